@@ -23,6 +23,11 @@ public abstract class RuntimeObject
     public static bool IsGone([NotNullWhen(false)] object? value) =>
         value is null or RuntimeObject { isDestroyed: true };
 
+    /// <summary>Destroys the object at the end of the frame; until then it works as before.</summary>
+    public void Destroy() => Stage.DestroyLater(this);
+
+    public abstract void DestroyNow();
+
     public sealed override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public sealed override int GetHashCode() => base.GetHashCode();

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Fendrel.Runtime;
+
+/// <summary>What the machine does for the game. This base does it all in memory, for runs without a window.</summary>
+public class DeviceHost
+{
+    /// <summary>The language that the player's system is set to.</summary>
+    public virtual CultureInfo language { get; init; } = CultureInfo.GetCultureInfo("en");
+
+    public virtual string clipboard { get; set; } = "";
+
+    public Uri? lastOpened { get; private set; }
+
+    public virtual void Open(Uri address) => lastOpened = address;
+}
+
+/// <summary>The machine that the game runs on.</summary>
+public static class Device
+{
+    private static readonly string[] _openableSchemes = ["http", "https", "mailto", "market", "itms-apps"];
+
+    public static DeviceHost host { get; internal set; } = new();
+
+    /// <summary>The folder for what must last between runs.</summary>
+    public static string dataFolder { get; internal set; } = "";
+
+    public static CultureInfo language => host.language;
+
+    public static string clipboard
+    {
+        get => host.clipboard;
+        set => host.clipboard = value;
+    }
+
+    /// <summary>Opens a web, mail or store address. Addresses come from servers, so any other kind is refused.</summary>
+    public static bool OpenAddress(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !_openableSchemes.Contains(uri.Scheme))
+        {
+            Log.Warning($"Refused to open '{address}': it is not a web, mail or store address.");
+            return false;
+        }
+
+        host.Open(uri);
+        return true;
+    }
+}
