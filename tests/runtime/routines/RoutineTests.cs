@@ -1,0 +1,137 @@
+namespace Fendrel.Runtime.Tests;
+
+public class RoutineTests : RuntimeTest
+{
+    private readonly Host _host = Spawn<Host>();
+
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("zero seconds", 1)]
+    [InlineData("a quarter second", 3)]
+    [InlineData("an ended routine", 1)]
+    [InlineData("a routine of two frames", 2)]
+    [InlineData("an iterator of two frames", 2)]
+    [InlineData("a condition that is over", 1)]
+    [InlineData("four frames to pass", 4)]
+    public void A_wait_lasts_as_long_as_it_should(string what, int frames)
+    {
+        object? MakeWait() =>
+            what switch
+            {
+                "zero seconds" => Wait.Seconds(0f),
+                "a quarter second" => Wait.Seconds(0.25f),
+                "an ended routine" => _host.StartRoutine(Frames(0)),
+                "a routine of two frames" => _host.StartRoutine(Frames(2)),
+                "an iterator of two frames" => Frames(2),
+                "a condition that is over" => Wait.While(() => false),
+                "four frames to pass" => Wait.Until(() => Clock.frame == 4),
+                _ => null,
+            };
+
+        var routine = _host.StartRoutine(After(MakeWait));
+        Assert.True(run.StepUntil(() => routine.isDone, 10, frameLength: 0.1f));
+        Assert.Equal(frames, Clock.frame);
+    }
+
+    [Fact]
+    public void Routines_run_in_start_order_between_the_updates_and_the_late_updates()
+    {
+        Probe.Create("a");
+        _host.StartRoutine(After(() => Wait.EndOfFrame, () => Probe.trace.Add("end")));
+        _host.StartRoutine(After(() => null, () => Probe.trace.Add("first")));
+        _host.StartRoutine(After(() => null, () => Probe.trace.Add("second")));
+        _host.StartRoutine(After(() => Wait.FixedStep, () => Probe.trace.Add("fixed")));
+
+        Step(1, 0.03f);
+
+        Assert.EndsWith("fixed a.update first second a.late end", Probe.TakeTrace());
+    }
+
+    [Fact]
+    public void Stopped_game_time_holds_timed_waits()
+    {
+        var routine = _host.StartRoutine(After(() => Wait.Seconds(0.1f)));
+        Clock.scale = 0f;
+        StepSeconds(1f);
+
+        Assert.False(routine.isDone);
+        Assert.Equal(1f, Clock.unscaledTime, 0.02f);
+    }
+
+    [Theory]
+    [InlineData("disable", 3)]
+    [InlineData("deactivate", 1)]
+    [InlineData("destroy", 1)]
+    [InlineData("stop by name", 1)]
+    [InlineData("stop all", 1)]
+    public void Only_some_things_end_a_routine(string action, int count)
+    {
+        _host.StartRoutine("C_Count");
+
+        Dictionary<string, Action> actions = new()
+        {
+            ["disable"] = () => _host.enabled = false,
+            ["deactivate"] = () => (_host.node.active, _host.node.active) = (false, true),
+            ["destroy"] = _host.DestroyNow,
+            ["stop by name"] = () => _host.StopRoutine("C_Count"),
+            ["stop all"] = _host.StopAllRoutines,
+        };
+        actions[action]();
+        Step(2);
+
+        Assert.Equal(count, _host.count);
+    }
+
+    [Fact]
+    public void A_routine_may_restart_itself_from_inside()
+    {
+        _host.restartAt = 2;
+        _host.StartRoutine("C_Count");
+        Step(2);
+
+        // One at the start, one and the restart's first in frame 1, and a single one in frame 2.
+        Assert.Equal(4, _host.count);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_logged_and_releases_those_waiting_for_it()
+    {
+        var failing = _host.StartRoutine(After(() => null, () => throw new FormatException("Oops")));
+        var waiting = _host.StartRoutine(After(() => failing));
+        Step(2);
+
+        Assert.True(waiting.isDone);
+        ExpectError("Oops");
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            yield return null;
+    }
+
+    private static IEnumerator After(Func<object?> wait, Action? then = null)
+    {
+        yield return wait();
+        then?.Invoke();
+    }
+
+    private sealed class Host : Behaviour
+    {
+        public int count;
+        public int restartAt;
+
+        private IEnumerator C_Count()
+        {
+            while (true)
+            {
+                if (++count == restartAt)
+                {
+                    StopRoutine(nameof(C_Count));
+                    StartRoutine(nameof(C_Count));
+                }
+                yield return null;
+            }
+        }
+    }
+}
