@@ -88,7 +88,12 @@ public static class Stage
         return load;
     }
 
-    internal static void AddRoot(Node root) => _roots.Add(root);
+    internal static void AddRoot(Node root)
+    {
+        if (!Engine.isRunning)
+            throw new InvalidOperationException($"{root.name} can't enter the scene before the engine has started.");
+        _roots.Add(root);
+    }
 
     internal static void RemoveRoot(Node root)
     {

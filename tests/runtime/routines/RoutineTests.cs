@@ -2,7 +2,9 @@ namespace Fendrel.Runtime.Tests;
 
 public class RoutineTests : RuntimeTest
 {
-    private readonly Host _host = Spawn<Host>();
+    private readonly Host _host;
+
+    public RoutineTests() => _host = Spawn<Host>();
 
     [Theory]
     [InlineData("nothing", 1)]
