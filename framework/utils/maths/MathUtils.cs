@@ -3,7 +3,7 @@ namespace Fendrel.Framework.Utils;
 /// <summary>Bits, grids, blends, vectors and angles. Angles are degrees.</summary>
 public static partial class MathUtils
 {
-    private const float DefaultNearness = 0.001f;
+    public const float DefaultNearness = 0.001f;
 
     public static int Truncate(float v) => (int)v;
 

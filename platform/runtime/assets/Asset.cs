@@ -3,6 +3,14 @@ namespace Fendrel.Runtime;
 /// <summary>Data that lives outside the scene and is shared by reference: an item, a picture, a sound, a mesh.</summary>
 public abstract class Asset : RuntimeObject
 {
+    /// <summary>A copy with stored fields of its own. Override it where other state must not be shared either.</summary>
+    public virtual Asset Clone()
+    {
+        var copy = (Asset)MemberwiseClone();
+        StoredFields.Copy(this, copy);
+        return copy;
+    }
+
     public sealed override void DestroyNow()
     {
         if (isDestroyed)
