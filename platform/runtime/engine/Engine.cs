@@ -37,6 +37,7 @@ public static class Engine
     public static void RunFrame(Action? draw = null)
     {
         Clock.BeginFrame();
+        Input.BeginFrame();
         Stage.AdvanceLoad();
         MainThread.mailbox.RunPosted();
 
