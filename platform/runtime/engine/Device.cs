@@ -2,11 +2,28 @@ using System.Globalization;
 
 namespace Fendrel.Runtime;
 
+/// <summary>The operating systems that content and features can be limited to.</summary>
+public enum DevicePlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+    Android,
+    IOS,
+}
+
 /// <summary>What the machine does for the game. This base does it all in memory, for runs without a window.</summary>
 public class DeviceHost
 {
     /// <summary>The language that the player's system is set to.</summary>
     public virtual CultureInfo language { get; init; } = CultureInfo.GetCultureInfo("en");
+
+    public DevicePlatform platform { get; init; } =
+        OperatingSystem.IsWindows() ? DevicePlatform.Windows
+        : OperatingSystem.IsMacOS() ? DevicePlatform.MacOS
+        : OperatingSystem.IsAndroid() ? DevicePlatform.Android
+        : OperatingSystem.IsIOS() ? DevicePlatform.IOS
+        : DevicePlatform.Linux;
 
     public virtual string clipboard { get; set; } = "";
 
@@ -26,6 +43,8 @@ public static class Device
     public static string dataFolder { get; internal set; } = "";
 
     public static CultureInfo language => host.language;
+
+    public static DevicePlatform platform => host.platform;
 
     public static string clipboard
     {
