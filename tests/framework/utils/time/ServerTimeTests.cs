@@ -1,0 +1,39 @@
+namespace Fendrel.Framework.Tests;
+
+public class ServerTimeTests : RuntimeTest
+{
+    private static readonly DateTime _noon = new(2025, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void The_clock_runs_on_from_the_last_sync_and_is_forgotten_at_a_restart()
+    {
+        var timer = ServerTime.timer;
+        time.Advance(TimeSpan.FromSeconds(10));
+        timer.Sync(_noon);
+        time.Advance(TimeSpan.FromSeconds(2));
+
+        Assert.True(timer.synced);
+        Assert.Equal(_noon.AddSeconds(2), timer.now);
+        Assert.Equal(-3f, timer.GetElapsedSeconds(_noon.AddSeconds(5)));
+        Restart();
+        Assert.False(ServerTime.timer.synced);
+    }
+
+    [Theory]
+    [InlineData(1.5, 1.5f, false)]
+    [InlineData(0, 0f, true)]
+    [InlineData(-60, 0f, true)]
+    public void Things_expire_by_the_server_clock(double secondsAhead, float left, bool expired)
+    {
+        ServerTime.timer.Sync(_noon);
+        var offer = new Offer(_noon.AddSeconds(secondsAhead));
+
+        Assert.Equal((left, expired), (offer.GetTimeLeft(), offer.IsExpired()));
+    }
+
+    [Fact]
+    public void A_device_clock_set_back_before_the_first_sync_does_no_harm() =>
+        Assert.Equal(DateTime.MinValue, new SyncDateTimer(() => -1).now);
+
+    private sealed record Offer(DateTime expiredAt) : IExpirable;
+}
