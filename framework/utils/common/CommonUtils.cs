@@ -1,6 +1,8 @@
 namespace Fendrel.Framework.Utils;
 
-/// <summary>Raising callbacks, assigning on change and other small steps of hot paths. Nothing here allocates.</summary>
+/// <summary>
+/// Raising callbacks, assigning on change and other small steps of hot paths. Nothing here allocates.
+/// </summary>
 public static class CommonUtils
 {
     public static bool safeAndSlow => false;
@@ -75,7 +77,9 @@ public static class CommonUtils
         return changed;
     }
 
-    /// <summary>Folds an object into a hash code. The result differs between processes: never store or send it.</summary>
+    /// <summary>
+    /// Folds an object into a hash code. The result differs between processes: never store or send it.
+    /// </summary>
     public static int MergeHashcode<T>(int hashcode, T obj)
         where T : notnull => unchecked(obj.GetHashCode() + hashcode * 31 + 16337);
 

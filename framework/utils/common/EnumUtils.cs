@@ -19,7 +19,9 @@ public static class EnumUtils
             ? value
             : throw new ArgumentException($"{typeof(T).Name} has no member \"{name}\"", nameof(name));
 
-    /// <summary>Unlike <see cref="Enum.TryParse{T}(string, out T)"/>, takes neither numbers nor lists of names.</summary>
+    /// <summary>
+    /// Unlike <see cref="Enum.TryParse{T}(string, out T)"/>, takes neither numbers nor lists of names.
+    /// </summary>
     public static bool TryParseEnum<T>(string? name, bool ignoreCase, out T result)
         where T : struct, Enum
     {

@@ -11,7 +11,8 @@ public static class AsyncJobUtils
     }
 
     /// <summary>
-    /// What a routine yields to wait for the job. Null, which costs one frame, when the job was to be started and refused.
+    /// What a routine yields to wait for the job. Null, which costs one frame, when the job was to be started and
+    /// refused.
     /// </summary>
     public static Wait? AsYieldInstruction(this IAsyncJob job, bool start) =>
         start && !job.Start() ? null : new WhileInstruction(() => !(job.started && job.done));

@@ -1,6 +1,8 @@
 namespace Fendrel.Framework.Utils;
 
-/// <summary>A value that is loaded once for all who ask. A load that gives null is tried again on the next request.</summary>
+/// <summary>
+/// A value that is loaded once for all who ask. A load that gives null is tried again on the next request.
+/// </summary>
 public sealed class CachedResource<T>(Action<Action<T?>> load)
     where T : class
 {

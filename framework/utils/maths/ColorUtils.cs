@@ -11,7 +11,9 @@ public static class ColorUtils
         return Convert.ToHexString(alpha ? channels : channels[..3]);
     }
 
-    /// <summary>Reads as far as the text goes; the remaining channels stay white. Too short a text logs a warning.</summary>
+    /// <summary>
+    /// Reads as far as the text goes; the remaining channels stay white. Too short a text logs a warning.
+    /// </summary>
     public static Color StringToColor(string? s)
     {
         var digits = s.AsSpan();

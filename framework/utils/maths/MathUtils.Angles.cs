@@ -19,7 +19,9 @@ public static partial class MathUtils
     public static Vector3 LerpAngles(Vector3 from, Vector3 to, float time) =>
         from + NormalizeAngles(to - from) * Maths.Clamp01(time);
 
-    /// <summary>The angle from <paramref name="a"/> to <paramref name="b"/>, signed about the axis <paramref name="n"/>.</summary>
+    /// <summary>
+    /// The angle from <paramref name="a"/> to <paramref name="b"/>, signed about the axis <paramref name="n"/>.
+    /// </summary>
     public static float Angle(Vector3 a, Vector3 b, Vector3 n) =>
         Vector3.Dot(n, Vector3.Cross(a, b)) >= 0f ? UnsignedAngle(a, b) : -UnsignedAngle(a, b);
 

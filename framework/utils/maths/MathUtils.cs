@@ -26,7 +26,9 @@ public static partial class MathUtils
 
     public static int GetIndex(int col, int row, int width) => col + row * width;
 
-    /// <summary>A number from min up to but without max, stirred by the clock. <see cref="Dice"/> is more even.</summary>
+    /// <summary>
+    /// A number from min up to but without max, stirred by the clock. <see cref="Dice"/> is more even.
+    /// </summary>
     public static int RandomRange(int min, int max)
     {
         var stir = Truncate(Clock.deltaTime + MathF.Sqrt(Clock.realTime)) * 1000 % Dice.Range(10, 1000);

@@ -15,7 +15,9 @@ public static partial class ReflectionUtils
                 yield return field;
     }
 
-    /// <summary>Looser than <see cref="GetSerializableFields"/>: protected and internal fields count as public.</summary>
+    /// <summary>
+    /// Looser than <see cref="GetSerializableFields"/>: protected and internal fields count as public.
+    /// </summary>
     public static bool IsEngineSerialized(FieldInfo fieldInfo) =>
         fieldInfo.IsPrivate
             ? IsAttributeDefined<StoredAttribute>(fieldInfo)

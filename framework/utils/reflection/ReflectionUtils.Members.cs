@@ -74,7 +74,9 @@ public static partial class ReflectionUtils
                 yield return method;
     }
 
-    /// <summary>The public fields, then the others; within each group a type's own come before those of its base.</summary>
+    /// <summary>
+    /// The public fields, then the others; within each group a type's own come before those of its base.
+    /// </summary>
     public static IEnumerable<FieldInfo> GetInstanceFields(Type type)
     {
         foreach (var visibility in new[] { OwnPublic, OwnHidden })

@@ -38,7 +38,9 @@ public static partial class ReflectionUtils
     /// <summary>Every type with this simple name.</summary>
     public static IEnumerable<Type> FindTypes(string name) => Codebase.FindTypes(name).Where(type => type.Name == name);
 
-    /// <summary>The type with this stored, full or simple name. Of namesakes, the first outside the runtime wins.</summary>
+    /// <summary>
+    /// The type with this stored, full or simple name. Of namesakes, the first outside the runtime wins.
+    /// </summary>
     public static Type? LoadType(string? name)
     {
         if (name.IsNullOrEmpty())

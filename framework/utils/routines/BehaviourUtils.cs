@@ -6,7 +6,9 @@ namespace Fendrel.Framework.Utils;
 /// </summary>
 public static partial class BehaviourUtils
 {
-    /// <summary>Starts a method of the script by its name, so that it can be stopped without keeping the handle.</summary>
+    /// <summary>
+    /// Starts a method of the script by its name, so that it can be stopped without keeping the handle.
+    /// </summary>
     public static Routine StartRoutine(this Behaviour script, Func<IEnumerator> routine) =>
         script.StartRoutine(routine.Method.Name);
 

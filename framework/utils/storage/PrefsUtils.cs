@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Fendrel.Framework.Utils;
 
-/// <summary>Keeps a list in one preference, its items joined by '|'. There is no escaping: no item may hold a '|'.</summary>
+/// <summary>
+/// Keeps a list in one preference, its items joined by '|'. There is no escaping: no item may hold a '|'.
+/// </summary>
 public static class PrefsUtils
 {
     private const char Separator = '|';

@@ -63,7 +63,9 @@ public static partial class StringUtils
     public static string RemoveSymbols(this string s, params ReadOnlySpan<char> symbols) =>
         symbols.IsEmpty ? s : string.Concat(s.Split(symbols));
 
-    /// <summary>Turns an identifier into words: "XMLReader" becomes "XML Reader". Only cased letters are kept.</summary>
+    /// <summary>
+    /// Turns an identifier into words: "XMLReader" becomes "XML Reader". Only cased letters are kept.
+    /// </summary>
     [return: NotNullIfNotNull(nameof(title))]
     public static string? HumanizeTitle(string? title)
     {
