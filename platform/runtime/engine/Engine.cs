@@ -38,6 +38,7 @@ public static class Engine
     {
         Clock.BeginFrame();
         Input.BeginFrame();
+        Mixer.BeginFrame();
         Stage.AdvanceLoad();
         MainThread.mailbox.RunPosted();
 

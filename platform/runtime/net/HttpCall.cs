@@ -1,0 +1,128 @@
+using System.Text;
+
+namespace Fendrel.Runtime;
+
+/// <summary>
+/// An HTTP exchange, under way from the moment it is made. Yield it, poll it or listen for its end, which comes at
+/// the start of a later frame. It never throws: it ends with a <see cref="status"/> or a <see cref="networkError"/>.
+/// </summary>
+public sealed class HttpCall : Wait
+{
+    /// <summary>Seconds on the unscaled <see cref="Clock"/>.</summary>
+    public const float TimeLimit = 30f;
+
+    public const int LargestReply = 16 << 20;
+
+    [ProcessWide]
+    private static readonly HttpClient _remote = CreateClient(useProxy: true);
+
+    // A proxy's loopback is not ours.
+    [ProcessWide]
+    private static readonly HttpClient _local = CreateClient(useProxy: false);
+
+    private readonly CancellationTokenSource _timeOut = new();
+    private readonly float _deadline = Clock.realTime + TimeLimit;
+    private Reply? _reply;
+
+    private HttpCall(HttpMethod method, string url, byte[]? body, (string name, string value)[] headers)
+    {
+        this.url = url;
+        MainThread.mailbox.Deliver(Task.Run(() => Exchange(method, body, headers)), Finish);
+        MainThread.Post(WatchDeadline);
+    }
+
+    public event Action<HttpCall>? completed;
+
+    public string url { get; }
+
+    public bool isDone => _reply is not null;
+
+    /// <summary>0 until a whole reply has come, and when none did.</summary>
+    public int status => _reply?.status ?? 0;
+
+    /// <summary>Why no reply came, in words for the player. A reply of any status leaves this empty.</summary>
+    public string? networkError => _reply?.error;
+
+    public bool isSuccess => status is >= 200 and < 300;
+
+    public byte[] body => _reply?.body ?? [];
+
+    /// <summary>The body read as UTF-8.</summary>
+    public string text => Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
+
+    public override bool keepWaiting => !isDone;
+
+    public static HttpCall Get(string url) => new(HttpMethod.Get, url, null, []);
+
+    public static HttpCall Post(string url, byte[] body, params (string name, string value)[] headers) =>
+        new(HttpMethod.Post, url, body, headers);
+
+    private static HttpClient CreateClient(bool useProxy) =>
+        new(
+            new SocketsHttpHandler
+            {
+                UseProxy = useProxy,
+                UseCookies = false,
+                AutomaticDecompression = System.Net.DecompressionMethods.All,
+                PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            }
+        )
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = LargestReply,
+        };
+
+    private async Task<Reply> Exchange(HttpMethod method, byte[]? content, (string name, string value)[] headers)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            return new Reply(error: "The address is not valid");
+
+        using var request = new HttpRequestMessage(method, address);
+        request.Content = content is null ? null : new ByteArrayContent(content);
+        foreach (var (name, value) in headers)
+        {
+            if (!request.Headers.TryAddWithoutValidation(name, value))
+                request.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+
+        try
+        {
+            using var response = await (address.IsLoopback ? _local : _remote).SendAsync(request, _timeOut.Token);
+            return new Reply((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync());
+        }
+        catch (Exception failure)
+        {
+            return new Reply(error: Describe(failure));
+        }
+    }
+
+    private static string Describe(Exception failure) =>
+        (failure as HttpRequestException)?.HttpRequestError switch
+        {
+            HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError => "Cannot reach the server",
+            HttpRequestError.SecureConnectionError => "Cannot make a secure connection",
+            HttpRequestError.ConfigurationLimitExceeded => "The reply is too large",
+            _ => failure is OperationCanceledException ? "The request timed out" : "The connection was lost",
+        };
+
+    // Only cancels: a reply that came while no frames were running still wins.
+    private void WatchDeadline()
+    {
+        if (isDone)
+            return;
+
+        if (Clock.realTime < _deadline)
+            MainThread.Post(WatchDeadline);
+        else
+            _timeOut.Cancel();
+    }
+
+    private void Finish(Reply reply)
+    {
+        _reply = reply;
+        _timeOut.Dispose();
+        completed?.Invoke(this);
+    }
+
+    private sealed record Reply(int status = 0, byte[]? body = null, string? error = null);
+}
