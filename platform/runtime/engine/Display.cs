@@ -11,6 +11,12 @@ public static class Display
 
     public static Vector2 size => new(width, height);
 
+    /// <summary>The area, in canvas units, that screens are laid out for. All of it is always in sight.</summary>
+    public static Vector2 referenceSize => new(1080f, 1920f);
+
+    /// <summary>Pixels to the canvas unit.</summary>
+    public static float density => MathF.Min(width / referenceSize.X, height / referenceSize.Y);
+
     /// <summary>The area that no notch or system bar covers.</summary>
     public static Rect safeArea { get; private set; } = new(0f, 0f, 540f, 960f);
 

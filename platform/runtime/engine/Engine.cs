@@ -53,6 +53,7 @@ public static class Engine
         FrameCallbacks.lateUpdate.Run();
         Stage.DestroyDoomed();
 
+        Canvases.Refresh();
         draw?.Invoke();
 
         Scheduler.Run(RoutinePhase.EndOfFrame);

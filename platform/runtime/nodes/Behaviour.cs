@@ -55,7 +55,7 @@ public abstract partial class Behaviour : Component
 
     protected virtual void OnQuit() { }
 
-    /// <summary>The node's rectangle changed. Like the two below, it runs at once, and only while this is live.</summary>
+    /// <summary>The node's rectangle changed. Like the three below, it runs at once, and only while this is live.</summary>
     protected virtual void OnRectChanged() { }
 
     /// <summary>The node, or one of its ancestors, got another parent.</summary>
@@ -63,6 +63,9 @@ public abstract partial class Behaviour : Component
 
     /// <summary>A child was added, removed or moved among its siblings.</summary>
     protected virtual void OnChildrenChanged() { }
+
+    /// <summary>A child was activated or deactivated, or its rectangle changed.</summary>
+    protected virtual void OnChildExtentChanged() { }
 
     internal void Wake()
     {
@@ -144,6 +147,7 @@ public abstract partial class Behaviour : Component
             case Callback.RectChanged: OnRectChanged(); break;
             case Callback.ParentChanged: OnParentChanged(); break;
             case Callback.ChildrenChanged: OnChildrenChanged(); break;
+            case Callback.ChildExtentChanged: OnChildExtentChanged(); break;
         }
     }
 }
@@ -165,4 +169,5 @@ internal enum Callback
     RectChanged,
     ParentChanged,
     ChildrenChanged,
+    ChildExtentChanged,
 }

@@ -45,7 +45,10 @@ public sealed partial class Node : RuntimeObject
         get => _active;
         set
         {
+            var changes = value != _active;
             _active = value;
+            if (changes)
+                transform.parent?.node.Notify(Callback.ChildExtentChanged);
             UpdateActivity();
         }
     }

@@ -133,6 +133,7 @@ public sealed class RectTransform : Transform
         for (var i = 0; i < childCount; i++)
             GetChild(i).Refit();
         node.Notify(Callback.RectChanged);
+        parent?.node.Notify(Callback.ChildExtentChanged);
     }
 
     private protected override void MoveTo(Vector3 value)

@@ -1,0 +1,141 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Fendrel.Runtime;
+
+/// <summary>A rectangle of whole pixels, counted from a texture's bottom left.</summary>
+public readonly record struct PixelRect(int x, int y, int width, int height)
+{
+    public bool isEmpty => width <= 0 || height <= 0;
+
+    public PixelRect Including(PixelRect other)
+    {
+        if (isEmpty)
+            return other;
+
+        var (left, bottom) = (Math.Min(x, other.x), Math.Min(y, other.y));
+        var (right, top) = (Math.Max(x + width, other.x + other.width), Math.Max(y + height, other.y + other.height));
+        return new PixelRect(left, bottom, right - left, top - bottom);
+    }
+}
+
+/// <summary>A part of a texture, in coordinates from (0, 0) at its bottom left to (1, 1) at its top right.</summary>
+public readonly record struct TextureRegion(Texture texture, Rect uv);
+
+/// <summary>
+/// A picture that can be drawn with. Pixels are premultiplied, and the bottom row comes first. Their memory is taken on
+/// first use, so a texture that only the graphics card draws into costs none.
+/// </summary>
+public class Texture(int width, int height) : Asset
+{
+    /// <summary>The longest side that every driver takes.</summary>
+    public const int MaxSide = 4096;
+
+    private const int JpegQuality = 90;
+
+    private Color32[]? _pixels;
+    private PixelRect _changed;
+
+    public int width { get; } = Math.Max(width, 1);
+
+    public int height { get; } = Math.Max(height, 1);
+
+    public Vector2 size => new(width, height);
+
+    /// <summary>Whether coordinates outside 0..1 wrap around; otherwise they stop at the edge.</summary>
+    public bool repeats { get; set; }
+
+    public ReadOnlySpan<Color32> pixels => memory;
+
+    private Color32[] memory => _pixels ??= new Color32[width * height];
+
+    /// <summary>Reads a PNG or JPEG file. None when the bytes are no picture, or one too large to draw.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        if (codec?.Info is not { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide } info)
+            return null;
+
+        using var bitmap = new SKBitmap(Format(info.Width, info.Height));
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            return null;
+
+        var texture = new Texture(info.Width, info.Height);
+        texture.Write(new PixelRect(0, 0, info.Width, info.Height), bitmap);
+        return texture;
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png);
+
+    public byte[] EncodeJpeg() => Encode(SKEncodedImageFormat.Jpeg);
+
+    /// <summary>Replaces an area with premultiplied pixels, given bottom row first.</summary>
+    public void Write(PixelRect area, ReadOnlySpan<Color32> source)
+    {
+        for (var row = 0; row < area.height; row++)
+            source.Slice(row * area.width, area.width).CopyTo(Row(area, row));
+        _changed = _changed.Including(area);
+    }
+
+    /// <summary>Replaces an area with a drawing, made on a clear canvas of its size whose origin is the top left.</summary>
+    public void Paint(PixelRect area, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(Format(area.width, area.height));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        paint(canvas);
+        Write(area, bitmap);
+    }
+
+    /// <summary>For the renderer: the area written since it last asked, which may be empty.</summary>
+    public PixelRect TakeChanges()
+    {
+        var changed = _changed;
+        _changed = default;
+        return changed;
+    }
+
+    /// <summary>Repeats an area's outermost pixels around it, so that filtering at its edge never reads a neighbour.</summary>
+    internal void Bleed(PixelRect area)
+    {
+        var outer = new PixelRect(area.x - 1, area.y - 1, area.width + 2, area.height + 2);
+        for (var y = 1; y <= area.height; y++)
+        {
+            var row = Row(outer, y);
+            (row[0], row[^1]) = (row[1], row[^2]);
+        }
+        Row(outer, 1).CopyTo(Row(outer, 0));
+        Row(outer, area.height).CopyTo(Row(outer, area.height + 1));
+        _changed = _changed.Including(outer);
+    }
+
+    protected override void OnDestroy() => _pixels = null;
+
+    private static SKImageInfo Format(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private static Span<Color32> RowFromBottom(SKBitmap bitmap, int row) =>
+        MemoryMarshal
+            .Cast<byte, Color32>(bitmap.GetPixelSpan())
+            .Slice((bitmap.Height - 1 - row) * bitmap.Width, bitmap.Width);
+
+    private Span<Color32> Row(PixelRect area, int row) =>
+        memory.AsSpan((area.y + row) * width, width).Slice(area.x, area.width);
+
+    private void Write(PixelRect area, SKBitmap bitmap)
+    {
+        for (var row = 0; row < area.height; row++)
+            RowFromBottom(bitmap, row).CopyTo(Row(area, row));
+        _changed = _changed.Including(area);
+    }
+
+    private byte[] Encode(SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(Format(width, height));
+        for (var row = 0; row < height; row++)
+            pixels.Slice(row * width, width).CopyTo(RowFromBottom(bitmap, row));
+        using var file = bitmap.Encode(format, JpegQuality);
+        return file.ToArray();
+    }
+}
