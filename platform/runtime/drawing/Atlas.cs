@@ -36,6 +36,8 @@ public static class Atlas
         (width, height) = (Math.Clamp(width, 1, Texture.MaxSide), Math.Clamp(height, 1, Texture.MaxSide));
         var (texture, area) = Reserve(width, height);
         _unpainted.Enqueue((texture, area, paint));
+        if (_usedPixels == 0)
+            _density = Display.density;
         _usedPixels += width * height;
 
         var size = texture.size;
@@ -66,8 +68,7 @@ public static class Atlas
     /// <summary>Starts over if it is time to, and answers whether it did.</summary>
     internal static bool ResetIfStale()
     {
-        var isStale = _usedPixels > _budget || (_density != Display.density && _usedPixels > 0);
-        _density = Display.density;
+        var isStale = _usedPixels > _budget || (_usedPixels > 0 && _density != Display.density);
         if (!isStale)
             return false;
 

@@ -110,6 +110,12 @@ public readonly record struct HalfPlane(Vector2 point, Vector2 inward)
     /// <summary>Trims a convex polygon in place, which may give it one more corner, and answers how many it has.</summary>
     internal int Cut(Span<Vertex> polygon, int count)
     {
+        var inside = 0;
+        foreach (ref var corner in polygon[..count])
+            inside += Depth(corner) >= 0f ? 1 : 0;
+        if (inside == 0 || inside == count)
+            return inside;
+
         Span<Vertex> before = stackalloc Vertex[count];
         polygon[..count].CopyTo(before);
 

@@ -1,0 +1,53 @@
+namespace Fendrel.Runtime.Tests;
+
+public class PictureTests : RuntimeTest
+{
+    [Theory]
+    [InlineData("viewBox='0 0 2 2'")]
+    [InlineData("viewBox='0 0 2 2' width='4' height='4'")]
+    public void A_picture_keeps_its_top_and_its_transparency_through_a_file(string attributes)
+    {
+        var svg = $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}><rect width='2' height='1' fill='red'/></svg>";
+        var texture = Sprite.FromSvg(svg).ToTexture();
+
+        Assert.Equal((default, new Color32(255, 0, 0)), (texture.pixels[0], texture.pixels[^1]));
+        Assert.Equal(texture.pixels, Texture.Decode(texture.EncodePng())!.pixels);
+        Assert.Equal(texture.size, Texture.Decode(texture.EncodeJpeg())!.size);
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_whole_picture_decode_to_none()
+    {
+        Assert.Null(Texture.Decode([]));
+        Assert.Null(Texture.Decode("<html>Not found</html>"u8));
+        Assert.Null(Texture.Decode(new Texture(64, 64).EncodePng().AsSpan(0, 70)));
+        Assert.Null(Texture.Decode(new Texture(Texture.MaxSide + 1, 1).EncodePng()));
+    }
+
+    [Theory]
+    [InlineData("<svg viewBox='0 0 8 8'>")]
+    [InlineData("<svg/>")]
+    [InlineData("<svg viewBox='0 0 8 8' data-border='1 2 3'/>")]
+    [InlineData("<svg viewBox='0 0 8 8' data-border='5'/>")]
+    public void A_faulty_svg_is_refused(string svg) => Assert.Throws<FormatException>(() => Sprite.FromSvg(svg));
+
+    [Fact]
+    public void Pictures_in_the_atlas_never_touch_and_spill_onto_new_pages()
+    {
+        var regions = Enumerable
+            .Range(0, 300)
+            .Select(_ => Atlas.Add(Dice.Range(1, 300), Dice.Range(1, 300), _ => { }))
+            .ToArray();
+
+        Assert.True(regions.DistinctBy(region => region.texture).Count() > 1);
+        Assert.All(
+            regions,
+            region =>
+            {
+                var withMargin = new Edges(-1.5f / region.texture.width).Inset(region.uv);
+                Assert.Single(regions, other => other.texture == region.texture && other.uv.Overlaps(withMargin));
+                Assert.True(region.uv is { x: > 0f, y: > 0f, xMax: < 1f, yMax: < 1f });
+            }
+        );
+    }
+}

@@ -1,0 +1,126 @@
+namespace Fendrel.Runtime.Tests;
+
+public class GraphicTests : CanvasTest
+{
+    private static readonly Rect _square = new(0f, 0f, 100f, 100f);
+
+    // Blue, with a red square in the top left corner.
+    private static Sprite Cornered(string attributes = "") =>
+        Svg(
+            $"""viewBox="0 0 40 40" {attributes}""",
+            """<rect width="40" height="40" fill="#00f"/><rect width="10" height="10" fill="#f00"/>"""
+        );
+
+    [Theory]
+    [InlineData("", false, 0, 100, 45)]
+    [InlineData("", true, 50, 100, 70)]
+    [InlineData("data-border='10'", false, 0, 100, 5)]
+    [InlineData("data-tiles='true'", false, 40, 80, 45)]
+    public void A_sprite_is_stretched_fitted_sliced_or_tiled(
+        string attributes,
+        bool keepsAspect,
+        int cornerLeft,
+        int cornerTop,
+        int x
+    )
+    {
+        Put<Image>(
+            new Rect(0f, 0f, 200f, 100f),
+            image => (image.sprite, image.keepsAspect) = (Cornered(attributes), keepsAspect)
+        );
+        Step();
+
+        AssertSeen(red, cornerLeft, cornerTop - 1);
+        AssertSeen(red, x, cornerTop - 1);
+        AssertSeen(blue, x + 10, cornerTop - 1);
+    }
+
+    [Theory]
+    [InlineData(ImageFill.FromLeft, 0.5f, 0f, "#..#")]
+    [InlineData(ImageFill.FromRight, 0.5f, 0f, ".##.")]
+    [InlineData(ImageFill.FromTop, 0.3f, 0f, "##..")]
+    [InlineData(ImageFill.FromBottom, 0.2f, 0f, "....")]
+    [InlineData(ImageFill.Clockwise, 0.75f, 0f, ".###")]
+    [InlineData(ImageFill.Clockwise, 0.25f, 180f, "...#")]
+    [InlineData(ImageFill.Anticlockwise, 0.25f, 0f, "#...")]
+    [InlineData(ImageFill.Clockwise, float.NaN, 0f, "....")]
+    public void A_fill_uncovers_these_quarters_clockwise_from_the_top_left(
+        ImageFill fill,
+        float amount,
+        float start,
+        string quarters
+    )
+    {
+        var image = Box(_square, red);
+        (image.fill, image.fillAmount, image.fillStart) = (fill, amount, start);
+        Step();
+
+        foreach (var (mark, (x, y)) in quarters.Zip([(25, 75), (75, 75), (75, 25), (25, 25)]))
+            AssertSeen(mark == '#' ? red : Color.clear, x, y);
+    }
+
+    [Fact]
+    public void Modifiers_run_in_order_and_stop_when_disabled()
+    {
+        var image = Box(new Rect(0f, 100f, 100f, 100f), Color.white);
+        image.node.Add<UIGradient>(gradient => (gradient.m_color1, gradient.m_color2) = (red, Color.black));
+        var shadow = image.node.Add<Shadow>(shadow => (shadow.color, shadow.offset) = (blue, new Vector2(0f, -20f)));
+        Step();
+
+        AssertSeen(red, 50, 199);
+        AssertSeen(Color.black, 50, 100);
+        AssertSeen(blue, 50, 90);
+
+        shadow.enabled = false;
+        Step();
+        AssertSeen(Color.clear, 50, 90);
+    }
+
+    [Fact]
+    public void An_additive_graphic_adds_its_tinted_light()
+    {
+        Box(_square, blue);
+        var glow = Box(_square, Color.white with { a = 0.5f });
+        (glow.isAdditive, glow.tint) = (true, red);
+        Step();
+
+        AssertSeen(new Color(0.5f, 0f, 1f), 50, 50);
+    }
+
+    [Fact]
+    public void A_sprite_is_rasterised_anew_for_the_display_and_for_a_scale_that_has_settled()
+    {
+        var image = Put<Image>(new Rect(0f, 0f, 40f, 40f), image => image.sprite = Cornered());
+        Step();
+        Assert.Equal(40f, RasterWidth());
+
+        Display.Resize(540, 960);
+        Step();
+        Assert.Equal(20f, RasterWidth());
+        AssertSeen(red, 2, 18);
+
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            image.transform.localScale = new Vector3(1f + frame / 10f);
+            Step();
+            Assert.Equal(20f, RasterWidth());
+        }
+        Step(5);
+        Assert.Equal(40f, RasterWidth());
+
+        float RasterWidth() => (list.vertices[1].uv.X - list.vertices[0].uv.X) * list.batches[0].texture.width;
+    }
+
+    [Fact]
+    public void An_overgrown_atlas_starts_over_once_and_the_picture_stays()
+    {
+        Put<Image>(_square, image => image.sprite = Cornered());
+        Step();
+        for (var i = 0; i < 10; i++)
+            Atlas.Add(1000, 1000, _ => { });
+        Step(3);
+
+        Assert.Equal(1, Atlas.generation);
+        AssertSeen(red, 5, 95);
+    }
+}
