@@ -65,7 +65,7 @@ public abstract class LineGroup(Axis direction) : LayoutGroup
     {
         var (min, preferred, flexible) = Total(axis);
         var extra = padding.total[(int)axis] + (axis == direction ? gaps : 0f);
-        return new LayoutSize(min + extra, preferred + extra, flexible);
+        return new LayoutSize(min + extra, preferred + extra, flexible > 0f ? flexible : -1f);
     }
 
     private LayoutSize Total(Axis axis)

@@ -73,6 +73,8 @@ public abstract class CanvasTest : RuntimeTest
 
         var at = (a.uv * weights.X + b.uv * weights.Y + c.uv * weights.Z) * texture.size;
         Color texel = texture.pixels[(int)at.Y * texture.width + (int)at.X];
-        return (texel * ((Color)a.color * weights.X + (Color)b.color * weights.Y + (Color)c.color * weights.Z)).ToVector();
+        return (
+            texel * ((Color)a.color * weights.X + (Color)b.color * weights.Y + (Color)c.color * weights.Z)
+        ).ToVector();
     }
 }

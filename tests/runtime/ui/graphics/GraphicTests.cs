@@ -90,14 +90,14 @@ public class GraphicTests : CanvasTest
     [Fact]
     public void A_sprite_is_rasterised_anew_for_the_display_and_for_a_scale_that_has_settled()
     {
-        var image = Put<Image>(new Rect(0f, 0f, 40f, 40f), image => image.sprite = Cornered());
+        var image = Put<Image>(new Rect(100f, 100f, 40f, 40f), image => image.sprite = Cornered());
         Step();
         Assert.Equal(40f, RasterWidth());
 
         Display.Resize(540, 960);
         Step();
         Assert.Equal(20f, RasterWidth());
-        AssertSeen(red, 2, 18);
+        AssertSeen(red, 52, 68);
 
         for (var frame = 1; frame <= 10; frame++)
         {

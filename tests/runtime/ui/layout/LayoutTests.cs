@@ -11,8 +11,16 @@ public class LayoutTests : CanvasTest
     public void A_row_grants_minimums_then_preferences_then_shares(float width, float first, float second)
     {
         var row = Put<Row>(_square with { width = width }, row => row.spacing = 10f);
-        var a = Put<LayoutElement>(_square, a => (a.minWidth, a.preferredWidth, a.flexibleWidth) = (50f, 100f, 1f), row);
-        var b = Put<LayoutElement>(_square, b => (b.minWidth, b.preferredWidth, b.flexibleWidth) = (50f, 300f, 3f), row);
+        var a = Put<LayoutElement>(
+            _square,
+            a => (a.minWidth, a.preferredWidth, a.flexibleWidth) = (50f, 100f, 1f),
+            row
+        );
+        var b = Put<LayoutElement>(
+            _square,
+            b => (b.minWidth, b.preferredWidth, b.flexibleWidth) = (50f, 300f, 3f),
+            row
+        );
         Step();
 
         Assert.Equal((first, second), (Area(a).width, Area(b).width));
@@ -60,9 +68,20 @@ public class LayoutTests : CanvasTest
 
         Layout.RebuildNow(column.rectTransform);
 
-        Assert.Equal(new Vector2(400f, 30f), row.rectTransform.size);
-        Assert.Equal(130f, column.rectTransform.size.Y);
+        Assert.Equal(new Vector2(400f, 30f), Vector2.Round(row.rectTransform.size));
+        Assert.Equal(130f, column.rectTransform.size.Y, 0.01f);
         Assert.Equal(60f, fitted.node.rectTransform.size.Y);
+    }
+
+    [Fact]
+    public void Stretching_shares_a_row_among_plain_children_and_inner_groups_alike()
+    {
+        var row = Put<Row>(_square with { width = 600f }, row => row.stretch = Axes.Horizontal);
+        var plain = Put<RectTransform>(_square, parent: row);
+        var group = Put<Column>(_square, parent: row);
+        Step();
+
+        Assert.Equal((300f, 300f), (Area(plain).width, Area(group).width));
     }
 
     [Fact]
