@@ -38,6 +38,15 @@ public static class VazerororuUtils
         where T : class =>
         DBLoaderAsync.LoadDBItemAssetAsync(DBUtils.currentRuntime.GetDBItemAssetPath(item, key), onLoaded);
 
+    public static void TryInvoke<T>(this T[] messages)
+        where T : MessageDelegateBase => messages.Invoke();
+
+    public static void TryInvoke<T>(this T[] messages, object? value)
+        where T : MessageDelegateBase => messages.Invoke(value);
+
+    public static string GetPropertyName(this PropertyDelegateBase propertyDelegate) =>
+        propertyDelegate.GetMemberName();
+
     /// <summary>Searches the descendants depth first.</summary>
     public static Transform? GetChildByName(this Transform transform, string name)
     {

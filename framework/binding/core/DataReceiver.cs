@@ -1,0 +1,97 @@
+namespace Fendrel.Framework.Binding;
+
+/// <summary>
+/// A component that pulls values whenever one of its sources announces a change. It initialises when first enabled,
+/// skips updates while disabled, and catches up when enabled again.
+/// </summary>
+public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
+{
+    /// <summary>Lower values are updated first.</summary>
+    public int priority;
+
+    private IDataSource[]? _dataSources;
+    private bool _hasInitialization;
+
+    public event Action? receiverUpdated;
+
+    public bool initialized { get; private set; }
+
+    public virtual bool receiverEnabled => initialized && isLive;
+
+    public virtual bool isEnabledInEditor => false;
+
+    public bool isEditorMode => !Engine.isRunning;
+
+    /// <summary>False until the receiver has subscribed; true if it found nothing to subscribe to.</summary>
+    public bool allSourcesEnabled =>
+        _dataSources is not null && Array.TrueForAll(_dataSources, static source => source.sourceEnabled);
+
+    int IDataReceiver.priority => priority;
+
+    /// <summary>Whether updates go on while a source has no valid data.</summary>
+    protected virtual bool canUpdateDisabled => false;
+
+    public void UpdateReceiver()
+    {
+        if (!canUpdateDisabled && !allSourcesEnabled)
+            return;
+
+        OnUpdateReceiver();
+        receiverUpdated?.Invoke();
+    }
+
+    /// <summary>Initialises again and updates. Nothing else retries a receiver that failed to initialise.</summary>
+    public void ForceInit()
+    {
+        Initialize();
+        CatchUp();
+    }
+
+    /// <summary>Binds the receiver's delegates. After false it logs an error and takes no updates.</summary>
+    protected virtual bool Init() => true;
+
+    /// <summary>The objects that this reads from. Those that are missing or are no sources are ignored.</summary>
+    protected abstract IEnumerable<object?> GetDataSources();
+
+    protected abstract void OnUpdateReceiver();
+
+    protected override void OnEnable()
+    {
+        if (!_hasInitialization)
+            Initialize();
+        CatchUp();
+    }
+
+    protected override void OnDestroy() => ClearDataSourceList();
+
+    protected void UpdateDataSourceList()
+    {
+        ClearDataSourceList();
+        _dataSources = [.. GetDataSources().Where(ObjectUtils.IsAlive).SelectOfType<IDataSource>().Distinct()];
+        foreach (var source in _dataSources)
+            source.AddRecevier(this);
+    }
+
+    protected void ClearDataSourceList()
+    {
+        foreach (var source in _dataSources ?? [])
+            source.RemoveRecevier(this);
+        _dataSources = null;
+    }
+
+    private void Initialize()
+    {
+        _hasInitialization = true;
+        initialized = Init();
+        if (initialized)
+            UpdateDataSourceList();
+        else
+            Log.Error($"Cant initialize receiver {GetType().Name}\n{transform.GetPath()}", this);
+    }
+
+    private void CatchUp()
+    {
+        if (receiverEnabled)
+            UpdateReceiver();
+    }
+}
