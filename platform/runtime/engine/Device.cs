@@ -27,6 +27,8 @@ public class DeviceHost
 
     public virtual string clipboard { get; set; } = "";
 
+    public virtual bool keepsScreenAwake { get; set; }
+
     public Uri? lastOpened { get; private set; }
 
     public virtual void Open(Uri address) => lastOpened = address;
@@ -50,6 +52,13 @@ public static class Device
     {
         get => host.clipboard;
         set => host.clipboard = value;
+    }
+
+    /// <summary>While set, the screen doesn't dim although the player only watches.</summary>
+    public static bool keepsScreenAwake
+    {
+        get => host.keepsScreenAwake;
+        set => host.keepsScreenAwake = value;
     }
 
     /// <summary>Opens a web, mail or store address. Addresses come from servers, so any other kind is refused.</summary>

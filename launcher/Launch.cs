@@ -1,0 +1,72 @@
+using Fendrel.Desktop;
+using Fendrel.Framework.Utils;
+
+namespace Fendrel.Launcher;
+
+/// <summary>Puts the game together and runs it, from claiming the data folder to the exit code.</summary>
+internal static class Launch
+{
+    public const string Title = "Fendrel";
+
+    private const string FirstScene = "Start";
+
+    public static int Play(string dataPath, PixelSize? size)
+    {
+        DataFolder? folder;
+        LogFile log;
+        try
+        {
+            folder = DataFolder.TryClaim(dataPath);
+            if (folder is null)
+                return Fail($"{Title} is already running with the data folder {dataPath}.");
+            log = new LogFile(folder.path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"The data folder {dataPath} can't be used: {failure.Message}");
+        }
+
+        using (folder)
+        using (log)
+        {
+            // This hears of a crash on any thread, and before the log is closed on the way out.
+            AppDomain.CurrentDomain.UnhandledException += (_, crash) => ReportCrash(crash.ExceptionObject, log);
+            Log.Info($"{Title} {typeof(Launch).Assembly.GetName().Version?.ToString(3)} on {Environment.OSVersion}");
+            try
+            {
+                Run(folder, size);
+                return 0;
+            }
+            catch (GraphicsUnavailableException failure)
+            {
+                Log.Error(failure.Message);
+                return Fail(failure.Message);
+            }
+        }
+    }
+
+    private static void Run(DataFolder folder, PixelSize? size)
+    {
+        using var window = new GameWindow(Title, size);
+        using var sound = new SoundOutput();
+
+        Codebase.Register(typeof(ServerTime).Assembly);
+        Engine.Start(new EngineSettings(folder.path) { device = window.device });
+        Stage.Load(FirstScene);
+        window.Run();
+        Engine.Stop();
+        Log.Info("The game has quit.");
+    }
+
+    private static void ReportCrash(object crash, LogFile log)
+    {
+        Log.Write(LogLevel.Exception, $"The game crashed. {crash}");
+        Environment.Exit(Fail($"{Title} has crashed. What happened is written in {log.path}"));
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Fendrel.Desktop;
+
+/// <summary>Plays what the <see cref="Mixer"/> makes on the system's sound device. Without one the game runs silently.</summary>
+public sealed unsafe class SoundOutput : IDisposable
+{
+    private const int Channels = 2;
+    private const int FrameBytes = Channels * sizeof(float);
+    private const int ChunkFrames = 512;
+
+    private readonly SDL_AudioStream* _stream;
+
+    public SoundOutput()
+    {
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = Channels,
+            freq = Mixer.SampleRate,
+        };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
+
+        if (_stream is null || !SDL_ResumeAudioStreamDevice(_stream))
+            Log.Info($"There is no sound device, so the game runs silently ({SDL_GetError()}).");
+    }
+
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(_stream);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    /// <summary>Called on the device's own thread, whenever it is about to run dry.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint state, SDL_AudioStream* stream, int missingBytes, int totalBytes)
+    {
+        var chunk = stackalloc float[ChunkFrames * Channels];
+        for (var missing = (missingBytes + FrameBytes - 1) / FrameBytes; missing > 0; missing -= ChunkFrames)
+        {
+            var frames = Math.Min(missing, ChunkFrames);
+            Mixer.Fill(new Span<float>(chunk, frames * Channels));
+            SDL_PutAudioStreamData(stream, (nint)chunk, frames * FrameBytes);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Silk.NET.OpenGL;
+
+namespace Fendrel.Desktop;
+
+/// <summary>Draws everything that is in sight, pass by pass.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GL _gl;
+    private readonly TextureCache _textures;
+    private readonly DrawListRenderer _flat;
+    private readonly DrawList _interface = new();
+
+    public FrameRenderer(GL gl)
+    {
+        _gl = gl;
+        _textures = new TextureCache(gl, counters);
+        _flat = new DrawListRenderer(gl, _textures, counters);
+    }
+
+    public RenderCounters counters { get; } = new();
+
+    /// <param name="target">None for the window.</param>
+    public void Draw(Viewport viewport, GpuFramebuffer? target)
+    {
+        counters.BeginFrame();
+        _textures.ReleaseGone();
+
+        // Clearing ignores the viewport, which is what paints the bars.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+        _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
+        _gl.ClearColor(0f, 0f, 0f, 1f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+
+        Canvases.Draw(_interface);
+        _flat.Draw(_interface, Display.size);
+    }
+
+    public void Dispose()
+    {
+        _flat.Dispose();
+        _textures.Dispose();
+    }
+}

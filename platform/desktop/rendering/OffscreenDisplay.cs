@@ -1,0 +1,71 @@
+namespace Fendrel.Desktop;
+
+/// <summary>
+/// Draws the game where nobody sees it, for pictures and measurements. It needs OpenGL but no display, and it follows
+/// the size of the <see cref="Display"/>. Give <see cref="Draw"/> to a <see cref="SteppedRun"/> to draw every frame.
+/// </summary>
+public sealed class OffscreenDisplay : IDisposable
+{
+    private readonly NativeWindow _window;
+    private readonly FrameRenderer _renderer;
+    private (GpuTexture color, GpuFramebuffer framebuffer)? _surface;
+
+    /// <exception cref="GraphicsUnavailableException">There is no OpenGL 3.3.</exception>
+    public OffscreenDisplay()
+    {
+        _window = NativeWindow.OpenUnseen();
+        _renderer = new FrameRenderer(_window.gl);
+    }
+
+    /// <summary>What the latest frame cost.</summary>
+    public RenderCounters counters => _renderer.counters;
+
+    /// <summary>Draws the game as it stands, and waits until the driver has done so.</summary>
+    public void Draw()
+    {
+        var size = new PixelSize(Display.width, Display.height);
+        _renderer.Draw(new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size));
+        _window.gl.Finish();
+    }
+
+    /// <summary>A picture of the game as it stands.</summary>
+    public Texture Capture()
+    {
+        Draw();
+        var picture = new Texture(Display.width, Display.height);
+        picture.Write(new PixelRect(0, 0, picture.width, picture.height), _surface!.Value.framebuffer.ReadPixels());
+        return picture;
+    }
+
+    /// <summary>Writes a picture of the game as it stands, making the file's folder if it is missing.</summary>
+    public void SavePng(string path)
+    {
+        new FileInfo(path).Directory?.Create();
+        File.WriteAllBytes(path, Capture().EncodePng());
+    }
+
+    public void Dispose()
+    {
+        ReleaseSurface();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+
+    private GpuFramebuffer FramebufferOf(PixelSize size)
+    {
+        if (_surface is { } current && current.color.size == size)
+            return current.framebuffer;
+
+        ReleaseSurface();
+        var color = new GpuTexture(_window.gl, size);
+        _surface = (color, new GpuFramebuffer(_window.gl, color));
+        return _surface.Value.framebuffer;
+    }
+
+    private void ReleaseSurface()
+    {
+        _surface?.framebuffer.Dispose();
+        _surface?.color.Dispose();
+        _surface = null;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+using Silk.NET.OpenGL;
+using Texture = Fendrel.Runtime.Texture;
+
+namespace Fendrel.Desktop;
+
+/// <summary>The graphics card's copies of the game's textures: made on first use, and kept no longer than their originals.</summary>
+internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
+{
+    // Held weakly, so that a texture which is dropped without being destroyed still gives its copy back.
+    private readonly ConditionalWeakTable<Texture, GpuTexture> _copies = [];
+    private readonly List<(WeakReference<Texture> original, GpuTexture copy)> _held = [];
+
+    /// <summary>The texture's copy, brought up to date.</summary>
+    public GpuTexture Get(Texture texture)
+    {
+        var changes = texture.TakeChanges();
+        if (!_copies.TryGetValue(texture, out var copy))
+        {
+            copy = Add(texture);
+            changes = new PixelRect(0, 0, texture.width, texture.height);
+        }
+
+        if (!changes.isEmpty)
+        {
+            copy.Upload(texture.pixels, changes);
+            counters.uploadedPixels += changes.width * changes.height;
+        }
+        copy.repeats = texture.repeats;
+        return copy;
+    }
+
+    public void ReleaseGone()
+    {
+        for (var i = _held.Count - 1; i >= 0; i--)
+        {
+            if (!_held[i].original.TryGetTarget(out var texture) || texture.isDestroyed)
+                Release(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        while (_held.Count > 0)
+            Release(_held.Count - 1);
+    }
+
+    private GpuTexture Add(Texture texture)
+    {
+        var copy = new GpuTexture(gl, new PixelSize(texture.width, texture.height));
+        _copies.Add(texture, copy);
+        _held.Add((new WeakReference<Texture>(texture), copy));
+        counters.textures++;
+        counters.textureBytes += copy.bytes;
+        return copy;
+    }
+
+    private void Release(int index)
+    {
+        var (original, copy) = _held[index];
+        if (original.TryGetTarget(out var texture))
+            _copies.Remove(texture);
+
+        _held.RemoveAt(index);
+        copy.Dispose();
+        counters.textures--;
+        counters.textureBytes -= copy.bytes;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using static SDL.SDL3;
+
+namespace Fendrel.Desktop;
+
+/// <summary>The desktop's clipboard, language and browser. They answer while a window is open.</summary>
+internal sealed class DesktopDevice : DeviceHost
+{
+    public DesktopDevice() => language = PreferredLanguage() ?? language;
+
+    public override string clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public override bool keepsScreenAwake
+    {
+        get => !SDL_ScreenSaverEnabled();
+        set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+    }
+
+    public override void Open(Uri address)
+    {
+        base.Open(address);
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"The system could not open an address: {SDL_GetError()}");
+    }
+
+    private static unsafe CultureInfo? PreferredLanguage()
+    {
+        using var locales = SDL_GetPreferredLocales();
+        if (locales is not { Count: > 0 })
+            return null;
+
+        var language = Marshal.PtrToStringUTF8((nint)locales[0].language);
+        var country = Marshal.PtrToStringUTF8((nint)locales[0].country);
+        return FindCulture($"{language}-{country}") ?? FindCulture($"{language}");
+    }
+
+    private static CultureInfo? FindCulture(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true) is { Name: not "" } culture ? culture : null;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Fendrel.Desktop;
+
+/// <summary>The window that the game is played in, and the loop that runs its frames.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    /// <summary>How long a minimised window sleeps before it looks whether it was told to quit, in milliseconds.</summary>
+    private const int IdleWait = 100;
+
+    /// <summary>More than most displays have room for, so that the window opens as tall as it can.</summary>
+    private static readonly PixelSize _usualSize = new(1080, 1920);
+
+    private static readonly PixelSize _smallestSize = new(180, 320);
+
+    private readonly NativeWindow _window;
+    private readonly WindowInput _input;
+    private readonly FramePacer _pacer;
+    private readonly FrameRenderer _renderer;
+    private readonly QuitSignals _signals;
+    private readonly Action _draw;
+    private Viewport _viewport;
+
+    /// <exception cref="GraphicsUnavailableException">There is no display, or no OpenGL 3.3.</exception>
+    public GameWindow(string title, PixelSize? size = null)
+    {
+        SDL_SetAppMetadataProperty(SDL_PROP_APP_METADATA_NAME_STRING, title);
+        _window = NativeWindow.Open(title, size ?? _usualSize);
+        _input = new WindowInput(_window);
+        _pacer = new FramePacer(_window);
+        _renderer = new FrameRenderer(_window.gl);
+        _signals = new QuitSignals();
+        _draw = Draw;
+        device = new DesktopDevice();
+
+        WindowIcon.Apply(_window);
+        SDL_SetWindowMinimumSize(_window.handle, _smallestSize.width, _smallestSize.height);
+        SDL_ShowWindow(_window.handle);
+        FollowSize();
+    }
+
+    public DeviceHost device { get; }
+
+    /// <summary>What the latest frame cost.</summary>
+    public RenderCounters counters => _renderer.counters;
+
+    /// <summary>Runs frames until the game, the player or the system asks to quit. The engine must have started.</summary>
+    public void Run()
+    {
+        while (!Engine.wantsToQuit && !_signals.received)
+            RunFrame();
+    }
+
+    /// <summary>One turn of the loop. While the window is minimised, that is only a wait for it to come back.</summary>
+    public void RunFrame()
+    {
+        if (Engine.isPaused)
+            SDL_WaitEventTimeout(null, IdleWait);
+
+        TakeEvents();
+        Engine.SetPaused(_window.isMinimised);
+        if (Engine.isPaused)
+            return;
+
+        FollowSize();
+        Engine.RunFrame(_draw);
+        _input.FollowTextEntry();
+        SDL_GL_SwapWindow(_window.handle);
+        _pacer.Wait();
+    }
+
+    public void Dispose()
+    {
+        _signals.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+
+    private void TakeEvents()
+    {
+        SDL_Event happening;
+        while (SDL_PollEvent(&happening))
+        {
+            if (happening.Type == SDL_EventType.SDL_EVENT_QUIT)
+                Engine.RequestQuit();
+            else
+                _input.Handle(happening);
+        }
+    }
+
+    private void FollowSize()
+    {
+        _viewport = Viewport.Fit(_window.pixelSize);
+        if (_viewport.width != Display.width || _viewport.height != Display.height)
+            Display.Resize(_viewport.width, _viewport.height);
+    }
+
+    private void Draw() => _renderer.Draw(_viewport, target: null);
+}

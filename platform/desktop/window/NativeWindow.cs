@@ -1,0 +1,133 @@
+using SDL;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Fendrel.Desktop;
+
+/// <summary>A window of the system with an OpenGL 3.3 context, which is current on the thread that opened it.</summary>
+internal sealed unsafe class NativeWindow : IDisposable
+{
+    private const string NoDisplay = "There is no display to open a window on";
+    private const string NoOpenGL = "OpenGL 3.3 is needed, and the graphics driver does not offer it";
+    private const string OffscreenDriver = "offscreen";
+
+    /// <summary>Leaves room for the title bar, which the system adds outside the size that it is asked for.</summary>
+    private const float LargestShareOfDisplay = 0.92f;
+
+    private readonly SDL_GLContextState* _context;
+
+    private NativeWindow(string title, PixelSize size, SDL_WindowFlags flags)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+
+        flags |= SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        handle = SDL_CreateWindow(title, size.width, size.height, flags);
+        _context = handle is null ? null : SDL_GL_CreateContext(handle);
+        if (_context is null)
+        {
+            var failure = Failure(NoOpenGL);
+            SDL_DestroyWindow(handle);
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            throw failure;
+        }
+
+        gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+    }
+
+    public SDL_Window* handle { get; }
+
+    public GL gl { get; }
+
+    public bool isMinimised => (SDL_GetWindowFlags(handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    /// <summary>In the units that the mouse is reported in, each of which may span several pixels.</summary>
+    public Vector2 size
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSize(handle, &width, &height);
+            return new Vector2(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    public PixelSize pixelSize
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(handle, &width, &height);
+            return new PixelSize(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Frames per second of the display that the window is on; 0 when the system doesn't say.</summary>
+    public float refreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(handle));
+            return mode is null ? 0f : mode->refresh_rate;
+        }
+    }
+
+    /// <summary>A window for a player, still hidden, and no larger than the display.</summary>
+    public static NativeWindow Open(string title, PixelSize size)
+    {
+        if (!StartVideo())
+            throw Failure(NoDisplay);
+
+        // Left to itself the library falls back on a driver that shows nothing, and the game would run unseen.
+        if (SDL_GetCurrentVideoDriver() is OffscreenDriver or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            throw new GraphicsUnavailableException($"{NoDisplay}.");
+        }
+
+        SDL_Rect usable;
+        if (SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable))
+            size = size.ShrunkInto(new PixelSize(usable.w, (int)(usable.h * LargestShareOfDisplay)));
+
+        return new(title, size, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+    }
+
+    /// <summary>A window that is never shown, for the sake of its context. It needs no display.</summary>
+    public static NativeWindow OpenUnseen()
+    {
+        if (StartVideo())
+            return new("", new PixelSize(1, 1), 0);
+
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, OffscreenDriver);
+        var started = StartVideo();
+        SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+        return started ? new("", new PixelSize(1, 1), 0) : throw Failure(NoOpenGL);
+    }
+
+    public void Dispose()
+    {
+        gl.Dispose();
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static bool StartVideo()
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static GraphicsUnavailableException Failure(string what) =>
+        new($"{what} ({SDL_GetError()?.ReplaceLineEndings(" ")}).");
+}

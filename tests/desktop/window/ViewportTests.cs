@@ -1,0 +1,44 @@
+namespace Fendrel.Desktop.Tests;
+
+public sealed class ViewportTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(900, 2100, 0, 0, 900, 2100)]
+    [InlineData(1920, 1080, 555, 0, 810, 1080)]
+    [InlineData(300, 1000, 0, 150, 300, 700)]
+    [InlineData(1, 1, 0, 0, 1, 1)]
+    public void Bars_take_what_is_too_wide_or_too_tall(
+        int surfaceWidth,
+        int surfaceHeight,
+        int x,
+        int y,
+        int width,
+        int height
+    )
+    {
+        var surface = new PixelSize(surfaceWidth, surfaceHeight);
+
+        Assert.Equal(new Viewport(surface, x, y, width, height), Viewport.Fit(surface));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_click_lands_on_the_same_spot_at_any_pixel_density(int density)
+    {
+        var viewport = Viewport.Fit(new PixelSize(1600 * density, 800 * density));
+
+        Assert.Equal(new Vector2(100f, 600f) * density, viewport.ToDisplay(new Vector2(600f / 1600f, 200f / 800f)));
+    }
+
+    [Theory]
+    [InlineData("540x960", true)]
+    [InlineData("540", false)]
+    [InlineData("0x960", false)]
+    [InlineData("-5x960", false)]
+    [InlineData("540x99999", false)]
+    [InlineData("1x2x3", false)]
+    public void A_size_is_two_sensible_numbers(string text, bool valid) =>
+        Assert.Equal(valid, PixelSize.TryParse(text, out _));
+}

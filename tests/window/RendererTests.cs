@@ -1,0 +1,89 @@
+namespace Fendrel.Window.Tests;
+
+public sealed class RendererTests : RuntimeTest
+{
+    private static readonly Color32 _black = new(0, 0, 0);
+    private static readonly Color32 _red = new(255, 0, 0);
+    private static readonly Color32 _green = new(0, 255, 0);
+
+    private readonly OffscreenDisplay _display = new();
+    private readonly Canvas _canvas;
+
+    public RendererTests() => _canvas = Spawn<Canvas>();
+
+    public override void Dispose()
+    {
+        _display.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Only_what_changed_in_a_texture_is_sent_again_and_a_destroyed_one_is_let_go()
+    {
+        var texture = Filled(_red);
+        Cover<RawImage>(_canvas).texture = texture;
+        Assert.Equal((_red, _red), LowAndHigh());
+
+        texture.Write(new PixelRect(2, 4, 4, 4), [.. Enumerable.Repeat(_green, 16)]);
+        Assert.Equal((_red, _green), LowAndHigh());
+        Assert.Equal(16, _display.counters.uploadedPixels);
+
+        var held = _display.counters.textures;
+        _canvas.node.active = false;
+        texture.DestroyNow();
+        Assert.Equal((_black, _black), LowAndHigh());
+        Assert.Equal(held - 1, _display.counters.textures);
+    }
+
+    [Fact]
+    public void A_shape_mask_shows_what_it_holds_only_where_it_is_opaque_and_spares_what_follows()
+    {
+        var shape = Filled(default);
+        shape.Write(new PixelRect(0, 0, 8, 4), [.. Enumerable.Repeat(_green, 32)]);
+        var mask = Cover<RawImage>(_canvas);
+        mask.texture = shape;
+        mask.node.Add<ShapeMask>().showsGraphic = false;
+        Cover<Image>(mask).color = _red;
+        Assert.Equal((_red, _black), LowAndHigh());
+
+        var light = Cover<Image>(_canvas);
+        (light.color, light.isAdditive) = (_green, true);
+        Assert.Equal((new Color32(255, 255, 0), _green), LowAndHigh());
+    }
+
+    [Fact]
+    public void Grey_takes_the_colour_out_of_a_texture()
+    {
+        var image = Cover<RawImage>(_canvas);
+        (image.texture, image.isGrey) = (Filled(_red), true);
+
+        Assert.Equal(new Color32(76, 76, 76), LowAndHigh().low);
+    }
+
+    private static Texture Filled(Color32 color)
+    {
+        var texture = new Texture(8, 8);
+        texture.Write(new PixelRect(0, 0, 8, 8), [.. Enumerable.Repeat(color, 64)]);
+        return texture;
+    }
+
+    private static T Cover<T>(Component parent)
+        where T : Graphic
+    {
+        var graphic = Spawn<T>(parent: parent.transform);
+        var rect = graphic.rectTransform;
+        (rect.anchorMin, rect.anchorMax, rect.localScale) = (Vector2.Zero, Vector2.One, Vector3.One);
+        rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        return graphic;
+    }
+
+    /// <summary>The pixels in the middle of the lower and of the upper half.</summary>
+    private (Color32 low, Color32 high) LowAndHigh()
+    {
+        Step();
+        var picture = _display.Capture();
+        return (At(picture.height / 4), At(picture.height * 3 / 4));
+
+        Color32 At(int row) => picture.pixels[row * picture.width + picture.width / 2];
+    }
+}
