@@ -1,0 +1,109 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Fendrel.Runtime.UI;
+
+public enum FontWeight
+{
+    Regular,
+    Bold,
+    ExtraBold,
+}
+
+/// <summary>The shape of one character. Its advance is in ems.</summary>
+internal sealed class Glyph(SKPath? path, float advance)
+{
+    /// <summary>The size that paths are taken at: large enough that no rounding shows at any other.</summary>
+    public const float PathSize = 256f;
+
+    /// <summary>With y down from the baseline; none for a blank.</summary>
+    public SKPath? path => path;
+
+    public float advance => advance;
+}
+
+/// <summary>The game's typeface in one weight. Characters that it lacks come from the system's fonts.</summary>
+[ProcessWide]
+internal sealed class Font
+{
+    /// <summary>
+    /// In ems. The typeface's own line is taller, to hold stacked accents. This one is as tall above the capitals
+    /// as below the baseline, so that a caption sits in the middle of its button.
+    /// </summary>
+    public const float Ascent = 0.96f;
+    public const float LineHeight = 1.2f;
+
+    private const float SpacesPerTab = 4f;
+
+    private static readonly Font?[] _fonts = new Font?[Enum.GetValues<FontWeight>().Length];
+    private static readonly Glyph _invisible = new(null, 0f);
+
+    /// <summary>Left to itself, the system may answer with a bookish face that looks frail beside ours.</summary>
+    private static readonly string[] _preferredFallbacks = ["Noto Sans Arabic", "Segoe UI", "Geeza Pro"];
+
+    private readonly Dictionary<int, Glyph> _glyphs = [];
+    private readonly List<SKFont> _faces = [];
+    private readonly SKFontStyle _style;
+
+    private Font(FontWeight weight)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "fonts", $"OpenSans-{weight}.ttf");
+        var typeface = SKTypeface.FromFile(file) ?? throw new FileNotFoundException($"Cannot read the font {file}.");
+        _style = typeface.FontStyle;
+        AddFace(typeface);
+    }
+
+    public static Font Of(FontWeight weight) => _fonts[(int)weight] ??= new Font(weight);
+
+    public Glyph GlyphOf(int code)
+    {
+        if (!_glyphs.TryGetValue(code, out var glyph))
+            _glyphs[code] = glyph = Load(code);
+        return glyph;
+    }
+
+    private Glyph Load(int code)
+    {
+        if (code == '\t')
+            return new Glyph(null, GlyphOf(' ').advance * SpacesPerTab);
+        if (IsInvisible(code))
+            return _invisible;
+
+        var face = _faces.Find(face => face.ContainsGlyph(code)) ?? FindFallback(code) ?? _faces[0];
+        var id = face.GetGlyph(code);
+        var path = face.GetGlyphPath(id);
+        return new Glyph(path is { IsEmpty: false } ? path : null, face.GetGlyphWidths([id])[0] / Glyph.PathSize);
+    }
+
+    private static bool IsInvisible(int code) =>
+        code is >= 0xFE00 and <= 0xFE0F
+        || CharUnicodeInfo.GetUnicodeCategory(code) is UnicodeCategory.Control or UnicodeCategory.Format;
+
+    private SKFont? FindFallback(int code)
+    {
+        foreach (var family in _preferredFallbacks)
+        {
+            if (SKFontManager.Default.MatchFamily(family, _style) is { } preferred && Has(preferred, code))
+                return AddFace(preferred);
+        }
+        return SKFontManager.Default.MatchCharacter("sans-serif", _style, null, code) is { } any ? AddFace(any) : null;
+    }
+
+    private static bool Has(SKTypeface typeface, int code)
+    {
+        using var face = new SKFont(typeface);
+        return face.ContainsGlyph(code);
+    }
+
+    private SKFont AddFace(SKTypeface typeface)
+    {
+        var face = new SKFont(typeface, Glyph.PathSize)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
+        _faces.Add(face);
+        return face;
+    }
+}

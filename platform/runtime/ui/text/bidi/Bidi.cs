@@ -1,0 +1,157 @@
+using System.Text;
+
+namespace Fendrel.Runtime.UI;
+
+/// <summary>
+/// Orders text that mixes directions. This is the part of Unicode's bidirectional algorithm that short texts need:
+/// words, numbers and brackets, without the explicit embedding codes.
+/// </summary>
+internal static class Bidi
+{
+    private const string Openers = "([{<«‹";
+    private const string Closers = ")]}>»›";
+
+    private enum Kind : byte
+    {
+        Neutral,
+        Left,
+        Right,
+        Number,
+    }
+
+    public static bool IsRightToLeft(int code) =>
+        code is (>= 0x0590 and <= 0x08FF) or 0x200F or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC);
+
+    public static bool HasRightToLeft(ReadOnlySpan<Letter> letters)
+    {
+        foreach (var letter in letters)
+        {
+            if (IsRightToLeft(letter.code))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Goes by the first letter that has a direction.</summary>
+    public static bool StartsRightToLeft(ReadOnlySpan<Letter> letters)
+    {
+        foreach (var letter in letters)
+        {
+            if (KindOf(letter.code) is (Kind.Left or Kind.Right) and var kind)
+                return kind == Kind.Right;
+        }
+        return false;
+    }
+
+    /// <summary>Gives letters in reading order their levels, and turns the brackets of right-to-left runs around.</summary>
+    public static void Resolve(Span<Letter> letters, bool rightToLeft)
+    {
+        var flow = rightToLeft ? Kind.Right : Kind.Left;
+        var kinds = Classify(letters, flow);
+        SettleNeutrals(letters, kinds, flow);
+        PairBrackets(letters, kinds);
+        for (var i = 0; i < letters.Length; i++)
+        {
+            ref var letter = ref letters[i];
+            letter.level = kinds[i] switch
+            {
+                Kind.Right => 1,
+                Kind.Left when !rightToLeft => 0,
+                _ => 2,
+            };
+            if (letter.isRightToLeft)
+                letter.code = Mirror(letter.code);
+        }
+    }
+
+    /// <summary>Puts resolved letters into the order in which they are drawn, from the left.</summary>
+    public static void Reorder(Span<Letter> letters)
+    {
+        for (var level = 2; level > 0; level--)
+        {
+            for (var start = 0; start < letters.Length; start++)
+            {
+                var end = start;
+                while (end < letters.Length && letters[end].level >= level)
+                    end++;
+                letters[start..end].Reverse();
+                start = end;
+            }
+        }
+    }
+
+    private static Kind KindOf(int code) =>
+        Rune.IsDigit(new Rune(code)) ? Kind.Number
+        : IsRightToLeft(code) ? Kind.Right
+        : Rune.IsLetter(new Rune(code)) ? Kind.Left
+        : Kind.Neutral;
+
+    private static Kind[] Classify(ReadOnlySpan<Letter> letters, Kind flow)
+    {
+        var kinds = new Kind[letters.Length];
+        var lastWord = flow;
+        for (var i = 0; i < letters.Length; i++)
+        {
+            var kind = IsPartOfNumber(letters, i) ? Kind.Number : KindOf(letters[i].code);
+            if (i > 0 && (letters[i].isMark || letters[i].code == Letter.Swallowed))
+                kind = kinds[i - 1];
+            else if (letters[i].code == '\n')
+                kind = flow;
+
+            if (kind is Kind.Left or Kind.Right)
+                lastWord = kind;
+            kinds[i] = kind == Kind.Number && lastWord == Kind.Left ? Kind.Left : kind;
+        }
+        return kinds;
+    }
+
+    /// <summary>Keeps "1,240", "0:14", "+15" and "20%" in one piece.</summary>
+    private static bool IsPartOfNumber(ReadOnlySpan<Letter> letters, int index)
+    {
+        var follows = index > 0 && KindOf(letters[index - 1].code) == Kind.Number;
+        var precedes = index + 1 < letters.Length && KindOf(letters[index + 1].code) == Kind.Number;
+        return letters[index].code switch
+        {
+            '.' or ',' or ':' or '/' or 0x00A0 or 0x066B or 0x066C => follows && precedes,
+            '+' or '-' or '%' or '#' or '$' or '€' or '£' or '×' or 0x066A => follows || precedes,
+            _ => false,
+        };
+    }
+
+    /// <summary>Spaces and punctuation go with their neighbours where those agree, and else with the whole text.</summary>
+    private static void SettleNeutrals(ReadOnlySpan<Letter> letters, Span<Kind> kinds, Kind flow)
+    {
+        for (var start = 0; start < letters.Length; start++)
+        {
+            var end = start;
+            while (end < kinds.Length && kinds[end] == Kind.Neutral)
+                end++;
+
+            var before = start > 0 ? Pull(kinds[start - 1]) : flow;
+            var after = end < kinds.Length ? Pull(kinds[end]) : flow;
+            kinds[start..end].Fill(before == after ? before : flow);
+            start = end;
+        }
+
+        static Kind Pull(Kind kind) => kind == Kind.Left ? Kind.Left : Kind.Right;
+    }
+
+    private static void PairBrackets(ReadOnlySpan<Letter> letters, Span<Kind> kinds)
+    {
+        var open = new Stack<int>();
+        for (var i = 0; i < letters.Length; i++)
+        {
+            if (Find(Openers, letters[i].code) >= 0)
+                open.Push(i);
+            else if (open.Count > 0 && Mirror(letters[open.Peek()].code) == letters[i].code)
+                kinds[i] = kinds[open.Pop()];
+        }
+    }
+
+    private static int Mirror(int code) =>
+        Find(Openers, code) is >= 0 and var opener ? Closers[opener]
+        : Find(Closers, code) is >= 0 and var closer ? Openers[closer]
+        : code;
+
+    private static int Find(string brackets, int code) => code <= char.MaxValue ? brackets.IndexOf((char)code) : -1;
+}
