@@ -17,9 +17,9 @@ internal sealed class Glyph(SKPath? path, float advance)
     public const float PathSize = 256f;
 
     /// <summary>With y down from the baseline; none for a blank.</summary>
-    public SKPath? path => path;
+    public SKPath? path { get; } = path;
 
-    public float advance => advance;
+    public float advance { get; } = advance;
 }
 
 /// <summary>The game's typeface in one weight. Characters that it lacks come from the system's fonts.</summary>

@@ -22,16 +22,6 @@ internal static class Bidi
     public static bool IsRightToLeft(int code) =>
         code is (>= 0x0590 and <= 0x08FF) or 0x200F or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC);
 
-    public static bool HasRightToLeft(ReadOnlySpan<Letter> letters)
-    {
-        foreach (var letter in letters)
-        {
-            if (IsRightToLeft(letter.code))
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>Goes by the first letter that has a direction.</summary>
     public static bool StartsRightToLeft(ReadOnlySpan<Letter> letters)
     {
