@@ -22,6 +22,8 @@ public abstract class RuntimeTest : IDisposable
 
     protected SteppedRun run { get; private set; }
 
+    protected InputDriver player => run.player;
+
     protected string dataFolder => _folder.FullName;
 
     public virtual void Dispose()

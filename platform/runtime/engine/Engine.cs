@@ -41,6 +41,7 @@ public static class Engine
         Mixer.BeginFrame();
         Stage.AdvanceLoad();
         MainThread.mailbox.RunPosted();
+        Pointers.Update();
 
         while (Clock.TryTakeFixedStep())
         {

@@ -25,6 +25,8 @@ public sealed class SteppedRun : IDisposable
 
     public SteppedTime time { get; }
 
+    public InputDriver player => field ??= new InputDriver(this);
+
     /// <summary>Everything logged so far. Whoever expected an entry may take it out.</summary>
     public List<LogEntry> log => _log;
 

@@ -1,0 +1,107 @@
+namespace Fendrel.Runtime.UI;
+
+/// <summary>A control that is clicked. It brightens under the mouse, sinks under a press and turns grey when disabled.</summary>
+public class Button : Control, IClickable
+{
+    private const float EaseTime = 0.1f;
+
+    /// <summary>The part that sinks, leaving the button's own graphic behind as its lip.</summary>
+    public RectTransform? face;
+
+    /// <summary>How far the face goes down.</summary>
+    public float sink = 8f;
+
+    /// <summary>What shows the state. Left empty, it is the graphics on the button's own node and on its face.</summary>
+    public Graphic[] tinted = [];
+
+    public Color hoverTint = new(1.1f, 1.1f, 1.1f);
+    public Color pressedTint = new(0.88f, 0.88f, 0.88f);
+    public Color disabledTint = new(0.7f, 0.7f, 0.7f);
+    public bool greysOut = true;
+
+    private Color _tint = Color.white;
+    private float _depth;
+    private bool _isGrey;
+    private Routine? _easing;
+
+    public event Action? clicked;
+
+    private Color wantedTint =>
+        state switch
+        {
+            ControlState.Hovered => hoverTint,
+            ControlState.Pressed => pressedTint,
+            ControlState.Disabled => disabledTint,
+            _ => Color.white,
+        };
+
+    /// <summary>Acts as on a click, whether or not the player could click now.</summary>
+    public virtual void Click() => clicked?.Invoke();
+
+    public void OnClick(PointerEvent pointer)
+    {
+        if (isUsable)
+            Click();
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        var faceGraphic = face?.node.Get<Graphic>();
+        faceGraphic?.isHitTarget = true;
+        if (tinted.Length == 0)
+            tinted = [.. new[] { node.Get<Graphic>(), faceGraphic }.OfType<Graphic>()];
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Snap();
+    }
+
+    protected override void OnStateChanged()
+    {
+        // Going down is instant, so that even the briefest tap is seen; so is the state that a button appears in.
+        if (!isLive || !hasStarted || state == ControlState.Pressed)
+        {
+            Snap();
+            return;
+        }
+
+        _easing?.Stop();
+        _easing = StartRoutine(C_Ease());
+    }
+
+    private void Snap()
+    {
+        _easing?.Stop();
+        Show(wantedTint, state == ControlState.Pressed ? sink : 0f);
+    }
+
+    private IEnumerator C_Ease()
+    {
+        var (tint, depth) = (_tint, _depth);
+        for (var t = 0f; t < 1f; t += Clock.unscaledDeltaTime / EaseTime)
+        {
+            Show(Color.Lerp(tint, wantedTint, t), depth * (1f - t));
+            yield return null;
+        }
+        Show(wantedTint, 0f);
+    }
+
+    private void Show(Color tint, float depth)
+    {
+        if (face != null && depth != _depth)
+            face.anchoredPosition += new Vector2(0f, _depth - depth);
+
+        // Written only on a change, because a graphic may be grey for reasons of its own.
+        var isGrey = greysOut && state == ControlState.Disabled;
+        foreach (var graphic in tinted)
+        {
+            graphic.tint = tint;
+            if (isGrey != _isGrey)
+                graphic.isGrey = isGrey;
+        }
+        (_tint, _depth, _isGrey) = (tint, depth, isGrey);
+    }
+}
