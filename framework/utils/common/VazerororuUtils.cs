@@ -33,6 +33,8 @@ public static class VazerororuUtils
     public static T CreateDecoding<T>(this Hash jsonObject)
         where T : IJsonDecoding, new() => jsonObject.ToDecoding<T>();
 
+    public static Texture? LoadIcon(this IDBItem? item) => item.Load<Texture>(DBUtils.IconKey);
+
     /// <summary>Loads a companion asset of the item and answers in a later frame.</summary>
     public static void LoadAsync<T>(this IDBItem? item, string key, Action<T?>? onLoaded)
         where T : class =>

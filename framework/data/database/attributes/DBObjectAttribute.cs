@@ -30,6 +30,9 @@ public sealed class DBDataAssetAttribute(string key, Type type) : DBObjectAttrib
     public override Type baseType => typeof(Asset);
 }
 
+/// <summary>A companion picture.</summary>
+public sealed class DBTextureAttribute(string key) : DBObjectAttribute(key, typeof(Texture));
+
 /// <summary>A companion text file.</summary>
 public sealed class DBTextAssetAttribute(string key = DBUtils.TextKey) : DBObjectAttribute(key, typeof(TextAsset));
 
