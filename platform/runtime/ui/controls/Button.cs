@@ -51,6 +51,7 @@ public class Button : Control, IClickable
         faceGraphic?.isHitTarget = true;
         if (tinted.Length == 0)
             tinted = [.. new[] { node.Get<Graphic>(), faceGraphic }.OfType<Graphic>()];
+        Snap();
     }
 
     protected override void OnDisable()
@@ -74,6 +75,9 @@ public class Button : Control, IClickable
 
     private void Snap()
     {
+        if (!isAwake)
+            return;
+
         _easing?.Stop();
         Show(wantedTint, state == ControlState.Pressed ? sink : 0f);
     }

@@ -44,7 +44,12 @@ public abstract class Control : Behaviour, IHoverable, IPressable
 
     public virtual void OnExit(PointerEvent pointer) => Note(ref _isHovered, false);
 
-    public virtual void OnPress(PointerEvent pointer) => Note(ref _isHeld, isUsable);
+    public virtual void OnPress(PointerEvent pointer)
+    {
+        // A control that was switched off and on under the pointer heard of no new entry.
+        _isHovered = true;
+        Note(ref _isHeld, isUsable);
+    }
 
     public virtual void OnRelease(PointerEvent pointer) => Note(ref _isHeld, false);
 

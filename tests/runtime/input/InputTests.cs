@@ -1,0 +1,52 @@
+namespace Fendrel.Runtime.Tests;
+
+public sealed class InputTests : RuntimeTest
+{
+    private static TouchPhase[] phases => [.. Input.touches.ToArray().Select(touch => touch.phase)];
+
+    [Fact]
+    public void A_touch_goes_through_its_phases_and_leads_the_mouse()
+    {
+        player.MoveTo(new Vector2(1, 1));
+        player.pointer = 4;
+        player.Press(new Vector2(10, 20));
+        Assert.Equal([TouchPhase.Began], phases);
+        Step();
+        Assert.Equal([TouchPhase.Still], phases);
+        player.MoveTo(new Vector2(30, 20));
+        Assert.Equal([TouchPhase.Moved], phases);
+        Assert.Equal(new Vector2(30, 20), Input.pointerPosition);
+        player.Release();
+        Assert.Equal([TouchPhase.Ended], phases);
+        Step();
+        Assert.Empty(phases);
+        Assert.Equal(new Vector2(1, 1), Input.pointerPosition);
+    }
+
+    [Theory]
+    [InlineData(InputEvent.Mouse)]
+    [InlineData(0)]
+    public void A_press_and_release_within_a_frame_are_both_seen_for_that_frame_only(int pointer)
+    {
+        Input.Queue(InputEvent.Down(Vector2.One, pointer));
+        Input.Queue(InputEvent.Up(Vector2.One, pointer));
+        Step();
+        Assert.Equal((true, true, false), (Input.wasPointerPressed, Input.wasPointerReleased, Input.isPointerHeld));
+        Step();
+        Assert.Equal((false, false, false), (Input.wasPointerPressed, Input.wasPointerReleased, Input.isPointerHeld));
+    }
+
+    [Fact]
+    public void A_repeating_key_is_pressed_once()
+    {
+        Input.Queue(InputEvent.KeyDown(Key.A));
+        Step();
+        Assert.True(Input.WasPressed(Key.A));
+        Input.Queue(InputEvent.KeyDown(Key.A, isRepeat: true));
+        Step();
+        Assert.Equal((false, true), (Input.WasPressed(Key.A), Input.IsHeld(Key.A)));
+        Input.Queue(InputEvent.KeyUp(Key.A));
+        Step();
+        Assert.Equal((true, false), (Input.WasReleased(Key.A), Input.IsHeld(Key.A)));
+    }
+}
