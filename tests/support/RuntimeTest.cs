@@ -9,9 +9,11 @@ namespace Fendrel.Testing;
 public abstract class RuntimeTest : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-test-");
-    private readonly Func<IAssetSource>? _assets;
+    private Func<IAssetSource>? _assets;
+    private int _fixtures;
 
-    /// <param name="assets">Makes the content of each run; without it, assets are what the test puts in the store.</param>
+    /// <param name="assets">Makes the content of each run, as <see cref="ContentSource.Shipped"/> does.
+    /// Without it, assets are what the test puts in the store.</param>
     protected RuntimeTest(Func<IAssetSource>? assets = null)
     {
         _assets = assets;
@@ -42,6 +44,25 @@ public abstract class RuntimeTest : IDisposable
     /// <summary>A new node of the scene with one component, set up before it wakes.</summary>
     protected static T Spawn<T>(Action<T>? setUp = null, Transform? parent = null)
         where T : Component => new Node(typeof(T).Name, parent).Add(setUp);
+
+    /// <summary>
+    /// Lays a file, named with its extension, over the content. Assets loaded or put in the store so far are
+    /// forgotten, so add files first.
+    /// </summary>
+    protected void AddContent(string name, string text)
+    {
+        var files = (ContentSource.current?.files ?? ContentFiles.none).With(name, text);
+        _assets = () => new ContentSource(files);
+        AssetStore.Open(_assets());
+    }
+
+    /// <summary>A live copy of a template that is written in the test.</summary>
+    protected Node SpawnTemplate(string yaml, Transform? parent = null)
+    {
+        var path = $"Fixture{++_fixtures}";
+        AddContent($"{path}.yaml", yaml);
+        return (AssetStore.Load<Node>(path) ?? throw new InvalidOperationException(Failures())).Clone(parent);
+    }
 
     protected void Step(int frames = 1, float frameLength = SteppedRun.FrameLength)
     {

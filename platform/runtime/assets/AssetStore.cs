@@ -22,7 +22,14 @@ public static class AssetStore
     {
         if (!_loaded.TryGetValue(path, out var asset) || asset is { isDestroyed: true })
             _loaded[path] = asset = source?.Read(path);
-        return type.IsInstanceOfType(asset) ? asset : (asset as Node)?.Get(type);
+        return asset?.As(type);
+    }
+
+    /// <summary>Takes assets from another source from now on, and forgets those loaded so far.</summary>
+    public static void Open(IAssetSource? newSource)
+    {
+        source = newSource;
+        _loaded.Clear();
     }
 
     /// <summary>Loads at the start of the next frame.</summary>

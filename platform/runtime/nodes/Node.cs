@@ -138,6 +138,8 @@ public sealed partial class Node : RuntimeObject
         MarkTreeDestroyed();
     }
 
+    internal override RuntimeObject? As(Type type) => base.As(type) ?? Get(type);
+
     internal Component Attach(Type type)
     {
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;

@@ -33,4 +33,7 @@ public abstract class RuntimeObject
     public sealed override int GetHashCode() => base.GetHashCode();
 
     public override string ToString() => $"{name} ({GetType().Name})";
+
+    /// <summary>This object, or the part of it that stands for it where that type is asked for.</summary>
+    internal virtual RuntimeObject? As(Type type) => type.IsInstanceOfType(this) ? this : null;
 }

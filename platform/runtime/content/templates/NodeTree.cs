@@ -1,0 +1,83 @@
+namespace Fendrel.Runtime.Content;
+
+/// <summary>Builds one template: first all its nodes and components, then their fields, so that any id can be used anywhere.</summary>
+internal sealed class NodeTree
+{
+    private readonly ContentSource _content;
+    private readonly IdTable _ids = new();
+    private readonly List<NodePlan> _plans = [];
+
+    private NodeTree(ContentSource content) => _content = content;
+
+    /// <param name="path">Where it goes in the store before it is filled, so that templates can refer to each other.</param>
+    public static Node Build(ContentSource content, ContentMap written, string name, string? path = null)
+    {
+        var tree = new NodeTree(content);
+        var plan = new Planner(content, tree._ids).PlanNode(written);
+        tree._ids.AddRoot(written.scope, plan);
+        plan.fallbackName = name;
+
+        var root = tree.Make(plan, parent: null);
+        if (path is not null)
+            AssetStore.Put(path, root);
+        tree._plans.ForEach(tree.Fill);
+        return root;
+    }
+
+    public RuntimeObject? Find(ContentScalar id, RuntimeObject owner) =>
+        id.text == IdTable.Self ? (owner as Component)?.node ?? owner : _ids.Find(id.scope, id.text)?.made;
+
+    public IEnumerable<string> IdsAt(ContentValue value) => [.. _ids.In(value.scope), IdTable.Self, IdTable.Root];
+
+    /// <summary>A plain group has a rectangle when those that it holds have one.</summary>
+    private static bool WantsRect(NodePlan plan) =>
+        plan.settings.Exists(setting => Placement.keys.Contains(setting.key.text))
+        || plan.components.Exists(component =>
+            component.type == typeof(RectTransform) || component.type.IsDefined(typeof(NeedsRectAttribute), true)
+        )
+        || (IsUnplaced(plan) && plan.children.TrueForAll(IsUnplaced) && plan.children.Exists(WantsRect));
+
+    private static bool IsUnplaced(NodePlan plan) => plan["position"] is null;
+
+    private Node Make(NodePlan plan, Transform? parent)
+    {
+        var name = plan.fallbackName ?? plan.components.FirstOrDefault()?.type.Name ?? "Node";
+        _content.mistakes.Guard(() => name = plan["name"]?.AsScalar().text ?? name);
+
+        var node = parent is null ? Node.CreateTemplate(name) : new Node(name, parent);
+        plan.made = node;
+        _plans.Add(plan);
+        if ((parent is RectTransform && IsUnplaced(plan)) || WantsRect(plan))
+            Placement.Apply(node.MakeRect(), plan.settings, _content.mistakes);
+
+        foreach (var component in plan.components)
+            component.made = Fields.Complete(node.Add(component.type));
+        foreach (var child in plan.children)
+            Make(child, node.transform);
+        return node;
+    }
+
+    private void Fill(NodePlan plan)
+    {
+        var node = (Node)plan.made!;
+        var context = new ReadContext(_content, node, this);
+        _content.survey?.AddNode(node, plan, context);
+        foreach (var key in Extensions.Of<NodeKey>())
+        {
+            if (plan[key.name] is { isNothing: false } value)
+                _content.mistakes.Guard(() => key.Apply(node, value, context));
+        }
+
+        foreach (var component in plan.components)
+            Fill(component, component.made!);
+        node.transform.Refit();
+    }
+
+    private void Fill(ComponentPlan plan, RuntimeObject component)
+    {
+        var context = new ReadContext(_content, component, this);
+        _content.survey?.Add(component, plan.line, context);
+        foreach (var layer in plan.layers)
+            _content.mistakes.Guard(() => context.Fill(component, layer));
+    }
+}
