@@ -51,7 +51,7 @@ internal static class Launch
         using var sound = new SoundOutput();
 
         Codebase.Register(typeof(ServerTime).Assembly);
-        Engine.Start(new EngineSettings(folder.path) { device = window.device });
+        Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
         Stage.Load(FirstScene);
         window.Run();
         Engine.Stop();

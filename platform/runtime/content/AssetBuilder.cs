@@ -29,7 +29,11 @@ internal sealed class AssetBuilder(ContentSource content)
             var key = name.text.TrimStart('@');
             if (value.isNothing)
                 companions.Remove(key);
-            else if (value is ContentMap more && more["use"] is null && companions.GetValueOrDefault(key) is ContentMap inherited)
+            else if (
+                value is ContentMap more
+                && more["use"] is null
+                && companions.GetValueOrDefault(key) is ContentMap inherited
+            )
                 companions[key] = inherited.With(more);
             else
                 companions[key] = value;
@@ -41,9 +45,16 @@ internal sealed class AssetBuilder(ContentSource content)
         CompanionsOf(owner).GetValueOrDefault(key) switch
         {
             null => null,
-            ContentMap map when map["class"] is null => NodeTree.Build(content, map, owner.displayName, $"{owner.path}@{key}"),
+            ContentMap map when map["class"] is null => NodeTree.Build(
+                content,
+                map,
+                owner.displayName,
+                $"{owner.path}@{key}"
+            ),
             ContentMap map => BuildInline(map, typeof(Asset), $"{owner.displayName}@{key}"),
-            var reference => new ReadContext(content, AssetStore.Load<Asset>(owner.path)!, null).Read<RuntimeObject>(reference),
+            var reference => new ReadContext(content, AssetStore.Load<Asset>(owner.path)!, null).Read<RuntimeObject>(
+                reference
+            ),
         };
 
     private static bool IsCompanion(string key, Type type) =>
@@ -95,7 +106,10 @@ internal sealed class AssetBuilder(ContentSource content)
         var context = new ReadContext(content, asset, tree: null);
         content.survey?.Add(asset, line, context);
         foreach (var layer in layers)
-            context.Fill(asset, layer.Where(key => key != "class" && !(hasCompanions && IsCompanion(key, asset.GetType()))));
+            context.Fill(
+                asset,
+                layer.Where(key => key != "class" && !(hasCompanions && IsCompanion(key, asset.GetType())))
+            );
 
         try
         {

@@ -93,7 +93,9 @@ public sealed class ContentSource : IAssetSource
                 : assets.Build(definition);
         }
 
-        return path.Split('@', 2) is [var ownerPath, var key] && library.Find(ownerPath) is { kind: not DefinitionKind.Template } owner
+        return
+            path.Split('@', 2) is [var ownerPath, var key]
+            && library.Find(ownerPath) is { kind: not DefinitionKind.Template } owner
             ? assets.BuildCompanion(owner, key)
             : null;
     }

@@ -28,6 +28,8 @@ public abstract class Sprite : Asset
     /// <summary>A texture that holds the picture by itself, at a pixel to the unit, for raw images and materials.</summary>
     public abstract Texture ToTexture();
 
+    internal override RuntimeObject? As(Type type) => type == typeof(Texture) ? ToTexture() : base.As(type);
+
     private sealed class TextureSprite : Sprite
     {
         private readonly TextureRegion _region;

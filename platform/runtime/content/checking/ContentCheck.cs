@@ -31,7 +31,12 @@ public sealed class ContentCheck
         foreach (var rule in Extensions.Of<ContentRule>())
             check._content.mistakes.Guard(() => rule.Check(check._content.survey!));
 
-        return [.. check._found.OrderBy(mistake => mistake.line.file, StringComparer.Ordinal).ThenBy(mistake => mistake.line.number)];
+        return
+        [
+            .. check
+                ._found.OrderBy(mistake => mistake.line.file, StringComparer.Ordinal)
+                .ThenBy(mistake => mistake.line.number),
+        ];
     }
 
     private void LoadFiles()

@@ -38,7 +38,8 @@ public sealed class ContentSurvey
             : new SourceLine(built.ToString() ?? "", 1);
 
     /// <summary>Whether content gave the field a value, as opposed to leaving it out.</summary>
-    public bool IsWritten(object built, string field) => OriginOf(built)?.keys.ContainsKey(field.TrimStart('_')) ?? false;
+    public bool IsWritten(object built, string field) =>
+        OriginOf(built)?.keys.ContainsKey(field.TrimStart('_')) ?? false;
 
     public void Report(SourceLine line, string message) => content.mistakes.Add(new ContentMistake(line, message));
 

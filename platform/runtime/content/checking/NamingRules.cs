@@ -44,7 +44,10 @@ internal sealed class ParametersRule : ContentRule
             foreach (var (name, _) in definition.parameters.entries)
             {
                 if (name.text is "use" or "id" or "name" or "class" or "components" or "children" or "if" or "unless")
-                    survey.Report(name.line, $"'{name.text}' has a meaning of its own; call the parameter something else");
+                    survey.Report(
+                        name.line,
+                        $"'{name.text}' has a meaning of its own; call the parameter something else"
+                    );
                 else if (!mentioned.Contains(name.text))
                     survey.Report(name.line, $"nothing here uses ${name.text}; use the parameter or remove it");
             }

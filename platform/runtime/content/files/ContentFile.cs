@@ -26,7 +26,7 @@ public sealed class ContentFile
 
     internal bool isYaml => extension == ".yaml";
 
-    internal Outline outline => field ??= new Outline(this);
+    internal FileOutline outline => field ??= new FileOutline(this);
 
     /// <summary>Spares start-up the parsing of every screen just to list the items.</summary>
     internal bool mayHoldItems => _mayHoldItems ??= isYaml && $"\n{ReadText()}".Contains("\nitems:");

@@ -81,6 +81,8 @@ public sealed class ContentFiles
             if (File.Exists(Path.Combine(folder, $"{Palette.Path}.yaml")))
                 return folder;
         }
-        throw new DirectoryNotFoundException($"There is no {FolderName} folder in or above {AppContext.BaseDirectory}.");
+        throw new DirectoryNotFoundException(
+            $"There is no {FolderName} folder in or above {AppContext.BaseDirectory}."
+        );
     }
 }

@@ -39,7 +39,8 @@ internal sealed class Definition(ContentFile file, string name, DefinitionKind k
         fallback is ContentScalar { text: Required, isQuoted: false };
 
     /// <summary>Every key and value of its parameters, its body and its family, at any depth.</summary>
-    public IEnumerable<ContentValue> WrittenValues() => [.. Walk(parameters), .. Walk(body), .. family?.WrittenValues() ?? []];
+    public IEnumerable<ContentValue> WrittenValues() =>
+        [.. Walk(parameters), .. Walk(body), .. family?.WrittenValues() ?? []];
 
     private static IEnumerable<ContentValue> Walk(ContentValue value) =>
         value switch

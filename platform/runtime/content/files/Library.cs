@@ -7,10 +7,12 @@ internal sealed class Library(ContentFiles files, Mistakes mistakes)
     public Definition? Find(string path)
     {
         var parts = path.Split('#', 2);
-        return files.Find(parts[0]) is { isYaml: true } file ? Open(file).Find(parts is [_, var name] ? name : "") : null;
+        return files.Find(parts[0]) is { isYaml: true } file
+            ? Open(file).Find(parts is [_, var name] ? name : "")
+            : null;
     }
 
-    public Outline Open(ContentFile file)
+    public FileOutline Open(ContentFile file)
     {
         file.outline.mistakes.ForEach(mistakes.Add);
         return file.outline;

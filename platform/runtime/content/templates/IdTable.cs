@@ -10,7 +10,11 @@ internal sealed class IdTable
 
     public void Add(ContentScalar id, Plan plan)
     {
-        if (id.text is Self or Root || id.text == "" || !id.text.All(letter => char.IsLetterOrDigit(letter) || letter is '_' or '-'))
+        if (
+            id.text is Self or Root
+            || id.text == ""
+            || !id.text.All(letter => char.IsLetterOrDigit(letter) || letter is '_' or '-')
+        )
             throw id.Mistake($"an id is one word, other than {Self} and {Root}");
         if (!_plans.TryAdd((id.scope, id.text), plan) && _plans[(id.scope, id.text)] != plan)
             throw id.Mistake($"the id '{id.text}' is taken at {_plans[(id.scope, id.text)].line}; choose another");
@@ -33,5 +37,7 @@ internal sealed class IdTable
             .SelectMany(entry => Inside(entry.Value).Select(id => $"{entry.Key.id}/{id}").Prepend(entry.Key.id));
 
     public IEnumerable<string> Inside(Plan user) =>
-        _plans.Keys.Where(key => key.id != Root && user is NodePlan node && node.bases.Contains(key.scope!)).Select(key => key.id);
+        _plans
+            .Keys.Where(key => key.id != Root && user is NodePlan node && node.bases.Contains(key.scope!))
+            .Select(key => key.id);
 }

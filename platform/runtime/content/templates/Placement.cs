@@ -65,13 +65,7 @@ internal sealed class Placement
                 (_x.pivot, _y.pivot) = ReadPair(value, Scalars.ReadFloat);
                 break;
             case "margin":
-                (_x.before, _y.after, _x.after, _y.before) = Scalars.ReadFloats(value) switch
-                {
-                    [var all] => (all, all, all, all),
-                    [var sides, var ends] => (sides, ends, sides, ends),
-                    [var left, var top, var right, var bottom] => (left, top, right, bottom),
-                    _ => throw value.Mistake("a margin is one number, `x y`, or `left top right bottom`"),
-                };
+                (_x.before, _y.after, _x.after, _y.before) = EdgesForm.Read(value);
                 break;
         }
     }

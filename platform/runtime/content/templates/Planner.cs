@@ -3,7 +3,16 @@ namespace Fendrel.Runtime.Content;
 /// <summary>Folds a node and the templates that it builds on into one plan.</summary>
 internal sealed class Planner(ContentSource content, IdTable ids)
 {
-    private static readonly string[] _structureKeys = ["use", "id", "components", "children", "slot", "override", "remove"];
+    private static readonly string[] _structureKeys =
+    [
+        "use",
+        "id",
+        "components",
+        "children",
+        "slot",
+        "override",
+        "remove",
+    ];
 
     private readonly Dictionary<Scope, NodePlan> _slots = [];
 
@@ -120,7 +129,9 @@ internal sealed class Planner(ContentSource content, IdTable ids)
         {
             [] => null,
             [var only] => only,
-            _ => throw className.Mistake($"this node has several {type.Name}; `override` one by its id, or add to `components`"),
+            _ => throw className.Mistake(
+                $"this node has several {type.Name}; `override` one by its id, or add to `components`"
+            ),
         };
     }
 

@@ -74,7 +74,11 @@ internal sealed partial class Scope(Definition definition, Scope? user, Mistakes
                 if (argument is ContentScalar part)
                 {
                     // In `$model.level` the id is the giver's; in `icons/$icon` only the blame is.
-                    bound = bound with { line = part.line, scope = match.Index == 0 ? part.scope : bound.scope };
+                    bound = bound with
+                    {
+                        line = part.line,
+                        scope = match.Index == 0 ? part.scope : bound.scope,
+                    };
                     return part.text;
                 }
 

@@ -64,3 +64,13 @@ internal sealed class ByteColorForm : ShortForm<Color32>
 {
     public override Color32 Read(ContentValue value, ReadContext context) => context.Read<Color>(value);
 }
+
+internal sealed class EdgesForm : ShortForm<Edges>
+{
+    public override Edges Read(ContentValue value, ReadContext context) => Read(value);
+
+    public static Edges Read(ContentValue value) =>
+        Edges.TryParse(value.AsScalar().text, out var edges)
+            ? edges
+            : throw value.Mistake("write one number for all sides, `x y`, or `left top right bottom`");
+}

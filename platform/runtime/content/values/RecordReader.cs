@@ -48,7 +48,9 @@ internal static class RecordReader
     private static void FillInOrder(object record, ContentValue value, ReadContext context)
     {
         var (fields, parts) = (Fields.Of(record.GetType()), Scalars.Parts(value));
-        var isUniform = fields.all.All(field => field.FieldType.IsPrimitive && field.FieldType == fields.all[0].FieldType);
+        var isUniform = fields.all.All(field =>
+            field.FieldType.IsPrimitive && field.FieldType == fields.all[0].FieldType
+        );
         if (isUniform && parts is [var one])
             parts = [.. fields.all.Select(_ => one)];
         if (parts.Count > fields.all.Length || (isUniform && parts.Count < fields.all.Length))

@@ -45,7 +45,10 @@ internal static class Scalars
         }
         catch (FormatException)
         {
-            var wanted = type == typeof(char) ? "single character" : isFractional ? "number" : "whole number";
+            var wanted =
+                type == typeof(char) ? "single character"
+                : isFractional ? "number"
+                : "whole number";
             throw value.Mistake($"'{value.text}' is not a {wanted}");
         }
         catch (OverflowException)

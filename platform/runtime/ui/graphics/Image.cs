@@ -16,6 +16,7 @@ public enum ImageFill
 /// Shows a sprite: sliced if it has a border, repeated if it tiles, and otherwise stretched. Without a sprite it is a
 /// rectangle of plain colour. Any of these can be partly filled.
 /// </summary>
+[MainField(nameof(_sprite))]
 public class Image : Graphic
 {
     private const int MaxTiles = 4096;

@@ -1,6 +1,7 @@
 namespace Fendrel.Runtime.UI;
 
 /// <summary>Stretches a texture, or a rectangle of it, over its own rectangle. Without a texture it draws nothing.</summary>
+[MainField(nameof(_texture))]
 public class RawImage : Graphic
 {
     [Stored]

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Fendrel.Runtime.UI;
 
 /// <summary>Draws a text in its rectangle, with an outline and a shadow if it is given them.</summary>
+[MainField(nameof(_text))]
 public class Label : Graphic, ILayoutElement
 {
     private static readonly TextGenerator _ruler = new();

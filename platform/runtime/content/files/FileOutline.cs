@@ -1,7 +1,7 @@
 namespace Fendrel.Runtime.Content;
 
 /// <summary>What a YAML file defines. It holds nothing of a run.</summary>
-internal sealed class Outline
+internal sealed class FileOutline
 {
     private static readonly string[] _familyKeys = ["class", "params", "defaults", "items", "assets"];
 
@@ -9,7 +9,7 @@ internal sealed class Outline
     private readonly Mistakes _mistakes;
     private readonly OrderedDictionary<string, Definition> _definitions = [];
 
-    public Outline(ContentFile file)
+    public FileOutline(ContentFile file)
     {
         _file = file;
         _mistakes = new Mistakes(mistakes.Add);
@@ -29,7 +29,9 @@ internal sealed class Outline
         if (rest["use"] is null && (rest["items"] is ContentMap || rest["assets"] is ContentMap))
             AddFamily(rest);
         else if (rest.entries.Count > 0)
-            Add(new Definition(_file, "", rest["class"] is null ? DefinitionKind.Template : DefinitionKind.Asset, rest));
+            Add(
+                new Definition(_file, "", rest["class"] is null ? DefinitionKind.Template : DefinitionKind.Asset, rest)
+            );
 
         AddEach(document["templates"], DefinitionKind.Template, family: null);
     }
@@ -53,7 +55,12 @@ internal sealed class Outline
         foreach (var (name, written) in members?.AsMap().entries ?? [])
         {
             _mistakes.Guard(() =>
-                Add(new Definition(_file, name.text, kind, written.AsMap() with { line = name.line }) { family = family })
+                Add(
+                    new Definition(_file, name.text, kind, written.AsMap() with { line = name.line })
+                    {
+                        family = family,
+                    }
+                )
             );
         }
     }
@@ -63,6 +70,8 @@ internal sealed class Outline
         if (definition.name.AsSpan().ContainsAny('#', '@'))
             throw definition.body.Mistake("a name can't contain '#' or '@'");
         if (!_definitions.TryAdd(definition.name, definition))
-            throw definition.body.Mistake($"this file already defines '{definition.displayName}'; name each differently");
+            throw definition.body.Mistake(
+                $"this file already defines '{definition.displayName}'; name each differently"
+            );
     }
 }

@@ -1,0 +1,51 @@
+using System.Xml;
+
+namespace Fendrel.Runtime.Content;
+
+internal sealed class SvgFileKind : FileKind
+{
+    public override string extension => ".svg";
+
+    public override Asset Read(ContentFile file)
+    {
+        try
+        {
+            return Sprite.FromSvg(file.ReadText());
+        }
+        catch (FormatException failure)
+        {
+            var line = (failure.InnerException as XmlException)?.LineNumber ?? 1;
+            throw file.Mistake($"this is not a usable SVG: {failure.Message}", Math.Max(line, 1));
+        }
+    }
+
+    /// <summary>A sprite reads only its root element until it is first shown.</summary>
+    public override void Check(ContentFile file)
+    {
+        try
+        {
+            ((Sprite)Read(file)).ToTexture().DestroyNow();
+        }
+        catch (Exception failure) when (failure is not ContentException)
+        {
+            throw file.Mistake($"this SVG can't be drawn: {failure.Message}");
+        }
+    }
+}
+
+internal sealed class OggFileKind : FileKind
+{
+    public override string extension => ".ogg";
+
+    public override Asset Read(ContentFile file)
+    {
+        try
+        {
+            return Sound.FromOgg(file.ReadBytes());
+        }
+        catch (InvalidDataException failure)
+        {
+            throw file.Mistake(failure.Message);
+        }
+    }
+}

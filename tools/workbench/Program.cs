@@ -1,0 +1,8 @@
+using System.CommandLine;
+using Fendrel.Workbench;
+
+var workbench = new RootCommand("Checks and exercises the game. Each command exits with 0 only when all is well.")
+{
+    new CheckCommand(),
+};
+return workbench.Parse(args).Invoke();
