@@ -1,6 +1,8 @@
 namespace Fendrel.Framework.Data;
 
-/// <summary>A stored pointer to an item, resolved when it is used: by guid, which survives a renaming, then by name.</summary>
+/// <summary>
+/// A stored pointer to an item, resolved when it is used: by guid, which survives a renaming, then by name.
+/// </summary>
 public sealed class DBItemReference
 {
     public string itemName = "";

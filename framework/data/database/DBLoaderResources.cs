@@ -18,7 +18,7 @@ public sealed class DBLoaderResources : DBLoader
 }
 
 /// <summary>The item table, in database order.</summary>
-public sealed class DBLoaderResourcesData : Asset
+public class DBLoaderResourcesData : Asset
 {
     public DBItemResourceDescription[] items = [];
 }

@@ -5,7 +5,9 @@ namespace Fendrel.Framework.Data;
 /// were read from text are a <see cref="Hash"/>, a <c>List&lt;object?&gt;</c>, a string, a long, a double, a bool or
 /// null.
 /// </summary>
-/// <remarks>An ordered dictionary is an <see cref="IList"/> too, so test for an object before testing for a list.</remarks>
+/// <remarks>
+/// An ordered dictionary is an <see cref="IList"/> too, so test for an object before testing for a list.
+/// </remarks>
 public class Hash : OrderedDictionary<string, object?>
 {
     /// <summary>Reads an object: no text gives an empty one, and text that holds anything else gives null.</summary>

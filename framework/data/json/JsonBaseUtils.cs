@@ -9,7 +9,9 @@ public delegate bool TryConvertFromJsonFormat<T>(object? jsonValue, [MaybeNullWh
 /// <summary>Turns a <typeparamref name="T"/> into the JSON value to store; false when it can't.</summary>
 public delegate bool TryConvertToJsonFormat<in T>(T value, out object? jsonValue);
 
-/// <summary>Gets and sets members through converters. A missing member and one that doesn't convert are alike.</summary>
+/// <summary>
+/// Gets and sets members through converters. A missing member and one that doesn't convert are alike.
+/// </summary>
 public static class JsonBaseUtils
 {
     public delegate bool TryGetDelegate<T>(JsonObject jsonObject, string key, out T value, T defaultValue);
@@ -105,7 +107,9 @@ public static class JsonBaseUtils
         return false;
     }
 
-    /// <summary>Accepts only what is a <typeparamref name="T"/> already: a long is neither an int nor a double.</summary>
+    /// <summary>
+    /// Accepts only what is a <typeparamref name="T"/> already: a long is neither an int nor a double.
+    /// </summary>
     public static bool TryCastFrom<T>(object? jsonValue, [MaybeNullWhen(false)] out T value)
     {
         value = jsonValue is T cast ? cast : default;

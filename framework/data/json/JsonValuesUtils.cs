@@ -3,7 +3,9 @@ using JsonObject = System.Collections.Generic.IDictionary<string, object?>;
 
 namespace Fendrel.Framework.Data;
 
-/// <summary>Typed access to the members of a JSON object. What is missing or doesn't convert gives the default.</summary>
+/// <summary>
+/// Typed access to the members of a JSON object. What is missing or doesn't convert gives the default.
+/// </summary>
 public static partial class JsonValuesUtils
 {
     [return: NotNullIfNotNull(nameof(defaultValue))]

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Fendrel.Framework.Data;
 
-/// <summary>One cell of a spreadsheet page, readable as text, a number, a truth value or an enumeration member.</summary>
+/// <summary>
+/// One cell of a spreadsheet page, readable as text, a number, a truth value or an enumeration member.
+/// </summary>
 public sealed class TableCellEntry
 {
     /// <summary>Where the cell is on its page, whichever table it is read through.</summary>

@@ -11,7 +11,9 @@ public static class VazerororuUtils
     public static DateTime GetUtcDateTime(this JsonObject jsonObject, string key, DateTime defaultValue = default) =>
         jsonObject.GetValue(ConvertToUtcDateTime, key, defaultValue);
 
-    /// <summary>Only a text converts, since a number like 5.5 would pass for a date. A failure gives the present time.</summary>
+    /// <summary>
+    /// Only a text converts, since a number like 5.5 would pass for a date. A failure gives the present time.
+    /// </summary>
     public static bool ConvertToUtcDateTime(object? jsonValue, out DateTime value)
     {
         const DateTimeStyles ToUtc = DateTimeStyles.AssumeLocal | DateTimeStyles.AdjustToUniversal;
