@@ -1,0 +1,113 @@
+namespace Fendrel.Framework.Tests;
+
+public sealed class DataReceiverTests : RuntimeTest
+{
+    private readonly Counter _model;
+
+    public DataReceiverTests() => _model = Spawn<Counter>();
+
+    [Fact]
+    public void A_receiver_pulls_only_from_an_enabled_source_and_catches_up_when_it_comes_back()
+    {
+        var receiver = Follow(_model);
+        _model.item = 1;
+        receiver.enabled = false;
+        _model.item = 2;
+        _model.item = 3;
+        receiver.enabled = true;
+        _model.ClearItem();
+        receiver.DestroyNow();
+        _model.item = 4;
+
+        Assert.Equal([1, 3], receiver.seen);
+    }
+
+    [Fact]
+    public void A_receiver_that_failed_to_initialise_is_retried_only_by_force()
+    {
+        _model.item = 1;
+        var receiver = Follow(null);
+        ExpectError("No target");
+        ExpectError("Cant initialize receiver Recorder\n/Recorder");
+
+        receiver.input = PropertyDelegate.Create(_model, "value");
+        receiver.enabled = false;
+        receiver.enabled = true;
+        Assert.Empty(receiver.seen);
+
+        receiver.ForceInit();
+        receiver.ForceInit();
+        _model.item = 2;
+        Assert.Equal([1, 1, 2], receiver.seen);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 0, 1, 1 })]
+    [InlineData(true, new[] { -1, 0, 1, -1, 1 })]
+    public void A_translator_announces_its_first_value_its_changes_and_the_loss_of_its_data(
+        bool hasDefault,
+        int[] expected
+    )
+    {
+        var tens = Spawn<Tens>(it => (it.model, it.hasDefault) = (_model, hasDefault));
+        var receiver = Follow(tens);
+
+        foreach (var item in new object?[] { 1, 2, 10, 11, null, null, 12 })
+            _model.item = item;
+
+        Assert.Equal(expected, receiver.seen);
+    }
+
+    [Fact]
+    public void An_announcement_allocates_nothing()
+    {
+        _model.item = 1;
+        for (var i = 0; i < 100; i++)
+            Follow(_model).seen.Capacity = 8;
+        _model.MarkAsChanged();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _model.MarkAsChanged();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static Recorder Follow(object? source) =>
+        Spawn<Recorder>(it => it.input = PropertyDelegate.Create(source, "value"));
+
+    private sealed class Counter : ItemModel
+    {
+        public int value => GetItem<int>();
+    }
+
+    private sealed class Tens : DataTranslator
+    {
+        public Counter model = null!;
+        public bool hasDefault;
+
+        public int value { get; private set; } = -1;
+
+        public override bool hasDefaultState => hasDefault;
+
+        protected override IEnumerable<object?> GetDataSources() => [model];
+
+        protected override void PrepareData(ref bool changed) =>
+            (changed, value) = (value != model.value / 10, model.value / 10);
+
+        protected override void ClearData() => value = -1;
+    }
+
+    private sealed class Recorder : DataReceiver
+    {
+        public PropertyDelegate input = new();
+
+        public List<int> seen { get; } = [];
+
+        protected override bool Init() => input.Initialize<int>();
+
+        protected override IEnumerable<object?> GetDataSources() =>
+            [input.GetTarget(), null, "no source", input.GetTarget()];
+
+        protected override void OnUpdateReceiver() => seen.Add(input.Get<int>());
+    }
+}
