@@ -20,6 +20,9 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
 
     public virtual bool isEnabledInEditor => false;
 
+    /// <summary>Whether it is this receiver that shows its node. If so, the node must not be saved inactive.</summary>
+    public virtual bool switchesOwnNode => false;
+
     public bool isEditorMode => !Engine.isRunning;
 
     /// <summary>False until the receiver has subscribed; true if it found nothing to subscribe to.</summary>

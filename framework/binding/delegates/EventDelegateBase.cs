@@ -67,6 +67,17 @@ public abstract partial class EventDelegateBase : MemberDelegateBase
             ]
             : [];
 
+    private protected override string? FindMistake(MemberInfo member, object? target)
+    {
+        var eventInfo = (EventInfo)member;
+        if (GetArgKinds(eventInfo).Length > 1)
+            return ExplainTooManyArguments(eventInfo);
+
+        return IsBindable(eventInfo)
+            ? FindMisfit(eventInfo.Name, eventInfo.AddMethod!, target)
+            : $"Event {eventInfo.Name} in {eventInfo.DeclaringType!.Name} can't be bound; declare it as an Action";
+    }
+
     private static Type[] GetArgKinds(EventInfo eventInfo) =>
         Array.ConvertAll(ReflectionUtils.GetEventMethodInfo(eventInfo).GetParameters(), p => p.ParameterType);
 

@@ -20,6 +20,17 @@ public abstract partial class MemberDelegateBase
             };
     }
 
+    /// <summary>Whether some value of the one type could be converted to the other.</summary>
+    internal static bool MayConvert(Type from, Type to)
+    {
+        (from, to) = (Nullable.GetUnderlyingType(from) ?? from, Nullable.GetUnderlyingType(to) ?? to);
+        return from.IsAssignableTo(to)
+            || to.IsAssignableTo(from)
+            || (from.IsInterface && !to.IsSealed)
+            || (to.IsInterface && !from.IsSealed)
+            || (IsConvertible(from) && IsConvertible(to));
+    }
+
     private static bool IsConvertible(Type type) => type.IsPrimitive || type.IsEnum || type == typeof(string);
 
     private static object ChangeKind(object value, Type kind)

@@ -40,6 +40,14 @@ public abstract partial class MemberDelegateBase
     public MemberInfo? GetMemberInfo() =>
         GetTargetType() is { } type && GetMemberName() is { Length: > 0 } name ? GetMemberInfo(type, name) : null;
 
+    /// <summary>Why the member could not be used, or null if it can. Binds nothing and logs nothing.</summary>
+    internal string? FindMistake() =>
+        (targetCanBeNull || GetTarget().IsAlive()) && GetMemberInfo() is { } member
+            ? FindMistake(member, GetTarget())
+            : ExplainMissingMember();
+
+    private protected abstract string? FindMistake(MemberInfo member, object? target);
+
     protected void SetTarget(object? target) => (_runtimeTarget, _target) = (target, target as RuntimeObject);
 
     // The name is what survives cloning.
@@ -60,10 +68,10 @@ public abstract partial class MemberDelegateBase
     /// <summary>A static method takes no target, and any other needs one.</summary>
     protected static bool FitsTarget(MethodInfo method, object? target) => method.IsStatic == target is null;
 
-    protected static string ExplainMisfit(string name, MethodInfo method) =>
-        method.IsStatic
-            ? $"{name} in {method.DeclaringType!.Name} is static: name its type instead of an object"
-            : $"{name} in {method.DeclaringType!.Name} is not static: name an object instead of its type";
+    protected static string? FindMisfit(string name, MethodInfo method, object? target) =>
+        FitsTarget(method, target) ? null
+        : method.IsStatic ? $"{name} in {method.DeclaringType!.Name} is static; name its class instead of an object"
+        : $"{name} in {method.DeclaringType!.Name} is not static; name an object instead of its class";
 
     /// <summary>Whether values of the type can travel through a generic delegate and be boxed.</summary>
     protected static bool IsBindable(Type type) =>

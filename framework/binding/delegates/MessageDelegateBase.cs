@@ -75,6 +75,17 @@ public abstract partial class MessageDelegateBase : MemberDelegateBase
         return method.ReturnType == typeof(void) ? [] : [typeof(Func<>).MakeGenericType(GetResultKind(method))];
     }
 
+    internal static IEnumerable<MethodInfo> GetOverloads(Type type, string name) =>
+        ReflectionUtils.FindMethods(type, name).Where(method => method.IsPublic);
+
+    private protected override string? FindMistake(MemberInfo member, object? target)
+    {
+        var method = (MethodInfo)member;
+        return IsBindable(method)
+            ? FindMisfit(method.Name, method, target)
+            : $"Method {method.Name} in {method.DeclaringType!.Name} is generic or passes by reference, so it can't be bound";
+    }
+
     private static MethodInfo? FindMethod(Type type, string name, int argCount)
     {
         if (!_methodsCache.TryGetValue((type, name, argCount), out var found))
@@ -84,9 +95,6 @@ public abstract partial class MessageDelegateBase : MemberDelegateBase
         }
         return found;
     }
-
-    private static IEnumerable<MethodInfo> GetOverloads(Type type, string name) =>
-        ReflectionUtils.FindMethods(type, name).Where(method => method.IsPublic);
 
     private object? Call(ReadOnlySpan<object?> args)
     {

@@ -67,9 +67,7 @@ public abstract partial class PropertyDelegateBase
                 : null;
 
         private static Delegate? Bind(Type type, MethodInfo? accessor, object? target) =>
-            accessor is null || FitsTarget(accessor, target)
-                ? accessor?.CreateDelegate(type, target)
-                : throw new ArgumentException(ExplainMisfit(accessor.Name, accessor));
+            accessor?.CreateDelegate(type, target);
     }
 
     private abstract class PropertyDelegateConverter

@@ -38,6 +38,9 @@ public abstract partial class PropertyDelegateBase : MemberDelegateBase
             return false;
         }
 
+        if (FindMisfit(property, target) is { } misfit)
+            throw new ArgumentException(misfit);
+
         var cache = GetOrCreateDelegaetCache<T>(property);
         _getter = cache.BindGetter<T>(target);
         _setter = cache.BindSetter<T>(target);
@@ -82,6 +85,15 @@ public abstract partial class PropertyDelegateBase : MemberDelegateBase
         yield return typeof(PropertyDelegateConverter<>).MakeGenericType(kind);
         yield return typeof(ValueConverter<>).MakeGenericType(kind);
     }
+
+    private protected override string? FindMistake(MemberInfo member, object? target)
+    {
+        var property = (PropertyInfo)member;
+        return IsBindable(property) ? FindMisfit(property, target) : ExplainUnbindable(property);
+    }
+
+    private static string? FindMisfit(PropertyInfo property, object? target) =>
+        FindMisfit(property.Name, (property.GetMethod ?? property.SetMethod)!, target);
 
     private static bool IsBindable(PropertyInfo property) =>
         IsBindable(property.PropertyType) && property.GetIndexParameters() is [];

@@ -6,7 +6,7 @@ public sealed class EventTranslator : Behaviour
     [Stored]
     private EventDelegate _event = new();
 
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _messages = [];
 
     public void Send() => _messages.Invoke();

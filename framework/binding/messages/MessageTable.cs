@@ -1,6 +1,7 @@
 namespace Fendrel.Framework.Binding;
 
 /// <summary>Sends the messages of the first state whose condition holds, or of every such state.</summary>
+[MainField(nameof(_states))]
 public sealed class MessageTable : Behaviour
 {
     [Stored]
@@ -40,6 +41,8 @@ public sealed class MessageTable : Behaviour
     public sealed class MessageState
     {
         public ConditionDelagate condition = new();
+
+        [MessageDelegateSettings(0)]
         public MessageDelegate[] messages = [];
     }
 }

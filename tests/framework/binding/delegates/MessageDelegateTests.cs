@@ -60,7 +60,8 @@ public sealed class MessageDelegateTests : RuntimeTest
 
         public void Hear(int a, string b, bool c) => heard.Add($"{a} {b} {c}");
 
-        public void Hear(int a, string b, bool c, float d) => heard.Add(FormattableString.Invariant($"{a} {b} {c} {d}"));
+        public void Hear(int a, string b, bool c, float d) =>
+            heard.Add(FormattableString.Invariant($"{a} {b} {c} {d}"));
 
         public void Hear(int a, int b, int c, int d, int e) => heard.Add($"{a} {b} {c} {d} {e}");
     }

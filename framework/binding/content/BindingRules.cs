@@ -1,0 +1,72 @@
+using System.Reflection;
+
+namespace Fendrel.Framework.Binding;
+
+/// <summary>Every delegate finds its member, and the member suits the field that holds the delegate.</summary>
+internal sealed class DelegatesRule : ContentRule
+{
+    public override void Check(ContentSurvey survey)
+    {
+        foreach (var member in survey.All<MemberDelegateBase>())
+        {
+            var origin = survey.OriginOf(member)!;
+            var mistake = member switch
+            {
+                PropertyDelegate property => property.FindMistake() ?? FindWrongKind(property, origin),
+                MessageDelegate message => FindWrongCount(message, origin) ?? message.FindMistake(),
+                _ => member.FindMistake(),
+            };
+            if (mistake is not null)
+                survey.Report(origin.line, mistake);
+        }
+    }
+
+    private static string? FindWrongKind(PropertyDelegate property, Origin origin)
+    {
+        if (origin.field?.GetCustomAttribute<PropertyDelegateSettingsAttribute>() is not { } wanted)
+            return null;
+        if (property.GetTarget() is { } target && !wanted.sourceType.IsInstanceOfType(target))
+            return $"{origin.field.Name} binds to a {wanted.sourceType.Name}, not to a {target.GetType().Name}";
+
+        var kind = ((PropertyInfo)property.GetMemberInfo()!).PropertyType;
+        return MemberDelegateBase.MayConvert(kind, wanted.propertyType)
+            ? null
+            : $"'{property.GetMemberName()}' is a {kind.Name}, but a {wanted.propertyType.Name} is needed here";
+    }
+
+    private static string? FindWrongCount(MessageDelegate message, Origin origin)
+    {
+        var sent = origin.owner is MessageWithParams sender
+            ? sender.args.Length
+            : origin.field?.GetCustomAttribute<MessageDelegateSettingsAttribute>()?.parametersCount
+                ?? message.GetArgsCount();
+
+        // Like a sender, this resolves for what is sent and not for the stored count.
+        if (message.Initialize(log: false, sent) || message.GetTargetType() is not { } type)
+            return null;
+
+        var name = message.GetMemberName();
+        return MessageDelegateBase.GetOverloads(type, name).FirstOrDefault() is { } method
+            ? $"{name} in {type.Name} takes {method.GetParameters().Length} argument(s) but is sent {sent}; "
+                + "MessageWithParams sends any number"
+            : null;
+    }
+}
+
+/// <summary>Catches receivers that would never do anything.</summary>
+internal sealed class ReceiversRule : ContentRule
+{
+    public override void Check(ContentSurvey survey)
+    {
+        foreach (var receiver in survey.All<DataReceiver>())
+        {
+            if (receiver.switchesOwnNode && !receiver.node.active)
+            {
+                survey.Report(
+                    survey.LineOf(receiver.node, "active"),
+                    $"{receiver.GetType().Name} never initialises on an inactive node, so it can't show it; save the node active"
+                );
+            }
+        }
+    }
+}
