@@ -15,7 +15,7 @@ var size = new Option<PixelSize?>("--size")
     CustomParser = result =>
     {
         if (!PixelSize.TryParse(result.Tokens[0].Value, out var parsed))
-            result.AddError($"--size takes a width and a height from 1 to {PixelSize.LongestSide}, such as 540x960.");
+            result.AddError($"--size takes {PixelSize.form}.");
         return parsed;
     },
 };

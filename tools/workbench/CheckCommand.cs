@@ -5,22 +5,17 @@ namespace Fendrel.Workbench;
 /// <summary>Loads all content and prints every mistake in it.</summary>
 internal sealed class CheckCommand : Command
 {
-    private readonly Option<DirectoryInfo> _overlay = new Option<DirectoryInfo>("--overlay")
-    {
-        Description = "A folder to lay over the game's content.",
-        HelpName = "DIR",
-    }.AcceptExistingOnly();
+    private readonly OverlayOption _overlay = new();
 
     public CheckCommand()
         : base("check", "Loads all content and reports every mistake with its file and line.")
     {
         Add(_overlay);
-        SetAction(options => Check(options.GetValue(_overlay)));
+        SetAction(options => Check(_overlay.FilesOf(options)));
     }
 
-    private static int Check(DirectoryInfo? overlay)
+    private static int Check(ContentFiles files)
     {
-        var files = ContentFiles.shipped.With(overlay is null ? ContentFiles.none : ContentFiles.In(overlay.FullName));
         using var trial = new TrialRun(files);
         List<object> faults = [.. ContentCheck.Run(files), .. trial.failures];
 

@@ -4,5 +4,6 @@ using Fendrel.Workbench;
 var workbench = new RootCommand("Checks and exercises the game. Each command exits with 0 only when all is well.")
 {
     new CheckCommand(),
+    new PictureCommand(),
 };
 return workbench.Parse(args).Invoke();

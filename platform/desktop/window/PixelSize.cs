@@ -7,6 +7,9 @@ public readonly record struct PixelSize(int width, int height)
 {
     public const int LongestSide = 8192;
 
+    /// <summary>What <see cref="TryParse"/> takes, worded for someone who got it wrong.</summary>
+    public static string form => $"a width and a height from 1 to {LongestSide}, such as 540x960";
+
     /// <summary>Reads WIDTHxHEIGHT, each from 1 to <see cref="LongestSide"/>.</summary>
     public static bool TryParse(string text, out PixelSize size)
     {
