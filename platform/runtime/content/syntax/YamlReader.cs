@@ -1,15 +1,21 @@
+using System.Text.RegularExpressions;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
 namespace Fendrel.Runtime.Content;
 
 /// <summary>Turns YAML text into values that know their lines.</summary>
-internal sealed class YamlReader(string file, string text, Mistakes mistakes)
+internal sealed partial class YamlReader(string file, string text, Mistakes mistakes)
 {
     private const string MergeKey = "<<";
 
     private readonly Parser _parser = new(new StringReader(text));
     private readonly Dictionary<AnchorName, ContentValue> _anchors = [];
+    private readonly Stack<SourceLine> _openBrackets = [];
+
+    /// <summary>What follows a key whose colour YAML has taken for a comment.</summary>
+    [GeneratedRegex(@"\G: +#[0-9A-Fa-f]{6}")]
+    private static partial Regex lostColor { get; }
 
     /// <summary>The documents up to the first that can't be parsed.</summary>
     public List<ContentValue> ReadDocuments()
@@ -29,7 +35,10 @@ internal sealed class YamlReader(string file, string text, Mistakes mistakes)
             // The scanner answers some unclosed brackets with a failure that has no position.
             var mark = (failure as YamlException)?.Start ?? _parser.Current?.End ?? Mark.Empty;
             var reason = failure is YamlException ? failure.Message : "a bracket is not closed";
-            mistakes.Add(new ContentMistake(LineOf(mark), $"this is not valid YAML: {reason}"));
+            var line = LineOf(mark);
+            if (_openBrackets.TryPeek(out var opening) && opening != line)
+                (line, reason) = (opening, $"the bracket opened here goes wrong by line {line.number}: {reason}");
+            mistakes.Add(new ContentMistake(line, $"this is not valid YAML: {reason}"));
         }
         return documents;
     }
@@ -45,12 +54,19 @@ internal sealed class YamlReader(string file, string text, Mistakes mistakes)
         if (!start.Tag.IsEmpty)
             mistakes.Add(new ContentMistake(line, "a value that starts with '!' needs quotes"));
 
+        var isBracketed =
+            start is SequenceStart { Style: SequenceStyle.Flow } or MappingStart { Style: MappingStyle.Flow };
+        if (isBracketed)
+            _openBrackets.Push(line);
+
         ContentValue value = start switch
         {
             Scalar scalar => new ContentScalar(line, scalar.Value, scalar.Style != ScalarStyle.Plain),
             SequenceStart => ReadList(line),
             _ => ReadMap(line),
         };
+        if (isBracketed)
+            _openBrackets.Pop();
         if (!start.Anchor.IsEmpty)
             _anchors[start.Anchor] = value;
         return value;
@@ -69,9 +85,12 @@ internal sealed class YamlReader(string file, string text, Mistakes mistakes)
         List<ContentEntry> entries = [];
         while (!_parser.TryConsume<MappingEnd>(out _))
         {
+            var keyEnd = (int)_parser.Current!.End.Index;
             var (key, value) = (ReadValue(), ReadValue());
             if (key is not ContentScalar name)
                 mistakes.Add(key, "a key must be a single word or text");
+            else if (value.isNothing && keyEnd < text.Length && lostColor.IsMatch(text, keyEnd))
+                mistakes.Add(key, "'#' starts a comment; write the colour without it");
             else if (entries.Exists(entry => entry.key.text == name.text))
                 mistakes.Add(key, $"'{name.text}' is written twice; keep one");
             else
