@@ -48,7 +48,7 @@ internal sealed class DelegatesRule : ContentRule
         var name = message.GetMemberName();
         return MessageDelegateBase.GetOverloads(type, name).FirstOrDefault() is { } method
             ? $"{name} in {type.Name} takes {method.GetParameters().Length} argument(s) but is sent {sent}; "
-                + "MessageWithParams sends any number"
+                + "send it from a MessageWithParams with as many args"
             : null;
     }
 }

@@ -62,6 +62,7 @@ public sealed class MessageComponentTests : RuntimeTest
     [Fact]
     public void Arguments_come_from_static_members_items_and_nodes()
     {
+        AddContent("bulbs.yaml", "items:\n  BoundBulb:");
         var lamp = Load(
             "components:",
             "  - MessageWithParams: { args: [BoundLamp.voltage, BoundBulb.watts], messages: lamp.Set }",
@@ -85,12 +86,6 @@ public sealed class MessageComponentTests : RuntimeTest
         Assert.Equal(["A"], lamp.calls);
     }
 
-    private static BoundLamp Load(params string[] lines)
-    {
-        var files = ContentFiles
-            .none.With("Lamp.yaml", string.Join('\n', ["BoundLamp: { id: lamp }", .. lines]))
-            .With("bulbs.yaml", "items:\n  BoundBulb:");
-        AssetStore.Open(new ContentSource(files));
-        return AssetStore.Load<BoundLamp>("Lamp")!.Clone();
-    }
+    private BoundLamp Load(params string[] lines) =>
+        SpawnTemplate(string.Join('\n', ["name: Lamp", "BoundLamp: { id: lamp }", .. lines])).Require<BoundLamp>();
 }
