@@ -68,6 +68,8 @@ public sealed partial class TextGenerator
             letters.Reverse();
             foreach (ref var letter in letters)
                 letter.level = 1;
+            if (RightToLeft.OccursIn(text))
+                Bidi.TieLeftToRightWords(letters);
         }
         else if (RightToLeft.OccursIn(text))
         {

@@ -8,6 +8,7 @@ namespace Fendrel.Runtime.UI;
 /// </summary>
 internal static class Bidi
 {
+    private const int NoBreakSpace = 0x00A0;
     private const string Openers = "([{<«‹";
     private const string Closers = ")]}>»›";
 
@@ -70,6 +71,19 @@ internal static class Bidi
         }
     }
 
+    /// <summary>In a reversed text a Latin name is met from its last word, so a line must not break inside it.</summary>
+    public static void TieLeftToRightWords(Span<Letter> letters)
+    {
+        for (var i = 1; i < letters.Length - 1; i++)
+        {
+            if (
+                letters[i].code == ' '
+                && (KindOf(letters[i - 1].code), KindOf(letters[i + 1].code)) is (Kind.Left, Kind.Left)
+            )
+                letters[i].code = NoBreakSpace;
+        }
+    }
+
     private static Kind KindOf(int code) =>
         Rune.IsDigit(new Rune(code)) ? Kind.Number
         : IsRightToLeft(code) ? Kind.Right
@@ -102,7 +116,7 @@ internal static class Bidi
         var precedes = index + 1 < letters.Length && KindOf(letters[index + 1].code) == Kind.Number;
         return letters[index].code switch
         {
-            '.' or ',' or ':' or '/' or 0x00A0 or 0x066B or 0x066C => follows && precedes,
+            '.' or ',' or ':' or '/' or NoBreakSpace or 0x066B or 0x066C => follows && precedes,
             '+' or '-' or '%' or '#' or '$' or '€' or '£' or '×' or 0x066A => follows || precedes,
             _ => false,
         };

@@ -1,0 +1,71 @@
+namespace Fendrel.Runtime.Tests;
+
+public sealed class LabelTests : CanvasTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_outline_surrounds_the_letters_and_covers_none_of_them(bool asComponent)
+    {
+        // Thick enough for the outline of each bar to reach over the other.
+        var label = Caption("II", size: 200f);
+        if (asComponent)
+            label.node.Add<Outline>(outline => (outline.color, outline.offset) = (blue, new Vector2(70f)));
+        else
+            (label.outline, label.outlineColor) = (70f, blue);
+        Step();
+
+        AssertSeen(red, 467f, 500f);
+        AssertSeen(red, 533f, 500f);
+        AssertSeen(blue, 500f, 500f);
+        AssertSeen(blue, 467f, 630f);
+        AssertSeen(Color.clear, 385f, 635f); // A square corner would reach here.
+    }
+
+    [Fact]
+    public void Every_character_has_four_vertices_and_markup_colours_fade_with_the_label()
+    {
+        var label = Caption("a <color=#0000FF>b</color>");
+        var mesh = new TextMesh();
+        mesh.Build(label.generator, new TextLayer(red with { a = 0.5f }), density: 1f);
+
+        var quads = mesh.vertices.ToArray().Chunk(4).Index().Where(quad => quad.Item[0] != quad.Item[2]);
+        Assert.Equal(4 * label.text.Length, mesh.vertices.Length);
+        Assert.Equal(
+            [(0, new Color32(255, 0, 0, 128)), (17, new Color32(0, 0, 255, 128))],
+            quads.Select(quad => (quad.Index, quad.Item[0].color))
+        );
+    }
+
+    [Fact]
+    public void Glyphs_follow_the_density_of_the_display_and_the_layout_does_not()
+    {
+        var label = Caption("Heavy Slash");
+        var width = label.preferredWidth;
+        foreach (var side in (int[])[1080, 777])
+        {
+            Display.Resize(side, side * 2);
+            Step();
+
+            var quad = label.mesh.vertices;
+            var texels = (quad[1].uv.X - quad[0].uv.X) * label.mesh.faces[0].texture!.width;
+            Assert.False(label.mesh.faces[0].texture!.isDestroyed);
+            Assert.Equal((quad[1].position.X - quad[0].position.X) * Display.density, texels, 0.01f);
+            Assert.Equal(width, label.preferredWidth);
+        }
+    }
+
+    [Fact]
+    public void The_preferred_height_is_that_of_the_text_wrapped_to_the_present_width()
+    {
+        var label = Caption("one", size: 50f);
+        Assert.Equal(60f, Layout.SizeOf(label.rectTransform, Axis.Vertical).preferred, 0.01f);
+
+        label.rectTransform.SetSize(Axis.Horizontal, label.preferredWidth);
+        label.text = "one one";
+        Assert.Equal(120f, Layout.SizeOf(label.rectTransform, Axis.Vertical).preferred, 0.01f);
+    }
+
+    private Label Caption(string text, float size = 40f) =>
+        Put<Label>(new Rect(0f, 0f, 1000f, 1000f), label => (label.text, label.size, label.color) = (text, size, red));
+}
