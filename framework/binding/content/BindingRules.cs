@@ -23,10 +23,13 @@ internal sealed class DelegatesRule : ContentRule
 
     private static string? FindWrongKind(PropertyDelegate property, Origin origin)
     {
-        if (origin.field?.GetCustomAttribute<PropertyDelegateSettingsAttribute>() is not { } wanted)
+        var wanted = (origin.owner as DataReceiver)?.KindReadFrom(property) is { } read
+            ? new PropertyDelegateSettingsAttribute(read)
+            : origin.field?.GetCustomAttribute<PropertyDelegateSettingsAttribute>();
+        if (wanted is null)
             return null;
         if (property.GetTarget() is { } target && !wanted.sourceType.IsInstanceOfType(target))
-            return $"{origin.field.Name} binds to a {wanted.sourceType.Name}, not to a {target.GetType().Name}";
+            return $"{origin.field?.Name} binds to a {wanted.sourceType.Name}, not to a {target.GetType().Name}";
 
         var kind = ((PropertyInfo)property.GetMemberInfo()!).PropertyType;
         return MemberDelegateBase.MayConvert(kind, wanted.propertyType)
@@ -60,6 +63,14 @@ internal sealed class ReceiversRule : ContentRule
     {
         foreach (var receiver in survey.All<DataReceiver>())
         {
+            if (receiver.elementType is { } element && receiver.node.Get(element) == null)
+            {
+                survey.Report(
+                    survey.OriginOf(receiver)!.line,
+                    $"{receiver.GetType().Name} needs a component of class {element.Name}; add one to this node"
+                );
+            }
+
             if (receiver.switchesOwnNode && !receiver.node.active)
             {
                 survey.Report(

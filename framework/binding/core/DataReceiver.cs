@@ -31,6 +31,9 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
 
     int IDataReceiver.priority => priority;
 
+    /// <summary>For the content check: a component that has to be on the same node.</summary>
+    internal virtual Type? elementType => null;
+
     /// <summary>Whether updates go on while a source has no valid data.</summary>
     protected virtual bool canUpdateDisabled => false;
 
@@ -49,6 +52,9 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
         Initialize();
         CatchUp();
     }
+
+    /// <summary>For the content check: the kind that an input is read as, where its field's attribute can't say.</summary>
+    internal virtual Type? KindReadFrom(PropertyDelegate input) => null;
 
     /// <summary>Binds the receiver's delegates. After false it logs an error and takes no updates.</summary>
     protected virtual bool Init() => true;

@@ -33,6 +33,13 @@ public static class PropertyDelegateUtils
     public static bool TrySet<T>(this PropertyDelegateBase property, T value) =>
         CheckInitialization<T>(property, log: false) && property.TrySetValue(value);
 
+    /// <summary>Stops at the first that can't be bound.</summary>
+    public static bool InitializeAll<T>(this PropertyDelegate[] properties) =>
+        Array.TrueForAll(properties, static property => property.Initialize<T>());
+
+    public static IEnumerable<object?> GetTargets(this PropertyDelegate[] properties) =>
+        properties.Select(static property => property.GetTarget());
+
     private static bool CheckInitialization<T>(PropertyDelegateBase property, bool log) =>
         property.isInitialized || (!property.error && property.Initialize<T>(log));
 }

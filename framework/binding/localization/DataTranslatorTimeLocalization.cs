@@ -1,0 +1,59 @@
+namespace Fendrel.Framework.Binding;
+
+/// <summary>A number of seconds, rounded up, as a localised duration.</summary>
+public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
+{
+    private const float RefreshSeconds = 0.5f;
+
+    public TimeLocalizationInfo timeLocalizationInfo = null!;
+
+    /// <summary>Stops at zero.</summary>
+    public bool clamp = true;
+
+    /// <summary>Reads again twice a second, for a source that counts down without announcing it.</summary>
+    public bool dynamic = true;
+
+    [PropertyDelegateSettings(typeof(float))]
+    public PropertyDelegate timeProperty = new();
+
+    public string text => timeLocalizationInfo.LocacalizeTime(output);
+
+    public bool hasTime => output > 0;
+
+    public bool hasMinutes => output >= TimeSpan.SecondsPerMinute;
+
+    public bool hasHours => output >= TimeSpan.SecondsPerHour;
+
+    public bool hasDays => output >= TimeSpan.SecondsPerDay;
+
+    protected override bool Init() => timeProperty.Initialize<float>();
+
+    protected override IEnumerable<object?> GetDataSources() => [timeProperty.GetTarget()];
+
+    protected override int Compute()
+    {
+        var seconds = Maths.CeilToInt(timeProperty.Get<float>());
+        return clamp ? Math.Max(seconds, 0) : seconds;
+    }
+
+    protected override void OnEnable()
+    {
+        DBText.textChanged += OnDataChanged;
+        if (dynamic)
+            this.RestartRoutine(C_Refresh);
+
+        // Last, because a receiver may answer the first update by hiding this node.
+        base.OnEnable();
+    }
+
+    protected override void OnDisable() => DBText.textChanged -= OnDataChanged;
+
+    private IEnumerator C_Refresh()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(RefreshSeconds);
+            UpdateReceiver();
+        }
+    }
+}

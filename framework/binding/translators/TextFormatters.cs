@@ -1,0 +1,99 @@
+namespace Fendrel.Framework.Binding;
+
+/// <summary>Fills the placeholders of a format with bound values. Without a format there is no text.</summary>
+[MainField(nameof(_argsProperties))]
+public abstract class FormatTranslator : ValueTranslator<string?>
+{
+    [Stored]
+    protected PropertyDelegate[] _argsProperties = [];
+
+    protected abstract string? GetFormat();
+
+    protected override bool Init() => _argsProperties.InitializeAll<object>();
+
+    protected override IEnumerable<object?> GetDataSources() => _argsProperties.GetTargets();
+
+    protected sealed override string? Compute() =>
+        GetFormat()?.Fmt(Array.ConvertAll(_argsProperties, PropertyDelegateUtils.Get<object?>));
+}
+
+/// <summary>Formats values with a format that content gives.</summary>
+public sealed class DataTranslatorSimpleTextFormatter : FormatTranslator
+{
+    [Stored]
+    private string _format = "{0}";
+
+    public string? text => output;
+
+    protected override string GetFormat() => _format;
+}
+
+/// <summary>Formats values with a format that is itself bound.</summary>
+public sealed class DataTranslatorTextFormatter : FormatTranslator
+{
+    [Stored]
+    private PropertyDelegate _formatProperty = new();
+
+    public string? text => output;
+
+    protected override string? GetFormat() => _formatProperty.Get<string?>();
+
+    protected override bool Init() => _formatProperty.Initialize<string>() && base.Init();
+
+    protected override IEnumerable<object?> GetDataSources() => [_formatProperty.GetTarget(), .. base.GetDataSources()];
+}
+
+/// <summary>Formats one value and wraps it in a label's style tags.</summary>
+[MainField(nameof(_argProperty))]
+public sealed class DataTranslatorFormatToStyledText : ValueTranslator<string?>
+{
+    [Stored]
+    private string _baseFormat = "{0}";
+
+    [Stored]
+    private PropertyDelegate _argProperty = new();
+
+    [Stored]
+    private bool _bold;
+
+    [Stored]
+    private bool _italic;
+
+    [Stored]
+    private bool _useSize;
+
+    [Stored]
+    private int _size;
+
+    [Stored]
+    private bool _useColor;
+
+    [Stored]
+    private Color _color = Color.white;
+
+    private string _format = "";
+
+    public string? text => output;
+
+    protected override bool Init()
+    {
+        _format = CreateFormat();
+        return _argProperty.Initialize<object>();
+    }
+
+    protected override IEnumerable<object?> GetDataSources() => [_argProperty.GetTarget()];
+
+    protected override string Compute() => _format.Fmt(_argProperty.Get<object?>());
+
+    private string CreateFormat()
+    {
+        var format = _baseFormat;
+        if (_useColor)
+            format = $"<color=#{ColorUtils.ColorToString(_color)}>{format}</color>";
+        if (_useSize)
+            format = $"<size={_size}>{format}</size>";
+        if (_italic)
+            format = $"<i>{format}</i>";
+        return _bold ? $"<b>{format}</b>" : format;
+    }
+}
