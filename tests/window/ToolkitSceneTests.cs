@@ -80,7 +80,7 @@ public sealed class ToolkitSceneTests : RuntimeTest
     }
 
     [Fact]
-    public void The_field_takes_typing_and_shares_the_clipboard()
+    public void The_field_takes_typing_and_shortcuts()
     {
         Click(_field);
         PlayUntil(() => Input.wantsText);
@@ -91,7 +91,16 @@ public sealed class ToolkitSceneTests : RuntimeTest
 
         Xdotool("key", "ctrl+a", "ctrl+c", "End", "ctrl+v");
         PlayUntil(() => _field.text == "Sir Knight!Sir Knight!");
-        Assert.Equal("Sir Knight!", _window.device.clipboard);
+    }
+
+    [Fact]
+    public void Other_programs_can_paste_what_the_game_copied()
+    {
+        _window.device.clipboard = "Ærin ✓";
+
+        // The clipboard stays with its owner, who must keep running to hand it over.
+        var pasted = Task.Run(() => Tool.Run("xclip", "-out", "-selection", "clipboard"));
+        PlayUntil(() => pasted is { IsCompleted: true, Result: "Ærin ✓" });
     }
 
     [Fact]
