@@ -50,6 +50,7 @@ internal static class Launch
         using var window = new GameWindow(Title, size);
         using var sound = new SoundOutput();
 
+        // The top layer, which brings those below it: content names their classes.
         Codebase.Register(typeof(ServerTime).Assembly);
         Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
         Stage.Load(FirstScene);
