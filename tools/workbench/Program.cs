@@ -3,6 +3,7 @@ using Fendrel.Workbench;
 
 var workbench = new RootCommand("Checks and exercises the game. Each command exits with 0 only when all is well.")
 {
+    new BenchCommand(),
     new CheckCommand(),
     new PictureCommand(),
 };

@@ -20,22 +20,3 @@ internal sealed class ConditionForm : ShortForm<ConditionDelagate>
         };
     }
 }
-
-/// <summary>Reads <c>id.flag</c> or <c>not id.flag</c>.</summary>
-internal sealed class ConditionElementForm : ShortForm<ConditionDelagate.ConditionElement>
-{
-    public override ConditionDelagate.ConditionElement Read(ContentValue value, ReadContext context)
-    {
-        var (inverse, flag) = value.AsScalar().Words() switch
-        {
-            [{ text: "not" }, var negated] => (true, negated),
-            [var plain] => (false, plain),
-            _ => throw value.Mistake("write a flag as `id.member` or `not id.member`"),
-        };
-
-        // Filled as a field, so that the check knows that a flag is wanted.
-        var element = new ConditionDelagate.ConditionElement { inverse = inverse };
-        context.Fill(element, new ContentMap(flag.line, [new(flag with { text = nameof(element.property) }, flag)]));
-        return element;
-    }
-}

@@ -22,6 +22,7 @@ public sealed class ConditionDelagate
     private static bool Holds(ConditionElement element) => element.property.Get<bool>() != element.inverse;
 
     /// <summary>One flag of a condition.</summary>
+    [MainField(nameof(property), negation = nameof(inverse))]
     public sealed class ConditionElement
     {
         public bool inverse;

@@ -15,6 +15,7 @@ public sealed class DataReceiverGraphicColor : ElementReceiver<Graphic, Color>
 }
 
 /// <summary>Gives this node's graphic, and if asked those below it, one of two colours.</summary>
+[MainField(nameof(_sourceProperty), negation = nameof(_invert))]
 public sealed class DataReceiverBoolGraphicColor : ElementReceiver<Graphic, bool>
 {
     [Stored]

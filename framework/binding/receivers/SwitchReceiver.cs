@@ -1,6 +1,7 @@
 namespace Fendrel.Framework.Binding;
 
 /// <summary>Switches something by a bound flag, at every update.</summary>
+[MainField(nameof(_sourceProperty), negation = nameof(_inverse))]
 public abstract class SwitchReceiver : ValueReceiver<bool>
 {
     [Stored]

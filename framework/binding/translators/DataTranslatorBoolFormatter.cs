@@ -37,6 +37,7 @@ public sealed class DataTranslatorBoolFormatter : ValueTranslator<bool>
     }
 
     /// <summary>One condition.</summary>
+    [MainField(nameof(property), negation = nameof(inverse))]
     public sealed class BoolState
     {
         public bool inverse;

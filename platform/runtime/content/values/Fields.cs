@@ -10,6 +10,9 @@ namespace Fendrel.Runtime.Content;
 public sealed class MainFieldAttribute(string name) : Attribute
 {
     public string name { get; } = name;
+
+    /// <summary>A switch that is on if the lone value starts with the word <c>not</c>, and off if it doesn't.</summary>
+    public string? negation { get; set; }
 }
 
 /// <summary>The stored fields of one class, as content sees them.</summary>
@@ -32,7 +35,7 @@ internal sealed class Fields
         _neverNull = Array.FindAll(all, IsNeverNull);
 
         if (type.GetCustomAttribute<MainFieldAttribute>() is { } marked)
-            main = Find(marked.name);
+            (main, negation) = (Find(marked.name), marked.negation is { } name ? Find(name) : null);
         else if (Array.FindAll(all, field => field.DeclaringType != typeof(Behaviour)) is [var only])
             main = only;
     }
@@ -40,6 +43,8 @@ internal sealed class Fields
     public FieldInfo[] all { get; }
 
     public FieldInfo? main { get; }
+
+    public FieldInfo? negation { get; }
 
     public IEnumerable<string> names => _byName.Keys;
 

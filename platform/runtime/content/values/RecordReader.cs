@@ -5,6 +5,8 @@ namespace Fendrel.Runtime.Content;
 /// <summary>Fills the stored fields of components, assets and the plain records inside them.</summary>
 internal static class RecordReader
 {
+    private const string Not = "not ";
+
     public static object Read(ContentValue value, ReadContext context, object? current)
     {
         var type = current?.GetType() ?? context.type;
@@ -31,6 +33,12 @@ internal static class RecordReader
         if (value is not ContentMap && !value.isNothing)
         {
             var main = fields.main ?? throw value.Mistake($"{type.Name} has no main field; write `{{ field: value }}`");
+            if (fields.negation is { } negation && value is ContentScalar written)
+            {
+                var isNegated = written.text.StartsWith(Not, StringComparison.Ordinal);
+                negation.SetValue(target, isNegated);
+                value = isNegated ? written with { text = written.text[Not.Length..].TrimStart() } : written;
+            }
             Set(target, main, value, context);
             return;
         }

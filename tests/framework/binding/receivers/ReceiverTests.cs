@@ -1,0 +1,146 @@
+namespace Fendrel.Framework.Tests;
+
+public sealed class ReceiverTests : BindingTest
+{
+    [Theory]
+    [InlineData("DataReceiverNodeActive: not v.flag")]
+    [InlineData("DataReceiverSelfActive: not v.flag")]
+    [InlineData("DataReceiverTargetActive: { sourceProperty: v.flag, inverse: true, target: self }")]
+    [InlineData("DataReceiverObjectActive: { sourceProperty: v.flag, inverse: true, node: self }")]
+    [InlineData("DataReceiverNodeActiveMultipleSources: { sourceProperties: [v.yes, v.flag], inverse: true }")]
+    [InlineData("DataReceiverNodeActiveMultipleSources: { sourceProperties: [v.no, v.flag], operand: or, inverse: true }")]
+    public void A_node_that_hid_itself_comes_back(string written)
+    {
+        var node = Bind(written, v => v.flag = true);
+        Assert.False(node.active);
+
+        Change(v => v.flag = false);
+        Assert.True(node.active);
+    }
+
+    [Theory]
+    [InlineData("DataReceiverNChildrensActive: v.two", "++-")]
+    [InlineData("DataReceiverChildrenActive: v.no", "---")]
+    [InlineData("DataReceiverChildActive: { sourceProperty: v.no, child: b }", "+-+")]
+    [InlineData("DataReceiverChildrenArrayActive: { sourceProperty: v.no, children: [a, ~, c] }", "-+-")]
+    public void Children_are_shown_and_hidden(string written, string expected)
+    {
+        var children = Bind($"{written}\nchildren: [id: a, id: b, id: c]").transform.GetChildren();
+        Assert.Equal(expected, string.Concat(children.Select(child => child.node.active ? '+' : '-')));
+    }
+
+    [Fact]
+    public void State_messages_are_sent_at_first_at_each_flip_and_after_clearing()
+    {
+        var node = Bind("DataReceiverStateEvent: { sourceProperty: v.flag, onEnable: v.On, onDisable: v.Off }");
+        Change(v => v.flag = true);
+        values.MarkAsChanged();
+        node.Require<DataReceiverStateEvent>().ClearState();
+        values.MarkAsChanged();
+
+        Assert.Equal([false, true, true], values.calls);
+    }
+
+    [Theory]
+    [InlineData("Bool: { sourceProperty: v.no, inverse: true, targetProperty: v.flag }", "flag", true)]
+    [InlineData("Float: { sourceProperty: v.two, targetProperty: v.number }", "number", 2f)]
+    [InlineData("String: { sourceProperty: v.eight, targetProperty: v.text }", "text", "8")]
+    [InlineData("String: { sourceProperty: v.nothing, targetProperty: v.text }", "text", null)]
+    public void A_link_carries_its_value(string written, string target, object? expected)
+    {
+        Bind($"DataReceiverLink{written}", v => v.text = "old");
+        Assert.Equal(expected, Output(values.node, target));
+    }
+
+    [Fact]
+    public void An_animated_link_counts_up_to_exactly_its_end()
+    {
+        Bind("DataReceiverLinkFloatAnimated: { sourceFromProperty: v.two, sourceToProperty: v.eight, targetProperty: v.number, time: 1 }");
+        Assert.Equal(2f, values.number);
+        StepSeconds(0.5f);
+        Assert.Equal(5f, values.number, 0.2f);
+        StepSeconds(0.6f);
+        Assert.Equal(8f, values.number);
+    }
+
+    [Fact]
+    public void An_item_is_handed_on_only_when_it_differs()
+    {
+        var node = Bind("ItemModel:\nDataReceiverIItemModel: v.thing", v => v.thing = "sword");
+        var announcements = CountAnnouncements(node);
+        values.MarkAsChanged();
+        values.thing = "axe";
+        values.ClearItem();
+
+        Assert.Equal(("sword", 0), (node.Require<ItemModel>().item, announcements()));
+    }
+
+    [Theory]
+    [InlineData("Label:\nDataReceiverTextColor: v.red", 0f, 1f)]
+    [InlineData("Label:\nDataReceiverTextAlpha: v.half", 1f, 0.5f)]
+    [InlineData("Image:\nDataReceiverGraphicColor: v.red", 0f, 0.5f)]
+    [InlineData("Image:\nDataReceiverGraphicColor: { sourceProperty: v.red, ignoreAlpha: true }", 0f, 1f)]
+    public void Colour_and_opacity_are_set_apart_or_together(string written, float green, float alpha)
+    {
+        var color = Bind(written).Require<Graphic>().color;
+        Assert.Equal((green, alpha), (color.g, color.a));
+    }
+
+    [Fact]
+    public void Colouring_a_tree_stops_at_ignored_and_bare_children()
+    {
+        var node = Bind(
+            """
+            Image:
+            DataReceiverBoolGraphicColor: { sourceProperty: v.no, affectChildGraphics: true, ignoreChildsList: spared }
+            children:
+              - { Image: , children: [Image: ] }
+              - { id: spared, Image: , children: [Image: ] }
+              - { children: [Image: ] }
+            """
+        );
+        Assert.Equal([0f, 0f, 0f, 1f, 1f, 1f], node.FindAllBelow<Image>().Select(image => image.color.r));
+    }
+
+    [Fact]
+    public void A_picture_shapes_its_graphic_and_its_absence_disables_it()
+    {
+        var node = Bind(
+            "RawImage:\nDataReceiverTextureInfo: { sourceProperty: v.thing, disableIfEmpty: true, saveAspectRatio: true }",
+            v => v.thing = new TextureInfo { texture = new Texture(300, 200) }
+        );
+        var (image, fitter) = (node.Require<RawImage>(), node.Require<AspectFitter>());
+        Assert.Equal((true, 1.5f), (image.enabled, fitter.ratio));
+
+        Change(v => v.thing = null);
+        Assert.Equal((false, 1f, null), (image.enabled, fitter.ratio, image.texture));
+    }
+
+    [Theory]
+    [InlineData("DataReceiverTransformSize: v.two", 200f, 100f)]
+    [InlineData("DataReceiverTransformSize: { sizeMultiplierProperty: v.two, horizontal: false }", 100f, 100f)]
+    [InlineData("DataReceiverRectTransformSize: { sourceProperty: v.point, vertical: true }", 100f, 40f)]
+    public void A_bound_size_does_not_grow_with_each_update(string written, float width, float height)
+    {
+        var node = Bind($"size: 100 50\n{written}");
+        values.MarkAsChanged();
+        Assert.Equal(new Vector2(width, height), node.rectTransform.sizeDelta);
+    }
+
+    [Fact]
+    public void An_input_field_is_bound_both_ways()
+    {
+        var node = Bind("InputField:\nDataReceiverInputFieldText: v.text", v => v.text = "Ada");
+        node.Require<InputField>().text += "m";
+        node.Require<DataReceiverInputFieldText>().WriteToSource();
+        Assert.Equal("Adam", values.text);
+    }
+
+    [Fact]
+    public void A_receiver_without_its_element_says_so_once_and_rests()
+    {
+        Bind("DataReceiverText: v.word");
+        ExpectError("Cant initialize receiver DataReceiverText");
+        values.MarkAsChanged();
+    }
+}

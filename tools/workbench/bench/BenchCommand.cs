@@ -1,0 +1,47 @@
+using System.CommandLine;
+
+namespace Fendrel.Workbench;
+
+/// <summary>Measures every <see cref="Figure"/> and fails if one is over its limit.</summary>
+internal sealed class BenchCommand : Command
+{
+    private readonly Figure[] _figures = FindFigures();
+    private readonly Argument<string[]> _names = new("FIGURE") { Description = "Measures only these figures." };
+
+    public BenchCommand()
+        : base("bench", "Measures, and prints one `name value` line per figure. Build it with -c Release.")
+    {
+        _names.AcceptOnlyFromAmong(Array.ConvertAll(_figures, figure => figure.name));
+        Add(_names);
+        SetAction(options => Bench(options.GetValue(_names) ?? []));
+    }
+
+    private static Figure[] FindFigures()
+    {
+        var types = typeof(Figure).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Figure)) && !type.IsAbstract);
+        Figure[] figures = [.. types.Select(type => (Figure)Activator.CreateInstance(type)!)];
+        Array.Sort(figures, (a, b) => string.CompareOrdinal(a.name, b.name));
+        return figures;
+    }
+
+    private static bool Report(Figure figure)
+    {
+        using var trial = new TrialRun(ContentFiles.shipped);
+        var value = figure.Measure(trial.run);
+        Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}"));
+
+        var holds = value <= figure.limit;
+        if (!holds)
+            Console.Error.WriteLine(FormattableString.Invariant($"{figure.name} should be at most {figure.limit}."));
+        trial.failures.ForEach(Console.Error.WriteLine);
+        return holds && trial.failures.Count == 0;
+    }
+
+    private int Bench(string[] names)
+    {
+        var allHold = true;
+        foreach (var figure in _figures.Where(figure => names is [] || Array.IndexOf(names, figure.name) >= 0))
+            allHold &= Report(figure);
+        return allHold ? 0 : 1;
+    }
+}

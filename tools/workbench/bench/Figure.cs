@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Fendrel.Workbench;
+
+/// <summary>One line of the bench. A subclass is found by itself, and is measured in a fresh run of the game.</summary>
+internal abstract class Figure(string name, double limit)
+{
+    private const int LeastRounds = 15;
+    private const int WarmUpCalls = 100;
+
+    // The just-in-time compiler needs about a second to settle on its final code.
+    private static readonly TimeSpan _warmUp = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan _measuring = TimeSpan.FromSeconds(1.5);
+
+    public string name { get; } = name;
+
+    /// <summary>The highest value that passes.</summary>
+    public double limit { get; } = limit;
+
+    public abstract double Measure(SteppedRun run);
+
+    /// <summary>
+    /// The time of one piece of work over that of another. They take turns and each counts with its best round,
+    /// since a busy machine only ever adds time. Keep a round short, a few milliseconds at most.
+    /// </summary>
+    protected static double TimeRatio(Action subject, Action baseline)
+    {
+        Race(subject, baseline, _warmUp);
+        return Race(subject, baseline, _measuring);
+    }
+
+    /// <summary>The mean that a call allocates on this thread, once its caches have filled.</summary>
+    protected static double AllocatedBytes(Action work, int calls = 1000)
+    {
+        for (var call = 0; call < WarmUpCalls; call++)
+            work();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var call = 0; call < calls; call++)
+            work();
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / calls;
+    }
+
+    /// <summary>Fails the figure if the work that it measured was not really done.</summary>
+    protected void Require(bool condition, string expectation)
+    {
+        if (!condition)
+            Log.Error($"{name} is void unless {expectation}.");
+    }
+
+    private static double Race(Action subject, Action baseline, TimeSpan length)
+    {
+        var (bestSubject, bestBaseline) = (long.MaxValue, long.MaxValue);
+        var start = Stopwatch.GetTimestamp();
+        for (var round = 0; round < LeastRounds || Stopwatch.GetElapsedTime(start) < length; round++)
+        {
+            bestSubject = Math.Min(bestSubject, Time(subject));
+            bestBaseline = Math.Min(bestBaseline, Time(baseline));
+        }
+        return (double)bestSubject / bestBaseline;
+    }
+
+    private static long Time(Action work)
+    {
+        var start = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetTimestamp() - start;
+    }
+}
