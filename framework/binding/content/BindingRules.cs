@@ -63,21 +63,22 @@ internal sealed class ReceiversRule : ContentRule
     {
         foreach (var receiver in survey.All<DataReceiver>())
         {
-            if (receiver.elementType is { } element && receiver.node.Get(element) == null)
+            var (name, node, line) = (receiver.GetType().Name, receiver.node, survey.OriginOf(receiver)!.line);
+            if (receiver.elementType is { } element && node.Get(element) == null)
+                survey.Report(line, $"{name} needs a component of class {element.Name}; add one to this node");
+            if (!receiver.switchesOwnNode)
+                continue;
+
+            if (!node.active)
             {
                 survey.Report(
-                    survey.OriginOf(receiver)!.line,
-                    $"{receiver.GetType().Name} needs a component of class {element.Name}; add one to this node"
+                    survey.LineOf(node, "active"),
+                    $"{name} never initialises on an inactive node, so it can't show it; save the node active"
                 );
             }
 
-            if (receiver.switchesOwnNode && !receiver.node.active)
-            {
-                survey.Report(
-                    survey.LineOf(receiver.node, "active"),
-                    $"{receiver.GetType().Name} never initialises on an inactive node, so it can't show it; save the node active"
-                );
-            }
+            if (receiver.inputOwners.SelectOfType<DataTranslator>().Any(it => it.transform.IsWithin(node.transform)))
+                survey.Report(line, $"{name} hides its own translator, which then stops; move that to a parent node");
         }
     }
 }

@@ -51,6 +51,9 @@ internal abstract class MemberForm<TDelegate, TMember> : ShortForm<TDelegate>
 
     protected abstract TDelegate Create(Type type, string member, ReadContext context);
 
+    /// <summary>Decides between components of one node that all have the member.</summary>
+    protected virtual bool IsLikelyMeant(RuntimeObject target, TMember member, ReadContext context) => true;
+
     private static IEnumerable<string> NamesIn(Type type, BindingFlags scope) =>
         type.GetMembers(Public | scope)
             .SelectOfType<TMember>()
@@ -86,6 +89,7 @@ internal abstract class MemberForm<TDelegate, TMember> : ShortForm<TDelegate>
         );
         candidates = Prefer(candidates, it => !ReferenceEquals(it, context.owner) || it is Node);
         candidates = Prefer(candidates, it => it is not Node);
+        candidates = Prefer(candidates, it => IsLikelyMeant(it, Find(it, member)!, context));
         return candidates switch
         {
             [var only] => only,
@@ -106,6 +110,12 @@ internal abstract class MemberForm<TDelegate, TMember> : ShortForm<TDelegate>
 internal sealed class PropertyForm : MemberForm<PropertyDelegate, PropertyInfo>
 {
     protected override string noun => "property";
+
+    // A translator's text and a label's share a name: one reads the first and writes the second.
+    protected override bool IsLikelyMeant(RuntimeObject target, PropertyInfo member, ReadContext context) =>
+        context.field?.GetCustomAttribute<PropertyDelegateSettingsAttribute>() is { isWritten: true }
+            ? member.SetMethod is { IsPublic: true }
+            : target is IDataSource;
 
     protected override PropertyDelegate Create(RuntimeObject target, string member, ReadContext context) =>
         PropertyDelegate.Create(target, member);

@@ -34,6 +34,8 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     /// <summary>For the content check: a component that has to be on the same node.</summary>
     internal virtual Type? elementType => null;
 
+    internal IEnumerable<object?> inputOwners => GetDataSources();
+
     /// <summary>Whether updates go on while a source has no valid data.</summary>
     protected virtual bool canUpdateDisabled => false;
 

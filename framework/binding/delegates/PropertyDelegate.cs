@@ -34,4 +34,7 @@ public sealed class PropertyDelegateSettingsAttribute(Type? sourceType, Type? pr
     public Type sourceType { get; } = sourceType ?? typeof(object);
 
     public Type propertyType { get; } = propertyType ?? typeof(object);
+
+    /// <summary>The owner writes the property and does not follow it.</summary>
+    public bool isWritten { get; set; }
 }

@@ -12,7 +12,7 @@ public sealed class DataReceiverLinkFloatAnimated : DataReceiver
     [Stored, PropertyDelegateSettings(typeof(float))]
     private PropertyDelegate _sourceToProperty = new();
 
-    [Stored]
+    [Stored, PropertyDelegateSettings(isWritten = true)]
     private PropertyDelegate _targetProperty = new();
 
     private float _from;

@@ -3,7 +3,7 @@ namespace Fendrel.Framework.Binding;
 /// <summary>Carries a value from one property to another. It follows only the one that it reads.</summary>
 public abstract class LinkReceiver<TSource, TTarget> : ValueReceiver<TSource>
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(isWritten = true)]
     protected PropertyDelegate _targetProperty = new();
 
     protected abstract TTarget Convert(TSource value);

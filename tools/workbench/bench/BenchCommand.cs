@@ -18,7 +18,9 @@ internal sealed class BenchCommand : Command
 
     private static Figure[] FindFigures()
     {
-        var types = typeof(Figure).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Figure)) && !type.IsAbstract);
+        var types = typeof(Figure)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Figure)) && !type.IsAbstract);
         Figure[] figures = [.. types.Select(type => (Figure)Activator.CreateInstance(type)!)];
         Array.Sort(figures, (a, b) => string.CompareOrdinal(a.name, b.name));
         return figures;

@@ -56,7 +56,11 @@ internal sealed class JsonRatio() : Figure("json_ratio", limit: 1.5)
                 equipped = index % 7 == 0,
                 acquiredAt = 1893456000000L + index * 61000L,
                 note = index % 10 == 0 ? "A \"gift\" from Zoë" : null,
-                affixes = new[] { new { stat = "damage", value = index * 0.25 }, new { stat = "dodge", value = 0.125 } },
+                affixes = new[]
+                {
+                    new { stat = "damage", value = index * 0.25 },
+                    new { stat = "dodge", value = 0.125 },
+                },
                 gems = new[] { index % 5, index % 11, 0 },
             }
         );

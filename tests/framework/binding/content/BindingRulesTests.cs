@@ -19,6 +19,7 @@ public sealed class BindingRulesTests : RuntimeTest
     [InlineData("DataReceiverNodeActive: not lamp.glow", "but a Boolean is needed here")]
     [InlineData("DataReceiverText: lamp.isOn", "needs a component of class Label")]
     [InlineData("active: false\nDataReceiverSelfActive: lamp.isOn", "never initialises on an inactive node")]
+    [InlineData("DataReceiverNodeActive: self.value\nDataTranslatorSourceEnabled: lamp", "hides its own translator")]
     [InlineData("onClick: lamp.A", "onClick needs a Button")]
     [InlineData("onClick: lamp.Set\nButton:", "takes 2 argument(s) but is sent 0")]
     [InlineData("active: false\nBoundSwitch: { flag: lamp.isOn }", "never initialises on an inactive node")]

@@ -42,7 +42,13 @@ public sealed class ListTranslatorTests : BindingTest
     {
         var spelt = "";
         foreach (var row in (IList)list!)
-            spelt += row switch { null => "~", Header => "#", string or int => row, _ => "_" };
+            spelt += row switch
+            {
+                null => "~",
+                Header => "#",
+                string or int => row,
+                _ => "_",
+            };
         return spelt;
     }
 

@@ -5,7 +5,10 @@ public sealed class LocalizedBindingTests : BindingTest
     public LocalizedBindingTests()
     {
         AddContent("test/en.json", """{"hi":"Hi","Axe@Title":"Axe {0}","Brief@Minutes":"{0}m","of":"{0} of {1}"}""");
-        AddContent("test/de.json", """{"hi":"Hallo","Axe@Title":"Axt {0}","Brief@Minutes":"{0} Min","of":"{0} von {1}"}""");
+        AddContent(
+            "test/de.json",
+            """{"hi":"Hallo","Axe@Title":"Axt {0}","Brief@Minutes":"{0} Min","of":"{0} von {1}"}"""
+        );
         AddContent(
             "test/items.yaml",
             """
@@ -22,10 +25,30 @@ public sealed class LocalizedBindingTests : BindingTest
     [InlineData("DataSourceLocalizedText: hi", "localizedText", "Hi", "Hallo")]
     [InlineData("DataSourceDBResourceLocalizedText: Title", "localizedText", "Axe {0}", "Axt {0}")]
     [InlineData("DataTranslatorDBItemText: v.thing", "text", "Axe {0}", "Axt {0}")]
-    [InlineData("DataTranslatorDBResourceItemLocalizedText: { itemProperty: v.thing, key: Title }", "localizedText", "Axe {0}", "Axt {0}")]
-    [InlineData("DataTranslatorLocalizedFormattedText: { key: of, argsProperties: [v.two, v.eight] }", "localizedText", "2 of 8", "2 von 8")]
-    [InlineData("DataTranslatorDBResourceLocalizedFormattedText: { key: Title, argsProperties: v.two }", "localizedText", "Axe 2", "Axt 2")]
-    [InlineData("DataTranslatorTimeLocalization: { timeProperty: v.number, timeLocalizationInfo: Brief }", "text", "1m", "1 Min")]
+    [InlineData(
+        "DataTranslatorDBResourceItemLocalizedText: { itemProperty: v.thing, key: Title }",
+        "localizedText",
+        "Axe {0}",
+        "Axt {0}"
+    )]
+    [InlineData(
+        "DataTranslatorLocalizedFormattedText: { key: of, argsProperties: [v.two, v.eight] }",
+        "localizedText",
+        "2 of 8",
+        "2 von 8"
+    )]
+    [InlineData(
+        "DataTranslatorDBResourceLocalizedFormattedText: { key: Title, argsProperties: v.two }",
+        "localizedText",
+        "Axe 2",
+        "Axt 2"
+    )]
+    [InlineData(
+        "DataTranslatorTimeLocalization: { timeProperty: v.number, timeLocalizationInfo: Brief }",
+        "text",
+        "1m",
+        "1 Min"
+    )]
     public void A_label_follows_the_language(string written, string output, string before, string after)
     {
         DBText.currentLanguage = DBText.GetLanguage("Plain");
@@ -42,7 +65,10 @@ public sealed class LocalizedBindingTests : BindingTest
     [Fact]
     public void A_countdown_ticks_unasked_and_stops_at_zero()
     {
-        var node = Bind("DataTranslatorTimeLocalization: { timeProperty: v.number, timeLocalizationInfo: Brief }", v => v.number = 86400f);
+        var node = Bind(
+            "DataTranslatorTimeLocalization: { timeProperty: v.number, timeLocalizationInfo: Brief }",
+            v => v.number = 86400f
+        );
         Assert.Equal(true, Output(node, "hasDays"));
 
         values.number = -3f;

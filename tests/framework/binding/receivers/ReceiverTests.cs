@@ -8,7 +8,9 @@ public sealed class ReceiverTests : BindingTest
     [InlineData("DataReceiverTargetActive: { sourceProperty: v.flag, inverse: true, target: self }")]
     [InlineData("DataReceiverObjectActive: { sourceProperty: v.flag, inverse: true, node: self }")]
     [InlineData("DataReceiverNodeActiveMultipleSources: { sourceProperties: [v.yes, v.flag], inverse: true }")]
-    [InlineData("DataReceiverNodeActiveMultipleSources: { sourceProperties: [v.no, v.flag], operand: or, inverse: true }")]
+    [InlineData(
+        "DataReceiverNodeActiveMultipleSources: { sourceProperties: [v.no, v.flag], operand: or, inverse: true }"
+    )]
     public void A_node_that_hid_itself_comes_back(string written)
     {
         var node = Bind(written, v => v.flag = true);
@@ -53,9 +55,24 @@ public sealed class ReceiverTests : BindingTest
     }
 
     [Fact]
+    public void Of_two_components_with_a_property_the_source_is_read_and_the_writable_one_written()
+    {
+        var node = Bind(
+            """
+            DataTranslatorSimpleTextFormatter: v.eight
+            Label:
+            DataReceiverLinkString: { sourceProperty: self.text, targetProperty: self.text }
+            """
+        );
+        Assert.Equal("8", node.Require<Label>().text);
+    }
+
+    [Fact]
     public void An_animated_link_counts_up_to_exactly_its_end()
     {
-        Bind("DataReceiverLinkFloatAnimated: { sourceFromProperty: v.two, sourceToProperty: v.eight, targetProperty: v.number, time: 1 }");
+        Bind(
+            "DataReceiverLinkFloatAnimated: { sourceFromProperty: v.two, sourceToProperty: v.eight, targetProperty: v.number, time: 1 }"
+        );
         Assert.Equal(2f, values.number);
         StepSeconds(0.5f);
         Assert.Equal(5f, values.number, 0.2f);
@@ -130,7 +147,7 @@ public sealed class ReceiverTests : BindingTest
     [Fact]
     public void An_input_field_is_bound_both_ways()
     {
-        var node = Bind("InputField:\nDataReceiverInputFieldText: v.text", v => v.text = "Ada");
+        var node = Bind("InputField:\nDataReceiverInputFieldText: v.text\nchildren: [Label: ]", v => v.text = "Ada");
         node.Require<InputField>().text += "m";
         node.Require<DataReceiverInputFieldText>().WriteToSource();
         Assert.Equal("Adam", values.text);

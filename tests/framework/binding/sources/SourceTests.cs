@@ -36,7 +36,10 @@ public sealed class SourceTests : BindingTest
     {
         var root = new Node("Screen") { active = false };
         var initializer = root.Add<AsyncDataReceiverInitializer>();
-        SlowReceiver[] receivers = [.. ArrayUtils.Range(3).Select(_ => Spawn<SlowReceiver>(it => it.time = time, root.transform))];
+        SlowReceiver[] receivers =
+        [
+            .. ArrayUtils.Range(3).Select(_ => Spawn<SlowReceiver>(it => it.time = time, root.transform)),
+        ];
 
         root.active = true;
         Assert.True(initializer.isUpdating);

@@ -14,14 +14,22 @@ public sealed class TranslatorTests : BindingTest
     [InlineData("IsSameObjects: [v.zero, v.count]", "same", true)]
     [InlineData("IsSameObjects: [v.zero, v.count, v.number]", "same", false)]
     [InlineData("CheckPropertyType: { property: v.red, checkTypeName: Fendrel.Runtime.Color }", "sameType", true)]
-    [InlineData("CheckPropertyType: { property: v.transform, checkTypeName: Fendrel.Runtime.Component }", "sameType", false)]
+    [InlineData(
+        "CheckPropertyType: { property: v.transform, checkTypeName: Fendrel.Runtime.Component }",
+        "sameType",
+        false
+    )]
     [InlineData("BoolFormatter: [v.yes, not v.no]", "value", true)]
     [InlineData("BoolFormatter: [v.yes, v.no]", "value", false)]
     [InlineData("BoolFormatter: { states: [v.no, not v.yes], mode: or, inverse: true }", "value", true)]
     [InlineData("ListElement: { sourceProperty: v.letters, indexProperty: v.two }", "listElement", "c")]
     [InlineData("ListElement: { sourceProperty: v.letters, indexProperty: v.eight }", "listElement", null)]
     [InlineData("ListElement: { sourceProperty: v.thing, indexProperty: v.zero }", "listElement", null)]
-    [InlineData("SimpleTextFormatter: { format: '{0}/{1:0.00}{2}', argsProperties: [v.two, v.half, v.nothing] }", "text", "2/0.50")]
+    [InlineData(
+        "SimpleTextFormatter: { format: '{0}/{1:0.00}{2}', argsProperties: [v.two, v.half, v.nothing] }",
+        "text",
+        "2/0.50"
+    )]
     [InlineData("TextFormatter: { formatProperty: v.word, argsProperties: v.two }", "text", "2!")]
     [InlineData("TextFormatter: { formatProperty: v.nothing }", "text", null)]
     [InlineData(
@@ -66,7 +74,9 @@ public sealed class TranslatorTests : BindingTest
     [Fact]
     public void A_property_table_follows_the_value_of_its_choice()
     {
-        var node = Bind("DataTranslatorPropertyTable: { defaultValue: v.count, states: [{ property: v.flag, value: v.word }] }");
+        var node = Bind(
+            "DataTranslatorPropertyTable: { defaultValue: v.count, states: [{ property: v.flag, value: v.word }] }"
+        );
         var announcements = CountAnnouncements(node);
 
         Change(v => v.count = 4);
@@ -81,7 +91,9 @@ public sealed class TranslatorTests : BindingTest
     [InlineData("DataTranslatorBoolFormatter: v.yes")]
     public void Some_flags_turn_false_when_their_input_loses_its_data(string written)
     {
-        var node = Bind($"{written}\nDataReceiverNodeActive: self.value");
+        var node = Bind($"id: flag\n{written}\nchildren: [DataReceiverNodeActive: flag.value]")
+            .transform.GetChild(0)
+            .node;
         Assert.True(node.active);
 
         values.ClearItem();
