@@ -75,6 +75,9 @@ public abstract class GUIBaseLayer : Behaviour
         var instance = _pools.PoolClone(template, transform, createIfNotExists: item.pool);
         instance.active = true;
 
+        // A pooled instance may have been anchored elsewhere in its last life.
+        instance.transform.ResetPRS();
+
         var form = instance.GetOrAdd<GUIForm>();
         form.formInfo = item;
         form.module = this;
