@@ -39,10 +39,13 @@ internal sealed class DelegatesRule : ContentRule
 
     private static string? FindWrongCount(MessageDelegate message, Origin origin)
     {
-        var sent = origin.owner is MessageWithParams sender
-            ? sender.args.Length
-            : origin.field?.GetCustomAttribute<MessageDelegateSettingsAttribute>()?.parametersCount
-                ?? message.GetArgsCount();
+        var sent = origin.owner switch
+        {
+            MessageWithParams sender => sender.args.Length,
+            GUIViewFormArgCallback view => view.callbackArgs.Length,
+            _ => origin.field?.GetCustomAttribute<MessageDelegateSettingsAttribute>()?.parametersCount
+                ?? message.GetArgsCount(),
+        };
 
         // Like a sender, this resolves for what is sent and not for the stored count.
         if (message.Initialize(log: false, sent) || message.GetTargetType() is not { } type)

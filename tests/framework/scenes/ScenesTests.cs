@@ -6,7 +6,10 @@ public sealed class ScenesTests : RuntimeTest
 
     public ScenesTests()
     {
-        AddContent("DBLoader.yaml", ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText());
+        AddContent(
+            "DBLoader.yaml",
+            ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText()
+        );
         AddContent("scenes/Town.yaml", "children: [Scenes: { mainScene: Town, templateScene: Base }]");
         AddContent("scenes/Base.yaml", "children: [name: Floor]");
         AddContent(
@@ -73,7 +76,9 @@ public sealed class ScenesTests : RuntimeTest
     {
         var saved = new Hash();
         for (var i = 10; i >= 0; i--)
-            saved[$"{i}"] = Hash.FromString($$"""{"sceneInfo":"{{(i == 10 ? "Town" : "Cave")}}","sceneData":{"scene":{"visit":{{i}} } } }""");
+            saved[$"{i}"] = Hash.FromString(
+                $$"""{"sceneInfo":"{{(i == 10 ? "Town" : "Cave")}}","sceneData":{"scene":{"visit":{{i}} } } }"""
+            );
         var visit = -1;
         Scenes.SceneSaveData += data => data.Clear();
         Scenes.SceneLoadData += data => visit = data.GetInt32("visit");

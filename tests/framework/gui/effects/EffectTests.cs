@@ -21,7 +21,13 @@ public sealed class EffectTests : RuntimeTest
     [InlineData("GUIEffectQueue: { effects: [a, b, c] }", 0.5f, 1f, 0f, 0.25f)]
     [InlineData("GUIEffectGroup: { getFromChildren: true, curve: ease-in }", 0.5f, 0.25f, 0.25f, 0.25f)]
     [InlineData("GUIEffectGroup: { effects: [a, c], curve: [0 0, 0.5 1, 1 0 step] }", 0.75f, 1f, 0f, 1f)]
-    [InlineData("GUIEffectMix: { effects: [{ effect: a, start: 0.25, end: 0.75 }, { effect: b, start: 0.5, end: 0.5 }, { effect: c, start: 0.6 }] }", 0.5f, 0.5f, 1f, 0f)]
+    [InlineData(
+        "GUIEffectMix: { effects: [{ effect: a, start: 0.25, end: 0.75 }, { effect: b, start: 0.5, end: 0.5 }, { effect: c, start: 0.6 }] }",
+        0.5f,
+        0.5f,
+        1f,
+        0f
+    )]
     public void Composites_share_their_timeline_out(string composite, float progress, params float[] expected)
     {
         var effects = SpawnTemplate(

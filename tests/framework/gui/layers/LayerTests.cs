@@ -128,7 +128,10 @@ public sealed class LayerTests : FormTest
         StepSeconds(1f);
 
         Assert.Equal(["list"], events);
-        Assert.All([offer, notice], form => Assert.True(form.hided && !form.node.active && popups.IsHided(form.formInfo)));
+        Assert.All(
+            [offer, notice],
+            form => Assert.True(form.hided && !form.node.active && popups.IsHided(form.formInfo))
+        );
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class ViewTests() : FormTest(Items)
           Pick:
             Prefab:
               GUIViewArgs: { id: args }
-              GUIViewFormArgCallback: { callbackArgs: args.arg1, defaultCallback: { target: picked, methodName: SetItem, argsCount: 1 } }
+              GUIViewFormArgCallback: { callbackArgs: args.arg1, defaultCallback: picked.SetItem }
               GUIItemView: { id: picked }
               GUIViewClearModels:
           Host:
