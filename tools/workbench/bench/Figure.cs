@@ -62,6 +62,8 @@ internal abstract class Figure(string name, double limit)
 
     private static long Time(Action work)
     {
+        // Neither side is to pay for the other's garbage.
+        GC.Collect();
         var start = Stopwatch.GetTimestamp();
         work();
         return Stopwatch.GetTimestamp() - start;
