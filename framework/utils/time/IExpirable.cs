@@ -1,7 +1,7 @@
 namespace Fendrel.Framework.Utils;
 
 /// <summary>Something that runs out at a time that the server sets.</summary>
-public interface IExpirable
+public interface IExpirable : IChangeable
 {
     /// <summary>In UTC.</summary>
     DateTime expiredAt { get; }

@@ -7,7 +7,7 @@ public class EnableDelayEventTests : RuntimeTest
     {
         var releases = 0;
         var delayed = Spawn<EnableDelayEvent>(component => component.delay = 1f);
-        delayed.releaseEvent += () => releases++;
+        delayed.releaseEvent = [MessageDelegate.Create(new Action(() => releases++), nameof(Action.Invoke))];
 
         StepSeconds(0.5f);
         delayed.node.active = false;

@@ -35,5 +35,8 @@ public class ServerTimeTests : RuntimeTest
     public void A_device_clock_set_back_before_the_first_sync_does_no_harm() =>
         Assert.Equal(DateTime.MinValue, new SyncDateTimer(() => -1).now);
 
-    private sealed record Offer(DateTime expiredAt) : IExpirable;
+    private sealed class Offer(DateTime expiredAt) : EntryBase, IExpirable
+    {
+        public DateTime expiredAt { get; } = expiredAt;
+    }
 }
