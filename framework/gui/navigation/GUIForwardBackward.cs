@@ -1,7 +1,7 @@
 namespace Fendrel.Framework.Gui;
 
 /// <summary>Relays forward and back presses, first to code and then to bound messages.</summary>
-public sealed class GUIForwardBackward : Behaviour
+public class GUIForwardBackward : Behaviour
 {
     public MessageDelegate[] OnForward = [];
     public MessageDelegate[] OnBackward = [];

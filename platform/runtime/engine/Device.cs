@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Fendrel.Runtime;
 
@@ -47,6 +48,9 @@ public static class Device
     public static CultureInfo language => host.language;
 
     public static DevicePlatform platform => host.platform;
+
+    /// <summary>The kind of machine, in words that say nothing of its owner.</summary>
+    public static string model => $"{platform} {RuntimeInformation.OSArchitecture}";
 
     public static string clipboard
     {

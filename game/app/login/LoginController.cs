@@ -1,0 +1,143 @@
+namespace Fendrel.Game.Shell;
+
+/// <summary>How far the latest login has come.</summary>
+public enum LoginState
+{
+    None,
+    Loading,
+    Succeed,
+    Failed,
+}
+
+/// <summary>
+/// Signs in to the server and hands the reply to the features. It shows nothing itself, and never retries on its own.
+/// </summary>
+public sealed class LoginController : BaseAppComponent
+{
+    private const float PreparationSeconds = 3f;
+
+    private readonly RoutineSingleton _login = new();
+
+    public static event Action? stateChanged;
+    public static event Action? loggedIn;
+
+    public LoginState state
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            stateChanged?.Invoke();
+            if (value == LoginState.Succeed)
+                loggedIn?.Invoke();
+        }
+    }
+
+    /// <summary>Why the latest login failed; empty if it didn't, or if an update is required.</summary>
+    public string loginError { get; private set; } = "";
+
+    public float loginProgress { get; private set; }
+
+    public bool isBanned { get; private set; }
+
+    /// <summary>Whether a login request has ever been sent.</summary>
+    public bool hasFirstLoginTry { get; private set; }
+
+    /// <summary>Does nothing while a login is under way.</summary>
+    public void Login() => _login.Start(this, AsyncJobUtils.C_SmartRoutine(C_Login()));
+
+    private IEnumerator C_Login()
+    {
+        (loginProgress, loginError, isBanned) = (0f, "", false);
+        state = LoginState.Loading;
+
+        var loginData = CreateLoginData();
+        yield return C_PrepareLogin(loginData);
+
+        loginProgress = 0.1f;
+        hasFirstLoginTry = true;
+    }
+
+    private static Hash CreateLoginData() =>
+        new()
+        {
+            ["ids"] = new List<object?> { App.instance.profileIdentifier },
+            ["appBundle"] = Product.Identifier,
+            ["appVersion"] = Product.version,
+            ["platform"] = Device.platform.ToString(),
+            ["language"] = LocalizationSettings.currentLanguageInfo?.name,
+        };
+
+    private static IEnumerator C_PrepareLogin(Hash loginData)
+    {
+        var deadline = Clock.realTime + PreparationSeconds;
+        var preparation = AppComponentRegistry.Get<ILoginPreparation>();
+        while (preparation is { isPrepared: false })
+        {
+            if (Clock.realTime >= deadline)
+            {
+                Log.Warning("Login was not prepared properly");
+                yield break;
+            }
+            yield return null;
+        }
+
+        preparation?.AddLoginData(loginData);
+        Log.Info("Login was prepared properly");
+    }
+
+    private void HandleLoginResult(Hash reply)
+    {
+        loginProgress = 0.3f;
+        if (!RunHandlers(reply))
+            return;
+
+        state = LoginState.Succeed;
+        try
+        {
+            if (App.instance.isLoaded && !SceneLoader.isFightScene)
+                RestoreMenu();
+        }
+        finally
+        {
+            loginProgress = 1f;
+        }
+    }
+
+    private bool RunHandlers(Hash reply)
+    {
+        var running = nameof(LoginResponseHandlers);
+        try
+        {
+            var handlers = LoginResponseHandlers.Build();
+            for (var i = 0; i < handlers.Length; i++)
+            {
+                running = handlers[i].name;
+                Log.Info($"Start response handler {i}/{handlers.Length} ({running})");
+                handlers[i].Handle(reply);
+                loginProgress = 0.3f + 0.65f * (i + 1) / handlers.Length;
+            }
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+            Fail($"Error in \"{running}\" handler");
+            return false;
+        }
+    }
+
+    private static void RestoreMenu()
+    {
+        GUIGame.instance.RestoreMainMenu();
+    }
+
+    private void Fail(string error, bool banned = false)
+    {
+        (loginError, isBanned) = (error, banned);
+        state = LoginState.Failed;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Fendrel.Game.Shell;
+
+/// <summary>Which notifications the player wants on this device.</summary>
+public class ProfileLocalSettings : IJsonCoding
+{
+    private const string ClanKey = "clanNotifications";
+    private const string TournamentKey = "tournamentNotifications";
+
+    public ProfileLocalSettings() { }
+
+    public ProfileLocalSettings(Hash json) => Decode(json);
+
+    public bool clanNotifications { get; set; } = true;
+
+    public bool tournamentNotifications { get; set; } = true;
+
+    public virtual void Decode(Hash json)
+    {
+        clanNotifications = json.GetBool(ClanKey, true);
+        tournamentNotifications = json.GetBool(TournamentKey, true);
+    }
+
+    public virtual void Encode(Hash json)
+    {
+        json[ClanKey] = clanNotifications;
+        json[TournamentKey] = tournamentNotifications;
+    }
+}
