@@ -1,0 +1,57 @@
+using static Fendrel.Game.Server.GameServerWrapper;
+
+namespace Fendrel.Game.Server;
+
+/// <summary>Hands the partial updates that any good reply may carry to the features that own them.</summary>
+public sealed class SyncFeaturesMiddleware : IAfterMiddleware
+{
+    /// <summary>For a receiver in the component registry.</summary>
+    public static void SyncFeature<T>(GameServerResponse response, string key)
+        where T : class, IServerDataReceiver
+    {
+        if (!response.json.ContainsKey(key))
+            return;
+
+        if (AppComponentRegistry.Get<T>() is { } receiver)
+            SyncFeature(response, key, receiver);
+        else
+            Log.Warning($"No {typeof(T).Name} in app for key \"{key}\"");
+    }
+
+    public static void SyncFeature(GameServerResponse response, string key, IServerDataReceiver? dataReceiver)
+    {
+        if (response.json.GetChild(key) is { } changes)
+            Guard(() => dataReceiver?.ApplyChanges(changes));
+    }
+
+    public void After(IBaseRequest baseRequest, GameServerResponse response, Action next)
+    {
+        if (response.isOk)
+        {
+            SyncFeatures(response);
+            MergeWholeReply(response.json, baseRequest.options.silentActionQueue);
+        }
+        next();
+    }
+
+    // A feature may count on those above it being up to date.
+    private static void SyncFeatures(GameServerResponse response)
+    {
+        SyncFeature(response, "_p", App.currentProfile);
+    }
+
+    private static void MergeWholeReply(Hash json, bool silent) { }
+
+    // A feature that chokes on its update must not leave the request unfinished and the overlay up.
+    private static void Guard(Action update)
+    {
+        try
+        {
+            update();
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+}
