@@ -52,7 +52,8 @@ public static class Layout
         return overrides.Or(content);
     }
 
-    internal static void RebuildDirty()
+    /// <summary>Does now what was put off, for code that is about to measure.</summary>
+    public static void RebuildDirty()
     {
         for (var round = 0; round < MaxRoundsPerFrame && _queue.Count > 0; round++)
         {

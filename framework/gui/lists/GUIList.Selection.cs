@@ -1,0 +1,89 @@
+namespace Fendrel.Framework.Gui;
+
+public abstract partial class GUIList
+{
+    [Stored]
+    [MessageDelegateSettings(1)]
+    private MessageDelegate[] _selectionChangedMessages = [];
+
+    private object? _selectedItem;
+    private GUIListItem? _selectedListItem;
+
+    public event Action? selectionChanged;
+
+    public object? selectedItem
+    {
+        get => _selectedItem;
+        set => SetSelectedItem(value);
+    }
+
+    public GUIListItem? selectedListItem
+    {
+        get => _selectedListItem;
+        set => SetSelectedListItem(value);
+    }
+
+    /// <summary>An object that the list doesn't hold is logged, and changes nothing.</summary>
+    public void SetSelectedItem(object? item)
+    {
+        if (item is null)
+        {
+            SetSelectedListItem(null);
+        }
+        else if (GetElementData(item) is { } element)
+        {
+            SetSelectedListItem(element.listItem);
+        }
+        else
+        {
+            this.LogWarningFormat("No list item for: {0}", item);
+            this.LogWarningFormat("In elements: {0}", currentElements.PrintAll());
+        }
+    }
+
+    public void SetSelectedListItem(GUIListItem? lisItem)
+    {
+        if (lisItem == _selectedListItem && !canReselect)
+        {
+            this.LogFormat("Can't reselect {0}", _selectedItem);
+            return;
+        }
+
+        var (previousRow, previousItem) = (_selectedListItem, _selectedItem);
+        (_selectedListItem, _selectedItem) = (lisItem, lisItem?.item);
+        RefreshSelection(previousRow);
+        OnSelectItemChanged();
+        if (ReferenceEquals(_selectedItem, previousItem) && !canReselect)
+            return;
+
+        this.LogFormat("New item selected: {0}", _selectedItem);
+        selectionChanged?.Invoke();
+        _selectionChangedMessages.Invoke(_selectedItem);
+        OnDataChanged();
+    }
+
+    protected virtual void OnSelectItemChanged() { }
+
+    private void RefreshSelection(GUIListItem? previous)
+    {
+        if (previous != null)
+            previous.UpdateSelection();
+        if (_selectedListItem != null)
+            _selectedListItem.UpdateSelection();
+    }
+
+    private void UpdateSelectedElement()
+    {
+        if (_selectedItem is null)
+            return;
+
+        // The item can outlast its row: one of two that showed it, or one that an abandoned update gave away.
+        var holders = _elements.FindAll(element => Equals(element.item, _selectedItem));
+        if (holders.Count > 0)
+            _selectedListItem = (holders.Find(holder => holder.listItem == _selectedListItem) ?? holders[0]).listItem;
+        else if (canSelectNull)
+            SetSelectedItem(null);
+        else
+            (_selectedItem, _selectedListItem) = (null, null);
+    }
+}

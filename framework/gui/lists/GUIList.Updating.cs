@@ -1,0 +1,178 @@
+namespace Fendrel.Framework.Gui;
+
+public abstract partial class GUIList
+{
+    /// <summary>Rows that an update has released and not yet reused or recycled. An abandoned one leaves them to the next.</summary>
+    private readonly List<GUIListItem> _freeListItems = [];
+
+    private UpdateListData? _update;
+
+    public bool isUpdating => _update is not null;
+
+    /// <summary>Replaces the items, abandoning an update that is under way.</summary>
+    public void SetItems(IEnumerable<object?> items)
+    {
+        var update = new UpdateListData([.. items], isImmediate: !(asyncMode && isLive));
+        StopAllRoutines();
+        _update = update;
+        new AsyncJobLoop(this, C_UpdateItems(update), update.isImmediate).Start();
+    }
+
+    /// <summary>For sequences of value types, and those whose element type is not known.</summary>
+    public void SetItems(IEnumerable items) => SetItems(items.Cast<object?>());
+
+    protected virtual void OnUpdateItems(UpdateListData data) { }
+
+    protected override void OnDisable()
+    {
+        if (_update is not { isImmediate: false })
+            return;
+
+        _update = null;
+        ReleaseRows();
+        HideFreeRows();
+    }
+
+    protected override void OnDestroy()
+    {
+        _update = null;
+        ReleaseRows();
+        HideFreeRows();
+        RecycleFreeRows();
+    }
+
+    // Any step may reach a listener that sets other items, which makes the remaining steps void.
+    private IEnumerator C_UpdateItems(UpdateListData update)
+    {
+        using var steps = UpdateSteps(update).GetEnumerator();
+        while (_update == update && steps.MoveNext())
+            yield return null;
+    }
+
+    private IEnumerable<object?> UpdateSteps(UpdateListData update)
+    {
+        OnDataChanged();
+        if (_update != update)
+            yield break;
+
+        CheckInit();
+        var previous = _selectedListItem;
+        ReleaseRows();
+        for (var i = 0; i < update.list.Length; i++)
+            _elements.Add(new ElementData(update.list[i], i));
+        UpdateUnchangedItems();
+        HideFreeRows();
+
+        foreach (var element in _elements.ToArray())
+        {
+            if (_update != update)
+                yield break;
+
+            ShowElement(element);
+            yield return null;
+        }
+
+        this.LogFormat("Recycle list items:  {0}", _freeListItems.PrintAll(row => row.item));
+        RecycleFreeRows();
+        this.LogFormat("List updated: {0}", update.list.PrintAll());
+        UpdateSelectedElement();
+        OnUpdateItems(update);
+        UpdateElementsPosition();
+        if (previous != _selectedListItem)
+            RefreshSelection(previous);
+        if (_update != update)
+            yield break;
+
+        _update = null;
+        listChanged?.Invoke();
+        OnDataChanged();
+    }
+
+    private void ReleaseRows()
+    {
+        _freeListItems.RemoveAll(row => row.isDestroyed);
+        _freeListItems.AddRange(rows);
+        _elements.Clear();
+    }
+
+    private void UpdateUnchangedItems()
+    {
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            var element = _elements[i];
+            if (_freeListItems.Find(free => Equals(free.item, element.item)) is { } row)
+            {
+                Assign(element, row);
+                row.index = i;
+            }
+        }
+    }
+
+    private void HideFreeRows()
+    {
+        foreach (var row in _freeListItems.FindAll(row => row.isShown))
+        {
+            row.Hide();
+            row.ClearItem();
+        }
+    }
+
+    private void RecycleFreeRows()
+    {
+        var free = _freeListItems.ToArray();
+        _freeListItems.Clear();
+        foreach (var row in free.SelectNotNull())
+            row.node.Recycle();
+    }
+
+    private void ShowElement(ElementData element)
+    {
+        if (element.listItem == null)
+            CreateRow(element);
+
+        // A reused row is hidden too if an abandoned update had released it.
+        if (element.listItem is { isShown: false, isDestroyed: false } row)
+            row.Show();
+    }
+
+    private void CreateRow(ElementData element)
+    {
+        if (ProvideRow(element.item) is not { } row)
+        {
+            this.LogWarningFormat("No list item for \"{0}\"", element.item);
+            return;
+        }
+
+        Assign(element, row);
+        row.transform.ResetPRS(transform);
+        row.list = this;
+        row.index = element.index;
+        row.item = element.item;
+        foreach (var component in row.node.FindAllBelow<IFormReferenceComponent>(includeInactive: true))
+            component.OnFormCreated();
+    }
+
+    private GUIListItem? ProvideRow(object? item)
+    {
+        foreach (var provider in _customListItemProviders)
+        {
+            if (provider.GetListItem(this, _freeListItems, item, out var row))
+                return row;
+        }
+        return null;
+    }
+
+    private void Assign(ElementData element, GUIListItem row)
+    {
+        element.listItem = row;
+        _freeListItems.Remove(row);
+    }
+
+    /// <summary>The items of one update, copied so that the caller may go on changing its collection.</summary>
+    protected sealed class UpdateListData(object?[] list, bool isImmediate)
+    {
+        public object?[] list { get; } = list;
+
+        public bool isImmediate { get; } = isImmediate;
+    }
+}

@@ -1,0 +1,114 @@
+namespace Fendrel.Framework.Gui;
+
+/// <summary>
+/// Shows a sequence of items as pooled rows and keeps one of them selected. A row stays with its item from one update
+/// to the next. Subclasses say where the rows go.
+/// </summary>
+[MainField(nameof(sourceListItems))]
+public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
+{
+    public DebugSettings debugSettings = new();
+
+    /// <summary>The rows on offer; an item gets the first that accepts its type.</summary>
+    public GUIListItemInfo[] sourceListItems = [];
+
+    /// <summary>Whether listeners hear of it when the selected item leaves the list.</summary>
+    public bool canSelectNull;
+
+    public bool canReselect;
+
+    /// <summary>Whether a long update may be spread over frames.</summary>
+    public bool asyncMode;
+
+    private readonly List<ElementData> _elements = [];
+    private readonly List<IGUIListItemProvider> _customListItemProviders = [];
+    private bool _isInit;
+
+    /// <summary>An update has finished.</summary>
+    public event Action? listChanged;
+
+    public event Action? listReposition;
+
+    public DataEventReceivers receivers { get; } = new();
+
+    public virtual bool sourceEnabled => true;
+
+    public PoolManager poolManager { get; private set; } = null!;
+
+    /// <summary>The rows in item order, with null for an item that has none.</summary>
+    public SelectionCollection<GUIListItem?> currentListItems =>
+        _elements.ToSelectionCollection(static element => element.listItem);
+
+    public SelectionCollection<object?> currentElements =>
+        _elements.ToSelectionCollection(static element => element.item);
+
+    /// <summary>The rows that exist, in item order.</summary>
+    public IEnumerable<GUIListItem> rows => currentListItems.SelectNotNull();
+
+    DebugSettings IDebuggable.debugSettings => debugSettings;
+
+    public void AddItems<T>(IEnumerable<T> items) => SetItems([.. currentElements, .. items]);
+
+    /// <summary>Removes every occurrence of each.</summary>
+    public void RemoveItems<T>(IEnumerable<T> items)
+    {
+        List<object?> unwanted = [.. items];
+        SetItems(currentElements.Where(item => !unwanted.Contains(item)));
+    }
+
+    public void Clear() => SetItems([]);
+
+    public void UpdateViews()
+    {
+        foreach (var row in rows)
+            row.UpdateItem();
+    }
+
+    public void UpdateElementsPosition()
+    {
+        UpdateElementsPosition([.. rows.Select(row => row.transform)]);
+        foreach (var row in rows)
+            row.OnReposition();
+        listReposition?.Invoke();
+    }
+
+    /// <summary>Finds the very object, not an equal one.</summary>
+    public ElementData? GetElementData(object? item) => _elements.Find(element => ReferenceEquals(element.item, item));
+
+    /// <summary>The first row that shows this very object.</summary>
+    public GUIListItem? FindRow(object? item) => rows.FirstOrDefault(row => ReferenceEquals(row.item, item));
+
+    public void OnDataChanged() => this.UpdateReceivers();
+
+    protected abstract void UpdateElementsPosition(Transform[] list);
+
+    protected virtual void Initialization() { }
+
+    protected override void OnWake() => CheckInit();
+
+    private void CheckInit()
+    {
+        if (_isInit)
+            return;
+
+        _isInit = true;
+        poolManager = new PoolManager(transform);
+        foreach (var pool in poolManager.pools)
+            pool.node.active = true;
+
+        node.GetAll(_customListItemProviders).Add(new DefaulListItemProvider());
+        Initialization();
+    }
+
+    /// <summary>One item of the list, and the row that shows it.</summary>
+    public sealed class ElementData(object? item, int index)
+    {
+        public object? item { get; } = item;
+
+        public int index { get; } = index;
+
+        public GUIListItem? listItem { get; internal set; }
+
+        public Transform? transform => listItem == null ? null : listItem.transform;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Fendrel.Framework.Gui;
+
+/// <summary>Brings a scroll view to rest with an item in its centre: the nearest one, or one that was asked for.</summary>
+public sealed class ScrollFocus : Behaviour, IDraggable
+{
+    [Stored]
+    private ScrollView? _scrollRect;
+
+    /// <summary>The strength of the spring.</summary>
+    [Stored]
+    private float _autoFocusSpeed = ScrollSpring.DefaultSpeed;
+
+    /// <summary>The distance, in content units, that is closed in one step.</summary>
+    [Stored]
+    private float _endStepSize = 1f;
+
+    /// <summary>Lets over-pulled content spring back by itself before snapping.</summary>
+    [Stored]
+    private bool _disableAfterBorders;
+
+    private RectTransform? _customFocusTarget;
+
+    public event Action? onFocusTargetChanged;
+
+    public RectTransform? focusTarget { get; private set; }
+
+    public bool isScrolling { get; private set; }
+
+    public ScrollView? scrollRect
+    {
+        get => _scrollRect;
+        set => _scrollRect = value;
+    }
+
+    /// <summary>The children of the content that have a rectangle.</summary>
+    internal RectTransform[] items => _scrollRect?.GetContentItems() ?? [];
+
+    /// <summary>The target holds until it is reached or the player drags.</summary>
+    public void SetFocusTarget(RectTransform? target, bool immediate)
+    {
+        _customFocusTarget = target;
+        UpdateFocusTarget();
+        if (!immediate || target == null || _scrollRect == null)
+            return;
+
+        // The target may be new in this frame, and not have its place yet.
+        Layout.RebuildDirty();
+        UpdateFocusPosition(_scrollRect, target, immediate: true);
+    }
+
+    public void ClearFocusTarget() => SetFocusTarget(null, immediate: false);
+
+    public void OnDragBegin(PointerEvent pointer)
+    {
+        ClearFocusTarget();
+        isScrolling = true;
+    }
+
+    public void OnDragEnd(PointerEvent pointer) => isScrolling = false;
+
+    // The end of a drag doesn't reach a disabled component.
+    protected override void OnDisable() => isScrolling = false;
+
+    protected override void OnUpdate()
+    {
+        if (_scrollRect == null)
+            return;
+
+        UpdateFocusTarget();
+        if (!isScrolling && focusTarget != null && CheckBorders(_scrollRect))
+            UpdateFocusPosition(_scrollRect, focusTarget, immediate: false);
+    }
+
+    private void UpdateFocusTarget()
+    {
+        var target = _customFocusTarget != null ? _customFocusTarget : _scrollRect?.GetClosestContentItem();
+        if (target == focusTarget)
+            return;
+
+        focusTarget = target;
+        onFocusTargetChanged?.Invoke();
+    }
+
+    private bool CheckBorders(ScrollView view)
+    {
+        if (!_disableAfterBorders || _customFocusTarget != null)
+            return true;
+
+        var slack = view.ToNormalizedPosition(new Vector2(_endStepSize));
+        return view.position == Vector2.Clamp(view.position, -slack, Vector2.One + slack);
+    }
+
+    private void UpdateFocusPosition(ScrollView view, RectTransform target, bool immediate)
+    {
+        var difference = view.CalculateScrollFocusDifference(target);
+        if (immediate || Vector2.LessThanOrEqualAll(Vector2.Abs(difference), new Vector2(_endStepSize)))
+            _customFocusTarget = null;
+        else
+            difference = ScrollUtils.LerpFocusDifference(difference, _autoFocusSpeed, Clock.unscaledDeltaTime);
+
+        var current = view.position;
+        var next = view.ClampPosition(current - view.ToNormalizedPosition(difference));
+        if (!Maths.Approximately(next.X, current.X) || !Maths.Approximately(next.Y, current.Y))
+            view.position = next;
+    }
+}
