@@ -11,9 +11,11 @@ public abstract class LanguageSource : DataSource
 }
 
 /// <summary>The text of a key.</summary>
-public class DataSourceLocalizedText : LanguageSource
+public class DataSourceLocalizedText : LanguageSource, ITextKeyHolder
 {
     public string key = "";
+
+    public virtual string textKey => key;
 
     public virtual string? localizedText => key.Localize();
 
@@ -23,6 +25,8 @@ public class DataSourceLocalizedText : LanguageSource
 /// <summary>A text of the item of the nearest <see cref="DBResource"/>, on this node or above it.</summary>
 public sealed class DataSourceDBResourceLocalizedText : DataSourceLocalizedText
 {
+    public override string textKey => "";
+
     public override string? localizedText => node.GetParentComponent<DBResource>()?.item?.GetText(key);
 }
 

@@ -19,8 +19,10 @@ public abstract class LocalizedFormatTranslator : FormatTranslator
 }
 
 /// <summary>The text of a key, filled with bound values.</summary>
-public sealed class DataTranslatorLocalizedFormattedText : LocalizedFormatTranslator
+public sealed class DataTranslatorLocalizedFormattedText : LocalizedFormatTranslator, ITextKeyHolder
 {
+    public string textKey => _key;
+
     protected override string GetFormat() => _key.Localize();
 }
 

@@ -28,7 +28,7 @@ public abstract class Asset : RuntimeObject
 }
 
 /// <summary>The contents of a text file.</summary>
-public sealed class TextAsset(string text) : Asset
+public class TextAsset(string text) : Asset
 {
-    public string text { get; } = text;
+    public virtual string text { get; } = text;
 }
