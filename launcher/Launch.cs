@@ -1,5 +1,5 @@
 using Fendrel.Desktop;
-using Fendrel.Framework.Utils;
+using Fendrel.Game.Shell;
 
 namespace Fendrel.Launcher;
 
@@ -51,7 +51,7 @@ internal static class Launch
         using var sound = new SoundOutput();
 
         // The top layer, which brings those below it: content names their classes.
-        Codebase.Register(typeof(ServerTime).Assembly);
+        Codebase.Register(typeof(App).Assembly);
         Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
         Stage.Load(FirstScene);
         window.Run();

@@ -1,7 +1,7 @@
 namespace Fendrel.Game.Shell;
 
 /// <summary>Holds the signed-in player, begins the login once the modules exist, and then calls up the menu.</summary>
-public sealed class App : Singleton<App>
+public sealed partial class App : Singleton<App>
 {
     /// <summary>Raised after every successful login, the repeated ones too.</summary>
     public static event Action? OnLoginSuccess;

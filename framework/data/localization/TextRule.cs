@@ -41,7 +41,10 @@ internal sealed partial class TextRule : ContentRule
         foreach (var holder in survey.All<ITextKeyHolder>())
         {
             if (holder.textKey is { Length: > 0 } key && !known.ContainsKey(key))
-                survey.Report(survey.LineOf(holder, "key"), $"there is no text '{key}'{Spelling.Suggest(key, known.Keys)}");
+                survey.Report(
+                    survey.LineOf(holder, "key"),
+                    $"there is no text '{key}'{Spelling.Suggest(key, known.Keys)}"
+                );
         }
     }
 

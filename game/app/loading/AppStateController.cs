@@ -21,7 +21,7 @@ public sealed class AppStateController : Singleton<AppStateController>
     private ProgressSource[] _sources = [];
     private GUIBaseLayer? _guiLayer;
     private bool _isFirstAppearance;
-    private bool _hasSyncEnded = true;
+    private bool _hasSyncEnded;
 
     public float progress { get; private set; }
 
@@ -59,13 +59,25 @@ public sealed class AppStateController : Singleton<AppStateController>
             new("Menu", 0.1f, () => menuProgress),
         ];
         LoginController.stateChanged += Restart;
+        FendrelServerTimeController.startSync += OnSyncStarted;
+        FendrelServerTimeController.endSync += OnSyncEnded;
         Restart();
     }
 
     protected override void OnDisable()
     {
         LoginController.stateChanged -= Restart;
+        FendrelServerTimeController.startSync -= OnSyncStarted;
+        FendrelServerTimeController.endSync -= OnSyncEnded;
     }
+
+    private void OnSyncStarted()
+    {
+        _hasSyncEnded = false;
+        Restart();
+    }
+
+    private void OnSyncEnded() => _hasSyncEnded = true;
 
     private static void AskConsent(GUIFormInfo form, Action agree) =>
         GUIFormUtils.SimpleOpen(form, args: [new GUIFormArgArray().Add("callback", agree)]);

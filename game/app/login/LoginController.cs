@@ -59,6 +59,17 @@ public sealed class LoginController : BaseAppComponent
 
         loginProgress = 0.1f;
         hasFirstLoginTry = true;
+        var job = node.GetApi<ILoginApi>()!.Login(loginData);
+        job.Start();
+        while (!job.done)
+        {
+            loginProgress = job.progress * 0.2f;
+            yield return null;
+        }
+
+        loginProgress = 0.25f;
+        if (!HandleLoginErrors(job.result!))
+            HandleLoginResult(job.result!.json);
     }
 
     private static Hash CreateLoginData() =>
@@ -89,6 +100,18 @@ public sealed class LoginController : BaseAppComponent
         Log.Info("Login was prepared properly");
     }
 
+    private bool HandleLoginErrors(GameServerResponse response)
+    {
+        if (response.isException)
+            Fail(response.exception.text, response.exception.banned);
+        else if (response.json.GetBool("isUpdateRequired"))
+        {
+            AppStateController.instance.ShowWrongVersionPopup(response.json.GetString("updateLink") ?? "");
+            Fail("");
+        }
+        return state == LoginState.Failed;
+    }
+
     private void HandleLoginResult(Hash reply)
     {
         loginProgress = 0.3f;
@@ -113,12 +136,12 @@ public sealed class LoginController : BaseAppComponent
         try
         {
             var handlers = LoginResponseHandlers.Build();
-            for (var i = 0; i < handlers.Length; i++)
+            for (var i = 0; i < handlers.Count; i++)
             {
                 running = handlers[i].name;
-                Log.Info($"Start response handler {i}/{handlers.Length} ({running})");
+                Log.Info($"Start response handler {i}/{handlers.Count} ({running})");
                 handlers[i].Handle(reply);
-                loginProgress = 0.3f + 0.65f * (i + 1) / handlers.Length;
+                loginProgress = 0.3f + 0.65f * (i + 1) / handlers.Count;
             }
             return true;
         }

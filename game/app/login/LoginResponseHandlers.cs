@@ -4,8 +4,39 @@ namespace Fendrel.Game.Shell;
 internal static class LoginResponseHandlers
 {
     /// <summary>Made anew for each login, so that a receiver that has been replaced is the one called.</summary>
-    public static ILoginResponseHandler[] Build() =>
-        [Custom("Profile", reply => App.instance.profile = new Profile(reply.GetChild("profile")!))];
+    public static List<ILoginResponseHandler> Build()
+    {
+        var rows = new Table();
+        rows.Add("Server time", SetServerTime);
+        rows.Add("Profile", SetProfile);
+        return rows.handlers;
+    }
 
-    private static CustomLoginRepsonseHandler Custom(string name, Action<Hash> handle) => new(name, handle);
+    private static void SetServerTime(Hash reply)
+    {
+        if (FendrelServerTimeController.TryGetServerTime(reply, out var serverTime))
+            FendrelServerTimeController.SetServerTime(serverTime);
+    }
+
+    private static void SetProfile(Hash reply) =>
+        App.instance.profile = new Profile(
+            reply.GetChild("profile") ?? throw new FormatException("The login reply has no profile.")
+        );
+
+    private sealed class Table
+    {
+        public List<ILoginResponseHandler> handlers { get; } = [];
+
+        /// <summary>A row that gets the whole reply.</summary>
+        public void Add(string name, Action<Hash> handle) => handlers.Add(new CustomLoginRepsonseHandler(name, handle));
+
+        /// <summary>A row for a singleton.</summary>
+        public void Add(string key, IServerDataReceiver receiver, bool canUseDefault = true, bool showError = true) =>
+            handlers.Add(DefaultLoginResponseHandler.Create(key, receiver, canUseDefault, showError));
+
+        /// <summary>A row for a registered component.</summary>
+        public void Add<T>(string key, bool canUseDefault = true, bool showError = true)
+            where T : class, IServerDataReceiver =>
+            handlers.Add(DefaultLoginResponseHandler.Create<T>(key, canUseDefault, showError));
+    }
 }
