@@ -7,8 +7,15 @@ public sealed class CanvasGroup : Behaviour
     [Stored]
     private float _alpha = 1f;
 
+    [Stored]
+    private bool _interactable = true;
+
     /// <summary>Off, the controls below still stop the pointer but don't respond to it.</summary>
-    public bool interactable = true;
+    public bool interactable
+    {
+        get => _interactable;
+        set => _interactable = value;
+    }
 
     /// <summary>Off, the pointer passes through.</summary>
     public bool blocksHits = true;
