@@ -29,7 +29,10 @@ internal sealed class TextKey : NodeKey
                 ShowThrough<DataTranslatorSimpleTextFormatter>("text", Rename(map, "args", "argsProperties"));
                 break;
             case ContentMap map when map["key"] is not null:
-                ShowThrough<DataTranslatorLocalizedFormattedText>("localizedText", Rename(map, "args", "argsProperties"));
+                ShowThrough<DataTranslatorLocalizedFormattedText>(
+                    "localizedText",
+                    Rename(map, "args", "argsProperties")
+                );
                 break;
             default:
                 throw value.Mistake("a text is a key, `id.member`, or a map with key, format, item or literal");
