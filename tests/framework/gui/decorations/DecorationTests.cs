@@ -1,0 +1,53 @@
+namespace Fendrel.Framework.Tests;
+
+public sealed class DecorationTests : RuntimeTest
+{
+    [Fact]
+    public void Snow_appears_spread_out_and_stays_in_its_area()
+    {
+        AddContent("Flake.yaml", "size: 10");
+        var snow = SpawnTemplate(
+            "{ size: 200 500, pivot: 0.5 1, GUISnow: { template: Flake, count: 40, minSpeed: 20, maxSpeed: 40 } }"
+        );
+        var flakes = snow.transform.GetChildrenArray();
+        Assert.Contains(flakes, flake => flake.localPosition.Y < -250f);
+
+        snow.active = false;
+        snow.active = true;
+        Step(200, 0.25f);
+
+        Assert.Equal(flakes, snow.transform.GetChildrenArray());
+        Assert.All(
+            flakes,
+            flake => Assert.True(snow.rectTransform.rect.Contains(flake.localPosition.XY - Vector2.UnitY * 0.001f))
+        );
+    }
+
+    [Fact]
+    public void A_speed_line_starts_over_from_a_new_place()
+    {
+        AddContent("Line.yaml", "{ size: 10, GUIActionLine: self, GUIEffectEmpty: {} }");
+        var spawner = SpawnTemplate(
+            "{ size: 10, GUIActionLinesSpawner: { actionLineSrc: Line, range: 100, maxCount: 1 } }"
+        );
+        var line = spawner.transform.GetChild(0);
+        var first = line.localPosition;
+
+        StepUntil(() => line.localPosition != first);
+        var second = line.localPosition;
+        StepUntil(() => line.localPosition != second);
+    }
+
+    [Fact]
+    public void A_drifting_panel_keeps_its_first_home()
+    {
+        var panel = SpawnTemplate("{ size: 10, at: 100 0, RectTransformRandomPositionAnimation: { limits: 5 } }");
+        for (var i = 0; i < 100; i++)
+        {
+            panel.active = !panel.active;
+            Step();
+            Assert.InRange(panel.rectTransform.anchoredPosition.X, 95f, 105f);
+        }
+        Assert.NotEqual(0f, panel.rectTransform.anchoredPosition.Y);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Fendrel.Framework.Tests;
+
+public sealed class SizingTests : RuntimeTest
+{
+    private const string Sources = "GUISizeExtenderMultipleSources: { sources: [a, b], margin: 1";
+
+    [Theory]
+    [InlineData("UIFillInFreeSpaceFitter: { mode: Vertical, deltaSize: 5 }", 50, 805, 1)]
+    [InlineData("UISizeByChildrenFitter: { directionMode: Horizontal, targetSize: 70 }", 0, 50, 1)]
+    [InlineData("UISizeByChildrenFitter: { directionMode: Both, targetSize: 70 }, children: [{ size: 1 }]", 70, 70, 1)]
+    [InlineData("UIMinMaxSizeFitter: { directionMode: Both, minSize: 500, maxSize: 800 }", 500, 800, 1)]
+    [InlineData("UIScaleFitter: { mode: StretchScale }", 50, 50, 8)]
+    [InlineData("UIScaleFitter: { deltaSize: 100 }, scale: 2", 250, 550, 2)]
+    [InlineData("UIStretchFitter: { stretchMode: Vertical, target: a, deltaSize: 5 }", 50, 205, 1)]
+    [InlineData("UIRotatedFitter: {}", 1000, 400, 1)]
+    [InlineData("UISaveSizeAndScaleFitter: { targetSize: 100 500 }", 100, 500, 2)]
+    [InlineData("GUISizeExtender: { target: a, margin: 4, vertical: true }", 8, 208, 1)]
+    [InlineData(Sources + ", horizontal: Sum, vertical: Smallest }", 42, 202, 1)]
+    [InlineData(Sources + ", horizontal: Largest }", 32, 2, 1)]
+    [InlineData(
+        "GUISizeByRatio: [{ size: 1 }, { ratioThreshold: 0.5, size: 2 }, { ratioThreshold: 1, size: 3 }]",
+        2,
+        2,
+        1
+    )]
+    [InlineData("GUIScreenSize: { widthPercent: 0.5, heightAdditional: -20 }", 540, 1900, 1)]
+    public void Rules_settle_in_one_frame(string rule, float width, float height, float scale)
+    {
+        var root = SpawnTemplate(
+            $$"""
+            size: 400 1000
+            children:
+              - { size: 50, {{rule}} }
+              - { id: a, size: 10 200 }
+              - { id: b, size: 30 300, active: false }
+            """,
+            Spawn<Canvas>().transform
+        );
+        Step();
+        var (rect, rebuilds) = (root.transform.GetChild(0).node.rectTransform, Layout.rebuilds);
+
+        Assert.Equal((width, height, scale), (rect.size.X, rect.size.Y, rect.localScale.X));
+        Step(3);
+        Assert.Equal(rebuilds, Layout.rebuilds);
+    }
+
+    [Fact]
+    public void A_text_fitter_follows_the_size_that_the_label_shrank_to()
+    {
+        var root = SpawnTemplate(
+            """
+            size: 50
+            CalculateTextRealSize: { text: label, direction: Horizontal }
+            children: [{ id: label, size: 200 80, Label: { text: Hi, size: 60, bestFit: true, wrap: false } }]
+            """
+        );
+        var label = root.FindBelow<Label>()!;
+        Step();
+        Assert.Equal(new Vector2(label.preferredWidth, 50f), root.rectTransform.size);
+
+        label.text = "Champions";
+        Step();
+        Assert.InRange(root.rectTransform.size.X, 180f, 201f);
+    }
+
+    [Fact]
+    public void Safe_area_handlers_follow_the_display_in_canvas_units()
+    {
+        Spawn<SafeAreaController>(controller => controller.customSafeAreaOffset = new Edges(10f, 0f, 10f, 0f));
+        var root = SpawnTemplate(
+            """
+            children:
+              - SafeAreaHandlerSimple: { direction: Vertical }
+              - SafeAreaHandlerFixer: { scaleLeft: -1, padding: 1 }
+              - { Column: {}, SafeAreaHandlerLayoutGroup: { padding: 1 } }
+            """,
+            Spawn<Canvas>().transform
+        );
+        (Vector2, Vector2) Offsets(int child) =>
+            root.transform.GetChild(child) is RectTransform rect ? (rect.offsetMin, rect.offsetMax) : default;
+        Step();
+        Assert.Equal(new Edges(21f, 1f, 21f, 1f), root.FindBelow<Column>()!.padding);
+
+        Display.Resize(1080, 2340, new Rect(0f, 63f, 1080f, 2205f));
+        Step();
+
+        Assert.Equal((new Vector2(0f, 63f), new Vector2(0f, -72f)), Offsets(0));
+        Assert.Equal((new Vector2(11f, -62f), new Vector2(-9f, -73f)), Offsets(1));
+        Assert.Equal(new Edges(11f, 73f, 11f, 64f), root.FindBelow<Column>()!.padding);
+    }
+}
