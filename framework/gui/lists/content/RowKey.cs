@@ -5,6 +5,8 @@ internal sealed class RowKey : NodeKey
 {
     public override string name => "row";
 
+    public override bool goesFirst => true;
+
     public override void Apply(Node node, ContentValue value, ReadContext context)
     {
         node.GetOrAdd<GUIListItem>();

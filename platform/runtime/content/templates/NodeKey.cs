@@ -6,6 +6,9 @@ public abstract class NodeKey
     /// <summary>It starts with a small letter: capitals are for components.</summary>
     public abstract string name { get; }
 
+    /// <summary>Such a key is applied before the others, so that they can refer to what it adds.</summary>
+    public virtual bool goesFirst => false;
+
     internal static IEnumerable<string> names =>
         Extensions.Of<NodeKey>().Select(key => key.name).Concat(Placement.keys).Append("name");
 

@@ -62,7 +62,7 @@ internal sealed class NodeTree
         var node = (Node)plan.made!;
         var context = new ReadContext(_content, node, this);
         _content.survey?.AddNode(node, plan, context);
-        foreach (var key in Extensions.Of<NodeKey>())
+        foreach (var key in Extensions.Of<NodeKey>().OrderByDescending(key => key.goesFirst))
         {
             if (plan[key.name] is { isNothing: false } value)
                 _content.mistakes.Guard(() => key.Apply(node, value, context));
