@@ -45,8 +45,14 @@ public sealed class DragNDropTests : ListTest
 
         player.Release();
         Step(3);
-        Assert.Equal((container, Vector3.Zero, drops), (_piece.transform.parent!.name, _piece.transform.localPosition, _drops));
-        Assert.Equal((new Vector2(160f), false, null), (_piece.node.rectTransform.size, _bin.active, GUIDragNDrop.dragObject));
+        Assert.Equal(
+            (container, Vector3.Zero, drops),
+            (_piece.transform.parent!.name, _piece.transform.localPosition, _drops)
+        );
+        Assert.Equal(
+            (new Vector2(160f), false, null),
+            (_piece.node.rectTransform.size, _bin.active, GUIDragNDrop.dragObject)
+        );
         Assert.Empty(feed.heard);
     }
 

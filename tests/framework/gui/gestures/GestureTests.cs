@@ -7,7 +7,12 @@ public sealed class GestureTests : ListTest
     [InlineData(900, 960, -100, 0)]
     [InlineData(300, 960, 500, 0)]
     [InlineData(900, 1850, -500, 0)]
-    public void A_swipe_counts_in_its_direction_and_through_buttons_but_not_layers(float x, float y, float by, int count)
+    public void A_swipe_counts_in_its_direction_and_through_buttons_but_not_layers(
+        float x,
+        float y,
+        float by,
+        int count
+    )
     {
         Spawn<Gestures>();
         Show<SwipeMessage>(

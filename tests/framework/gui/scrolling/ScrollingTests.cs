@@ -55,7 +55,9 @@ public sealed class ScrollingTests : ListTest
     [InlineData("ScrollView: { horizontal: true, vertical: false }")]
     public void A_horizontal_view_moves_past_its_threshold(string written)
     {
-        var handle = written.StartsWith("ScrollView") ? ", Image: { hitTarget: true }, ThresholdScroll: { scrollRect: root }" : "";
+        var handle = written.StartsWith("ScrollView")
+            ? ", Image: { hitTarget: true }, ThresholdScroll: { scrollRect: root }"
+            : "";
         var view = Show<ScrollView>($"{written}\nchildren: [{{ anchor: left, width: 2080{handle} }}]");
         player.Drag(_middle, _middle - new Vector2(400f, 0f), frames: 20);
         Assert.InRange(view.horizontalPosition, 0.3f, 0.4f);
