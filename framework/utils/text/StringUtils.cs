@@ -19,6 +19,19 @@ public static partial class StringUtils
     public static string Fmt(this string pattern, params ReadOnlySpan<object?> args) =>
         string.Format(TextFormat.instance, pattern, args);
 
+    /// <summary>Like <see cref="Fmt"/>, for a pattern from outside: one that isn't valid is given back unfilled.</summary>
+    public static string FmtOrAsIs(this string pattern, params ReadOnlySpan<object?> args)
+    {
+        try
+        {
+            return pattern.Fmt(args);
+        }
+        catch (FormatException)
+        {
+            return pattern;
+        }
+    }
+
     /// <summary>A value's text in the invariant culture: floats to 7 digits, doubles to 15, null as nothing.</summary>
     public static string ToText(object? value) => TextFormat.instance.Format(null, value, null);
 

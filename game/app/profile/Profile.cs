@@ -8,6 +8,11 @@ public class Profile : IServerDataReceiver
     public Profile(Hash data) => Init(data);
 
     public static event Action<string, object?>? OnKeyChanged;
+    public static event Action? OnProfileCharacterChanged;
+
+    public Character character { get; private set; } = new();
+
+    public Inventory? inventory { get; private set; }
 
     public string id => GetString("_id");
 
@@ -32,6 +37,10 @@ public class Profile : IServerDataReceiver
     public virtual void Init(Hash json)
     {
         ApplyChanges(json);
+        character =
+            json.GetDecoding<Character>("character") ?? throw new InvalidDataException("The profile has no fighter.");
+        character.changed += () => OnProfileCharacterChanged?.Invoke();
+        inventory = json.GetDecoding<Inventory>("inventory");
     }
 
     /// <summary>Replaces whole values, key by key. What <see cref="Init"/> decoded is not decoded again.</summary>

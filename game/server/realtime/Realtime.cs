@@ -9,6 +9,8 @@ public sealed class Realtime : Singleton<Realtime>
 
     public static event Action? OnPlayerClanChanged;
 
+    public static event Action<IClanChatMessage>? OnClanChatMessage;
+
     /// <summary>Gives the change in the number of clan mates online, not the number.</summary>
     public static event Action<int>? OnOnlineAmountChanged;
 
@@ -90,6 +92,9 @@ public sealed class Realtime : Singleton<Realtime>
                 break;
             case "clanChanged":
                 OnPlayerClanChanged.SafeInvoke();
+                break;
+            case "clanChat" when data is not null && ChatMessageFactory.ParseMessage(data) is { } message:
+                OnClanChatMessage.SafeInvoke(message);
                 break;
             case "gupdate":
                 Log.Info("SIO:OnGroupUpdate");

@@ -37,10 +37,14 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
     // A feature may count on those above it being up to date.
     private static void SyncFeatures(GameServerResponse response)
     {
+        SyncFeature<CurrencyController>(response, "_u");
         SyncFeature(response, "_p", App.currentProfile);
     }
 
-    private static void MergeWholeReply(Hash json, bool silent) { }
+    private static void MergeWholeReply(Hash json, bool silent)
+    {
+        Guard(() => App.currentProfile?.character.SyncBaseStats(json));
+    }
 
     // A feature that chokes on its update must not leave the request unfinished and the overlay up.
     private static void Guard(Action update)

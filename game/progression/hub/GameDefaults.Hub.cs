@@ -1,0 +1,6 @@
+namespace Fendrel.Game.Shell;
+
+public sealed partial class GameDefaults
+{
+    public HubItemInfo? hubItemInfo;
+}

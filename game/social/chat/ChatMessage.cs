@@ -1,0 +1,55 @@
+namespace Fendrel.Game.Social;
+
+/// <summary>An entry of the clan chat: a member's text, or the server's notice of something that happened.</summary>
+public interface IClanChatMessage
+{
+    string messageId { get; }
+
+    /// <summary>In UTC.</summary>
+    DateTime date { get; }
+}
+
+/// <inheritdoc cref="IClanChatMessage"/>
+public class ChatMessageBase : RealtimeEvent, IClanChatMessage
+{
+    public string messageId { get; private set; } = "";
+
+    public override void Decode(Hash data)
+    {
+        base.Decode(data);
+        messageId = data.GetString("id", "");
+    }
+}
+
+/// <summary>An entry by or about one member.</summary>
+public class ChatMessage : ChatMessageBase
+{
+    public ClanMember? member { get; private set; }
+
+    public string playerId => member?.id ?? "";
+
+    public string author => member?.playerName ?? "";
+
+    public string role => member?.role ?? "";
+
+    /// <summary>Whether that member is the signed-in player.</summary>
+    public bool isPlayer => PlayerUtils.IsLocalPlayer(member?.id);
+
+    public override void Decode(Hash data)
+    {
+        base.Decode(data);
+        member = data.GetDecoding<ClanMember>("member");
+    }
+}
+
+/// <summary>What a member wrote.</summary>
+public class ChatPlayerMessage : ChatMessage
+{
+    public string msg { get; private set; } = "";
+
+    public override void Decode(Hash data)
+    {
+        base.Decode(data);
+        msg = data.GetString("msg", "");
+    }
+}
