@@ -16,14 +16,20 @@ public static class BattleParser
     public static BattleCompleteData ParseBattleData(Hash battle)
     {
         var info = Require<BattleInfo>(battle, "info");
-        var log = new BattleCompleteData(info, battle.GetChildren("log").SelectArray(ParseStep), battle.GetBool("result"));
+        var log = new BattleCompleteData(
+            info,
+            battle.GetChildren("log").SelectArray(ParseStep),
+            battle.GetBool("result")
+        );
         foreach (var property in info.dataProperties)
             log.data[property.key] = Decode<IJsonDecoding>(property.typeName, battle.GetChildOrCreate(property.key));
         return log;
     }
 
     public static BattleStepData ParseStep(Hash step) =>
-        step.GetString("stepType") == "actor" ? step.ToDecoding<BattleActorStepData>() : step.ToDecoding<BattleStepData>();
+        step.GetString("stepType") == "actor"
+            ? step.ToDecoding<BattleActorStepData>()
+            : step.ToDecoding<BattleStepData>();
 
     /// <summary>An action of an unknown type is logged and gives null.</summary>
     public static MechanicParamBase? ParseAction(Hash action)
@@ -38,7 +44,8 @@ public static class BattleParser
 
     private static T Require<T>(Hash battle, string key)
         where T : DBItem =>
-        battle.GetDBItem<T>(key) ?? throw new InvalidDataException($"Unknown battle {key} \"{battle.GetString(key)}\".");
+        battle.GetDBItem<T>(key)
+        ?? throw new InvalidDataException($"Unknown battle {key} \"{battle.GetString(key)}\".");
 
     private static T Decode<T>(string typeName, Hash json)
         where T : IJsonDecoding

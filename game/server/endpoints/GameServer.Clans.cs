@@ -10,6 +10,12 @@ public partial class GameServer
     public virtual void ClanInfo(string clanId, Reply? onResponse) =>
         Send("/clan/info", new() { ["clanId"] = clanId }, onResponse);
 
+    public virtual void CreateClan(ClanCreationData creationData, Reply? onResponse) =>
+        Send("/clan/create", creationData.ToJsonObject(), onResponse);
+
+    public void EditClan(ClanCreationData creationData, Reply? onResponse) =>
+        Send("/clan/edit", creationData.ToJsonObject(), onResponse);
+
     public virtual void WriteToClan(string text, Reply? onResponse) =>
         Send("/clan/write", new() { ["msg"] = text }, onResponse);
 

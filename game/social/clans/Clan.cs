@@ -56,7 +56,8 @@ public class Clan : BaseClan
         membersOnline = json.GetInt32("membersOnline");
         editable = json.GetBool("editable");
         achievements.SetItems(
-            json.GetChildren("achievements").SelectNotNull(entry => FactoryUtils.CreateFromJson<IClanAchievement>(entry))
+            json.GetChildren("achievements")
+                .SelectNotNull(entry => FactoryUtils.CreateFromJson<IClanAchievement>(entry))
         );
     }
 }
