@@ -51,7 +51,9 @@ public static class Engine
 
         FrameCallbacks.update.Run();
         Scheduler.Run(RoutinePhase.Update);
+        FrameCallbacks.animate.Run();
         FrameCallbacks.lateUpdate.Run();
+        FrameCallbacks.follow.Run();
         Stage.DestroyDoomed();
 
         Canvases.Refresh();

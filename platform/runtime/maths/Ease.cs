@@ -22,6 +22,9 @@ public enum Ease
 
     /// <summary>Holds still, and jumps at the end.</summary>
     Step,
+
+    /// <summary>Covers most of the way at once, and creeps over the rest.</summary>
+    Snap,
 }
 
 /// <summary>The shapes of the eases.</summary>
@@ -40,6 +43,7 @@ public static class Easing
             Ease.WindUp => t * t * (t + DrawBack * (t - 1f)),
             Ease.Overshoot => 1f - Ease.WindUp.Apply(1f - t),
             Ease.Step => t < 1f ? 0f : 1f,
+            Ease.Snap => 1f - MathF.Pow(1f - t, 4f),
             _ => t,
         };
 }

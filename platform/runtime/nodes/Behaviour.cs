@@ -67,6 +67,12 @@ public abstract partial class Behaviour : Component
     /// <summary>A child was activated or deactivated, or its rectangle changed.</summary>
     protected virtual void OnChildExtentChanged() { }
 
+    /// <summary>After the updates and routines, so that late updates see the frame's poses.</summary>
+    private protected virtual void OnAnimate() { }
+
+    /// <summary>After the late updates, for what follows nodes and must see where they ended up.</summary>
+    private protected virtual void OnFollow() { }
+
     internal void Wake()
     {
         if (isAwake || !node.activeInTree || isBeingDestroyed)
@@ -138,7 +144,9 @@ public abstract partial class Behaviour : Component
             case Callback.Start: OnStart(); break;
             case Callback.FixedStep: OnFixedStep(); break;
             case Callback.Update: OnUpdate(); break;
+            case Callback.Animate: OnAnimate(); break;
             case Callback.LateUpdate: OnLateUpdate(); break;
+            case Callback.Follow: OnFollow(); break;
             case Callback.Disable: OnDisable(); break;
             case Callback.Destroy: OnDestroy(); break;
             case Callback.Pause: OnPause(); break;
@@ -160,7 +168,9 @@ internal enum Callback
     Start,
     FixedStep,
     Update,
+    Animate,
     LateUpdate,
+    Follow,
     Disable,
     Destroy,
     Pause,

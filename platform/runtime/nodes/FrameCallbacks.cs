@@ -7,7 +7,9 @@ internal static class FrameCallbacks
 {
     public static readonly Phase fixedStep = new(Callback.FixedStep);
     public static readonly Phase update = new(Callback.Update);
+    public static readonly Phase animate = new(Callback.Animate);
     public static readonly Phase lateUpdate = new(Callback.LateUpdate);
+    public static readonly Phase follow = new(Callback.Follow);
 
     private static readonly Dictionary<Type, Phase[]> _phasesByType = [];
     private static readonly Queue<Behaviour> _unstarted = [];
@@ -40,7 +42,7 @@ internal static class FrameCallbacks
     }
 
     private static Phase[] FindPhases(Type type) =>
-        Array.FindAll([fixedStep, update, lateUpdate], phase => phase.IsOverriddenBy(type));
+        Array.FindAll([fixedStep, update, animate, lateUpdate, follow], phase => phase.IsOverriddenBy(type));
 
     internal sealed class Phase(Callback callback)
     {

@@ -40,7 +40,7 @@ internal static class NamedMethods
             null
         );
 
-    private static MethodInfo[] Overloads(Type? type, string name)
+    public static MethodInfo[] Overloads(Type? type, string name)
     {
         if (type is null)
             return [];
