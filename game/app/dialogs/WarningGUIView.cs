@@ -12,6 +12,8 @@ public sealed class WarningGUIView : GUIItemView
 
     public bool hasCancel => warning.onCancel is not null;
 
+    public override void OnParams(object?[] args) => item = args.SelectOfType<Warning>().FirstOrDefault();
+
     public void OkAction() => Answer(warning.onOk);
 
     public void CancelAction() => Answer(warning.onCancel ?? warning.onOk);

@@ -17,6 +17,8 @@ public sealed class DataSourceLoginController : DataSource
 
     public string loginError => controller.loginError;
 
+    public bool hasError => loginError != "";
+
     public float progress => controller.loginProgress;
 
     public int progreePercent => (int)MathF.Round(progress * 100f);
