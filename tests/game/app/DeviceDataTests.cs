@@ -1,0 +1,58 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class DeviceDataTests : RuntimeTest
+{
+    [Fact]
+    public void What_the_player_has_seen_and_agreed_to_survives_a_restart()
+    {
+        var seenAt = Clock.utcNow.AddTicks(1234567);
+        var data = Spawn<ProfileLocalData>();
+        data.AddNewItem("sword");
+        data.AddNewItem("shield");
+        data.RemoveFromNew("shield");
+        data.gdprAgreed = true;
+        data.gdprAgreed = false;
+        data.Set("map", new Hash { ["level"] = 3 });
+        data.lastSeenChatMessage = seenAt;
+        data.settings.clanNotifications = false;
+
+        Restart();
+        data = Spawn<ProfileLocalData>();
+
+        Assert.Equal((true, false, true), (data.IsNew("sword"), data.IsNew("shield"), data.HasUnseen()));
+        Assert.Equal((true, false), (data.gdprAgreed, data.ios14Agreed));
+        Assert.Equal((false, true), (data.settings.clanNotifications, data.settings.tournamentNotifications));
+        Assert.Equal((seenAt, DateTime.MinValue), (data.lastSeenChatMessage, data.lastSeenShopOffer));
+        Assert.Equal(3, data.GetJson("map")?.GetInt32("level"));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("""{"tutorial":{}}""", -1)]
+    [InlineData("[1]", 0)]
+    [InlineData("""{"a":"\uZZZZ"}""", 0)]
+    public void Missing_or_damaged_data_gives_the_defaults(string stored, int rankSeen)
+    {
+        Preferences.SetString("FendrelData", stored);
+
+        var data = Spawn<ProfileLocalData>();
+
+        Assert.Equal((rankSeen, false, true), (data.rankSeen, data.gdprAgreed, data.settings.clanNotifications));
+        Assert.Empty(data.data);
+    }
+
+    [Fact]
+    public void The_identifier_is_made_once_and_its_file_is_then_left_alone()
+    {
+        var store = Spawn<ProfileUniqueIdentifier>();
+        var id = store.GetIdentifier();
+        var path = Path.Combine(dataFolder, store.fileKey);
+        File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch);
+
+        Restart();
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, Spawn<ProfileUniqueIdentifier>().GetIdentifier());
+        Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(path));
+    }
+}
