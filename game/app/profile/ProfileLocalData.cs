@@ -78,6 +78,15 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         Save(force: true);
     }
 
+    public void AddNewItems(IEnumerable<CharacterPart> parts)
+    {
+        foreach (var part in parts)
+            AddNewItem(part, callDataChanged: false);
+        DataChanged?.Invoke();
+    }
+
+    public void AddNewItem(CharacterPart part, bool callDataChanged = true) => AddNewItem(part.id, callDataChanged);
+
     public void AddNewItem(string id, bool callDataChanged = true)
     {
         AddOnce(_newItems, id);
@@ -85,6 +94,8 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         if (callDataChanged)
             DataChanged?.Invoke();
     }
+
+    public void RemoveFromNew(CharacterPart part) => RemoveFromNew(part.id);
 
     public void RemoveFromNew(string id)
     {
@@ -94,6 +105,8 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         _unseenItems.Remove(id);
         AnnounceChange();
     }
+
+    public bool IsNew(CharacterPart part) => IsNew(part.id);
 
     public bool IsNew(string id) => _newItems.Contains(id);
 

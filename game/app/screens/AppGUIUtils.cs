@@ -13,6 +13,10 @@ public static partial class AppGUIUtils
             return;
 
         var offset = view.CalculateContentOffset(element, ScrollUtils.centre);
-        ScrollSpring.StandardScrollTo(view, view.CalculateNormalizedPosition(offset, ScrollUtils.centre), immediate: false);
+        ScrollSpring.StandardScrollTo(
+            view,
+            view.CalculateNormalizedPosition(offset, ScrollUtils.centre),
+            immediate: false
+        );
     }
 }

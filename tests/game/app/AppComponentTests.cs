@@ -57,7 +57,8 @@ public sealed class AppComponentTests : RuntimeTest
         Assert.Equal(("abc", false), (ran, events.enabled));
         ExpectError("broken");
 
-        void Defer(Action action, object? by = null) => events.AddEvent(new CustomDeferredEvent(() => isReady, action), by);
+        void Defer(Action action, object? by = null) =>
+            events.AddEvent(new CustomDeferredEvent(() => isReady, action), by);
     }
 
     [Fact]

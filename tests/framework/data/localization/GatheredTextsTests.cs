@@ -29,11 +29,19 @@ public sealed class GatheredTextsTests : RuntimeTest
     }
 
     [Theory]
-    [InlineData("clans/texts/en.json", "{\n\"Join\": \"Join\" }", "en.json:2: 'Join' is not translated; add it to ar.json")]
+    [InlineData(
+        "clans/texts/en.json",
+        "{\n\"Join\": \"Join\" }",
+        "en.json:2: 'Join' is not translated; add it to ar.json"
+    )]
     [InlineData("war/texts/en.json", """{ "Buy": "Get {0}" }""", "'Buy' is also at shop/texts/en.json:1")]
     [InlineData("shop/texts/ar.json", """{ "Buy": "اشترِ" }""", "ar.json:1: 'Buy' must have the same placeholders")]
     [InlineData("shop/texts/arabic.json", "{}", "no language has this code")]
-    [InlineData("Sign.yaml", "DataSourceLocalizedText: { key: Buu }", "Sign.yaml:1: there is no text 'Buu'; did you mean")]
+    [InlineData(
+        "Sign.yaml",
+        "DataSourceLocalizedText: { key: Buu }",
+        "Sign.yaml:1: there is no text 'Buu'; did you mean"
+    )]
     public void The_check_finds_texts_that_would_show_wrongly(string file, string text, string mistake)
     {
         var found = ContentCheck.Run(ContentSource.current!.files.With(file, text));
