@@ -13,6 +13,9 @@ public static class Stage
     private static readonly Queue<RuntimeObject> _doomed = [];
     private static readonly Queue<SceneLoad> _loads = [];
 
+    /// <summary>Another scene has been loaded, and has woken.</summary>
+    public static event Action? sceneChanged;
+
     /// <summary>Empty before the first scene.</summary>
     public static string sceneName { get; private set; } = "";
 
@@ -63,6 +66,7 @@ public static class Stage
 
         DestroyRoots(includeKept: false);
         sceneName = name;
+        Atmosphere.current.CopyFrom(new Atmosphere());
 
         // The roots are placed asleep and woken afterwards, so that each finds the others already there.
         List<Node> sleepers = [];
@@ -78,6 +82,7 @@ public static class Stage
         });
         holder.DestroyNow();
         Node.Activate(sleepers);
+        sceneChanged?.Invoke();
     }
 
     /// <summary>Replaces the scene between two later frames.</summary>

@@ -1,0 +1,109 @@
+namespace Fendrel.Runtime;
+
+/// <summary>
+/// Draws a mesh that bends with bones. They are matched to the mesh's by name, so the list may be in any order or too
+/// short: what a missing bone would move follows its nearest ancestor that is there.
+/// </summary>
+public sealed class SkinnedRenderer : MeshRenderer
+{
+    [Stored]
+    private Transform[] _bones = [];
+
+    [Stored]
+    private Transform? _rootBone;
+
+    private (Mesh? mesh, Joint[] joints) _binding;
+
+    /// <summary>Unless set: those of the nearest skeleton around this node, or else those of the mesh's template.</summary>
+    public Transform[] bones
+    {
+        get => _bones.Length > 0 ? _bones : FindBones();
+        set => (_bones, _binding) = (value, default);
+    }
+
+    /// <summary>The bone that it hangs on; unless set, the first of its bones.</summary>
+    public Transform? rootBone
+    {
+        get => _rootBone ?? bones.FirstOrDefault();
+        set => _rootBone = value;
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            Bounds? all = null;
+            for (var i = 0; i < joints.Length; i++)
+            {
+                if (mesh!.data.BoundsOf(i)?.Transformed(PoseOf(i)) is { } moved)
+                    all = all?.Including(moved) ?? moved;
+            }
+            return all ?? base.bounds;
+        }
+    }
+
+    private Joint[] joints
+    {
+        get
+        {
+            if (_binding.joints is null || !ReferenceEquals(_binding.mesh, mesh))
+                _binding = (mesh, mesh == null ? [] : Bind(mesh, bones));
+            return _binding.joints;
+        }
+    }
+
+    public override Vector3 ToWorld(in MeshVertex vertex) =>
+        Vector3.Lerp(
+            Vector3.Transform(vertex.position, PoseOf(vertex.bones.first)),
+            Vector3.Transform(vertex.position, PoseOf(vertex.bones.second)),
+            vertex.bones.share / 255f
+        );
+
+    protected override void OnParentChanged() => _binding = default;
+
+    private protected override Range AddPose(List<Matrix4x4> poses)
+    {
+        var first = poses.Count;
+        for (var i = 0; i < Math.Max(joints.Length, 1); i++)
+            poses.Add(PoseOf(i));
+        return first..poses.Count;
+    }
+
+    private static Transform? Search(Transform? root, string name) =>
+        root?.node.FindAllBelow<Transform>(includeInactive: true).Find(bone => bone.name == name);
+
+    private static Joint[] Bind(Mesh mesh, Transform[] bones) =>
+        [.. mesh.boneNames.Select(name => Bind(Search(mesh.skeleton?.transform, name), bones))];
+
+    private static Joint Bind(Transform? atRest, Transform[] bones)
+    {
+        if (atRest is null)
+            return default;
+        if (
+            Array.Find(bones, bone => bone != null && bone.name == atRest.name && !bone.node.isTemplate) is not { } live
+        )
+            return Bind(atRest.parent, bones);
+
+        return Matrix4x4.Invert(atRest.localToWorld, out var toBone)
+            ? new Joint(live, atRest.root.localToWorld * toBone)
+            : default;
+    }
+
+    private Transform[] FindBones()
+    {
+        if (mesh == null || mesh.boneNames is not [var first, ..] names)
+            return [];
+
+        var around = transform;
+        while (around is not null && Search(around, first) is null)
+            around = around.parent;
+        return [.. names.Select(name => Search(around ?? mesh.skeleton?.transform, name)).OfType<Transform>()];
+    }
+
+    private Matrix4x4 PoseOf(int index) =>
+        index < joints.Length && joints[index] is { bone.isDestroyed: false } joint
+            ? joint.meshToBone * joint.bone.localToWorld
+            : transform.localToWorld;
+
+    private readonly record struct Joint(Transform? bone, Matrix4x4 meshToBone);
+}
