@@ -12,12 +12,16 @@ public static class Stage
     private static readonly HashSet<Node> _kept = [];
     private static readonly Queue<RuntimeObject> _doomed = [];
     private static readonly Queue<SceneLoad> _loads = [];
+    private static float _loadedAt;
 
     /// <summary>Another scene has been loaded, and has woken.</summary>
     public static event Action? sceneChanged;
 
     /// <summary>Empty before the first scene.</summary>
     public static string sceneName { get; private set; } = "";
+
+    /// <summary>Scaled seconds since the scene was loaded.</summary>
+    public static float sceneTime => Clock.time - _loadedAt;
 
     /// <summary>In the order they became roots, the kept ones included.</summary>
     public static IReadOnlyList<Node> roots => _roots;
@@ -65,7 +69,7 @@ public static class Stage
         }
 
         DestroyRoots(includeKept: false);
-        sceneName = name;
+        (sceneName, _loadedAt) = (name, Clock.time);
         Atmosphere.current.CopyFrom(new Atmosphere());
 
         // The roots are placed asleep and woken afterwards, so that each finds the others already there.

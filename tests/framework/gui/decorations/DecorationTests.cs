@@ -38,6 +38,33 @@ public sealed class DecorationTests : RuntimeTest
         StepUntil(() => line.localPosition != second);
     }
 
+    [Theory]
+    [InlineData(7, 0.75f, 0.5f)]
+    [InlineData(11, 0.25f, 0f)]
+    [InlineData(17, 0f, 0.5f)]
+    public void A_sheet_is_read_from_its_top_left_on_a_material_of_its_own(int twentieths, float x, float y)
+    {
+        var sheet = SpawnTemplate("{ MeshRenderer: {}, components: [texture_sheet: { uvTieX: 4, uvTieY: 2 }] }");
+        Step(twentieths, 0.05f);
+
+        Assert.Equal(new Vector2(x, y), sheet.Require<Renderer>().material.textureOffset);
+        Assert.Equal(Vector2.One, Material.standard.textureScale);
+    }
+
+    [Fact]
+    public void The_camera_sees_a_node_of_the_3D_canvas_where_the_canvas_draws_it()
+    {
+        var camera = Spawn<Camera>();
+        (camera.transform.position, camera.transform.angles) = (new Vector3(1f, 2f, 3f), new Vector3(20f, 30f, 0f));
+        var canvas = SpawnTemplate("{ CameraCanvas: {}, GUI3D: {}, children: [{ size: 10, at: 200 -400 }] }");
+        Step(2);
+
+        var spot = canvas.transform.GetChild(0);
+        var expected = new Vector2(370f, 280f);
+        Assert.True(MathUtils.Near(expected, camera.WorldToScreen(spot.position).XY, 0.1f));
+        Assert.True(MathUtils.Near(expected, Canvas.ToScreen(spot, spot.position), 0.1f));
+    }
+
     [Fact]
     public void A_drifting_panel_keeps_its_first_home()
     {

@@ -115,6 +115,20 @@ public sealed class MeshGraphicTests : RuntimeTest
         Assert.Equal([new(-50f, -40f, 0f), new(40f, -40f, 0f), new(40f, 40f, 0f)], polygon.verticles);
     }
 
+    [Fact]
+    public void A_model_is_flattened_at_the_size_of_the_rectangle()
+    {
+        AddContent("Model.yaml", "class: Mesh");
+        var renderer = Show("GUIMesh3DProvider: Model");
+        Vector3[] corners = [Vector3.Zero, new(0.5f, 0f, 1f), new(0f, 0.5f, 0f)];
+        var vertices = Array.ConvertAll(corners, corner => new MeshVertex(corner, Vector3.UnitZ, Color.white));
+        AssetStore.Load<Mesh>("Model")!.data = new MeshData(vertices, [0, 1, 2]);
+
+        renderer.RefreshRenderer();
+
+        Assert.Equal(1250f, Coverage(renderer.mesh));
+    }
+
     /// <summary>The area of the triangles, each weighed by its opacity.</summary>
     private static float Coverage(VertexBuffer mesh)
     {
@@ -122,7 +136,7 @@ public sealed class MeshGraphicTests : RuntimeTest
         foreach (var face in mesh.faces)
         {
             var (a, b, c) = (mesh.vertices[face.a], mesh.vertices[face.b], mesh.vertices[face.c]);
-            var area = Vector3.Cross(b.position - a.position, c.position - a.position).Length() / 2f;
+            var area = MathF.Abs(Vector2.Cross((b.position - a.position).XY, (c.position - a.position).XY)) / 2f;
             total += area * (a.color.a + b.color.a + c.color.a) / (3f * 255f);
         }
         return total;
