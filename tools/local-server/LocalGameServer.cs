@@ -1,0 +1,99 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>What a <see cref="LocalGameServer"/> is started with.</summary>
+/// <param name="dataFolder">Where the save is kept.</param>
+/// <param name="contentFolder">The folder that holds <see cref="Tables.Folder"/>.</param>
+public sealed record LocalServerSettings(string dataFolder, string contentFolder)
+{
+    public TimeProvider time { get; init; } = TimeProvider.System;
+
+    /// <summary>The same seed and the same requests give the same rolls.</summary>
+    public int seed { get; init; }
+
+    /// <summary>Hears, on any thread, of what went wrong inside the server. A refused request is not that.</summary>
+    public Action<string> reportError { get; init; } = _ => { };
+
+    /// <summary>Stands between the network and the server, which it is given to call.</summary>
+    public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
+}
+
+/// <summary>A game server for one machine: HTTP and socket.io on a free loopback port. See docs/server.md.</summary>
+public sealed class LocalGameServer : IDisposable
+{
+    private readonly LocalServerSettings _settings;
+    private readonly Dispatcher _dispatcher;
+    private LoopbackListener? _listener;
+
+    /// <summary>Returns once it is listening.</summary>
+    public LocalGameServer(LocalServerSettings settings)
+    {
+        _settings = settings;
+        _dispatcher = new Dispatcher(settings, push => realtime!.Send(push));
+        realtime = new RealtimeHub(_dispatcher.IsSignedIn);
+        _listener = new LoopbackListener(port: 0, Intercept);
+        address = _listener.address;
+    }
+
+    public Uri address { get; }
+
+    public RealtimeHub realtime { get; }
+
+    /// <summary>While this is off, connections are refused. Sessions outlast it.</summary>
+    public bool isListening
+    {
+        get => _listener is not null;
+        set
+        {
+            if (value)
+                _listener ??= new LoopbackListener(address.Port, Intercept);
+            else
+            {
+                _listener?.Dispose();
+                _listener = null;
+            }
+        }
+    }
+
+    /// <summary>Looks into the save of the player who signed in last. Changes are not kept.</summary>
+    public T Read<T>(Func<World, T> look) => _dispatcher.Read(look);
+
+    /// <summary>Changes the save of the player who signed in last. The client finds out at its next login.</summary>
+    public void Edit(Action<World> change) => _dispatcher.Edit(change);
+
+    public void Dispose() => isListening = false;
+
+    private Task Intercept(HttpContext context) => _settings.intercept(context, Serve);
+
+    private async Task Serve(HttpContext context)
+    {
+        var path = context.Request.Path.Value ?? "";
+        if (context.WebSockets.IsWebSocketRequest && path.TrimEnd('/') == RealtimeHub.Path)
+            await realtime.Serve(context);
+        else if (HttpMethods.IsPost(context.Request.Method) && Catalogue.routes.TryGetValue(path, out var route))
+            await Answer(context, route);
+        else
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+    }
+
+    private async Task Answer(HttpContext context, Route route)
+    {
+        using var reader = new StreamReader(context.Request.Body);
+        var body = await reader.ReadToEndAsync(context.RequestAborted);
+        string reply;
+        try
+        {
+            reply = _dispatcher.Answer(route, body).ToJsonString();
+        }
+        catch (Exception failure)
+        {
+            _settings.reportError($"The local server failed to answer {route.path}: {failure}");
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+            return;
+        }
+
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync(reply, context.RequestAborted);
+    }
+}

@@ -1,0 +1,93 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>The login, and who the player is: name, country, settings and linked services.</summary>
+public sealed class Account : Feature<Account.State>
+{
+    public const string LoginPath = "/general/login";
+
+    private Rules rules => Table<Rules>();
+
+    protected override void StartAfresh() => state.name = dice.Pick(rules.names);
+
+    protected internal override void WriteLogin(Reply reply)
+    {
+        reply.Put("profile", Describe());
+        reply.Put("profile.token", world.session.token);
+        reply.Put("profile.settings", new { state.notifications });
+        reply.Put("app", new { rules.inviteLink });
+    }
+
+    protected internal override void WriteUpdate(Reply reply) => reply.Put("_p", Describe());
+
+    [Post(LoginPath)]
+    private void Login(string? language = null) => (world.isLogin, state.language) = (true, language);
+
+    // Every reply carries the time.
+    [Post("/sync/time")]
+    private void TellTime() { }
+
+    [Post("/profiles/rename")]
+    private void Rename(string name)
+    {
+        name = name.Trim();
+        Refusal.Unless(
+            name.Length >= rules.shortestName && name.Length <= rules.longestName,
+            $"A name has {rules.shortestName} to {rules.longestName} letters."
+        );
+        Refusal.Unless(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), "That name can't be used.");
+        state.name = name;
+    }
+
+    [Post("/profile/settings")]
+    private void SetSettings(string[] notifications) => state.notifications = notifications;
+
+    [Post("/profiles/rateUs/accept")]
+    private void AcceptRateUs() => state.hasRated = true;
+
+    [Post("/profiles/facebook/register")]
+    private void LinkSocialNetwork(string facebookId) => state.socialId = facebookId;
+
+    [Post("/profiles/facebook/logout")]
+    private void UnlinkSocialNetwork() => state.socialId = "";
+
+    // Nothing is pushed to a closed game from here, and no profile exists on another device.
+    [Post("/profiles/push/register")]
+    [Post("/social/gc/register")]
+    [Post("/social/gc/cancel")]
+    private void Acknowledge() { }
+
+    [Post("/social/gc/restore")]
+    private void Restore() => throw new Refusal("There is no profile to restore.");
+
+    private object Describe() =>
+        new
+        {
+            _id = world.playerId,
+            state.name,
+            state.country,
+            state.avatarFrame,
+            state.location,
+            facebookId = state.socialId,
+        };
+
+    public sealed class State
+    {
+        public string name = "";
+        public ItemName? country;
+        public ItemName? avatarFrame;
+        public ItemName? location;
+
+        /// <summary>Of the latest login.</summary>
+        public string? language;
+
+        /// <summary>The groups that are switched on; none until the player has chosen.</summary>
+        public string[]? notifications;
+
+        public string socialId = "";
+        public bool hasRated;
+    }
+
+    /// <param name="names">A new player gets one of them.</param>
+    [Table("account")]
+    private sealed record Rules(string[] names, int shortestName, int longestName, string inviteLink);
+}

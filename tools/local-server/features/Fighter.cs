@@ -1,0 +1,69 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>A feature that makes the fighter stronger. When that changes, it marks the <see cref="Fighter"/> changed.</summary>
+public interface IFighterBonus
+{
+    IEnumerable<Stat> bonusStats => [];
+
+    IEnumerable<Affix> bonusAffixes => [];
+}
+
+/// <summary>The player's fighter, and the parts that are worn and spare.</summary>
+public sealed class Fighter : Feature<Fighter.State>
+{
+    /// <summary>The fighter as it would go into a battle now.</summary>
+    public Character character
+    {
+        get
+        {
+            var bonuses = world.All<IFighterBonus>().ToArray();
+            var stats = rules.stats.Concat(bonuses.SelectMany(bonus => bonus.bonusStats)).GroupBy(stat => stat.info);
+            var affixes = bonuses.SelectMany(bonus => bonus.bonusAffixes).GroupBy(affix => affix.info);
+            return new Character(
+                [.. state.worn],
+                [.. stats.Select(kind => new Stat(kind.Key, kind.Sum(stat => stat.value)))],
+                [.. affixes.Select(kind => new Affix(kind.Key, kind.Sum(affix => affix.value)))]
+            );
+        }
+    }
+
+    private Rules rules => Table<Rules>();
+
+    /// <summary>Adds a copy with an id of its own to the spare parts. The client learns of it only from a reward step.</summary>
+    public Part Gain(Part pattern)
+    {
+        state.spare.Add(Identify(pattern));
+        return state.spare[^1];
+    }
+
+    /// <summary>Refuses the request if there is no such part, or if it is worn.</summary>
+    public Part Spare(string partId) =>
+        state.spare.Find(part => part.id == partId) ?? throw new Refusal("Unknown part", ErrorCode.UnknownPart);
+
+    protected override void StartAfresh() => state.worn = [.. rules.starterParts.Select(Identify)];
+
+    protected internal override void WriteLogin(Reply reply)
+    {
+        reply.Put("profile.character", character);
+        reply.Put("profile.inventory.items", state.spare);
+    }
+
+    protected internal override void WriteUpdate(Reply reply)
+    {
+        var (_, stats, affixes, _, _) = character;
+        reply.Put("_character", new { stats, affixes });
+    }
+
+    private Part Identify(Part pattern) => pattern with { id = Get<Chance>().NewId("part") };
+
+    public sealed class State
+    {
+        /// <summary>One for each slot.</summary>
+        public List<Part> worn = [];
+
+        public List<Part> spare = [];
+    }
+
+    [Table("fighter")]
+    private sealed record Rules(Stat[] stats, Part[] starterParts);
+}

@@ -1,0 +1,36 @@
+using System.Reflection;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>The features of this assembly and their paths, found by reflection so that no list needs keeping.</summary>
+internal static class Catalogue
+{
+    private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>By name, which is the order in which their hooks run.</summary>
+    public static Type[] features { get; } =
+    [
+        .. typeof(Feature)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Feature)) && !type.IsAbstract)
+            .OrderBy(type => type.Name, StringComparer.Ordinal),
+    ];
+
+    public static Dictionary<string, Route> routes { get; } =
+        (
+            from feature in features
+            from method in feature.GetMethods(Methods)
+            from post in method.GetCustomAttributes<PostAttribute>()
+            select new Route(post.path, feature, method)
+        ).ToDictionary(route => route.path);
+
+    /// <exception cref="JsonException">A feature can't read its piece.</exception>
+    public static void VerifyPieces(JsonObject save)
+    {
+        foreach (var feature in features)
+        {
+            if (feature.GetProperty(nameof(Feature<>.state)) is { } state)
+                save[feature.Name]?.Deserialize(state.PropertyType, Json.options);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>
+/// One feature's paths and rules. Every subclass takes part, and is made anew for each request. A method marked
+/// <see cref="PostAttribute"/> answers a path; throwing a <see cref="Refusal"/> undoes all that the request has done.
+/// </summary>
+public abstract class Feature
+{
+    protected internal World world { get; internal set; } = null!;
+
+    /// <summary>In UTC, and the same throughout a request.</summary>
+    protected DateTime now => world.now;
+
+    protected Random dice => Get<Chance>().rolls;
+
+    /// <summary>Whether <see cref="WriteUpdate"/> is due.</summary>
+    internal bool isChanged { get; private set; }
+
+    /// <summary>Runs before every request, for what the passing of time does.</summary>
+    protected internal virtual void CatchUp() { }
+
+    /// <summary>Runs after every request, for what follows from the new state, like a level from experience.</summary>
+    protected internal virtual void Settle() { }
+
+    /// <summary>Adds this feature's slice to the login reply.</summary>
+    protected internal virtual void WriteLogin(Reply reply) { }
+
+    /// <summary>Adds the partial update to any other reply, if the state has changed or was marked.</summary>
+    protected internal virtual void WriteUpdate(Reply reply) { }
+
+    /// <summary>Asks for the partial update although this feature's own state is the same.</summary>
+    public void MarkChanged() => isChanged = true;
+
+    /// <summary>Puts the state back into the save.</summary>
+    internal virtual void Store() { }
+
+    protected T Get<T>()
+        where T : Feature => world.Get<T>();
+
+    /// <summary>The table that a type marked <see cref="TableAttribute"/> describes. Requests share it.</summary>
+    protected T Table<T>() => world.tables.Get<T>();
+}
+
+/// <summary>A feature that keeps a piece of the save, under the name of its class.</summary>
+public abstract class Feature<TState> : Feature
+    where TState : class, new()
+{
+    private TState? _state;
+
+    /// <summary>Change it freely: it is saved when the request has succeeded.</summary>
+    public TState state => _state ??= Load();
+
+    private string key => GetType().Name;
+
+    /// <summary>Fills the state of a player who has none of this feature yet.</summary>
+    protected virtual void StartAfresh() { }
+
+    internal sealed override void Store()
+    {
+        if (Json.From(_state) is not { } piece || JsonNode.DeepEquals(piece, world.save[key]))
+            return;
+
+        world.Store(key, piece);
+        MarkChanged();
+    }
+
+    private TState Load()
+    {
+        if (world.save[key]?.Deserialize<TState>(Json.options) is { } saved)
+            return saved;
+
+        _state = new TState();
+        StartAfresh();
+        return _state;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>The protocol's error codes. For all but the first two, the client shows a text of its own.</summary>
+public enum ErrorCode
+{
+    Refused = 1,
+    Banned = 90,
+    General = 100,
+    InsufficientKeys = 150,
+    NoActiveBattle = 300,
+    UnknownSku = 400,
+    NoActiveCrate = 500,
+    UnknownPart = 600,
+}
+
+/// <summary>Ends a request with the error object. Nothing that the request has changed is kept.</summary>
+/// <param name="message">For the player.</param>
+public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) : Exception(message)
+{
+    public bool relogin { get; init; }
+
+    public static void Unless([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string message)
+    {
+        if (!condition)
+            throw new Refusal(message);
+    }
+
+    internal JsonObject ToReply() =>
+        new()
+        {
+            ["error"] = new JsonObject
+            {
+                ["code"] = (int)code,
+                ["msg"] = Message,
+                ["relogin"] = relogin,
+            },
+        };
+}

@@ -1,0 +1,52 @@
+using System.Reflection;
+using System.Text.Json.Serialization;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>Marks the record that a JSON file in <see cref="Tables.Folder"/> is read into.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class TableAttribute(string name) : Attribute
+{
+    /// <summary>From the content folder down, without the extension.</summary>
+    public string path => $"{Tables.Folder}/{name}";
+}
+
+/// <summary>The numbers and names that the rules work with. A key too many or too few is a mistake.</summary>
+public sealed class Tables(string contentFolder)
+{
+    public const string Folder = "server";
+
+    private static readonly JsonSerializerOptions _strict = new(Json.options)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private readonly Dictionary<Type, object> _loaded = [];
+
+    /// <summary>The record of each table, by the table's path.</summary>
+    public static Dictionary<string, Type> shapes =>
+        typeof(Tables).Assembly.GetTypes().Where(type => type.IsDefined(typeof(TableAttribute))).ToDictionary(PathOf);
+
+    /// <summary>Reads a table only to list the items that it names, with their lines.</summary>
+    /// <exception cref="JsonException">The text does not have the shape.</exception>
+    public static List<(ItemName item, int line)> ItemsIn(byte[] text, Type shape)
+    {
+        List<(ItemName, int)> items = [];
+        var listing = new ItemNameConverter((item, at) => items.Add((item, text.AsSpan(0, at).Count((byte)'\n') + 1)));
+        JsonSerializer.Deserialize(text, shape, new JsonSerializerOptions(_strict) { Converters = { listing } });
+        return items;
+    }
+
+    public T Get<T>()
+    {
+        if (!_loaded.TryGetValue(typeof(T), out var table))
+        {
+            var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(typeof(T))}.json"));
+            _loaded[typeof(T)] = table = JsonSerializer.Deserialize<T>(text, _strict)!;
+        }
+        return (T)table;
+    }
+
+    private static string PathOf(Type shape) => shape.GetCustomAttribute<TableAttribute>()!.path;
+}

@@ -1,0 +1,71 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>One player's game for the length of one request: the features, over a copy of the save.</summary>
+public sealed class World
+{
+    private readonly Feature[] _features;
+    private bool _isSaveChanged;
+
+    internal World(Session session, JsonObject save, Tables tables, LocalServerSettings settings)
+    {
+        (this.session, this.save, this.tables, seed) = (session, save, tables, settings.seed);
+        now = settings.time.GetUtcNow().UtcDateTime;
+        _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
+        foreach (var feature in _features)
+            feature.world = this;
+    }
+
+    public string playerId => session.playerId;
+
+    public DateTime now { get; }
+
+    public Reply reply { get; } = new();
+
+    internal Session session { get; }
+
+    internal JsonObject save { get; }
+
+    internal Tables tables { get; }
+
+    internal int seed { get; }
+
+    internal List<RealtimeMessage> pushes { get; } = [];
+
+    /// <summary>Makes the reply carry every feature's login slice, instead of partial updates.</summary>
+    internal bool isLogin { get; set; }
+
+    public T Get<T>()
+        where T : Feature => (T)Get(typeof(T));
+
+    /// <summary>The features that implement an interface: how one hears of another without being named by it.</summary>
+    public IEnumerable<T> All<T>() => _features.OfType<T>();
+
+    /// <summary>Sends an event over the realtime channel, once the request has succeeded.</summary>
+    public void Push(string name, object? data = null) =>
+        pushes.Add(new RealtimeMessage(playerId, name, Json.From(data)));
+
+    internal Feature Get(Type type) => _features.First(feature => feature.GetType() == type);
+
+    internal void Store(string key, JsonNode piece) => (save[key], _isSaveChanged) = (piece, true);
+
+    internal void Begin() => Array.ForEach(_features, feature => feature.CatchUp());
+
+    /// <summary>Completes the reply, and gives the save if it has changed.</summary>
+    internal JsonObject? End()
+    {
+        Array.ForEach(_features, feature => feature.Settle());
+        Array.ForEach(_features, feature => feature.Store());
+        foreach (var feature in _features)
+        {
+            if (isLogin)
+                feature.WriteLogin(reply);
+            else if (feature.isChanged)
+                feature.WriteUpdate(reply);
+        }
+        reply.Put("_sdt", now);
+
+        // Describing a feature for the first time may have started it afresh.
+        Array.ForEach(_features, feature => feature.Store());
+        return _isSaveChanged ? save : null;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>An event on the realtime channel of one player, in either direction.</summary>
+public sealed record RealtimeMessage(string playerId, string name, JsonNode? data = null);
+
+/// <summary>As much of socket.io's revision 4 as the game uses: events over WebSocket, in the main namespace.</summary>
+public sealed class RealtimeHub(Func<string, bool> isSignedIn)
+{
+    public const string Path = "/socket.io";
+
+    private const int PingInterval = 25_000;
+    private const int LargestPacket = 16 << 10;
+
+    private const string Open = "0";
+    private const string Ping = "2";
+    private const string Connect = "40";
+    private const string Disconnect = "41";
+    private const string Event = "42";
+    private const string ConnectError = "44";
+
+    private readonly ConcurrentDictionary<string, Peer> _peers = [];
+
+    /// <summary>Raised on any thread.</summary>
+    public event Action<RealtimeMessage>? received;
+
+    public int connectionCount => _peers.Count;
+
+    /// <summary>A player who is not connected misses it.</summary>
+    public void Send(RealtimeMessage message)
+    {
+        object[] arguments = message.data is null ? [message.name] : [message.name, message.data];
+        foreach (var peer in _peers.Values.Where(peer => peer.playerId == message.playerId))
+            peer.Send(Event, arguments);
+    }
+
+    /// <summary>Cuts every connection without a goodbye.</summary>
+    public void DropConnections()
+    {
+        foreach (var peer in _peers.Values)
+            peer.socket.Abort();
+    }
+
+    internal async Task Serve(HttpContext context)
+    {
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var peer = new Peer(context.Request.Query["pid"].ToString(), socket);
+        peer.Send(
+            Open,
+            new
+            {
+                sid = peer.id,
+                upgrades = Array.Empty<string>(),
+                pingInterval = PingInterval,
+                pingTimeout = PingInterval,
+                maxPayload = LargestPacket,
+            }
+        );
+
+        // On the real clock, since that is what the client's library waits by.
+        using var heartbeat = new Timer(_ => peer.Send(Ping), null, PingInterval, PingInterval);
+        await Task.WhenAny(peer.WritePackets(), ReadPackets(peer));
+        _peers.TryRemove(peer.id, out _);
+        peer.StopWriting();
+    }
+
+    private async Task ReadPackets(Peer peer)
+    {
+        while (await peer.ReadPacket() is { } packet)
+        {
+            if (packet.StartsWith(Connect, StringComparison.Ordinal))
+                Admit(peer);
+            else if (packet.StartsWith(Disconnect, StringComparison.Ordinal))
+                _peers.TryRemove(peer.id, out _);
+            else if (packet.StartsWith(Event, StringComparison.Ordinal) && _peers.ContainsKey(peer.id))
+                Hear(peer, JsonNode.Parse(packet[Event.Length..]));
+        }
+        await peer.socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+    }
+
+    private void Admit(Peer peer)
+    {
+        if (!isSignedIn(peer.playerId))
+        {
+            peer.Send(ConnectError, new { message = "Unknown player" });
+            return;
+        }
+
+        _peers[peer.id] = peer;
+        peer.Send(Connect, new { sid = peer.id });
+    }
+
+    private void Hear(Peer peer, JsonNode? packet)
+    {
+        if (packet is JsonArray { Count: > 0 } parts)
+            received?.Invoke(new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)));
+    }
+
+    private sealed class Peer(string playerId, WebSocket socket)
+    {
+        private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
+        private readonly byte[] _buffer = new byte[LargestPacket];
+
+        public string id { get; } = Guid.NewGuid().ToString("N");
+
+        public string playerId => playerId;
+
+        public WebSocket socket => socket;
+
+        public void Send(string kind, object? payload = null) =>
+            _outbox.Writer.TryWrite(kind + Json.From(payload)?.ToJsonString());
+
+        public void StopWriting() => _outbox.Writer.Complete();
+
+        public async Task WritePackets()
+        {
+            await foreach (var packet in _outbox.Reader.ReadAllAsync())
+                await socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, default);
+        }
+
+        /// <summary>None when the client closes, or sends more than it was told it may.</summary>
+        public async Task<string?> ReadPacket()
+        {
+            for (var length = 0; length < _buffer.Length; )
+            {
+                var part = await socket.ReceiveAsync(_buffer.AsMemory(length), CancellationToken.None);
+                length += part.Count;
+                if (part.MessageType == WebSocketMessageType.Close)
+                    break;
+                if (part.EndOfMessage)
+                    return Encoding.UTF8.GetString(_buffer, 0, length);
+            }
+            return null;
+        }
+    }
+}
