@@ -1,5 +1,7 @@
 using Fendrel.Desktop;
+using Fendrel.Game.Server;
 using Fendrel.Game.Shell;
+using Fendrel.LocalServer;
 
 namespace Fendrel.Launcher;
 
@@ -10,7 +12,8 @@ internal static class Launch
 
     private const string FirstScene = "Start";
 
-    public static int Play(string dataPath, PixelSize? size)
+    /// <param name="servers">Without any, the local server is started.</param>
+    public static int Play(string dataPath, PixelSize? size, ServerAddresses? servers)
     {
         DataFolder? folder;
         LogFile log;
@@ -34,7 +37,7 @@ internal static class Launch
             Log.Info($"{Title} {typeof(Launch).Assembly.GetName().Version?.ToString(3)} on {Environment.OSVersion}");
             try
             {
-                Run(folder, size);
+                Run(folder, size, servers);
                 return 0;
             }
             catch (GraphicsUnavailableException failure)
@@ -45,19 +48,33 @@ internal static class Launch
         }
     }
 
-    private static void Run(DataFolder folder, PixelSize? size)
+    private static void Run(DataFolder folder, PixelSize? size, ServerAddresses? servers)
     {
+        // The server gets going while the window opens.
+        var starting = servers is null ? Task.Run(() => StartLocalServer(folder)) : null;
         using var window = new GameWindow(Title, size);
         using var sound = new SoundOutput();
 
         // The top layer, which brings those below it: content names their classes.
         Codebase.Register(typeof(App).Assembly);
         Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
+
+        using var localServer = starting?.GetAwaiter().GetResult();
+        ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);
         Stage.Load(FirstScene);
         window.Run();
         Engine.Stop();
         Log.Info("The game has quit.");
     }
+
+    private static LocalGameServer StartLocalServer(DataFolder folder) =>
+        new(
+            new LocalServerSettings(folder.path, ContentFiles.shippedFolder)
+            {
+                seed = Random.Shared.Next(),
+                reportError = message => Log.Error(message),
+            }
+        );
 
     private static void ReportCrash(object crash, LogFile log)
     {

@@ -1,10 +1,11 @@
 using System.CommandLine;
 using Fendrel.Desktop;
+using Fendrel.Game.Server;
 using Fendrel.Launcher;
 
 var data = new Option<DirectoryInfo>("--data")
 {
-    Description = "The folder for the preferences and the log.",
+    Description = "The folder for the preferences, the save and the log.",
     HelpName = "DIR",
     DefaultValueFactory = _ => new DirectoryInfo(DataFolder.UsualPath(Launch.Title)),
 };
@@ -19,7 +20,26 @@ var size = new Option<PixelSize?>("--size")
         return parsed;
     },
 };
+var server = new AddressOption("--server", "http", "https")
+{
+    Description = "The game server to play on. Without it, a local one is started.",
+};
+var realtime = new AddressOption("--realtime", "ws", "wss", "http", "https")
+{
+    Description = "Its realtime server, if that has an address of its own.",
+};
 
-var command = new RootCommand("A one-on-one fighting game.") { data, size };
-command.SetAction(options => Launch.Play(options.GetRequiredValue(data).FullName, options.GetValue(size)));
+var command = new RootCommand("A one-on-one fighting game.") { data, size, server, realtime };
+command.Validators.Add(result =>
+{
+    if (result.GetResult(realtime) is not null && result.GetResult(server) is null)
+        result.AddError("--realtime needs --server.");
+});
+command.SetAction(options =>
+    Launch.Play(
+        options.GetRequiredValue(data).FullName,
+        options.GetValue(size),
+        options.GetValue(server) is { } address ? new ServerAddresses(address, options.GetValue(realtime)) : null
+    )
+);
 return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

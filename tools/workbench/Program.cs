@@ -6,5 +6,6 @@ var workbench = new RootCommand("Checks and exercises the game. Each command exi
     new BenchCommand(),
     new CheckCommand(),
     new PictureCommand(),
+    new ScreensCommand(),
 };
 return workbench.Parse(args).Invoke();

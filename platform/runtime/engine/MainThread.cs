@@ -26,7 +26,10 @@ public sealed class Mailbox
     private int _pending;
 
     /// <summary>Whether work handed to <see cref="Deliver"/> is unfinished. A stepped run waits for it between frames.</summary>
-    public bool isExpecting => Volatile.Read(ref _pending) > 0;
+    public bool isExpecting => expected > 0;
+
+    /// <summary>How many pieces of such work are unfinished.</summary>
+    public int expected => Volatile.Read(ref _pending);
 
     public void Post(Action action) => _actions.Enqueue(action);
 

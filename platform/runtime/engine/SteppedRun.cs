@@ -33,6 +33,9 @@ public sealed class SteppedRun : IDisposable
     /// <summary>Whether each frame first waits for background work, so that a request always takes the same frames.</summary>
     public bool settles { get; set; } = true;
 
+    /// <summary>How many pieces of background work wait for the clock to move, so that no frame may wait for them.</summary>
+    public Func<int> heldBack { get; set; } = static () => 0;
+
     /// <summary>Called in every frame at the moment of drawing.</summary>
     public Action? draw { get; set; }
 
@@ -59,9 +62,9 @@ public sealed class SteppedRun : IDisposable
 
     public void Dispose() => Engine.Stop();
 
-    private static void Settle()
+    private void Settle()
     {
-        if (!SpinWait.SpinUntil(static () => !MainThread.mailbox.isExpecting, _longestSettling))
+        if (!SpinWait.SpinUntil(() => MainThread.mailbox.expected <= heldBack(), _longestSettling))
             throw new TimeoutException("Background work did not finish.");
     }
 }

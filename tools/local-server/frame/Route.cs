@@ -9,7 +9,7 @@ namespace Fendrel.LocalServer;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class PostAttribute(string path) : Attribute
 {
-    public string path => path;
+    public string path { get; } = path;
 }
 
 internal sealed record Route(string path, Type feature, MethodInfo method)

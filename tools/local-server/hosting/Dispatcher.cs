@@ -115,11 +115,11 @@ internal sealed class Dispatcher
 /// <summary>A player who has signed in. It lasts until the server stops.</summary>
 internal sealed class Session(string account, string playerId, string token)
 {
-    public string account => account;
+    public string account { get; } = account;
 
-    public string playerId => playerId;
+    public string playerId { get; } = playerId;
 
-    public string token => token;
+    public string token { get; } = token;
 
     public bool HasToken(string? given) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given ?? ""), Encoding.UTF8.GetBytes(token));

@@ -108,9 +108,9 @@ public sealed class RealtimeHub(Func<string, bool> isSignedIn)
 
         public string id { get; } = Guid.NewGuid().ToString("N");
 
-        public string playerId => playerId;
+        public string playerId { get; } = playerId;
 
-        public WebSocket socket => socket;
+        public WebSocket socket { get; } = socket;
 
         public void Send(string kind, object? payload = null) =>
             _outbox.Writer.TryWrite(kind + Json.From(payload)?.ToJsonString());

@@ -24,7 +24,9 @@ public sealed class ContentFiles
     public static ContentFiles none => new([]);
 
     /// <summary>The game's own: beside a published executable, or else in the source tree above it.</summary>
-    public static ContentFiles shipped => In(FindShippedFolder());
+    public static ContentFiles shipped => In(shippedFolder);
+
+    public static string shippedFolder => FindShippedFolder();
 
     /// <summary>In the order of their paths.</summary>
     public IReadOnlyList<ContentFile> all { get; }

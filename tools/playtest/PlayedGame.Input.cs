@@ -1,0 +1,72 @@
+namespace Fendrel.Playtest;
+
+// What the player sees and does. A thing is named by its text, its text's key, or the name of its node or form.
+public sealed partial class PlayedGame
+{
+    public InputDriver player => run.player;
+
+    /// <summary>Every text in sight, without markup.</summary>
+    public List<string> texts => Sight.Texts();
+
+    /// <summary>Whether a form of that name is open, or a text containing it or a node of that name is in sight.</summary>
+    public bool Sees(string what) => Sight.Sees(what);
+
+    /// <summary>The texts in sight on the nodes of that name and below them, joined by blanks.</summary>
+    public string TextOf(string name) => string.Join(' ', Sight.Texts(within: name));
+
+    /// <summary>Waits until a press would land on it, scrolling to it if need be.</summary>
+    /// <param name="what">A whole text or a name; "Shop/Buy" looks for Buy inside the node or form called Shop.</param>
+    /// <param name="index">Which of several, in the order of the tree.</param>
+    public Node Find(string what, int index = 0)
+    {
+        Node? found = null;
+        WaitUntil(() => Sight.isAtRest && (found = Reach(what, index)) != null, Patience, $"\"{what}\" can be tapped");
+        return found!;
+    }
+
+    /// <inheritdoc cref="Find"/>
+    public void Tap(string what, int index = 0) => player.Tap(Find(what, index));
+
+    /// <summary>Replaces what an input field holds.</summary>
+    public void Type(string field, string text)
+    {
+        Tap(field);
+        player.PressKey(Key.A, KeyModifiers.Control);
+        player.Type(text);
+    }
+
+    public void Drag(string what, string onto) =>
+        player.Drag(InputDriver.PointOn(Find(what)), InputDriver.PointOn(Find(onto)));
+
+    public void Back()
+    {
+        WaitForRest();
+        player.PressKey(Key.Escape);
+    }
+
+    private static Node? Reach(string what, int index)
+    {
+        var named = Sight.Named(what);
+        var reachable = named.FindAll(node => InputDriver.TryFindPoint(node, out _));
+        if (index < reachable.Count)
+            return reachable[index];
+
+        if (named.Find(node => !reachable.Contains(node) && ScrollViewOver(node) != null) is { } hidden)
+            TurnWheelTowards(hidden, ScrollViewOver(hidden)!);
+        return null;
+    }
+
+    private static ScrollView? ScrollViewOver(Node node) =>
+        node.FindAbove<ScrollView>() is { wheelStep: > 0f } view && InputDriver.TryFindPoint(view.node, out _)
+            ? view
+            : null;
+
+    private static void TurnWheelTowards(Node node, ScrollView view)
+    {
+        const float NotchesAFrame = 0.25f;
+
+        var way = Sight.MiddleOf(node) - Sight.MiddleOf(view.node);
+        var notches = MathF.CopySign(NotchesAFrame, view.vertical ? way.Y : -way.X);
+        Input.Queue(InputEvent.Wheel(InputDriver.PointOn(view.node), new Vector2(0f, notches)));
+    }
+}

@@ -1,0 +1,179 @@
+using System.Collections.Concurrent;
+using Fendrel.Desktop;
+using Fendrel.LocalServer;
+
+namespace Fendrel.Playtest;
+
+/// <summary>How a <see cref="PlayedGame"/> is set up.</summary>
+public sealed record PlaySettings
+{
+    public PixelSize size { get; init; } = new(540, 960);
+
+    /// <summary>The name of a language item, chosen before the first launch.</summary>
+    public string? language { get; init; }
+
+    /// <summary>For the server's rolls.</summary>
+    public int seed { get; init; }
+
+    /// <summary>Opens the unseen display at launch instead of at the first picture. It needs OpenGL.</summary>
+    public bool hasDisplay { get; init; }
+}
+
+/// <summary>
+/// The whole game, played through real input against a local server of its own, in a temporary folder and on a clock
+/// that moves only as frames are stepped. Disposing of it fails if an error was logged that nobody expected.
+/// </summary>
+public sealed partial class PlayedGame : IDisposable
+{
+    private const string FirstScene = "Start";
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-play-");
+    private readonly ConcurrentQueue<string> _serverErrors = [];
+    private readonly PlaySettings _settings;
+    private OffscreenDisplay? _display;
+
+    /// <summary>A new player's first launch, before its first frame. See <see cref="InMenu"/>.</summary>
+    public PlayedGame(PlaySettings? settings = null)
+    {
+        _settings = settings ?? new PlaySettings();
+        faults = new Faults(time);
+        Launch();
+        if (_settings.language is { } language)
+            Preferences.SetString(LocalizationSettings.SettingKey, language);
+        Stage.Load(FirstScene);
+    }
+
+    /// <summary>The clock of both the game and the server. It starts at noon on a Monday.</summary>
+    public SteppedTime time { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
+
+    public Faults faults { get; }
+
+    public LocalGameServer server { get; private set; } = null!;
+
+    public SteppedRun run { get; private set; } = null!;
+
+    public string dataFolder => _folder.FullName;
+
+    public OffscreenDisplay display => _display ??= new OffscreenDisplay();
+
+    /// <summary>The errors of the game and the server that have not been expected.</summary>
+    public List<LogEntry> failures
+    {
+        get
+        {
+            while (_serverErrors.TryDequeue(out var message))
+                Log.Error(message);
+            return run.log.FindAll(entry => entry.isFailure);
+        }
+    }
+
+    /// <summary>A new player who has given consent and is looking at the menu.</summary>
+    public static PlayedGame InMenu(PlaySettings? settings = null)
+    {
+        var game = new PlayedGame(settings);
+        try
+        {
+            game.SkipToMenu();
+            return game;
+        }
+        catch
+        {
+            game.Close();
+            throw;
+        }
+    }
+
+    /// <summary>Gives consent without being asked, and waits for the menu.</summary>
+    public void SkipToMenu()
+    {
+        WaitUntil(() => ProfileLocalData.instanceOrNull != null);
+        ProfileLocalData.instance.gdprAgreed = true;
+        WaitForLoading();
+    }
+
+    /// <summary>Quits the game and the server, and plays up to the menu again. Only the folder and the time carry over.</summary>
+    /// <param name="away">How long the game stays closed.</param>
+    public void Restart(TimeSpan away = default)
+    {
+        Quit();
+        RequireNoFailures();
+        time.Advance(away);
+        Launch();
+        Stage.Load(FirstScene);
+        WaitForLoading();
+    }
+
+    /// <summary>Changes the player's save on the server, and logs in again so that the game knows.</summary>
+    public void Arrange(Action<World> change)
+    {
+        server.Edit(change);
+        App.instance.Begin();
+        WaitForLoading();
+    }
+
+    /// <summary>Writes the frame as it stands to a PNG file.</summary>
+    public void SavePicture(string path) => display.SavePng(path);
+
+    /// <summary>Requires an error containing the text to have been logged, and excuses all that do.</summary>
+    public void ExpectError(string text)
+    {
+        var expected = failures.FindAll(entry => entry.message.Contains(text));
+        if (run.log.RemoveAll(expected.Contains) == 0)
+            throw Failure($"No error containing \"{text}\" was logged.");
+    }
+
+    public void Dispose()
+    {
+        Close();
+        RequireNoFailures();
+    }
+
+    private void Launch()
+    {
+        var serverSettings = new LocalServerSettings(dataFolder, ContentFiles.shippedFolder)
+        {
+            time = time,
+            seed = _settings.seed,
+            reportError = _serverErrors.Enqueue,
+            intercept = faults.Intercept,
+        };
+        var starting = Task.Run(() => new LocalGameServer(serverSettings));
+
+        run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = ContentSource.Shipped() }, time)
+        {
+            heldBack = () => faults.heldReplies,
+        };
+        run.player.pointer = 0;
+        Display.Resize(_settings.size.width, _settings.size.height);
+        if (_settings.hasDisplay)
+            _ = display;
+
+        server = starting.GetAwaiter().GetResult();
+        ServerAddresses.chosen = new ServerAddresses(server.address);
+    }
+
+    private void Quit()
+    {
+        run.Dispose();
+        server.Dispose();
+        _display?.Dispose();
+        _display = null;
+    }
+
+    private void Close()
+    {
+        Quit();
+        _folder.Delete(recursive: true);
+    }
+
+    private void RequireNoFailures()
+    {
+        if (failures is { Count: > 0 } errors)
+            throw new PlayException($"Unexpected errors were logged:\n{string.Join('\n', errors)}");
+    }
+
+    private PlayException Failure(string what) => new(string.Join('\n', [what, Sight.Describe(), .. failures]));
+}
+
+/// <summary>The game did not do what its player expected. The message says what was on the screen instead.</summary>
+public sealed class PlayException(string message) : Exception(message);

@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+
+namespace Fendrel.Playtest;
+
+/// <summary>What a player would see on the screen now.</summary>
+public static partial class Sight
+{
+    private const float FaintestAlpha = 0.05f;
+
+    public static bool isAtRest => !GUIFormManager.layers.Any(layer => layer.HasShowingForms() || layer.HasHidingForms());
+
+    [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>")]
+    private static partial Regex markup { get; }
+
+    /// <summary>The names of the forms on the layers, and of those nested in them.</summary>
+    public static List<string> OpenForms() =>
+        [.. Stage.FindAll<GUIForm>().Select(form => form.formInfo?.name).SelectNotNull().Distinct()];
+
+    /// <param name="within">The name of a node or form to keep to.</param>
+    public static List<string> Texts(string? within = null) =>
+        [
+            .. Stage
+                .FindAll<Label>()
+                .Where(label => label.text != "" && (within is null || IsInside(label.node, within)) && IsSeen(label))
+                .Select(PlainText),
+        ];
+
+    public static bool Sees(string what)
+    {
+        var text = what.Localize();
+        return OpenForms().Contains(what)
+            || Stage.FindAll<Label>().Exists(label => PlainText(label).Contains(text) && IsSeen(label))
+            || Named(what).Exists(node => node.FindAllBelow<Graphic>().Any(IsSeen));
+    }
+
+    /// <summary>The active nodes that show the whole text or have the name, in sight or not.</summary>
+    public static List<Node> Named(string what)
+    {
+        var text = what.Localize();
+        var nodes = Stage.FindAll<RectTransform>().ConvertAll(transform => transform.node);
+        var named = nodes.FindAll(node => IsCalled(node, what) || Shows(node, text));
+        if (named.Count == 0 && what.Split('/', 2) is [var outer, var inner])
+            return Named(inner).FindAll(node => IsInside(node, outer));
+
+        // A button and its caption are one thing.
+        return named.FindAll(node => !named.Exists(other => other != node && other == Pointers.FindTarget<IClickable>(node)));
+    }
+
+    /// <summary>In pixels of the display.</summary>
+    public static Vector2 MiddleOf(Node node) =>
+        Canvas.ToScreen(node.transform, node.transform.ToWorld(node.rectTransform.rect.center.WithZ(0f)));
+
+    public static string Describe() =>
+        $"Open forms: {string.Join(", ", OpenForms())}\nTexts in sight: {string.Join(" | ", Texts())}";
+
+    private static string PlainText(Label label) => markup.Replace(label.text, "");
+
+    private static bool Shows(Node node, string text) =>
+        node.Get<Label>() is { isLive: true } label && PlainText(label).Equals(text, StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsCalled(Node node, string name) => node.name == name || node.Get<GUIForm>()?.formInfo?.name == name;
+
+    private static bool IsInside(Node node, string name) =>
+        IsCalled(node, name) || node.transform.parent is { } parent && IsInside(parent.node, name);
+
+    private static bool IsSeen(Graphic graphic)
+    {
+        var middle = MiddleOf(graphic.node);
+        var group = CanvasGroup.Combined(graphic.node);
+        return graphic.isLive
+            && graphic.color.a * group.alpha > FaintestAlpha
+            && new Rect(Vector2.Zero, Display.size).Contains(middle)
+            && (!group.blocksHits || IsUncovered(graphic, middle));
+    }
+
+    /// <summary>Not masked out, and not behind anything of another form that would take a press.</summary>
+    private static bool IsUncovered(Graphic graphic, Vector2 point)
+    {
+        var wasHitTarget = graphic.isHitTarget;
+        graphic.isHitTarget = true;
+        var hits = Canvases.HitTest(point);
+        graphic.isHitTarget = wasHitTarget;
+
+        var depth = hits.IndexOf(graphic);
+        return depth >= 0 && hits[..depth].TrueForAll(above => OuterForm(above.node) == OuterForm(graphic.node));
+    }
+
+    private static GUIForm? OuterForm(Node node) =>
+        node.transform.parent is { } parent ? OuterForm(parent.node) ?? node.Get<GUIForm>() : null;
+}

@@ -1,0 +1,54 @@
+using System.Reflection;
+
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// Marks a static method that plays a new <see cref="PlayedGame"/> from the menu to where a form is open with real
+/// data. Name things by node or text key, so that the way is the same in every language.
+/// </summary>
+/// <param name="form">The name of the form's item.</param>
+/// <param name="state">Tells several pictures of one form apart.</param>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+internal sealed class ShowsAttribute(string form, string? state = null) : Attribute
+{
+    public string form { get; } = form;
+
+    public string pictureName { get; } = state is null ? form : $"{form}-{state}";
+
+    /// <summary>The method gets the game before its first frame, instead of in the menu.</summary>
+    public bool fromLaunch { get; set; }
+
+    /// <summary>The seconds that the form's effects are given before the picture is taken.</summary>
+    public float after { get; set; } = 1f;
+}
+
+/// <summary>One picture, and the way to it.</summary>
+internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
+{
+    private const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>What is drawn into textures, like item icons, fills in over several frames.</summary>
+    private const int DrawnFrames = 10;
+
+    public static List<Shot> All() =>
+        [
+            .. typeof(Shot)
+                .Assembly.GetTypes()
+                .SelectMany(type => type.GetMethods(Static))
+                .SelectMany(way => way.GetCustomAttributes<ShowsAttribute>().Select(shows => new Shot(shows, way))),
+        ];
+
+    public void Take(PlaySettings settings, DirectoryInfo folder)
+    {
+        using var game = shows.fromLaunch ? new PlayedGame(settings) : PlayedGame.InMenu(settings);
+        way.CreateDelegate<Action<PlayedGame>>()(game);
+        game.WaitUntil(IsOpen, description: $"{shows.form} is open");
+        game.Wait(shows.after);
+        game.run.draw = game.display.Draw;
+        game.Step(DrawnFrames);
+        game.WaitUntil(IsOpen, seconds: 0f, $"{shows.form} has stayed open");
+        game.SavePicture(Path.Combine(folder.FullName, $"{shows.pictureName}.png"));
+    }
+
+    private bool IsOpen() => Sight.OpenForms().Contains(shows.form);
+}
