@@ -20,7 +20,8 @@ public sealed record Ability(
 );
 
 /// <summary>A piece of gear. Tables, the save and the protocol all spell it the same way.</summary>
-public sealed record Part([property: JsonPropertyName("__type")] ItemName slot, ItemName info, Stat stat)
+/// <param name="info">Without one, the client shows the slot's default part.</param>
+public sealed record Part([property: JsonPropertyName("__type")] ItemName slot, Stat stat, ItemName? info = null)
 {
     /// <summary>Empty in a table, which only holds patterns.</summary>
     [JsonPropertyName("__id")]
