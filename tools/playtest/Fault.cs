@@ -20,7 +20,8 @@ public sealed class Fault
 
     public static Fault banned => Error(new { code = (int)ErrorCode.Banned, msg = "This account is banned." });
 
-    public static Fault updateRequired => Reply(new { isUpdateRequired = true, updateLink = "https://fendrel.example" });
+    public static Fault updateRequired =>
+        Reply(new { isUpdateRequired = true, updateLink = "https://fendrel.example" });
 
     internal Func<HttpContext, RequestDelegate, Task> answer { get; }
 
@@ -32,7 +33,15 @@ public sealed class Fault
 
     public static Fault Refusal(string message) => Error(new { code = (int)ErrorCode.Refused, msg = message });
 
-    public static Fault Retry(float seconds) => Error(new { silent = true, retry = true, retryDelay = seconds });
+    public static Fault Retry(float seconds) =>
+        Error(
+            new
+            {
+                silent = true,
+                retry = true,
+                retryDelay = seconds,
+            }
+        );
 
     public static Fault Status(int status) => Body("", status);
 

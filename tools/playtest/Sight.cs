@@ -7,7 +7,8 @@ public static partial class Sight
 {
     private const float FaintestAlpha = 0.05f;
 
-    public static bool isAtRest => !GUIFormManager.layers.Any(layer => layer.HasShowingForms() || layer.HasHidingForms());
+    public static bool isAtRest =>
+        !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms());
 
     [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>")]
     private static partial Regex markup { get; }
@@ -43,7 +44,9 @@ public static partial class Sight
             return Named(inner).FindAll(node => IsInside(node, outer));
 
         // A button and its caption are one thing.
-        return named.FindAll(node => !named.Exists(other => other != node && other == Pointers.FindTarget<IClickable>(node)));
+        return named.FindAll(node =>
+            !named.Exists(other => other != node && other == Pointers.FindTarget<IClickable>(node))
+        );
     }
 
     /// <summary>In pixels of the display.</summary>
@@ -56,9 +59,11 @@ public static partial class Sight
     private static string PlainText(Label label) => markup.Replace(label.text, "");
 
     private static bool Shows(Node node, string text) =>
-        node.Get<Label>() is { isLive: true } label && PlainText(label).Equals(text, StringComparison.OrdinalIgnoreCase);
+        node.Get<Label>() is { isLive: true } label
+        && PlainText(label).Equals(text, StringComparison.OrdinalIgnoreCase);
 
-    private static bool IsCalled(Node node, string name) => node.name == name || node.Get<GUIForm>()?.formInfo?.name == name;
+    private static bool IsCalled(Node node, string name) =>
+        node.name == name || node.Get<GUIForm>()?.formInfo?.name == name;
 
     private static bool IsInside(Node node, string name) =>
         IsCalled(node, name) || node.transform.parent is { } parent && IsInside(parent.node, name);

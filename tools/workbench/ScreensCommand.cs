@@ -49,7 +49,9 @@ internal sealed class ScreensCommand : Command
             return Fail($"There is no form {only}{Spelling.Suggest(only, forms)}");
 
         var taken = shots.Count(shot => TryTake(shot, settings, options.GetRequiredValue(_output)));
-        unreached.ForEach(form => Fail($"{form}: nothing leads to it; add a [Shows] method in tools/workbench/screens"));
+        unreached.ForEach(form =>
+            Fail($"{form}: nothing leads to it; add a [Shows] method in tools/workbench/screens")
+        );
         Console.WriteLine($"Pictures: {taken}. Failed: {shots.Count - taken}. Not reached: {unreached.Count}.");
         return taken == shots.Count && unreached.Count == 0 ? 0 : 1;
 

@@ -32,7 +32,10 @@ public sealed class FirstLaunchTests : IDisposable
         _game.Step(2);
 
         var written = string.Join('\n', _game.run.log) + File.ReadAllText($"{_game.dataFolder}/server-save.json");
-        Assert.All([token, App.instance.profileIdentifier, "push-secret"], secret => Assert.DoesNotContain(secret, written));
+        Assert.All(
+            [token, App.instance.profileIdentifier, "push-secret"],
+            secret => Assert.DoesNotContain(secret, written)
+        );
         _game.ExpectError("/profiles/push/register");
     }
 

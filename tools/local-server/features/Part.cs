@@ -48,5 +48,8 @@ public sealed record Character(Part[] parts, Stat[] stats, Affix[] affixes, Item
         stats.Concat(parts.Select(part => part.stat)).Where(each => each.info == stat).Sum(each => each.value);
 
     public double AffixTotal(ItemName affix) =>
-        affixes.Concat(parts.SelectMany(part => part.affixes)).Where(each => each.info == affix).Sum(each => each.value);
+        affixes
+            .Concat(parts.SelectMany(part => part.affixes))
+            .Where(each => each.info == affix)
+            .Sum(each => each.value);
 }

@@ -5,7 +5,15 @@ namespace Fendrel.LocalServer;
 public sealed record Reward(string type, int amount = 1, ItemName? item = null)
 {
     /// <summary>The reward object of the protocol, which carries the item if there is one and else the amount.</summary>
-    public object Describe() => item is null ? new { type, reward = amount } : new { type, reward = item, amount };
+    public object Describe() =>
+        item is null
+            ? new { type, reward = amount }
+            : new
+            {
+                type,
+                reward = item,
+                amount,
+            };
 }
 
 /// <summary>A feature that keeps what rewards of some types give.</summary>
@@ -48,7 +56,15 @@ public sealed class Rewards : Feature
     public void Show(object[] items, RewardSource sourceType = RewardSource.None)
     {
         if (items.Length > 0)
-            Get<ActionQueue>().Add(new { type = rules.listStep, sourceType, items });
+            Get<ActionQueue>()
+                .Add(
+                    new
+                    {
+                        type = rules.listStep,
+                        sourceType,
+                        items,
+                    }
+                );
     }
 
     protected internal override void WriteLogin(Reply reply) => reply.Put("rewards", new JsonObject());

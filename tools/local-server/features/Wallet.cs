@@ -29,7 +29,12 @@ public sealed class Wallet : Feature<Wallet.State>, IRewardGiver
         if (!state.balances.TryGetValue(currency, out var balance))
         {
             var rule = currencies.GetValueOrDefault(currency) ?? throw new Refusal($"There is no currency {currency}.");
-            state.balances[currency] = balance = new Balance { value = rule.start, max = rule.max, since = now };
+            state.balances[currency] = balance = new Balance
+            {
+                value = rule.start,
+                max = rule.max,
+                since = now,
+            };
         }
         return balance;
     }
@@ -125,7 +130,12 @@ public sealed class Wallet : Feature<Wallet.State>, IRewardGiver
 
     /// <param name="replenishSeconds">One unit grows in this time, up to the maximum.</param>
     /// <param name="rewardType">The type of the rewards that are paid in this currency.</param>
-    private sealed record Currency(int start = 0, int? max = null, int? replenishSeconds = null, string? rewardType = null);
+    private sealed record Currency(
+        int start = 0,
+        int? max = null,
+        int? replenishSeconds = null,
+        string? rewardType = null
+    );
 
     [Table("wallet")]
     private sealed record Rules(Dictionary<ItemName, Currency> currencies);

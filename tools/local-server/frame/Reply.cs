@@ -19,7 +19,9 @@ public sealed class Reply
     /// <param name="value">Here, null is written.</param>
     public void Put(string path, object? value)
     {
-        var nested = path.Split('.').Reverse().Aggregate(Json.From(value), (inner, key) => new JsonObject { [key] = inner });
+        var nested = path.Split('.')
+            .Reverse()
+            .Aggregate(Json.From(value), (inner, key) => new JsonObject { [key] = inner });
         Merge(json, nested!.AsObject());
     }
 

@@ -73,7 +73,8 @@ internal sealed class Dispatcher
         }
     }
 
-    private static string? TextOf(JsonNode? node) => node?.GetValueKind() == JsonValueKind.String ? (string?)node : null;
+    private static string? TextOf(JsonNode? node) =>
+        node?.GetValueKind() == JsonValueKind.String ? (string?)node : null;
 
     private Session SignIn(JsonObject body)
     {

@@ -51,7 +51,10 @@ internal sealed class SaveFile
 
     private string SetAside()
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{_path}.unreadable-{n}").First(p => !File.Exists(p));
+        var aside = Enumerable
+            .Range(1, int.MaxValue)
+            .Select(n => $"{_path}.unreadable-{n}")
+            .First(p => !File.Exists(p));
         File.Move(_path, aside);
         return aside;
     }
