@@ -33,7 +33,10 @@ public sealed class BattleParserTests : ModelTest
         ExpectError("No mechanic with type: Juggle");
         Assert.True(battle.result);
         Assert.IsType<PlayerRank>(battle.data["standing"]);
-        Assert.Equal([typeof(BattleStepData), typeof(BattleActorStepData)], battle.steps.Select(step => step.GetType()));
+        Assert.Equal(
+            [typeof(BattleStepData), typeof(BattleActorStepData)],
+            battle.steps.Select(step => step.GetType())
+        );
         var turn = (BattleActorStepData)battle.steps[1];
         Assert.Same(GameDefaults.instance.unknownAction, turn.actionInfo);
         Assert.True(Assert.Single(turn.reactions).critical);

@@ -8,7 +8,13 @@ public sealed class CurrencyTests : ModelTest
     [InlineData(1, 600, 9000, 5, 0)]
     [InlineData(7, 600, 1250, 7, 0)]
     [InlineData(1, 0, 1250, 1, 0)]
-    public void A_replenishing_balance_grows_to_its_maximum(int stored, int rate, int elapsed, int shown, float timeLeft)
+    public void A_replenishing_balance_grows_to_its_maximum(
+        int stored,
+        int rate,
+        int elapsed,
+        int shown,
+        float timeLeft
+    )
     {
         var currency = Timed<ReplenishableTimedCurrencyInfo>(stored, rate, elapsed);
         Assert.Equal((shown, timeLeft), (currency.value, currency.timeLeft));

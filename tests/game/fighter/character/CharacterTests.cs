@@ -85,7 +85,9 @@ public sealed class CharacterTests : ModelTest
     [InlineData("'__type': 'Weapon', 'info': 'TestStick'", true, "TestStick")]
     public void A_part_falls_back_to_its_slots_default_and_yields_to_a_replacement(string keys, bool party, string kind)
     {
-        GameDefaults.instance.partsReplacements = party ? Item<DefaultCharacterPartsReplacementInfo>("TestParty") : null;
+        GameDefaults.instance.partsReplacements = party
+            ? Item<DefaultCharacterPartsReplacementInfo>("TestParty")
+            : null;
 
         Assert.Equal(kind, Part(keys).info!.name);
     }

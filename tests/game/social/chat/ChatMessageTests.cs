@@ -7,7 +7,9 @@ public sealed class ChatMessageTests : ModelTest
     {
         var kick = Assert.IsType<ChatKickMessage>(
             ChatMessageFactory.ParseMessage(
-                Json("{ 'type': 'Kick', 'date': '2030-01-02T03:00:00Z', 'member': { 'name': 'Ada' }, 'source': { 'name': 'Bo' } }")
+                Json(
+                    "{ 'type': 'Kick', 'date': '2030-01-02T03:00:00Z', 'member': { 'name': 'Ada' }, 'source': { 'name': 'Bo' } }"
+                )
             )
         );
 

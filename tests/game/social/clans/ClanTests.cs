@@ -32,7 +32,8 @@ public sealed class ClanTests : ModelTest
         var request = new ClanCreationData { iconInfo = new() { iconData = badge } }.ToJsonObject();
 
         Assert.Equal(
-            Json($"{{ 'backInfo': {sent}, 'backColor': '{sentColor}', 'iconInfo': null, 'iconColor': 'FFFFFF' }}").ToString(),
+            Json($"{{ 'backInfo': {sent}, 'backColor': '{sentColor}', 'iconInfo': null, 'iconColor': 'FFFFFF' }}")
+                .ToString(),
             request.GetChild("badge")!.ToString()
         );
     }

@@ -11,7 +11,11 @@ public sealed class PlayerRankTests : ModelTest
     public void A_rank_has_earned_all_that_is_not_above_it(string held, string league, int division, bool earned) =>
         Assert.Equal(
             earned,
-            PlayerRank.IsEarned(Decode<PlayerRank>($"{{ 'league': '{held}', 'index': 3 }}"), Item<LeagueInfo>(league), division)
+            PlayerRank.IsEarned(
+                Decode<PlayerRank>($"{{ 'league': '{held}', 'index': 3 }}"),
+                Item<LeagueInfo>(league),
+                division
+            )
         );
 
     [Fact]
