@@ -156,6 +156,7 @@ public sealed class LoginController : BaseAppComponent
     private static void RestoreMenu()
     {
         GUIGame.instance.RestoreMainMenu();
+        ActionQueueController.instance.ShowQueue();
     }
 
     private void Fail(string error, bool banned = false)

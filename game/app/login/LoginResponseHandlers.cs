@@ -9,6 +9,7 @@ internal static class LoginResponseHandlers
         var rows = new Table();
         rows.Add("Server time", SetServerTime);
         rows.Add("Profile", SetProfile);
+        rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add<CurrencyController>("profile");
         return rows.handlers;
     }

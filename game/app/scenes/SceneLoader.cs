@@ -53,6 +53,7 @@ public sealed class SceneLoader : Singleton<SceneLoader>
 
         static void Finish(Action? proceed)
         {
+            ActionQueueController.instance.ShowQueue();
             proceed?.Invoke();
         }
     }

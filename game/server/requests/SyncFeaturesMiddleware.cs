@@ -43,6 +43,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
 
     private static void MergeWholeReply(Hash json, bool silent)
     {
+        Guard(() => ActionQueueController.instanceOrNull?.MergeActions(json, silent));
         Guard(() => App.currentProfile?.character.SyncBaseStats(json));
     }
 
