@@ -127,9 +127,11 @@ public sealed class AppStateController : Singleton<AppStateController>
         {
             OpenGRPDPopup();
             yield return Wait.Until(() => ProfileLocalData.instance.gdprAgreed);
-            CloseGRPDPopup();
         }
 
+        // Either may be left from before a repeated login.
+        CloseGRPDPopup();
+        GUIFormUtils.SimpleClose(_wrongVersionPopup);
         GUIFormUtils.SimpleClose(
             new GUIFormUtils.SimpleCloseParams { guiLayer = _guiLayer, formInfo = _loadingScreenInfo }
         );

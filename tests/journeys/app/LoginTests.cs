@@ -1,0 +1,126 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class LoginTests : IDisposable
+{
+    private const string LoginPath = "/general/login";
+
+    private readonly PlayedGame _game = new();
+
+    private int logins => _game.faults.requests.Count(path => path == LoginPath);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(59.9, 1)]
+    [InlineData(60, 2)]
+    public void Only_a_long_pause_logs_in_again_and_the_scene_stays(double seconds, int expectedLogins)
+    {
+        _game.SkipToMenu();
+        SceneLoader.OnSceneLoaded += _ => Assert.Fail("The menu scene was loaded again.");
+        GUIGame.instance.ShowWarning("Stale news");
+
+        Pause(seconds);
+        _game.WaitForLoading();
+
+        Assert.Equal(expectedLogins, logins);
+        Assert.Equal(expectedLogins == 1, _game.Sees("Stale news"));
+        Assert.False(_game.Sees("LoadingScreen"));
+    }
+
+    [Fact]
+    public void A_change_of_language_logs_in_once_however_often_it_is_asked_for()
+    {
+        _game.SkipToMenu();
+        var check = new Node("Check").Add<CheckLocalizationChange>();
+        check.ResetState();
+
+        LocalizationSettings.currentLanguageInfo = DBText.GetLanguage("Arabic");
+        check.CheckState();
+        App.instance.Begin();
+        _game.WaitForLoading();
+        check.CheckState();
+        _game.WaitForLoading();
+        Assert.Equal(2, logins);
+
+        _game.Restart();
+        Assert.Equal("نعم", "Dialog@Yes".Localize());
+    }
+
+    [Fact]
+    public void A_reply_that_a_handler_cannot_use_fails_the_login_until_the_player_retries()
+    {
+        _game.SkipToMenu();
+        _game.faults.Next(LoginPath, Fault.Reply(new { _sdt = "soon" }));
+
+        App.instance.Begin();
+        _game.WaitFor("Error in \"Profile\" handler");
+        _game.ExpectError("no profile");
+        Assert.Equal(_game.time.GetUtcNow().Year, ServerTime.timer.now.Year);
+
+        _game.Tap("Retry");
+        _game.WaitUntilGone("LoadingScreen");
+    }
+
+    [Fact]
+    public void The_loading_screen_goes_although_the_clock_cannot_be_synchronised()
+    {
+        _game.faults.Next("/sync/time", Fault.Status(500), times: 5);
+
+        _game.SkipToMenu();
+
+        Assert.Equal(1f, AppEntryPoint.initProgress);
+        Assert.False(FendrelServerTimeController.synced);
+        Assert.False(_game.Sees("LoadingScreen"));
+    }
+
+    [Fact]
+    public void The_login_waits_three_seconds_at_most_for_what_prepares_it()
+    {
+        new Node("Slow").Add<NeverPrepared>();
+
+        _game.Wait(2.9f);
+        Assert.Equal(0, logins);
+        _game.Wait(0.3f);
+        Assert.Equal(1, logins);
+    }
+
+    [Fact]
+    public void Consent_that_is_given_during_a_repeated_login_still_closes_its_popup()
+    {
+        _game.WaitFor("Agree");
+        _game.faults.Next(LoginPath, Fault.Late(3f));
+        Pause(600);
+
+        _game.Tap("Agree");
+
+        _game.WaitUntilGone("ConsentPopup");
+        _game.WaitUntilGone("LoadingScreen");
+    }
+
+    [Fact]
+    public void The_demand_for_an_update_goes_once_the_server_accepts_the_version()
+    {
+        _game.faults.Next(LoginPath, Fault.updateRequired);
+        _game.WaitFor("WrongVersionPopup");
+
+        Pause(600);
+        _game.SkipToMenu();
+
+        Assert.False(_game.Sees("WrongVersionPopup"));
+    }
+
+    private void Pause(double seconds)
+    {
+        Engine.SetPaused(true);
+        _game.time.Advance(TimeSpan.FromSeconds(seconds));
+        Engine.SetPaused(false);
+        _game.Step();
+    }
+
+    private sealed class NeverPrepared : BaseAppComponent, ILoginPreparation
+    {
+        public bool isPrepared => false;
+
+        public void AddLoginData(Hash loginData) => Assert.Fail("It is not prepared.");
+    }
+}
