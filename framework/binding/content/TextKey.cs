@@ -38,12 +38,12 @@ internal sealed class TextKey : NodeKey
                 throw value.Mistake("a text is a key, `id.member`, or a map with key, format, item or literal");
         }
 
-        void Show(ContentValue property) => context.Fill(node.Add<DataReceiverText>(), property);
+        void Show(ContentValue property) => context.Add<DataReceiverText>(node, property);
 
         void ShowThrough<TSource>(string member, ContentMap fields)
             where TSource : Component, new()
         {
-            context.Fill(node.Add<TSource>(), fields);
+            context.Add<TSource>(node, fields);
             Show(new ContentScalar(value.line, $"self.{member}"));
         }
     }

@@ -9,6 +9,9 @@ public abstract partial class GUIList
 
     public bool isUpdating => _update is not null;
 
+    /// <summary>False during an update, so that a notice of emptiness doesn't flicker.</summary>
+    public bool isEmpty => !isUpdating && _elements.Count == 0;
+
     /// <summary>Replaces the items, abandoning an update that is under way.</summary>
     public void SetItems(IEnumerable<object?> items)
     {

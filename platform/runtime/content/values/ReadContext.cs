@@ -35,6 +35,16 @@ public sealed record ReadContext
     /// <summary>Sets the stored fields that the value names, in the ordinary way.</summary>
     public void Fill(object target, ContentValue value) => RecordReader.Fill(target, value, this);
 
+    /// <summary>Adds a component as if content had written it with this value, so that the check sees it too.</summary>
+    public void Add<T>(Node node, ContentValue value)
+        where T : Component, new()
+    {
+        var component = Fields.Complete(node.Add<T>());
+        var context = new ReadContext(content, component, tree);
+        content.survey?.Add(component, value.line, context);
+        context.Fill(component, value);
+    }
+
     /// <summary>
     /// What an id can stand for where it was written: its component, or its node followed by that node's components.
     /// Empty for an unknown id. To look up a part of a value, pass <c>value with { text = part }</c>.
