@@ -41,6 +41,15 @@ public sealed class WidgetTests() : RuntimeTest(ContentSource.Shipped)
     }
 
     [Fact]
+    public void The_message_popup_shows_its_argument()
+    {
+        var popup = AssetStore.Load<Node>("widgets/Messages#MessagePopup@Prefab")!.Clone().Require<GUIPopup>();
+        popup.SetViewsParams([new GUIFormArgArray().Add("message", new SimpleMessageData { message = "Well met" })]);
+        popup.ShowViews();
+        Assert.Contains(popup.node.FindAllBelow<Label>(), label => label.text == "Well met");
+    }
+
+    [Fact]
     public void A_slider_shows_its_value_and_reports_a_new_one()
     {
         var fill = Show<GUIProgressBar>("use: widgets/Slider, value: model.share, onChange: model.SetShare");
