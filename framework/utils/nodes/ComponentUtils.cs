@@ -27,6 +27,8 @@ public static class ComponentUtils
 
     public static T[] GetInterfaceComponents<T>(this Component component) => component.node.GetInterfaceComponents<T>();
 
+    public static IEnumerable<ClipState> GetStates(this ClipPlayer animation) => animation.states;
+
     /// <summary>Fills the reference from the component's node, unless it already holds something alive.</summary>
     public static void GetComponentOnce<T>(this Component component, ref T? reference)
         where T : class

@@ -20,4 +20,9 @@ public class BattleActionInfo : DBItem
     public bool isNotInUse;
     public int minMasteryPoints = 1;
     public string title_temp = "";
+
+    [Stored]
+    private BattleAnimationInfo? _animation;
+
+    public virtual BattleAnimationInfo? animation => _animation;
 }
