@@ -15,6 +15,10 @@ public sealed class DataSourceAppState : DataSource
 
     public bool isBanned => AppComponentRegistry.Get<LoginController>() is { isBanned: true };
 
+    /// <summary>A required update is no such failure: it has a popup of its own.</summary>
+    public bool hasFailureToShow =>
+        AppComponentRegistry.Get<LoginController>() is { state: LoginState.Failed, isUpdateRequired: false };
+
     protected override void OnEnable() => LoginController.stateChanged += OnDataChanged;
 
     protected override void OnDisable() => LoginController.stateChanged -= OnDataChanged;

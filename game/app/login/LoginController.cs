@@ -43,6 +43,8 @@ public sealed class LoginController : BaseAppComponent
 
     public bool isBanned { get; private set; }
 
+    public bool isUpdateRequired { get; private set; }
+
     /// <summary>Whether a login request has ever been sent.</summary>
     public bool hasFirstLoginTry { get; private set; }
 
@@ -51,7 +53,7 @@ public sealed class LoginController : BaseAppComponent
 
     private IEnumerator C_Login()
     {
-        (loginProgress, loginError, isBanned) = (0f, "", false);
+        (loginProgress, loginError, isBanned, isUpdateRequired) = (0f, "", false, false);
         state = LoginState.Loading;
 
         var loginData = CreateLoginData();
@@ -106,6 +108,7 @@ public sealed class LoginController : BaseAppComponent
             Fail(response.exception.text, response.exception.banned);
         else if (response.json.GetBool("isUpdateRequired"))
         {
+            isUpdateRequired = true;
             AppStateController.instance.ShowWrongVersionPopup(response.json.GetString("updateLink") ?? "");
             Fail("");
         }
