@@ -19,6 +19,14 @@ internal sealed class PictureCommand : Command
         HelpName = "N",
         DefaultValueFactory = _ => 60,
     };
+    private readonly Option<float[]> _angles = new("--angles")
+    {
+        Description = "For a model without a camera: the sides to show, in degrees round it from its front.",
+        HelpName = "DEGREES",
+        AllowMultipleArgumentsPerToken = true,
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = _ => [25f],
+    };
 
     public PictureCommand()
         : base("picture", "Draws a scene or a template without a display, and saves it as a PNG.")
@@ -28,6 +36,7 @@ internal sealed class PictureCommand : Command
         Add(_size);
         Add(_overlay);
         Add(_frames);
+        Add(_angles);
         SetAction(Take);
     }
 
@@ -38,7 +47,7 @@ internal sealed class PictureCommand : Command
         Display.Resize(width, height);
 
         if (TryShow(options.GetRequiredValue(_subject)))
-            Save(trial.run, options.GetValue(_frames), options.GetRequiredValue(_output));
+            Save(trial.run, options.GetValue(_frames), options.GetRequiredValue(_angles), options.GetRequiredValue(_output));
 
         trial.run.log.FindAll(entry => entry.level != LogLevel.Log).ForEach(Console.Error.WriteLine);
         return trial.failures.Count == 0 ? 0 : 1;
@@ -68,7 +77,7 @@ internal sealed class PictureCommand : Command
         return screen.transform;
     }
 
-    private static void Save(SteppedRun run, uint frames, FileInfo output)
+    private static void Save(SteppedRun run, uint frames, float[] angles, FileInfo output)
     {
         try
         {
@@ -76,7 +85,9 @@ internal sealed class PictureCommand : Command
             for (var frame = 0; frame < Math.Max(frames, 1); frame++)
                 run.Step();
 
+            ModelStudio.SetUp(angles);
             display.SavePng(output.FullName);
+            if (Environment.GetEnvironmentVariable("AA") != null) { var ts = new List<double>(); long al=0; for (var i=0;i<150;i++){ var a0=GC.GetAllocatedBytesForCurrentThread(); var t=System.Diagnostics.Stopwatch.GetTimestamp(); display.Draw(); al=GC.GetAllocatedBytesForCurrentThread()-a0; ts.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);} ts.Sort(); Console.WriteLine($"min {ts[0]} median {ts[75]} alloc {al}"); } //TMP
             Console.WriteLine(
                 $"{output.FullName}: {display.counters.drawCalls} draw calls, {display.counters.triangles} triangles."
             );

@@ -7,6 +7,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly GL _gl;
     private readonly TextureCache _textures;
+    private readonly CameraRenderer _cameras;
     private readonly DrawListRenderer _flat;
     private readonly DrawList _interface = new();
 
@@ -14,6 +15,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _gl = gl;
         _textures = new TextureCache(gl, counters);
+        _cameras = new CameraRenderer(gl, _textures, counters);
         _flat = new DrawListRenderer(gl, _textures, counters);
     }
 
@@ -27,10 +29,12 @@ internal sealed class FrameRenderer : IDisposable
 
         // Clearing ignores the viewport, which is what paints the bars.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
-        _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
         _gl.ClearColor(0f, 0f, 0f, 1f);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
 
+        _cameras.DrawAll(viewport, target?.handle ?? 0);
+
+        _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
         Canvases.Draw(_interface);
         _flat.Draw(_interface, Display.size);
     }
@@ -38,6 +42,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _flat.Dispose();
+        _cameras.Dispose();
         _textures.Dispose();
     }
 }

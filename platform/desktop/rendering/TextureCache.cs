@@ -18,7 +18,11 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
         if (!_copies.TryGetValue(texture, out var copy))
         {
             copy = Add(texture);
-            changes = new PixelRect(0, 0, texture.width, texture.height);
+            var whole = new PixelRect(0, 0, texture.width, texture.height);
+            if (texture is RenderTexture)
+                copy.Upload(new Color32[whole.width * whole.height], whole);
+            else
+                changes = whole;
         }
 
         if (!changes.isEmpty)

@@ -1,9 +1,14 @@
+using Fendrel.Runtime.Content;
+
 namespace Fendrel.Runtime;
 
-/// <summary>A model's surface.</summary>
+/// <summary>A model's surface: simple shapes, merged into one run of triangles when something first asks for them.</summary>
+[MainField(nameof(shapes))]
 public sealed class Mesh : Asset
 {
     public const int MaxBones = 32;
+
+    public Shape[] shapes = [];
 
     /// <summary>For a skinned mesh: the template whose bones, as they stand in it, the shapes are written around.</summary>
     public Node? skeleton;
@@ -11,12 +16,38 @@ public sealed class Mesh : Asset
     /// <summary>The triangles. Code may set them in place of the shapes.</summary>
     public MeshData data
     {
-        get => field ??= new MeshData([], []);
+        get => field ??= new MeshBuilder(boneNames).Build(pieces);
         set;
     }
 
     public Bounds bounds => data.bounds;
 
-    /// <summary>The bones that the vertices refer to by index.</summary>
-    public IReadOnlyList<string> boneNames => [];
+    /// <summary>The bones that the vertices refer to by index. Asking builds no triangles.</summary>
+    public IReadOnlyList<string> boneNames => field ??= [.. pieces.SelectMany(piece => piece.bones).Distinct()];
+
+    internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
+}
+
+/// <summary>A mesh written in place as just its list of shapes.</summary>
+internal sealed class MeshForm : ShortForm<Mesh>
+{
+    public override bool Accepts(ContentValue value) => value is ContentList;
+
+    public override Mesh Read(ContentValue value, ReadContext context) => new() { shapes = context.Read<Shape[]>(value) };
+}
+
+/// <summary>A mesh names only bones that its skeleton has, and no more than can be drawn.</summary>
+internal sealed class MeshBonesRule : ContentRule
+{
+    public override void Check(ContentSurvey survey)
+    {
+        foreach (var mesh in survey.All<Mesh>())
+        {
+            var known = mesh.skeleton?.FindAllBelow<Transform>(includeInactive: true).ConvertAll(bone => bone.name) ?? [];
+            foreach (var bone in mesh.boneNames.Except(known))
+                survey.Report(survey.LineOf(mesh), $"the mesh's `skeleton` has no bone '{bone}'{Spelling.Suggest(bone, known)}");
+            if (mesh.boneNames.Count > Mesh.MaxBones)
+                survey.Report(survey.LineOf(mesh), $"a mesh can follow at most {Mesh.MaxBones} bones; split it");
+        }
+    }
 }

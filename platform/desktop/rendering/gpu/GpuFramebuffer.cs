@@ -9,37 +9,27 @@ internal sealed class GpuFramebuffer : IDisposable
 
     private readonly GL _gl;
     private readonly PixelSize _size;
-    private readonly uint _depthAndStencil;
+    private readonly List<uint> _storage = [];
 
     public GpuFramebuffer(GL gl, GpuTexture color)
+        : this(gl, color.size)
     {
-        (_gl, _size) = (gl, color.size);
-        (handle, _depthAndStencil) = (gl.GenFramebuffer(), gl.GenRenderbuffer());
+        gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, color.handle, 0);
+        Complete(samples: 0);
+    }
 
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _depthAndStencil);
-        gl.RenderbufferStorage(
-            RenderbufferTarget.Renderbuffer,
-            InternalFormat.Depth24Stencil8,
-            (uint)_size.width,
-            (uint)_size.height
-        );
+    /// <summary>One with several samples a pixel and colours of its own, which only a blit can get out.</summary>
+    public GpuFramebuffer(GL gl, PixelSize size, int samples)
+        : this(gl, size)
+    {
+        AddStorage(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
+        Complete(samples);
+    }
 
+    private GpuFramebuffer(GL gl, PixelSize size)
+    {
+        (_gl, _size, handle) = (gl, size, gl.GenFramebuffer());
         Bind();
-        gl.FramebufferTexture2D(
-            Target,
-            FramebufferAttachment.ColorAttachment0,
-            TextureTarget.Texture2D,
-            color.handle,
-            0
-        );
-        gl.FramebufferRenderbuffer(
-            Target,
-            FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer,
-            _depthAndStencil
-        );
-        if (gl.CheckFramebufferStatus(Target) != GLEnum.FramebufferComplete)
-            throw new GraphicsUnavailableException($"The graphics driver can't draw into a picture of {_size}.");
     }
 
     public uint handle { get; }
@@ -66,6 +56,22 @@ internal sealed class GpuFramebuffer : IDisposable
     public void Dispose()
     {
         _gl.DeleteFramebuffer(handle);
-        _gl.DeleteRenderbuffer(_depthAndStencil);
+        _storage.ForEach(_gl.DeleteRenderbuffer);
+    }
+
+    private void Complete(int samples)
+    {
+        AddStorage(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8, samples);
+        if (_gl.CheckFramebufferStatus(Target) != GLEnum.FramebufferComplete)
+            throw new GraphicsUnavailableException($"The graphics driver can't draw into a picture of {_size}.");
+    }
+
+    private void AddStorage(FramebufferAttachment use, InternalFormat format, int samples)
+    {
+        const RenderbufferTarget Storage = RenderbufferTarget.Renderbuffer;
+        _storage.Add(_gl.GenRenderbuffer());
+        _gl.BindRenderbuffer(Storage, _storage[^1]);
+        _gl.RenderbufferStorageMultisample(Storage, (uint)samples, format, (uint)_size.width, (uint)_size.height);
+        _gl.FramebufferRenderbuffer(Target, use, Storage, _storage[^1]);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Fendrel.Desktop;
@@ -9,12 +10,13 @@ internal sealed class ShaderProgram : IDisposable
     private readonly uint _handle;
     private readonly Dictionary<string, int> _uniforms = [];
 
-    public ShaderProgram(GL gl, string vertexFile, string fragmentFile)
+    /// <param name="switches">Names to define in both shaders, which pick a variant of them.</param>
+    public ShaderProgram(GL gl, string vertexFile, string fragmentFile, params string[] switches)
     {
         _gl = gl;
         _handle = gl.CreateProgram();
-        Attach(ShaderType.VertexShader, vertexFile);
-        Attach(ShaderType.FragmentShader, fragmentFile);
+        Attach(ShaderType.VertexShader, vertexFile, switches);
+        Attach(ShaderType.FragmentShader, fragmentFile, switches);
 
         gl.LinkProgram(_handle);
         if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
@@ -26,6 +28,15 @@ internal sealed class ShaderProgram : IDisposable
     /// <summary>Sets a uniform of the program, which must be in use.</summary>
     public void Set(string uniform, Vector2 value) => _gl.Uniform2(Locate(uniform), value);
 
+    public void Set(string uniform, float value) => _gl.Uniform1(Locate(uniform), value);
+
+    public void Set(string uniform, Vector3 value) => _gl.Uniform3(Locate(uniform), value);
+
+    public void Set(string uniform, Vector4 value) => _gl.Uniform4(Locate(uniform), value);
+
+    public void Set(string uniform, ReadOnlySpan<Matrix4x4> values) =>
+        _gl.UniformMatrix4(Locate(uniform), (uint)values.Length, false, MemoryMarshal.Cast<Matrix4x4, float>(values));
+
     public void Dispose() => _gl.DeleteProgram(_handle);
 
     private int Locate(string uniform)
@@ -35,10 +46,13 @@ internal sealed class ShaderProgram : IDisposable
         return location;
     }
 
-    private void Attach(ShaderType type, string file)
+    private void Attach(ShaderType type, string file, string[] switches)
     {
+        // The version must stay the first line.
+        var source = EmbeddedFile.ReadText(file);
+        var definitions = string.Concat(switches.Select(name => $"#define {name}\n"));
         var shader = _gl.CreateShader(type);
-        _gl.ShaderSource(shader, EmbeddedFile.ReadText(file));
+        _gl.ShaderSource(shader, source.Insert(source.IndexOf('\n') + 1, definitions));
         _gl.CompileShader(shader);
         if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
             throw new InvalidOperationException($"{file}: {_gl.GetShaderInfoLog(shader)}");

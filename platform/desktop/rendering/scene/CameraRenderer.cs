@@ -1,0 +1,145 @@
+using Silk.NET.OpenGL;
+
+namespace Fendrel.Desktop;
+
+/// <summary>
+/// Takes the cameras' pictures, with smooth edges. A graphics card multisamples; a software driver, where that costs
+/// several times the picture itself, gets an edge filter. Textures are drawn at twice their size and scaled down.
+/// </summary>
+internal sealed class CameraRenderer : ITexturePainter, IDisposable
+{
+    private const int MostEasels = 4;
+
+    private readonly GL _gl;
+    private readonly TextureCache _textures;
+    private readonly RenderCounters _counters;
+    private readonly ViewPainter _painter;
+    private readonly ShaderProgram _copying;
+    private readonly ShaderProgram _smoothing;
+    private readonly uint _noVertices;
+    private readonly uint _textureFramebuffer;
+    private readonly int _samples;
+
+    // The one used last comes last.
+    private readonly List<Easel> _easels = [];
+
+    public CameraRenderer(GL gl, TextureCache textures, RenderCounters counters)
+    {
+        (_gl, _textures, _counters) = (gl, textures, counters);
+        _painter = new ViewPainter(gl, textures, counters);
+        _copying = new ShaderProgram(gl, "present.vert", "present.frag");
+        _smoothing = new ShaderProgram(gl, "present.vert", "present.frag", "SMOOTH_EDGES");
+        (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
+        _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
+        if (Environment.GetEnvironmentVariable("AA") == "4") _samples = 4; //TMP
+        if (Environment.GetEnvironmentVariable("AA") == "0") _smoothing = _copying; //TMP
+        RenderTexture.painter = this;
+    }
+
+    /// <summary>Draws every live camera, and leaves the framebuffer bound.</summary>
+    public void DrawAll(Viewport viewport, uint framebuffer)
+    {
+        var isFirst = true;
+        foreach (var camera in Camera.inDrawingOrder)
+        {
+            if (camera.target != null)
+                Render(camera, camera.target);
+            else if (Round(camera.pixelRect) is { isEmpty: false } area)
+            {
+                var easel = Paint(camera, new PixelSize(area.width, area.height), _samples);
+                _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+                area = area with { x = area.x + viewport.x, y = area.y + viewport.y };
+                Present(easel, _samples > 1 ? _copying : _smoothing, area, blends: !isFirst);
+                isFirst = false;
+            }
+        }
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+    }
+
+    public void Render(Camera camera, RenderTexture target)
+    {
+        var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
+        var easel = Paint(camera, new PixelSize(target.width * zoom, target.height * zoom), _samples);
+        Attach(target);
+        Present(easel, _samples > 1 ? _copying : _smoothing, new PixelRect(0, 0, target.width, target.height), blends: false);
+    }
+
+    public void Copy(RenderTexture source, PixelRect area, RenderTexture destination, int x, int y)
+    {
+        Attach(source);
+        _textures.Get(destination).Bind();
+        _gl.CopyTexSubImage2D(TextureTarget.Texture2D, 0, x, y, area.x, area.y, (uint)area.width, (uint)area.height);
+    }
+
+    public Color32[] Read(RenderTexture source, PixelRect area)
+    {
+        var pixels = new Color32[area.width * area.height];
+        Attach(source);
+        _gl.ReadPixels(area.x, area.y, (uint)area.width, (uint)area.height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        if (RenderTexture.painter == this)
+            RenderTexture.painter = null;
+        _easels.ForEach(easel => easel.Dispose());
+        _gl.DeleteFramebuffer(_textureFramebuffer);
+        _gl.DeleteVertexArray(_noVertices);
+        _smoothing.Dispose();
+        _copying.Dispose();
+        _painter.Dispose();
+    }
+
+    private static bool IsSoftware(string driver) =>
+        Array.Exists(["llvmpipe", "softpipe", "software", "basic render"], name => driver.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    private static PixelRect Round(Rect area) =>
+        new(Maths.RoundToInt(area.x), Maths.RoundToInt(area.y), Maths.RoundToInt(area.width), Maths.RoundToInt(area.height));
+
+    private Easel Paint(Camera camera, PixelSize size, int samples)
+    {
+        var easel = TakeEasel(size, samples);
+        _easels.Add(easel);
+        easel.Bind();
+        _painter.Paint(camera, size);
+        easel.Resolve();
+        return easel;
+    }
+
+    private Easel TakeEasel(PixelSize size, int samples)
+    {
+        foreach (var easel in _easels)
+        {
+            if (easel.picture.size == size && easel.samples == samples && _easels.Remove(easel))
+                return easel;
+        }
+
+        if (_easels.Count == MostEasels)
+        {
+            _easels[0].Dispose();
+            _easels.RemoveAt(0);
+        }
+        return new Easel(_gl, size, samples);
+    }
+
+    private void Attach(RenderTexture texture)
+    {
+        const FramebufferTarget Target = FramebufferTarget.Framebuffer;
+        var handle = _textures.Get(texture).handle;
+        _gl.BindFramebuffer(Target, _textureFramebuffer);
+        _gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, handle, 0);
+    }
+
+    private void Present(Easel easel, ShaderProgram program, PixelRect area, bool blends)
+    {
+        if (!blends)
+            _gl.Disable(EnableCap.Blend);
+        _gl.Viewport(area.x, area.y, (uint)area.width, (uint)area.height);
+        program.Use();
+        easel.picture.Bind();
+        _gl.BindVertexArray(_noVertices);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _counters.CountDraw(3);
+    }
+}

@@ -1,0 +1,80 @@
+namespace Fendrel.Runtime;
+
+/// <summary>Paints pieces, binds them to bones, and merges them into one mesh.</summary>
+internal sealed class MeshBuilder(IReadOnlyList<string> boneNames)
+{
+    private const int BlendSteps = 4;
+
+    private readonly List<string> _boneNames = [.. boneNames.Take(Mesh.MaxBones)];
+    private readonly List<MeshVertex> _vertices = [];
+    private readonly List<int> _indices = [];
+
+    public MeshData Build(IEnumerable<Piece> pieces)
+    {
+        var byMaterial = pieces.ToLookup(piece => piece.material);
+        var submeshes = new Submesh[byMaterial.Select(group => group.Key + 1).Append(1).Max()];
+        for (var i = 0; i < submeshes.Length; i++)
+        {
+            var first = _indices.Count;
+            AddAll(byMaterial[i].Where(piece => OutlineOf(piece) > 0f));
+            var outlined = _indices.Count - first;
+            AddAll(byMaterial[i].Where(piece => OutlineOf(piece) <= 0f));
+            submeshes[i] = new Submesh(first, _indices.Count - first, outlined);
+        }
+        return new MeshData([.. _vertices], [.. _indices], submeshes);
+    }
+
+    private static float OutlineOf(Piece piece) => piece.outline ?? piece.solid.usualOutline;
+
+    private static Color Sample(Color[] colors, float shade)
+    {
+        var place = Maths.Clamp01(shade) * (colors.Length - 1);
+        return Color.Lerp(colors[(int)place], colors[Math.Min((int)place + 1, colors.Length - 1)], place % 1f);
+    }
+
+    private void AddAll(IEnumerable<Piece> pieces)
+    {
+        foreach (var piece in pieces)
+            Add(piece);
+    }
+
+    private void Add(Piece piece)
+    {
+        var surface = piece.solid.Build(MathF.Cbrt(MathF.Abs(piece.toMesh.GetDeterminant())));
+        surface.Slice(corner => corner.shade, 0f, 1f, piece.colors.Length - 1);
+        surface.Transform(piece.toMesh);
+        foreach (var blend in piece.blends)
+            surface.Slice(corner => blend.Progress(corner.position, piece.isMirrored), -0.25f, 1.25f, BlendSteps + 2);
+
+        var outward = surface.FindOutwardDirections();
+        int[] bones = [.. piece.bones.Select(name => Math.Max(_boneNames.IndexOf(name), 0))];
+        Dictionary<Corner, int> added = [];
+        foreach (var corner in surface.corners)
+        {
+            if (added.TryAdd(corner, _vertices.Count))
+            {
+                _vertices.Add(
+                    new MeshVertex(corner.position, corner.normal, Sample(piece.colors, corner.shade), corner.uv)
+                    {
+                        outline = outward(corner.position) * OutlineOf(piece),
+                        finish = new Color(MathF.Max(piece.gloss, piece.metal), piece.metal, piece.glow),
+                        bones = Weigh(corner.position, piece, bones),
+                    }
+                );
+            }
+            _indices.Add(added[corner]);
+        }
+    }
+
+    /// <summary>The last blend that has begun at this point shares it with the bone before.</summary>
+    private static BoneWeights Weigh(Vector3 point, Piece piece, int[] bones)
+    {
+        for (var i = bones.Length - 1; i > 0; i--)
+        {
+            var progress = Maths.Clamp01(piece.blends[i - 1].Progress(point, piece.isMirrored));
+            if (progress > 0f)
+                return new BoneWeights((byte)bones[i - 1], (byte)bones[i], (byte)MathF.Round(progress * 255f));
+        }
+        return new BoneWeights((byte)bones.FirstOrDefault());
+    }
+}

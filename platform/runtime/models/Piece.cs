@@ -1,0 +1,43 @@
+namespace Fendrel.Runtime;
+
+/// <summary>One copy of a shape, placed in its mesh, with all that it takes from the groups around it.</summary>
+internal sealed record Piece(Solid solid, Matrix4x4 toMesh)
+{
+    public static Piece outermost => new(null!, Matrix4x4.Identity);
+
+    public Color[] colors { get; init; } = [Color.white];
+
+    public float gloss { get; init; }
+
+    public float metal { get; init; }
+
+    public float glow { get; init; }
+
+    public float? outline { get; init; }
+
+    public int material { get; init; }
+
+    public string? bone { get; init; }
+
+    public BoneBlend[] blends { get; init; } = [];
+
+    /// <summary>Whether it is the far side's copy, which follows the far side's bones.</summary>
+    public bool isMirrored { get; init; }
+
+    /// <summary>How many groups are around it.</summary>
+    public int nesting { get; init; }
+
+    /// <summary>Its own bone, then those that it blends into.</summary>
+    public IEnumerable<string> bones =>
+        bone is null ? [] : blends.Select(blend => blend.bone).Prepend(bone).Select(name => isMirrored ? Opposite(name) : name);
+
+    private static string Opposite(string name) =>
+        name switch
+        {
+            _ when name.Contains("Left") => name.Replace("Left", "Right"),
+            _ when name.Contains("Right") => name.Replace("Right", "Left"),
+            [.. var stem, 'L'] => stem + "R",
+            [.. var stem, 'R'] => stem + "L",
+            _ => name,
+        };
+}

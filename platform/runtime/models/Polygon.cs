@@ -1,0 +1,102 @@
+namespace Fendrel.Runtime;
+
+/// <summary>A point of a flat line, by its index, with the line's outward normal. A hard corner has two in a row.</summary>
+internal readonly record struct EdgePoint(Vector2 point, Vector2 normal, int index = 0);
+
+/// <summary>Geometry of flat outlines. Outside is to the right, so closed ones run anticlockwise.</summary>
+internal static class Polygon
+{
+    /// <summary>The cosine of the largest turn that still counts as part of a curve.</summary>
+    private const float SmoothTurn = 0.8f;
+
+    /// <summary>Without repeated points, and anticlockwise when its ends are joined.</summary>
+    public static List<Vector2> Tidy(IEnumerable<Vector2> points, bool isClosed)
+    {
+        List<Vector2> tidy = [];
+        foreach (var point in points)
+        {
+            if (tidy.Count == 0 || Vector2.Distance(tidy[^1], point) > 1e-4f)
+                tidy.Add(point);
+        }
+        if (isClosed && tidy.Count > 1 && Vector2.Distance(tidy[0], tidy[^1]) <= 1e-4f)
+            tidy.RemoveAt(tidy.Count - 1);
+
+        // An open line is a profile, which the axis closes.
+        List<Vector2> loop = isClosed || tidy.Count == 0 ? tidy : [.. tidy, tidy[^1] with { X = 0f }, tidy[0] with { X = 0f }];
+        if (loop.Select((point, i) => Vector2.Cross(point, loop[(i + 1) % loop.Count])).Sum() < 0f)
+            tidy.Reverse();
+        return tidy;
+    }
+
+    /// <summary>The points with their normals. A closed line ends with its first point again.</summary>
+    public static List<EdgePoint> Trace(IReadOnlyList<Vector2> points, bool isClosed)
+    {
+        List<EdgePoint> edge = [];
+        for (var i = 0; i < points.Count; i++)
+        {
+            var (before, after) = NormalsAt(points, i, isClosed);
+            if (Vector2.Dot(before, after) > SmoothTurn)
+                edge.Add(new EdgePoint(points[i], (before + after).Normalized(), i));
+            else
+                edge.AddRange(new EdgePoint(points[i], before, i), new EdgePoint(points[i], after, i));
+        }
+        if (isClosed && edge.Count > 0)
+            edge.Add(edge[0]);
+        return edge;
+    }
+
+    /// <summary>Where a point goes when the edges on both sides of it move inwards by one.</summary>
+    public static Vector2 Inward(IReadOnlyList<Vector2> points, int index, bool isClosed)
+    {
+        var (before, after) = NormalsAt(points, index, isClosed);
+        return -(before + after) / MathF.Max(1f + Vector2.Dot(before, after), 0.02f);
+    }
+
+    public static float DistanceToEdge(IReadOnlyList<Vector2> polygon, Vector2 point)
+    {
+        var nearest = float.MaxValue;
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var (start, side) = (polygon[i], polygon[(i + 1) % polygon.Count] - polygon[i]);
+            var along = Maths.Clamp01(Vector2.Dot(point - start, side) / side.LengthSquared());
+            nearest = MathF.Min(nearest, Vector2.Distance(point, start + side * along));
+        }
+        return nearest;
+    }
+
+    /// <summary>Clips the ear with the shortest cut until none is left. It ends for a tangled outline too.</summary>
+    public static IEnumerable<(int, int, int)> Triangulate(IReadOnlyList<Vector2> polygon)
+    {
+        var left = Enumerable.Range(0, polygon.Count).ToList();
+        while (left.Count >= 3)
+        {
+            var byCut = Enumerable
+                .Range(0, left.Count)
+                .Select(i => (a: left[(i + left.Count - 1) % left.Count], b: left[i], c: left[(i + 1) % left.Count]))
+                .OrderBy(ear => Vector2.DistanceSquared(polygon[ear.a], polygon[ear.c]))
+                .ToList();
+            var ear = byCut[Math.Max(byCut.FindIndex(ear => IsEar(polygon[ear.a], polygon[ear.b], polygon[ear.c])), 0)];
+            left.Remove(ear.b);
+            yield return ear;
+        }
+
+        bool IsEar(Vector2 a, Vector2 b, Vector2 c) =>
+            Vector2.Cross(b - a, c - b) >= 0f && !left.Exists(i => Covers(a, b, c, polygon[i]));
+    }
+
+    private static bool Covers(Vector2 a, Vector2 b, Vector2 c, Vector2 point) =>
+        point != a
+        && point != c
+        && Vector2.Cross(b - a, point - a) > 0f
+        && Vector2.Cross(c - b, point - b) > 0f
+        && Vector2.Cross(a - c, point - c) >= -1e-9f;
+
+    private static (Vector2 before, Vector2 after) NormalsAt(IReadOnlyList<Vector2> points, int index, bool isClosed)
+    {
+        var before = RightOf(points[index] - points[(index + points.Count - 1) % points.Count]);
+        var after = RightOf(points[(index + 1) % points.Count] - points[index]);
+        return (isClosed || index > 0 ? before : after, isClosed || index < points.Count - 1 ? after : before);
+    }
+
+    private static Vector2 RightOf(Vector2 way) => new Vector2(way.Y, -way.X).Normalized();
+}

@@ -1,0 +1,159 @@
+namespace Fendrel.Runtime;
+
+/// <summary>A corner of a shape's triangle. <paramref name="shade"/> is its place in the shape's gradient, from 0 to 1.</summary>
+internal readonly record struct Corner(Vector3 position, Vector3 normal, Vector2 uv = default, float shade = 0f)
+{
+    public static Corner Lerp(in Corner a, in Corner b, float t) =>
+        new(
+            Vector3.Lerp(a.position, b.position, t),
+            Vector3.Lerp(a.normal, b.normal, t).Normalized(),
+            Vector2.Lerp(a.uv, b.uv, t),
+            float.Lerp(a.shade, b.shade, t)
+        );
+}
+
+/// <summary>The loose triangles of one shape while it is being made. They always face the way their normals do.</summary>
+internal sealed class Surface
+{
+    private const float Tiny = 1e-4f;
+
+    /// <summary>Three for each triangle.</summary>
+    public List<Corner> corners { get; private set; } = [];
+
+    public void Add(in Corner a, in Corner b, in Corner c)
+    {
+        var facing = Vector3.Cross(b.position - a.position, c.position - a.position);
+        if (!(facing.LengthSquared() > 1e-17f))
+            return;
+
+        if (Vector3.Dot(facing, a.normal + b.normal + c.normal) >= 0f)
+            corners.AddRange(a, b, c);
+        else
+            corners.AddRange(a, c, b);
+    }
+
+    /// <summary>Adds a sheet of quads. The function is asked for every corner, from 0 to the counts inclusive.</summary>
+    public void AddSheet(int columns, int rows, Func<int, int, Corner> at)
+    {
+        for (var column = 0; column < columns; column++)
+        {
+            for (var row = 0; row < rows; row++)
+            {
+                var (near, far) = (at(column, row), at(column + 1, row + 1));
+                Add(near, at(column + 1, row), far);
+                Add(near, far, at(column, row + 1));
+            }
+        }
+    }
+
+    /// <summary>Fills a polygon, whose corners the function places by index.</summary>
+    public void AddFace(IReadOnlyList<Vector2> polygon, Func<int, Corner> at)
+    {
+        foreach (var (a, b, c) in Polygon.Triangulate(polygon))
+            Add(at(a), at(b), at(c));
+    }
+
+    public (float min, float max) Extent(Func<Corner, float> measure) =>
+        corners.Count == 0 ? default : (corners.Min(measure), corners.Max(measure));
+
+    public void Change(Func<Corner, Corner> change) => Remake((a, b, c) => Add(change(a), change(b), change(c)));
+
+    public void Transform(Matrix4x4 matrix) =>
+        Change(corner =>
+            corner with
+            {
+                position = Vector3.Transform(corner.position, matrix),
+                normal = Carry(corner.normal, matrix.X.AsVector3(), matrix.Y.AsVector3(), matrix.Z.AsVector3()),
+            }
+        );
+
+    /// <summary>Moves every point smoothly, and turns the normals to match.</summary>
+    public void Deform(Func<Vector3, Vector3> move) =>
+        Change(corner =>
+        {
+            const float Step = 1e-2f;
+            var moved = move(corner.position);
+            Vector3 Along(Vector3 axis) => (move(corner.position + axis * Step) - moved) / Step;
+            var normal = Carry(corner.normal, Along(Vector3.UnitX), Along(Vector3.UnitY), Along(Vector3.UnitZ));
+            return corner with { position = moved, normal = normal };
+        });
+
+    /// <summary>Gives each triangle one normal.</summary>
+    public void Facet() =>
+        Remake(
+            (a, b, c) =>
+            {
+                var normal = Vector3.Normalize(Vector3.Cross(b.position - a.position, c.position - a.position));
+                Add(a with { normal = normal }, b with { normal = normal }, c with { normal = normal });
+            }
+        );
+
+    /// <summary>Cuts the triangles where a measure passes from one to the next of so many equal bands.</summary>
+    public void Slice(Func<Corner, float> measure, float from, float to, int bands)
+    {
+        for (var i = 1; i < bands; i++)
+        {
+            var level = float.Lerp(from, to, (float)i / bands);
+            Remake((a, b, c) => Cut([a, b, c], corner => measure(corner) - level));
+        }
+    }
+
+    /// <summary>For each point, the mean of the normals that meet there: pushing along it opens no crack.</summary>
+    public Func<Vector3, Vector3> FindOutwardDirections()
+    {
+        var sums = corners
+            .GroupBy(corner => Snap(corner.position), corner => Vector3.Round(corner.normal * 32f))
+            .ToDictionary(point => point.Key, point => point.Distinct().Aggregate(Vector3.Add).Normalized());
+        return position => sums[Snap(position)];
+    }
+
+    /// <summary>The same for points that differ only by rounding. The offset keeps round numbers off the borders.</summary>
+    public static Vector3 Snap(Vector3 position) => Vector3.Round(position / Tiny + new Vector3(0.137f)) + Vector3.Zero;
+
+    private static Vector3 Carry(Vector3 normal, Vector3 x, Vector3 y, Vector3 z)
+    {
+        var carried = Vector3.Cross(y, z) * normal.X + Vector3.Cross(z, x) * normal.Y + Vector3.Cross(x, y) * normal.Z;
+        var handedness = MathF.CopySign(1f, Vector3.Dot(Vector3.Cross(x, y), z));
+        return carried.LengthSquared() > 1e-24f ? Vector3.Normalize(carried) * handedness : normal;
+    }
+
+    private void Remake(Action<Corner, Corner, Corner> addAgain)
+    {
+        var old = corners;
+        corners = new List<Corner>(old.Count);
+        for (var i = 0; i < old.Count; i += 3)
+            addAgain(old[i], old[i + 1], old[i + 2]);
+    }
+
+    private void Cut(ReadOnlySpan<Corner> triangle, Func<Corner, float> height)
+    {
+        var (a, b, c) = (height(triangle[0]), height(triangle[1]), height(triangle[2]));
+        if (MathF.Min(a, MathF.Min(b, c)) > -Tiny || MathF.Max(a, MathF.Max(b, c)) < Tiny)
+        {
+            corners.AddRange(triangle);
+            return;
+        }
+
+        List<Corner> below = [];
+        List<Corner> above = [];
+        for (var i = 0; i < 3; i++)
+        {
+            var (here, next) = (triangle[i], triangle[(i + 1) % 3]);
+            (height(here) < 0f ? below : above).Add(here);
+            if (height(here) < 0f == height(next) < 0f)
+                continue;
+
+            // Always from below, so that the neighbour across this edge finds the very same point.
+            var (low, high) = height(here) < 0f ? (here, next) : (next, here);
+            var crossing = Corner.Lerp(low, high, height(low) / (height(low) - height(high)));
+            below.Add(crossing);
+            above.Add(crossing);
+        }
+
+        foreach (var side in (ReadOnlySpan<List<Corner>>)[below, above])
+        {
+            for (var i = 2; i < side.Count; i++)
+                Add(side[0], side[i - 1], side[i]);
+        }
+    }
+}
