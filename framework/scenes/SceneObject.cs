@@ -18,6 +18,8 @@ public sealed class SceneObject : Behaviour
 
     private static SceneObject? _instance;
 
+    public Camera? sceneCamera;
+
     private Transform? _runtimeRoot;
 
     public static SceneObject? instance => _instance.IsAlive() ? _instance : null;

@@ -90,6 +90,12 @@ public sealed partial class Scenes : Behaviour, IDebuggable
     private static bool TryCreateSceneObject(SceneInfo info) =>
         info.LoadTemplate()?.Clone(setUp: static clone => clone.transform.ResetPR()) is not null;
 
+    private static void ApplyRenderSettings(SceneInfo info)
+    {
+        if (info.Load<SceneRenderSettings>("RenderSettings") is { } settings)
+            RenderSettingsUtils.Init(settings);
+    }
+
     private bool CheckIdle()
     {
         if (sceneLoading)
@@ -108,6 +114,8 @@ public sealed partial class Scenes : Behaviour, IDebuggable
 
     private static IEnumerator C_StartScene(SceneInfo info)
     {
+        ApplyRenderSettings(info);
+
         // The scene's own object may be there and not have woken yet.
         if (Stage.Find<SceneObject>() is null)
             TryCreateSceneObject(info);
@@ -173,6 +181,7 @@ public sealed partial class Scenes : Behaviour, IDebuggable
     private IEnumerator C_ReplaceSceneObject(SceneInfo info)
     {
         UpdateLoadingPercent(1f, 0f, isCleared: false);
+        ApplyRenderSettings(info);
         SceneObject.instance?.node.Destroy();
         yield return null;
 

@@ -8,13 +8,18 @@ internal static class ModelStudio
     /// <param name="angles">Degrees round the model; 0 faces its front, which is +z, and 90 its right side.</param>
     public static void SetUp(float[] angles)
     {
-        var renderers = Stage.FindAll<Renderer>();
-        if (Camera.main != null || renderers.Count == 0)
+        if (Camera.main != null || Stage.Find<Renderer>() is not { } first)
             return;
 
-        var meshes = renderers.OfType<MeshRenderer>().Select(renderer => renderer.bounds).ToList();
-        var subject = meshes.Count > 0 ? meshes.Aggregate((a, b) => a.Including(b)) : new(Vector3.UnitY, new Vector3(3f));
-        var columns = Math.Clamp(Maths.RoundToInt(MathF.Sqrt(angles.Length * 1.5f * Display.width / Display.height)), 1, angles.Length);
+        var subject = RenderUtils.CalculateBounds(first.transform.root.node);
+        if (subject.size == Vector3.Zero)
+            subject.size = new Vector3(3f);
+
+        var columns = Math.Clamp(
+            Maths.RoundToInt(MathF.Sqrt(angles.Length * 1.5f * Display.width / Display.height)),
+            1,
+            angles.Length
+        );
         var cell = new Vector2(1f / columns, 1f / MathF.Ceiling((float)angles.Length / columns));
         for (var i = 0; i < angles.Length; i++)
         {

@@ -47,7 +47,12 @@ internal sealed class PictureCommand : Command
         Display.Resize(width, height);
 
         if (TryShow(options.GetRequiredValue(_subject)))
-            Save(trial.run, options.GetValue(_frames), options.GetRequiredValue(_angles), options.GetRequiredValue(_output));
+            Save(
+                trial.run,
+                options.GetValue(_frames),
+                options.GetRequiredValue(_angles),
+                options.GetRequiredValue(_output)
+            );
 
         trial.run.log.FindAll(entry => entry.level != LogLevel.Log).ForEach(Console.Error.WriteLine);
         return trial.failures.Count == 0 ? 0 : 1;
@@ -87,7 +92,6 @@ internal sealed class PictureCommand : Command
 
             ModelStudio.SetUp(angles);
             display.SavePng(output.FullName);
-            if (Environment.GetEnvironmentVariable("AA") != null) { var ts = new List<double>(); long al=0; for (var i=0;i<150;i++){ var a0=GC.GetAllocatedBytesForCurrentThread(); var t=System.Diagnostics.Stopwatch.GetTimestamp(); display.Draw(); al=GC.GetAllocatedBytesForCurrentThread()-a0; ts.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);} ts.Sort(); Console.WriteLine($"min {ts[0]} median {ts[75]} alloc {al}"); } //TMP
             Console.WriteLine(
                 $"{output.FullName}: {display.counters.drawCalls} draw calls, {display.counters.triangles} triangles."
             );

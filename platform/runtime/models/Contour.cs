@@ -26,7 +26,8 @@ public sealed class Contour
         while (iterator.Next(given) is var verb and not (SKPathVerb.Done or SKPathVerb.Close))
         {
             var p = Array.ConvertAll(given, point => new Vector3(point.X, point.Y, 0f));
-            var pull = verb == SKPathVerb.Conic ? 4f * iterator.ConicWeight() / (3f + 3f * iterator.ConicWeight()) : 2f / 3f;
+            var pull =
+                verb == SKPathVerb.Conic ? 4f * iterator.ConicWeight() / (3f + 3f * iterator.ConicWeight()) : 2f / 3f;
             IEnumerable<Vector3> steps = verb switch
             {
                 SKPathVerb.Move => [p[0]],
@@ -54,7 +55,8 @@ public sealed class Contour
                 yield return step;
         }
 
-        Vector3 At(int i) => points[isClosed ? (i + points.Length) % points.Length : Math.Clamp(i, 0, points.Length - 1)];
+        Vector3 At(int i) =>
+            points[isClosed ? (i + points.Length) % points.Length : Math.Clamp(i, 0, points.Length - 1)];
         Vector3 Heading(int i) => ((At(i + 1) - At(i)).Normalized() + (At(i) - At(i - 1)).Normalized()).Normalized();
     }
 

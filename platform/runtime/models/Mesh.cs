@@ -33,7 +33,8 @@ internal sealed class MeshForm : ShortForm<Mesh>
 {
     public override bool Accepts(ContentValue value) => value is ContentList;
 
-    public override Mesh Read(ContentValue value, ReadContext context) => new() { shapes = context.Read<Shape[]>(value) };
+    public override Mesh Read(ContentValue value, ReadContext context) =>
+        new() { shapes = context.Read<Shape[]>(value) };
 }
 
 /// <summary>A mesh names only bones that its skeleton has, and no more than can be drawn.</summary>
@@ -43,9 +44,13 @@ internal sealed class MeshBonesRule : ContentRule
     {
         foreach (var mesh in survey.All<Mesh>())
         {
-            var known = mesh.skeleton?.FindAllBelow<Transform>(includeInactive: true).ConvertAll(bone => bone.name) ?? [];
+            var known =
+                mesh.skeleton?.FindAllBelow<Transform>(includeInactive: true).ConvertAll(bone => bone.name) ?? [];
             foreach (var bone in mesh.boneNames.Except(known))
-                survey.Report(survey.LineOf(mesh), $"the mesh's `skeleton` has no bone '{bone}'{Spelling.Suggest(bone, known)}");
+                survey.Report(
+                    survey.LineOf(mesh),
+                    $"the mesh's `skeleton` has no bone '{bone}'{Spelling.Suggest(bone, known)}"
+                );
             if (mesh.boneNames.Count > Mesh.MaxBones)
                 survey.Report(survey.LineOf(mesh), $"a mesh can follow at most {Mesh.MaxBones} bones; split it");
         }

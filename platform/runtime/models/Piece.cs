@@ -29,7 +29,9 @@ internal sealed record Piece(Solid solid, Matrix4x4 toMesh)
 
     /// <summary>Its own bone, then those that it blends into.</summary>
     public IEnumerable<string> bones =>
-        bone is null ? [] : blends.Select(blend => blend.bone).Prepend(bone).Select(name => isMirrored ? Opposite(name) : name);
+        bone is null
+            ? []
+            : blends.Select(blend => blend.bone).Prepend(bone).Select(name => isMirrored ? Opposite(name) : name);
 
     private static string Opposite(string name) =>
         name switch

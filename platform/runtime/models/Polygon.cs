@@ -22,7 +22,8 @@ internal static class Polygon
             tidy.RemoveAt(tidy.Count - 1);
 
         // An open line is a profile, which the axis closes.
-        List<Vector2> loop = isClosed || tidy.Count == 0 ? tidy : [.. tidy, tidy[^1] with { X = 0f }, tidy[0] with { X = 0f }];
+        List<Vector2> loop =
+            isClosed || tidy.Count == 0 ? tidy : [.. tidy, tidy[^1] with { X = 0f }, tidy[0] with { X = 0f }];
         if (loop.Select((point, i) => Vector2.Cross(point, loop[(i + 1) % loop.Count])).Sum() < 0f)
             tidy.Reverse();
         return tidy;

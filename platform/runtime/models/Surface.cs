@@ -103,12 +103,22 @@ internal sealed class Surface
     {
         var sums = corners
             .GroupBy(corner => Snap(corner.position), corner => Vector3.Round(corner.normal * 32f))
-            .ToDictionary(point => point.Key, point => point.Distinct().Aggregate(Vector3.Add).Normalized());
+            .ToDictionary(
+                point => point.Key,
+                point => Mitre([.. point.Distinct().Select(normal => normal.Normalized())])
+            );
         return position => sums[Snap(position)];
     }
 
     /// <summary>The same for points that differ only by rounding. The offset keeps round numbers off the borders.</summary>
     public static Vector3 Snap(Vector3 position) => Vector3.Round(position / Tiny + new Vector3(0.137f)) + Vector3.Zero;
+
+    // Longer at a hard edge, so that the faces on both sides of it stand off about as far as a smooth one.
+    private static Vector3 Mitre(Vector3[] normals)
+    {
+        var mean = normals.Aggregate(Vector3.Add).Normalized();
+        return mean / MathF.Max(normals.Average(normal => Vector3.Dot(normal, mean)), 0.7f);
+    }
 
     private static Vector3 Carry(Vector3 normal, Vector3 x, Vector3 y, Vector3 z)
     {

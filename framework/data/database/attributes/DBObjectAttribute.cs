@@ -33,6 +33,9 @@ public sealed class DBDataAssetAttribute(string key, Type type) : DBObjectAttrib
 /// <summary>A companion picture.</summary>
 public sealed class DBTextureAttribute(string key) : DBObjectAttribute(key, typeof(Texture));
 
+/// <summary>A companion material.</summary>
+public sealed class DBMaterialAttribute(string key) : DBObjectAttribute(key, typeof(Material));
+
 /// <summary>A companion text file.</summary>
 public sealed class DBTextAssetAttribute(string key = DBUtils.TextKey) : DBObjectAttribute(key, typeof(TextAsset));
 

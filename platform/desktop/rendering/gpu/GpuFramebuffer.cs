@@ -14,7 +14,13 @@ internal sealed class GpuFramebuffer : IDisposable
     public GpuFramebuffer(GL gl, GpuTexture color)
         : this(gl, color.size)
     {
-        gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, color.handle, 0);
+        gl.FramebufferTexture2D(
+            Target,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            color.handle,
+            0
+        );
         Complete(samples: 0);
     }
 

@@ -31,8 +31,6 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _smoothing = new ShaderProgram(gl, "present.vert", "present.frag", "SMOOTH_EDGES");
         (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
-        if (Environment.GetEnvironmentVariable("AA") == "4") _samples = 4; //TMP
-        if (Environment.GetEnvironmentVariable("AA") == "0") _smoothing = _copying; //TMP
         RenderTexture.painter = this;
     }
 
@@ -61,7 +59,12 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
         var easel = Paint(camera, new PixelSize(target.width * zoom, target.height * zoom), _samples);
         Attach(target);
-        Present(easel, _samples > 1 ? _copying : _smoothing, new PixelRect(0, 0, target.width, target.height), blends: false);
+        Present(
+            easel,
+            _samples > 1 ? _copying : _smoothing,
+            new PixelRect(0, 0, target.width, target.height),
+            blends: false
+        );
     }
 
     public void Copy(RenderTexture source, PixelRect area, RenderTexture destination, int x, int y)
@@ -75,7 +78,15 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     {
         var pixels = new Color32[area.width * area.height];
         Attach(source);
-        _gl.ReadPixels(area.x, area.y, (uint)area.width, (uint)area.height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        _gl.ReadPixels(
+            area.x,
+            area.y,
+            (uint)area.width,
+            (uint)area.height,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            pixels.AsSpan()
+        );
         return pixels;
     }
 
@@ -92,10 +103,18 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     }
 
     private static bool IsSoftware(string driver) =>
-        Array.Exists(["llvmpipe", "softpipe", "software", "basic render"], name => driver.Contains(name, StringComparison.OrdinalIgnoreCase));
+        Array.Exists(
+            ["llvmpipe", "softpipe", "software", "basic render"],
+            name => driver.Contains(name, StringComparison.OrdinalIgnoreCase)
+        );
 
     private static PixelRect Round(Rect area) =>
-        new(Maths.RoundToInt(area.x), Maths.RoundToInt(area.y), Maths.RoundToInt(area.width), Maths.RoundToInt(area.height));
+        new(
+            Maths.RoundToInt(area.x),
+            Maths.RoundToInt(area.y),
+            Maths.RoundToInt(area.width),
+            Maths.RoundToInt(area.height)
+        );
 
     private Easel Paint(Camera camera, PixelSize size, int samples)
     {

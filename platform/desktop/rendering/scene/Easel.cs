@@ -32,7 +32,18 @@ internal sealed class Easel : IDisposable
         var (width, height) = picture.size;
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _multisampled.handle);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _plain.handle);
-        _gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
     }
 
     public void Dispose()

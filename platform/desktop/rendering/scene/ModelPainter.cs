@@ -39,7 +39,9 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         var isLit = draw.material.shading == Shading.Toon;
         var program = Use(
             draw,
-            (isLit ? Variant.Lit : 0) | (draw.picture is null ? 0 : Variant.Textured) | (draw.isSolid ? 0 : Variant.Blended)
+            (isLit ? Variant.Lit : 0)
+                | (draw.picture is null ? 0 : Variant.Textured)
+                | (draw.isSolid ? 0 : Variant.Blended)
         );
         program.Set("tint", draw.color.ToVector());
         program.Set("flash", (draw.flash.a > draw.material.flash.a ? draw.flash : draw.material.flash).ToVector());
@@ -76,7 +78,12 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
     private static Vector4 FogCurve(Atmosphere air) =>
         air.fogMode switch
         {
-            FogMode.Linear => new(air.fogStartDistance, 1f / MathF.Max(air.fogEndDistance - air.fogStartDistance, 1e-3f), 0f, 0f),
+            FogMode.Linear => new(
+                air.fogStartDistance,
+                1f / MathF.Max(air.fogEndDistance - air.fogStartDistance, 1e-3f),
+                0f,
+                0f
+            ),
             FogMode.Exponential => new(0f, 0f, air.fogDensity * Log2OfE, 0f),
             _ => new(0f, 0f, 0f, air.fogDensity * air.fogDensity * Log2OfE),
         };
@@ -86,7 +93,12 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         var pose = _view.PoseOf(draw);
         variant |= pose.Length > 1 ? Variant.Skinned : 0;
         if (!_programs.TryGetValue(variant, out var program))
-            _programs[variant] = program = new(gl, "model.vert", "model.frag", $"{variant}".ToUpperInvariant().Split(", "));
+            _programs[variant] = program = new(
+                gl,
+                "model.vert",
+                "model.frag",
+                $"{variant}".ToUpperInvariant().Split(", ")
+            );
 
         program.Use();
         var air = Atmosphere.current;

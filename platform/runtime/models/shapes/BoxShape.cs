@@ -23,7 +23,11 @@ public sealed class BoxShape : Solid
         (float side, float slope)[] lines = [.. upper.Reverse().Select(line => (-1f, -line.slope)), .. upper];
         for (var face = 0; face < 6; face++)
         {
-            var (ahead, across, up) = (Axis(face) * (face < 3 ? 1f : -1f), Axis(face % 3 == 0 ? 2 : 0), Axis(face % 3 == 1 ? 2 : 1));
+            var (ahead, across, up) = (
+                Axis(face) * (face < 3 ? 1f : -1f),
+                Axis(face % 3 == 0 ? 2 : 0),
+                Axis(face % 3 == 1 ? 2 : 1)
+            );
             surface.AddSheet(
                 lines.Length - 1,
                 lines.Length - 1,

@@ -13,7 +13,8 @@ public sealed class QuadShape : Solid
             surface.AddSheet(1, 1, (x, y) => At(new Vector2(x, y), side));
     }
 
-    private Corner At(Vector2 uv, float side) => new(((uv - new Vector2(0.5f)) * size).WithZ(0f), Vector3.UnitZ * side, uv);
+    private Corner At(Vector2 uv, float side) =>
+        new(((uv - new Vector2(0.5f)) * size).WithZ(0f), Vector3.UnitZ * side, uv);
 }
 
 /// <summary>A circle or a ring that lies flat, seen from above. Its colours run outwards.</summary>

@@ -31,7 +31,8 @@ public sealed class PlateShape : Solid
         var wall = (bevel > 0f ? Maths.Clamp(edge ?? depth - 2f * bevel, 0f, depth) : depth) / 2f;
         var rise = depth / 2f - wall;
         var reach = line.Select((_, i) => Reach(line, i)).ToList();
-        var inner = line.Select((point, i) => point + Polygon.Inward(line, i, isClosed: true) * (bevel * reach[i])).ToList();
+        var inner = line.Select((point, i) => point + Polygon.Inward(line, i, isClosed: true) * (bevel * reach[i]))
+            .ToList();
         var steps = sharp ? 1 : RoundSteps;
 
         surface.AddSheet(rim.Count - 1, 1, (i, j) => At(rim[i].point, j == 0 ? -wall : wall, rim[i].normal.WithZ(0f)));
@@ -45,7 +46,9 @@ public sealed class PlateShape : Solid
         Corner OnBevel(EdgePoint from, int step, float side)
         {
             var (sin, cos) = float.SinCosPi(0.5f * step / steps);
-            var normal = sharp ? (from.normal * rise).WithZ(side * bevel) : (from.normal * (cos * rise)).WithZ(side * sin * bevel);
+            var normal = sharp
+                ? (from.normal * rise).WithZ(side * bevel)
+                : (from.normal * (cos * rise)).WithZ(side * sin * bevel);
             var point = Vector2.Lerp(inner[from.index], from.point, cos);
             return At(point, side * (wall + rise * reach[from.index] * sin), normal.Normalized());
         }

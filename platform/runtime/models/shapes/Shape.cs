@@ -13,7 +13,9 @@ public sealed class ShapeRing
         Enumerable
             .Range(0, Math.Max(count, 0))
             .Select(i => arc >= 360f || count == 1 ? 360f * i / count : arc * ((float)i / (count - 1) - 0.5f))
-            .Select(turn => Matrix4x4.CreateTranslation(0f, 0f, radius) * Matrix4x4.CreateRotationY(turn * Maths.DegreesToRadians));
+            .Select(turn =>
+                Matrix4x4.CreateTranslation(0f, 0f, radius) * Matrix4x4.CreateRotationY(turn * Maths.DegreesToRadians)
+            );
 }
 
 /// <summary>Copies in a line, each a step further than the last.</summary>
@@ -68,13 +70,20 @@ public abstract class Shape
 
     internal IEnumerable<Piece> Place(Piece outer)
     {
-        var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
+        var pose =
+            Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
         var painted = Paint(outer);
         return from inRow in row?.places ?? [Matrix4x4.Identity]
             from inRing in ring?.places ?? [Matrix4x4.Identity]
             from side in mirror ? [1f, -1f] : new[] { 1f }
             let toGroup = pose * inRow * inRing * Matrix4x4.CreateScale(side, 1f, 1f)
-            from piece in Fill(painted with { toMesh = toGroup * outer.toMesh, isMirrored = outer.isMirrored ^ side < 0f })
+            from piece in Fill(
+                painted with
+                {
+                    toMesh = toGroup * outer.toMesh,
+                    isMirrored = outer.isMirrored ^ side < 0f,
+                }
+            )
             select piece;
     }
 
@@ -107,7 +116,9 @@ public sealed class GroupShape : Shape
     private protected override IEnumerable<Piece> Fill(Piece place) =>
         place.nesting == DeepestNesting
             ? []
-            : shapes.Concat(mesh?.shapes ?? []).SelectMany(shape => shape.Place(place with { nesting = place.nesting + 1 }));
+            : shapes
+                .Concat(mesh?.shapes ?? [])
+                .SelectMany(shape => shape.Place(place with { nesting = place.nesting + 1 }));
 }
 
 /// <summary>The kind as the only key, as in <c>Box: { size: 1 }</c>.</summary>

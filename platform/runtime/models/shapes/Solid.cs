@@ -55,7 +55,12 @@ public abstract class Solid : Shape
     private static void Shade(Surface surface, Vector3 way)
     {
         var (min, max) = surface.Extent(corner => Vector3.Dot(corner.position, way));
-        surface.Change(corner => corner with { shade = Maths.InverseLerp(min, max, Vector3.Dot(corner.position, way)) });
+        surface.Change(corner =>
+            corner with
+            {
+                shade = Maths.InverseLerp(min, max, Vector3.Dot(corner.position, way)),
+            }
+        );
     }
 
     private static void Bend(Surface surface, float radius, Vector3 axis)

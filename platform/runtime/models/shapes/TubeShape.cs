@@ -89,5 +89,12 @@ public sealed class TubeShape : Solid
     }
 
     /// <summary>A cross-section. <paramref name="lean"/> is its normal, outwards and along the tube.</summary>
-    private readonly record struct Ring(Vector3 center, Vector3 heading, Vector3 across, float radius, Vector2 lean, float share);
+    private readonly record struct Ring(
+        Vector3 center,
+        Vector3 heading,
+        Vector3 across,
+        float radius,
+        Vector2 lean,
+        float share
+    );
 }

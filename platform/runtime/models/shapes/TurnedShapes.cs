@@ -141,6 +141,9 @@ public sealed class LatheShape : Turned
     // A dome's crown would otherwise be shaded like the tip of a cone.
     private static EdgePoint LevelAtPole(EdgePoint edge) =>
         edge.point.X < 1e-4f && MathF.Abs(edge.normal.Y) > 0.9f
-            ? edge with { normal = new Vector2(0f, MathF.Sign(edge.normal.Y)) }
+            ? edge with
+            {
+                normal = new Vector2(0f, MathF.Sign(edge.normal.Y)),
+            }
             : edge;
 }

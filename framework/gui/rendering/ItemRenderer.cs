@@ -1,0 +1,167 @@
+namespace Fendrel.Framework.Gui;
+
+/// <summary>Takes pictures of items with a camera and a light of its own, one at a time and in the order asked for.</summary>
+public abstract class ItemRenderer<T> : Singleton<T>
+    where T : ItemRenderer<T>
+{
+    public const int RenderSettingsDepth = 1000;
+
+    public Light? light;
+    public int defaultImageWidth = 256;
+    public int defaultImageHeight = 256;
+    public int defaultDepthBuffer = 16;
+    public SceneRenderSettings? renderSettings;
+
+    [Stored]
+    private Camera _camera = null!;
+
+    private readonly Queue<IconRequest> _requests = [];
+    private bool _working;
+
+    public Camera camera => _camera;
+
+    /// <summary>Whether the place in front of the camera is ready for the next item.</summary>
+    protected virtual bool isCleaned => true;
+
+    /// <summary>False when the image shows that texture already.</summary>
+    public static bool SetImageTexture(RawImage image, Texture? texture)
+    {
+        if (texture != null && image.texture == texture)
+            return false;
+
+        image.texture = texture;
+        image.enabled = true;
+        image.RebuildNow();
+        return true;
+    }
+
+    public static Texture ToTexture2D(RenderTexture rt) => rt.ReadBack();
+
+    public void MakeTexture(object? item, Action? onRendered = null) =>
+        MakeTexture(item, defaultImageWidth, defaultImageHeight, onRendered);
+
+    public void MakeTexture(object? item, int width, int height, Action? onRendered) =>
+        MakeTexture(item, width, height, defaultDepthBuffer, onRendered);
+
+    public virtual void MakeTexture(object? item, int width, int height, int depthBuffer, Action? onRendered)
+    {
+        if (item is not null)
+            _requests.Enqueue(new IconRequest(item, width, height, depthBuffer, onRendered));
+        StartWorking();
+    }
+
+    public void SetRenderActive(bool active)
+    {
+        _camera.enabled = active;
+        if (light != null)
+            light.enabled = active;
+
+        if (renderSettings == null)
+            return;
+        if (active)
+            RenderSettingsManager.AddCustomSettings(renderSettings, RenderSettingsDepth);
+        else
+            RenderSettingsManager.RemoveCustomSettings(renderSettings, RenderSettingsDepth);
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        SetRenderActive(false);
+    }
+
+    protected override void OnEnable() => StartWorking();
+
+    protected override void OnDisable()
+    {
+        // Deactivating ends the routine; the requests still queued wait for the node to come back.
+        if (!node.activeInTree)
+            _working = false;
+    }
+
+    /// <summary>The subclass takes the picture here: the texture goes back to the pool afterwards.</summary>
+    protected virtual void SetRequestTexture(IconRequest request, RenderTexture rt) { }
+
+    protected virtual RenderTexture CreateRenderTexture(IconRequest request) =>
+        RenderTexture.Borrow(request.width, request.height);
+
+    protected virtual void ReleaseTexture(RenderTexture rt) => rt.Return();
+
+    protected virtual bool IgnoreRequest(IconRequest request) => false;
+
+    protected abstract void PlaceItem(object item);
+
+    protected abstract void Clear();
+
+    private void StartWorking()
+    {
+        if (_working || _requests.Count == 0 || !node.activeInTree)
+            return;
+
+        _working = true;
+        StartRoutine(C_MakeTexture());
+    }
+
+    private IEnumerator C_MakeTexture()
+    {
+        while (_requests.TryDequeue(out var request))
+        {
+            Clear();
+            var isWanted = false;
+            if (!Attempt(() => isWanted = !IgnoreRequest(request)) || !isWanted)
+                continue;
+
+            while (!isCleaned)
+                yield return null;
+            if (Attempt(() => PlaceItem(request.item)))
+            {
+                yield return null;
+                Attempt(() => Render(request));
+            }
+            Clear();
+        }
+        _working = false;
+    }
+
+    private void Render(IconRequest request)
+    {
+        var rt = CreateRenderTexture(request);
+        SetRenderActive(true);
+        try
+        {
+            _camera.Render(rt);
+        }
+        finally
+        {
+            SetRenderActive(false);
+        }
+
+        SetRequestTexture(request, rt);
+        ReleaseTexture(rt);
+        request.onRendered?.Invoke();
+    }
+
+    /// <summary>One bad item, or one failing caller, must not stop all later pictures.</summary>
+    private bool Attempt(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure, this);
+            return false;
+        }
+    }
+
+    /// <summary>One picture that is waited for.</summary>
+    protected readonly record struct IconRequest(
+        object item,
+        int width,
+        int height,
+        int depthBuffer,
+        Action? onRendered
+    );
+}
