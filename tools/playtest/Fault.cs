@@ -1,3 +1,4 @@
+using System.Text;
 using Fendrel.LocalServer;
 using Microsoft.AspNetCore.Http;
 
@@ -50,11 +51,14 @@ public sealed class Fault
     public static Fault Reply(object members) => Body(Json.From(members)!.ToJsonString());
 
     public static Fault Body(string text, int status = StatusCodes.Status200OK) =>
+        Body(Encoding.UTF8.GetBytes(text), status);
+
+    public static Fault Body(byte[] bytes, int status = StatusCodes.Status200OK) =>
         new(
             (context, _) =>
             {
                 context.Response.StatusCode = status;
-                return context.Response.WriteAsync(text);
+                return context.Response.Body.WriteAsync(bytes).AsTask();
             }
         );
 

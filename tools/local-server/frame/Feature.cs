@@ -25,7 +25,7 @@ public abstract class Feature
     /// <summary>Adds this feature's slice to the login reply.</summary>
     protected internal virtual void WriteLogin(Reply reply) { }
 
-    /// <summary>Adds the partial update to any other reply, if the state has changed or was marked.</summary>
+    /// <summary>Adds the partial update to any other reply, if the path is its own, or the state has changed or was marked.</summary>
     protected internal virtual void WriteUpdate(Reply reply) { }
 
     /// <summary>Asks for the partial update although this feature's own state is the same.</summary>

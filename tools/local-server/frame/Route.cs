@@ -17,7 +17,11 @@ internal sealed record Route(string path, Type feature, MethodInfo method)
     public void Invoke(World world, JsonObject body)
     {
         object?[] arguments = [.. method.GetParameters().Select(parameter => Bind(parameter, body))];
-        world.reply.Put(method.Invoke(world.Get(feature), BindingFlags.DoNotWrapExceptions, null, arguments, null));
+        var owner = world.Get(feature);
+        world.reply.Put(method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, arguments, null));
+
+        // A client that has lost a reply asks again, and needs the update although nothing changes the second time.
+        owner.MarkChanged();
     }
 
     private static object? Bind(ParameterInfo parameter, JsonObject body)

@@ -1,0 +1,58 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class LoginFaultTests : IDisposable
+{
+    private const string Login = "/general/login";
+
+    private readonly PlayedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void With_the_server_down_the_player_can_try_again()
+    {
+        _game.server.isListening = false;
+        _game.WaitFor("Cannot reach the server");
+
+        _game.server.isListening = true;
+        _game.Tap("Try again");
+        _game.Tap("I agree");
+
+        _game.WaitUntilGone("LoadingScreen");
+    }
+
+    [Fact]
+    public void A_banned_player_is_told_so_and_cannot_try_again()
+    {
+        _game.faults.Next(Login, Fault.banned);
+
+        _game.WaitFor("This account is banned.");
+
+        Assert.False(_game.Sees("Try again"));
+        _game.ExpectError(Login);
+    }
+
+    [Fact]
+    public void An_old_version_is_sent_to_the_store()
+    {
+        _game.faults.Next(Login, Fault.updateRequired);
+
+        _game.Tap("Update");
+
+        Assert.Equal("fendrel.example", Device.host.lastOpened?.Host);
+        Assert.Null(App.currentProfile);
+    }
+
+    [Fact]
+    public void When_no_time_request_is_of_use_the_game_starts_on_the_time_of_the_login()
+    {
+        Fault[] faults = [Fault.Status(500), Fault.Late(5f), Fault.dropped, Fault.Reply(new { _sdt = "soon" }), Fault.Body("{}")];
+        Array.ForEach(faults, fault => _game.faults.Next("/sync/time", fault));
+
+        _game.SkipToMenu();
+
+        Assert.False(FendrelServerTimeController.synced);
+        Assert.False(_game.Sees("LoadingScreen"));
+        Assert.Equal(Clock.utcNow, ServerTime.timer.now, TimeSpan.FromSeconds(0.1));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class RealtimeTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+    private readonly ConcurrentQueue<string> _serverHeard = [];
+    private readonly List<string> _gameHeard = [];
+
+    public RealtimeTests()
+    {
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        _game.server.realtime.received += message => _serverHeard.Enqueue(message.name + message.data?.ToJsonString());
+        Realtime.OnOnlineAmountChanged += change => _gameHeard.Add($"{change}");
+        Realtime.OnPlayerClanChanged += () => _gameHeard.Add("clan");
+        Realtime.OnGroupUpdated += () => _gameHeard.Add("group");
+        Realtime.OnClanChatMessage += message => _gameHeard.Add(message.GetType().Name);
+        Realtime.OnConnectionStateChanged += () => _gameHeard.Add(Realtime.instance.isConnected ? "up" : "down");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Pushes_become_events_in_their_order_and_a_prompt_is_answered()
+    {
+        _game.server.Edit(world =>
+        {
+            Array.ForEach(["online", "offline", "clanChanged", "gupdate", "clanChat"], name => world.Push(name));
+            world.Push("clanChat", "no object");
+            world.Push("clanChat", new { type = "PlayerMessage", msg = new string('ب', 20_000) });
+            world.Push("subupdate");
+        });
+
+        _game.WaitForRealtime(() => !_serverHeard.IsEmpty);
+
+        Assert.Equal(["1", "-1", "clan", "group", nameof(ChatPlayerMessage)], _gameHeard);
+        Assert.Equal(["updateSubscriptions{}"], _serverHeard);
+    }
+
+    [Fact]
+    public void A_dropped_connection_comes_back_and_sends_what_has_waited()
+    {
+        _game.server.isListening = false;
+        _game.WaitForRealtime(() => !Realtime.instance.isConnected);
+        Realtime.instance.SubscribeForGroupChanges("7");
+
+        _game.server.isListening = true;
+        _game.WaitForRealtime(() => !_serverHeard.IsEmpty);
+
+        Assert.Equal(["down", "up"], _gameHeard);
+        Assert.Equal(["""joinGroup{"gid":"7"}"""], _serverHeard);
+        Assert.False(_game.Sees("LoadingOverlay") || _game.Sees("ErrorPopup"));
+    }
+
+    [Fact]
+    public void A_connection_that_is_cut_again_and_again_always_comes_back()
+    {
+        for (var cuts = 1; cuts <= 3; cuts++)
+        {
+            _game.server.realtime.DropConnections();
+            _game.WaitForRealtime(() => _gameHeard.Count == 2 * cuts && Realtime.instance.isConnected);
+        }
+    }
+
+    [Fact]
+    public void A_repeated_login_closes_the_old_connection()
+    {
+        App.instance.Begin();
+        _game.WaitForLoading();
+        _game.WaitForRealtime(() => Realtime.instance.isConnected && _game.server.realtime.connectionCount == 1);
+
+        _game.server.Edit(world => Array.ForEach(["online", "gupdate"], name => world.Push(name)));
+        _game.WaitForRealtime(() => _gameHeard.Contains("group"));
+
+        Assert.Equal(["down", "up", "1", "group"], _gameHeard);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class RemoteImageTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+    private readonly byte[] _picture = new Texture(3, 2).EncodePng();
+    private readonly List<Texture?> _answers = [];
+
+    private int downloads => _game.faults.requests.Count(path => path.EndsWith(".png"));
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void One_address_is_fetched_once_for_all_who_ask()
+    {
+        _game.faults.Next("/a.png", Fault.Body(_picture));
+        Request("a.png");
+        Request("a.png");
+        _game.Step();
+        Request("a.png");
+
+        Assert.Equal((3, 1), (_answers.Count, downloads));
+        Assert.Equal(3, Assert.Single(_answers.Distinct())!.width);
+    }
+
+    [Fact]
+    public void Only_ten_downloads_run_at_a_time()
+    {
+        _game.faults.choose = _ => Fault.Late(1f);
+        for (var i = 0; i < 12; i++)
+            Request($"{i}.png");
+
+        _game.Wait(0.5f);
+        Assert.Equal(10, downloads);
+        _game.WaitUntil(() => _answers.Count == 12);
+    }
+
+    [Fact]
+    public void An_error_page_a_broken_picture_and_a_local_file_give_none()
+    {
+        var file = Path.Combine(_game.dataFolder, "private.png");
+        File.WriteAllBytes(file, _picture);
+        _game.faults.Next("/missing.png", Fault.Body(_picture, 404));
+        _game.faults.Next("/broken.png", Fault.notJson);
+
+        Array.ForEach(["missing.png", "broken.png", new Uri(file).AbsoluteUri], Request);
+        _game.Step();
+
+        Assert.Equal([null, null, null], _answers);
+    }
+
+    private void Request(string address) =>
+        ImagesLoader.instance.RequestTexture(new Uri(_game.server.address, address).AbsoluteUri, _answers.Add);
+}

@@ -1,0 +1,42 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class AccountTests : ServerTest
+{
+    [Theory]
+    [InlineData("/profiles/rename", "{}")]
+    [InlineData("/profiles/rename", """{"name":7}""")]
+    [InlineData("/profiles/rename", """{"name":"   "}""")]
+    [InlineData("/profiles/rename", """{"name":"A name that is far too long"}""")]
+    [InlineData("/profiles/rename", """{"name":"<b>Wren"}""")]
+    [InlineData("/profile/settings", """{"notifications":[null]}""")]
+    [InlineData("/general/login", """{"ids":[""]}""")]
+    public void An_invalid_request_is_refused(string path, string body) => PostRefused(path, JsonNode.Parse(body));
+
+    [Fact]
+    public void Another_device_has_another_account_and_its_token_opens_only_that()
+    {
+        Post("/profiles/rename", new { name = "Wren" });
+        var first = Login()["profile"]!;
+        var second = Login("other device")["profile"]!;
+
+        Assert.NotEqual("Wren", (string?)second["name"]);
+        Assert.True((bool)PostRefused("/profiles/rename", new { id = first["_id"], name = "Thief" })["relogin"]!);
+    }
+
+    [Fact]
+    public void A_reply_carries_the_time_and_the_updates_of_what_has_changed_alone()
+    {
+        var reply = Post("/profiles/rename", new { name = " Wren " }).AsObject();
+
+        Assert.Equal(["_p", "_sdt"], reply.Select(member => member.Key));
+        Assert.Equal(("Wren", "2030-01-07T12:00:00Z"), ((string?)reply["_p"]!["name"], (string?)reply["_sdt"]));
+    }
+
+    [Fact]
+    public void Settings_last_over_a_restart()
+    {
+        Post("/profile/settings", new { notifications = new[] { "clan" } });
+
+        Assert.Equal("""{"notifications":["clan"]}""", Restart()["profile"]!["settings"]!.ToJsonString());
+    }
+}
