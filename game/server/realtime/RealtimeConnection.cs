@@ -25,6 +25,10 @@ public enum RealtimeState
 /// </summary>
 public sealed class RealtimeConnection
 {
+    // Milliseconds between attempts, doubling with each that fails.
+    private const int ShortestPause = 250;
+    private const int LongestPause = 8000;
+
     private readonly Mailbox _mailbox = MainThread.mailbox;
     private readonly CancellationTokenSource _closing = new();
     private readonly Channel<(string name, string json)> _outbox = Channel.CreateUnbounded<(string, string)>();
@@ -68,7 +72,8 @@ public sealed class RealtimeConnection
             Transport = TransportProtocol.WebSocket,
             Path = address.AbsolutePath,
             Query = parameters,
-            ReconnectionAttempts = int.MaxValue,
+            // Its own reconnecting can't be called off, and would bring a closed connection back to life.
+            Reconnection = false,
         };
 
         // A proxy's loopback is not ours.
@@ -82,15 +87,35 @@ public sealed class RealtimeConnection
 
     private async Task Run(Uri address, NameValueCollection query)
     {
-        using var socket = CreateSocket(address, query);
-        Listen(socket);
-        await Try(() => socket.ConnectAsync(_closing.Token));
-        await Try(async () =>
+        var pause = ShortestPause;
+        while (!_closing.IsCancellationRequested)
         {
-            await foreach (var (name, json) in _outbox.Reader.ReadAllAsync(_closing.Token))
-                await Try(() => socket.EmitAsync(name, [JsonNode.Parse(json)!], _closing.Token));
-        });
-        await Try(socket.DisconnectAsync);
+            using (var socket = CreateSocket(address, query))
+                pause = await Converse(socket) ? ShortestPause : Math.Min(pause * 2, LongestPause);
+            await Try(() => Task.Delay(pause, _closing.Token));
+        }
+    }
+
+    /// <summary>Lasts until the socket is lost or closed. False if it never opened.</summary>
+    private async Task<bool> Converse(SocketIO socket)
+    {
+        var lost = new CancellationTokenSource();
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, lost.Token);
+        socket.OnDisconnected += (_, _) => lost.CancelAsync();
+        Listen(socket);
+
+        var wasOpen = await Try(() => socket.ConnectAsync(ending.Token));
+        if (wasOpen)
+            await Try(() => SendOutbox(socket, ending.Token));
+        if (socket.Connected)
+            await Try(socket.DisconnectAsync);
+        return wasOpen;
+    }
+
+    private async Task SendOutbox(SocketIO socket, CancellationToken ending)
+    {
+        await foreach (var (name, json) in _outbox.Reader.ReadAllAsync(ending))
+            await socket.EmitAsync(name, [JsonNode.Parse(json)!], ending);
     }
 
     private void Listen(SocketIO socket)
@@ -117,15 +142,18 @@ public sealed class RealtimeConnection
         announcement.SafeInvoke();
     }
 
-    private async Task Try(Func<Task> step)
+    private async Task<bool> Try(Func<Task> step)
     {
         try
         {
             await step();
+            return true;
         }
         catch (Exception failure)
         {
-            Post(() => Log.Warning($"The realtime connection failed: {failure.Message}"));
+            if (failure is not OperationCanceledException)
+                Post(() => Log.Warning($"The realtime connection failed: {failure.Message}"));
+            return false;
         }
     }
 

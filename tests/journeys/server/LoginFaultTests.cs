@@ -46,7 +46,14 @@ public sealed class LoginFaultTests : IDisposable
     [Fact]
     public void When_no_time_request_is_of_use_the_game_starts_on_the_time_of_the_login()
     {
-        Fault[] faults = [Fault.Status(500), Fault.Late(5f), Fault.dropped, Fault.Reply(new { _sdt = "soon" }), Fault.Body("{}")];
+        Fault[] faults =
+        [
+            Fault.Status(500),
+            Fault.Late(5f),
+            Fault.dropped,
+            Fault.Reply(new { _sdt = "soon" }),
+            Fault.Body("{}"),
+        ];
         Array.ForEach(faults, fault => _game.faults.Next("/sync/time", fault));
 
         _game.SkipToMenu();

@@ -76,7 +76,17 @@ public sealed class RequestFaultTests : IDisposable
     public void A_relogin_is_announced_even_for_a_quiet_request_and_wins_over_a_retry()
     {
         var before = App.currentProfile;
-        _game.faults.Next(Path, Fault.Error(new { msg = "Sign in again", relogin = true, retry = true }));
+        _game.faults.Next(
+            Path,
+            Fault.Error(
+                new
+                {
+                    msg = "Sign in again",
+                    relogin = true,
+                    retry = true,
+                }
+            )
+        );
         Rename(options => options.showError = false);
 
         _game.WaitFor("Sign in again");

@@ -30,7 +30,10 @@ public sealed class SaveTests : ServerTest
             Assert.NotNull(Restart()["profile"]);
         }
 
-        Assert.Equal([text, text], Directory.GetFiles(Path.GetDirectoryName(savePath)!, "*.unreadable-*").Select(File.ReadAllText));
+        Assert.Equal(
+            [text, text],
+            Directory.GetFiles(Path.GetDirectoryName(savePath)!, "*.unreadable-*").Select(File.ReadAllText)
+        );
         Assert.Equal(2, errors.RemoveAll(error => error.Contains("set aside")));
     }
 
