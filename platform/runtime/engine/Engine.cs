@@ -46,6 +46,7 @@ public static class Engine
         while (Clock.TryTakeFixedStep())
         {
             FrameCallbacks.fixedStep.Run();
+            Contacts.Step();
             Scheduler.Run(RoutinePhase.FixedStep);
         }
 

@@ -1,0 +1,18 @@
+namespace Fendrel.Game.Battle;
+
+/// <summary>Destroys its node once the particles in it have played and died.</summary>
+public sealed class DestroyParticleAtEnd : Behaviour
+{
+    private bool _started;
+    private List<ParticleEmitter> _particles = [];
+
+    protected override void OnStart() => _particles = node.FindAllBelow<ParticleEmitter>();
+
+    protected override void OnUpdate()
+    {
+        if (_particles.Exists(static emitter => emitter.isPlaying))
+            _started = true;
+        else if (_started)
+            node.Destroy();
+    }
+}
