@@ -6,14 +6,15 @@ internal static class ModelStudio
     private const float Pitch = 12f;
 
     /// <param name="angles">Degrees round the model; 0 faces its front, which is +z, and 90 its right side.</param>
-    public static void SetUp(float[] angles)
+    /// <param name="share">How much of each picture it fills.</param>
+    public static void SetUp(float[] angles, float share)
     {
         if (Camera.main != null || Stage.Find<Renderer>() is not { } first)
             return;
 
         var subject = RenderUtils.CalculateBounds(first.transform.root.node);
         if (subject.size == Vector3.Zero)
-            subject.size = new Vector3(3f);
+            subject.size = new Vector3(2f);
 
         var columns = Math.Clamp(
             Maths.RoundToInt(MathF.Sqrt(angles.Length * 1.5f * Display.width / Display.height)),
@@ -29,7 +30,7 @@ internal static class ModelStudio
             camera.background = new Color(0.3f, 0.27f, 0.42f);
             camera.viewport = new Rect(new Vector2(i % columns * cell.X, 1f - (i / columns + 1) * cell.Y), cell);
             camera.transform.angles = new Vector3(Pitch, 180f + angles[i], 0f);
-            camera.Frame(subject, share: 0.94f);
+            camera.Frame(subject, share);
         }
     }
 }

@@ -13,11 +13,11 @@ internal sealed class PictureCommand : Command
     private readonly Argument<FileInfo> _output = new("OUT") { Description = "The PNG file to write." };
     private readonly SizeOption _size = new();
     private readonly OverlayOption _overlay = new();
-    private readonly Option<uint> _frames = new("--frames")
+    private readonly FramesOption _frames = new();
+    private readonly Option<string> _clip = new("--clip")
     {
-        Description = "How many frames to run first, at 60 a second.",
-        HelpName = "N",
-        DefaultValueFactory = _ => 60,
+        Description = "A clip to play on the subject, in place of its animator: its path, or an animation item's name.",
+        HelpName = "CLIP",
     };
     private readonly Option<float[]> _angles = new("--angles")
     {
@@ -36,6 +36,7 @@ internal sealed class PictureCommand : Command
         Add(_size);
         Add(_overlay);
         Add(_frames);
+        Add(_clip);
         Add(_angles);
         SetAction(Take);
     }
@@ -46,10 +47,10 @@ internal sealed class PictureCommand : Command
         var (width, height) = options.GetValue(_size);
         Display.Resize(width, height);
 
-        if (TryShow(options.GetRequiredValue(_subject)))
+        if (TryShow(options.GetRequiredValue(_subject)) && TryPlay(options.GetValue(_clip)))
             Save(
                 trial.run,
-                options.GetValue(_frames),
+                options.GetRequiredValue(_frames),
                 options.GetRequiredValue(_angles),
                 options.GetRequiredValue(_output)
             );
@@ -75,6 +76,29 @@ internal sealed class PictureCommand : Command
         return true;
     }
 
+    private static bool TryPlay(string? name)
+    {
+        if (name is null)
+            return true;
+
+        var clip = AssetStore.Load<Clip>(name) ?? DB.GetItem<AnimationInfo>(name)?.LoadAnimation();
+        var animated =
+            Stage.Find<Animator>()?.node
+            ?? Stage.Find<ClipPlayer>()?.node
+            ?? Stage.Find<Renderer>()?.transform.root.node;
+        if (clip is null || animated is null)
+        {
+            Log.Error(
+                clip is null ? $"There is no clip or animation item called {name}." : "There is no model to move."
+            );
+            return false;
+        }
+
+        animated.Get<Animator>()?.enabled = false;
+        animated.GetOrAdd<ClipPlayer>().Play(clip);
+        return true;
+    }
+
     private static Transform MakeScreen()
     {
         var screen = new Node("Screen").Add<Canvas>().node;
@@ -82,16 +106,25 @@ internal sealed class PictureCommand : Command
         return screen.transform;
     }
 
-    private static void Save(SteppedRun run, uint frames, float[] angles, FileInfo output)
+    private static void Save(SteppedRun run, uint[] frames, float[] angles, FileInfo output)
     {
         try
         {
             using var display = new OffscreenDisplay();
-            for (var frame = 0; frame < Math.Max(frames, 1); frame++)
-                run.Step();
+            var strip = new FilmStrip(frames.Length);
+            if (frames[0] == 0)
+                run.Step(0f);
 
-            ModelStudio.SetUp(angles);
-            display.SavePng(output.FullName);
+            var done = 0u;
+            foreach (var frame in frames)
+            {
+                for (; done < frame; done++)
+                    run.Step();
+                ModelStudio.SetUp(angles, share: frames.Length > 1 ? 0.65f : 0.94f);
+                strip.Add(display.Capture());
+            }
+
+            strip.SavePng(output);
             Console.WriteLine(
                 $"{output.FullName}: {display.counters.drawCalls} draw calls, {display.counters.triangles} triangles."
             );

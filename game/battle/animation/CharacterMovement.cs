@@ -18,7 +18,9 @@ public sealed class CharacterMovement : Behaviour
     private float _maxDistance = 1.4f;
 
     [Stored]
-    private RaycastDetector _rightDetector = null!, _leftDetector = null!, _backDetector = null!;
+    private RaycastDetector _rightDetector = null!,
+        _leftDetector = null!,
+        _backDetector = null!;
 
     [Stored]
     private float _moveSpeed;

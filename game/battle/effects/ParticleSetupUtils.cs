@@ -5,7 +5,12 @@ public static class ParticleSetupUtils
 {
     /// <param name="target">Where the point's bones are looked for.</param>
     /// <param name="effect">A clone of the point's template.</param>
-    public static ParticlePlayer SetupPoint(Transform target, ParticlesPoint point, Node effect, Transform defaultParent)
+    public static ParticlePlayer SetupPoint(
+        Transform target,
+        ParticlesPoint point,
+        Node effect,
+        Transform defaultParent
+    )
     {
         SetupParent(point, target, effect, defaultParent);
         SetupOffsets(point, effect);

@@ -16,14 +16,23 @@ public static class Contacts
         RayHit? nearest = null;
         foreach (var volume in _live)
         {
-            if (IsOn(volume, layers) && volume.DistanceAlong(ray) is { } distance && distance <= (nearest?.distance ?? length))
+            if (
+                IsOn(volume, layers)
+                && volume.DistanceAlong(ray) is { } distance
+                && distance <= (nearest?.distance ?? length)
+            )
                 nearest = new RayHit(volume, distance, ray.At(distance));
         }
         return nearest;
     }
 
     /// <summary>The volumes that are no further from the box than the margin. Appends to a list that is given.</summary>
-    public static List<Volume> Overlapping(Bounds box, float margin = 0f, Layers? layers = null, List<Volume>? into = null)
+    public static List<Volume> Overlapping(
+        Bounds box,
+        float margin = 0f,
+        Layers? layers = null,
+        List<Volume>? into = null
+    )
     {
         into ??= [];
         foreach (var volume in _live)

@@ -82,7 +82,13 @@ public sealed class PegHinge : Behaviour
         var slipped = MathF.Floor(to - contactAngle / gap) > MathF.Floor(from - contactAngle / gap);
 
         // Like meshing gears, the two turn opposite ways.
-        var least = deflection * (slipped ? 1f : pushed < 1f ? pushed : float.NegativeInfinity);
+        var least =
+            deflection
+            * (
+                slipped ? 1f
+                : pushed < 1f ? pushed
+                : float.NegativeInfinity
+            );
         if (-way * angle < least)
             (angle, _velocity) = (-way * least, 0f);
         for (var i = 0; i < touches; i++)

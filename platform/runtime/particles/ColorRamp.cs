@@ -32,6 +32,8 @@ internal sealed class ColorRampForm : ShortForm<ColorRamp>
         var stops = value is ContentMap map
             ? map.entries.Select(entry => (place: Scalars.ReadFloat(entry.key), color: entry.value))
             : colors.Select((color, i) => (place: i / MathF.Max(colors.Count - 1, 1f), color));
-        return new([.. stops.OrderBy(stop => stop.place).Select(stop => (stop.place, context.Read<Color>(stop.color)))]);
+        return new([
+            .. stops.OrderBy(stop => stop.place).Select(stop => (stop.place, context.Read<Color>(stop.color))),
+        ]);
     }
 }

@@ -88,7 +88,11 @@ public abstract class Ribbon : EffectRenderer
         for (int step = 0, last = 0; step <= Smoothness; step++)
         {
             var t = (float)step / Smoothness;
-            var points = (Spline(before.from, a.from, b.from, after.from, t), Spline(before.to, a.to, b.to, after.to, t));
+            var from = Spline(before.from, a.from, b.from, after.from, t);
+            var heading = (Spline(before.to, a.to, b.to, after.to, t) - from).Normalized();
+
+            // A blade keeps its length, which rounds the arc of a swing that takes only a frame or two.
+            var points = (from, from + heading * float.Lerp(a.span, b.span, t));
             var age = AgeOf(double.Lerp(a.time, b.time, t));
             var rung = AddRung(batch, viewpoint, points, Vector3.Lerp(leaving, arriving, t), age);
             if (step > 0)
@@ -100,6 +104,8 @@ public abstract class Ribbon : EffectRenderer
     /// <param name="isJoined">Whether the band runs on to here from the mark before.</param>
     private readonly record struct Mark(Vector3 from, Vector3 to, double time, bool isJoined)
     {
+        public float span => Vector3.Distance(from, to);
+
         public Vector3 VelocitySince(Mark earlier) => (to - earlier.to) / (float)(time - earlier.time);
     }
 }

@@ -30,7 +30,7 @@ public sealed class WeaponTrail : Ribbon
     public Transform? endPoint;
 
     /// <summary>The speed of the end point at which it begins to show. At twice that it shows in full.</summary>
-    public float minSpeed = 4f;
+    public float minSpeed = 8f;
 
     private protected override (Vector3 from, Vector3 to)? Locate() =>
         startPoint != null && endPoint != null ? (startPoint.position, endPoint.position) : null;

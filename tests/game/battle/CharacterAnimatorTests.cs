@@ -4,7 +4,8 @@ public sealed class CharacterAnimatorTests : RuntimeTest
 {
     private readonly CharacterAnimator _figure;
 
-    public CharacterAnimatorTests() : base(ContentSource.Shipped)
+    public CharacterAnimatorTests()
+        : base(ContentSource.Shipped)
     {
         AddContent(
             "Moves.yaml",
@@ -16,7 +17,7 @@ public sealed class CharacterAnimatorTests : RuntimeTest
               Clipless:
             """
         );
-        
+
         _figure = SpawnTemplate(
                 """
                 CharacterAnimator:

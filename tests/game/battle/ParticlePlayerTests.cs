@@ -23,7 +23,14 @@ public sealed class ParticlePlayerTests : RuntimeTest
     [InlineData(true, 1f)]
     public void An_effect_goes_to_the_first_bone_found_and_stays_behind_when_detached(bool disattach, float x)
     {
-        SetUp(new() { bonesName = ["Tail", "Hand"], positionOffset = Vector3.UnitY, disattach = disattach });
+        SetUp(
+            new()
+            {
+                bonesName = ["Tail", "Hand"],
+                positionOffset = Vector3.UnitY,
+                disattach = disattach,
+            }
+        );
         _figure.position = new Vector3(5f, 0f, 0f);
         Assert.Equal(new Vector3(x, 3f, 0f), _effect.transform.position);
     }
@@ -31,7 +38,14 @@ public sealed class ParticlePlayerTests : RuntimeTest
     [Fact]
     public void A_stop_waits_for_the_start_and_then_runs_through_its_timings()
     {
-        var player = SetUp(new() { delay = 2f, delayBeforeDeath = 1f, destroyLength = 1f });
+        var player = SetUp(
+            new()
+            {
+                delay = 2f,
+                delayBeforeDeath = 1f,
+                destroyLength = 1f,
+            }
+        );
         var (trail, mesh) = (_effect.FindBelow<Trail>()!, _effect.FindBelow<MeshRenderer>()!);
         var emitters = _effect.FindAllBelow<ParticleEmitter>();
         player.Play();
@@ -70,5 +84,6 @@ public sealed class ParticlePlayerTests : RuntimeTest
         Assert.True(_effect.isDestroyed);
     }
 
-    private ParticlePlayer SetUp(ParticlesPoint point) => ParticleSetupUtils.SetupPoint(_figure, point, _effect, _figure);
+    private ParticlePlayer SetUp(ParticlesPoint point) =>
+        ParticleSetupUtils.SetupPoint(_figure, point, _effect, _figure);
 }
