@@ -27,11 +27,11 @@ public class Atmosphere : Asset
     public AmbientMode ambientMode;
 
     /// <summary>Ambient light is all that the shaded side of a thing gets, so it sets the colour of the shadows.</summary>
-    public Color ambientSkyColor = new(0.62f, 0.64f, 0.8f);
-    public Color ambientEquatorColor = new(0.54f, 0.53f, 0.7f);
-    public Color ambientGroundColor = new(0.44f, 0.38f, 0.54f);
+    public Color ambientSkyColor = new(0.63f, 0.66f, 0.77f);
+    public Color ambientEquatorColor = new(0.59f, 0.59f, 0.72f);
+    public Color ambientGroundColor = new(0.52f, 0.46f, 0.6f);
     public float ambientIntensity = 1f;
-    public Color ambientLight = new(0.54f, 0.53f, 0.7f);
+    public Color ambientLight = new(0.59f, 0.59f, 0.72f);
     public Sky? skybox;
     public Light? sun;
 

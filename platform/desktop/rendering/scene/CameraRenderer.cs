@@ -3,8 +3,8 @@ using Silk.NET.OpenGL;
 namespace Fendrel.Desktop;
 
 /// <summary>
-/// Takes the cameras' pictures, with smooth edges. A graphics card multisamples; a software driver, where that costs
-/// several times the picture itself, gets an edge filter. Textures are drawn at twice their size and scaled down.
+/// Takes the cameras' pictures, with smooth edges. A graphics card multisamples; a software driver, where that adds
+/// half again to a frame, gets an edge filter. Textures are drawn at twice their size and scaled down.
 /// </summary>
 internal sealed class CameraRenderer : ITexturePainter, IDisposable
 {
@@ -14,8 +14,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly TextureCache _textures;
     private readonly RenderCounters _counters;
     private readonly ViewPainter _painter;
-    private readonly ShaderProgram _copying;
-    private readonly ShaderProgram _smoothing;
+    private readonly ShaderProgram _presenting;
     private readonly uint _noVertices;
     private readonly uint _textureFramebuffer;
     private readonly int _samples;
@@ -27,10 +26,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     {
         (_gl, _textures, _counters) = (gl, textures, counters);
         _painter = new ViewPainter(gl, textures, counters);
-        _copying = new ShaderProgram(gl, "present.vert", "present.frag");
-        _smoothing = new ShaderProgram(gl, "present.vert", "present.frag", "SMOOTH_EDGES");
         (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
+        _presenting = new ShaderProgram(gl, "present.vert", "present.frag", _samples > 1 ? [] : ["SMOOTH_EDGES"]);
         RenderTexture.painter = this;
     }
 
@@ -44,10 +42,10 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
                 Render(camera, camera.target);
             else if (Round(camera.pixelRect) is { isEmpty: false } area)
             {
-                var easel = Paint(camera, new PixelSize(area.width, area.height), _samples);
+                var easel = Paint(camera, new PixelSize(area.width, area.height));
                 _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
                 area = area with { x = area.x + viewport.x, y = area.y + viewport.y };
-                Present(easel, _samples > 1 ? _copying : _smoothing, area, blends: !isFirst);
+                Present(easel, area, blends: !isFirst);
                 isFirst = false;
             }
         }
@@ -57,14 +55,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     public void Render(Camera camera, RenderTexture target)
     {
         var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
-        var easel = Paint(camera, new PixelSize(target.width * zoom, target.height * zoom), _samples);
+        var easel = Paint(camera, new PixelSize(target.width * zoom, target.height * zoom));
         Attach(target);
-        Present(
-            easel,
-            _samples > 1 ? _copying : _smoothing,
-            new PixelRect(0, 0, target.width, target.height),
-            blends: false
-        );
+        Present(easel, new PixelRect(0, 0, target.width, target.height), blends: false);
     }
 
     public void Copy(RenderTexture source, PixelRect area, RenderTexture destination, int x, int y)
@@ -97,8 +90,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _easels.ForEach(easel => easel.Dispose());
         _gl.DeleteFramebuffer(_textureFramebuffer);
         _gl.DeleteVertexArray(_noVertices);
-        _smoothing.Dispose();
-        _copying.Dispose();
+        _presenting.Dispose();
         _painter.Dispose();
     }
 
@@ -116,9 +108,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             Maths.RoundToInt(area.height)
         );
 
-    private Easel Paint(Camera camera, PixelSize size, int samples)
+    private Easel Paint(Camera camera, PixelSize size)
     {
-        var easel = TakeEasel(size, samples);
+        var easel = TakeEasel(size);
         _easels.Add(easel);
         easel.Bind();
         _painter.Paint(camera, size);
@@ -126,11 +118,11 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         return easel;
     }
 
-    private Easel TakeEasel(PixelSize size, int samples)
+    private Easel TakeEasel(PixelSize size)
     {
         foreach (var easel in _easels)
         {
-            if (easel.picture.size == size && easel.samples == samples && _easels.Remove(easel))
+            if (easel.picture.size == size && _easels.Remove(easel))
                 return easel;
         }
 
@@ -139,7 +131,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             _easels[0].Dispose();
             _easels.RemoveAt(0);
         }
-        return new Easel(_gl, size, samples);
+        return new Easel(_gl, size, _samples);
     }
 
     private void Attach(RenderTexture texture)
@@ -150,12 +142,12 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, handle, 0);
     }
 
-    private void Present(Easel easel, ShaderProgram program, PixelRect area, bool blends)
+    private void Present(Easel easel, PixelRect area, bool blends)
     {
         if (!blends)
             _gl.Disable(EnableCap.Blend);
         _gl.Viewport(area.x, area.y, (uint)area.width, (uint)area.height);
-        program.Use();
+        _presenting.Use();
         easel.picture.Bind();
         _gl.BindVertexArray(_noVertices);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);

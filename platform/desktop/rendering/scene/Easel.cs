@@ -11,15 +11,13 @@ internal sealed class Easel : IDisposable
 
     public Easel(GL gl, PixelSize size, int samples)
     {
-        (_gl, this.samples) = (gl, samples);
+        _gl = gl;
         picture = new GpuTexture(gl, size);
         _plain = new GpuFramebuffer(gl, picture);
         _multisampled = samples > 1 ? new GpuFramebuffer(gl, size, samples) : null;
     }
 
     public GpuTexture picture { get; }
-
-    public int samples { get; }
 
     public void Bind() => (_multisampled ?? _plain).Bind();
 

@@ -63,7 +63,12 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         var program = Use(draw, Variant.Outline);
         program.Set("tint", draw.material.outlineColor.ToVector());
         program.Set("outlinePixels", pixels);
+
+        // Its steepest faces are set back, or they would break in specks through what the shape lies on.
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(pixels, 4f);
         Draw(draw, draw.submesh.outlinedCount, hidden: TriangleFace.Front);
+        gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
     public void Dispose()

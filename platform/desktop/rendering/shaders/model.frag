@@ -47,15 +47,15 @@ vec3 shade(vec3 paint)
 
     float lit = band(sun, 0.16, 0.04);
     vec3 ambient = mix(ambientAround, normal.y > 0.0 ? ambientAbove : ambientBelow, abs(normal.y));
-    vec3 color = paint * (ambient + lightColor * (0.25 * lit + 0.11 * band(sun, 0.62, 0.04) + 0.08 * sun));
+    vec3 color = paint * (ambient + lightColor * (0.04 + 0.23 * lit + 0.09 * band(sun, 0.62, 0.04) + 0.04 * sun));
 
     // Metal mirrors a bright sky over dark ground.
     vec3 mirrored = 2.0 * facing * normal - view;
-    color *= 1.0 + metal * (0.16 * mirrored.y + 0.14 * band(mirrored.y, 0.1, 0.08) - 0.06);
+    color *= 1.0 + metal * (0.05 * mirrored.y + 0.09 * band(mirrored.y, -0.1, 0.08) - 0.1);
 
     float glint = dot(mirrored, toLight);
-    vec3 shine = mix(lightColor, paint * 0.5 + 0.6, metal * 0.5);
-    color = mix(color, shine, gloss * (0.82 * band(glint, 0.94, 0.004) + 0.18 * clamp(glint * 2.5 - 1.5, 0.0, 1.0)));
+    vec3 shine = mix(lightColor, paint * 0.4 + 0.78, metal);
+    color = mix(color, shine, gloss * (0.88 * band(glint, 0.93, 0.004) + 0.12 * clamp(glint * 2.5 - 1.5, 0.0, 1.0)));
 
     float rim = band((1.0 - facing) * dot(normal, toRim), 0.42, 0.03);
     color = mix(color, rimColor.rgb * (0.55 + 0.6 * paint), rim * rimColor.a);

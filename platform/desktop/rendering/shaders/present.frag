@@ -6,20 +6,42 @@ in vec2 uv;
 
 out vec4 result;
 
+#ifdef SMOOTH_EDGES
+const float longestBlur = 7.0;
+
+vec4 at(vec2 pixels)
+{
+    return textureLod(picture, uv + pixels / vec2(textureSize(picture, 0)), 0.0);
+}
+
+float brightness(vec4 color)
+{
+    return dot(color, vec4(0.3, 0.59, 0.11, 0.25));
+}
+
+// Finds which way an edge runs from the pixel's four corners, and blurs along it, never across.
 void main()
 {
-#ifdef SMOOTH_EDGES
-    // Finds which way an edge runs from the four diagonal neighbours, and blurs along it, never across.
-    ivec2 last = textureSize(picture, 0) - 1;
-    ivec2 here = ivec2(uv * vec2(last + 1));
-    ivec2 low = max(here - 1, 0), high = min(here + 1, last);
-    const vec3 weights = vec3(0.3, 0.59, 0.11);
-    float rising = dot(texelFetch(picture, high, 0).rgb - texelFetch(picture, low, 0).rgb, weights);
-    float falling = dot(texelFetch(picture, ivec2(high.x, low.y), 0).rgb - texelFetch(picture, ivec2(low.x, high.y), 0).rgb, weights);
-    vec2 along = vec2(falling - rising, rising + falling);
-    vec2 reach = along / (max(abs(along.x), abs(along.y)) + 0.08) * 0.75 / vec2(last + 1);
-    result = 0.5 * (textureLod(picture, uv + reach, 0.0) + textureLod(picture, uv - reach, 0.0));
-#else
-    result = texture(picture, uv);
-#endif
+    vec4 corners = vec4(
+        brightness(at(vec2(-0.5, -0.5))),
+        brightness(at(vec2(0.5, -0.5))),
+        brightness(at(vec2(-0.5, 0.5))),
+        brightness(at(vec2(0.5, 0.5))));
+    vec2 along = vec2(dot(corners, vec4(1, 1, -1, -1)), dot(corners, vec4(-1, 1, -1, 1)));
+
+    // The nearer an edge is to level or upright, the longer its steps.
+    along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.02), -longestBlur, longestBlur);
+    vec4 near = 0.5 * (at(along / 6.0) + at(-along / 6.0));
+    vec4 far = 0.5 * near + 0.25 * (at(along / 2.0) + at(-along / 2.0));
+
+    // The long blur has left the edge when it finds something that the corners don't have.
+    vec2 low = min(corners.xy, corners.zw), high = max(corners.xy, corners.zw);
+    float found = brightness(far);
+    result = found < min(low.x, low.y) || found > max(high.x, high.y) ? near : far;
 }
+#else
+void main()
+{
+    result = texture(picture, uv);
+}
+#endif

@@ -67,12 +67,12 @@ public sealed class PlateShape : Solid
     /// <summary>The share of the bevel that fits at a point before it meets the one from the other side.</summary>
     private float Reach(List<Vector2> line, int index)
     {
-        const int Tries = 32;
+        const int Tries = 64;
         var inward = Polygon.Inward(line, index, isClosed: true);
         for (var i = 1; i <= Tries; i++)
         {
             var distance = bevel * i / Tries;
-            if (Polygon.DistanceToEdge(line, line[index] + inward * distance) < distance * 0.97f)
+            if (Polygon.DistanceToEdge(line, line[index] + inward * distance) < distance * 0.998f)
                 return (i - 1f) / Tries;
         }
         return 1f;

@@ -1,0 +1,44 @@
+namespace Fendrel.Framework.Tests;
+
+public class ItemRendererTests : RuntimeTest
+{
+    [Fact]
+    public void RequestsAreServedInOrderAFrameAfterTheirItemIsPlaced()
+    {
+        var rig = SpawnTemplate("{ Camera: {}, PortraitRig: { camera: self } }").Require<PortraitRig>();
+        rig.isReady = false;
+        foreach (var item in new[] { "a", "cached", "b" })
+            rig.MakeTexture(item, () => rig.steps.Add($"done {item}"));
+        Step(3);
+        Assert.Empty(rig.steps);
+
+        rig.isReady = true;
+        Step();
+        Assert.Equal(["place a"], rig.steps);
+        Step(2);
+        Assert.Equal(["place a", "take a 256", "done a", "place b", "take b 256", "done b"], rig.steps);
+        Assert.False(rig.camera.enabled);
+
+        rig.MakeTexture("c", 64, 64, null);
+        Step(2);
+        Assert.Equal("take c 64", rig.steps[^1]);
+    }
+
+    private sealed class PortraitRig : ItemRenderer<PortraitRig>
+    {
+        public List<string> steps { get; } = [];
+
+        public bool isReady { get; set; }
+
+        protected override bool isCleaned => isReady;
+
+        protected override bool IgnoreRequest(IconRequest request) => request.item is "cached";
+
+        protected override void PlaceItem(object item) => steps.Add($"place {item}");
+
+        protected override void SetRequestTexture(IconRequest request, RenderTexture rt) =>
+            steps.Add($"take {request.item} {rt.width}");
+
+        protected override void Clear() { }
+    }
+}

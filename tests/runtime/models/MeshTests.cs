@@ -1,0 +1,65 @@
+namespace Fendrel.Runtime.Tests;
+
+public class MeshTests : RuntimeTest
+{
+    private const string Skeleton = """
+        children:
+          - name: Hips
+            position: 0 1 0
+            children: [{ name: HandR, position: 1 0 0 }, { name: HandL, position: -1 0 0 }]
+        """;
+
+    // A hole, a face that is inside out or a misplaced corner all change the signed volume.
+    [Theory]
+    [InlineData("Box: { size: 1 2 3, at: 5 5 5 }", 6f)]
+    [InlineData("Box: { size: 2, round: 1 }", 4.19f)]
+    [InlineData("Box: { at: 3 0 0, mirror: true, row: [2, 0 2 0], ring: 3 4 }", 12f)]
+    [InlineData("Box: { size: 1 1 0.1, bend: 1 0, color: [red, green, blue] }", 0.1f)]
+    [InlineData("Sphere: { radius: 1, scale: -1 2 1, arc: 180, at: 1 1 1 }", 4.19f)]
+    [InlineData("Cylinder: { radius: 1, top: 0, height: 3 }", 3.14f)]
+    [InlineData("Torus: { radius: 2, thickness: 1 }", 9.6f)]
+    [InlineData("Lathe: { profile: [1 1, 1 0], wall: 0.5 }", 2.36f)]
+    [InlineData("Plate: { path: M 0 0 V 2 H 1 V 1 H 2 V 0 Z, depth: 1, at: 0 0 4 }", 3f)]
+    [InlineData(
+        "Plate: { path: [0 -1, 1 0, 0 1], symmetric: true, depth: 3, bevel: 0.7071, edge: 0, sharp: true }",
+        2f
+    )]
+    [InlineData("Tube: { points: [0 0 0, 50 0 0], radius: 1 }", 158f)]
+    public void ShapesAreClosedAndFaceOutwards(string shape, float volume)
+    {
+        AddContent("palette.yaml", "{ red: FF0000, green: 00FF00, blue: 0000FF }");
+        var data = SpawnTemplate($"MeshRenderer: [{{ {shape} }}]").Require<MeshRenderer>().mesh!.data;
+
+        var corners = data.indices.ToArray().Select(index => data.vertices[index].position).Chunk(3);
+        Assert.Equal(volume, corners.Sum(c => Vector3.Dot(c[0], Vector3.Cross(c[1], c[2]))) / 6f, volume * 0.04f);
+    }
+
+    [Fact]
+    public void BothSidesOfAHardEdgePushTheirOutlineTheSameWay()
+    {
+        var data = SpawnTemplate("MeshRenderer: [Box: {}]").Require<MeshRenderer>().mesh!.data;
+
+        var corners = data.vertices.ToArray().GroupBy(vertex => vertex.position).ToList();
+        Assert.Equal(8, corners.Count);
+        Assert.All(corners, corner => Assert.Single(corner.DistinctBy(vertex => vertex.outline)));
+    }
+
+    [Fact]
+    public void ASkinFollowsBonesByNameAndFallsBackOnAnAncestor()
+    {
+        AddContent("Skeleton.yaml", Skeleton);
+        var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
+        var skin = SpawnTemplate(
+                "SkinnedRenderer: { mesh: { skeleton: Skeleton, shapes: [Group: [Box: { bone: Hips, at: 0 1 0 }, "
+                    + "Box: { bone: HandR, at: 1 1 0, mirror: true }]] } }"
+            )
+            .Require<SkinnedRenderer>();
+        skin.bones = [hips.Find("HandL")!, hips];
+
+        hips.localPosition += new Vector3(10f, 0f, 0f);
+        hips.Find("HandL")!.localPosition += new Vector3(0f, 5f, 0f);
+        hips.Find("HandR")!.localPosition += new Vector3(0f, -5f, 0f);
+
+        Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
+    }
+}
