@@ -70,6 +70,7 @@ public static partial class Sight
 
     private static bool IsSeen(Graphic graphic)
     {
+        Canvases.Refresh();
         var middle = MiddleOf(graphic.node);
         var group = CanvasGroup.Combined(graphic.node);
         return graphic.isLive

@@ -48,6 +48,14 @@ internal static class ShellScreens
     [Shows("QuestionPopup")]
     private static void Question(PlayedGame game) => GUIGame.instance.Ask("AdsConsent@Text".Localize(), null);
 
+    [Shows("MessagePopup")]
+    private static void Message(PlayedGame game)
+    {
+        var message = new SimpleMessageData { message = "ServerError503".Localize() };
+        var args = new GUIFormArgArray().Add("message", message);
+        GUIFormUtils.SimpleOpen(DB.GetItem<GUIFormInfo>("MessagePopup")!, args: [args]);
+    }
+
     private static void Rename(PlayedGame game, Fault fault)
     {
         game.faults.Next("/profiles/rename", fault);
