@@ -1,0 +1,31 @@
+namespace Fendrel.Game.Shell;
+
+/// <summary>Plays an event on the nearest <see cref="AudioController"/> at or above its node, when told to.</summary>
+[MainField(nameof(_soundEvent))]
+public class PlaySound : Behaviour
+{
+    [Stored]
+    protected string _soundEvent = "";
+
+    public void Play() => node.FindAbove<AudioController>()?.PlaySound(_soundEvent);
+}
+
+/// <summary>Plays its event when it starts.</summary>
+public sealed class PlayOnStart : PlaySound
+{
+    protected override void OnStart() => Play();
+}
+
+/// <summary>Plays its event whenever the button on its node is clicked.</summary>
+public sealed class GUIButtonClickSound : PlaySound
+{
+    private Button _button = null!;
+
+    public GUIButtonClickSound() => _soundEvent = "click";
+
+    protected override void OnWake() => _button = node.Require<Button>();
+
+    protected override void OnEnable() => _button.clicked += Play;
+
+    protected override void OnDisable() => _button.clicked -= Play;
+}
