@@ -11,6 +11,7 @@ internal static class LoginResponseHandlers
         rows.Add("Profile", SetProfile);
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add<CurrencyController>("profile");
+        rows.Add("profile.settings", SelfNotificationController.instance);
         return rows.handlers;
     }
 

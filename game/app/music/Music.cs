@@ -83,7 +83,12 @@ public sealed class Music : Behaviour
             _prevAudio.Stop();
     }
 
-    private readonly record struct ChangeData(float prevStart, float prevFinish, float currentStart, float currentFinish);
+    private readonly record struct ChangeData(
+        float prevStart,
+        float prevFinish,
+        float currentStart,
+        float currentFinish
+    );
 }
 
 /// <summary>Has <see cref="Music"/> change to one of its pieces.</summary>

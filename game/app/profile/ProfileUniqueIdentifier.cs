@@ -8,12 +8,14 @@ public class ProfileUniqueIdentifier : Behaviour
 
     public virtual string GetIdentifier()
     {
-        var path = Path.Combine(Device.dataFolder, fileKey);
-        if (File.Exists(path) && File.ReadLines(path).FirstOrDefault() is { Length: > 0 } stored)
-            return stored;
+        var inPlugin = OrvaneCommonWrapper.GetUserUDID();
+        var id = inPlugin.Length > 0 ? inPlugin : OrvaneCommonWrapper.GetStringFromPersistentDataPath(fileKey);
+        if (string.IsNullOrEmpty(id))
+            id = Guid.NewGuid().ToString();
 
-        var id = Guid.NewGuid().ToString();
-        AtomicFile.Write(path, id + "\n");
+        if (id != inPlugin)
+            OrvaneCommonWrapper.SetUserUDID(id);
+        OrvaneCommonWrapper.SetStringToPersistentDataPath(fileKey, id);
         return id;
     }
 

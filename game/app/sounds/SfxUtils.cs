@@ -15,7 +15,8 @@ public static class SfxUtils
         PlayClipAtPoint(clips.RandomItem(), point);
 
     /// <summary>This one plays even while effects are muted.</summary>
-    public static void PlayClipAtPoint(Sound? clip, Vector3 position, float volume) => Mixer.PlayAt(clip, position, volume);
+    public static void PlayClipAtPoint(Sound? clip, Vector3 position, float volume) =>
+        Mixer.PlayAt(clip, position, volume);
 
     public static void PlayRandomClip(IReadOnlyCollection<Sound> clips) => PlayClipAtPoint(clips, Vector3.Zero);
 

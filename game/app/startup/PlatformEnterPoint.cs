@@ -34,6 +34,7 @@ public sealed class PermissionChecker : PlatformEnterPoint
     protected override void OnInit()
     {
         node.name = "__OrvaneCommon";
+        node.Add<OrvaneCommonEvents>();
         _done = true;
     }
 }
