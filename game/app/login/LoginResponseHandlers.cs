@@ -10,6 +10,7 @@ internal static class LoginResponseHandlers
         rows.Add("Server time", SetServerTime);
         rows.Add("Profile", SetProfile);
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
+        rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
         rows.Add("profile.settings", SelfNotificationController.instance);
         return rows.handlers;

@@ -11,6 +11,8 @@ public static class GameLayers
     public const int Character = 8;
     public const int Clouds = 9;
     public const int SceneCharacter = 10;
+    public const int Player1 = 11;
+    public const int Player2 = 12;
     public const int GUICustom = 29;
     public const int GUI3D = 30;
     public const int UIItemRender = 31;

@@ -25,4 +25,10 @@ public class BattleActionInfo : DBItem
     private BattleAnimationInfo? _animation;
 
     public virtual BattleAnimationInfo? animation => _animation;
+
+    public void UpdateData(Hash data)
+    {
+        if (data.ContainsKey("multiplier"))
+            multiplier = data.GetSingle("multiplier");
+    }
 }

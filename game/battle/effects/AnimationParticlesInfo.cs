@@ -6,7 +6,18 @@ public sealed class AnimationParticlesInfo : Asset
     [Stored]
     private AnimationParticlesPoint[] _points = [];
 
+    [Stored]
+    private AnimationProjectilePoint[] _projectiles = [];
+
     public AnimationParticlesPoint[] particlePoints => _points;
+    public AnimationProjectilePoint[] projectilePoints => _projectiles;
+
+    /// <summary>Projectiles and their phase.</summary>
+    public sealed class AnimationProjectilePoint
+    {
+        public BattleCharacterParticles.AnimationPoint animationPoint;
+        public ProjectileLaunchInfo projectileInfo = null!;
+    }
 
     /// <summary>An effect and its phase.</summary>
     public sealed class AnimationParticlesPoint

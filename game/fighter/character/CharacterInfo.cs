@@ -5,6 +5,19 @@ public class CharacterInfo : DBItem
 {
     public CharacterPartInfo[] defaultParts = [];
 
+    public BattleCharacterController? LoadBattleController() =>
+        this.LoadComponent<BattleCharacterController>("BattleController");
+
+    /// <param name="isMirrored">Whether it faces left.</param>
+    public BattleCharacterController InstantiateBattleController(Vector3 pos, bool isMirrored)
+    {
+        var template =
+            LoadBattleController() ?? throw new InvalidOperationException($"{name} has no BattleController.");
+        var fighter = ObjectUtils.Clone(template, pos, Quaternion.Identity);
+        fighter.lookRotation = Quaternion.LookAlong(isMirrored ? -Vector3.UnitX : Vector3.UnitX, Vector3.UnitY);
+        return fighter;
+    }
+
     public CharacterPartInfo? GetDefaultPart(CharacterPartTypeInfo? partTypeInfo) =>
         defaultParts.FirstOrDefault(part => part.type == partTypeInfo);
 }

@@ -1,0 +1,60 @@
+using static Fendrel.Game.Server.GameServerWrapper;
+
+namespace Fendrel.Game.Battle;
+
+/// <summary>Somewhere to get a battle from.</summary>
+public interface IBattleStartRequest
+{
+    /// <summary>Calls back exactly once: with the settings, or with false and none.</summary>
+    void GetBattleSettings(Action<bool, StartBattleSettings?> callback);
+}
+
+/// <summary>A battle that the server plays in answer to a request, which must not have been started yet.</summary>
+/// <param name="initSettings">Lets the mode adjust the settings by what else the reply says.</param>
+public sealed class BattleStartServerRequest(
+    IRequest<GameServerResponse> serverRequest,
+    Action<GameServerResponse, StartBattleSettings>? initSettings = null
+) : IBattleStartRequest
+{
+    public IRequest<GameServerResponse> serverRequest { get; } = serverRequest;
+    public Action<GameServerResponse, StartBattleSettings>? initSettings { get; set; } = initSettings;
+
+    public static void SetBattleRequestOptions<T>(IRequest<T> request)
+    {
+        request.options.showLoadingScreen = true;
+        request.options.showError = true;
+        request.options.saveBattleInPrefs = true;
+        request.options.silentActionQueue = true;
+    }
+
+    public void GetBattleSettings(Action<bool, StartBattleSettings?> callback)
+    {
+        SetBattleRequestOptions(serverRequest);
+        serverRequest.Start(() =>
+        {
+            var settings = serverRequest.result is { isOk: true } response ? TryCreate(response) : null;
+            callback(settings is not null, settings);
+        });
+    }
+
+    public StartBattleSettings CreateFromResponse(GameServerResponse response)
+    {
+        var initialData = BattleParser.ParseBattleInitialData(response.json);
+        var settings = new StartBattleSettings(initialData, new DefaultBattleFinishHandler());
+        initSettings?.Invoke(response, settings);
+        return settings;
+    }
+
+    private StartBattleSettings? TryCreate(GameServerResponse response)
+    {
+        try
+        {
+            return CreateFromResponse(response);
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+            return null;
+        }
+    }
+}

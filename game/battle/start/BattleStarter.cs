@@ -1,0 +1,96 @@
+namespace Fendrel.Game.Battle;
+
+/// <summary>A decoded battle, and what its mode wants done round it.</summary>
+public sealed class StartBattleSettings(BattleInitialData initialData, IBattleFinishHandler? finishHandler)
+{
+    public BattleInitialData initialData { get; set; } = initialData;
+    public IBattleFinishHandler? finishHandler { get; set; } = finishHandler;
+
+    /// <summary>Runs once the fight scene has loaded, before the first step.</summary>
+    public Action? beforeBattleStart { get; set; }
+}
+
+/// <summary>Takes every mode from its request to a playing battle, one battle at a time.</summary>
+public sealed class BattleStarter
+{
+    private const string FailedStart = "Failed to start battle";
+
+    private bool _hasBattle;
+
+    private BattleStarter() { }
+
+    public static BattleStarter instance => field ??= new BattleStarter();
+
+    /// <summary>From the request until the first step has been played.</summary>
+    public bool hasBattleRequest => _hasBattle;
+
+    /// <returns>False, with nothing sent, while another battle is starting or a scene is loading.</returns>
+    public bool StartBattleFromRequest(IBattleStartRequest request, Action<StartBattleSettings>? initSettings = null)
+    {
+        if (!TryBegin())
+            return false;
+
+        request.GetBattleSettings(
+            (isOk, settings) =>
+            {
+                UnlockBattle();
+                if (!isOk || settings is null)
+                {
+                    Log.Warning(FailedStart);
+                    return;
+                }
+
+                initSettings?.Invoke(settings);
+                if (!StartBattleFromSettings(settings))
+                    Log.Warning(FailedStart);
+            }
+        );
+        return true;
+    }
+
+    /// <returns>False while another battle is starting or a scene is loading.</returns>
+    public bool StartBattleFromSettings(StartBattleSettings settings)
+    {
+        if (!TryBegin())
+            return false;
+
+        GUIGame.instance.ShowLoadingOverlay();
+        SceneLoader.instance.LoadBattle(
+            settings.initialData.locationInfo,
+            force: true,
+            proceed => EnterBattle(settings, proceed)
+        );
+        return true;
+    }
+
+    /// <returns>False if it was locked already.</returns>
+    public bool LockBattle() => CommonUtils.Change(ref _hasBattle, true);
+
+    public void UnlockBattle() => _hasBattle = false;
+
+    // The scene loader drops a request during a load, and nothing would ever unlock.
+    private bool TryBegin() => !SceneLoader.instance.hasLoading && LockBattle();
+
+    private void EnterBattle(StartBattleSettings settings, Action? proceed)
+    {
+        try
+        {
+            GUIGame.instance.HideDungeonScreen();
+            GUIGame.instance.HideVersusScreen();
+            GUIGame.instance.HideLoadingOverlay();
+            settings.beforeBattleStart?.Invoke();
+            BattleController.instance.Init(settings.initialData.battleLog, settings.finishHandler);
+        }
+        finally
+        {
+            UnlockBattle();
+            proceed?.Invoke();
+        }
+    }
+}
+
+/// <summary>Holds the action queues while a battle is starting.</summary>
+public sealed class BattleLoadingActionQueueBlocker : Component, IActionQueueBlocker
+{
+    public bool IsBlocked() => BattleStarter.instance.hasBattleRequest;
+}
