@@ -12,6 +12,30 @@ public sealed class BattleAnimationEvents : Behaviour
 
     public void CastCommit() => _controller.CommitCast();
 
+    public void Play(string type, float volume) => _controller.PlayAudio(type, volume);
+
+    public void Grunt() => Play(nameof(Grunt), 1f);
+
+    public void Swing() => Play(nameof(Swing), 1f);
+
+    public void Hurt() => Play(nameof(Hurt), 1f);
+
+    public void Punch() => Play(nameof(Punch), 1f);
+
+    public void Fall() => Play(nameof(Fall), 1f);
+
+    public void Breath() => Play(nameof(Breath), 1f);
+
+    public void LightBreath() => Play(nameof(LightBreath), 1f);
+
+    public void Mad() => Play(nameof(Mad), 1f);
+
+    public void Death() => Play(nameof(Death), 1f);
+
+    public void Faint() => Play(nameof(Faint), 1f);
+
+    public void Walk() => Play(nameof(Walk), 1f);
+
     // Clips may mark these moments; a battle has no use for them.
     public void StartStrike() { }
 

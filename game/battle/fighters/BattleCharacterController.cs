@@ -20,6 +20,7 @@ public sealed partial class BattleCharacterController : Behaviour
     private BattleAnimationMover _characterAnimationMover = null!;
     private BattleCharacterParticles _particles = null!;
     private BattleCharacterDigits _characterDigits = null!;
+    private AudioController _audioController = null!;
 
     public event Action? OnDefeated;
 
@@ -62,7 +63,19 @@ public sealed partial class BattleCharacterController : Behaviour
         initialHealt = health = character.health?.value ?? 0;
         if (isMirrored && _body != null)
             _body.localScale *= new Vector3(-1f, 1f, 1f);
+
+        _audioController.Clear();
+        LoadSounds(character.info);
+        foreach (var part in character.parts)
+        {
+            LoadSounds(part.info?.GetPreset());
+            LoadSounds(part.info);
+        }
     }
+
+    public void LoadSounds(IDBItem? item) => _audioController.Add(item.Load<AudioSet>("Sounds")?.clips);
+
+    public void PlayAudio(string eventName, float volume) => _audioController.Play(eventName, volume);
 
     public void SetCurrentHealth(int health)
     {
@@ -117,6 +130,7 @@ public sealed partial class BattleCharacterController : Behaviour
         lookRotation = Quaternion.LookAlong(Vector3.UnitX, Vector3.UnitY);
         _characterAnimator = node.Require<BattleAnimator>();
         _characterDigits = node.Require<BattleCharacterDigits>();
+        _audioController = node.Add<AudioController>();
         _particles = node.Require<BattleCharacterParticles>();
         _characterAnimationMover = _animatorTransform.node.Require<BattleAnimationMover>();
     }

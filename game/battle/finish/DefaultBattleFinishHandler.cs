@@ -30,6 +30,12 @@ public class DefaultBattleFinishHandler : IBattleFinishHandler
         }
     }
 
+    public void PlayMusic(bool isWin)
+    {
+        MusicController.instance?.Volume(isWin ? "win" : "lose", volume: 1f, duration: 0.1f);
+        MusicController.instance?.PlayOneShot("battleEnd", volume: 1f);
+    }
+
     public void ShowFinishFrame(bool isWin, BattleCompleteData battleData)
     {
         var info = battleData.info;
@@ -54,6 +60,7 @@ public class DefaultBattleFinishHandler : IBattleFinishHandler
     private IEnumerator C_Finish(BattleController battleController, BattleCompleteData battleData)
     {
         PlayVictory(battleData.result);
+        PlayMusic(battleData.result);
         yield return Wait.Seconds(CheerSeconds);
         ShowFinishFrame(battleData.result, battleData);
         battleController.MarkAsFinished();

@@ -9,6 +9,12 @@ public abstract class BaseActionProjectile : Behaviour
     [Stored]
     private Vector3 _rotationOffset;
 
+    [Stored]
+    private Sound[] _startClips = [];
+
+    [Stored]
+    private Sound[] _hitClips = [];
+
     private ProjectilePlayer? _player;
 
     public BattleCharacterController owner { get; private set; } = null!;
@@ -27,10 +33,20 @@ public abstract class BaseActionProjectile : Behaviour
         set => _rotationOffset = value;
     }
 
+    /// <summary>Plays one of the sounds, where the camera is.</summary>
+    public static void PlaySfxSafe(Sound[] clips)
+    {
+        var camera = Camera.main;
+        if (camera == null)
+            Log.Error("No main camera");
+        SfxQueue.PlayClipAtPoint(clips, camera?.transform.position ?? Vector3.Zero);
+    }
+
     public void Setup(BattleCharacterController owner, BattleCharacterController target)
     {
         this.owner = owner;
         this.target = target;
+        PlaySfxSafe(_startClips);
         _player = node.Get<ProjectilePlayer>();
         Setup();
     }
@@ -39,8 +55,8 @@ public abstract class BaseActionProjectile : Behaviour
     {
         if (_player == null)
             Log.Error("No projectile player", this);
-        else
-            _player.OnHit();
+        else if (_player.OnHit())
+            PlaySfxSafe(_hitClips);
     }
 
     protected abstract void Setup();
