@@ -52,6 +52,8 @@ public sealed class DataSourceLocalizationSettings : LanguageSource
         }
     }
 
+    public void SelectLanguage(LanguageInfo language) => currentLanguage = language;
+
     protected override void OnEnable()
     {
         _availableLanguages.SetItems(DB.GetItems<LanguageInfo>().Where(language => language.enabled));

@@ -51,6 +51,10 @@ public static class GUIFormUtils
 
     public static GUIForm? GetFormInstance(IGUIFormInfo formInfo) => GetOwnLayer(formInfo)?.GetFormInstance(formInfo);
 
+    /// <summary>The description of the form whose root this node is, or else the one that its resource names.</summary>
+    public static IGUIFormInfo? GetFormInfo(this Node root) =>
+        root.Get<GUIForm>()?.formInfo ?? root.GetDBItem<IGUIFormInfo>();
+
     /// <summary>True until the form has finished hiding.</summary>
     public static bool IsActiveForm(IGUIFormInfo formInfo) =>
         GetOwnLayer(formInfo) is { } layer && layer.GetState(formInfo) != GUILayerFormState.None;

@@ -13,6 +13,7 @@ internal static class LoginResponseHandlers
         rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
         rows.Add("profile.settings", SelfNotificationController.instance);
+        rows.Add<MenuFeatureController>("menuFeatures");
         return rows.handlers;
     }
 

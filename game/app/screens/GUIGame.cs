@@ -5,7 +5,7 @@ namespace Fendrel.Game.Shell;
 /// </summary>
 public sealed partial class GUIGame : Singleton<GUIGame>
 {
-    public GUIFrameInfo? mainMenuFrame;
+    public GUIFrameInfo mainMenuFrame = null!;
     public GUIPopupInfo loadingOverlay = null!;
     public GUIPopupInfo warningPopup = null!;
     public GUIFormInfo confirmationPopup = null!;
@@ -13,17 +13,24 @@ public sealed partial class GUIGame : Singleton<GUIGame>
 
     private readonly Dictionary<GUIPopupInfo, int> _popupInvokeCount = [];
 
-    public void MainMenus()
-    {
-        if (mainMenuFrame != null)
-            GUIFrames.instance.Show(mainMenuFrame, ShowOptions.Immediate, []);
-    }
+    public void MainMenus() => GUIFrames.instance.Show(mainMenuFrame, ShowOptions.Immediate, []);
 
-    /// <summary>Goes back to the menu's first tab, with no popup left over it.</summary>
+    /// <summary>Goes back to the menu's default tab, with no popup left over it.</summary>
     public void RestoreMainMenu()
     {
         MainMenus();
+        AppGUIUtils.ResetActiveMenuTab();
         GUIPopups.instance.HideAll(includeAll: true);
+    }
+
+    /// <summary>Closes the ordinary popups too. Does nothing while another frame is showing.</summary>
+    public void GoToMainMenuTab(MainMenuTab? tabInfo)
+    {
+        if (GUIFrames.instance.GetFormInstance(mainMenuFrame) is not { } menu)
+            return;
+
+        AppGUIUtils.FocusOnMenuTab(menu, tabInfo);
+        GUIPopups.instance.HideAll(includeAll: false);
     }
 
     /// <summary>The overlay stays until every show has had its hide.</summary>

@@ -6,4 +6,5 @@ public sealed partial class GameDefaults : DBSingleton<GameDefaults>
     public LocationInfo defaultLocation = null!;
     public GUIPopupInfo defaultLoadingScreen = null!;
     public Node? menuTemplate;
+    public string supportAddress = "";
 }

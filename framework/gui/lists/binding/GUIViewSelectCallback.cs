@@ -16,6 +16,13 @@ public sealed class GUIViewSelectCallback : GUIView
         }
     }
 
+    /// <summary>For a list's selection, which also reports the item that it was told to show as chosen.</summary>
+    public void Select(object? item)
+    {
+        if (item is not null && !Equals(item, _selectedItem))
+            selectedItem = item;
+    }
+
     public void SendSelectedItem() => _cb?.Invoke(_selectedItem);
 
     public override void OnParams(object?[] args)

@@ -1,0 +1,32 @@
+namespace Fendrel.Game.Shell;
+
+/// <summary>The spot behind the menu where the fighter stands, unless a crate is being opened there.</summary>
+public sealed class MenuPlacement : Singleton<MenuPlacement>
+{
+    public Node character = null!;
+    public Node crate = null!;
+
+    public bool noCharacter { get; private set; }
+
+    public bool hasCrate { get; private set; }
+
+    public void PlaceProfileCharacter() => PlaceCharacter(App.currentProfile?.character);
+
+    public void PlaceCharacter(Character? characterObj)
+    {
+        noCharacter = characterObj is null;
+        UpdateState();
+    }
+
+    public void ClearCrate()
+    {
+        hasCrate = false;
+        UpdateState();
+    }
+
+    private void UpdateState()
+    {
+        character.ChangeActive(!hasCrate && !noCharacter);
+        crate.ChangeActive(hasCrate);
+    }
+}

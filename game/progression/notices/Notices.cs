@@ -1,0 +1,72 @@
+namespace Fendrel.Game.Progression;
+
+/// <summary>Never has news.</summary>
+public sealed class NoticeEmpty : Component, INotice
+{
+    public bool HasNotices() => false;
+
+    public void ClearNotices() { }
+}
+
+/// <summary>The base of notices that judge their source when it changes, and remember the verdict.</summary>
+public abstract class StatefulNotice : Behaviour, INotice
+{
+    public bool currentState
+    {
+        get;
+        protected set
+        {
+            if (CommonUtils.Change(ref field, value))
+                NoticeController.MarkNoticeAsChanged(this);
+        }
+    }
+
+    public bool HasNotices() => currentState;
+
+    public abstract void ClearNotices();
+}
+
+/// <summary>There are items in the bag that the player hasn't seen.</summary>
+public sealed class NoticeInventory : StatefulNotice
+{
+    public override void ClearNotices()
+    {
+        ProfileLocalData.instance.ClearUnseen();
+        currentState = false;
+    }
+
+    protected override void OnEnable() => ProfileLocalData.DataChanged += Refresh;
+
+    protected override void OnDisable() => ProfileLocalData.DataChanged -= Refresh;
+
+    private void Refresh() => currentState = ProfileLocalData.instance.HasUnseen();
+}
+
+/// <summary>There are more free mastery points than when the player last looked.</summary>
+[MainField(nameof(masteryPointCurrency))]
+public sealed class NoticeMasteries : Behaviour, INotice
+{
+    public ClientCurrencyInfo masteryPointCurrency = null!;
+
+    public int freeMasteryPointAmount => masteryPointCurrency.value;
+
+    public bool HasUnseenMasteries() => ProfileLocalData.instance.masteriesSeenCount < freeMasteryPointAmount;
+
+    public bool HasNotices() => HasUnseenMasteries();
+
+    public void ClearNotices()
+    {
+        ProfileLocalData.instance.masteriesSeenCount = freeMasteryPointAmount;
+        NoticeController.MarkNoticeAsChanged(this);
+    }
+
+    protected override void OnEnable() => ClientCurrencyInfo.Updated += OnCurrencyUpdated;
+
+    protected override void OnDisable() => ClientCurrencyInfo.Updated -= OnCurrencyUpdated;
+
+    private void OnCurrencyUpdated(ClientCurrencyInfo currency)
+    {
+        if (currency == masteryPointCurrency)
+            NoticeController.MarkNoticeAsChanged(this);
+    }
+}
