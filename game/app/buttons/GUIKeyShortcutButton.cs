@@ -61,6 +61,7 @@ public sealed class GUIBackButton : GUIKeyShortcutButton
     }
 
     private static bool IsTopmost(GUIPopup popup) =>
-        GUIPopups.instance.transform.GetChildrenArray().LastOrDefault(static child => child.node.Get<GUIPopup>() != null)
-        == popup.transform;
+        GUIPopups
+            .instance.transform.GetChildrenArray()
+            .LastOrDefault(static child => child.node.Get<GUIPopup>() != null) == popup.transform;
 }

@@ -8,6 +8,10 @@ public sealed class SettingsGUIView : GUIView
     [Stored]
     private InputField _nameInput = null!;
 
+    public bool musicOn => MusicController.allowed;
+
+    public bool soundOn => !Sfx.mute;
+
     public bool canNameBeChanged => true;
 
     public string characterName => App.currentProfile?.name ?? "";
@@ -31,6 +35,20 @@ public sealed class SettingsGUIView : GUIView
     private string newName => _nameInput.text.Trim();
 
     public void Close() => node.Get<GUIForm>()?.Close();
+
+    public void SwitchMusic()
+    {
+        MusicController.allowed = !MusicController.allowed;
+        Preferences.Save();
+        OnDataChanged();
+    }
+
+    public void SwitchSfx()
+    {
+        Sfx.mute = !Sfx.mute;
+        Preferences.Save();
+        OnDataChanged();
+    }
 
     public void SwitchClanNotifications()
     {

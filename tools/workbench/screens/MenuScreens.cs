@@ -72,7 +72,15 @@ internal static class MenuScreens
     }
 
     private static void QueuePopup(PlayedGame game, string info, object data) =>
-        Queue(game, new { type = "showPopup", info, args = new { data } });
+        Queue(
+            game,
+            new
+            {
+                type = "showPopup",
+                info,
+                args = new { data },
+            }
+        );
 
     private static void Queue(PlayedGame game, object step) =>
         game.Arrange(world => world.Get<Local.ActionQueue>().Add(step));

@@ -34,7 +34,8 @@ public sealed class LocalTutorialStepShowTutorial : Behaviour
         if (node.FindAbove<GUIForm>()?.node.GetFormInfo() is not { } form)
             yield break;
 
-        var frame = LocalTutorialController.instance.CheckFrameTutorial(form)?.info ?? LocalTutorialFrameInfo.Find(form);
+        var frame =
+            LocalTutorialController.instance.CheckFrameTutorial(form)?.info ?? LocalTutorialFrameInfo.Find(form);
         foreach (var step in frame?.frameSteps.SelectOfType<LocalTutorialFrameTextStepInfo>() ?? [])
         {
             GUIGame.instance.ShowTutorialPopup(step);
