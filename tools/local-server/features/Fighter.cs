@@ -6,6 +6,9 @@ public interface IFighterBonus
     IEnumerable<Stat> bonusStats => [];
 
     IEnumerable<Affix> bonusAffixes => [];
+
+    /// <summary>Used in fights beside those of the worn parts. <see cref="Battles.AbilityOf"/> gives the usual form.</summary>
+    IEnumerable<Ability> bonusAbilities => [];
 }
 
 /// <summary>The player's fighter, and the parts that are worn and spare.</summary>
@@ -26,6 +29,9 @@ public sealed class Fighter : Feature<Fighter.State>
             );
         }
     }
+
+    /// <summary>The fighter that every player begins with.</summary>
+    public Character novice => new(rules.starterParts, rules.stats, []);
 
     private Rules rules => Table<Rules>();
 

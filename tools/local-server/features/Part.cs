@@ -8,6 +8,9 @@ public sealed record Stat(ItemName info, int value);
 /// <summary>How much of an affix; a fraction for those that are shown in percent.</summary>
 public sealed record Affix(ItemName info, double value);
 
+/// <summary>How much of one of the <see cref="SpecialModifiers"/>.</summary>
+public sealed record SpecialModifier(string info, double value);
+
 /// <summary>The battle action that a part grants. Its strength is the stat times the multiplier.</summary>
 public sealed record Ability(
     ItemName info,
@@ -37,6 +40,9 @@ public sealed record Part([property: JsonPropertyName("__type")] ItemName slot, 
     public int exp { get; init; }
 
     public Affix[] affixes { get; init; } = [];
+
+    [JsonPropertyName("brsms")]
+    public SpecialModifier[] modifiers { get; init; } = [];
 
     public Ability? ability { get; init; }
 }
