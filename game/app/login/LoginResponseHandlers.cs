@@ -12,7 +12,9 @@ internal static class LoginResponseHandlers
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
+        rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
+        rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
         return rows.handlers;
     }

@@ -38,6 +38,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
     private static void SyncFeatures(GameServerResponse response)
     {
         SyncFeature<CurrencyController>(response, "_u");
+        SyncFeature<InventoryController>(response, "_inventory");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature(response, "_p", App.currentProfile);
     }

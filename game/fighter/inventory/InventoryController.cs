@@ -1,0 +1,173 @@
+namespace Fendrel.Game.Fighter;
+
+/// <summary>
+/// Equips, disassembles and fuses the player's parts. The server lists them only at login; from then on this keeps the
+/// list current.
+/// </summary>
+public sealed partial class InventoryController : BaseAppComponent, IServerDataReceiver
+{
+    private readonly SpecialModifierController _specialModifierController = new();
+
+    [Stored]
+    [DBItemReferenceSettings(typeof(GUIFormInfo))]
+    private DBItemReference _confirmDisassembleFormReference = new();
+
+    private Inventory? _inventory;
+    private Character? _character;
+
+    public InventoryEnlargement? currentEnlargement { get; private set; }
+
+    public bool hasEnlargement => currentEnlargement is { limitDelta: > 0 };
+
+    private static IInventoryApi api => AppComponentRegistry.Require<IInventoryApi>();
+
+    private IEnumerable<CharacterPart> spareParts => _inventory?.parts ?? [];
+
+    public void Init(Hash json)
+    {
+        currentEnlargement = null;
+        _fuseEnabled = false;
+        ApplyChanges(json, reset: true);
+    }
+
+    public void ApplyChanges(Hash json) => ApplyChanges(json, reset: false);
+
+    /// <summary>The spare parts, then the worn ones.</summary>
+    public IEnumerable<CharacterPart> GetAllParts()
+    {
+        foreach (var part in spareParts)
+            yield return part;
+        foreach (var part in _character?.parts ?? [])
+            yield return part;
+    }
+
+    public bool IsEquipped(CharacterPart part) => _character?.parts.Exists(worn => worn.id == part.id) ?? false;
+
+    public void AddNewPart(CharacterPart part)
+    {
+        ProfileLocalData.instance.AddNewItem(part);
+        _inventory?.AddPart(part);
+    }
+
+    /// <summary>Swaps the part with the one worn in its slot, without telling the server.</summary>
+    /// <returns>False if the part is not in the inventory.</returns>
+    public bool Equip(CharacterPart part)
+    {
+        if (_character is null || _inventory?.FindPart(part.id) is not { } spare)
+            return false;
+
+        _inventory.RemovePart(spare);
+        if (_character.PartByType(part.info?.type) is { } worn)
+            _inventory.AddPart(worn);
+        _character.ReplacePart(part);
+        return true;
+    }
+
+    /// <summary>A refusal shows an error, but the swap stays until the next login.</summary>
+    public void EquipAndVerify(CharacterPart part, Action? onEquip = null)
+    {
+        if (Equip(part))
+            VerifyEquip(part, onEquip);
+    }
+
+    public void VerifyEquip(CharacterPart part, Action? onEquip) =>
+        Send(api.VerifyEquip(part.id), showLoadingScreen: false, _ => onEquip?.Invoke());
+
+    /// <summary>Runs the action at once, unless the part is costly: then the player is asked, at the given point.</summary>
+    public void AskForDisassembling(CharacterPart part, Transform point, Action doDisassemble)
+    {
+        if (!part.IsCostly())
+        {
+            doDisassemble();
+            return;
+        }
+
+        ContextFormUtils.Show(
+            new ContextFormUtils.OpenParams
+            {
+                guiFormInfo = _confirmDisassembleFormReference.Get<IGUIFormInfo>()!,
+                point = point,
+                args = [new GUIFormArgArray().Add("item", part).Add("callback", doDisassemble)],
+                closeOptions = ContexFormCloseOptions.ByClick,
+            }
+        );
+    }
+
+    public void Disassemble(CharacterPart part, Action? onFinish = null) => ReleaseDisassembling([part], onFinish);
+
+    /// <summary>Only the parts that the server reports as consumed leave the inventory.</summary>
+    public void ReleaseDisassembling(CharacterPart[] parts, Action? onFinish) =>
+        VerifyDisassemble(
+            parts,
+            sync: false,
+            consumed =>
+            {
+                foreach (var partId in consumed)
+                    _inventory?.RemovePart(partId);
+                onFinish?.Invoke();
+            }
+        );
+
+    /// <param name="sync">Whether the loading overlay shows meanwhile.</param>
+    public void VerifyDisassemble(CharacterPart[] parts, bool sync, Action<string[]>? onFinish) =>
+        Send(api.VerifyDisassemble(Array.ConvertAll(parts, part => part.id)), sync, onFinish);
+
+    /// <summary>The new limit and the next offer come with the reply's partial update.</summary>
+    public void DoEnlargement() => Send(api.EnlargeInventoryLimit(), showLoadingScreen: true, onSuccess: null);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AppComponentRegistry.AddComponent(_specialModifierController);
+        Follow();
+        App.OnLoginSuccess += OnLoginSuccess;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AppComponentRegistry.RemoveComponent(_specialModifierController);
+        Unfollow();
+        App.OnLoginSuccess -= OnLoginSuccess;
+    }
+
+    private static void Send<T>(GameServerWrapper.IRequest<T> request, bool showLoadingScreen, Action<T>? onSuccess)
+    {
+        request.options.showError = true;
+        request.options.showLoadingScreen = showLoadingScreen;
+        GameServerWrapper.AddSuccessCallback(request, onSuccess);
+        request.Start();
+    }
+
+    private void ApplyChanges(Hash json, bool reset)
+    {
+        if (json.ContainsKey("enlargement"))
+            currentEnlargement = json.GetDecoding<InventoryEnlargement>("enlargement");
+
+        // At login the profile reads the limit, and the inventory held here is still the last login's.
+        if (!reset && json.ContainsKey("limit"))
+            _inventory?.limit = json.GetInt32("limit");
+        if (json.ContainsKey("fuseEnabled"))
+            _fuseEnabled = json.GetBool("fuseEnabled");
+        MarkAsChanged();
+    }
+
+    private void OnLoginSuccess()
+    {
+        Unfollow();
+        (_inventory, _character) = (App.currentProfile?.inventory, App.currentProfile?.character);
+        Follow();
+    }
+
+    private void Follow()
+    {
+        _inventory?.changed += MarkAsChanged;
+        _character?.changed += MarkAsChanged;
+    }
+
+    private void Unfollow()
+    {
+        _inventory?.changed -= MarkAsChanged;
+        _character?.changed -= MarkAsChanged;
+    }
+}
