@@ -14,8 +14,11 @@ internal static class LoginResponseHandlers
         rows.Add<CurrencyController>("profile");
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
+        rows.Add<RewardsController>("rewards");
         rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
+        rows.Add<HubController>("hub", showError: false);
+        rows.Add<QuestsController>("quests", showError: false);
         return rows.handlers;
     }
 
