@@ -7,5 +7,6 @@ var workbench = new RootCommand("Checks and exercises the game. Each command exi
     new CheckCommand(),
     new PictureCommand(),
     new ScreensCommand(),
+    new WardrobeCommand(),
 };
 return workbench.Parse(args).Invoke();

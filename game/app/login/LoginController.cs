@@ -160,6 +160,7 @@ public sealed class LoginController : BaseAppComponent
     {
         GUIGame.instance.RestoreMainMenu();
         ActionQueueController.instance.ShowQueue();
+        ProfileCharacterView.instanceOrNull?.Reset();
     }
 
     private void Fail(string error, bool banned = false)

@@ -3,10 +3,13 @@ namespace Fendrel.Game.Fighter;
 /// <summary>A kind of fighter: its figures, and what it wears where it has no equipment.</summary>
 public class CharacterInfo : DBItem
 {
+    public const string BattleControllerKey = "BattleController";
+    public const string FullViewKey = "FullView";
+
     public CharacterPartInfo[] defaultParts = [];
 
     public BattleCharacterController? LoadBattleController() =>
-        this.LoadComponent<BattleCharacterController>("BattleController");
+        this.LoadComponent<BattleCharacterController>(BattleControllerKey);
 
     /// <param name="isMirrored">Whether it faces left.</param>
     public BattleCharacterController InstantiateBattleController(Vector3 pos, bool isMirrored)
@@ -17,6 +20,12 @@ public class CharacterInfo : DBItem
         fighter.lookRotation = Quaternion.LookAlong(isMirrored ? -Vector3.UnitX : Vector3.UnitX, Vector3.UnitY);
         return fighter;
     }
+
+    public CharacterView? LoadMenuView() => this.LoadComponent<CharacterView>("MenuView");
+
+    public CharacterView? LoadHeadView() => this.LoadComponent<CharacterView>("Head");
+
+    public CharacterView? LoadPartRenderer() => this.LoadComponent<CharacterView>("PartRenderer");
 
     public CharacterPartInfo? GetDefaultPart(CharacterPartTypeInfo? partTypeInfo) =>
         defaultParts.FirstOrDefault(part => part.type == partTypeInfo);

@@ -17,6 +17,8 @@ public class CharacterPartInfo : DBItem
     public CharacterPartInfo visualInfo => customVisualInfo?.visualInfo ?? this;
 
     public CharacterPartPresetInfo? GetPreset() => visualInfo.preset;
+
+    public CharacterPartRender? LoadRender() => visualInfo.Load<CharacterPartRender>(CharacterPartRender.Key);
 }
 
 /// <summary>A slot that a fighter wears one part in.</summary>

@@ -1,0 +1,98 @@
+namespace Fendrel.Game.Fighter;
+
+/// <summary>Shows a bound item's rendered icon on this node's raw image, which is hidden until the icon arrives.</summary>
+public abstract class RenderedIconReceiver<TItem> : DataReceiver
+    where TItem : DBItem
+{
+    private RawImage _rawImage = null!;
+    private TItem? _item;
+    private int _renderGeneration = -1;
+
+    protected abstract PropertyDelegate source { get; }
+
+    public abstract int GetRenderGeneration();
+
+    public void UpdateTexture(TItem? item)
+    {
+        _item = item;
+        _rawImage.texture = null;
+        _rawImage.enabled = false;
+        if (item != null)
+            Request(item, (texture, uvRect) => OnTexture(item, texture, uvRect));
+    }
+
+    public void OnTexture(TItem item, Texture texture, Rect uvRect)
+    {
+        if (isDestroyed || _rawImage == null)
+        {
+            Log.Warning($"{GetType().Name} was destroyed");
+            return;
+        }
+        if (item != _item)
+            return;
+
+        (_rawImage.texture, _rawImage.uv, _rawImage.enabled) = (texture, uvRect, true);
+        _rawImage.RebuildNow();
+        _renderGeneration = GetRenderGeneration();
+    }
+
+    protected abstract void Request(TItem item, Action<Texture, Rect> placeTexture);
+
+    protected virtual TItem? Read() => source.Get<TItem?>();
+
+    protected override bool Init() => (_rawImage = node.Get<RawImage>()!) != null && source.Initialize<TItem>();
+
+    protected override IEnumerable<object?> GetDataSources() => [source.GetTarget()];
+
+    protected override void OnUpdateReceiver()
+    {
+        var item = Read();
+        if (item != _item || _renderGeneration != GetRenderGeneration())
+            UpdateTexture(item);
+    }
+}
+
+/// <summary>A part's icon, from the cache that the nearest <see cref="PartIconSettings"/> names.</summary>
+[MainField(nameof(_sourceProperty))]
+public sealed class DataReceiverCharacterPartIcon : RenderedIconReceiver<CharacterPartInfo>
+{
+    [Stored]
+    [PropertyDelegateSettings(typeof(CharacterPartInfo))]
+    private PropertyDelegate _sourceProperty = new();
+
+    protected override PropertyDelegate source => _sourceProperty;
+
+    private IconMode iconMode => node.FindAbove<PartIconSettings>()?.iconMode ?? IconMode.Default;
+
+    public override int GetRenderGeneration() => CharacterItemRenderer.instance.GetRenderGeneration(iconMode);
+
+    protected override CharacterPartInfo? Read() => base.Read() is { } part ? part.customVisualInfo ?? part : null;
+
+    protected override void Request(CharacterPartInfo item, Action<Texture, Rect> placeTexture)
+    {
+        // Large icons are not worth keeping.
+        if (iconMode == IconMode.HighDetails)
+            CharacterItemRenderer.instance.CleatCache(iconMode);
+        CharacterItemRenderer.instance.RenderPartIcon(item, iconMode, placeTexture);
+    }
+}
+
+/// <summary>A hub item's icon.</summary>
+[MainField(nameof(_sourceProperty))]
+public sealed class DataReceiverHubItemIcon : RenderedIconReceiver<HubItemInfo>
+{
+    public bool isHighResolution;
+
+    [Stored]
+    [PropertyDelegateSettings(typeof(HubItemInfo))]
+    private PropertyDelegate _sourceProperty = new();
+
+    protected override PropertyDelegate source => _sourceProperty;
+
+    private IconMode iconMode => isHighResolution ? IconMode.HighDetails : IconMode.Default;
+
+    public override int GetRenderGeneration() => HubItemRenderer.instance.GetRenderGeneration(iconMode);
+
+    protected override void Request(HubItemInfo item, Action<Texture, Rect> placeTexture) =>
+        HubItemRenderer.instance.RenderIcon(item, iconMode, placeTexture);
+}

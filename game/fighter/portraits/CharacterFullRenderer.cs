@@ -1,0 +1,139 @@
+namespace Fendrel.Game.Fighter;
+
+/// <summary>A component that only a fight has use for. A figure loses these before it sits for a picture.</summary>
+public interface IBattleOnly;
+
+/// <summary>Takes still pictures of whole fighters, each into a texture that belongs to the image that shows it.</summary>
+public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRenderer>
+{
+    public const float UsualFov = 60f;
+
+    [Stored]
+    private Transform _headPivot = null!;
+
+    [Stored]
+    private Transform _cameraAnchor = null!;
+
+    [Stored]
+    private bool _useBattleController = false;
+
+    [Stored]
+    private AnimationController? _animatorController = null;
+
+    private float? _defaultFOV;
+
+    protected override bool isCleaned => _headPivot.childCount == 0;
+
+    public void RenderCharacter(
+        IVisualCharacter character,
+        RawImage image,
+        CharacterRenderOptions? renderOptions,
+        Action? onRender
+    )
+    {
+        var fighter = new CharacterRenderSettings(character);
+        var lens = new CameraRenderSettings { fov = _defaultFOV ?? UsualFov };
+        if (renderOptions != null)
+        {
+            InsertRenderOptions(fighter, renderOptions);
+            InsertRenderOptions(lens, renderOptions);
+        }
+        RenderCharacter(new RenderRequest(image, [fighter], lens), onRender);
+    }
+
+    public void RenderCharacter(RenderRequest request, Action? onRender)
+    {
+        var size = request.image.node.rectTransform.size;
+        MakeTexture(request, (int)size.X, (int)size.Y, onRender);
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        _defaultFOV = camera.fieldOfView;
+    }
+
+    protected override bool IgnoreRequest(IconRequest request) => ((RenderRequest)request.item).image == null;
+
+    protected override void PlaceItem(object item) => SetupFromRequest((RenderRequest)item);
+
+    protected override void Clear() => _headPivot.DestroyChildren();
+
+    protected override RenderTexture CreateRenderTexture(IconRequest request)
+    {
+        var image = ((RenderRequest)request.item).image;
+        if (image != null)
+            return image.node.GetOrAdd<PortraitTexture>().ShowOn(image);
+
+        // The image went while its fighters were being posed.
+        var scrap = new RenderTexture(1, 1);
+        scrap.Destroy();
+        return scrap;
+    }
+
+    protected override void ReleaseTexture(RenderTexture rt) { }
+
+    private static void ClearCharacterRoot(Node root)
+    {
+        foreach (var part in root.FindAllBelow<IBattleOnly>())
+            ((Component)part).Destroy();
+    }
+
+    private static void ClearPartTypes(CharacterView view, IReadOnlyCollection<CharacterPartTypeInfo> partTypes)
+    {
+        foreach (var part in view.node.FindAllBelow<CharacterPartRef>(includeInactive: true))
+        {
+            if (part.partInfo != null && partTypes.Contains(part.partInfo.type))
+                part.DestroyNode();
+        }
+    }
+
+    private static void UpdateCharacterPivot(CharacterView view, CharacterRenderSettings settings) =>
+        (view.transform.localPosition, view.transform.localAngles) = (settings.positionOffset, settings.rotationOffset);
+
+    private void SetupFromRequest(RenderRequest request)
+    {
+        UpdateCameraSettings(request.cameraSettings);
+        Clear();
+        foreach (var settings in request.charactersSettings)
+            SetupCharacter(settings);
+    }
+
+    private void UpdateCameraSettings(CameraRenderSettings settings)
+    {
+        _cameraAnchor.localAngles = settings.rotationOffset;
+        _cameraAnchor.localPosition = _cameraAnchor.localRotation.Rotate(settings.positionOffset);
+        camera.fieldOfView = settings.fov;
+        camera.orthographic = settings.orthographic;
+        camera.orthographicSize = settings.orthographicSize;
+    }
+
+    private void SetupCharacter(CharacterRenderSettings settings)
+    {
+        var key = _useBattleController ? CharacterInfo.BattleControllerKey : CharacterInfo.FullViewKey;
+        var info = settings.character.info;
+        var template =
+            info.LoadComponent<CharacterView>(key) ?? throw new InvalidOperationException($"{info.name} has no {key}.");
+
+        var view = ObjectUtils.CloneTo(template, _headPivot);
+        ClearCharacterRoot(view.node);
+        view.character = settings.character;
+        GameLayers.SetLayer(view.node, _headPivot.node.layer);
+        ClearPartTypes(view, settings.ignoredPartTypes ?? []);
+        UpdateCharacterPivot(view, settings);
+        InstallAnimator(view.node, settings);
+        view.node.FindAllBelow<ParticleEmitter>().ForEach(emitter => emitter.Destroy());
+        settings.customCharacterInit?.Invoke(settings.character, view.node);
+    }
+
+    private void InstallAnimator(Node root, CharacterRenderSettings settings)
+    {
+        if (root.FindBelow<Animator>() is not { } animator)
+            return;
+
+        animator.controller = _animatorController;
+        animator.transform.localRotation = Quaternion.Identity;
+        var poser = root.GetOrAdd<BattleCharacterVSScreenAnimator>();
+        (poser.idleAnimationPose, poser.animationTime) = (settings.pose, settings.animationTime);
+    }
+}

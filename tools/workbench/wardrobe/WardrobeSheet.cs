@@ -1,0 +1,85 @@
+namespace Fendrel.Workbench;
+
+/// <summary>Lays pictures out in rows, has the game's own studios take them, and fits the display to the result.</summary>
+internal sealed class WardrobeSheet
+{
+    private const int Width = 1920;
+    private const int Caption = 32;
+    private const int Tile = 160;
+
+    private readonly Node _sheet = new("Wardrobe");
+    private Vector2 _cursor;
+    private float _height;
+    private int _taken;
+
+    public WardrobeSheet(List<Outfit> outfits, List<CharacterPartInfo> parts, bool isCloseUp)
+    {
+        AssetStore.Load<Node>("fighter/figure/Studios")!.Clone();
+        _sheet.Add<Canvas>();
+        _sheet.Add<Image>().color = new Color(0.25f, 0.22f, 0.36f);
+
+        float[] angles = isCloseUp ? [0f, 35f, 90f, 180f] : [0f, 35f];
+        var size = isCloseUp ? new Vector2(480f, 560f) : new Vector2(320f, 374f);
+        foreach (var outfit in outfits)
+            Array.ForEach(angles, angle => AddFighter(outfit, angle, size));
+
+        _cursor = new Vector2(0f, _height);
+        parts.ForEach(AddIcon);
+        Display.Resize(Width, (int)_height + 16);
+    }
+
+    public int pictures { get; private set; }
+
+    public bool isComplete => _taken == pictures;
+
+    private void AddFighter(Outfit outfit, float angle, Vector2 size)
+    {
+        var view = (CharacterRenderOptions)AssetStore.Load<CharacterRenderOptions>("fighter/figure/Portraits#Full")!.Clone();
+        view.characterRotationOffset = new Vector3(0f, 180f - angle, 0f);
+        var image = Picture(AddCell(outfit.name, size), size);
+        CharacterFullRenderer.instance.RenderCharacter(outfit.character, image, view, () => _taken++);
+    }
+
+    private void AddIcon(CharacterPartInfo part)
+    {
+        var cell = AddCell(part.name, new Vector2(Tile));
+        var tile = cell.Add<Image>();
+        (tile.sprite, tile.color) = (AssetStore.Load<Sprite>("shapes/tile"), new Color(0.3f, 0.55f, 0.85f));
+        var image = Picture(cell, new Vector2(Tile * 0.84f));
+        CharacterItemRenderer.instance.RenderPartIcon(
+            part,
+            IconMode.Default,
+            (texture, uv) => (image.texture, image.uv, _taken) = (texture, uv, _taken + 1)
+        );
+    }
+
+    private RawImage Picture(Node cell, Vector2 size)
+    {
+        pictures++;
+        var image = new Node("Picture", cell.transform).Add<RawImage>();
+        image.node.rectTransform.size = size;
+        return image;
+    }
+
+    private Node AddCell(string caption, Vector2 size)
+    {
+        if (_cursor.X + size.X > Width)
+            _cursor = new Vector2(0f, _height);
+
+        var label = Place(_cursor + Vector2.UnitY * size.Y, size with { Y = Caption }).Add<Label>();
+        (label.text, label.size) = (caption, 16);
+        var cell = Place(_cursor, size);
+        _height = _cursor.Y + size.Y + Caption;
+        _cursor.X += size.X;
+        return cell;
+    }
+
+    /// <param name="corner">Pixels right and down from the sheet's top left.</param>
+    private Node Place(Vector2 corner, Vector2 size)
+    {
+        var rect = new Node("Cell", _sheet.transform).MakeRect();
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.UnitY;
+        (rect.size, rect.anchoredPosition) = (size, corner with { Y = -corner.Y });
+        return rect.node;
+    }
+}
