@@ -3,6 +3,7 @@ namespace Fendrel.Game.Shell;
 public sealed partial class GameDefaults
 {
     public CharacterInfo defaultCharacterInfo = null!;
+    public CharacterView? defaultCharacterView;
     public CharacterPartTypeInfo helmetType = null!;
     public CharacterPartTypeInfo bodyType = null!;
     public CharacterPartTypeInfo handsType = null!;

@@ -37,7 +37,11 @@ public sealed class BoneAttacher : Behaviour
     }
 
     public void CopyFrom(Transform source) =>
-        (_positionOffset, _rotationOffset, _scaleOffset) = (source.localPosition, source.localAngles, source.localScale);
+        (_positionOffset, _rotationOffset, _scaleOffset) = (
+            source.localPosition,
+            source.localAngles,
+            source.localScale
+        );
 
     protected override void OnStart() => Setup();
 

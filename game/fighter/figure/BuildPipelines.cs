@@ -45,7 +45,8 @@ public sealed class DebugReplacementPipeline : ICharacterPartViewBuildPipeline
         process.partInfo =
             DB.GetItems<DefaultCharacterPartsReplacementInfo>()
                 .SelectNotNull(replacements => replacements.GetReplacementPart(worn.type))
-                .FirstOrDefault() ?? worn;
+                .FirstOrDefault()
+            ?? worn;
     }
 }
 

@@ -29,7 +29,10 @@ public sealed class ProfileCharacterView : Singleton<ProfileCharacterView>
     {
         transform.localRotation = Quaternion.Identity;
         if (_characterView == null)
-            _characterView = ObjectUtils.CloneTo(GameDefaults.instance.defaultCharacterInfo.LoadMenuView()!, _characterRoot);
+            _characterView = ObjectUtils.CloneTo(
+                GameDefaults.instance.defaultCharacterInfo.LoadMenuView()!,
+                _characterRoot
+            );
         if (_characterView.character == character)
             return;
 

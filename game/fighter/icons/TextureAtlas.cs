@@ -1,7 +1,13 @@
 namespace Fendrel.Game.Fighter;
 
 /// <summary>A texture of equal cells, filled row by row.</summary>
-internal sealed class TextureAtlas(IconMode iconMode, RenderTexture texture, int iconWidth, int iconHeight, int spriteSpace)
+internal sealed class TextureAtlas(
+    IconMode iconMode,
+    RenderTexture texture,
+    int iconWidth,
+    int iconHeight,
+    int spriteSpace
+)
 {
     private int _count;
 
@@ -19,7 +25,10 @@ internal sealed class TextureAtlas(IconMode iconMode, RenderTexture texture, int
         var (x, y) = (column * iconWidth, row * iconHeight);
         var kept = new PixelRect(0, 0, iconWidth - 2 * spriteSpace, iconHeight - 2 * spriteSpace);
         icon.CopyTo(texture, kept, x + spriteSpace, y + spriteSpace);
-        return new(texture, new Rect(new Vector2(x, y) / texture.size, new Vector2(iconWidth, iconHeight) / texture.size));
+        return new(
+            texture,
+            new Rect(new Vector2(x, y) / texture.size, new Vector2(iconWidth, iconHeight) / texture.size)
+        );
     }
 
     public void Empty() => _count = 0;

@@ -1,8 +1,5 @@
 namespace Fendrel.Game.Fighter;
 
-/// <summary>A component that only a fight has use for. A figure loses these before it sits for a picture.</summary>
-public interface IBattleOnly;
-
 /// <summary>Takes still pictures of whole fighters, each into a texture that belongs to the image that shows it.</summary>
 public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRenderer>
 {
@@ -75,8 +72,12 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     private static void ClearCharacterRoot(Node root)
     {
-        foreach (var part in root.FindAllBelow<IBattleOnly>())
-            ((Component)part).Destroy();
+        root.FindBelow<BattleCharacterController>()?.Destroy();
+        root.FindBelow<BattleAnimator>()?.Destroy();
+        root.FindBelow<BattleCharacterParticles>()?.Destroy();
+        root.FindBelow<BattleAnimationMover>()?.Destroy();
+        root.FindBelow<BattleAnimationEvents>()?.Destroy();
+        root.FindBelow<BattleCharacterParticlesSetuper>()?.Destroy();
     }
 
     private static void ClearPartTypes(CharacterView view, IReadOnlyCollection<CharacterPartTypeInfo> partTypes)

@@ -67,7 +67,10 @@ public abstract class DataReceiverSingleCharacterRenderBase : DataReceiverCharac
     protected override void PrepareData(ref bool changed)
     {
         if (_itemsProperty.Get<IVisualCharacter?>() is { } character)
-            changed = RefreshRender(character.GetCharacterPartsKey(), (image, done) => DoRender(character, image, done));
+            changed = RefreshRender(
+                character.GetCharacterPartsKey(),
+                (image, done) => DoRender(character, image, done)
+            );
         else
             ClearRenderInternal();
     }

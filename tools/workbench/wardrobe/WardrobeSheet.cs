@@ -7,7 +7,7 @@ internal sealed class WardrobeSheet
     private const int Caption = 32;
     private const int Tile = 160;
 
-    private readonly Node _sheet = new("Wardrobe");
+    private readonly RectTransform _sheet;
     private Vector2 _cursor;
     private float _height;
     private int _taken;
@@ -15,17 +15,19 @@ internal sealed class WardrobeSheet
     public WardrobeSheet(List<Outfit> outfits, List<CharacterPartInfo> parts, bool isCloseUp)
     {
         AssetStore.Load<Node>("fighter/figure/Studios")!.Clone();
-        _sheet.Add<Canvas>();
-        _sheet.Add<Image>().color = new Color(0.25f, 0.22f, 0.36f);
+        var screen = new Node("Wardrobe").Add<Canvas>().node;
+        screen.Add<Image>().color = new Color(0.25f, 0.22f, 0.36f);
+        _sheet = new Node("Sheet", screen.transform).MakeRect();
 
         float[] angles = isCloseUp ? [0f, 35f, 90f, 180f] : [0f, 35f];
-        var size = isCloseUp ? new Vector2(480f, 560f) : new Vector2(320f, 374f);
+        var size = new Vector2(isCloseUp ? 480f : 320f);
         foreach (var outfit in outfits)
             Array.ForEach(angles, angle => AddFighter(outfit, angle, size));
 
         _cursor = new Vector2(0f, _height);
         parts.ForEach(AddIcon);
         Display.Resize(Width, (int)_height + 16);
+        (_sheet.size, _sheet.localScale) = (Display.size, new Vector3(1f / Display.density));
     }
 
     public int pictures { get; private set; }
@@ -34,7 +36,8 @@ internal sealed class WardrobeSheet
 
     private void AddFighter(Outfit outfit, float angle, Vector2 size)
     {
-        var view = (CharacterRenderOptions)AssetStore.Load<CharacterRenderOptions>("fighter/figure/Portraits#Full")!.Clone();
+        var view = (CharacterRenderOptions)
+            AssetStore.Load<CharacterRenderOptions>("fighter/figure/Portraits#Full")!.Clone();
         view.characterRotationOffset = new Vector3(0f, 180f - angle, 0f);
         var image = Picture(AddCell(outfit.name, size), size);
         CharacterFullRenderer.instance.RenderCharacter(outfit.character, image, view, () => _taken++);
@@ -57,7 +60,7 @@ internal sealed class WardrobeSheet
     {
         pictures++;
         var image = new Node("Picture", cell.transform).Add<RawImage>();
-        image.node.rectTransform.size = size;
+        (image.node.rectTransform.size, image.node.rectTransform.anchoredPosition) = (size, Vector2.Zero);
         return image;
     }
 
@@ -77,7 +80,7 @@ internal sealed class WardrobeSheet
     /// <param name="corner">Pixels right and down from the sheet's top left.</param>
     private Node Place(Vector2 corner, Vector2 size)
     {
-        var rect = new Node("Cell", _sheet.transform).MakeRect();
+        var rect = new Node("Cell", _sheet).MakeRect();
         rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.UnitY;
         (rect.size, rect.anchoredPosition) = (size, corner with { Y = -corner.Y });
         return rect.node;
