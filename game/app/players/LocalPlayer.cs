@@ -11,7 +11,7 @@ public sealed class LocalPlayer : IPlayer
     public PlayerRank playerRank => ChampionshipUtils.GetCurrentRank();
     public int currentLevel => GameDefaults.instance.profileLevelInfo.value;
     public bool hasLevel => true;
-    public string? avatarUrl => null;
+    public string? avatarUrl => FacebookManager.instance.GetAvatarUrl();
     public ProfileAvatarFrameInfo? avatarFrameInfo => App.currentProfile?.avatarFrameInfo;
     public IVisualCharacter? visualCharacter => character;
     public IBaseClan? clan => null;

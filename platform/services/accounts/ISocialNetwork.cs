@@ -37,7 +37,7 @@ public sealed class SocialReply
 }
 
 /// <summary>Stands in where there is no social network: nobody is logged in, and every attempt says so.</summary>
-public class AbsentSocialNetwork : ISocialNetwork
+public sealed class AbsentSocialNetwork : ISocialNetwork
 {
     private static SocialReply refusal => new() { error = DeviceServices.NotAvailable };
 

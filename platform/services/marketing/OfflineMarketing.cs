@@ -4,7 +4,7 @@ namespace Fendrel.Services;
 /// Stands in for the marketing service. It reports at once that it is ready and got no data, so that the login need not
 /// wait; it has no offers or experiments, and nothing leaves the device.
 /// </summary>
-public class OfflineMarketing : IMarketing
+public sealed class OfflineMarketing : IMarketing
 {
     public event Action? initialized;
     public event Action<bool>? connected;

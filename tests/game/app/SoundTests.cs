@@ -110,7 +110,8 @@ public sealed class SoundTests : ModelTest
         return new Sound(samples, channels: 1, sampleRate: 1000) { name = name };
     }
 
-    private static MusicController StartMusic() => Item<AppModuleInfo>("SoundModule").InstantiateTemplate<MusicController>(null)!;
+    private static MusicController StartMusic() =>
+        Item<AppModuleInfo>("SoundModule").InstantiateTemplate<MusicController>(null)!;
 
     private void SpawnOverlay(string name) => SpawnTemplate($"MusicOverlay: {name}");
 
@@ -118,5 +119,6 @@ public sealed class SoundTests : ModelTest
 
     private static SoundSource Source(string name) => Overlays().Find(source => source.name == name)!;
 
-    private static IEnumerable<string> Playing() => Overlays().Where(source => source.isPlaying).Select(source => source.name);
+    private static IEnumerable<string> Playing() =>
+        Overlays().Where(source => source.isPlaying).Select(source => source.name);
 }
