@@ -108,6 +108,73 @@ public sealed class DeviceServiceTests : IDisposable
         Assert.Equal(3, events.node.GetAll<SoundSource>().Count);
     }
 
+    [Fact]
+    public void A_late_device_sign_in_registers_once_and_can_restore_another_profile()
+    {
+        var account = new Account();
+        DeviceServices.deviceAccount = account;
+        _game.SkipToMenu();
+        var offer = new
+        {
+            description = "Found",
+            restore = "Bring it back",
+            cancel = "Stay",
+        };
+        _game.faults.Next("/social/gc/register", Fault.Reply(new { found = true, data = offer }));
+        _game.faults.Next("/social/gc/restore", Fault.Reply(new { }));
+
+        account.answer!(true);
+        _game.Tap("Bring it back");
+        _game.WaitUntil(() => Requests("/general/login") == 2);
+        _game.WaitForLoading();
+
+        Assert.Equal((1, 1), (Requests("/social/gc/register"), Requests("/social/gc/restore")));
+
+        int Requests(string path) => _game.faults.requests.Count(sent => sent == path);
+    }
+
+    [Fact]
+    public void The_records_in_any_reply_are_relayed_and_attribution_starts_only_once()
+    {
+        var attribution = new Attribution();
+        DeviceServices.attribution = attribution;
+        ServerAnalyticsController.OnProgressServerEvent += record => attribution.calls.Add($"score {record.score}");
+        _game.SkipToMenu();
+        _game.Arrange(_ => { });
+        var reply = """{"_ap":[{}],"_a":[{"name":"level_up","value":3},{"name":"seen","path":"shop"}]}""";
+        _game.faults.Next("/profiles/facebook/logout", Fault.Body(reply));
+
+        FacebookManager.instance.Logout();
+        _game.Wait(1);
+
+        Assert.Equal(["start", "level_up [value, 3]", "seen [path, shop]", "score -1"], attribution.calls);
+    }
+
+    private sealed class Account : IDeviceAccount
+    {
+        public string id => "G:1";
+
+        public Action<bool>? answer { get; private set; }
+
+        public void Authenticate(Action<bool> completed) => answer = completed;
+    }
+
+    private sealed class Attribution : IAttribution
+    {
+        public List<string> calls { get; } = [];
+
+        public void SetDebug(bool isOn) { }
+
+        public void SetCustomerId(string id) { }
+
+        public void Initialize(string developerKey, string appId, Component? conversionReceiver) { }
+
+        public void Start() => calls.Add("start");
+
+        public void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
+            calls.Add($"{name} {string.Concat(values)}");
+    }
+
     private sealed class Plugin : INativePlugin
     {
         public List<Hash> scheduled { get; } = [];
