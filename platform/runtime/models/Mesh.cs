@@ -9,6 +9,7 @@ public sealed class Mesh : Asset
     public const int MaxBones = 32;
 
     public Shape[] shapes = [];
+    public Lamp[] lamps = [];
 
     /// <summary>For a skinned mesh: the template whose bones, as they stand in it, the shapes are written around.</summary>
     public Node? skeleton;
@@ -16,7 +17,7 @@ public sealed class Mesh : Asset
     /// <summary>The triangles. Code may set them in place of the shapes.</summary>
     public MeshData data
     {
-        get => field ??= new MeshBuilder(boneNames).Build(pieces);
+        get => field ??= new MeshBuilder(boneNames, lamps).Build(pieces);
         set;
     }
 

@@ -1,7 +1,7 @@
 namespace Fendrel.Runtime;
 
 /// <summary>Paints pieces, binds them to bones, and merges them into one mesh.</summary>
-internal sealed class MeshBuilder(IReadOnlyList<string> boneNames)
+internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
 {
     private const int BlendSteps = 4;
 
@@ -32,6 +32,15 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames)
         return Color.Lerp(colors[(int)place], colors[Math.Min((int)place + 1, colors.Length - 1)], place % 1f);
     }
 
+    private Color PaintOf(Corner corner, Piece piece)
+    {
+        var light = Vector3.One;
+        foreach (var lamp in lamps)
+            light += lamp.LightAt(corner.position);
+        light *= 1f + piece.vary * Chance.At(piece.toMesh.Translation).Signed();
+        return Sample(piece.colors, corner.shade) * Color.From(new Vector4(light, 1f));
+    }
+
     private void AddAll(IEnumerable<Piece> pieces)
     {
         foreach (var piece in pieces)
@@ -54,7 +63,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames)
             if (added.TryAdd(corner, _vertices.Count))
             {
                 _vertices.Add(
-                    new MeshVertex(corner.position, corner.normal, Sample(piece.colors, corner.shade), corner.uv)
+                    new MeshVertex(corner.position, corner.normal, PaintOf(corner, piece), corner.uv)
                     {
                         outline = outward(corner.position) * OutlineOf(piece),
                         finish = new Color(MathF.Max(piece.gloss, piece.metal), piece.metal, piece.glow),

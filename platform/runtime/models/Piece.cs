@@ -13,6 +13,8 @@ internal sealed record Piece(Solid solid, Matrix4x4 toMesh)
 
     public float glow { get; init; }
 
+    public float vary { get; init; }
+
     public float? outline { get; init; }
 
     public int material { get; init; }

@@ -16,11 +16,21 @@ internal struct Chance(ulong seed)
 
     private ulong _state = seed;
 
+    /// <summary>The series that belongs to a place, to the centimetre.</summary>
+    public static Chance At(Vector3 place)
+    {
+        var spot = Vector3.Round(place * 100f);
+        return new Chance(0).Branch((long)spot.X).Branch((long)spot.Y).Branch((long)spot.Z);
+    }
+
     /// <summary>An unrelated series, which is the same for the same number.</summary>
     public readonly Chance Branch(long number) => new(Mix(Mix(_state) + (ulong)number));
 
     /// <summary>From 0 up to, but without, 1.</summary>
     public float Fraction() => (Mix(_state += Stride) >> 40) / (float)(1 << 24);
+
+    /// <summary>From -1 up to 1.</summary>
+    public float Signed() => Fraction() * 2f - 1f;
 
     public float Within(Spread spread) => float.Lerp(spread.min, spread.max, Fraction());
 

@@ -35,6 +35,33 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
+    public void ScatteredCopiesStayInTheirBoxAndLookTheSameEveryTime()
+    {
+        const string Pebbles = "MeshRenderer: [Box: { size: 0.01, at: 10 0 0, scatter: [20, 4 0 2, 0.5, 180], vary: 50% }]";
+        static MeshVertex[] VerticesOf(Node node) => node.Require<MeshRenderer>().mesh!.data.vertices.ToArray();
+
+        var vertices = VerticesOf(SpawnTemplate(Pebbles));
+
+        Assert.Equal(vertices, VerticesOf(SpawnTemplate(Pebbles)));
+        Assert.InRange(vertices.Min(vertex => vertex.position.X), 7.99f, 9f);
+        Assert.InRange(vertices.Max(vertex => vertex.position.X), 11f, 12.01f);
+        Assert.InRange(vertices.DistinctBy(vertex => vertex.color).Count(), 5, 20);
+    }
+
+    [Theory]
+    [InlineData(0, 255)]
+    [InlineData(2, 200)]
+    [InlineData(9, 100)]
+    public void ALampBrightensWhatIsWithinItsReach(int distance, int red)
+    {
+        var mesh = $"{{ lamps: [[0 0 0, 4, 2, FF0000]], shapes: [Box: {{ size: 0.001, at: {distance} 0 0, color: 646464 }}] }}";
+
+        var data = SpawnTemplate($"MeshRenderer: {{ mesh: {mesh} }}").Require<MeshRenderer>().mesh!.data;
+
+        Assert.Equal(new Color32((byte)red, 100, 100), data.vertices[0].color);
+    }
+
+    [Fact]
     public void BothSidesOfAHardEdgePushTheirOutlineTheSameWay()
     {
         var data = SpawnTemplate("MeshRenderer: [Box: {}]").Require<MeshRenderer>().mesh!.data;

@@ -28,6 +28,32 @@ public sealed class ShapeRow
         Enumerable.Range(0, Math.Max(count, 0)).Select(i => Matrix4x4.CreateTranslation(step * i));
 }
 
+/// <summary>Copies strewn through a box round the shape's place, the same way every time.</summary>
+public sealed class ShapeScatter
+{
+    public int count = 1;
+    public Vector3 box;
+
+    /// <summary>The scale of the smallest copy.</summary>
+    public float smallest = 1f;
+
+    /// <summary>Each copy is turned about y by up to this many degrees either way.</summary>
+    public float turn;
+
+    internal IEnumerable<Matrix4x4> Around(Vector3 center)
+    {
+        var chance = Chance.At(center + box);
+        for (var i = 0; i < count; i++)
+        {
+            yield return Matrix4x4.CreateScale(float.Lerp(smallest, 1f, chance.Fraction()))
+                * Matrix4x4.CreateRotationY(chance.Signed() * turn * Maths.DegreesToRadians)
+                * Matrix4x4.CreateTranslation(
+                    center + box / 2f * new Vector3(chance.Signed(), chance.Signed(), chance.Signed())
+                );
+        }
+    }
+}
+
 /// <summary>Hands a shape over to another bone between two points of the mesh.</summary>
 public sealed class BoneBlend
 {
@@ -53,6 +79,9 @@ public abstract class Shape
     public float? metal;
     public float? glow;
 
+    /// <summary>Each copy is up to this much lighter or darker.</summary>
+    public float? vary;
+
     /// <summary>In the material's outline widths.</summary>
     public float? outline;
 
@@ -60,6 +89,7 @@ public abstract class Shape
     public byte? material;
     public string? bone;
     public BoneBlend[] blend = [];
+    public ShapeScatter? scatter;
     public ShapeRow? row;
     public ShapeRing? ring;
 
@@ -70,13 +100,13 @@ public abstract class Shape
 
     internal IEnumerable<Piece> Place(Piece outer)
     {
-        var pose =
-            Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
+        var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
         var painted = Paint(outer);
-        return from inRow in row?.places ?? [Matrix4x4.Identity]
+        return from place in scatter?.Around(at) ?? [Matrix4x4.CreateTranslation(at)]
+            from inRow in row?.places ?? [Matrix4x4.Identity]
             from inRing in ring?.places ?? [Matrix4x4.Identity]
             from side in mirror ? [1f, -1f] : new[] { 1f }
-            let toGroup = pose * inRow * inRing * Matrix4x4.CreateScale(side, 1f, 1f)
+            let toGroup = pose * place * inRow * inRing * Matrix4x4.CreateScale(side, 1f, 1f)
             from piece in Fill(
                 painted with
                 {
@@ -96,6 +126,7 @@ public abstract class Shape
             gloss = gloss ?? outer.gloss,
             metal = metal ?? outer.metal,
             glow = glow ?? outer.glow,
+            vary = vary ?? outer.vary,
             outline = outline ?? outer.outline,
             material = material ?? outer.material,
             bone = bone ?? outer.bone,
