@@ -37,7 +37,8 @@ public class MeshTests : RuntimeTest
     [Fact]
     public void ScatteredCopiesStayInTheirBoxAndLookTheSameEveryTime()
     {
-        const string Pebbles = "MeshRenderer: [Box: { size: 0.01, at: 10 0 0, scatter: [20, 4 0 2, 0.5, 180], vary: 50% }]";
+        const string Pebbles =
+            "MeshRenderer: [Box: { size: 0.01, at: 10 0 0, scatter: [20, 4 0 2, 0.5, 180], vary: 50% }]";
         static MeshVertex[] VerticesOf(Node node) => node.Require<MeshRenderer>().mesh!.data.vertices.ToArray();
 
         var vertices = VerticesOf(SpawnTemplate(Pebbles));
@@ -54,7 +55,8 @@ public class MeshTests : RuntimeTest
     [InlineData(9, 100)]
     public void ALampBrightensWhatIsWithinItsReach(int distance, int red)
     {
-        var mesh = $"{{ lamps: [[0 0 0, 4, 2, FF0000]], shapes: [Box: {{ size: 0.001, at: {distance} 0 0, color: 646464 }}] }}";
+        var mesh =
+            $"{{ lamps: [[0 0 0, 4, 2, FF0000]], shapes: [Box: {{ size: 0.001, at: {distance} 0 0, color: 646464 }}] }}";
 
         var data = SpawnTemplate($"MeshRenderer: {{ mesh: {mesh} }}").Require<MeshRenderer>().mesh!.data;
 
