@@ -1,0 +1,85 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public SettingsTests() => _game.Tap("Settings");
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_new_name_and_language_show_at_once_and_survive_a_restart()
+    {
+        _game.Type("NameInput", "Wren");
+        _game.Tap("Rename");
+        _game.WaitUntil(() => App.currentProfile!.name == "Wren");
+        _game.Back();
+        _game.WaitUntil(() => _game.TextOf("HomePage").Contains("Wren") && !_game.Sees("SettingsPopup"));
+
+        _game.Tap("Settings");
+        _game.Tap("English");
+        _game.Tap("العربية");
+        _game.WaitUntilGone("SettingsPopup");
+        _game.WaitFor("قتال");
+        _game.Restart();
+
+        Assert.True(_game.Sees("Wren") && _game.Sees("قتال"));
+        Assert.Equal("Arabic", _game.server.Read(world => world.Get<Local.Account>().state.language));
+    }
+
+    [Fact]
+    public void Switches_survive_a_restart_and_only_a_change_of_notifications_is_sent()
+    {
+        _game.Tap("MusicSwitch");
+        _game.Tap("SoundSwitch");
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+        Assert.DoesNotContain("/profile/settings", _game.faults.requests);
+
+        _game.Tap("Settings");
+        _game.Tap("NotificationSwitch");
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+        _game.Restart();
+
+        var group = DB.GetItems<SelfNotificationGroupInfo>()[0];
+        Assert.Single(_game.faults.requests, "/profile/settings");
+        Assert.False(MusicController.allowed || !Sfx.mute || SelfNotificationController.instance.GetGroupEnabled(group));
+    }
+
+    [Fact]
+    public void The_account_id_goes_to_the_clipboard_and_to_support_but_not_on_screen_or_into_the_log()
+    {
+        var id = App.instance.profileIdentifier;
+
+        _game.Tap("Copy");
+        _game.Tap("Contact us");
+
+        Assert.Equal(id, Device.clipboard);
+        Assert.EndsWith(id, Device.host.lastOpened!.OriginalString);
+        Assert.DoesNotContain(id, string.Join('\n', [.. _game.texts, .. _game.run.log]));
+    }
+
+    [Fact]
+    public void Escape_closes_one_popup_at_a_time_and_none_that_is_covered()
+    {
+        _game.Tap("English");
+        _game.WaitFor("LanguagePopup");
+        _game.Back();
+        _game.WaitUntilGone("LanguagePopup");
+
+        GUIGame.instance.ShowLoadingOverlay();
+        _game.Back();
+        GUIGame.instance.HideLoadingOverlay();
+        _game.WaitUntilGone("LoadingOverlay");
+        Assert.True(_game.Sees("SettingsPopup"));
+
+        bool? answer = null;
+        GUIGame.instance.Ask("Really?", agreed => answer = agreed);
+        _game.Back();
+        _game.WaitUntilGone("QuestionPopup");
+        Assert.False(answer);
+        Assert.True(_game.Sees("SettingsPopup"));
+    }
+}
