@@ -42,8 +42,19 @@ public sealed class ActionQueueTests : IDisposable
         Push(silent: true, Action("a", Message("Stale")), Action("b", Message("Older")));
         Assert.False(queue.queueInProcess);
 
-        var urgent = new { _id = "c", first = true, silentClaim = true, steps = new[] { Message("Urgent") } };
-        var named = new { _id = "d", queueName = "later", steps = new[] { Message("Later") } };
+        var urgent = new
+        {
+            _id = "c",
+            first = true,
+            silentClaim = true,
+            steps = new[] { Message("Urgent") },
+        };
+        var named = new
+        {
+            _id = "d",
+            queueName = "later",
+            steps = new[] { Message("Later") },
+        };
         Push(silent: false, Action("a", Message("Fresh")), urgent, named);
 
         foreach (var text in (string[])["Urgent", "Older", "Fresh"])
@@ -86,7 +97,14 @@ public sealed class ActionQueueTests : IDisposable
     public void A_highlight_lets_only_its_element_be_tapped(bool skipClick)
     {
         var (help, settings) = (InputDriver.PointOn(_game.Find("Help")), InputDriver.PointOn(_game.Find("Settings")));
-        Queue(new { type = "tutorialElement", markers = (string[])["settings"], skipClick });
+        Queue(
+            new
+            {
+                type = "tutorialElement",
+                markers = (string[])["settings"],
+                skipClick,
+            }
+        );
 
         _game.player.Tap(help);
         _game.Wait(1f);
@@ -114,9 +132,21 @@ public sealed class ActionQueueTests : IDisposable
     [Theory]
     [InlineData("Yes!", "Rate", "https://store.example/", true)]
     [InlineData("Not really", "Write to us", "mailto:", false)]
-    public void A_request_for_a_rating_leads_to_the_store_or_to_a_mail(string mood, string button, string to, bool rated)
+    public void A_request_for_a_rating_leads_to_the_store_or_to_a_mail(
+        string mood,
+        string button,
+        string to,
+        bool rated
+    )
     {
-        Queue(new { type = "showPopup", info = "RateUsPopup", args = new { data = new { url = "https://store.example/" } } });
+        Queue(
+            new
+            {
+                type = "showPopup",
+                info = "RateUsPopup",
+                args = new { data = new { url = "https://store.example/" } },
+            }
+        );
 
         _game.Tap(mood);
         _game.Tap(button);
@@ -127,7 +157,12 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     private static object Message(string msg) =>
-        new { type = "showPopup", info = "MessagePopup", args = new { message = new { msg } } };
+        new
+        {
+            type = "showPopup",
+            info = "MessagePopup",
+            args = new { message = new { msg } },
+        };
 
     private static object Element(string type, params string[] markers) => new { type, markers };
 
@@ -138,7 +173,9 @@ public sealed class ActionQueueTests : IDisposable
     private void Push(bool silent, params object[] _q)
     {
         _game.faults.Next("/profile/settings", Fault.Reply(new { _q }));
-        var request = GameServerWrapper.instance.CreateSimpleRequest(reply => GameServer.instance.SetSettings([], reply));
+        var request = GameServerWrapper.instance.CreateSimpleRequest(reply =>
+            GameServer.instance.SetSettings([], reply)
+        );
         request.options.silentActionQueue = silent;
         request.Start();
         _game.WaitUntil(() => request.done);

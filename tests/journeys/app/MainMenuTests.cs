@@ -96,7 +96,10 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Help_shows_its_steps_in_turn_though_the_stored_progress_names_a_frame_that_is_gone()
     {
-        ProfileLocalData.instance.Set("tutorial.", Hash.FromString("""{"steps":[{"info":"Gone","steps":{"a":true}}]}""")!);
+        ProfileLocalData.instance.Set(
+            "tutorial.",
+            Hash.FromString("""{"steps":[{"info":"Gone","steps":{"a":true}}]}""")!
+        );
         _game.Restart();
 
         _game.Tap("Help");

@@ -45,7 +45,9 @@ public sealed class SettingsTests : IDisposable
 
         var group = DB.GetItems<SelfNotificationGroupInfo>()[0];
         Assert.Single(_game.faults.requests, "/profile/settings");
-        Assert.False(MusicController.allowed || !Sfx.mute || SelfNotificationController.instance.GetGroupEnabled(group));
+        Assert.False(
+            MusicController.allowed || !Sfx.mute || SelfNotificationController.instance.GetGroupEnabled(group)
+        );
     }
 
     [Fact]
