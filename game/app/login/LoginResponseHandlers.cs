@@ -15,6 +15,7 @@ internal static class LoginResponseHandlers
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
         rows.Add<RewardsController>("rewards");
+        rows.Add<LootFightController>("lootFight", showError: false);
         rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
         rows.Add<HubController>("hub", showError: false);

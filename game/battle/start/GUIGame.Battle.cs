@@ -12,6 +12,12 @@ public sealed partial class GUIGame
             GUIFrames.instance.Show(battleFrame, ShowOptions.Immediate, []);
     }
 
+    public void ShowVersusScreen(BattleDescription description)
+    {
+        if (versusPopup != null)
+            GUIPopups.instance.Show(versusPopup, ShowOptions.Immediate, [description]);
+    }
+
     public void HideVersusScreen() => HideAtOnce(versusPopup);
 
     public void HideDungeonScreen() => HideAtOnce(dungeonPopup);

@@ -40,6 +40,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<CurrencyController>(response, "_u");
         SyncFeature<InventoryController>(response, "_inventory");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
+        SyncFeature<LootFightController>(response, "_lootFight");
         SyncFeature<HubController>(response, "_hub");
         SyncFeature<QuestsController>(response, "_quests");
         SyncFeature(response, "_p", App.currentProfile);

@@ -1,0 +1,76 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>A mode that picks an opponent near the player's strength, who stays until fought or rerolled.</summary>
+public abstract class PickedFight : Feature<PickedFight.State>
+{
+    private protected abstract Rules rules { get; }
+
+    private Contender opponent => state.opponent ??= Pick();
+
+    protected object Offer(bool reroll)
+    {
+        if (reroll)
+            state.opponent = null;
+        return new { opponent };
+    }
+
+    protected void Fight(RewardSource source)
+    {
+        var result = Get<Battles>().Fight(rules.kind, opponent);
+        state.opponent = null;
+        state.fought++;
+        Get<Rewards>().Award(result.isWon ? rules.winRewards : rules.lossRewards, source);
+    }
+
+    private Contender Pick()
+    {
+        var opponents = Get<Opponents>();
+        var share = state.fought == 0 ? rules.first : double.Lerp(rules.weakest, rules.strongest, dice.NextDouble());
+        return opponents.Generate(opponents.playerStrength * share, dice.Next());
+    }
+
+    public sealed class State
+    {
+        public Contender? opponent;
+        public int fought;
+    }
+
+    /// <param name="first">Like the next two, an opponent's strength as a share of the player's.</param>
+    private protected sealed record Rules(
+        ItemName kind,
+        double first,
+        double weakest,
+        double strongest,
+        Reward[] winRewards,
+        Reward[] lossRewards
+    );
+
+    [Table("picked-fights")]
+    private protected sealed record Modes(Rules loot, Rules interactive);
+}
+
+/// <summary>The fight for loot. It is always open.</summary>
+public sealed class LootFight : PickedFight
+{
+    private protected override Rules rules => Table<Modes>().loot;
+
+    protected internal override void WriteLogin(Reply reply) => reply.Put("profile.lootBattles", state.fought);
+
+    [Post("/battle/loot/opponent/v2")]
+    private object Opponent(bool reroll = false) => Offer(reroll);
+
+    [Post("/battle/loot/v2")]
+    private void Battle() => Fight(RewardSource.LootBattle);
+}
+
+/// <summary>An even match for a little experience.</summary>
+public sealed class InteractiveBattle : PickedFight
+{
+    private protected override Rules rules => Table<Modes>().interactive;
+
+    [Post("/battle/interactive/opponent")]
+    private object Opponent(bool reroll = false) => Offer(reroll);
+
+    [Post("/battle/interactive")]
+    private void Battle() => Fight(RewardSource.None);
+}
