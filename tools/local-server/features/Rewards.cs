@@ -56,20 +56,19 @@ public sealed class Rewards : Feature
     public void Show(object[] items, RewardSource sourceType = RewardSource.None)
     {
         if (items.Length > 0)
-            Get<ActionQueue>()
-                .Add(
-                    new
-                    {
-                        type = rules.listStep,
-                        sourceType,
-                        items,
-                    }
-                );
+            Get<ActionQueue>().Add(ListStep(items, sourceType));
     }
 
-    protected internal override void WriteLogin(Reply reply) => reply.Put("rewards", new JsonObject());
+    /// <summary>Grants them now, and queues one action: a popup that gives the occasion, and then the rewards.</summary>
+    public void AwardAfterPopup(ItemName info, object args, IEnumerable<Reward> rewards) =>
+        Get<ActionQueue>().Add(new { type = "showPopup", info, args }, ListStep(Grant(rewards), RewardSource.None));
+
+    protected internal override void WriteLogin(Reply reply) => reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));
+
+    private object ListStep(object[] items, RewardSource sourceType) => new { type = rules.listStep, sourceType, items };
 
     /// <param name="listStep">The key of the client's handler for lists of rewards.</param>
+    /// <param name="helps">The line that explains each type of reward.</param>
     [Table("rewards")]
-    private sealed record Rules(string listStep);
+    private sealed record Rules(string listStep, Dictionary<string, Words> helps);
 }

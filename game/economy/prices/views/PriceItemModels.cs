@@ -21,9 +21,23 @@ public class ItemModelComplexPriceData : ItemModel
     public bool paysWithAds => price.form == PriceForm.Ads;
     public bool paysWithCurrency => price.form == PriceForm.Currency;
     public bool paysWithIAP => price.form == PriceForm.IAP;
+
+    /// <summary>False only while the player is short of the currency that a payment would use.</summary>
+    public bool isAffordable { get; private set; }
+
+    private bool canPay => !paysWithCurrency || currencyPrice!.isAffordable;
+
+    protected override void OnUpdateItem() => isAffordable = canPay;
+
+    // Polled, because a balance also grows with time, which nothing announces.
+    protected override void OnUpdate()
+    {
+        if (item is not null && isAffordable != canPay)
+            UpdateItem();
+    }
 }
 
-/// <summary>Shows an amount of a currency, and whether the player has it.</summary>
+/// <summary>Shows an amount of a currency.</summary>
 public class ItemModelCurrencyPrice : ItemModel
 {
     public CurrencyPrice price => GetItem<CurrencyPrice>();
@@ -31,17 +45,6 @@ public class ItemModelCurrencyPrice : ItemModel
     public CurrencyInfo? currencyInfo => price.currencyInfo;
 
     public int currencyAmount => price.currencyAmount;
-
-    public bool isAffordable { get; private set; }
-
-    protected override void OnUpdateItem() => isAffordable = price.isAffordable;
-
-    // Polled, because a balance also grows with time, which nothing announces.
-    protected override void OnUpdate()
-    {
-        if (item is not null && isAffordable != price.isAffordable)
-            UpdateItem();
-    }
 }
 
 /// <summary>Shows what an advertisement pays for.</summary>

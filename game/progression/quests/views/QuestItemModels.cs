@@ -21,6 +21,7 @@ public abstract class ItemModelQuestBase : ItemModelIChangeable
     public int progress => _questData.progress;
     public int target => _questData.target;
     public RewardItem? reward => _questData.reward;
+    public bool hasReward => reward is not null;
 }
 
 /// <summary>Shows the newest data of a quest.</summary>
