@@ -17,6 +17,9 @@ public sealed record PlaySettings
 
     /// <summary>Opens the unseen display at launch instead of at the first picture. It needs OpenGL.</summary>
     public bool hasDisplay { get; init; }
+
+    /// <summary>Files to lay over the game's content.</summary>
+    public ContentFiles overlay { get; init; } = ContentFiles.none;
 }
 
 /// <summary>
@@ -139,7 +142,8 @@ public sealed partial class PlayedGame : IDisposable
         };
         var starting = Task.Run(() => new LocalGameServer(serverSettings));
 
-        run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = ContentSource.Shipped() }, time)
+        var content = new ContentSource(ContentFiles.shipped.With(_settings.overlay));
+        run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = content }, time)
         {
             heldBack = () => faults.heldReplies,
         };

@@ -20,26 +20,21 @@ public sealed class Quests : Feature<Quests.State>, IBattleListener
 
     private Dictionary<Deed, Chain> chains => Table<Rules>().chains;
 
-    /// <summary>Call it after queueing the deed's own rewards, so that those are shown first.</summary>
-    public void Report(Deed deed, int times = 1)
-    {
-        if (!chains.TryGetValue(deed, out var chain))
-            return;
+    public void Report(Deed deed, int times = 1) => StandingOf(deed).progress += times;
 
-        // What is left over counts towards the next quest.
-        var standing = StandingOf(deed);
-        standing.progress += times;
-        while (chain.stages.ElementAtOrDefault(standing.stage) is { } stage && standing.progress >= stage.target)
-        {
-            var quest = Describe(deed, stage);
-            _completed.TryAdd(deed, quest);
-            standing.progress -= stage.target;
-            standing.stage++;
-            Get<Rewards>().AwardAfterPopup("QuestCompletePopup", new { quest }, [stage.reward]);
-        }
+    public void OnBattle(BattleResult result)
+    {
+        Report(Deed.WinFight, result.isWon ? 1 : 0);
+        Report(Deed.DealDamage, result.damageDealt);
     }
 
-    public void OnBattle(BattleResult result) => _battles.Add(result);
+    // Quests pay last, so that the deed's own rewards are shown first. Their experience may bring a level, and that
+    // may complete another quest.
+    protected internal override void Settle()
+    {
+        while (chains.Keys.Any(TryComplete))
+            Get<Levels>().Settle();
+    }
 
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put("quests", new { enabled = true, list = DescribeOpen() });
@@ -50,14 +45,26 @@ public sealed class Quests : Feature<Quests.State>, IBattleListener
     private Standing StandingOf(Deed deed) =>
         state.standings.GetValueOrDefault(deed) ?? (state.standings[deed] = new Standing());
 
-    private IEnumerable<object> DescribeOpen()
+    private Stage? StageOf(Deed deed) => chains[deed].stages.ElementAtOrDefault(StandingOf(deed).stage);
+
+    private bool TryComplete(Deed deed)
     {
-        foreach (var (deed, chain) in chains)
-        {
-            if (chain.stages.ElementAtOrDefault(StandingOf(deed).stage) is { } stage)
-                yield return Describe(deed, stage);
-        }
+        var standing = StandingOf(deed);
+        if (StageOf(deed) is not { } stage || standing.progress < stage.target)
+            return false;
+
+        var quest = Describe(deed, stage);
+        _completed.TryAdd(deed, quest);
+        Get<Rewards>().AwardAfterPopup("QuestCompletePopup", new { quest }, [stage.reward]);
+
+        // What is left over counts towards the next quest.
+        standing.progress -= stage.target;
+        standing.stage++;
+        return true;
     }
+
+    private IEnumerable<object> DescribeOpen() =>
+        chains.Keys.Select(deed => StageOf(deed) is { } stage ? Describe(deed, stage) : null).OfType<object>();
 
     private object Describe(Deed deed, Stage stage) =>
         new

@@ -61,11 +61,27 @@ public sealed class Rewards : Feature
 
     /// <summary>Grants them now, and queues one action: a popup that gives the occasion, and then the rewards.</summary>
     public void AwardAfterPopup(ItemName info, object args, IEnumerable<Reward> rewards) =>
-        Get<ActionQueue>().Add(new { type = "showPopup", info, args }, ListStep(Grant(rewards), RewardSource.None));
+        Get<ActionQueue>()
+            .Add(
+                new
+                {
+                    type = "showPopup",
+                    info,
+                    args,
+                },
+                ListStep(Grant(rewards), RewardSource.None)
+            );
 
-    protected internal override void WriteLogin(Reply reply) => reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));
+    protected internal override void WriteLogin(Reply reply) =>
+        reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));
 
-    private object ListStep(object[] items, RewardSource sourceType) => new { type = rules.listStep, sourceType, items };
+    private object ListStep(object[] items, RewardSource sourceType) =>
+        new
+        {
+            type = rules.listStep,
+            sourceType,
+            items,
+        };
 
     /// <param name="listStep">The key of the client's handler for lists of rewards.</param>
     /// <param name="helps">The line that explains each type of reward.</param>

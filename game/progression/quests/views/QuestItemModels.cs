@@ -12,10 +12,12 @@ public class ItemModelQuestsController : ItemModelIChangeable
     public int questCount => quests.Count;
 }
 
-/// <summary>Shows a quest's task, progress and reward.</summary>
-public abstract class ItemModelQuestBase : ItemModelIChangeable
+/// <summary>Shows the newest data of a quest, and follows it.</summary>
+public class ItemModelQuest : ItemModelIChangeable
 {
-    public abstract QuestData _questData { get; }
+    public Quest quest => GetItem<Quest>();
+
+    public QuestData _questData => quest.data;
 
     public string text => _questData.text;
     public int progress => _questData.progress;
@@ -24,16 +26,13 @@ public abstract class ItemModelQuestBase : ItemModelIChangeable
     public bool hasReward => reward is not null;
 }
 
-/// <summary>Shows the newest data of a quest.</summary>
-public class ItemModelQuest : ItemModelQuestBase
-{
-    public Quest quest => GetItem<Quest>();
-
-    public override QuestData _questData => quest.data;
-}
-
 /// <summary>Shows one description of a quest.</summary>
-public class ItemModelQuestData : ItemModelQuestBase
+public class ItemModelQuestData : ItemModel
 {
-    public override QuestData _questData => GetItem<QuestData>();
+    public string text => data.text;
+    public int progress => data.progress;
+    public int target => data.target;
+    public RewardItem? reward => data.reward;
+
+    private QuestData data => GetItem<QuestData>();
 }

@@ -1,0 +1,87 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class RewardTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static int spareParts => App.currentProfile!.inventory!.parts.Count;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Rewards_come_one_by_one_until_they_are_claimed_and_are_kept()
+    {
+        _game.Arrange(world => world.Get<Local.Rewards>().Award([new("Key", 25), new("SkillPoint", 2)]));
+        Collect("Keys +25");
+
+        _game.Restart();
+        Collect("Keys +25");
+        Collect("Skill points +2");
+        _game.WaitUntilGone("RewardListPopup");
+
+        _game.Restart();
+        Assert.False(_game.Sees("RewardListPopup"));
+        Assert.Equal(("75", "2"), (_game.TextOf("Key"), _game.TextOf("SkillPoint")));
+    }
+
+    [Fact]
+    public void A_part_goes_into_the_bag_after_the_last_popup()
+    {
+        var before = spareParts;
+        var items = Hash.FromString(
+            """
+            {"items":[{"type":"Part","reward":{"__id":"new","__type":"Boots","stat":{"info":"Health","value":7}}},
+                      {"type":"Key","reward":3}]}
+            """
+        )!;
+        var rewards = RewardItemFactory.GetRewardDecodings(items, "items");
+        AppComponentRegistry.Require<RewardsController>().ShowRewardItems(rewards, claim: true, force: true);
+
+        Collect("+7");
+        _game.WaitUntilGone("+7");
+        Assert.Equal(before, spareParts);
+
+        Collect("Keys +3");
+        _game.WaitUntilGone("RewardItemPopup");
+        Assert.Equal(before + 1, spareParts);
+    }
+
+    [Fact]
+    public void Experience_brings_levels_whose_rewards_are_added_up_and_which_count_for_a_quest()
+    {
+        _game.Arrange(world => world.Get<Local.Rewards>().Grant(new Local.Reward("Exp", 100 + 150 + 30)));
+
+        _game.WaitFor("Level 1");
+        Assert.Equal("3", _game.TextOf("NewLevel"));
+        _game.Tap("Continue");
+        Collect("Skill points +2");
+        Collect("Keys +20");
+        _game.WaitFor("Gain levels");
+        _game.Tap("Claim");
+        Collect("Skill points +1");
+
+        _game.WaitFor("30/200");
+        Assert.Equal("3", _game.TextOf("SkillPoint"));
+    }
+
+    [Fact]
+    public void A_completed_quest_pays_and_makes_way_for_the_next()
+    {
+        _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 2));
+        _game.Tap("Quests");
+        _game.WaitFor("2/3");
+
+        _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 2));
+        _game.Tap("Claim");
+        Collect("Keys +15");
+        _game.Tap("Quests");
+        _game.WaitFor("1/10");
+        Assert.False(_game.Sees("3/3"));
+    }
+
+    private void Collect(string text)
+    {
+        _game.WaitUntil(() => _game.TextOf("RewardItemPopup").Contains(text), description: $"{text} is offered");
+        _game.Tap("Take");
+    }
+}
