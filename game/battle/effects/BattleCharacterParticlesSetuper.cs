@@ -19,8 +19,28 @@ public sealed class BattleCharacterParticlesSetuper : Behaviour
     public ParticlePlayer Setup(ParticlesPoint point, Transform defaultParent) =>
         Setup(point, ObjectUtils.Clone(point.particles), defaultParent);
 
-    public ParticlePlayer Setup(ParticlesPoint point, Node effect, Transform defaultParent) =>
-        ParticleSetupUtils.SetupPoint(transform, point, effect, defaultParent);
+    public ParticlePlayer Setup(ParticlesPoint point, Node effect, Transform defaultParent)
+    {
+        SetupParticleShapes(point, effect);
+        return ParticleSetupUtils.SetupPoint(transform, point, effect, defaultParent);
+    }
+
+    /// <summary>Lets the effect's surface emitters rise from the worn part that the point names, if there is one.</summary>
+    public void SetupParticleShapes(ParticlesPoint point, Node effect)
+    {
+        if (point.skinnedMeshRefPartType is not { } slot)
+            return;
+
+        var part = node.FindAllBelow<CharacterPartRef>().Find(worn => worn.partInfo?.type == slot);
+        if (part?.node.FindBelow<SkinnedRenderer>() is not { } skin)
+            return;
+
+        foreach (var emitter in effect.FindAllBelow<ParticleEmitter>())
+        {
+            if (emitter.shape == EmitterShape.Surface)
+                emitter.surface = skin;
+        }
+    }
 
     /// <summary>Hit effects are never stopped: they go when their particles have.</summary>
     public void Hit(ParticlesInfo hitParticleInfo)

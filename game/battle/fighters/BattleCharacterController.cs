@@ -16,6 +16,7 @@ public sealed partial class BattleCharacterController : Behaviour
     [Stored]
     private Transform? _body;
 
+    private CharacterView _view = null!;
     private BattleAnimator _characterAnimator = null!;
     private BattleAnimationMover _characterAnimationMover = null!;
     private BattleCharacterParticles _particles = null!;
@@ -28,7 +29,7 @@ public sealed partial class BattleCharacterController : Behaviour
     public event Action? OnChanged;
 
     public BattleActor actor { get; set; } = null!;
-    public IVisualCharacter? character { get; private set; }
+    public IVisualCharacter? character => _view.character;
     public bool isMirrored { get; private set; }
     public int initialHealt { get; private set; }
     public int health { get; private set; }
@@ -58,7 +59,7 @@ public sealed partial class BattleCharacterController : Behaviour
 
     public void Init(Character character, bool isMirrored)
     {
-        this.character = character;
+        _view.character = character;
         this.isMirrored = isMirrored;
         initialHealt = health = character.health?.value ?? 0;
         if (isMirrored && _body != null)
@@ -128,6 +129,7 @@ public sealed partial class BattleCharacterController : Behaviour
     protected override void OnWake()
     {
         lookRotation = Quaternion.LookAlong(Vector3.UnitX, Vector3.UnitY);
+        _view = node.Require<CharacterView>();
         _characterAnimator = node.Require<BattleAnimator>();
         _characterDigits = node.Require<BattleCharacterDigits>();
         _audioController = node.Add<AudioController>();

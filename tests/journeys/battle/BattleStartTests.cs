@@ -1,0 +1,79 @@
+using static Fendrel.Journeys.Tests.StagedFight;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class BattleStartTests : IDisposable
+{
+    private const string Path = "/campaign/battle";
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static BattleStarter starter => BattleStarter.instance;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_reply_that_cannot_be_shown_fails_the_start_and_frees_the_gate()
+    {
+        _game.faults.Next(Path, Fault.Reply(new { battle = new { location = "Atlantis" } }));
+
+        Assert.True(starter.StartBattleFromRequest(CreateRequest()));
+        Assert.False(starter.StartBattleFromRequest(CreateRequest()));
+        _game.WaitUntil(() => !starter.hasBattleRequest);
+
+        _game.ExpectError("Atlantis");
+        _game.WaitUntilGone("LoadingOverlay");
+        Assert.Single(_game.faults.requests, Path);
+        Assert.False(SceneLoader.isFightScene);
+    }
+
+    [Fact]
+    public void A_start_during_a_scene_load_takes_neither_the_gate_nor_the_overlay()
+    {
+        SceneLoader.instance.LoadBattle(GameDefaults.instance.defaultLocation, force: true, null);
+
+        Assert.False(starter.StartBattleFromSettings(new StagedFight(_game).Prepare()));
+        Assert.False(starter.StartBattleFromRequest(CreateRequest()));
+
+        Assert.False(starter.hasBattleRequest);
+        Assert.False(_game.Sees("LoadingOverlay"));
+    }
+
+    [Theory]
+    [InlineData(true, "us", "them")]
+    [InlineData(false, "them", "us")]
+    public void The_winner_cheers_before_the_result_form_opens(bool isWin, string winner, string loser)
+    {
+        var settings = new StagedFight(_game).Prepare(Blow(winner, "Slash", loser, 100), Step(Act("Death", loser)));
+        var log = settings.initialData.battleLog with { result = isWin };
+        (isWin ? ref log.info.winPopup : ref log.info.losePopup) = GUIGame.instance.loadingOverlay;
+        var hasEnded = false;
+        settings.initialData = settings.initialData with { battleLog = log };
+        settings.finishHandler = new DefaultBattleFinishHandler { battleEnd = () => hasEnded = true };
+
+        starter.StartBattleFromSettings(settings);
+        _game.WaitUntil(() => hasEnded);
+
+        Assert.Equal(("Victory", "Defeat"), (StateOf(winner), StateOf(loser)));
+        Assert.True(_game.Sees("LoadingOverlay"));
+        Assert.False(Device.keepsScreenAwake);
+
+        static string StateOf(string id) => StagedFight.Fighter(id).node.Require<BattleAnimator>().animator.state.name;
+    }
+
+    [Fact]
+    public void The_balance_changes_only_what_it_names()
+    {
+        var mend = DB.GetItem<BattleActionInfo>("Mend")!.multiplier;
+
+        BalanceController.instance.Init(
+            Hash.FromString("""{"actions":[{"info":"Unheard"},{"info":"Mend"},{"info":"Slash","multiplier":1.5}]}""")!
+        );
+
+        Assert.Equal(mend, DB.GetItem<BattleActionInfo>("Mend")!.multiplier);
+        Assert.Equal(1.5f, DB.GetItem<BattleActionInfo>("Slash")!.multiplier);
+    }
+
+    private static BattleStartServerRequest CreateRequest() =>
+        new(GameServerWrapper.instance.CreateSimpleRequest(reply => GameServer.instance.StartCampaignBattle(1, reply)));
+}

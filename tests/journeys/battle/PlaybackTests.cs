@@ -1,0 +1,151 @@
+using static Fendrel.Journeys.Tests.StagedFight;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class PlaybackTests : IDisposable
+{
+    private const float LongFrame = 0.25f;
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+    private readonly StagedFight _fight;
+
+    public PlaybackTests() => _fight = new StagedFight(_game);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(SteppedRun.FrameLength)]
+    [InlineData(LongFrame)]
+    public void Every_action_lands_whatever_the_reaction_with_both_fighters_in_view(float frameLength)
+    {
+        _game.frameLength = frameLength;
+        string[] reactions = ["damage", "critical", "blocked", "dodge"];
+        List<string> turns = [];
+        foreach (var action in DB.GetItems<BattleActionInfo>())
+        {
+            turns.Add(Blow("us", action.name, "them", 3, reactions[turns.Count / 2 % reactions.Length]));
+            turns.Add(Blow("them", action.name, "us", 1));
+        }
+        List<(float ours, float theirs)> places = [];
+        BattleController.OnAction += _ => places.Add((PlaceOnScreen(us), PlaceOnScreen(them)));
+
+        _fight.Play([.. turns]);
+
+        Assert.Equal((100 - turns.Count / 2, 100 - 3 * turns.Count / 2), (us.health, them.health));
+        Assert.Equal(turns.Count, places.Count);
+        Assert.All(places, at => Assert.True(0f < at.ours && at.ours < at.theirs && at.theirs < 1f));
+        Assert.DoesNotContain(_game.run.log, entry => entry.message.Contains("by fallback"));
+    }
+
+    [Fact]
+    public void Two_hits_share_the_damage_and_a_heal_stops_at_full_health()
+    {
+        List<int> healths = [];
+        _fight.Start(
+            Blow("us", "DoubleStrike", "them", 7),
+            Turn("them", "Mend", Act("Heal", "them", "'value':50"), React("them", "heal"))
+        );
+        them.OnChanged += () => healths.Add(them.health);
+
+        _game.WaitFor("+50");
+        _fight.PlayOut();
+
+        Assert.Equal([96, 93, 100], healths);
+    }
+
+    [Fact]
+    public void Statuses_tick_and_are_replaced_and_unknown_names_show_plainly()
+    {
+        static string Add(string id, string info) => Act("AddStatus", "them", $"'statusId':'{id}','info':'{info}','remain':2");
+
+        _fight.Start(
+            Step($"{Add("a", "Chilled")},{Add("a", "Burning")},{Add("b", "Unheard")},{Add("c", "Poisoned")}"),
+            Step($"{Act("StatusTick", "them", "'statusId':'a'")},{Act("RemoveStatus", "them", "'statusId':'c'")}"),
+            Step("{'type':'StartRageMode'},{'type':'UpdateRageMode','multiplier':1.5}"),
+            Step(Act("DealDamage", "them", "'damageType':'Unheard','value':37"), React("them"))
+        );
+        _game.WaitFor("37");
+        _fight.PlayOut();
+
+        Assert.Equal([("a", 1), ("b", 2)], them.actor.statuses.Select(status => (status.statusId, status.remain)));
+        var effects = them.node.Require<BattleCharacterParticles>();
+        Assert.Equal(["Burning"], DB.GetItems<StatusMechanicInfo>().Where(effects.HasStatus).Select(info => info.name));
+        Assert.True(BattleRageModeController.instance is { started: true, multiplier: 1.5f });
+    }
+
+    [Fact]
+    public void A_turn_of_an_unknown_actor_still_counts()
+    {
+        _fight.Play(Blow("nobody", "Slash", "them", 10), Blow("us", "Slash", "them", 5));
+
+        _game.ExpectError("Unkown actor id \"nobody\"");
+        Assert.Equal(85, them.health);
+    }
+
+    [Fact]
+    public void A_late_projectile_lands_its_own_damage()
+    {
+        var effects = DB.GetItem<BattleActionInfo>("Fireball").Load<AnimationParticlesInfo>("Particles")!;
+        effects.projectilePoints[0].projectileInfo.launches[0].delay = 4f;
+
+        _fight.Play(Blow("us", "Fireball", "them", 10), Blow("them", "Slash", "us", 5));
+
+        Assert.Equal((95, 90), (us.health, them.health));
+    }
+
+    [Theory]
+    [InlineData(SteppedRun.FrameLength)]
+    [InlineData(LongFrame)]
+    public void The_defeated_hold_nothing_up_and_the_next_opponent_fights_on(float frameLength)
+    {
+        _game.frameLength = frameLength;
+
+        _fight.Play(
+            Turn("us", "DoubleStrike", $"{Damage("them", 100)},{Act("Death", "them", "'disappear':true")}", React("them")),
+            Step(Damage("them", 1), React("them")),
+            Blow("them", "Slash", "us", 2),
+            Step(Spawn("next")),
+            Blow("next", "Slash", "us", 5)
+        );
+
+        Assert.Equal(93, us.health);
+        Assert.False(them.animatorTransform.node.active);
+        Assert.Same(StagedFight.Fighter("next"), us.target);
+    }
+
+    [Theory]
+    [InlineData(0f, 4f, -1.6f)]
+    [InlineData(-4f, 4f, -4f)]
+    [InlineData(0f, 40f, -5.45f)]
+    public void Moving_back_ends_at_its_goal_or_at_the_border(float from, float distance, float end)
+    {
+        _fight.Play();
+        us.animatorTransform.position = Vector3.UnitX * from;
+
+        us.MoveBack(distance);
+        _game.Wait(6f);
+
+        Assert.Equal(end, us.animatorTransform.position.X, 0.15f);
+        Assert.Equal("Idle", us.node.Require<BattleAnimator>().animator.state.name);
+    }
+
+    [Fact]
+    public void A_refreshed_view_hears_each_change_once_and_none_of_its_former_fighter()
+    {
+        _fight.Play();
+        var view = new Node("View").Add<BattleCharacterControllerGUIView>();
+        view.SetItem(them);
+        view.SetItem(us);
+        view.UpdateItem();
+
+        Assert.Equal((1, 0), (CountSubscriptions(us), CountSubscriptions(them)));
+
+        int CountSubscriptions(BattleCharacterController fighter) =>
+            ReflectionUtils.GetFieldValue(fighter, nameof(fighter.OnChanged)) is Action listeners
+                ? listeners.GetInvocationList().Count(listener => ReferenceEquals(listener.Target, view))
+                : 0;
+    }
+
+    private static float PlaceOnScreen(BattleCharacterController fighter) =>
+        Camera.main!.WorldToViewport(fighter.animatorTransform.position).X;
+}
