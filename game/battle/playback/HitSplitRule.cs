@@ -36,8 +36,10 @@ internal sealed class HitSplitRule : ContentRule
             moment.method switch
             {
                 nameof(BattleAnimationEvents.CastPrepare) => Launched(BattleCharacterParticles.AnimationPoint.Prepare),
-                nameof(BattleAnimationEvents.CastCommit) => Launched(BattleCharacterParticles.AnimationPoint.Commit) + commitHit,
-                nameof(BattleAnimationEvents.DealDamage) => Launched(BattleCharacterParticles.AnimationPoint.Commit) + 1,
+                nameof(BattleAnimationEvents.CastCommit) => Launched(BattleCharacterParticles.AnimationPoint.Commit)
+                    + commitHit,
+                nameof(BattleAnimationEvents.DealDamage) => Launched(BattleCharacterParticles.AnimationPoint.Commit)
+                    + 1,
                 _ => 0,
             };
 

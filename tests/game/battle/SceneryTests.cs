@@ -5,7 +5,9 @@ public sealed class SceneryTests : ModelTest
     [Fact]
     public void A_scaler_reaches_its_ends_even_in_long_frames_and_gives_its_particles_back()
     {
-        var held = SpawnTemplate("{ TransformScaler: { timeToScale: 0.3, maxScale: 2 }, children: [ParticleEmitter: {}] }");
+        var held = SpawnTemplate(
+            "{ TransformScaler: { timeToScale: 0.3, maxScale: 2 }, children: [ParticleEmitter: {}] }"
+        );
         var (scaler, sparks) = (held.Require<TransformScaler>(), held.transform.GetChild(0).node);
 
         scaler.Shrink();
@@ -69,7 +71,11 @@ public sealed class SceneryTests : ModelTest
     {
         var weapon = new Node("Weapon").transform;
         var particles = SpawnTemplate("ParticleEmitter: {}").Require<ParticleEmitter>();
-        var layout = new WeaponFXv3 { glowPoints = [new(), new()], emitterPoints = [new() { mesh = new Mesh { name = "Blade" } }] };
+        var layout = new WeaponFXv3
+        {
+            glowPoints = [new(), new()],
+            emitterPoints = [new() { mesh = new Mesh { name = "Blade" } }],
+        };
         var fire = new WeaponFXv3DamageType
         {
             glowPoints = [new() { particles = particles }],

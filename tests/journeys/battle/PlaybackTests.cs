@@ -56,7 +56,8 @@ public sealed class PlaybackTests : IDisposable
     [Fact]
     public void Statuses_tick_and_are_replaced_and_unknown_names_show_plainly()
     {
-        static string Add(string id, string info) => Act("AddStatus", "them", $"'statusId':'{id}','info':'{info}','remain':2");
+        static string Add(string id, string info) =>
+            Act("AddStatus", "them", $"'statusId':'{id}','info':'{info}','remain':2");
 
         _fight.Start(
             Step($"{Add("a", "Chilled")},{Add("a", "Burning")},{Add("b", "Unheard")},{Add("c", "Poisoned")}"),
@@ -101,7 +102,12 @@ public sealed class PlaybackTests : IDisposable
         _game.frameLength = frameLength;
 
         _fight.Play(
-            Turn("us", "DoubleStrike", $"{Damage("them", 100)},{Act("Death", "them", "'disappear':true")}", React("them")),
+            Turn(
+                "us",
+                "DoubleStrike",
+                $"{Damage("them", 100)},{Act("Death", "them", "'disappear':true")}",
+                React("them")
+            ),
             Step(Damage("them", 1), React("them")),
             Blow("them", "Slash", "us", 2),
             Step(Spawn("next")),

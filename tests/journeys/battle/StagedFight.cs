@@ -8,21 +8,30 @@ internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
     public static BattleCharacterController us => Fighter("us");
     public static BattleCharacterController them => Fighter("them");
 
-    public static BattleCharacterController Fighter(string id) => BattleActorController.instance.GetActorController(id)!;
+    public static BattleCharacterController Fighter(string id) =>
+        BattleActorController.instance.GetActorController(id)!;
 
     public static string Spawn(string id) =>
         $"{{'type':'Spawn','actorId':'{id}','isAlly':{(id == "us" ? "true" : "false")},"
         + "'character':{'stats':[{'info':'Health','value':100}],'parts':["
-        + string.Join(',', GameDefaults.instance.defaultCharacterInfo.defaultParts.Select(part => $"{{'info':'{part.name}','stat':{{}}}}"))
+        + string.Join(
+            ',',
+            GameDefaults.instance.defaultCharacterInfo.defaultParts.Select(part =>
+                $"{{'info':'{part.name}','stat':{{}}}}"
+            )
+        )
         + "]}}";
 
-    public static string Act(string type, string to, string more = "'value':0") => $"{{'type':'{type}','to':'{to}',{more}}}";
+    public static string Act(string type, string to, string more = "'value':0") =>
+        $"{{'type':'{type}','to':'{to}',{more}}}";
 
-    public static string Damage(string to, int value) => Act("DealDamage", to, $"'damageType':'Physical','value':{value}");
+    public static string Damage(string to, int value) =>
+        Act("DealDamage", to, $"'damageType':'Physical','value':{value}");
 
     public static string React(string id, string how = "damage") => $"{{'actorId':'{id}','{how}':true}}";
 
-    public static string Step(string actions, string reactions = "") => $"{{'actions':[{actions}],'reactions':[{reactions}]}}";
+    public static string Step(string actions, string reactions = "") =>
+        $"{{'actions':[{actions}],'reactions':[{reactions}]}}";
 
     public static string Turn(string id, string action, string actions, string reactions) =>
         $"{{'stepType':'actor','actorId':'{id}','actionInfo':'{action}','actions':[{actions}],'reactions':[{reactions}]}}";
@@ -35,7 +44,10 @@ internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
         string[] all = [Step($"{Spawn("us")},{Spawn("them")}"), .. steps];
         var parsed = all.SelectArray(step => BattleParser.ParseStep(Hash.FromString(step.Replace('\'', '"'))!));
         var log = new BattleCompleteData(new BattleInfo(), parsed, result: true);
-        return new StartBattleSettings(new BattleInitialData(log.info, GameDefaults.instance.defaultLocation, log), this);
+        return new StartBattleSettings(
+            new BattleInitialData(log.info, GameDefaults.instance.defaultLocation, log),
+            this
+        );
     }
 
     public void Start(params string[] steps)
