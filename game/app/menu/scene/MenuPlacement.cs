@@ -6,6 +6,9 @@ public sealed class MenuPlacement : Singleton<MenuPlacement>
     public Node character = null!;
     public Node crate = null!;
 
+    public ProfileCharacterView? characterView =>
+        field ??= character.FindBelow<ProfileCharacterView>(includeInactive: true);
+
     public bool noCharacter { get; private set; }
 
     public bool hasCrate { get; private set; }
@@ -15,6 +18,8 @@ public sealed class MenuPlacement : Singleton<MenuPlacement>
     public void PlaceCharacter(Character? characterObj)
     {
         noCharacter = characterObj is null;
+        if (characterObj is not null && characterView != null && characterView.character != characterObj)
+            characterView.UpdateCharacterView(characterObj);
         UpdateState();
     }
 

@@ -1,0 +1,123 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class IconTests : StudioTest
+{
+    [Theory]
+    [InlineData(IconMode.Default, IconMode.Default, 1)]
+    [InlineData(IconMode.Default, IconMode.HotCache, 1)]
+    [InlineData(IconMode.HotCache, IconMode.Default, 2)]
+    [InlineData(IconMode.Default, IconMode.HighDetails, 2)]
+    public void An_icon_is_drawn_again_only_when_no_cache_of_the_mode_has_it(IconMode first, IconMode second, int drawn)
+    {
+        OpenStudios();
+
+        var icons = Take(("SquireSword", first), ("SquireSword", second));
+
+        Assert.Equal(drawn, pictures.Count);
+        Assert.Equal(drawn == 1, icons[0] == icons[1]);
+    }
+
+    [Fact]
+    public void A_full_atlas_is_followed_by_another_and_clearing_keeps_only_the_last()
+    {
+        OpenStudios();
+        CharacterItemRenderer.instance.defaultImageWidth = CharacterItemRenderer.instance.defaultImageHeight = 256;
+        string[] parts = ["SquireSword", "SquireShield", "SquireBody", "SquireLegs", "SquireBoots"];
+        var icons = Take(parts.SelectArray(part => (part, IconMode.HighDetails)));
+        var small = Take(("SquireSword", IconMode.Default));
+
+        Assert.Equal(new TextureRegion(icons[0].texture, new Rect(0f, 0.5f, 0.5f, 0.5f)), icons[2]);
+        Assert.Equal("Atlas_001", icons[4].texture.name);
+
+        CharacterItemRenderer.instance.CleatCache(IconMode.HighDetails);
+
+        Assert.Equal([icons[4], small[0]], Take(("SquireSword", IconMode.HighDetails), ("SquireSword", IconMode.Default)));
+        Assert.True(icons[0].texture.isDestroyed);
+    }
+
+    [Fact]
+    public void Every_part_is_in_the_middle_of_its_icon_and_fills_it()
+    {
+        OpenStudios();
+        var studio = CharacterItemRenderer.instance;
+        studio.camera.target = new RenderTexture(8, 8);
+        foreach (var part in DB.GetItems<CharacterPartInfo>())
+        {
+            studio.PlacePart(part);
+            Step();
+
+            var model = studio.pivot.node.FindBelow<MeshRenderer>()!;
+            var reach = 0f;
+            foreach (var vertex in model.mesh!.data.vertices)
+            {
+                var fromMiddle = Vector2.Abs(studio.camera.WorldToViewport(model.ToWorld(vertex)).XY - new Vector2(0.5f));
+                reach = MathF.Max(reach, MathF.Max(fromMiddle.X, fromMiddle.Y));
+            }
+            Assert.True(reach is > 0.4f and < 0.5f, $"{part.name} reaches {reach} from the middle.");
+        }
+    }
+
+    [Fact]
+    public void A_part_without_a_model_is_reported_and_still_answered()
+    {
+        AddContent("Test.yaml", "items: { Ghost: { class: CharacterPartInfo, type: Helmet } }");
+        OpenStudios();
+
+        Take(("Ghost", IconMode.Default));
+
+        ExpectError("No render object for Ghost");
+    }
+
+    [Fact]
+    public void A_widget_ignores_the_icon_of_a_part_that_it_has_left()
+    {
+        var sitter = SpawnTemplate("{ Sitter: { id: sitter }, children: [{ use: widgets/PartIcon, part: sitter.part }] }")
+            .Require<Sitter>();
+        var image = sitter.node.FindBelow<RawImage>()!;
+        OpenStudios();
+        var shield = Take(("SquireShield", IconMode.Default))[0];
+
+        sitter.Show("SquireSword");
+        Assert.False(image.enabled);
+        sitter.Show("SquireShield");
+        Step(3);
+
+        Assert.Equal((true, shield.uv), (image.enabled, image.uv));
+        sitter.Show(null);
+        Assert.False(image.enabled);
+    }
+
+    [Fact]
+    public void A_hub_item_takes_the_place_of_the_last()
+    {
+        AddContent(
+            "Test.yaml",
+            """
+            class: HubItemInfo
+            defaults: { Prefab: { MeshRenderer: [Box: { size: 1 }] }, Render: { class: HubItemRender } }
+            items: { Stool: {}, Table: {} }
+            """
+        );
+        OpenStudios();
+        List<Rect> cells = [];
+
+        foreach (var name in new[] { "Stool", "Table" })
+            HubItemRenderer.instance.RenderIcon(Item<HubItemInfo>(name), IconMode.Default, (_, uv) => cells.Add(uv));
+        StepUntil(() => cells.Count == 2);
+
+        Assert.NotEqual(cells[0], cells[1]);
+        Assert.Equal(GameLayers.UIItemRender, Assert.Single(HubItemRenderer.instance.pivot.GetChildrenArray()).node.layer);
+    }
+
+    private TextureRegion[] Take(params (string part, IconMode mode)[] orders)
+    {
+        var icons = new TextureRegion[orders.Length];
+        for (var i = 0; i < orders.Length; i++)
+        {
+            var (place, part) = (i, Item<CharacterPartInfo>(orders[i].part));
+            CharacterItemRenderer.instance.RenderPartIcon(part, orders[i].mode, (texture, uv) => icons[place] = new(texture, uv));
+        }
+        StepUntil(() => icons.All(icon => icon.texture is not null));
+        return icons;
+    }
+}

@@ -1,0 +1,85 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class PortraitTests : StudioTest
+{
+    private const string Bust = "{ use: widgets/Portrait, fighter: sitter.fighter, view: Bust }";
+
+    [Fact]
+    public void A_portrait_is_taken_again_only_for_other_parts_and_leaves_out_what_its_view_ignores()
+    {
+        var (sitter, image) = Open(Bust);
+
+        foreach (var part in new[] { "SquireHelmet", "SquireHelmet", "SquireBody", null, "SquireBody" })
+        {
+            sitter.Show(part);
+            Step(3);
+            Assert.Equal(part is not null, image.enabled);
+        }
+
+        Assert.Equal(["SquireHelmet", "SquireBody", "SquireBody"], pictures);
+        Assert.Null(CharacterFullRenderer.instance.node.FindBelow<CharacterView>());
+    }
+
+    [Fact]
+    public void A_portrait_that_arrives_after_its_fighter_has_gone_stays_hidden()
+    {
+        var (sitter, image) = Open(Bust);
+
+        sitter.Show("SquireHelmet");
+        sitter.Show(null);
+        Step(3);
+
+        Assert.False(image.enabled);
+    }
+
+    [Fact]
+    public void A_widget_has_one_texture_which_goes_with_it_even_while_a_picture_is_on_its_way()
+    {
+        var (sitter, image) = Open(Bust);
+        sitter.Show("SquireHelmet");
+        Step(3);
+        var texture = image.texture!;
+        sitter.Show("SquireBody");
+        Step(3);
+        Assert.Same(texture, image.texture);
+
+        sitter.Show("SquireLegs");
+        sitter.Show("SquireBoots");
+        sitter.node.DestroyNow();
+        Step(5);
+
+        Assert.True(texture.isDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 10)]
+    public void An_empty_place_in_a_group_is_left_out_or_gets_a_stand_in(bool hasStandIn, int parts)
+    {
+        var (sitter, _) = Open(
+            $$"""
+            size: 200
+            RawImage:
+            DataReceiverFewCharacterRender:
+              cameraRenderOptions: fighter/figure/Portraits#Full
+              useDefaultCharacter: {{(hasStandIn ? "true" : "false")}}
+              defaultCharacterMaterial: { color: ink }
+              characterArray:
+                - { characterProperty: sitter.fighter, renderOptions: fighter/figure/Portraits#Full }
+                - { characterProperty: sitter.nobody, renderOptions: fighter/figure/Portraits#Full }
+            """
+        );
+
+        sitter.Show("SquireHelmet");
+        Step(5);
+
+        Assert.Equal(parts, pictures[^1].Split(' ').Length);
+    }
+
+    private (Sitter, RawImage) Open(string widget)
+    {
+        var root = SpawnTemplate($"Sitter: {{ id: sitter }}\nchildren:\n  - {widget.Replace("\n", "\n    ")}");
+        OpenStudios();
+        return (root.Require<Sitter>(), root.FindBelow<RawImage>()!);
+    }
+}
