@@ -31,6 +31,10 @@ public abstract class StudioTest : ModelTest, ITexturePainter
 /// <summary>Something for a picture's widget to bind to.</summary>
 public sealed class Sitter : DataSource
 {
+    private bool _hasShown;
+
+    public override bool sourceEnabled => _hasShown;
+
     public CharacterPartInfo? part { get; private set; }
     public IVisualCharacter? fighter { get; private set; }
     public IVisualCharacter? nobody => null;
@@ -39,7 +43,10 @@ public sealed class Sitter : DataSource
     public void Show(string? name)
     {
         part = name is null ? null : DB.GetItem<CharacterPartInfo>(name);
-        fighter = part is null ? null : new VisualCharacter { parts = [part, DB.GetItem<CharacterPartInfo>("SquireSword")!] };
+        fighter = part is null
+            ? null
+            : new VisualCharacter { parts = [part, DB.GetItem<CharacterPartInfo>("SquireSword")!] };
+        _hasShown = true;
         MarkAsChanged();
     }
 }

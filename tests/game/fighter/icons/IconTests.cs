@@ -31,7 +31,10 @@ public sealed class IconTests : StudioTest
 
         CharacterItemRenderer.instance.CleatCache(IconMode.HighDetails);
 
-        Assert.Equal([icons[4], small[0]], Take(("SquireSword", IconMode.HighDetails), ("SquireSword", IconMode.Default)));
+        Assert.Equal(
+            [icons[4], small[0]],
+            Take(("SquireSword", IconMode.HighDetails), ("SquireSword", IconMode.Default))
+        );
         Assert.True(icons[0].texture.isDestroyed);
     }
 
@@ -50,7 +53,9 @@ public sealed class IconTests : StudioTest
             var reach = 0f;
             foreach (var vertex in model.mesh!.data.vertices)
             {
-                var fromMiddle = Vector2.Abs(studio.camera.WorldToViewport(model.ToWorld(vertex)).XY - new Vector2(0.5f));
+                var fromMiddle = Vector2.Abs(
+                    studio.camera.WorldToViewport(model.ToWorld(vertex)).XY - new Vector2(0.5f)
+                );
                 reach = MathF.Max(reach, MathF.Max(fromMiddle.X, fromMiddle.Y));
             }
             Assert.True(reach is > 0.4f and < 0.5f, $"{part.name} reaches {reach} from the middle.");
@@ -71,7 +76,9 @@ public sealed class IconTests : StudioTest
     [Fact]
     public void A_widget_ignores_the_icon_of_a_part_that_it_has_left()
     {
-        var sitter = SpawnTemplate("{ Sitter: { id: sitter }, children: [{ use: widgets/PartIcon, part: sitter.part }] }")
+        var sitter = SpawnTemplate(
+                "{ Sitter: { id: sitter }, children: [{ use: widgets/PartIcon, part: sitter.part }] }"
+            )
             .Require<Sitter>();
         var image = sitter.node.FindBelow<RawImage>()!;
         OpenStudios();
@@ -106,7 +113,10 @@ public sealed class IconTests : StudioTest
         StepUntil(() => cells.Count == 2);
 
         Assert.NotEqual(cells[0], cells[1]);
-        Assert.Equal(GameLayers.UIItemRender, Assert.Single(HubItemRenderer.instance.pivot.GetChildrenArray()).node.layer);
+        Assert.Equal(
+            GameLayers.UIItemRender,
+            Assert.Single(HubItemRenderer.instance.pivot.GetChildrenArray()).node.layer
+        );
     }
 
     private TextureRegion[] Take(params (string part, IconMode mode)[] orders)
@@ -115,7 +125,11 @@ public sealed class IconTests : StudioTest
         for (var i = 0; i < orders.Length; i++)
         {
             var (place, part) = (i, Item<CharacterPartInfo>(orders[i].part));
-            CharacterItemRenderer.instance.RenderPartIcon(part, orders[i].mode, (texture, uv) => icons[place] = new(texture, uv));
+            CharacterItemRenderer.instance.RenderPartIcon(
+                part,
+                orders[i].mode,
+                (texture, uv) => icons[place] = new(texture, uv)
+            );
         }
         StepUntil(() => icons.All(icon => icon.texture is not null));
         return icons;
