@@ -24,7 +24,11 @@ public class BattleActionInfo : DBItem
     [Stored]
     private BattleAnimationInfo? _animation;
 
-    public virtual BattleAnimationInfo? animation => _animation;
+    public virtual BattleAnimationInfo? animation
+    {
+        get => _animation;
+        set => _animation = value;
+    }
 
     public void UpdateData(Hash data)
     {
