@@ -1,0 +1,112 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class LootFightTests : IDisposable
+{
+    private const string OpponentPath = "/battle/loot/opponent/v2";
+    private const float LongestFight = 60f;
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private string? rival => _game.server.Read(world => world.Get<Local.LootFight>().state.opponent?.name);
+
+    private static int keys => GameDefaults.instance.keyCurrencyInfo.value;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_new_player_rerolls_wins_and_keeps_the_reward()
+    {
+        var keysBefore = keys;
+        _game.Tap("LootFight");
+        _game.WaitFor("VersusPopup");
+        var first = rival!;
+        _game.WaitFor(first);
+
+        _game.Tap("Reroll");
+        _game.Tap("Collect");
+        _game.WaitUntilGone(first);
+        var second = rival!;
+        _game.WaitFor(second);
+
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        Assert.False(_game.Sees("VersusPopup"));
+        _game.WaitUntil(() => _game.TextOf("Clock") == "0:10");
+        Assert.Contains(second, _game.TextOf("Rival"));
+
+        _game.WaitFor($"You beat {second}", LongestFight);
+        _game.Tap("Continue");
+        TakeRewards();
+        Assert.True(keys > keysBefore);
+
+        var keysWon = keys;
+        _game.Restart();
+        Assert.Equal(keysWon, keys);
+        Assert.Null(rival);
+    }
+
+    [Fact]
+    public void The_frame_follows_health_statuses_and_actions_and_starts_afresh_for_the_next_battle()
+    {
+        _game.server.Edit(world =>
+            world.Get<Local.LootFight>().state.opponent = world.Get<Local.Opponents>().Generate(1.25, seed: 1, "fire")
+        );
+        AppComponentRegistry.Require<LootFightController>().StartBattle();
+        _game.WaitFor("Burning", LongestFight);
+
+        var ally = BattleActorController.instance.actors[0];
+        Assert.True(_game.Sees("Fireball"));
+        Assert.Equal($"{ally.characterController.health}", _game.TextOf("Ally/Health"));
+        foreach (var turnsLeft in (string[])["2", "1", ""])
+            _game.WaitUntil(() => _game.TextOf("Ally/Statuses") == turnsLeft);
+
+        _game.WaitFor("BattleLosePopup", LongestFight);
+        _game.Tap("Continue");
+        TakeRewards();
+
+        AppComponentRegistry.Require<InteractiveBattleController>().ShowOpponent();
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        Assert.Equal("0:00", _game.TextOf("Clock"));
+        Assert.Equal($"{ally.initialHealth}", _game.TextOf("Ally/Health"));
+        Assert.False(_game.Sees("Rage"));
+    }
+
+    [Fact]
+    public void A_full_bag_warns_each_time_and_can_be_overruled()
+    {
+        App.currentProfile!.inventory.limit = 0;
+        _game.Tap("LootFight");
+        _game.Tap("Cancel");
+        Assert.Null(rival);
+
+        _game.Tap("LootFight");
+        _game.Tap("OK");
+        _game.WaitFor("VersusPopup");
+    }
+
+    [Fact]
+    public void A_queued_opponent_who_cannot_be_fetched_does_not_hold_the_queue()
+    {
+        _game.faults.Next(OpponentPath, Fault.Status(503));
+        _game.Arrange(world =>
+        {
+            world.Get<Local.ActionQueue>().Add(new { type = "lootFightOpponent" });
+            world.Get<Local.ActionQueue>().Add(new { type = "startLootFight" });
+        });
+        _game.Tap("OK");
+        _game.ExpectError(OpponentPath);
+
+        _game.WaitFor("BattleFrame");
+    }
+
+    private void TakeRewards()
+    {
+        _game.WaitFor("MainMenu");
+        while (_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions.Count > 0))
+        {
+            _game.Tap("Rewards@Take");
+            _game.Wait(1f);
+        }
+    }
+}
