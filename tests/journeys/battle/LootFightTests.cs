@@ -55,10 +55,10 @@ public sealed class LootFightTests : IDisposable
         _game.WaitFor("Burning", LongestFight);
 
         var ally = BattleActorController.instance.actors[0];
+        var name = App.currentProfile!.name;
         Assert.True(_game.Sees("Fireball"));
-        Assert.Equal($"{ally.characterController.health}", _game.TextOf("Ally/Health"));
-        foreach (var turnsLeft in (string[])["2", "1", ""])
-            _game.WaitUntil(() => _game.TextOf("Ally/Statuses") == turnsLeft);
+        foreach (var turnsLeft in (string[])[" 2", " 1", ""])
+            _game.WaitUntil(() => _game.TextOf("Ally") == $"{name}{turnsLeft} {ally.characterController.health}");
 
         _game.WaitFor("BattleLosePopup", LongestFight);
         _game.Tap("Continue");
@@ -68,7 +68,7 @@ public sealed class LootFightTests : IDisposable
         _game.Tap("VersusPopup/Fight");
         _game.WaitFor("BattleFrame");
         Assert.Equal("0:00", _game.TextOf("Clock"));
-        Assert.Equal($"{ally.initialHealth}", _game.TextOf("Ally/Health"));
+        Assert.Equal($"{name} {ally.initialHealth}", _game.TextOf("Ally"));
         Assert.False(_game.Sees("Rage"));
     }
 
