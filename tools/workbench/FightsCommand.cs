@@ -31,22 +31,20 @@ internal sealed class FightsCommand : Command
         Add(_count);
         Add(_seed);
         Add(_frame);
-        Validators.Add(options =>
-        {
-            if (options.GetValue(_count) < 1 || !(options.GetValue(_frame) > 0f))
-                options.AddError("N and --frame must be above 0.");
-        });
         SetAction(PlayAll);
     }
 
     private int PlayAll(ParseResult options)
     {
-        var (count, seed) = (options.GetValue(_count), options.GetValue(_seed));
+        var (count, seed, frame) = (options.GetValue(_count), options.GetValue(_seed), options.GetValue(_frame));
+        if (count < 1 || !(frame > 0f))
+            return Fail("N and --frame must be above 0.");
+
         List<(bool isWon, float seconds)> played = [];
         try
         {
             using var game = PlayedGame.InMenu(new PlaySettings { seed = seed });
-            game.frameLength = options.GetValue(_frame);
+            game.frameLength = frame;
             var dice = new Random(seed);
             while (played.Count < count)
             {
@@ -56,8 +54,7 @@ internal sealed class FightsCommand : Command
         }
         catch (PlayException failure)
         {
-            Console.Error.WriteLine($"Fight {played.Count + 1} of --seed {seed}: {failure.Message}");
-            return 1;
+            return Fail($"Fight {played.Count + 1} of --seed {seed}: {failure.Message}");
         }
 
         var seconds = played.SelectArray(fight => fight.seconds);
@@ -67,6 +64,12 @@ internal sealed class FightsCommand : Command
                 + $"Seconds: {seconds[0]:0.0} to {seconds[^1]:0.0}, median {seconds[count / 2]:0.0}."
         );
         return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
     }
 
     // The player wears a made-up fighter's gear, so that every action is seen from both sides.

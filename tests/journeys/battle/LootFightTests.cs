@@ -75,7 +75,7 @@ public sealed class LootFightTests : IDisposable
     [Fact]
     public void A_full_bag_warns_each_time_and_can_be_overruled()
     {
-        App.currentProfile!.inventory.limit = 0;
+        App.currentProfile!.inventory!.limit = 0;
         _game.Tap("LootFight");
         _game.Tap("Cancel");
         Assert.Null(rival);

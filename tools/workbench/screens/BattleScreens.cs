@@ -44,7 +44,7 @@ internal static class BattleScreens
     [Shows("BattleFrame", "Rage")]
     private static void Raging(PlayedGame game)
     {
-        Fight(game, strength: 1, "venom");
+        Fight(game, strength: 1.05, "venom");
         game.WaitUntil(() => BattleRageModeController.instance.started, LongestFight);
     }
 
