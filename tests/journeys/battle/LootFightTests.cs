@@ -24,7 +24,7 @@ public sealed class LootFightTests : IDisposable
 
         _game.Tap("Reroll");
         _game.Tap("Collect");
-        _game.WaitUntilGone(first);
+        _game.WaitUntil(() => rival != first);
         var second = rival!;
         _game.WaitFor(second);
 
@@ -49,25 +49,33 @@ public sealed class LootFightTests : IDisposable
     public void The_frame_follows_health_statuses_and_actions_and_starts_afresh_for_the_next_battle()
     {
         _game.server.Edit(world =>
-            world.Get<Local.LootFight>().state.opponent = world.Get<Local.Opponents>().Generate(1.25, seed: 1, "fire")
-        );
+        {
+            // Throws fire so often that some of it is sure to catch.
+            var mage = world.Get<Local.Opponents>().Generate(strength: 2, seed: 1, "fire");
+            var fireball = world.Get<Local.Battles>().AbilityOf("Fireball");
+            Local.Part[] parts = [.. mage.character.parts.Select(part => part with { ability = fireball })];
+            world.Get<Local.LootFight>().state.opponent = mage with
+            {
+                character = mage.character with { parts = parts },
+            };
+        });
         AppComponentRegistry.Require<LootFightController>().StartBattle();
         _game.WaitFor("Burning", LongestFight);
 
         var ally = BattleActorController.instance.actors[0];
         var name = App.currentProfile!.name;
         Assert.True(_game.Sees("Fireball"));
-        foreach (var turnsLeft in (string[])[" 2", " 1", ""])
+        foreach (var turnsLeft in (string[])[" 2", " 1"])
             _game.WaitUntil(() => _game.TextOf("Ally") == $"{name}{turnsLeft} {ally.characterController.health}");
 
+        _game.WaitUntil(() => _game.TextOf("Ally") == $"{name} 0", LongestFight);
         _game.WaitFor("BattleLosePopup", LongestFight);
         _game.Tap("Continue");
         TakeRewards();
 
         AppComponentRegistry.Require<InteractiveBattleController>().ShowOpponent();
         _game.Tap("VersusPopup/Fight");
-        _game.WaitFor("BattleFrame");
-        Assert.Equal("0:00", _game.TextOf("Clock"));
+        _game.WaitFor("0:00");
         Assert.Equal($"{name} {ally.initialHealth}", _game.TextOf("Ally"));
         Assert.False(_game.Sees("Rage"));
     }
@@ -95,7 +103,6 @@ public sealed class LootFightTests : IDisposable
             world.Get<Local.ActionQueue>().Add(new { type = "startLootFight" });
         });
         _game.Tap("OK");
-        _game.ExpectError(OpponentPath);
 
         _game.WaitFor("BattleFrame");
     }

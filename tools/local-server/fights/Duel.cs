@@ -96,12 +96,12 @@ public sealed class Duel
     {
         var uses = actor.history.Count(action => action == ability.info);
         if (ability.isOffensive)
-            return 1 / Math.Pow(1 + uses, 3);
+            return (_rules.basicActions.Contains(ability.info) ? 1 : _rules.grantedAppeal) / Math.Pow(1 + uses, 3);
 
         var isOfUse = ability.statusMechanicInfo is null
             ? actor.health < actor.fullHealth * _rules.healBelow
             : _rage == 1;
-        return isOfUse && uses == 0 ? 2 : 0;
+        return isOfUse && uses == 0 ? _rules.grantedAppeal : 0;
     }
 
     private void Strike(Duelist actor, Duelist target, Ability ability, FightStep step, FightStep aftermath)

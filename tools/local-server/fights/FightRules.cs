@@ -2,6 +2,7 @@ namespace Fendrel.LocalServer;
 
 /// <summary>The numbers of a fight.</summary>
 /// <param name="basicActions">What every fighter can do, whatever it wears.</param>
+/// <param name="grantedAppeal">How many times likelier any other action is chosen.</param>
 /// <param name="baseAffixes">What every fighter has besides its own.</param>
 /// <param name="force">Multiplies all blows.</param>
 /// <param name="spread">How far a blow strays from its strength, as a share of it.</param>
@@ -13,6 +14,7 @@ public sealed record FightRules(
     ItemName[] arenas,
     Ability[] abilities,
     ItemName[] basicActions,
+    double grantedAppeal,
     Dictionary<ItemName, StatusRule> statuses,
     Dictionary<ItemName, double> baseAffixes,
     Dictionary<ItemName, ItemName> resistances,

@@ -34,7 +34,7 @@ internal static class BattleScreens
     [Shows("BattleFrame", after = 0.2f)]
     private static void Fighting(PlayedGame game)
     {
-        Fight(game, strength: 0.9, "fire");
+        Fight(game, strength: 1.35, "fire");
         game.WaitUntil(
             () => BattleActorController.instance.actors.Any(actor => actor.statuses.Count > 0),
             LongestFight
@@ -44,8 +44,11 @@ internal static class BattleScreens
     [Shows("BattleFrame", "Rage")]
     private static void Raging(PlayedGame game)
     {
-        Fight(game, strength: 1.05, "venom");
-        game.WaitUntil(() => BattleRageModeController.instance.started, LongestFight);
+        // Only a long fight comes to rage, and the dice decide which is one.
+        Fight(game, strength: 1, "venom");
+        game.Wait(seconds: 8f);
+        BattleRageModeController.instance.StartRagetMode();
+        BattleRageModeController.instance.UpdateRageMode(1.25f);
     }
 
     [Shows("BattleWinPopup")]
