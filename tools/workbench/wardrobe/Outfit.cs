@@ -59,7 +59,7 @@ internal sealed class Outfit
             "Mixed",
             DB.GetItems<CharacterPartTypeInfo>()
                 .SelectNotNull(slot =>
-                    sets[(slot.characterViewOrder + 2 * shift + shift / 2) % sets.Count]
+                    sets[(slot.characterViewOrder + shift) % sets.Count]
                         .character.parts.Find(part => part.type == slot)
                 )
         );
