@@ -58,7 +58,8 @@ internal sealed class WardrobeCommand : Command
         if (!run.StepUntil(() => sheet.isComplete, maxFrames: 2 * sheet.pictures + 10))
             Log.Error("Some pictures were never taken.");
         run.Step();
-        display.SavePng(output.FullName);
+        output.Directory?.Create();
+        File.WriteAllBytes(output.FullName, sheet.CutFrom(display.Capture()).EncodePng());
 
         bool Matches(DBItem? item) => item?.name.Contains(only ?? "", StringComparison.OrdinalIgnoreCase) == true;
     }

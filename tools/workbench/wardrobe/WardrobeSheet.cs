@@ -26,13 +26,23 @@ internal sealed class WardrobeSheet
 
         _cursor = new Vector2(0f, _height);
         parts.ForEach(AddIcon);
-        Display.Resize(Width, (int)_height + 16);
+
+        // On a lower display the captions and tiles would be drawn coarsely.
+        Display.Resize(Width, (int)MathF.Max(_height, Display.referenceSize.Y));
         (_sheet.size, _sheet.localScale) = (Display.size, new Vector3(1f / Display.density));
     }
 
     public int pictures { get; private set; }
 
     public bool isComplete => _taken == pictures;
+
+    /// <summary>The part of the display's picture that the sheet covers.</summary>
+    public Texture CutFrom(Texture picture)
+    {
+        var cut = new Texture(Width, (int)_height);
+        cut.Write(new PixelRect(0, 0, cut.width, cut.height), picture.pixels[^(cut.width * cut.height)..]);
+        return cut;
+    }
 
     private void AddFighter(Outfit outfit, float angle, Vector2 size)
     {
