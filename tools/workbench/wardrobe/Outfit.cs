@@ -59,8 +59,7 @@ internal sealed class Outfit
             "Mixed",
             DB.GetItems<CharacterPartTypeInfo>()
                 .SelectNotNull(slot =>
-                    sets[(slot.characterViewOrder + shift) % sets.Count]
-                        .character.parts.Find(part => part.type == slot)
+                    sets[(slot.characterViewOrder + shift) % sets.Count].character.parts.Find(part => part.type == slot)
                 )
         );
 }
