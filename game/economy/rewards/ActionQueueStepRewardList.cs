@@ -22,7 +22,9 @@ public class ActionQueueStepRewardList : ActionQueueStep
     public override void Decode(Hash json)
     {
         base.Decode(json);
-        rewardSourceType = json.GetEnum<RewardSourceType>("sourceType");
+        var source = json.GetString("sourceType");
+        rewardSourceType = Enum.GetValues<RewardSourceType>()
+            .FirstOrDefault(known => known.ToString().Equals(source, StringComparison.OrdinalIgnoreCase));
         rewardItems = RewardItemFactory.GetRewardDecodings(json, "items");
     }
 }

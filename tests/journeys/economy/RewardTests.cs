@@ -65,17 +65,29 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void A_completed_quest_pays_and_makes_way_for_the_next()
+    public void A_quest_that_a_fight_completes_pays_and_makes_way_for_the_next()
     {
         _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 2));
         _game.Tap("Quests");
         _game.WaitFor("2/3");
 
-        _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 2));
+        _game.Back();
+        _game.Tap("LootFight");
+        _game.Tap("VersusPopup/Fight");
+        _game.frameLength = 0.1f;
+        _game.WaitFor("BattleWinPopup", seconds: 90f);
+        _game.Back();
+        _game.WaitFor("RewardItemPopup");
+        for (var taken = 0; taken < 5 && _game.Sees("RewardItemPopup"); taken++)
+        {
+            _game.Tap("Take");
+            _game.Wait(1f);
+        }
+
         _game.Tap("Claim");
         Collect("Keys +15");
         _game.Tap("Quests");
-        _game.WaitFor("1/10");
+        _game.WaitFor("0/10");
         Assert.False(_game.Sees("3/3"));
     }
 

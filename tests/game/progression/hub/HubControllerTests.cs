@@ -1,0 +1,45 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class HubControllerTests : ModelTest
+{
+    private readonly HubController _hub;
+
+    public HubControllerTests()
+    {
+        AddContent("TestHub.yaml", "items: { TestYard: { class: HubSlotInfo } }");
+        Spawn<ProfileLocalData>();
+        _hub = Spawn<HubApi>().node.Add<HubController>();
+        _hub.Init(Json($"{{'enabled':true,'items':[{Record("a", true)},{Record("b", false)}]}}"));
+    }
+
+    private HubSlotEntry yard => _hub.FindHubSlotEntryByInfo(Item<HubSlotInfo>("TestYard"))!;
+
+    private float attack => _hub.affixes.First(affix => affix.info!.name == "HubAttack").value;
+
+    [Fact]
+    public void Placed_items_fill_their_slot_and_add_up_however_often_they_are_read()
+    {
+        var second = _hub.items[1];
+        Assert.Equal((3f, 3f, true), (attack, attack, second.isNew));
+
+        _hub.ApplyChanges(Json($"{{'items':[{Record("b", true)}]}}"));
+        Assert.Equal((6f, "a"), (attack, yard.selectedItem!.data.id));
+
+        _hub.ApplyChanges(Json("{'items':[{'__id':'a','isRemoved':true}]}"));
+        Assert.Equal((3f, second, yard), (attack, yard.previewItem, second.slotEntry));
+    }
+
+    [Theory]
+    [InlineData("{'items':[{'__id':'ghost','isRemoved':true}]}")]
+    [InlineData("{'enabled':false,'items':[{'__id':'a','isRemoved':true}]}")]
+    public void A_removal_that_does_not_apply_changes_nothing(string update)
+    {
+        _hub.ApplyChanges(Json(update));
+
+        Assert.Equal(["a", "b"], _hub.items.Select(item => item.data.id));
+    }
+
+    private static string Record(string id, bool isPlaced) =>
+        $"{{'__id':'{id}','slotInfo':'TestYard','isNew':true,'isPlaced':{(isPlaced ? "true" : "false")},"
+        + "'affixes':[{'info':'Odd','value':1},{'info':'HubAttack','value':3}]}";
+}
