@@ -14,7 +14,9 @@ public sealed class CurrencyBarTests : IDisposable
               children: [{ use: widgets/TimedCurrencyBar, currency: TestTickets }]
         """;
 
-    private readonly PlayedGame _game = PlayedGame.InMenu(new() { overlay = ContentFiles.none.With("Purse.yaml", Purse) });
+    private readonly PlayedGame _game = PlayedGame.InMenu(
+        new() { overlay = ContentFiles.none.With("Purse.yaml", Purse) }
+    );
 
     public void Dispose() => _game.Dispose();
 

@@ -87,8 +87,9 @@ public sealed class RewardTests : IDisposable
         _game.Tap("Claim");
         Collect("Keys +15");
         _game.Tap("Quests");
-        _game.WaitFor("0/10");
-        Assert.False(_game.Sees("3/3"));
+        _game.WaitFor("Quests@Hint");
+        Assert.Single(Sight.Named("0/10"));
+        Assert.Empty(Sight.Named("3/3"));
     }
 
     private void Collect(string text)

@@ -2,7 +2,8 @@ namespace Fendrel.Game.Tests;
 
 public sealed class QuestsTests : ModelTest
 {
-    private const string Login = "{'enabled':true,'list':[{'info':'a','progress':1,'target':5},{'info':'b','target':2}]}";
+    private const string Login =
+        "{'enabled':true,'list':[{'info':'a','progress':1,'target':5},{'info':'b','target':2}]}";
 
     private readonly QuestsController _controller;
 
