@@ -12,6 +12,7 @@ internal static class LoginResponseHandlers
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
+        rows.Add("profile.campaign", CampaignController.instance);
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
         rows.Add<RewardsController>("rewards");

@@ -44,6 +44,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<HubController>(response, "_hub");
         SyncFeature<QuestsController>(response, "_quests");
         SyncFeature(response, "_p", App.currentProfile);
+        SyncFeature(response, "_campaign", CampaignController.instanceOrNull);
     }
 
     private static void MergeWholeReply(Hash json, bool silent)
