@@ -39,16 +39,15 @@ public sealed class Campaign : Feature<Campaign.State>
     }
 
     [Post("/campaign/battle")]
-    public BattleResult Fight(int level)
+    private void Fight(int level)
     {
         RequireOpen(level);
-        Get<Wallet>().Pay(rules.price);
+        Get<Wallet>().Pay(rules.price ?? Price.free);
         var result = Get<Battles>().Fight(rules.kind, RivalOf(level), StageOf(level).location);
         if (result.isWon && level == state.level)
             Advance();
         else if (result.isWon)
             Get<Rewards>().Award([rules.replayReward]);
-        return result;
     }
 
     private void RequireOpen(int level)
@@ -116,7 +115,7 @@ public sealed class Campaign : Feature<Campaign.State>
         new
         {
             current = new { state.level, BeatOf(state.level).difficulty },
-            currentPrice = rules.price.Describe(),
+            currentPrice = rules.price?.Describe(),
             rules.locker,
         };
 
@@ -146,7 +145,6 @@ public sealed class Campaign : Feature<Campaign.State>
     [Table("campaign")]
     private sealed record Rules(
         ItemName kind,
-        Price price,
         Slope strength,
         Slope spoils,
         Slope experience,
@@ -156,6 +154,7 @@ public sealed class Campaign : Feature<Campaign.State>
         double bossGrade,
         Beat[] rhythm,
         Stage[] stages,
+        Price? price = null,
         JsonObject? locker = null
     );
 }

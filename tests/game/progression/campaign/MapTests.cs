@@ -1,0 +1,52 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class MapTests : ModelTest
+{
+    [Theory]
+    [InlineData(100, 0)]
+    [InlineData(0, 50)]
+    [InlineData(-30, -40)]
+    public void A_line_reaches_from_one_point_to_the_other(float x, float y)
+    {
+        var view = SpawnTemplate(
+                """
+                size: 500
+                GUIMapPointsView: { lineFormInfo: CampaignClearing, drawLines: true, pointsParent: self, lineParent: self }
+                """
+            )
+            .Require<GUIMapPointsView>();
+        var (from, way) = (new Vector2(10f, 20f), new Vector2(x, y));
+
+        view.PlaceLine(from, from + way);
+
+        var line = (RectTransform)view.lineParent.children[^1];
+        Assert.Equal(from, line.anchoredPosition);
+        Assert.InRange(Vector2.Distance(way, Vector2.Transform(new(0f, line.size.Y), line.localRotation)), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void Children_beyond_the_last_point_begin_again_at_the_first()
+    {
+        var layout = SpawnTemplate("{ CampaignMapLayout: {}, children: [{ size: 1 }, { size: 1 }, { size: 1 }] }")
+            .Require<CampaignMapLayout>();
+        var children = layout.transform.GetChildren().SelectOfType<RectTransform>();
+
+        layout.Reposition(children, [Vector2.UnitX, Vector2.UnitY]);
+        Assert.Equal([Vector2.UnitX, Vector2.UnitY, Vector2.UnitX], children.Select(child => child.anchoredPosition));
+
+        layout.Reposition();
+        Assert.All(children, child => Assert.Equal(Vector2.Zero, child.anchoredPosition));
+    }
+
+    [Fact]
+    public void A_moved_point_keeps_its_line()
+    {
+        var point = SpawnTemplate("{ at: 3 4, Label: {}, GUIEditorMapPoint: { indexText: self } }")
+            .Require<GUIEditorMapPoint>();
+        point.SetMapPointData(new MapPointViewData { index = 7, prevPointIndex = 6 });
+
+        var data = point.ToPointData();
+
+        Assert.Equal((7, new Vector2(3f, 4f), 6), (data.index, data.position, data.prevPointIndex));
+    }
+}
