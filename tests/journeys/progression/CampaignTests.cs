@@ -10,7 +10,7 @@ public sealed class CampaignTests : IDisposable
 
     private static int currentLevel => CampaignController.instance.currentLevel;
 
-    private static int spareParts => App.currentProfile!.inventory!.items.Count;
+    private static int spareParts => App.currentProfile!.inventory!.parts.Count;
 
     public void Dispose() => _game.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class CampaignTests : IDisposable
 
         _game.WaitFor("CampaignFrame");
         _game.Wait(3f);
-        Assert.Equal("1", _game.TextOf("Open"));
+        Assert.Equal(1, Stage.FindAll<ItemModelCampaignLevelEffect>().Find(effect => effect.isActive)?.level);
         TakeRewards();
         _game.WaitUntil(() => _game.TextOf("Done") == "1");
         Assert.Equal("", _game.TextOf("Open"));
@@ -63,6 +63,7 @@ public sealed class CampaignTests : IDisposable
         _game.Tap("Campaign@Fight");
         _game.Tap("VersusPopup/Fight");
         _game.Tap("OK");
+        _game.ExpectError("Not now.");
         Assert.Equal(1, currentLevel);
 
         _game.Tap("VersusPopup/Back");

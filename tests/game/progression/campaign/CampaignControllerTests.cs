@@ -2,7 +2,9 @@ namespace Fendrel.Game.Tests;
 
 public sealed class CampaignControllerTests : ModelTest
 {
-    private readonly CampaignController _campaign = new Node("Campaign").Add<CampaignController>();
+    private readonly CampaignController _campaign;
+
+    public CampaignControllerTests() => _campaign = new Node("Campaign").Add<CampaignController>();
 
     [Fact]
     public void A_login_resizes_the_track_in_place_and_replaces_its_rewards()

@@ -1,0 +1,63 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class CampaignTests : ServerTest
+{
+    private const string BattlePath = "/campaign/battle";
+
+    private int current => server.Read(world => world.Get<Campaign>().state.level);
+
+    [Theory]
+    [InlineData(true, 51, 51)]
+    [InlineData(false, 3, 10)]
+    public void Only_a_player_who_wears_what_is_won_gets_to_the_end(bool wearsSpoils, int nearest, int farthest)
+    {
+        var fights = 0;
+        for (; fights < 80 && current <= 50; fights++)
+        {
+            var l = current; var won = Post(BattlePath, new { level = current })["battle"]!["result"];
+            File.AppendAllText("/tmp/campaign/sim.txt", $"{l}{((bool)won! ? "" : "x")}:{server.Read(w => w.Get<Opponents>().playerStrength):0.0}/{server.Read(w => w.Get<Levels>().level)} "); // SIM
+            if (wearsSpoils)
+                server.Edit(WearSpoils);
+        }
+
+        Assert.InRange(current, nearest, farthest);
+        Assert.True(fights > 50, "No fight was lost.");
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 2)]
+    [InlineData(51, 51)]
+    public void A_level_that_is_not_open_is_refused(int reached, int level)
+    {
+        server.Edit(world => world.Get<Campaign>().state.level = reached);
+
+        PostRefused("/campaign/level", new { level });
+        PostRefused(BattlePath, new { level });
+    }
+
+    [Fact]
+    public void A_level_gives_the_part_that_the_map_promised_and_only_once()
+    {
+        var promised = Login()["profile"]!["campaign"]!["rewards"]![0]!["reward"]!;
+
+        Post(BattlePath, new { level = 1 });
+        var again = Post(BattlePath, new { level = 1 });
+
+        Assert.Equal((true, 2), ((bool)again["battle"]!["result"]!, current));
+        var part = Assert.Single(server.Read(world => world.Get<Fighter>().state.spare));
+        promised["__id"] = part.id;
+        Assert.True(JsonNode.DeepEquals(promised, Json.From(part)));
+    }
+
+    private static void WearSpoils(World world)
+    {
+        var fighter = world.Get<Fighter>().state;
+        foreach (var part in fighter.spare)
+        {
+            Assert.InRange(part.level, 1, world.Get<Levels>().level);
+            fighter.worn[fighter.worn.FindIndex(worn => worn.slot == part.slot)] = part;
+        }
+        fighter.spare.Clear();
+    }
+}
