@@ -14,8 +14,7 @@ public sealed class CampaignTests : ServerTest
         var fights = 0;
         for (; fights < 80 && current <= 50; fights++)
         {
-            var l = current; var won = Post(BattlePath, new { level = current })["battle"]!["result"];
-            File.AppendAllText("/tmp/campaign/sim.txt", $"{l}{((bool)won! ? "" : "x")}:{server.Read(w => w.Get<Opponents>().playerStrength):0.0}/{server.Read(w => w.Get<Levels>().level)} "); // SIM
+            Post(BattlePath, new { level = current });
             if (wearsSpoils)
                 server.Edit(WearSpoils);
         }

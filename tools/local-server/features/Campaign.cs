@@ -98,7 +98,7 @@ public sealed class Campaign : Feature<Campaign.State>
         return worn.First(part => part.slot == slot) with
         {
             stat = stat with { value = (int)Math.Round(stat.value * rules.spoils.At(level) * BeatOf(level).strength) },
-            level = level,
+            level = (level + 1) / 2,
             exp = level,
         };
     }
