@@ -10,6 +10,10 @@ public sealed class GUIDropdown : DataTranslator
     [PropertyDelegateSettings(typeof(IEnumerable<DropdownItem>))]
     private PropertyDelegate _sourceProperty = new();
 
+    /// <summary>The item of the choice in force, on the same source. Without it, the list starts on the first.</summary>
+    [Stored]
+    private PropertyDelegate? _currentProperty = null;
+
     /// <summary>The height of each row.</summary>
     [Stored]
     private int _minHeight = 100;
@@ -73,7 +77,7 @@ public sealed class GUIDropdown : DataTranslator
         var width = (transform as RectTransform)?.sizeDelta.X ?? DefaultWidth;
         foreach (var row in transform.GetChildren().SelectOfType<RectTransform>())
             row.sizeDelta = new Vector2(width, _minHeight);
-        Collapse(items.FirstOrDefault()?.item);
+        Collapse(_currentProperty?.Get<object?>() ?? items.FirstOrDefault()?.item);
     }
 
     /// <summary>One choice.</summary>

@@ -50,6 +50,15 @@ public sealed class DragMessage : PointerMessageSender, IDraggable
     public MessageDelegate[] move = [];
     public MessageDelegate[] end = [];
 
+    /// <summary>In seconds. A drag that sets out sooner after the press is left to a scroll view further up.</summary>
+    public float holdTime;
+
+    private float _grabbedAt;
+
+    bool IDraggable.Accepts(Vector2 direction) => Clock.unscaledTime - _grabbedAt >= holdTime;
+
+    void IDraggable.OnGrab(PointerEvent pointer) => _grabbedAt = Clock.unscaledTime;
+
     void IDraggable.OnDragBegin(PointerEvent pointer) => Send(begin, pointer);
 
     void IDraggable.OnDrag(PointerEvent pointer) => Send(move, pointer);

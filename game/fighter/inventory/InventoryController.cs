@@ -7,17 +7,22 @@ namespace Fendrel.Game.Fighter;
 public sealed partial class InventoryController : BaseAppComponent, IServerDataReceiver
 {
     private readonly SpecialModifierController _specialModifierController = new();
+    private readonly RewardItem _defaultDisassembleRewardItem = new SkillPointRewardItem { noAmount = true };
 
     [Stored]
     [DBItemReferenceSettings(typeof(GUIFormInfo))]
     private DBItemReference _confirmDisassembleFormReference = new();
 
+    private RewardItem? _disassembleRewardItem;
     private Inventory? _inventory;
     private Character? _character;
 
     public InventoryEnlargement? currentEnlargement { get; private set; }
 
     public bool hasEnlargement => currentEnlargement is { limitDelta: > 0 };
+
+    /// <summary>What disassembling earns, for screens to show.</summary>
+    public RewardItem disassembleRewardItem => _disassembleRewardItem ?? _defaultDisassembleRewardItem;
 
     private static IInventoryApi api => AppComponentRegistry.Require<IInventoryApi>();
 
@@ -26,6 +31,7 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     public void Init(Hash json)
     {
         currentEnlargement = null;
+        _disassembleRewardItem = null;
         _fuseEnabled = false;
         ApplyChanges(json, reset: true);
     }
@@ -147,6 +153,8 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         // At login the profile reads the limit, and the inventory held here is still the last login's.
         if (!reset && json.ContainsKey("limit"))
             _inventory?.limit = json.GetInt32("limit");
+        if (json.ContainsKey("disassembleReward"))
+            _disassembleRewardItem = RewardItemFactory.FromJson(json, "disassembleReward");
         if (json.ContainsKey("fuseEnabled"))
             _fuseEnabled = json.GetBool("fuseEnabled");
         MarkAsChanged();

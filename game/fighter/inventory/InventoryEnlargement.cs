@@ -5,8 +5,11 @@ public sealed class InventoryEnlargement : IJsonDecoding
 {
     public int limitDelta { get; private set; }
 
+    public ComplexPriceData? priceData { get; private set; }
+
     public void Decode(Hash json)
     {
         limitDelta = json.GetInt32("delta");
+        priceData = json.GetDecoding<ComplexPriceData>("price");
     }
 }

@@ -8,6 +8,13 @@ public static class CharacterPartUtils
     public static bool IsEquipped(this CharacterPart part) =>
         App.currentProfile?.character.parts.Exists(worn => worn.id == part.id) ?? false;
 
+    /// <summary>Puts the part on and tells the server, unless it is worn already.</summary>
+    public static void Equip(this CharacterPart part, Action? onEquip = null)
+    {
+        if (!part.IsEquipped())
+            AppComponentRegistry.Require<InventoryController>().EquipAndVerify(part, onEquip);
+    }
+
     public static bool IsCostly(this CharacterPart part) => part.rarity is { isCostly: true };
 
     public static float GetAffixValue(this CharacterPart part, AffixInfo? affixInfo) =>

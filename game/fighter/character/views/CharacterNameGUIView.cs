@@ -1,0 +1,34 @@
+namespace Fendrel.Game.Fighter;
+
+/// <summary>The player's name, and the panel in which to change it.</summary>
+public sealed class CharacterNameGUIView : GUIView
+{
+    [Stored]
+    private Node _editPanel = null!;
+
+    [Stored]
+    private InputField _editInputField = null!;
+
+    private string _name = "";
+
+    public new string name => App.currentProfile?.name ?? "";
+
+    public int level => App.currentProfile?.GetInt32("level") ?? 0;
+
+    public void StartEdit()
+    {
+        _editPanel.active = true;
+        _editInputField.text = name;
+    }
+
+    public void CompleteEdit(string editedName) => _name = editedName;
+
+    /// <summary>The name that is shown changes only once the server has agreed.</summary>
+    public void SaveEdit()
+    {
+        _editPanel.active = false;
+        CompleteEdit(_editInputField.text);
+        if (_name != "" && _name != name)
+            App.instance.RenameCharacter(_name);
+    }
+}
