@@ -30,7 +30,7 @@ public sealed class CharacterPartGUIView : GUIItemView
 
     public RarityInfo? rarity => part.rarity;
 
-    public Color rarityColor => rarity?.color ?? Color.gray;
+    public Color rarityColor => rarity?.color ?? new Color(0.5f, 0.5f, 0.5f);
 
     public string rarityTitle => rarity?.GetTitle() ?? UnknownName;
 

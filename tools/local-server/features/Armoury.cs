@@ -1,0 +1,80 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>Rolls new parts, and gives them as rewards. Such a reward's item, if it has one, is the rarity.</summary>
+public sealed class Armoury : Feature, IRewardGiver
+{
+    private Rules rules => Table<Rules>();
+
+    /// <summary>A pattern for <see cref="Fighter.Gain"/>. What is left out is rolled; the level is about the player's.</summary>
+    public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null)
+    {
+        var grade = rarity is null ? dice.Pick(rules.grades, each => each.weight) : GradeOf(rarity.Value);
+        var starters = Get<Fighter>().novice.parts;
+        var starter = slot is null ? dice.Pick(starters) : starters.Single(part => part.slot == slot);
+        var kind = rules.slots[starter.slot];
+        var partLevel = level ?? Get<Wallet>()[rules.level];
+        var power = grade.power * (1 + rules.powerPerLevel * (partLevel - 1)) * (1 + rules.luck * dice.NextDouble());
+        var looks = kind.looks.Where(look => GradeOf(look.Value).power <= grade.power).ToArray();
+        return starter with
+        {
+            info = dice.Pick(looks).Key,
+            stat = starter.stat with { value = (int)Math.Round(starter.stat.value * power) },
+            rarity = grade.rarity,
+            level = partLevel,
+            exp = grade.exp,
+            affixes = [.. Draw(rules.affixes, grade.affixes).Select(affix => Scale(affix, grade))],
+            modifiers = [.. Draw(rules.modifiers, grade.modifiers)],
+            ability = grade.hasAbility && kind.actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(kind.actions)) : null,
+        };
+    }
+
+    // Both types give a part. Only the second can be shown beforehand, as it needs no part to be rolled.
+    public object? Give(Reward reward) =>
+        reward.type == rules.partReward || reward.type == rules.rarityReward
+            ? new { type = rules.partReward, reward = Get<Fighter>().Gain(Roll(reward.item)) }
+            : null;
+
+    private static Affix Scale(Affix affix, Grade grade) =>
+        affix with
+        {
+            value = Math.Round(affix.value * grade.power, affix.value < 1 ? 3 : 0),
+        };
+
+    private Grade GradeOf(ItemName rarity) => rules.grades.Single(grade => grade.rarity == rarity);
+
+    private T[] Draw<T>(T[] choices, int count)
+    {
+        T[] deck = [.. choices];
+        dice.Shuffle(deck);
+        return deck[..count];
+    }
+
+    /// <param name="power">The stat, as a multiple of the starter part's.</param>
+    private sealed record Grade(
+        ItemName rarity,
+        double weight,
+        double power,
+        int exp,
+        int affixes = 0,
+        int modifiers = 0,
+        bool hasAbility = false
+    );
+
+    /// <param name="looks">Each kind of part, with the lowest rarity that it comes in.</param>
+    private sealed record Slot(Dictionary<ItemName, ItemName> looks, ItemName[]? actions = null);
+
+    /// <param name="level">The currency that holds the player's level.</param>
+    /// <param name="luck">The most that chance adds to a stat, as a share.</param>
+    [Table("armoury")]
+    private sealed record Rules(
+        string partReward,
+        string rarityReward,
+        ItemName level,
+        double powerPerLevel,
+        double luck,
+        Grade[] grades,
+        Dictionary<ItemName, Slot> slots,
+        Affix[] affixes,
+        SpecialModifier[] modifiers
+    );
+}

@@ -1,0 +1,84 @@
+using Local = Fendrel.LocalServer;
+
+namespace Fendrel.Workbench;
+
+/// <summary>The gear tab, and the popups of parts.</summary>
+internal static class GearScreens
+{
+    [Shows("GearPage", "New")]
+    private static void Open(PlayedGame game) => game.Tap("GearTab@Title");
+
+    [Shows("GearPage")]
+    private static void Stocked(PlayedGame game)
+    {
+        game.Arrange(Stock);
+        Open(game);
+    }
+
+    [Shows("GearPage", "Renaming")]
+    private static void Renaming(PlayedGame game) => Play(game, "Rename", "BagChoice@All");
+
+    [Shows("GearPage", "Dismantling")]
+    private static void Dismantling(PlayedGame game) => Play(game, "Dismantle");
+
+    [Shows("DisassembleConfirmation")]
+    private static void Confirmation(PlayedGame game) => Play(game, "Dismantle", "SparePart");
+
+    [Shows("FighterStatsPopup")]
+    private static void Stats(PlayedGame game) => Play(game, "Stats");
+
+    [Shows("EnlargeBagPopup")]
+    private static void Enlarge(PlayedGame game) => Play(game, "Enlarge");
+
+    [Shows("PartComparePopup")]
+    private static void Compare(PlayedGame game) => Play(game, "BagChoice@All", "Weapon@Title", "SparePart");
+
+    [Shows("PartSlotPopup")]
+    private static void Slot(PlayedGame game)
+    {
+        Play(game, "weapon/Face");
+        game.Tap("Choices/Face", 1);
+    }
+
+    [Shows("PartDetailsPopup")]
+    private static void Details(PlayedGame game)
+    {
+        Stocked(game);
+        GUIGame.instance.PartDetails(App.currentProfile!.inventory!.parts[0]);
+    }
+
+    [Shows("PartFusePopup")]
+    private static void Fuse(PlayedGame game) => Play(game, "weapon/Face", "Fuse", "Candidate");
+
+    [Shows("PartFuseResultPopup")]
+    private static void Fused(PlayedGame game)
+    {
+        Fuse(game);
+        game.Tap("Candidate", 1);
+        game.Tap("StartFuse");
+    }
+
+    private static void Play(PlayedGame game, params string[] taps)
+    {
+        Stocked(game);
+        foreach (var what in taps)
+            game.Tap(what);
+    }
+
+    private static void Stock(Local.World world)
+    {
+        var (fighter, armoury) = (world.Get<Local.Fighter>(), world.Get<Local.Armoury>());
+        world.Get<Local.Wallet>().Add("ProfileLevel", 11);
+        world.Get<Local.Inventory>().state.points = 12;
+        fighter.state.worn = [.. fighter.state.worn.Select(Upgrade)];
+        fighter.Gain(armoury.Roll("Legendary", "Weapon") with { quality = "Tempered" });
+        fighter.Gain(armoury.Roll("Epic", "Body") with { quality = "Flawless" });
+        fighter.Gain(armoury.Roll("Epic", "Helmet", level: 14));
+        fighter.Gain(armoury.Roll("Common", "Weapon"));
+        foreach (var rarity in (string[])["Rare", "Rare", "Rare", "Uncommon", "Uncommon", "Uncommon", "Common", "Common"])
+            fighter.Gain(armoury.Roll(rarity));
+
+        Local.Part Upgrade(Local.Part worn, int place) =>
+            armoury.Roll(place % 3 == 0 ? "Rare" : "Uncommon", worn.slot) with { id = worn.id };
+    }
+}
