@@ -18,7 +18,7 @@ public sealed class Armoury : Feature, IRewardGiver
         return starter with
         {
             info = dice.Pick(looks).Key,
-            stat = starter.stat with { value = (int)Math.Round(starter.stat.value * power) },
+            stat = starter.stat with { value = (int)Math.Ceiling(starter.stat.value * power) },
             rarity = grade.rarity,
             level = partLevel,
             exp = grade.exp,

@@ -6,7 +6,11 @@ namespace Fendrel.Workbench;
 internal static class GearScreens
 {
     [Shows("GearPage", "New")]
-    private static void Open(PlayedGame game) => game.Tap("GearTab@Title");
+    private static void Open(PlayedGame game)
+    {
+        game.Tap("GearTab@Title");
+        game.Wait(1f);
+    }
 
     [Shows("GearPage")]
     private static void Stocked(PlayedGame game)
@@ -78,7 +82,7 @@ internal static class GearScreens
         foreach (var rarity in (string[])["Rare", "Rare", "Rare", "Uncommon", "Uncommon", "Uncommon", "Common", "Common"])
             fighter.Gain(armoury.Roll(rarity));
 
-        Local.Part Upgrade(Local.Part worn, int place) =>
-            armoury.Roll(place % 3 == 0 ? "Rare" : "Uncommon", worn.slot) with { id = worn.id };
+        Local.Part Upgrade(Local.Part worn) =>
+            armoury.Roll(worn.stat.info == "Attack" ? "Rare" : "Uncommon", worn.slot) with { id = worn.id };
     }
 }

@@ -29,8 +29,6 @@ public sealed class ItemModelCharacterAffix : ItemModel
 
     public float value => affix.value;
 
-    public bool hasValue => value != 0f;
-
     public string formattedValue => affix.GetFormattedValue();
 }
 

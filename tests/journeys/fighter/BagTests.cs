@@ -1,0 +1,152 @@
+using Local = Fendrel.LocalServer;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class BagTests : GearJourney
+{
+    [Fact]
+    public void The_dropdowns_sort_reverse_and_filter()
+    {
+        OpenGearWith(Axe(5), Cloak(30), Axe(9, "Rare"), Axe(40), Cloak(7, "Rare"));
+        Assert.Equal([7, 9, 30, 40, 5], shownStats);
+
+        Tap("By rarity", "By slot");
+        Assert.Equal([7, 30, 9, 40, 5], shownStats);
+        Tap("By slot", "As found");
+        Assert.Equal([5, 30, 9, 40, 7], shownStats);
+        Tap("As found", "By power", "In order", "Reversed");
+        Assert.Equal([5, 7, 9, 30, 40], shownStats);
+        Tap("All slots", "Armour");
+        Assert.Equal([7, 30], shownStats);
+        Assert.Equal(inventory.limit, bag.parts.Count);
+    }
+
+    [Fact]
+    public void A_costly_part_is_dismantled_only_after_a_question_and_points_add_up_to_a_reward()
+    {
+        OpenGearWith(Axe(30, "Epic"), Axe(5));
+
+        Tap("Dismantle", "SparePart", "Keep");
+        Assert.Equal(0, Sent("disassemble"));
+
+        Tap("SparePart", "Confirm");
+        Assert.Equal([5], shownStats);
+        Assert.Equal("12/20 points", game.TextOf("Points"));
+
+        Tap("SparePart", "Take");
+        Assert.Empty(inventory.parts);
+        Assert.Equal("4/30 points", game.TextOf("Points"));
+        Assert.Equal(1, GameDefaults.instance.masteryPoints.value);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_held_part_is_dismantled_only_if_it_is_dropped_on_the_anvil()
+    {
+        OpenGearWith(Axe(9), Axe(5));
+        Tap("Dismantle");
+        var (cell, anvil) = (InputDriver.PointOn(game.Find("SparePart")), InputDriver.PointOn(game.Find("Anvil")));
+
+        Carry(anvil, cell + new Vector2(200f, 0f));
+        Assert.Equal([9, 5], shownStats);
+
+        Carry(anvil);
+        Assert.Equal([5], shownStats);
+        Assert.Equal(1, Sent("disassemble"));
+        Assert.Null(GUIDragNDrop.dragObject);
+
+        void Carry(params Vector2[] way)
+        {
+            game.player.Press(cell);
+            game.Wait(0.3f);
+            way.ForEach(point => game.player.MoveTo(point, frames: 4));
+            game.player.Release();
+            game.Wait(0.4f);
+        }
+    }
+
+    [Fact]
+    public void Taps_that_outrun_the_server_dismantle_each_part_once()
+    {
+        OpenGearWith(Axe(9) with { exp = 1 }, Axe(7) with { exp = 2 }, Axe(5));
+        game.faults.Next("/inventory/disassemble", Fault.Late(seconds: 1f), times: 2);
+
+        Tap("Dismantle", "SparePart", "SparePart");
+        Assert.Equal([5], shownStats);
+        game.Wait(2f);
+
+        Assert.Equal("3/20 points", game.TextOf("Points"));
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_part_that_the_server_keeps_comes_back_and_is_not_sent_with_a_later_one()
+    {
+        OpenGearWith(Axe(9), Axe(5));
+        game.faults.Next("/inventory/disassemble", Fault.Refusal("Not now."));
+
+        Tap("Dismantle", "SparePart", "Ok", "Done");
+        game.ExpectError("/inventory/disassemble");
+
+        Assert.Equal([9, 5], shownStats);
+        Assert.Equal(0, bag.disassemblePartCount);
+    }
+
+    [Fact]
+    public void Leaving_the_tab_ends_the_dismantling()
+    {
+        OpenGear();
+        Tap("Dismantle", "HomeTab@Title");
+        OpenGear();
+
+        Assert.True(bag.equip);
+    }
+
+    [Fact]
+    public void The_bag_grows_only_when_that_is_paid_for()
+    {
+        OpenGear();
+
+        Tap("Enlarge", "Buy");
+        Assert.Equal("0/40", game.TextOf("Count"));
+        Assert.Equal(10, GameDefaults.instance.keyCurrencyInfo.value);
+
+        Tap("Enlarge", "Buy");
+        Assert.Equal(1, Sent("enlarge"));
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_full_bag_warns_before_a_fight_and_offers_more_room()
+    {
+        game.Arrange(world => Fill(world, 30));
+
+        Tap("LootFight");
+        game.WaitFor("Bag@FullWarning".Localize());
+        Tap("Ok", "Buy", "LootFight");
+
+        game.WaitFor(GUIGame.instance.versusPopup.name);
+    }
+
+    [Fact]
+    public void Of_hundreds_of_parts_only_those_in_sight_are_switched_on_and_the_last_can_be_reached()
+    {
+        game.Arrange(world => Fill(world, 300));
+        OpenGear();
+        var list = game.Find("Spares").FindBelow<GUIList>()!;
+        game.WaitUntil(() => !list.isUpdating);
+        Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
+
+        game.player.Wheel(game.Find("Spares"), notchesUp: -500f);
+        game.Wait(2f);
+
+        Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
+        Assert.EndsWith("3 2 1", game.TextOf("Spares"));
+    }
+
+    private static void Fill(Local.World world, int count)
+    {
+        for (var attack = 1; attack <= count; attack++)
+            world.Get<Local.Fighter>().Gain(Axe(attack));
+    }
+}

@@ -1,0 +1,83 @@
+using Local = Fendrel.LocalServer;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class EquipTests : GearJourney
+{
+    [Fact]
+    public void A_part_that_is_won_can_be_compared_and_worn()
+    {
+        game.Arrange(world =>
+        {
+            var part = world.Get<Local.Fighter>().Gain(Axe(15) with { affixes = [new("LifeSteal", 0.05)] });
+            world.Get<Local.Rewards>().Show([new { type = "Part", reward = part }]);
+        });
+        Tap("Take");
+        OpenGear();
+        Assert.True(game.Sees("Spares/New"));
+
+        Tap("SparePart");
+        Assert.Equal("Attack 8 +7 Life steal 0% +5%", game.TextOf("Comparison"));
+        Tap("Equip");
+
+        Assert.Equal("27 12 140", game.TextOf("Stats"));
+        Assert.Equal([8], shownStats);
+        Assert.False(game.Sees("New"));
+        Assert.Contains(
+            ProfileCharacterView.instance.node.FindAllBelow<CharacterPartRef>(),
+            shown => shown.partInfo?.name == "HeraldAxe"
+        );
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_part_above_the_players_level_cannot_be_worn()
+    {
+        OpenGearWith(Axe(15) with { level = 2 });
+
+        Tap("SparePart", "Equip", "close", "weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Tap("Equip");
+
+        Assert.Equal(0, Sent("equip"));
+        Assert.Equal([15], shownStats);
+    }
+
+    [Fact]
+    public void A_slots_popup_previews_the_pick_and_never_gives_up_the_worn_part()
+    {
+        OpenGearWith(Axe(5), Cloak(90), Axe(15) with { affixes = [new("LifeSteal", 0.05)] });
+
+        Tap("weapon/Face", "DismantleOne", "Equip");
+        Assert.Equal((0, 0), (Sent("disassemble"), Sent("equip")));
+
+        game.Tap("Choices/Face", 1);
+        Assert.Equal("20 +7 12 140", game.TextOf("Totals"));
+        Assert.Equal("Life steal 0% +5%", game.TextOf("ChangedAffixRow"));
+        Tap("Equip", "DismantleOne");
+        Assert.Equal("27 12 140", game.TextOf("Totals"));
+        Assert.Equal("", game.TextOf("ChangedAffixRow"));
+
+        game.Tap("Choices/Face", 2);
+        Tap("DismantleOne", "DismantleOne");
+        Assert.Equal(1, Sent("disassemble"));
+        Assert.Equal([90, 8], shownStats);
+
+        Tap("close", "body/Face");
+        Assert.Equal("Armour", game.TextOf("header"));
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_new_name_shows_once_the_server_has_it()
+    {
+        OpenGear();
+        Tap("Rename", "SaveName", "Rename");
+        Assert.DoesNotContain("/profiles/rename", game.faults.requests);
+
+        game.Type("NameField", "Sir Moss");
+        Tap("SaveName");
+
+        Assert.Equal("Sir Moss", game.TextOf("Rename"));
+    }
+}
