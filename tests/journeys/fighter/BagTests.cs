@@ -1,5 +1,3 @@
-using Local = Fendrel.LocalServer;
-
 namespace Fendrel.Journeys.Tests;
 
 public sealed class BagTests : GearJourney
@@ -125,7 +123,7 @@ public sealed class BagTests : GearJourney
         game.WaitFor("Bag@FullWarning".Localize());
         Tap("Ok", "Buy", "LootFight");
 
-        game.WaitFor(GUIGame.instance.versusPopup.name);
+        game.WaitFor("VersusPopup");
     }
 
     [Fact]

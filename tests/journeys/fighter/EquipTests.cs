@@ -1,5 +1,3 @@
-using Local = Fendrel.LocalServer;
-
 namespace Fendrel.Journeys.Tests;
 
 public sealed class EquipTests : GearJourney
@@ -63,7 +61,7 @@ public sealed class EquipTests : GearJourney
         Assert.Equal(1, Sent("disassemble"));
         Assert.Equal([90, 8], shownStats);
 
-        Tap("close", "body/Face");
+        Tap("close", "armour/Face");
         Assert.Equal("Armour", game.TextOf("header"));
         AssertSameAfterRestart();
     }

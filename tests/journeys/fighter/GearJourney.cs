@@ -1,5 +1,3 @@
-using Local = Fendrel.LocalServer;
-
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>The base of journeys through the gear tab.</summary>
@@ -74,5 +72,5 @@ public abstract class GearJourney : IDisposable
         $"{Describe(fighter.parts)} / {Describe(inventory.parts)} / {inventory.limit} / {fighter.attack!.value}";
 
     private static string Describe(IEnumerable<CharacterPart> parts) =>
-        parts.PrintAll(part => $"{part.id} {part.info} {part.quality} {part.statValue}");
+        string.Join(", ", parts.Select(part => $"{part.id} {part.info} {part.quality} {part.statValue}"));
 }
