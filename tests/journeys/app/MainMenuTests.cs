@@ -60,13 +60,13 @@ public sealed class MainMenuTests : IDisposable
     {
         var notice = DB.GetItem<NoticeInfo>("InventoryNotice")!;
         PutTabBeforeHome(notice: notice);
-        Assert.False(_game.Sees("Badge"));
+        Assert.False(_game.Sees("MainMenuTabRow/Badge"));
 
         ProfileLocalData.instance.AddNewItem("sword");
-        _game.WaitFor("Badge");
+        _game.WaitFor("MainMenuTabRow/Badge");
 
         NoticeController.instance.GetNotice(notice)!.ClearNotices();
-        _game.WaitUntilGone("Badge");
+        _game.WaitUntilGone("MainMenuTabRow/Badge");
     }
 
     [Theory]

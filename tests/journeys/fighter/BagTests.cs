@@ -115,15 +115,21 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
-    public void A_full_bag_warns_before_a_fight_and_offers_more_room()
+    public void A_full_bag_holds_an_action_back_and_offers_more_room()
     {
         game.Arrange(world => Fill(world, 30));
+        OpenGear();
+        var checker = Assets.Load<Node>("fighter/gear/RoomCheck")!.Clone().Require<InventoryChecker>();
+        checker.inventoryIsNotFullCallback = [MessageDelegate.Create(bag, nameof(bag.SwitchDisassemble))];
 
-        Tap("LootFight");
+        checker.CheckIsFull();
         game.WaitFor("Bag@FullWarning".Localize());
-        Tap("Ok", "Buy", "LootFight");
+        Assert.False(game.Sees("Cancel"));
+        Tap("Ok", "Buy");
+        Assert.False(bag.disassemble);
 
-        game.WaitFor("VersusPopup");
+        checker.CheckIsFull();
+        Assert.True(bag.disassemble);
     }
 
     [Fact]

@@ -11,7 +11,9 @@ public sealed class EquipTests : GearJourney
             world.Get<Local.Rewards>().Show([new { type = "Part", reward = part }]);
         });
         Tap("Take");
+        Assert.True(game.Sees("MainMenuTabRow/Badge"));
         OpenGear();
+        Assert.False(game.Sees("MainMenuTabRow/Badge"));
         Assert.True(game.Sees("Spares/New"));
 
         Tap("SparePart");

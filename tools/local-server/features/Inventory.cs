@@ -38,6 +38,7 @@ public sealed class Inventory : Feature<Inventory.State>
         Refusal.Unless(part.level <= Get<Wallet>()[rules.level], "Your level is too low for that.");
         fighter.state.spare.Remove(part);
         fighter.state.spare.Add(Wear(part));
+        Get<Quests>().Report(Deed.EquipPart);
     }
 
     [Post("/inventory/enlarge")]
@@ -55,6 +56,7 @@ public sealed class Inventory : Feature<Inventory.State>
         {
             state.points += Consume(partId).exp;
             state.disassembled.Add(partId);
+            Get<Quests>().Report(Deed.DisassemblePart);
         }
         state.disassembled = [.. state.disassembled.TakeLast(RememberedDisassemblies)];
 
