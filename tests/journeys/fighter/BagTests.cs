@@ -119,7 +119,7 @@ public sealed class BagTests : GearJourney
     {
         game.Arrange(world => Fill(world, 30));
         OpenGear();
-        var checker = Assets.Load<Node>("fighter/gear/RoomCheck")!.Clone().Require<InventoryChecker>();
+        var checker = AssetStore.Load<Node>("fighter/gear/RoomCheck")!.Clone().Require<InventoryChecker>();
         checker.inventoryIsNotFullCallback = [MessageDelegate.Create(bag, nameof(bag.SwitchDisassemble))];
 
         checker.CheckIsFull();

@@ -23,15 +23,37 @@ public sealed class InventoryTests : ServerTest
             var plain = parts.worn[0] = parts.worn[0] with { id = "worn" };
             parts.spare =
             [
-                plain with { id = "a" },
-                plain with { id = "b" },
-                plain with { id = "high", level = 2 },
-                plain with { id = "rare", rarity = "Rare" },
+                plain with
+                {
+                    id = "a",
+                },
+                plain with
+                {
+                    id = "b",
+                },
+                plain with
+                {
+                    id = "high",
+                    level = 2,
+                },
+                plain with
+                {
+                    id = "rare",
+                    rarity = "Rare",
+                },
                 .. "best best2 best3".Split(' ').Select(id => plain with { id = id, quality = "Flawless" }),
             ];
         });
 
-        PostRefused($"/inventory/{action}", new { partId, parts = others.Split(' '), donates = others.Split(' ') });
+        PostRefused(
+            $"/inventory/{action}",
+            new
+            {
+                partId,
+                parts = others.Split(' '),
+                donates = others.Split(' '),
+            }
+        );
         Assert.NotNull(Post("/inventory/fuse", new { partId = "worn", donates = "a b".Split(' ') })["newPart"]);
     }
 
@@ -61,7 +83,10 @@ public sealed class InventoryTests : ServerTest
             Assert.All(fighter.state.spare[..60], part => Assert.Equal("Legendary", part.rarity?.name));
             Assert.All(
                 fighter.state.spare,
-                part => Assert.True(part.stat.value > fighter.novice.parts.Single(worn => worn.slot == part.slot).stat.value)
+                part =>
+                    Assert.True(
+                        part.stat.value > fighter.novice.parts.Single(worn => worn.slot == part.slot).stat.value
+                    )
             );
         });
 }

@@ -24,7 +24,8 @@ public sealed class Armoury : Feature, IRewardGiver
             exp = grade.exp,
             affixes = [.. Draw(rules.affixes, grade.affixes).Select(affix => Scale(affix, grade))],
             modifiers = [.. Draw(rules.modifiers, grade.modifiers)],
-            ability = grade.hasAbility && kind.actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(kind.actions)) : null,
+            ability =
+                grade.hasAbility && kind.actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(kind.actions)) : null,
         };
     }
 

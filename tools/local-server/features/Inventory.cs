@@ -21,7 +21,15 @@ public sealed class Inventory : Feature<Inventory.State>
 
     private void Write(Reply reply, string inventory, string balances)
     {
-        reply.Put(inventory, new { limit, fuseEnabled = true, disassembleReward = rules.disassembleReward.Describe() });
+        reply.Put(
+            inventory,
+            new
+            {
+                limit,
+                fuseEnabled = true,
+                disassembleReward = rules.disassembleReward.Describe(),
+            }
+        );
         reply.Put(
             $"{inventory}.enlargement",
             enlargementPrice is { } price ? new { delta = rules.slotsPerEnlargement, price = price.Describe() } : null
@@ -97,8 +105,21 @@ public sealed class Inventory : Feature<Inventory.State>
         else
             Wear(newPart);
 
-        var fuse = new { part, offering, newPart };
-        Get<ActionQueue>().Add(new { type = rules.popupStep, info = rules.fusePopup, args = new { fuse } });
+        var fuse = new
+        {
+            part,
+            offering,
+            newPart,
+        };
+        Get<ActionQueue>()
+            .Add(
+                new
+                {
+                    type = rules.popupStep,
+                    info = rules.fusePopup,
+                    args = new { fuse },
+                }
+            );
         return new { newPart };
     }
 

@@ -79,10 +79,15 @@ internal static class GearScreens
         fighter.Gain(armoury.Roll("Epic", "Body") with { quality = "Flawless" });
         fighter.Gain(armoury.Roll("Epic", "Helmet", level: 14));
         fighter.Gain(armoury.Roll("Common", "Weapon"));
-        foreach (var rarity in (string[])["Rare", "Rare", "Rare", "Uncommon", "Uncommon", "Uncommon", "Common", "Common"])
+        foreach (
+            var rarity in (string[])["Rare", "Rare", "Rare", "Uncommon", "Uncommon", "Uncommon", "Common", "Common"]
+        )
             fighter.Gain(armoury.Roll(rarity));
 
         Local.Part Upgrade(Local.Part worn) =>
-            armoury.Roll(worn.stat.info == "Attack" ? "Rare" : "Uncommon", worn.slot) with { id = worn.id };
+            armoury.Roll(worn.stat.info == "Attack" ? "Rare" : "Uncommon", worn.slot) with
+            {
+                id = worn.id,
+            };
     }
 }

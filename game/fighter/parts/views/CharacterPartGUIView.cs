@@ -51,7 +51,9 @@ public sealed class CharacterPartGUIView : GUIItemView
     public bool hasSpecialModifiers => specialModificators.Count > 0;
 
     public string? specialModificatorText =>
-        hasSpecialModifiers ? AppComponentRegistry.Get<SpecialModifierController>()?.GetTitle(specialModificators[0]) : "";
+        hasSpecialModifiers
+            ? AppComponentRegistry.Get<SpecialModifierController>()?.GetTitle(specialModificators[0])
+            : "";
 
     public bool canEquip => GameDefaults.instance.profileLevelInfo.value >= level;
 

@@ -36,7 +36,9 @@ public abstract class StatListComparer<TEntry, TInfo, TValue> : DataTranslator
     {
         var original = _originalStatListProperty.Get<IEnumerable<TEntry>?>() ?? [];
         var competitor = _competitorStatListProperty.Get<IEnumerable<TEntry>?>() ?? [];
-        _compareStats.SetItems(kinds.SelectNotNull(kind => Compare(kind, Find(original, kind), Find(competitor, kind))));
+        _compareStats.SetItems(
+            kinds.SelectNotNull(kind => Compare(kind, Find(original, kind), Find(competitor, kind)))
+        );
         changed = true;
     }
 
