@@ -42,6 +42,7 @@ public sealed class LootFightTests : IDisposable
         var keysWon = keys;
         _game.Restart();
         Assert.Equal(keysWon, keys);
+        Assert.Single(App.currentProfile!.inventory!.parts);
         Assert.Null(rival);
     }
 
@@ -81,16 +82,21 @@ public sealed class LootFightTests : IDisposable
     }
 
     [Fact]
-    public void A_full_bag_warns_each_time_and_can_be_overruled()
+    public void A_full_bag_warns_each_time_and_the_fight_then_brings_no_gear()
     {
-        App.currentProfile!.inventory!.limit = 0;
+        var limit = App.currentProfile!.inventory!.limit;
+        _game.Arrange(world =>
+            world.Get<Local.Rewards>().Grant(System.Linq.Enumerable.Repeat(new Local.Reward("Part"), limit))
+        );
         _game.Tap("LootFight");
         _game.Tap("Cancel");
         Assert.Null(rival);
 
         _game.Tap("LootFight");
         _game.Tap("OK");
-        _game.WaitFor("VersusPopup");
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleWinPopup", LongestFight);
+        Assert.Equal(limit, _game.server.Read(world => world.Get<Local.Fighter>().state.spare.Count));
     }
 
     [Fact]

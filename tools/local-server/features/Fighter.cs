@@ -52,7 +52,6 @@ public sealed class Fighter : Feature<Fighter.State>
     {
         reply.Put("profile.character", character);
         reply.Put("profile.inventory.items", state.spare);
-        reply.Put("profile.inventory.limit", 30);
     }
 
     protected internal override void WriteUpdate(Reply reply)

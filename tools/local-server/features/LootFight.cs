@@ -19,7 +19,8 @@ public abstract class PickedFight : Feature<PickedFight.State>
         var result = Get<Battles>().Fight(rules.kind, opponent);
         state.opponent = null;
         state.fought++;
-        Get<Rewards>().Award(result.isWon ? rules.winRewards : rules.lossRewards, source);
+        var gear = Get<Fighter>().state.spare.Count < Get<Inventory>().limit ? rules.winGear : [];
+        Get<Rewards>().Award(result.isWon ? [.. rules.winRewards, .. gear] : rules.lossRewards, source);
     }
 
     private Contender Pick()
@@ -36,12 +37,14 @@ public abstract class PickedFight : Feature<PickedFight.State>
     }
 
     /// <param name="first">Like the next two, an opponent's strength as a share of the player's.</param>
+    /// <param name="winGear">Given only while the bag has room.</param>
     private protected sealed record Rules(
         ItemName kind,
         double first,
         double weakest,
         double strongest,
         Reward[] winRewards,
+        Reward[] winGear,
         Reward[] lossRewards
     );
 
