@@ -12,7 +12,7 @@ public sealed class CampaignTests : ServerTest
     public void Only_a_player_who_wears_what_is_won_gets_to_the_end(bool wearsSpoils, int nearest, int farthest)
     {
         var fights = 0;
-        for (; fights < 80 && current <= 50; fights++)
+        for (; fights < 90 && current <= 50; fights++)
         {
             Post(BattlePath, new { level = current });
             if (wearsSpoils)

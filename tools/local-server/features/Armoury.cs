@@ -6,7 +6,10 @@ public sealed class Armoury : Feature, IRewardGiver
     private Rules rules => Table<Rules>();
 
     /// <summary>A pattern for <see cref="Fighter.Gain"/>. What is left out is rolled; the level is about the player's.</summary>
-    public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null)
+    public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null) => Roll(dice, rarity, slot, level);
+
+    /// <summary>With dice of the caller's own, for a part that must come out the same each time.</summary>
+    public Part Roll(Random dice, ItemName? rarity, ItemName? slot, int? level)
     {
         var grade = rarity is null ? dice.Pick(rules.grades, each => each.weight) : GradeOf(rarity.Value);
         var starters = Get<Fighter>().novice.parts;
@@ -22,8 +25,8 @@ public sealed class Armoury : Feature, IRewardGiver
             rarity = grade.rarity,
             level = partLevel,
             exp = grade.exp,
-            affixes = [.. Draw(rules.affixes, grade.affixes).Select(affix => Scale(affix, grade))],
-            modifiers = [.. Draw(rules.modifiers, grade.modifiers)],
+            affixes = [.. Draw(dice, rules.affixes, grade.affixes).Select(affix => Scale(affix, grade))],
+            modifiers = [.. Draw(dice, rules.modifiers, grade.modifiers)],
             ability =
                 grade.hasAbility && kind.actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(kind.actions)) : null,
         };
@@ -43,7 +46,7 @@ public sealed class Armoury : Feature, IRewardGiver
 
     private Grade GradeOf(ItemName rarity) => rules.grades.Single(grade => grade.rarity == rarity);
 
-    private T[] Draw<T>(T[] choices, int count)
+    private static T[] Draw<T>(Random dice, T[] choices, int count)
     {
         T[] deck = [.. choices];
         dice.Shuffle(deck);

@@ -1,7 +1,7 @@
 namespace Fendrel.LocalServer;
 
 /// <summary>
-/// A road of stages, each a few rivals and then a boss. Most levels give a piece like the one that their rival wears,
+/// A road of stages, each a few rivals and then a boss. Most levels give a part that looks like their rival's,
 /// slot after slot, so that a player who puts them on keeps up. A level that is won again gives only a little experience.
 /// </summary>
 public sealed class Campaign : Feature<Campaign.State>
@@ -72,20 +72,15 @@ public sealed class Campaign : Feature<Campaign.State>
 
     private Beat BeatOf(int level) => rules.rhythm[PlaceInStage(level)];
 
-    private Contender Generate(int level, double factor)
-    {
-        var styles = StageOf(level).styles;
-        var style = styles[PlaceInStage(level) % styles.Length];
-        return Get<Opponents>().Generate(rules.strength.At(level) * factor, seed: level, style);
-    }
-
     private Contender RivalOf(int level)
     {
-        var rival = Generate(level, BeatOf(level).strength);
+        var (stage, beat, place) = (StageOf(level), BeatOf(level), PlaceInStage(level));
+        var strength = stage.strength.At(place + 1) * beat.strength;
+        var rival = Get<Opponents>().Generate(strength, seed: level, stage.styles[place % stage.styles.Length]);
         return rival with
         {
-            name = StageOf(level).rivals[PlaceInStage(level)].For(world),
-            character = rival.character with { scale = BeatOf(level).isBoss ? rules.bossScale : 1 },
+            name = stage.rivals[place].For(world),
+            character = rival.character with { scale = beat.isBoss ? rules.bossScale : 1 },
         };
     }
 
@@ -93,14 +88,9 @@ public sealed class Campaign : Feature<Campaign.State>
     {
         var earlierSpoils = Enumerable.Range(1, level - 1).Count(earlier => BeatOf(earlier).reward is null);
         var slot = rules.slots[earlierSpoils % rules.slots.Length];
-        var stat = Get<Fighter>().novice.parts.First(part => part.slot == slot).stat;
-        var worn = Generate(level, BeatOf(level).isBoss ? rules.bossGrade : 1).character.parts;
-        return worn.First(part => part.slot == slot) with
-        {
-            stat = stat with { value = (int)Math.Round(stat.value * rules.spoils.At(level) * BeatOf(level).strength) },
-            level = (level + 1) / 2,
-            exp = level,
-        };
+        var rarity = BeatOf(level).isBoss ? StageOf(level).bossRarity : StageOf(level).rarity;
+        var part = Get<Armoury>().Roll(new Random(level), rarity, slot, (int)rules.partLevel.At(level));
+        return part with { info = RivalOf(level).character.parts.First(worn => worn.slot == slot).info };
     }
 
     private JsonNode DescribePrize(int level)
@@ -131,27 +121,25 @@ public sealed class Campaign : Feature<Campaign.State>
     }
 
     /// <summary>What the levels at one place of every stage have in common.</summary>
-    /// <param name="strength">A factor for the rival and for the part that is won.</param>
+    /// <param name="strength">A factor for the rival's.</param>
     /// <param name="reward">None for a part.</param>
     private sealed record Beat(string difficulty, double strength, Reward? reward = null, bool isBoss = false);
 
     /// <param name="styles">Of the opponents' table; the rivals take them in turn.</param>
-    private sealed record Stage(ItemName location, string[] styles, Words[] rivals, Words taunt);
+    /// <param name="strength">From the stage's first level on.</param>
+    private sealed record Stage(ItemName location, Slope strength, ItemName rarity, ItemName bossRarity, string[] styles, Words[] rivals, Words taunt);
 
-    /// <param name="spoils">A won part's stat, against that of a new player's part.</param>
+    /// <param name="partLevel">It must not outrun the level that the experience gives, or the part can't be worn.</param>
     /// <param name="slots">The order in which parts are won.</param>
-    /// <param name="bossGrade">A boss's part is as rare as those of a rival this many times as strong.</param>
     /// <param name="locker">A lock object, to close the campaign.</param>
     [Table("campaign")]
     private sealed record Rules(
         ItemName kind,
-        Slope strength,
-        Slope spoils,
+        Slope partLevel,
         Slope experience,
         Reward replayReward,
         ItemName[] slots,
         double bossScale,
-        double bossGrade,
         Beat[] rhythm,
         Stage[] stages,
         Price? price = null,
