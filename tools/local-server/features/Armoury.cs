@@ -6,7 +6,8 @@ public sealed class Armoury : Feature, IRewardGiver
     private Rules rules => Table<Rules>();
 
     /// <summary>A pattern for <see cref="Fighter.Gain"/>. What is left out is rolled; the level is about the player's.</summary>
-    public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null) => Roll(dice, rarity, slot, level);
+    public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null) =>
+        Roll(dice, rarity, slot, level);
 
     /// <summary>With dice of the caller's own, for a part that must come out the same each time.</summary>
     public Part Roll(Random dice, ItemName? rarity, ItemName? slot, int? level)

@@ -127,7 +127,15 @@ public sealed class Campaign : Feature<Campaign.State>
 
     /// <param name="styles">Of the opponents' table; the rivals take them in turn.</param>
     /// <param name="strength">From the stage's first level on.</param>
-    private sealed record Stage(ItemName location, Slope strength, ItemName rarity, ItemName bossRarity, string[] styles, Words[] rivals, Words taunt);
+    private sealed record Stage(
+        ItemName location,
+        Slope strength,
+        ItemName rarity,
+        ItemName bossRarity,
+        string[] styles,
+        Words[] rivals,
+        Words taunt
+    );
 
     /// <param name="partLevel">It must not outrun the level that the experience gives, or the part can't be worn.</param>
     /// <param name="slots">The order in which parts are won.</param>

@@ -28,6 +28,10 @@ internal static class CampaignScreens
     [Shows("HomePage", "Campaign")]
     private static void Underway(PlayedGame game) => Reach(game, 14);
 
+    [Shows("HomePage", "CampaignClosed")]
+    private static void Closed(PlayedGame game) =>
+        CampaignController.instance.ApplyChanges(new Hash { ["locker"] = new Hash { ["type"] = "Text" } });
+
     [Shows("CampaignLevelPopup")]
     private static void BossAhead(PlayedGame game)
     {
