@@ -115,8 +115,12 @@ public class CharacterView : Behaviour
 
     private void DestroyComponent(Component component)
     {
-        if (!IgnoreRenderer(component as Renderer))
-            component.DestroyNode();
+        if (IgnoreRenderer(component as Renderer))
+            return;
+
+        // It lasts until the frame ends, and a studio may take a picture before then.
+        component.node.active = false;
+        component.DestroyNode();
     }
 }
 

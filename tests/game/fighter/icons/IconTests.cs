@@ -18,6 +18,18 @@ public sealed class IconTests : StudioTest
     }
 
     [Fact]
+    public void The_last_model_is_out_of_sight_as_soon_as_the_next_is_placed()
+    {
+        OpenStudios();
+        Take(("SquireBody", IconMode.Default));
+        var last = CharacterItemRenderer.instance.pivot.node.FindBelow<MeshRenderer>()!;
+
+        CharacterItemRenderer.instance.PlacePart(Item<CharacterPartInfo>("SquireSword"));
+
+        Assert.False(last.node.activeInTree);
+    }
+
+    [Fact]
     public void A_full_atlas_is_followed_by_another_and_clearing_keeps_only_the_last()
     {
         OpenStudios();
