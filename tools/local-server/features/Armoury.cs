@@ -21,7 +21,7 @@ public sealed class Armoury : Feature, IRewardGiver
         var looks = kind.looks.Where(look => GradeOf(look.Value).power <= grade.power).ToArray();
         return starter with
         {
-            info = dice.Pick(looks).Key,
+            info = dice.Pick(looks, look => 1 / GradeOf(look.Value).weight).Key,
             stat = starter.stat with { value = (int)Math.Ceiling(starter.stat.value * power) },
             rarity = grade.rarity,
             level = partLevel,
@@ -65,7 +65,7 @@ public sealed class Armoury : Feature, IRewardGiver
         bool hasAbility = false
     );
 
-    /// <param name="looks">Each kind of part, with the lowest rarity that it comes in.</param>
+    /// <param name="looks">Each kind of part, with the lowest rarity that it comes in. Of those allowed, the rarer are the likelier.</param>
     private sealed record Slot(Dictionary<ItemName, ItemName> looks, ItemName[]? actions = null);
 
     /// <param name="level">The currency that holds the player's level.</param>
