@@ -15,6 +15,7 @@ internal static class LoginResponseHandlers
         rows.Add("profile.campaign", CampaignController.instance);
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
+        rows.Add<CrateController>("crates");
         rows.Add<RewardsController>("rewards");
         rows.Add<LootFightController>("lootFight", showError: false);
         rows.Add<SpecialModifierController>("specialModifiers");

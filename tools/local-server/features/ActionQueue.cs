@@ -21,6 +21,9 @@ public sealed class ActionQueue : Feature<ActionQueue.State>
 
     public QueuedAction Add(params object[] steps) => Add(steps.AsEnumerable());
 
+    /// <summary>None once it has been claimed.</summary>
+    public QueuedAction? Find(string id) => state.actions.Find(action => action._id == id);
+
     protected internal override void WriteLogin(Reply reply) => reply.Put("actionQueue", state.actions);
 
     protected internal override void WriteUpdate(Reply reply)

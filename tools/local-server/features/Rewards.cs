@@ -56,21 +56,22 @@ public sealed class Rewards : Feature
     public void Show(object[] items, RewardSource sourceType = RewardSource.None)
     {
         if (items.Length > 0)
-            Get<ActionQueue>().Add(ListStep(items, sourceType));
+            Get<ActionQueue>().Add([ListStep(items, sourceType), .. Get<Crates>().TakeOpenings()]);
     }
 
     /// <summary>Grants them now, and queues one action: a popup that gives the occasion, and then the rewards.</summary>
     public void AwardAfterPopup(ItemName info, object args, IEnumerable<Reward> rewards) =>
         Get<ActionQueue>()
-            .Add(
+            .Add([
                 new
                 {
                     type = "showPopup",
                     info,
                     args,
                 },
-                ListStep(Grant(rewards), RewardSource.None)
-            );
+                ListStep(Grant(rewards), RewardSource.None),
+                .. Get<Crates>().TakeOpenings(),
+            ]);
 
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));

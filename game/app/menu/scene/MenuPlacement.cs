@@ -9,6 +9,8 @@ public sealed class MenuPlacement : Singleton<MenuPlacement>
     public ProfileCharacterView? characterView =>
         field ??= character.FindBelow<ProfileCharacterView>(includeInactive: true);
 
+    public CrateView? crateView => field ??= crate.FindBelow<CrateView>(includeInactive: true);
+
     public bool noCharacter { get; private set; }
 
     public bool hasCrate { get; private set; }
@@ -21,6 +23,16 @@ public sealed class MenuPlacement : Singleton<MenuPlacement>
         if (characterObj is not null && characterView != null && characterView.character != characterObj)
             characterView.UpdateCharacterView(characterObj);
         UpdateState();
+    }
+
+    public void PlaceCrate(OpenCrateRequest? request)
+    {
+        if (request is null)
+            return;
+
+        hasCrate = true;
+        UpdateState();
+        crateView?.CreateView(request.crateReceipt.info, isBuffed: false, force: true);
     }
 
     public void ClearCrate()

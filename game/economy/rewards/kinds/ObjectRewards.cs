@@ -12,6 +12,18 @@ public class CharacterPartRewardItem : RewardItem
     }
 }
 
+/// <summary>A crate, shown with what it can hold.</summary>
+public class CratePreviewRewardItem : RewardItem
+{
+    public BaseCrateReceipt? crateReceipt { get; set; }
+
+    public override void Decode(Hash json)
+    {
+        base.Decode(json);
+        crateReceipt = json.GetDecoding<BaseCrateReceipt>("reward");
+    }
+}
+
 /// <summary>An item for the hub.</summary>
 public class HubItemRewardItem : RewardItem
 {

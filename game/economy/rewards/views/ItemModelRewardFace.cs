@@ -21,7 +21,10 @@ public class ItemModelRewardFace : ItemModelRewardItem
             _ => rewardItemInfo?.GetTitle() ?? "",
         };
 
-    public Color color => rarity?.color ?? rewardItemInfo.Load<ColorInfo>("Color")?.color ?? Color.white;
+    public Color color =>
+        rarity?.color
+        ?? (subject.Load<ColorInfo>("Color") ?? rewardItemInfo.Load<ColorInfo>("Color"))?.color
+        ?? Color.white;
 
     /// <summary>A single thing, such as a part, goes without a number.</summary>
     public bool isCounted => hasAmount && (amount > 1 || rewardItem is AmountRewardItem or CountedRewardItem);
@@ -51,6 +54,7 @@ public class ItemModelRewardFace : ItemModelRewardItem
         rewardItem switch
         {
             IRewardItemWithInfo named => named.itemInfo,
+            CratePreviewRewardItem crate => crate.crateReceipt?.info,
             RelegationRewardItem move => move.rank?.leagueInfo,
             HubItemRewardItem hub => hub.hubItem?.info,
             _ => (IDBItem?)partInfo ?? part?.partType,

@@ -21,10 +21,12 @@ public class RewardGUIView : GUIView
     public bool isKeys => RewardItem is KeyRewardItem;
     public bool isRelegation => RewardItem is RelegationRewardItem;
     public bool isClanWarPoint => RewardItem is ClanWarPointRewardItem;
+    public bool isCratePreview => RewardItem is CratePreviewRewardItem;
     public bool isWinstreakReward => false;
 
     public int keysAmount => (RewardItem as KeyRewardItem)?.amount ?? 0;
     public int clanWarPoints => (RewardItem as ClanWarPointRewardItem)?.amount ?? 0;
+    public CrateInfo? createInfo => (RewardItem as CratePreviewRewardItem)?.crateReceipt?.info;
     public string newLeagueName => "NONE";
 
     public override void OnParams(object?[] args)

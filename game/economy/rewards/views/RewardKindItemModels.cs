@@ -54,10 +54,24 @@ public class ItemModelHubItemRewardItem : ItemModelRewardItem
     public Color rarityColor => hubItem?.data.rarity?.color ?? Color.white;
 }
 
-/// <summary>Shows a kind of crate.</summary>
+/// <summary>Shows a crate by its receipt.</summary>
+public class ItemModelCratePreviewRewardItem : ItemModelRewardItem
+{
+    public CratePreviewRewardItem cratePreviewRewardItem => GetItem<CratePreviewRewardItem>();
+
+    public BaseCrateReceipt? crateReceipt => cratePreviewRewardItem.crateReceipt;
+}
+
+/// <summary>Shows a kind of crate, with its default receipt.</summary>
 public class ItemModelCrateSimplePreviewRewardItem : ItemModelRewardItem
 {
     public CrateSimplePreviewRewardItem crateSimplePreviewRewardItem => GetItem<CrateSimplePreviewRewardItem>();
 
     public CrateInfo? crateInfo => crateSimplePreviewRewardItem.crateInfo;
+
+    public BaseCrateReceipt? crateReceipt => AppComponentRegistry.Get<CrateController>()?.GetDefaultReceipt(crateInfo);
+
+    protected override void OnEnable() => AppComponentChanges.Subscribe<CrateController>(OnDataChanged);
+
+    protected override void OnDisable() => AppComponentChanges.Unsubscribe<CrateController>(OnDataChanged);
 }
