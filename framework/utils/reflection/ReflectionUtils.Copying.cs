@@ -87,8 +87,9 @@ public static partial class ReflectionUtils
         return true;
     }
 
+    // Dates, spans and decimals have no serialisable fields: taken apart, they would clone as zero and all be equal.
     private static bool IsIndivisible(object value) =>
-        value is string or RuntimeObject or Enum || value.GetType().IsPrimitive;
+        value is string or RuntimeObject or Enum or DateTime or TimeSpan or decimal || value.GetType().IsPrimitive;
 
     private static void CheckNesting(int deep)
     {

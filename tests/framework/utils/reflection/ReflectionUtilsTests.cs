@@ -86,6 +86,15 @@ public class ReflectionUtilsTests : RuntimeTest
     }
 
     [Fact]
+    public void Values_without_public_fields_are_cloned_and_compared_whole()
+    {
+        object[] values = [DateTime.UnixEpoch, TimeSpan.FromHours(1), 1.5m];
+
+        Assert.Equal(values, ReflectionUtils.CloneSerializable(values));
+        Assert.False(ReflectionUtils.IsSerializableEquals(DateTime.UnixEpoch, DateTime.MaxValue));
+    }
+
+    [Fact]
     public void A_cycle_and_a_comparison_of_different_types_fail()
     {
         var loop = new ReflectedHeir();
