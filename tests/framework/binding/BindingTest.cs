@@ -1,7 +1,7 @@
 namespace Fendrel.Framework.Tests;
 
 /// <summary>Binds components, written as content, to a <see cref="BoundValues"/> with the id <c>v</c>.</summary>
-public abstract class BindingTest() : RuntimeTest(ContentSource.Shipped)
+public abstract class BindingTest() : RuntimeTest(BareContent.Open)
 {
     protected BoundValues values { get; private set; } = null!;
 

@@ -1,6 +1,6 @@
 namespace Fendrel.Framework.Tests;
 
-public sealed class BoundScreenTests() : RuntimeTest(ContentSource.Shipped)
+public sealed class BoundScreenTests() : RuntimeTest(BareContent.Open)
 {
     private const string Items = """
         class: DBItem

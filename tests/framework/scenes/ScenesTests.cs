@@ -5,11 +5,8 @@ public sealed class ScenesTests : RuntimeTest
     private readonly Scenes _scenes;
 
     public ScenesTests()
+        : base(BareContent.Open)
     {
-        AddContent(
-            "DBLoader.yaml",
-            ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText()
-        );
         AddContent("scenes/Town.yaml", "children: [Scenes: { mainScene: Town, templateScene: Base }]");
         AddContent("scenes/Base.yaml", "children: [name: Floor]");
         AddContent(

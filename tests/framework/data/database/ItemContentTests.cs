@@ -1,15 +1,7 @@
 namespace Fendrel.Framework.Tests;
 
-public sealed class ItemContentTests : RuntimeTest
+public sealed class ItemContentTests() : RuntimeTest(BareContent.Open)
 {
-    private static readonly ContentFiles _loaderOnly = ContentFiles.none.With(
-        "DBLoader.yaml",
-        ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText()
-    );
-
-    public ItemContentTests()
-        : base(() => new ContentSource(_loaderOnly)) { }
-
     [Fact]
     public void The_database_holds_the_items_of_all_files_with_their_references_and_companions()
     {
@@ -44,7 +36,10 @@ public sealed class ItemContentTests : RuntimeTest
     [InlineData("class: FactoryItemTypeInfo, typeName: Nothing", "there is no class 'Nothing'")]
     public void A_mistake_in_an_item_is_reported_at_its_line(string fields, string message)
     {
-        var files = _loaderOnly.With("Items.yaml", $"items:\n  Iron: {{ class: DBItem }}\n  Sword: {{ {fields} }}");
+        var files = BareContent.files.With(
+            "Items.yaml",
+            $"items:\n  Iron: {{ class: DBItem }}\n  Sword: {{ {fields} }}"
+        );
         var mistake = Assert.Single(ContentCheck.Run(files));
         Assert.Equal("Items.yaml:3", mistake.line.ToString());
         Assert.Contains(message, mistake.message);

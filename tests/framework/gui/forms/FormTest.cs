@@ -60,11 +60,8 @@ public abstract class FormTest : RuntimeTest
 
     /// <param name="moreItems">The text of a further file of items.</param>
     protected FormTest(string moreItems = "items: {}")
+        : base(BareContent.Open)
     {
-        AddContent(
-            "DBLoader.yaml",
-            ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText()
-        );
         AddContent("Form.yaml", Form);
         AddContent("Forms.yaml", Items);
         AddContent("More.yaml", moreItems);

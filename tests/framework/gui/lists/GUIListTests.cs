@@ -164,9 +164,7 @@ public sealed class GUIListTests : ListTest
     [InlineData("fullTypeName: ListFeed, Prefab: { row: $name, active: false }", "save the template active")]
     public void The_check_finds_rows_that_would_fail_silently(string row, string? mistake)
     {
-        var files = ContentFiles
-            .none.With("DBLoader.yaml", loader)
-            .With("Row.yaml", $"class: GUIListItemInfo\nitems:\n  Line: {{ {row} }}");
+        var files = BareContent.files.With("Row.yaml", $"class: GUIListItemInfo\nitems:\n  Line: {{ {row} }}");
         var found = ContentCheck.Run(files);
         Assert.Equal(mistake is null ? 0 : 1, found.Count);
         Assert.All(found, it => Assert.Matches($"Row.yaml:3.*{mistake}", it.ToString()));

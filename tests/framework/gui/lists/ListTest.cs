@@ -22,15 +22,12 @@ public abstract class ListTest : RuntimeTest
         """;
 
     protected ListTest()
+        : base(BareContent.Open)
     {
         Display.Resize(1080, 1920);
-        AddContent("DBLoader.yaml", loader);
         AddContent("Rows.yaml", Rows);
         canvas = Spawn<Canvas>();
     }
-
-    protected static string loader =>
-        ContentFiles.shipped.all.First(file => file.path == DBLoader.LoaderPath).ReadText();
 
     protected Canvas canvas { get; }
 
