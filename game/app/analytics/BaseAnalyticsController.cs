@@ -5,13 +5,26 @@ public abstract class BaseAnalyticsController : Behaviour
 {
     protected sealed override void OnWake() => Init();
 
-    protected override void OnEnable() => ServerAnalyticsController.OnServerEvent += OnServerEvent;
+    protected override void OnEnable()
+{
+ServerAnalyticsController.OnServerEvent += OnServerEvent;
+PlatformIAPStore.OnProductPurchaseSuccess += OnPurchase;
+}
 
-    protected override void OnDisable() => ServerAnalyticsController.OnServerEvent -= OnServerEvent;
+    protected override void OnDisable()
+{
+ServerAnalyticsController.OnServerEvent -= OnServerEvent;
+PlatformIAPStore.OnProductPurchaseSuccess -= OnPurchase;
+}
 
     protected virtual void Init() { }
 
     protected virtual void OnServerEvent(SimpleAnalyticsServerEvent record) { }
+
+    protected virtual void OnPurchaseSucceed(StorePurchase purchase, string itemType, string cartType) { }
+
+    private void OnPurchase(StorePurchase purchase, Hash reply) =>
+        OnPurchaseSucceed(purchase, reply.GetString("itemType", ""), reply.GetString("cartType", ""));
 }
 
 /// <summary>Logs the server's events with the social network, by name alone.</summary>

@@ -12,6 +12,7 @@ internal static class LoginResponseHandlers
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
+        rows.Add<ShopController>("shop");
         rows.Add("profile.campaign", CampaignController.instance);
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
@@ -20,6 +21,7 @@ internal static class LoginResponseHandlers
         rows.Add<LootFightController>("lootFight", showError: false);
         rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
+        rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
         return rows.handlers;

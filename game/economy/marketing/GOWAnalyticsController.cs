@@ -32,6 +32,15 @@ public sealed class GOWAnalyticsController : BaseAnalyticsController
             Report(new() { ["gow@id"] = profile.id, ["Key"] = update.GetInt32(KeysKey) });
     }
 
+    public void ReportPurchase(StorePurchase purchase)
+    {
+        var (product, transactionId, receipt) = purchase;
+        DeviceServices.marketing.ReportPurchase(product.id, (float)product.price, product.currencyCode, transactionId, receipt);
+    }
+
+    protected override void OnPurchaseSucceed(StorePurchase purchase, string itemType, string cartType) =>
+        ReportPurchase(purchase);
+
     protected override void OnEnable()
     {
         base.OnEnable();

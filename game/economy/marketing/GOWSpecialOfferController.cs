@@ -1,11 +1,24 @@
 namespace Fendrel.Game.Economy;
 
 /// <summary>Answers the shop's questions about the marketing service's offers.</summary>
-public class GOWSpecialOfferController : BaseAppComponent
+public class GOWSpecialOfferController : BaseAppComponent, IShopNotificationSource
 {
     public virtual bool isLocked => false;
 
+    public bool hasOffers => shopOffers.Any();
+
     private static IMarketing service => DeviceServices.marketing;
+
+    private IEnumerable<MarketingOffer> shopOffers =>
+        (AppComponentRegistry.Get<ShopController>()?.allProducts ?? []).SelectNotNull(product => GetSpecialOffer(product.sku));
+
+    public IEnumerable<DateTime> GetNotificationTimers() => shopOffers.Select(offer => offer.activatedAt);
+
+    /// <summary>The keys that an offer adds to a pack.</summary>
+    public int GetInAppBonusAmount(ShopProductKeys product) =>
+        GetSpecialOffer(ShopUtils.GetProductSku(product)) is { } offer
+            ? (int)MathF.Floor((offer.bonusFactor - 1f) * product.amount)
+            : 0;
 
     public MarketingOffer? GetSpecialOffer(string? productId) =>
         string.IsNullOrEmpty(productId) ? null : service.GetOffer(productId);

@@ -79,7 +79,7 @@ public class AdsPrice : IJsonDecoding
 }
 
 /// <summary>A product of the platform's store.</summary>
-public class IAPPrice : IJsonDecoding
+public class IAPPrice : IProduct, IJsonDecoding
 {
     public string sku { get; set; } = "";
     public bool isConsumable { get; set; } = true;

@@ -48,7 +48,13 @@ public static class PriceUtils
             }
         );
 
-    public static void Purchase(IAPPrice iapPrice) => Log.Warning($"No procuct store data for \"{iapPrice.sku}\"");
+    public static void Purchase(IAPPrice iapPrice)
+    {
+        if (ShopUtils.GetStoreData(iapPrice.sku) is null)
+            Log.Warning($"No procuct store data for \"{iapPrice.sku}\"");
+        else
+            AppComponentRegistry.Require<ShopController>().Purchase(iapPrice);
+    }
 
     public static bool IsSameSku(ComplexPriceData? price, string? sku) =>
         price?.iapPrice is { } product && product.sku == sku;

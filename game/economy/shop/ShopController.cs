@@ -122,7 +122,8 @@ public class ShopController : BaseAppComponent, IServerDataReceiver
     {
         HideOverlay();
         var sku = reply.GetString("sku", "");
-        foreach (var product in ShopUtils.GetAllProducts().ToList())
+        List<IShopProduct> products = [.. ShopUtils.GetAllProducts(), .. specialCrates];
+        foreach (var product in products)
         {
             if (ShopUtils.IsProductSku(product, sku))
                 ShopUtils.MarkShopProductAsPurchased(product);

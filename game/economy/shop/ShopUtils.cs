@@ -3,7 +3,7 @@ namespace Fendrel.Game.Economy;
 /// <summary>What the shop's screens, prices and offers share.</summary>
 public static class ShopUtils
 {
-    /// <summary>A product of <see cref="GetAllProducts"/> has been bought through the store.</summary>
+    /// <summary>A special crate, or a product of <see cref="GetAllProducts"/>, has been bought through the store.</summary>
     public static event Action<IShopProduct>? productPurchased;
 
     public static ProductStoreData? GetStoreData(string sku) =>

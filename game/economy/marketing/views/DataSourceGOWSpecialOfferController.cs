@@ -7,6 +7,8 @@ public sealed class DataSourceGOWSpecialOfferController : DataSource
 
     public override bool sourceEnabled => controller != null;
 
+    public bool hasOffers => controller is { hasOffers: true };
+
     protected override void OnEnable() => AppComponentChanges.Subscribe<GOWSpecialOfferController>(OnDataChanged);
 
     protected override void OnDisable() => AppComponentChanges.Unsubscribe<GOWSpecialOfferController>(OnDataChanged);

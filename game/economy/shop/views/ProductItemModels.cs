@@ -18,6 +18,19 @@ public class ItemModelShopProductCrate : ItemModel
     }
 }
 
+/// <summary>Says in a few words what opens a lock of any kind.</summary>
+public class ItemModelLockReason : ItemModel
+{
+    public string reason =>
+        item switch
+        {
+            LevelLockItem { level: var level } => "Shop@LockedByLevel".Localize().Fmt(level),
+            RankLockItem { playerRank: { } rank } => rank.title,
+            TextLockItem { text: var text } => text,
+            _ => "",
+        };
+}
+
 /// <summary>Shows the colours of a special crate.</summary>
 public class ItemModelShopProductSpecialCrate : ItemModel
 {
@@ -94,6 +107,9 @@ public class ItemModelShopProductKeySubscription : ItemModelIChangeable
     public RewardItem? totalRewardItem => product.totalRewardItem;
     public float timeBeforeClaim => ServerTime.timer.GetLeftSeconds(claimAt);
     public bool isReady => isActive && timeBeforeClaim <= 0f;
+
+    /// <summary>Unlike <see cref="isActive"/>, this ends without word from the server.</summary>
+    public bool isRunning => isActive && !product.IsExpired();
 
     public void Claim() => AppComponentRegistry.Require<ShopController>().ClaimKeySubscriptionReward();
 }

@@ -21,6 +21,8 @@ public class ItemModelIProduct : ItemModel
 
     public bool hasStoreData => productStoreData is not null;
 
+    public string priceText => productStoreData?.price ?? "Price@Unavailable".Localize();
+
     public void RefreshStoreData()
     {
         productStoreData = product is null ? null : ShopUtils.GetStoreData(product.sku);
