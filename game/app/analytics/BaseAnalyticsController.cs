@@ -6,16 +6,16 @@ public abstract class BaseAnalyticsController : Behaviour
     protected sealed override void OnWake() => Init();
 
     protected override void OnEnable()
-{
-ServerAnalyticsController.OnServerEvent += OnServerEvent;
-PlatformIAPStore.OnProductPurchaseSuccess += OnPurchase;
-}
+    {
+        ServerAnalyticsController.OnServerEvent += OnServerEvent;
+        PlatformIAPStore.OnProductPurchaseSuccess += OnPurchase;
+    }
 
     protected override void OnDisable()
-{
-ServerAnalyticsController.OnServerEvent -= OnServerEvent;
-PlatformIAPStore.OnProductPurchaseSuccess -= OnPurchase;
-}
+    {
+        ServerAnalyticsController.OnServerEvent -= OnServerEvent;
+        PlatformIAPStore.OnProductPurchaseSuccess -= OnPurchase;
+    }
 
     protected virtual void Init() { }
 

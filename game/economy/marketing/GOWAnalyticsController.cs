@@ -35,7 +35,13 @@ public sealed class GOWAnalyticsController : BaseAnalyticsController
     public void ReportPurchase(StorePurchase purchase)
     {
         var (product, transactionId, receipt) = purchase;
-        DeviceServices.marketing.ReportPurchase(product.id, (float)product.price, product.currencyCode, transactionId, receipt);
+        DeviceServices.marketing.ReportPurchase(
+            product.id,
+            (float)product.price,
+            product.currencyCode,
+            transactionId,
+            receipt
+        );
     }
 
     protected override void OnPurchaseSucceed(StorePurchase purchase, string itemType, string cartType) =>

@@ -10,7 +10,9 @@ public class GOWSpecialOfferController : BaseAppComponent, IShopNotificationSour
     private static IMarketing service => DeviceServices.marketing;
 
     private IEnumerable<MarketingOffer> shopOffers =>
-        (AppComponentRegistry.Get<ShopController>()?.allProducts ?? []).SelectNotNull(product => GetSpecialOffer(product.sku));
+        (AppComponentRegistry.Get<ShopController>()?.allProducts ?? []).SelectNotNull(product =>
+            GetSpecialOffer(product.sku)
+        );
 
     public IEnumerable<DateTime> GetNotificationTimers() => shopOffers.Select(offer => offer.activatedAt);
 

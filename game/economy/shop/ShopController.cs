@@ -39,7 +39,10 @@ public class ShopController : BaseAppComponent, IServerDataReceiver
     public virtual void ApplyChanges(Hash json)
     {
         if (json.ContainsKey("skus"))
-            Refill(_allProducts, json.GetEnumerable<string>("skus").Select(sku => new InAppProductBaseData { sku = sku }));
+            Refill(
+                _allProducts,
+                json.GetEnumerable<string>("skus").Select(sku => new InAppProductBaseData { sku = sku })
+            );
         if (json.ContainsKey("crates"))
             Refill(crateProducts, json.GetDecodings<ShopProductCrate>("crates"));
         if (json.ContainsKey("inapps"))

@@ -101,5 +101,10 @@ public sealed class Shop : Feature<Shop.State>, ISeller
     private sealed record Pack(string sku, int amount, ItemName icon);
 
     [Table("shop")]
-    private sealed record Rules(CrateProduct[] crates, CrateProduct specialCrate, CrateProduct specialCrate2, Pack[] packs);
+    private sealed record Rules(
+        CrateProduct[] crates,
+        CrateProduct specialCrate,
+        CrateProduct specialCrate2,
+        Pack[] packs
+    );
 }
