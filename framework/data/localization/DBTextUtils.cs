@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 
 namespace Fendrel.Framework.Data;
 
@@ -17,11 +16,9 @@ public static class DBTextUtils
 
     public static string Localize(this string key) => DBText.GetLocales().GetValueOrDefault(key, key);
 
-    public static string Localize(this string key, object? arg) =>
-        string.Format(CultureInfo.InvariantCulture, key.Localize(), arg);
+    public static string Localize(this string key, object? arg) => key.Localize().Fmt([arg]);
 
-    public static string Localize(this string key, params object?[] args) =>
-        string.Format(CultureInfo.InvariantCulture, key.Localize(), args);
+    public static string Localize(this string key, params object?[] args) => key.Localize().Fmt(args);
 
     public static bool TryLocalize(this string key, out string text) => key.TryLocalize(out text, key);
 

@@ -27,6 +27,10 @@ public sealed class LocalizationTests : RuntimeTest
         Assert.False(DBText.GetLanguage("German")!.HasTitle());
     }
 
+    [Fact]
+    public void A_number_in_a_text_shows_no_rounding_noise() =>
+        Assert.Equal(("Hello 0.3", "Hello 110"), ("hello".Localize(0.1 + 0.2), "hello".Localize(110.00001f, "spare")));
+
     [Theory]
     [InlineData("German", "German")]
     [InlineData("Polish", "English")]
