@@ -31,10 +31,14 @@ internal sealed class DelegatesRule : ContentRule
         if (property.GetTarget() is { } target && !wanted.sourceType.IsInstanceOfType(target))
             return $"{origin.field?.Name} binds to a {wanted.sourceType.Name}, not to a {target.GetType().Name}";
 
-        var kind = ((PropertyInfo)property.GetMemberInfo()!).PropertyType;
+        var member = (PropertyInfo)property.GetMemberInfo()!;
+        if ((wanted.isWritten ? member.GetSetMethod() : member.GetGetMethod()) is null)
+            return $"'{member.Name}' has no public {(wanted.isWritten ? "setter" : "getter")}";
+
+        var kind = member.PropertyType;
         return MemberDelegateBase.MayConvert(kind, wanted.propertyType)
             ? null
-            : $"'{property.GetMemberName()}' is a {kind.Name}, but a {wanted.propertyType.Name} is needed here";
+            : $"'{member.Name}' is a {kind.Name}, but a {wanted.propertyType.Name} is needed here";
     }
 
     private static string? FindWrongCount(MessageDelegate message, Origin origin)

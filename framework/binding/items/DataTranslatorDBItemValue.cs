@@ -4,7 +4,7 @@ namespace Fendrel.Framework.Binding;
 [MainField(nameof(_itemProperty))]
 public abstract class DataTranslatorDBItemValue : ValueTranslator<IDBItem?>
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(IDBItem))]
     private PropertyDelegate _itemProperty = new();
 
     public IDBItem? item => output;

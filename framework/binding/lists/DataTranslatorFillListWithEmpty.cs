@@ -5,6 +5,7 @@ namespace Fendrel.Framework.Binding;
 /// <summary>Pads a list with plain objects up to a length, so that a grid shows its empty slots.</summary>
 public sealed class DataTranslatorFillListWithEmpty : ValueTranslator<int>
 {
+    [PropertyDelegateSettings(typeof(IList))]
     public PropertyDelegate listProperty = new();
 
     [PropertyDelegateSettings(typeof(int))]

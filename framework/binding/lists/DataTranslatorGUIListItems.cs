@@ -4,7 +4,7 @@ namespace Fendrel.Framework.Binding;
 [MainField(nameof(_itemProperty))]
 public class DataTranslatorGUIListItems : DataTranslator
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(IEnumerable))]
     private PropertyDelegate _itemProperty = new();
 
     /// <summary>Copies again at every update.</summary>

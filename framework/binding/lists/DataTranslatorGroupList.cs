@@ -12,10 +12,10 @@ public sealed class DataTranslatorGroupList : ValueTranslator<int>
 {
     private readonly List<object?> _result = [];
 
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(IList))]
     private PropertyDelegate _groupProperty = new();
 
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(IList))]
     private PropertyDelegate _listProperty = new();
 
     public List<object?> result => _result;

@@ -3,7 +3,7 @@ namespace Fendrel.Framework.Binding;
 /// <summary>The element of a list at an index, or none outside the list.</summary>
 public sealed class DataTranslatorListElement : ValueTranslator<object?>
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(IList))]
     private PropertyDelegate _sourceProperty = new();
 
     [Stored, PropertyDelegateSettings(typeof(int))]

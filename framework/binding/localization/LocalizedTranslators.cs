@@ -35,7 +35,7 @@ public sealed class DataTranslatorDBResourceLocalizedFormattedText : LocalizedFo
 /// <summary>A text of a bound item. Unlike <see cref="DataTranslatorDBItemText"/>, it blanks when the item goes.</summary>
 public sealed class DataTranslatorDBResourceItemLocalizedText : DataTranslator
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(DBItem))]
     private PropertyDelegate _itemProperty = new();
 
     [Stored]

@@ -70,6 +70,8 @@ public sealed class DataReceiverGradientColors : DataReceiver
 
     public override bool isEnabledInEditor => true;
 
+    internal override Type elementType => typeof(UIGradient);
+
     protected override bool Init()
     {
         _uiGradient = node.Get<UIGradient>()!;

@@ -14,6 +14,8 @@ public sealed class DataReceiverInputFieldText : PropertyReceiver<string?>
 
     private InputField? _inputField;
 
+    internal override Type elementType => typeof(InputField);
+
     protected override PropertyDelegate property => textProperty;
 
     /// <summary>Content calls this from the field's edit events.</summary>

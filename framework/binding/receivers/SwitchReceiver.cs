@@ -35,10 +35,10 @@ public abstract class LatchReceiver : SwitchReceiver
 /// <summary>Sends one set of messages when a flag turns true and another when it turns false.</summary>
 public sealed class DataReceiverStateEvent : LatchReceiver
 {
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _onEnable = [];
 
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _onDisable = [];
 
     /// <summary>Makes the next update send its messages whatever the flag.</summary>

@@ -7,7 +7,7 @@ public class DataTranslatorTimerListener : DataTranslator
     private const float RefreshSeconds = 0.5f;
     private const long LongestMilliseconds = int.MaxValue * 1000L;
 
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(float))]
     private PropertyDelegate _sourceProperty = new();
 
     /// <summary>Reads again twice a second, for a source that counts down without announcing it.</summary>

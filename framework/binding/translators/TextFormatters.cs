@@ -31,7 +31,7 @@ public sealed class DataTranslatorSimpleTextFormatter : FormatTranslator
 /// <summary>Formats values with a format that is itself bound.</summary>
 public sealed class DataTranslatorTextFormatter : FormatTranslator
 {
-    [Stored]
+    [Stored, PropertyDelegateSettings(typeof(string))]
     private PropertyDelegate _formatProperty = new();
 
     public string? text => output;

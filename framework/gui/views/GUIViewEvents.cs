@@ -3,10 +3,10 @@ namespace Fendrel.Framework.Gui;
 /// <summary>Sends messages when the form shows and when it hides.</summary>
 public sealed class GUIViewEvents : GUIView
 {
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _onShow = [];
 
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _onHide = [];
 
     protected override void OnShow() => _onShow.Invoke();
@@ -18,6 +18,7 @@ public sealed class GUIViewEvents : GUIView
 [MainField(nameof(messages))]
 public sealed class GUIViewOnShowEvent : GUIView
 {
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] messages = [];
 
     protected override void OnShow() => messages.Invoke();
@@ -27,6 +28,7 @@ public sealed class GUIViewOnShowEvent : GUIView
 [MainField(nameof(messages))]
 public sealed class GUIViewOnHideEvent : GUIView
 {
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] messages = [];
 
     protected override void OnHide() => messages.Invoke();

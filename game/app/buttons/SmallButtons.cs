@@ -44,7 +44,10 @@ public sealed class GUIConfirmationPopupButton : Component
     [PropertyDelegateSettings(typeof(string))]
     public PropertyDelegate sourceProperty = new();
 
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] onOk = [];
+
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] onCancel = [];
 
     public void AskConfirmation() =>

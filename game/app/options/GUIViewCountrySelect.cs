@@ -6,6 +6,7 @@ public sealed class GUIViewCountrySelect : GUIView
     /// <summary>What the callback gets in place of a country.</summary>
     public const int AnyCountry = 0;
 
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] onSelect = [];
 
     private Action<object?>? _callback;

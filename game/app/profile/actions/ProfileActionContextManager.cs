@@ -26,10 +26,10 @@ public sealed class ProfileActionGUIListContext : Behaviour
 /// <summary>Sends messages when the list is pressed or scrolled, for them to close its panels.</summary>
 public sealed class ProfileActionGUIListContextEvents : Behaviour, IPressable, IWheelTarget
 {
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _pointerDownEvent = [];
 
-    [Stored]
+    [Stored, MessageDelegateSettings(0)]
     private MessageDelegate[] _scrollEvent = [];
 
     public void OnPress(PointerEvent pointer) => _pointerDownEvent.Invoke();

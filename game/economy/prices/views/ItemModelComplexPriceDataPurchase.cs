@@ -4,6 +4,8 @@ namespace Fendrel.Game.Economy;
 public class ItemModelComplexPriceDataPurchase : ItemModel
 {
     public PriceResolveMode resolveMode;
+
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] purchaseCallback = [];
 
     public ComplexPriceData? price => GetItem<ComplexPriceData?>();

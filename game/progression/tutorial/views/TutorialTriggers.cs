@@ -34,6 +34,8 @@ public sealed class LocalTutorialGUITipsPopupShow : GUIView
 public sealed class LocalTutorialOnStepCompleteEvents : Behaviour
 {
     public LocalTutorialFrameBaseStepInfo? step;
+
+    [MessageDelegateSettings(0)]
     public MessageDelegate[] messages = [];
 
     public bool isStepComplete { get; private set; }

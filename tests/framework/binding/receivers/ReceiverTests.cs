@@ -145,6 +145,42 @@ public sealed class ReceiverTests : BindingTest
     }
 
     [Fact]
+    public void Only_the_layout_sizes_in_use_are_copied()
+    {
+        var data = new LayoutElementData
+        {
+            ignoreLayout = true,
+            minWidth = new() { value = 1f },
+            preferredHeight = new() { use = true, value = 70f },
+        };
+        var element = Bind(
+                "LayoutElement: { minWidth: 5 }\nDataReceiverLayoutElementData: v.thing",
+                v => v.thing = data
+            )
+            .Require<LayoutElement>();
+
+        Assert.Equal((5f, 70f, false), (element.minWidth, element.preferredHeight, element.ignoreLayout));
+    }
+
+    [Fact]
+    public void An_items_sprite_sizes_its_image_and_stays_when_the_next_item_has_none()
+    {
+        AddContent("test/axe.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="30"/>""");
+        AddContent(
+            "test/tools.yaml",
+            "class: DBItem\nitems:\n  Axe: { Badge: { class: GUISpriteInfo, sprite: ./axe } }\n  Stick:"
+        );
+        var node = Bind(
+            "Image:\nDataReceiverGUISpriteInfoByName: { sourceProperty: v.thing, key: Badge, saveSize: true, sizeMultiplier: 2 }",
+            v => v.thing = DB.GetItem("Axe")
+        );
+        Change(v => v.thing = DB.GetItem("Stick"));
+
+        Assert.Same(AssetStore.Load<Sprite>("test/axe"), node.Require<Image>().sprite);
+        Assert.Equal(new Vector2(80f, 60f), node.rectTransform.sizeDelta);
+    }
+
+    [Fact]
     public void An_input_field_is_bound_both_ways()
     {
         var node = Bind("InputField:\nDataReceiverInputFieldText: v.text\nchildren: [Label: ]", v => v.text = "Ada");
