@@ -60,6 +60,12 @@ void main()
     vec2 way = (push.xy * gl_Position.w - gl_Position.xy * push.w) * pictureSize;
     way *= inversesqrt(max(dot(way, way), 1e-12));
     gl_Position.xy += way * (2.0 * outlinePixels * length(outline) * gl_Position.w) / pictureSize;
+
+    // They also sink by about that width, or they would break through thin plates and low trim in specks.
+    float clipPerMetre = length(vec3(worldToClip[0].y, worldToClip[1].y, worldToClip[2].y));
+    float width = 2.0 * outlinePixels * length(outline) * gl_Position.w / (pictureSize.y * clipPerMetre);
+    vec4 sunk = worldToClip * vec4(world.xyz + forward * (0.9 * width), 1.0);
+    gl_Position.z = sunk.z * gl_Position.w / sunk.w;
     fragmentColor = tint;
 #else
     fragmentColor = color * tint;
