@@ -18,18 +18,19 @@ public sealed class Armoury : Feature, IRewardGiver
         var kind = rules.slots[starter.slot];
         var partLevel = level ?? Get<Wallet>()[rules.level];
         var power = grade.power * (1 + rules.powerPerLevel * (partLevel - 1)) * (1 + rules.luck * dice.NextDouble());
-        var looks = kind.looks.Where(look => GradeOf(look.Value).power <= grade.power).ToArray();
+        var looks = kind.looks.Where(each => GradeOf(each.Value).power <= grade.power).ToArray();
+        var look = dice.Pick(looks, each => 1 / GradeOf(each.Value).weight).Key;
+        var actions = rules.signatures.TryGetValue(look, out var signature) ? [signature] : kind.actions;
         return starter with
         {
-            info = dice.Pick(looks, look => 1 / GradeOf(look.Value).weight).Key,
+            info = look,
             stat = starter.stat with { value = (int)Math.Ceiling(starter.stat.value * power) },
             rarity = grade.rarity,
             level = partLevel,
             exp = grade.exp,
             affixes = [.. Draw(dice, rules.affixes, grade.affixes).Select(affix => Scale(affix, grade))],
             modifiers = [.. Draw(dice, rules.modifiers, grade.modifiers)],
-            ability =
-                grade.hasAbility && kind.actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(kind.actions)) : null,
+            ability = grade.hasAbility && actions is [_, ..] ? Get<Battles>().AbilityOf(dice.Pick(actions)) : null,
         };
     }
 
@@ -70,6 +71,7 @@ public sealed class Armoury : Feature, IRewardGiver
 
     /// <param name="level">The currency that holds the player's level.</param>
     /// <param name="luck">The most that chance adds to a stat, as a share.</param>
+    /// <param name="signatures">The action of each look that has its own, in place of one of its slot's.</param>
     [Table("armoury")]
     private sealed record Rules(
         string partReward,
@@ -79,6 +81,7 @@ public sealed class Armoury : Feature, IRewardGiver
         double luck,
         Grade[] grades,
         Dictionary<ItemName, Slot> slots,
+        Dictionary<ItemName, ItemName> signatures,
         Affix[] affixes,
         SpecialModifier[] modifiers
     );

@@ -3,7 +3,7 @@ namespace Fendrel.Workbench;
 /// <summary>A fighter who models some parts, with the default ones in the other slots.</summary>
 internal sealed class Outfit
 {
-    private const int MostMixtures = 3;
+    private const int MostMixtures = 5;
 
     private Outfit(string name, IEnumerable<CharacterPartInfo> parts)
     {
