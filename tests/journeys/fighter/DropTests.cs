@@ -7,15 +7,20 @@ public sealed class DropTests
     {
         using var game = PlayedGame.InMenu();
         string[] rarities = ["Common", "Uncommon", "Rare", "Epic", "Legendary"];
+        HashSet<string> found = [];
 
-        var found = game.server.Read(world =>
-            rarities
-                .SelectMany(rarity => Enumerable.Repeat(rarity, 1000))
-                .Select(rarity => world.Get<Local.Armoury>().Roll(rarity))
-                .Select(part => $"{part.slot} {part.info}")
-                .ToHashSet()
+        game.Arrange(world =>
+        {
+            for (var i = 0; i < 5000; i++)
+            {
+                var part = world.Get<Local.Armoury>().Roll(rarities[i % rarities.Length]);
+                found.Add($"{part.slot} {part.info}");
+            }
+        });
+
+        Assert.Equal(
+            DB.GetItems<CharacterPartInfo>().Select(part => $"{part.type.name} {part.name}").ToHashSet(),
+            found
         );
-
-        Assert.Equal(DB.GetItems<CharacterPartInfo>().Select(part => $"{part.type.name} {part.name}").Order(), found.Order());
     }
 }
