@@ -14,11 +14,13 @@ internal static class LoginResponseHandlers
         rows.Add<CurrencyController>("profile");
         rows.Add<ShopController>("shop");
         rows.Add("profile.campaign", CampaignController.instance);
+        rows.Add("profile.perks", PerkController.instance);
         rows.Add<InventoryController>("profile.inventory");
         rows.Add("profile.settings", SelfNotificationController.instance);
         rows.Add<CrateController>("crates");
         rows.Add<RewardsController>("rewards");
         rows.Add<LootFightController>("lootFight", showError: false);
+        rows.Add<ConsumableController>("consumables");
         rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
         rows.Add<FreeShopController>("freeShop", showError: false);

@@ -14,6 +14,11 @@ public class Profile : IServerDataReceiver
 
     public Inventory? inventory { get; private set; }
 
+    public List<Mastery> masteries { get; private set; } = [];
+
+    /// <summary>Both the free points and those that are spent.</summary>
+    public int earnedMasteryPoints => GameDefaults.instance.masteryPoints.value + masteries.Sum(mastery => mastery.points);
+
     public string id => GetString("_id");
 
     /// <summary>The session's secret: never log or show it.</summary>
@@ -37,6 +42,7 @@ public class Profile : IServerDataReceiver
     public virtual void Init(Hash json)
     {
         ApplyChanges(json);
+        masteries = json.GetDecodings<Mastery>("masteries").ToList();
         character =
             json.GetDecoding<Character>("character") ?? throw new InvalidDataException("The profile has no fighter.");
         character.changed += () => OnProfileCharacterChanged?.Invoke();

@@ -24,6 +24,8 @@ public sealed class ProfileDataSource : DataSource
 
     public string hardCurrency => $"{profile.GetInt64("hardCurrency")}";
 
+    public List<Mastery> masteries => profile.masteries;
+
     private static Profile profile => App.currentProfile!;
 
     protected override void OnEnable()

@@ -38,7 +38,8 @@ public class CharacterStat
 /// <summary>A row of a stat list, with a difference to show beside the value.</summary>
 public class CharacterMainStat
 {
-    public CharacterStatInfo? statInfo { get; set; }
-    public int value { get; set; }
+    public CharacterStatInfo? statInfo;
+    public int value;
+
     public int deltaValue { get; set; }
 }

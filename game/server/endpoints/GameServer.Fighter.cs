@@ -16,26 +16,26 @@ public partial class GameServer
     public virtual void InventoryFuse(string partId, IEnumerable<string> fusePartIds, Reply? onResponse) =>
         Send("/inventory/fuse", new() { ["partId"] = partId, ["donates"] = fusePartIds.ToList() }, onResponse);
 
-    public virtual void VerifyMasteriesChange(IEnumerable<IJsonCoding> masteries, Reply? onResponse) =>
+    public virtual void VerifyMasteriesChange(IEnumerable<Mastery> masteries, Reply? onResponse) =>
         Send(
             "/masteries/change",
             new() { ["masteries"] = masteries.Select(mastery => mastery.ToJsonObject()).ToList() },
             onResponse
         );
 
-    public virtual void IncreaseMastery(IDBItem masteryInfo, Reply? onResponse) =>
+    public virtual void IncreaseMastery(MasteryInfo masteryInfo, Reply? onResponse) =>
         Send("/masteries/increase", new() { ["mastery"] = masteryInfo.name }, onResponse);
 
     public virtual void ResetMasteries(Reply? onResponse) => Send("/masteries/reset", onResponse);
 
-    public virtual void UpgradePerk(IDBItem perkInfo, Reply? onResponse) =>
+    public virtual void UpgradePerk(PerkInfo perkInfo, Reply? onResponse) =>
         Send("/perks/up/perk", new() { ["perkInfo"] = perkInfo.name }, onResponse);
 
     public virtual void UpgradePerkTree(Reply? onResponse) => Send("/perks/up/tree", onResponse);
 
     public virtual void ResetPerks(Reply? onResponse) => Send("/perks/reset", onResponse);
 
-    public void UseConsumable(IDBItem consumableInfo, Reply? onResponse) =>
+    public void UseConsumable(ConsumableInfo consumableInfo, Reply? onResponse) =>
         Send("/consumables/consume", new() { ["info"] = consumableInfo.name }, onResponse);
 
     public void RefreshActiveConsumables(Reply? onResponse) => Send("/consumables/refresh", onResponse);

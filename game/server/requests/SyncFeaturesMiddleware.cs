@@ -40,11 +40,13 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<CurrencyController>(response, "_u");
         SyncFeature<InventoryController>(response, "_inventory");
         SyncFeature<ShopController>(response, "_shop");
+        SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature<LootFightController>(response, "_lootFight");
         SyncFeature<FreeShopController>(response, "_freeShop");
         SyncFeature<HubController>(response, "_hub");
         SyncFeature<QuestsController>(response, "_quests");
+        SyncFeature(response, "_perks", PerkController.instanceOrNull);
         SyncFeature(response, "_p", App.currentProfile);
         SyncFeature(response, "_campaign", CampaignController.instanceOrNull);
     }

@@ -24,6 +24,7 @@ public sealed class Battles : Feature
         var player = new Entrant(DescribePlayer())
         {
             abilities = [.. world.All<IFighterBonus>().SelectMany(bonus => bonus.bonusAbilities)],
+            damageBonuses = [.. world.All<IFighterBonus>().SelectMany(bonus => bonus.bonusDamage)],
         };
         var duel = Duel.Play(rules, player, new Entrant(opponent) { health = opponentHealth }, dice.Next());
         world.reply.Put(

@@ -7,6 +7,8 @@ public interface IFighterBonus
 
     IEnumerable<Affix> bonusAffixes => [];
 
+    IEnumerable<DamageBonus> bonusDamage => [];
+
     /// <summary>Used in fights beside those of the worn parts. <see cref="Battles.AbilityOf"/> gives the usual form.</summary>
     IEnumerable<Ability> bonusAbilities => [];
 }

@@ -120,6 +120,7 @@ public sealed class Duel
             actor.Stat(ability.statInfo)
             * ability.multiplier
             * Force(actor, target)
+            * actor.Prowess(damageType)
             * target.Exposure(damageType)
             * (isBlocked ? _rules.blockedShare : 1)
             * (isCritical ? 1 + actor.Affix("CriticalPower") : 1);

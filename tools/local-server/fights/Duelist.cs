@@ -6,6 +6,8 @@ public sealed record Entrant(Contender player)
     /// <summary>Besides those of the parts.</summary>
     public Ability[] abilities { get; init; } = [];
 
+    public DamageBonus[] damageBonuses { get; init; } = [];
+
     /// <summary>None for full health.</summary>
     public int? health { get; init; }
 }
@@ -15,10 +17,12 @@ internal sealed class Duelist
 {
     private readonly Character _character;
     private readonly FightRules _rules;
+    private readonly DamageBonus[] _damageBonuses;
 
     public Duelist(string id, Entrant entrant, FightRules rules)
     {
         (this.id, player, _character, _rules) = (id, entrant.player, entrant.player.character, rules);
+        _damageBonuses = entrant.damageBonuses;
         fullHealth = Math.Max(1, Stat("Health"));
         health = firstHealth = Math.Clamp(entrant.health ?? fullHealth, 1, fullHealth);
         abilities =
@@ -58,6 +62,10 @@ internal sealed class Duelist
             .parts.SelectMany(part => part.modifiers)
             .Where(each => each.info == modifier)
             .Sum(each => each.value);
+
+    /// <summary>What its blows of such damage are multiplied by.</summary>
+    public double Prowess(ItemName damageType) =>
+        1 + _damageBonuses.Where(bonus => (bonus.damageType ?? damageType) == damageType).Sum(bonus => bonus.value);
 
     /// <summary>The share of such damage that gets through.</summary>
     public double Exposure(ItemName damageType) => 1 - Capped(_rules.resistances[damageType]);

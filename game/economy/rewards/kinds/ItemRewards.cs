@@ -29,7 +29,11 @@ public abstract class CountedRewardItem : NamedRewardItem<IDBItem>
 public class GoldCurrencyReward : CountedRewardItem;
 
 /// <summary>A consumable.</summary>
-public class ConsumableRewardItem : NamedRewardItem<ConsumableInfo>;
+public class ConsumableRewardItem : NamedRewardItem<ConsumableInfo>
+{
+    public override IRewardItemDescription CreateDescription() =>
+        new RewardItemTextDescription("{0}", () => AppComponentRegistry.Get<ConsumableController>()?.GetDescription(info)?.description);
+}
 
 /// <summary>A feature that has opened.</summary>
 public class FeatureUnlockRewardItem : NamedRewardItem<UnlockInfo>;
