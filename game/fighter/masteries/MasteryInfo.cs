@@ -13,7 +13,7 @@ public class MasteryInfo : DBItem
 }
 
 /// <summary>The designers' table of mastery levels. The client doesn't read it.</summary>
-public class MasteryPointsConstantsInfo : DBItemSingleton<MasteryPointsConstantsInfo>
+public class MasteryPointsConstantsInfo : DBSingleton<MasteryPointsConstantsInfo>
 {
     public int[] masteryPoints = [];
     public int maxMasteryLevels;

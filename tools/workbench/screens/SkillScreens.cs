@@ -6,7 +6,11 @@ namespace Fendrel.Workbench;
 internal static class SkillScreens
 {
     [Shows("SkillsPage", "Fresh")]
-    private static void Skills(PlayedGame game) => game.Tap("SkillsTab@Title");
+    private static void Skills(PlayedGame game)
+    {
+        game.Tap("SkillsTab@Title");
+        game.Wait(1f);
+    }
 
     [Shows("SkillsPage", "Masteries")]
     private static void MasteryLadder(PlayedGame game)

@@ -13,8 +13,6 @@ public class ItemModelConsumableController : ItemModelIChangeable, ISubscriber<C
 
     public int totalAmount => acquiredItems.Sum(static owned => owned.amount);
 
-    public bool hasActive => activeItems.Count > 0;
-
     public void Subscribe(ConsumableController source) => source.consumableUsage += OnUsage;
 
     public void Unsubscribe(ConsumableController source) => source.consumableUsage -= OnUsage;

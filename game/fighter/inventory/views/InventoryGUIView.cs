@@ -56,6 +56,8 @@ public sealed partial class InventoryGUIView : GUIView
 
     public int currentMasteryPoints => GameDefaults.instance.masteryPoints.now;
 
+    public int earnedPoints => App.currentProfile?.earnedMasteryPoints ?? 0;
+
     public int MaxasteryPoints => GameDefaults.instance.masteryPoints.next;
 
     public int level => GameDefaults.instance.masteryPoints.level;

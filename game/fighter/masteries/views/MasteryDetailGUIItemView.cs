@@ -3,8 +3,6 @@ namespace Fendrel.Game.Fighter;
 /// <summary>A mastery with its ladder: the actions of each level, shared out between the two sides.</summary>
 public class MasteryDetailGUIItemView : MasteryGUIItemView
 {
-    public Color masteryColor => info?.color ?? Color.white;
-
     public List<MasteryActionsList> masteryActionsListsLeft => GetMasteryActionsLists(all: false, left: true);
 
     public List<MasteryActionsList> masteryActionsListsRight => GetMasteryActionsLists(all: false, left: false);

@@ -9,6 +9,8 @@ public class MasteryGUIItemView : GUIItemView
 
     public DamageTypeInfo? damageTypeInfo => mastery.damageTypeInfo;
 
+    public Color masteryColor => info?.color ?? Color.white;
+
     public int points => mastery.points;
 
     public int maxPoints => mastery.maxPoints;

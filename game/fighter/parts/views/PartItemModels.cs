@@ -61,4 +61,12 @@ public sealed class ItemModelBattleActionInfo : ItemModel
     public Color damageTypeColor => damageTypeInfo?.color ?? Color.white;
 
     public string? untranslatedTitle => damageTypeInfo?.title_temp;
+
+    public MasteryDetailGUIItemView.MasteryBattleActionGUIWrapper mastery => ToMastery();
+
+    public MasteryDetailGUIItemView.MasteryBattleActionGUIWrapper ToMastery()
+    {
+        var kind = DB.GetItems<MasteryInfo>().FirstOrDefault(each => each.damageTypeInfo?.damageType == damageType);
+        return new(info, kind is null ? null : MasteriesController.Find(kind));
+    }
 }

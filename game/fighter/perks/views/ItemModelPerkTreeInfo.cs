@@ -35,9 +35,10 @@ public class ItemModelPerkTreeInfo : PerkItemModel
                 .Where(static stat => stat.isMain)
                 .Select(static stat => new CharacterMainStat { statInfo = stat })
                 .ToList();
+            var reached = levels[..Math.Clamp(currentLevel, 0, levelCount)];
             foreach (var stat in _stats)
             {
-                stat.value = levels.Take(currentLevel).Sum(level => BonusOf(level, stat));
+                stat.value = reached.Sum(level => BonusOf(level, stat));
                 stat.deltaValue = currentLevelData is { } next ? BonusOf(next, stat) : 0;
             }
             return _stats;

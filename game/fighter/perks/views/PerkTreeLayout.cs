@@ -65,7 +65,7 @@ public class PerkTreeLine : Behaviour, ILayoutController
     }
 }
 
-/// <summary>A layout group that places nothing, so that a rebuild passes through its node to those below.</summary>
+/// <summary>A layout that leaves everything where the template has put it.</summary>
 public class PerkTreeLayout : GUIBehaviour, ILayoutController
 {
     public void Arrange(Axis axis) { }
