@@ -17,7 +17,8 @@ public class Profile : IServerDataReceiver
     public List<Mastery> masteries { get; private set; } = [];
 
     /// <summary>Both the free points and those that are spent.</summary>
-    public int earnedMasteryPoints => GameDefaults.instance.masteryPoints.value + masteries.Sum(mastery => mastery.points);
+    public int earnedMasteryPoints =>
+        GameDefaults.instance.masteryPoints.value + masteries.Sum(mastery => mastery.points);
 
     public string id => GetString("_id");
 

@@ -51,7 +51,12 @@ public class ConsumableApi : BaseAppComponent, IConsumableApi
     private static IRequest<bool> Ask(Action<Action<GameServerResponse>> endpoint) =>
         GameServerWrapper.instance.CreateSimpleRequest(endpoint, static response => response.isOk);
 
-    private static void Merge<T>(IEnumerable<Hash> elements, List<T> list, string valueKey, Action<T, Hash, string> read)
+    private static void Merge<T>(
+        IEnumerable<Hash> elements,
+        List<T> list,
+        string valueKey,
+        Action<T, Hash, string> read
+    )
         where T : class, IConsumableEntry, new()
     {
         foreach (var element in elements)

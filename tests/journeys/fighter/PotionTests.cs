@@ -25,7 +25,10 @@ public sealed class PotionTests
         game.Wait(1f);
 
         Assert.Equal(sober, CriticalChance());
-        Assert.Equal(["/consumables/consume", "/consumables/refresh"], game.faults.requests.Where(path => path.StartsWith("/consumables")));
+        Assert.Equal(
+            ["/consumables/consume", "/consumables/refresh"],
+            game.faults.requests.Where(path => path.StartsWith("/consumables"))
+        );
         game.Restart();
         Assert.Equal(("", "Potions 1"), (game.TextOf("ActivePotions"), game.TextOf("Potions")));
     }

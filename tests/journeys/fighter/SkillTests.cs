@@ -117,13 +117,19 @@ public sealed class SkillTests : IDisposable
     private void AssertMasteries(string points, string bonus, int free)
     {
         _game.Find("Train");
-        Assert.Equal((points, bonus, $"{free}"), (_game.TextOf("Kinds"), _game.TextOf("Bonus"), _game.TextOf("FreePoints")));
+        Assert.Equal(
+            (points, bonus, $"{free}"),
+            (_game.TextOf("Kinds"), _game.TextOf("Bonus"), _game.TextOf("FreePoints"))
+        );
     }
 
     private void AssertTree(string level, string stats, int keenEye, int points)
     {
         _game.Find("Grow");
-        Assert.Equal((level, stats, $"{points}"), (_game.TextOf("TreeLevel"), _game.TextOf("TreeStats"), _game.TextOf("SkillPoint")));
+        Assert.Equal(
+            (level, stats, $"{points}"),
+            (_game.TextOf("TreeLevel"), _game.TextOf("TreeStats"), _game.TextOf("SkillPoint"))
+        );
         Assert.Equal(keenEye, DB.GetItem<PerkInfo>("KeenEye")!.currenLevel);
     }
 }

@@ -18,7 +18,10 @@ public sealed class GrowthTests : ServerTest
     [InlineData("/masteries/increase", "{'mastery':'Odd'}")]
     [InlineData("/masteries/increase", "{'mastery':'FireMastery'}")]
     [InlineData("/masteries/change", "{'masteries':[{'info':'ColdMastery','points':-1}]}")]
-    [InlineData("/masteries/change", "{'masteries':[{'info':'ColdMastery','points':4},{'info':'ColdMastery','points':4}]}")]
+    [InlineData(
+        "/masteries/change",
+        "{'masteries':[{'info':'ColdMastery','points':4},{'info':'ColdMastery','points':4}]}"
+    )]
     [InlineData("/perks/up/perk", "{'perkInfo':'Odd'}")]
     [InlineData("/perks/up/perk", "{'perkInfo':'Brawn'}")]
     [InlineData("/perks/up/perk", "{'perkInfo':'KeenEye'}")]
@@ -84,11 +87,14 @@ public sealed class GrowthTests : ServerTest
 
     private void Drink() => Post("/consumables/consume", new { info = "FuryPotion" });
 
-    private void Master(string info) => Post("/masteries/change", new { masteries = new[] { new { info, points = 6 } } });
+    private void Master(string info) =>
+        Post("/masteries/change", new { masteries = new[] { new { info, points = 6 } } });
 
     // Without the tree's levels, whose stats would hide a perk that did nothing.
     private void TakeBrawn() => server.Edit(world => world.Get<Perks>().state.levels["Brawn"] = 3);
 
     private int WinsAgainst(Contender rival) =>
-        server.Read(world => Enumerable.Range(0, 200).Count(_ => world.Get<Battles>().Fight("LootBattle", rival).isWon));
+        server.Read(world =>
+            Enumerable.Range(0, 200).Count(_ => world.Get<Battles>().Fight("LootBattle", rival).isWon)
+        );
 }

@@ -4,7 +4,10 @@ namespace Fendrel.LocalServer;
 public sealed class Masteries : Feature<Masteries.State>, IFighterBonus
 {
     public IEnumerable<DamageBonus> bonusDamage =>
-        rules.kinds.Select(kind => new DamageBonus(kind.Value.damageType, this[kind.Key] * rules.percentPerPoint / 100.0));
+        rules.kinds.Select(kind => new DamageBonus(
+            kind.Value.damageType,
+            this[kind.Key] * rules.percentPerPoint / 100.0
+        ));
 
     public IEnumerable<Ability> bonusAbilities =>
         from kind in rules.kinds
@@ -66,5 +69,10 @@ public sealed class Masteries : Feature<Masteries.State>, IFighterBonus
     private sealed record Kind(ItemName damageType, Dictionary<ItemName, int> actions);
 
     [Table("masteries")]
-    private sealed record Rules(ItemName currency, int maxPoints, int percentPerPoint, Dictionary<ItemName, Kind> kinds);
+    private sealed record Rules(
+        ItemName currency,
+        int maxPoints,
+        int percentPerPoint,
+        Dictionary<ItemName, Kind> kinds
+    );
 }

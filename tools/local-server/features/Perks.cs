@@ -6,7 +6,9 @@ public sealed class Perks : Feature<Perks.State>, IBoonGiver
     public IEnumerable<Stat> bonusStats => rules.levels.Take(treeLevel.value).SelectMany(stats => stats);
 
     public IEnumerable<(Boon boon, double value)> boons =>
-        rules.perks.Where(perk => this[perk.Key] > 0).Select(perk => (perk.Value.boon, perk.Value.step * this[perk.Key]));
+        rules
+            .perks.Where(perk => this[perk.Key] > 0)
+            .Select(perk => (perk.Value.boon, perk.Value.step * this[perk.Key]));
 
     private Rules rules => Table<Rules>();
 

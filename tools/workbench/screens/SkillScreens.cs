@@ -18,10 +18,22 @@ internal static class SkillScreens
         game.server.Edit(world =>
         {
             world.Get<Wallet>().Add("MasteryCurrency", 3);
-            world.Get<Masteries>().state.points = new() { ["PhysicalMastery"] = 4, ["FireMastery"] = 6, ["ColdMastery"] = 2 };
+            world.Get<Masteries>().state.points = new()
+            {
+                ["PhysicalMastery"] = 4,
+                ["FireMastery"] = 6,
+                ["ColdMastery"] = 2,
+            };
         });
         game.Restart();
         Skills(game);
+    }
+
+    [Shows("SkillsPage", "Cold")]
+    private static void Cold(PlayedGame game)
+    {
+        MasteryLadder(game);
+        game.Tap("2/6");
     }
 
     [Shows("SkillsPage", "Mastered")]
@@ -52,10 +64,30 @@ internal static class SkillScreens
         {
             world.Get<Wallet>().Add("SkillPoint", 2);
             world.Get<Wallet>().Add("PerkTreeRank", 3);
-            world.Get<Perks>().state.levels = new() { ["KeenEye"] = 3, ["ThickHide"] = 1, ["Brawn"] = 2 };
+            world.Get<Perks>().state.levels = new()
+            {
+                ["KeenEye"] = 3,
+                ["ThickHide"] = 1,
+                ["Brawn"] = 2,
+            };
         });
         Skills(game);
         game.Tap("PerksTab");
+    }
+
+    [Shows("SkillsPage", "Grown")]
+    private static void GrownTree(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Wallet>().Add("PerkTreeRank", 5));
+        PerkTree(game);
+        game.Find("PerkRow", DB.GetItems<PerkInfo>().Count() - 1);
+    }
+
+    [Shows("PerkPopup", "Maxed")]
+    private static void MaxedPerk(PlayedGame game)
+    {
+        PerkTree(game);
+        game.Tap("3/3");
     }
 
     [Shows("PerkPopup")]

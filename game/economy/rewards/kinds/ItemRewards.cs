@@ -32,7 +32,10 @@ public class GoldCurrencyReward : CountedRewardItem;
 public class ConsumableRewardItem : NamedRewardItem<ConsumableInfo>
 {
     public override IRewardItemDescription CreateDescription() =>
-        new RewardItemTextDescription("{0}", () => AppComponentRegistry.Get<ConsumableController>()?.GetDescription(info)?.description);
+        new RewardItemTextDescription(
+            "{0}",
+            () => AppComponentRegistry.Get<ConsumableController>()?.GetDescription(info)?.description
+        );
 }
 
 /// <summary>A feature that has opened.</summary>

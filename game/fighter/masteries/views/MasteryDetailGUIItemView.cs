@@ -25,7 +25,9 @@ public class MasteryDetailGUIItemView : MasteryGUIItemView
 
     public List<MasteryBattleActionGUIWrapper> GetActionsByMasteryPoints(int masteryPoints) =>
         DB.GetItems<BattleActionInfo>()
-            .Where(action => action.minMasteryPoints == masteryPoints && action.damageType == damageTypeInfo?.damageType)
+            .Where(action =>
+                action.minMasteryPoints == masteryPoints && action.damageType == damageTypeInfo?.damageType
+            )
             .Where(action => masteryPoints > 0 || !action.isNotInUse)
             .Select(action => new MasteryBattleActionGUIWrapper(action, mastery))
             .ToList();

@@ -7,14 +7,22 @@ public sealed class ConsumableApiTests : ModelTest
     {
         var api = new Node("Api").Add<ConsumableApi>();
         List<ConsumableItem> owned = [];
-        api.FillAcquired(Json("{'acquired':[{'info':'FuryPotion','amount':1},{'info':'Odd','amount':7},{'info':'FuryPotion','amount':2}]}"), owned);
+        api.FillAcquired(
+            Json(
+                "{'acquired':[{'info':'FuryPotion','amount':1},{'info':'Odd','amount':7},{'info':'FuryPotion','amount':2}]}"
+            ),
+            owned
+        );
         var changes = 0;
         owned[0].changed += () => changes++;
 
         api.FillAcquired(Json("{'active':[]}"), owned);
         api.FillAcquired(Json("{'acquired':[{'info':'FuryPotion'},{'info':'IronPotion'}]}"), owned);
 
-        Assert.Equal([("FuryPotion", 2), (null, 7), ("IronPotion", 0)], owned.Select(entry => (entry.info?.name, entry.amount)));
+        Assert.Equal(
+            [("FuryPotion", 2), (null, 7), ("IronPotion", 0)],
+            owned.Select(entry => (entry.info?.name, entry.amount))
+        );
         Assert.Equal(1, changes);
     }
 }

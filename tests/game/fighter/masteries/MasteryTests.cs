@@ -19,7 +19,10 @@ public sealed class MasteryTests : ModelTest
         Assert.Equal("HeavyStrike KnifeThrow||||||WarCry", Names(view.masteryActionsListsRight));
 
         static string Names(List<MasteryDetailGUIItemView.MasteryActionsList> levels) =>
-            string.Join('|', levels.Select(level => string.Join(' ', level.wrappers.Select(each => each.actionInfo.name))));
+            string.Join(
+                '|',
+                levels.Select(level => string.Join(' ', level.wrappers.Select(each => each.actionInfo.name)))
+            );
     }
 
     [Fact]

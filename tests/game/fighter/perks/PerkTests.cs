@@ -8,7 +8,12 @@ public sealed class PerkTests : ModelTest
     [InlineData(false, "{}", 2, 1)]
     [InlineData(true, "{'items':{'Brawn':3}}", 0, 3)]
     [InlineData(true, "{}", 0, 0)]
-    public void A_login_replaces_all_levels_and_an_update_only_those_it_names(bool isLogin, string json, int keenEye, int brawn)
+    public void A_login_replaces_all_levels_and_an_update_only_those_it_names(
+        bool isLogin,
+        string json,
+        int keenEye,
+        int brawn
+    )
     {
         var controller = new Node("Perks").Add<PerkController>();
         controller.Init(Json("{'items':{'KeenEye':2,'Brawn':1}}"));
