@@ -4,12 +4,12 @@ namespace Fendrel.Services;
 /// Stands in for the marketing service. It reports at once that it is ready and got no data, so that the login need not
 /// wait; it has no offers or experiments, and nothing leaves the device.
 /// </summary>
-public sealed class OfflineMarketing : IMarketing
+public class OfflineMarketing : IMarketing
 {
     public event Action? initialized;
     public event Action<bool>? connected;
 
-    public event Action<MarketingOffer>? offerAppeared
+    public virtual event Action<MarketingOffer>? offerAppeared
     {
         add { }
         remove { }
@@ -41,11 +41,11 @@ public sealed class OfflineMarketing : IMarketing
         connected?.Invoke(false);
     }
 
-    public MarketingOffer? GetOffer(string productId) => null;
+    public virtual MarketingOffer? GetOffer(string productId) => null;
 
     public void ReportProfile(IReadOnlyDictionary<string, object> values) { }
 
-    public void ReportPurchase(
+    public virtual void ReportPurchase(
         string productId,
         float price,
         string currencyCode,

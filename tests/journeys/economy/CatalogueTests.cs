@@ -1,0 +1,78 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class CatalogueTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static ShopController shop => AppComponentRegistry.Require<ShopController>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void An_update_changes_only_what_it_names_and_a_login_everything()
+    {
+        var second = shop.specialCrate2!;
+        shop.ApplyChanges(Json("{'specialCrate':null,'skus':['a',7],'inapps':[{'amount':50},3,{'amount':10}]}"));
+
+        Assert.Equal([second], shop.specialCrates);
+        Assert.Equal(["a"], shop.allProducts.Select(product => product.sku));
+        Assert.Equal([10, 50], shop.keyProducts.Select(pack => pack.amount));
+        Assert.Equal((3, 2), (shop.crateProducts.Count, shop.specialProducts.Count));
+
+        shop.Init([]);
+        _game.Step(2);
+        Assert.Empty(ShopUtils.GetAllProducts());
+        Assert.Equal((0, 0), (shop.specialCrates.Count, shop.specialProducts.Count));
+        Assert.False(Store.implementation!.isAvailable);
+    }
+
+    [Fact]
+    public void Older_entries_get_their_price_and_their_id()
+    {
+        const string Keys = "{'currencyPrice':{'currency':'Key','amount':5}}";
+        shop.ApplyChanges(
+            Json(
+                $$$"""
+                {'crates':[{'id':'new','sku':'old','price':{'currentPrice':{{{Keys}}} }},
+                           {'info':'IronCrate','price':{{{Keys}}} },
+                           {'id':'both','sku':'old','price':{{{Keys}}} },
+                           {}]}
+                """
+            )
+        );
+
+        Assert.Equal(
+            [("new", PriceForm.Currency), ("IronCrate", PriceForm.Currency), ("both", PriceForm.IAP), ("", null)],
+            shop.crateProducts.Select(crate => (crate.id, crate.price?.currentPrice?.form))
+        );
+    }
+
+    [Theory]
+    [InlineData("[{'amount':10},{'amount':50},{'amount':100}]", 50, "50")]
+    [InlineData("[{'amount':10},{'amount':50},{'amount':100}]", 500, "100")]
+    [InlineData("[]", 1, null)]
+    public void A_lack_of_keys_leads_to_a_pack_or_else_to_the_shop(string packs, int lack, string? offered)
+    {
+        shop.ApplyChanges(Json($"{{'inapps':{packs}}}"));
+        var resolver = new ShopController.KeyPriceResolver(shop);
+
+        Assert.False(resolver.Resolve(DB.GetItem<CurrencyInfo>("SkillPoint")!, lack));
+        Assert.Equal(offered is not null, resolver.Resolve(GameDefaults.instance.keyCurrencyInfo, lack));
+
+        _game.Wait(1f);
+        Assert.True(
+            offered is null ? _game.Sees("ShopPopup") : _game.TextOf("KeyProductPopup").Contains($" {offered} ")
+        );
+    }
+
+    [Fact]
+    public void A_store_that_answers_inside_the_call_leaves_no_overlay()
+    {
+        shop.Purchase(new IAPPrice { sku = "unknown" });
+
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("LoadingOverlay");
+    }
+
+    private static Hash Json(string text) => Hash.FromString(text.Replace('\'', '"'))!;
+}
