@@ -56,6 +56,19 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_bar_and_the_tabs_keep_clear_of_a_notch_and_a_gesture_bar()
+    {
+        var (bar, tab) = (_game.Find("Settings"), _game.Find("HomeTab@Title"));
+        var (barHeight, tabHeight) = (Sight.MiddleOf(bar).Y, Sight.MiddleOf(tab).Y);
+
+        Display.Resize(540, 960, new Rect(0f, 20f, 540f, 900f));
+        _game.Step(2);
+
+        Assert.Equal(barHeight - 40f, Sight.MiddleOf(bar).Y, 0.5f);
+        Assert.Equal(tabHeight + 20f, Sight.MiddleOf(tab).Y, 0.5f);
+    }
+
+    [Fact]
     public void A_notice_puts_a_badge_on_its_tab_until_it_is_cleared()
     {
         var notice = DB.GetItem<NoticeInfo>("InventoryNotice")!;

@@ -4,7 +4,7 @@ namespace Fendrel.Framework.Gui;
 public sealed class SafeAreaHandlerSimple : SafeAreaHandlerCanvasItem
 {
     [Stored]
-    private UILayoutDirection.Mode _direction;
+    private UILayoutDirection.Mode _direction = UILayoutDirection.Mode.Both;
 
     [Stored]
     private Edges _padding;
