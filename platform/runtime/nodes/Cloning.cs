@@ -3,6 +3,9 @@ namespace Fendrel.Runtime;
 /// <summary>Copies templates and live nodes. References inside the copied tree follow it; those outside are kept.</summary>
 public static class Cloning
 {
+    /// <summary>How many trees have been copied so far. It stands still while pools serve every request.</summary>
+    public static int clones { get; private set; }
+
     /// <summary>
     /// A copy with the same name and local pose, under the parent or at the root of the scene. It wakes before this
     /// returns, unless it is inactive; <paramref name="setUp"/> sees it complete but still asleep and without a parent.
@@ -11,6 +14,7 @@ public static class Cloning
     {
         ObjectDisposedException.ThrowIf(original.isDestroyed, original);
 
+        clones++;
         var copies = new Dictionary<RuntimeObject, RuntimeObject>();
         var clone = CopyTree(original, null, copies);
         foreach (var (source, copy) in copies)
