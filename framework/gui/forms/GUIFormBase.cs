@@ -7,6 +7,12 @@ public abstract class GUIBehaviour : DataSource;
 public interface IFormReferenceComponent
 {
     void OnFormCreated();
+
+    internal static void NotifyAll(Node root)
+    {
+        foreach (var component in root.FindAllBelow<IFormReferenceComponent>(includeInactive: true))
+            component.OnFormCreated();
+    }
 }
 
 /// <summary>A group of views: those on and below its node, except the ones that a group further down has.</summary>

@@ -5,6 +5,7 @@ public sealed class GUIEditorContainer : Component
 {
     public Transform? canvasParent;
     public Canvas? canvas;
+    public Camera? canvasCamera;
     public DBItem[] activeObjects = [];
     public bool saveFolderHierarchy;
     public float cameraSize = 1f;

@@ -151,8 +151,7 @@ public abstract partial class GUIList
         row.list = this;
         row.index = element.index;
         row.item = element.item;
-        foreach (var component in row.node.FindAllBelow<IFormReferenceComponent>(includeInactive: true))
-            component.OnFormCreated();
+        IFormReferenceComponent.NotifyAll(row.node);
     }
 
     private GUIListItem? ProvideRow(object? item)

@@ -25,11 +25,8 @@ public class GUIListSlots : GUIList
     private void Fit(Transform row, Transform slot)
     {
         row.ResetPRS(slot);
-        if (!stretch || row is not RectTransform rect)
-            return;
-
-        (rect.anchorMin, rect.anchorMax) = (Vector2.Zero, Vector2.One);
-        rect.Place(Vector2.Zero, Vector2.Zero);
+        if (stretch && row is RectTransform rect)
+            GUIViewFormReference.StretchRect(rect);
     }
 
     private void StoreUnfitted(Transform row)

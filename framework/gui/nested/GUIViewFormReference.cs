@@ -132,8 +132,7 @@ public sealed class GUIViewFormReference : GUIView
         root.transform.ResetPRS();
         if (root.layer != node.layer)
             root.SetChildrenLayer(node.layer);
-        foreach (var component in root.FindAllBelow<IFormReferenceComponent>(includeInactive: true))
-            component.OnFormCreated();
+        IFormReferenceComponent.NotifyAll(root);
         StretchRect(root.MakeRect(), stretch || stretchX, stretch || stretchY);
     }
 

@@ -52,8 +52,7 @@ public abstract class UITiledTemplateBase : Behaviour
     private Node InitTemplate(Node copy)
     {
         InitElement(copy);
-        foreach (var reference in copy.FindAllBelow<IFormReferenceComponent>(includeInactive: true))
-            reference.OnFormCreated();
+        IFormReferenceComponent.NotifyAll(copy);
         return copy;
     }
 }

@@ -19,9 +19,8 @@ public sealed class MenuTabOptimization : DataSource
 
     public static bool CheckScreenBorder(RectTransform transform, RectTransform screenTransform)
     {
-        var element = new Rect(transform.rect.min + screenTransform.ToLocal(transform.position).XY, transform.size);
         var area = new Rect(screenTransform.rect.min - ScreenDeltaSize / 2f, screenTransform.size + ScreenDeltaSize);
-        return element.Overlaps(area);
+        return transform.GetRectAt(screenTransform).Overlaps(area);
     }
 
     protected override void OnEnable()

@@ -101,6 +101,27 @@ public sealed class GUIListTests : ListTest
     }
 
     [Fact]
+    public void A_bound_item_is_selected_and_its_progress_follows_the_list()
+    {
+        var progress = Show<UIProgressBarViaListItem>(
+            """
+            GUIListLayoutGroup: WordRow
+            DataReceiverGUIListItems: { itemsProperty: feed.items, invertSort: true }
+            DataReceiverSelectedGUIListItem: feed.first
+            UIProgressBarViaListItem: { list: self, targetItem: feed.first }
+            """
+        );
+        var list = progress.node.Require<GUIList>();
+        Feed("a", "b", "c");
+        Assert.Equal(("a", 1f), (list.selectedItem, progress.value));
+
+        list.SetItems(["b", "a", "c"]);
+        Assert.Equal(0.5f, progress.value);
+        list.SetItems(["b"]);
+        Assert.Equal(0f, progress.value);
+    }
+
+    [Fact]
     public void Slots_are_filled_and_the_rest_is_parked()
     {
         var list = Show<GUIList>(

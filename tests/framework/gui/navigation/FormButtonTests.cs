@@ -1,0 +1,33 @@
+namespace Fendrel.Framework.Tests;
+
+public sealed class FormButtonTests() : FormTest(Opener)
+{
+    private const string Opener = """
+        class: GUIPopupInfo
+        items:
+          Opener:
+            layer: Popups
+            Prefab:
+              ListFeed: { id: feed }
+              GUIButtonPopup: { target: Offer, propeties: feed.most }
+              ShowGUIForm: { formInfo: Offer, customLayerInfo: Frames, args: [feed.first, feed.most] }
+        """;
+
+    [Fact]
+    public void A_popup_button_passes_its_bound_values_and_leaves_an_open_popup_alone()
+    {
+        var button = Open("Opener").node.Require<GUIButtonPopup>();
+        button.OnClick();
+        Settle();
+        button.OnClick();
+        Assert.Equal(["params 0", "show"], Probe("Offer").calls);
+    }
+
+    [Fact]
+    public void Any_form_opens_on_a_chosen_layer_with_the_values_that_are_not_null()
+    {
+        Open("Opener").node.Require<ShowGUIForm>().Show();
+        Settle();
+        Assert.Equal(["params 0", "show"], frames.GetCurrentFrame()!.node.Require<FormProbe>().calls);
+    }
+}
