@@ -16,6 +16,7 @@ internal static class LoginResponseHandlers
         rows.Add("profile.campaign", CampaignController.instance);
         rows.Add("profile.perks", PerkController.instance);
         rows.Add<InventoryController>("profile.inventory");
+        rows.Add<WheelOfFortuneController>("profile.dailyBonus");
         rows.Add("profile.settings", SelfNotificationController.instance);
         rows.Add<CrateController>("crates");
         rows.Add<RewardsController>("rewards");

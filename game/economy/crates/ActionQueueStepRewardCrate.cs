@@ -4,6 +4,7 @@ namespace Fendrel.Game.Economy;
 public class ActionQueueStepRewardCrate : ActionQueueStepRewardList
 {
     public BaseCrateReceipt? crateReceipt;
+    public ShopCrateBuff? crateBuff;
 
     /// <summary>The server has opened it already, and sent its rewards.</summary>
     public bool isOpened;
@@ -22,6 +23,7 @@ public class ActionQueueStepRewardCrate : ActionQueueStepRewardList
         var receipt = (crate ?? json).GetChild("receipt");
         crateReceipt = receipt?.ToDecoding<BaseCrateReceipt>();
         cratePrice = receipt?.GetDecoding<ComplexPriceData>("price");
+        crateBuff = json.GetDecoding<ShopCrateBuff>("buff");
         message = json.GetString("message", "");
     }
 }
@@ -74,6 +76,7 @@ public sealed class ActionQueueStepRewardCrateHandler : ActionQueueStepHandler<A
         {
             crateReceipt = receipt,
             isFree = step.isOpened,
+            crateBuff = step.crateBuff,
             price = step.cratePrice,
         };
         crates.OpenCrate(opening, force: true);

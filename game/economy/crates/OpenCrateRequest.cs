@@ -8,6 +8,8 @@ public class OpenCrateRequest
     /// <summary>It opens even if the player skips it.</summary>
     public bool isFree { get; init; }
 
+    public ShopCrateBuff? crateBuff { get; init; }
+
     public ComplexPriceData? price { get; init; }
 
     public bool opened { get; set; }

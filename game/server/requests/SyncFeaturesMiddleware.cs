@@ -39,6 +39,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
     {
         SyncFeature<CurrencyController>(response, "_u");
         SyncFeature<InventoryController>(response, "_inventory");
+        SyncFeature<WheelOfFortuneController>(response, "_dailyBonus");
         SyncFeature<ShopController>(response, "_shop");
         SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");

@@ -32,7 +32,7 @@ public sealed class MenuPlacement : Singleton<MenuPlacement>
 
         hasCrate = true;
         UpdateState();
-        crateView?.CreateView(request.crateReceipt.info, isBuffed: false, force: true);
+        crateView?.CreateView(request.crateReceipt.info, request.crateBuff is { isActive: true }, force: true);
     }
 
     public void ClearCrate()

@@ -9,6 +9,8 @@ public class ItemModelOpenCrateRequest : ItemModel
 
     public BaseCrateReceipt crateReceipt => request.crateReceipt;
     public ComplexPriceData? price => request.price;
+    public ShopCrateBuff? crateBuff => request.crateBuff;
+    public bool hasCrateBuff => crateBuff is not null;
     public bool isFree => request.isFree;
     public bool done => request.done;
     public bool opened => request.opened;

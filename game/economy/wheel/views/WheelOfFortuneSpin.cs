@@ -54,7 +54,7 @@ public class WheelOfFortuneSpin : DataSource
         Log.Info($"Target index: {index}");
         StopAllRoutines();
         _pendingCallback += callback;
-        if (isActiveAndEnabled && wheelOfFortuneController is { slots.Count: > 0 and var count })
+        if (isLive && wheelOfFortuneController is { slots.Count: > 0 and var count })
             StartRoutine(C_DoSpin(((float)index / count - 1f) * FullSpinAngle));
         else
             EndSpin();
