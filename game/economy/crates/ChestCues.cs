@@ -1,7 +1,7 @@
 namespace Fendrel.Game.Economy;
 
 /// <summary>Receives the events of a chest's clips, so that dust, light and sound fall on the right frame.</summary>
-public sealed class ChestCues : Component
+public sealed class ChestCues : Behaviour
 {
     public ParticleEmitter dust = null!;
     public ParticleEmitter burst = null!;

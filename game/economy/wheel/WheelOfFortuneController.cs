@@ -88,7 +88,10 @@ public class WheelOfFortuneController : BaseAppComponent, IServerDataReceiver, I
     {
         isSpinning = false;
         MarkAsChanged();
-        ActionQueueController.instanceOrNull?.ShowQueue();
+
+        // Quitting the game cuts a spin short too.
+        if (ActionQueueController.instanceOrNull is { isLive: true } queue)
+            queue.ShowQueue();
     }
 
     private IEnumerator C_WaitForFreeSpin()

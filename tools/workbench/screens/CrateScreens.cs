@@ -16,6 +16,14 @@ internal static class CrateScreens
     [Shows("CrateOfferPopup", "Free", after = 1.2f)]
     private static void Free(PlayedGame game) => game.Arrange(world => world.Get<Crates>().Open("WoodenCrate"));
 
+    [Shows("CrateOfferPopup", "Buffed", after = 2f)]
+    private static void Buffed(PlayedGame game) =>
+        game.Arrange(world =>
+        {
+            world.Get<CrateBuff>().state.expiredAt = world.now.AddDays(1);
+            world.Get<Crates>().Open("RoyalCrate");
+        });
+
     [Shows("CrateOfferPopup", "Shaking", after = 0.3f)]
     [Shows("CrateOfferPopup", "Bursting", after = 0.9f)]
     [Shows("CrateOfferPopup", "Open", after = 1.35f)]
