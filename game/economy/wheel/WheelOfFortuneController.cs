@@ -90,7 +90,7 @@ public class WheelOfFortuneController : BaseAppComponent, IServerDataReceiver, I
         MarkAsChanged();
 
         // Quitting the game cuts a spin short too.
-        if (ActionQueueController.instanceOrNull is { isLive: true } queue)
+        if (ActionQueueController.instanceOrNull is { node.activeInTree: true } queue)
             queue.ShowQueue();
     }
 

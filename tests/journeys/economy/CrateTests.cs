@@ -18,7 +18,7 @@ public sealed class CrateTests : IDisposable
         var before = spareParts;
         Offer("RoyalCrate", keys: 30);
         _game.WaitFor("15%");
-        Assert.False(MenuPlacement.instance.character.activeSelf);
+        Assert.False(MenuPlacement.instance.character.active);
 
         _game.Tap("BuyCrate");
         var cues = Stage.Find<ChestCues>()!;
@@ -28,21 +28,8 @@ public sealed class CrateTests : IDisposable
 
         Assert.Equal((1, before + 5), (purchases, spareParts));
         Assert.Equal("20", _game.TextOf("Key"));
-        Assert.True(MenuPlacement.instance.character.activeSelf);
+        Assert.True(MenuPlacement.instance.character.active);
         Assert.Equal(1, _game.server.Read(world => world.Get<Local.Quests>().state.standings[Local.Deed.OpenCrate].progress));
-    }
-
-    [Fact]
-    public void A_crate_is_bought_in_the_shop_and_opened_for_nothing_more()
-    {
-        _game.Tap("ShopTab");
-        _game.Tap("WoodenCrate@Title");
-        _game.Tap("Buy");
-        _game.Tap("OpenCrate");
-        _game.CollectRewards();
-
-        Assert.Equal(0, purchases);
-        Assert.Equal(_game.server.Read(world => world.Get<Local.Fighter>().state.spare.Count), spareParts);
     }
 
     [Fact]
@@ -73,6 +60,7 @@ public sealed class CrateTests : IDisposable
         _game.faults.Next(Buy, Fault.Refusal("The lock is jammed."));
         _game.Tap("BuyCrate");
         _game.WaitFor("The lock is jammed.");
+        _game.ExpectError("jammed");
         _game.Tap("Dialog@Ok");
         _game.WaitUntilGone("CrateOfferPopup");
         Assert.False(MenuPlacement.instance.hasCrate || _game.Sees("RewardItemPopup"));

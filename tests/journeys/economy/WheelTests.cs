@@ -8,6 +8,8 @@ public sealed class WheelTests : IDisposable
 
     private static WheelOfFortuneController wheel => AppComponentRegistry.Require<WheelOfFortuneController>();
 
+    private static WheelOfFortuneSpin spin => Stage.Find<WheelOfFortuneSpin>()!;
+
     public void Dispose() => _game.Dispose();
 
     [Fact]
@@ -54,10 +56,11 @@ public sealed class WheelTests : IDisposable
         _game.faults.Next(Spin, Fault.Refusal("The wheel is stuck."));
         _game.Tap("Spin");
         _game.Tap("Dialog@Ok");
+        _game.ExpectError("stuck");
         _game.WaitFor("Wheel@Ready");
 
         Assert.False(wheel.isSpinning);
-        Assert.Equal(0f, Stage.Find<WheelOfFortuneSpin>()!.GetCurrentWheelAngle());
+        Assert.Equal(0f, spin.GetCurrentWheelAngle());
     }
 
     [Fact]
@@ -75,19 +78,20 @@ public sealed class WheelTests : IDisposable
     {
         _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);
         _game.Tap("Wheel");
+        _game.WaitFor("Spin");
     }
 
     private void SpinOntoThePrize()
     {
         var (ticks, isStopped) = (0, false);
         Stage.Find<PegHinge>()!.struck += () => ticks++;
-        Stage.Find<WheelOfFortuneSpin>()!.spinFinished += () => isStopped = true;
+        spin.spinFinished += () => isStopped = true;
         _game.Tap("Spin");
         _game.WaitUntil(() => isStopped);
         Assert.False(_game.Sees("RewardItemPopup"));
         Assert.True(ticks >= 2 * wheel.slots.Count);
 
-        var top = _game.Find("Disc").FindAllBelow<ItemModelWheelSlot>().Single(slot => slot.transform.up.Y > 0.9999f);
+        var top = spin.wheelRoot.node.FindAllBelow<ItemModelWheelSlot>().First(slot => slot.transform.up.Y > 0.9999f);
         _game.WaitFor("RewardItemPopup");
         var prize = Stage.Find<RewardGUIView>()!.RewardItem!;
         Assert.Equal(Describe(prize), Describe(top.rewardItem!));

@@ -35,6 +35,13 @@ internal static class CrateScreens
         game.Tap("OpenCrate");
     }
 
+    [Shows("CrateOfferPopup", "Landing", after = 0.4f)]
+    private static void Won(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Rewards>().Award([new("Crate", item: "IronCrate")]));
+        game.Tap("Take");
+    }
+
     [Shows("WheelFrame", "Locked")]
     private static void LockedWheel(PlayedGame game) => game.Tap("Wheel");
 
