@@ -65,13 +65,23 @@ public class WheelOfFortuneController : BaseAppComponent, IServerDataReceiver, I
             return;
 
         _isRefreshing = true;
-        GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.GetDailyBonus, _ => _isRefreshing = false, handleFailed: true).Start();
+        GameServerWrapper
+            .instance.CreateSimpleRequest(
+                GameServer.instance.GetDailyBonus,
+                _ => _isRefreshing = false,
+                handleFailed: true
+            )
+            .Start();
     }
 
     /// <param name="spinAnimation">Is given the result, failed or not, and must call back: the prize waits for it.</param>
     public void SpinWheel(Action<SpinResult, Action> spinAnimation)
     {
-        var request = GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.ClaimDailyBonus, OnAnswered, handleFailed: true);
+        var request = GameServerWrapper.instance.CreateSimpleRequest(
+            GameServer.instance.ClaimDailyBonus,
+            OnAnswered,
+            handleFailed: true
+        );
         request.options.showLoadingScreen = request.options.showError = request.options.silentActionQueue = true;
         request.Start();
 

@@ -29,7 +29,10 @@ public sealed class CrateTests : IDisposable
         Assert.Equal((1, before + 5), (purchases, spareParts));
         Assert.Equal("20", _game.TextOf("Key"));
         Assert.True(MenuPlacement.instance.character.active);
-        Assert.Equal(1, _game.server.Read(world => world.Get<Local.Quests>().state.standings[Local.Deed.OpenCrate].progress));
+        Assert.Equal(
+            1,
+            _game.server.Read(world => world.Get<Local.Quests>().state.standings[Local.Deed.OpenCrate].progress)
+        );
     }
 
     [Fact]
@@ -84,11 +87,13 @@ public sealed class CrateTests : IDisposable
     public void Odds_come_from_the_chances_or_else_from_the_rarities(string json, string expected)
     {
         var model = new Node("Roll").Add<ItemModelCrateItemRoll>();
-        var rows = Hash.FromString(json)!.ToDecoding<BaseCrateReceipt>().rolls.ConvertAll(roll =>
-        {
-            model.item = roll;
-            return model.hasChance ? $"{roll.info!.name} {model.chanceFormatted}" : roll.info!.name;
-        });
+        var rows = Hash.FromString(json)!
+            .ToDecoding<BaseCrateReceipt>()
+            .rolls.ConvertAll(roll =>
+            {
+                model.item = roll;
+                return model.hasChance ? $"{roll.info!.name} {model.chanceFormatted}" : roll.info!.name;
+            });
         Assert.Equal(expected, string.Join(", ", rows));
     }
 

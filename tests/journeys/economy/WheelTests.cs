@@ -97,6 +97,7 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(Describe(prize), Describe(top.rewardItem!));
         _game.CollectRewards();
 
-        static object Describe(RewardItem reward) => (reward.type, reward.amount, (reward as IRewardItemWithInfo)?.itemInfo);
+        static object Describe(RewardItem reward) =>
+            (reward.type, reward.amount, (reward as IRewardItemWithInfo)?.itemInfo);
     }
 }

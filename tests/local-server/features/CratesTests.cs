@@ -9,7 +9,9 @@ public sealed class CratesTests : ServerTest
         {
             const int Count = 500;
             var found = server.Read(world => Find(world, (string)receipt!["info"]!, Count));
-            var odds = receipt!["chances"]!.AsArray().ToDictionary(row => (string)row!["info"]!, row => (double)row!["chance"]!);
+            var odds = receipt!["chances"]!
+                .AsArray()
+                .ToDictionary(row => (string)row!["info"]!, row => (double)row!["chance"]!);
 
             Assert.Equal(Count * (int)receipt["amount"]!, found.Length);
             Assert.Equal(1, odds.Values.Sum(), precision: 6);

@@ -59,6 +59,15 @@ internal static class CrateScreens
         game.Tap("Spin");
     }
 
+    [Shows("WheelFrame", "Stopped", after = 0f)]
+    private static void Stopped(PlayedGame game)
+    {
+        Spinning(game);
+        var isStopped = false;
+        Stage.Find<WheelOfFortuneSpin>()!.spinFinished += () => isStopped = true;
+        game.WaitUntil(() => isStopped);
+    }
+
     [Shows("WheelFrame", "Paid")]
     private static void Spun(PlayedGame game)
     {
