@@ -6,6 +6,7 @@ var workbench = new RootCommand("Checks and exercises the game. Each command exi
     new BenchCommand(),
     new CheckCommand(),
     new FightsCommand(),
+    new FilmCommand(),
     new PictureCommand(),
     new ScreensCommand(),
     new WardrobeCommand(),

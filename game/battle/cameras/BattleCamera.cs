@@ -59,6 +59,9 @@ public sealed class BattleCamera : Behaviour
     protected override void OnEnable()
     {
         _camera = node.Require<Camera>();
+
+        // From the nearest zoom it would dive in first, and crop the fighters as they enter.
+        _zoomDistance = _deltaPosition.Z - transform.position.Z;
         BattleActorController.actorListChanged += UpdateTargets;
     }
 

@@ -44,7 +44,8 @@ public sealed partial class BattleCharacterController
 
     public void ShowActionResponse(BattleActorStepData stepData)
     {
-        ShowHitParticles(stepData.actionInfo);
+        if (!stepData.reactions.Any(reaction => reaction.dodge && reaction.actorId == actor.id))
+            ShowHitParticles(stepData.actionInfo);
         if (!stepData.reactions.Any(static reaction => reaction.dodge))
             return;
 

@@ -1,4 +1,4 @@
-using static Fendrel.Journeys.Tests.StagedFight;
+using static Fendrel.Playtest.StagedFight;
 
 namespace Fendrel.Journeys.Tests;
 

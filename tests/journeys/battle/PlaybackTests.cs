@@ -1,4 +1,4 @@
-using static Fendrel.Journeys.Tests.StagedFight;
+using static Fendrel.Playtest.StagedFight;
 
 namespace Fendrel.Journeys.Tests;
 
@@ -35,6 +35,42 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(turns.Count, places.Count);
         Assert.All(places, at => Assert.True(0f < at.ours && at.ours < at.theirs && at.theirs < 1f));
         Assert.DoesNotContain(_game.run.log, entry => entry.message.Contains("by fallback"));
+    }
+
+    [Fact]
+    public void Every_strike_reaches_the_opponent_as_it_lands()
+    {
+        const float BodyRadius = 0.6f;
+        var strikes = DB.GetItems<BattleActionInfo>()
+            .Where(action => action is { type: not BattleValueType.Defensive, animation.range: 0f })
+            .ToArray();
+        _fight.Start(strikes.SelectArray(action => Blow("us", action.name, "them", 2)));
+
+        foreach (var strike in strikes)
+        {
+            var health = them.health;
+            _game.WaitUntil(() => them.health == health - 2);
+            _game.Step(2);
+
+            var reach = MathF.Max(Along("WeaponTip"), Along("OffhandSocket") + 0.2f);
+            Assert.True(reach > them.animatorTransform.position.X - BodyRadius, $"{strike.name} falls short.");
+        }
+
+        static float Along(string bone) => us.transform.GetChildByName(bone)!.position.X;
+    }
+
+    [Theory]
+    [InlineData("damage", true)]
+    [InlineData("dodge", false)]
+    public void Only_a_blow_that_lands_shows_its_impact(string reaction, bool isShown)
+    {
+        var hasStruck = false;
+        BattleController.OnAction += _ => hasStruck = true;
+        _fight.Start(Blow("us", "Slash", "them", 0, reaction));
+
+        _game.WaitUntil(() => hasStruck);
+
+        Assert.Equal(isShown, them.node.FindBelow<DestroyParticleAtEnd>() != null);
     }
 
     [Fact]

@@ -1,9 +1,16 @@
-namespace Fendrel.Journeys.Tests;
+using Fendrel.Game.Battle;
+
+namespace Fendrel.Playtest;
 
 /// <summary>Plays a hand-written log between "us" and "them", who have 100 health each.</summary>
-internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
+public sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
 {
     private bool _isFinished;
+
+    public LocationInfo arena { get; init; } = GameDefaults.instance.defaultLocation;
+
+    /// <summary>The parts that a fighter wears, by its id. Whoever is not listed wears the first outfit.</summary>
+    public Dictionary<string, IEnumerable<CharacterPartInfo>> outfits { get; } = [];
 
     public static BattleCharacterController us => Fighter("us");
     public static BattleCharacterController them => Fighter("them");
@@ -11,12 +18,12 @@ internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
     public static BattleCharacterController Fighter(string id) =>
         BattleActorController.instance.GetActorController(id)!;
 
-    public static string Spawn(string id) =>
+    public static string Spawn(string id, IEnumerable<CharacterPartInfo>? outfit = null) =>
         $"{{'type':'Spawn','actorId':'{id}','isAlly':{(id == "us" ? "true" : "false")},"
         + "'character':{'stats':[{'info':'Health','value':100}],'parts':["
         + string.Join(
             ',',
-            GameDefaults.instance.defaultCharacterInfo.defaultParts.Select(part =>
+            (outfit ?? GameDefaults.instance.defaultCharacterInfo.defaultParts).Select(part =>
                 $"{{'info':'{part.name}','stat':{{}}}}"
             )
         )
@@ -41,22 +48,22 @@ internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
 
     public StartBattleSettings Prepare(params string[] steps)
     {
-        string[] all = [Step($"{Spawn("us")},{Spawn("them")}"), .. steps];
+        string[] all = [Step($"{Enter("us")},{Enter("them")}"), .. steps];
         var parsed = all.SelectArray(step => BattleParser.ParseStep(Hash.FromString(step.Replace('\'', '"'))!));
         var log = new BattleCompleteData(new BattleInfo(), parsed, result: true);
-        return new StartBattleSettings(
-            new BattleInitialData(log.info, GameDefaults.instance.defaultLocation, log),
-            this
-        );
+        return new StartBattleSettings(new BattleInitialData(log.info, arena, log), this);
+
+        string Enter(string id) => Spawn(id, outfits.GetValueOrDefault(id));
     }
 
     public void Start(params string[] steps)
     {
-        Assert.True(BattleStarter.instance.StartBattleFromSettings(Prepare(steps)));
+        if (!BattleStarter.instance.StartBattleFromSettings(Prepare(steps)))
+            throw new PlayException("The battle was refused.");
         game.WaitUntil(() => !BattleStarter.instance.hasBattleRequest);
     }
 
-    public void PlayOut() => game.WaitUntil(() => _isFinished, seconds: 90f);
+    public void PlayOut() => game.WaitUntil(() => _isFinished, seconds: 150f);
 
     public void Play(params string[] steps)
     {
@@ -64,5 +71,10 @@ internal sealed class StagedFight(PlayedGame game) : IBattleFinishHandler
         PlayOut();
     }
 
-    public void FinishBattle(BattleCompleteData battleData) => _isFinished = true;
+    public void FinishBattle(BattleCompleteData battleData)
+    {
+        if (us.isDefeated || them.isDefeated)
+            new DefaultBattleFinishHandler().PlayVictory(isWin: them.isDefeated);
+        _isFinished = true;
+    }
 }
