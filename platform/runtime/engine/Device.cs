@@ -70,7 +70,8 @@ public static class Device
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !_openableSchemes.Contains(uri.Scheme))
         {
-            Log.Warning($"Refused to open '{address}': it is not a web, mail or store address.");
+            // The query may hold a secret, as that of a mail to support does.
+            Log.Warning($"Refused to open '{address?.Split('?')[0]}': it is not a web, mail or store address.");
             return false;
         }
 

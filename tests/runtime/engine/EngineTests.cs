@@ -95,6 +95,15 @@ public class EngineTests : RuntimeTest
         Assert.Equal(opens ? address : null, Device.host.lastOpened?.OriginalString);
     }
 
+    [Fact]
+    public void A_refused_address_is_logged_without_its_query()
+    {
+        Assert.False(Device.OpenAddress("mailto:help@@bad host?subject=secret"));
+
+        Assert.DoesNotContain("secret", string.Join('\n', run.log));
+        ExpectWarning("help@@bad host");
+    }
+
     private static class Leaky
     {
         public static readonly Dictionary<string, List<int>> nested = new() { ["first"] = [1] };
