@@ -46,6 +46,24 @@ public sealed class ScreenFacadeTests : IDisposable
         void AskTwice() => gui.Ask("Three?", first => gui.Ask("Four?", second => _answers.Add($"{first} {second}")));
     }
 
+    [Theory]
+    [InlineData("WarningPopup", "Ok")]
+    [InlineData("QuestionPopup", "Yes")]
+    public void A_double_click_answers_once(string popup, string button)
+    {
+        if (popup == "WarningPopup")
+            GUIGame.instance.ShowWarning("Sure?", () => _answers.Add("yes"));
+        else
+            GUIGame.instance.Ask("Sure?", _ => _answers.Add("yes"));
+        var target = _game.Find(button);
+
+        _game.player.Tap(target);
+        _game.player.Tap(target);
+
+        _game.WaitUntilGone(popup);
+        Assert.Single(_answers);
+    }
+
     [Fact]
     public void The_overlay_stays_until_every_show_has_had_its_hide()
     {

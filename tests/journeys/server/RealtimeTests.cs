@@ -64,6 +64,17 @@ public sealed class RealtimeTests : IDisposable
     }
 
     [Fact]
+    public void A_realtime_server_can_have_an_address_of_its_own()
+    {
+        var realtime = new UriBuilder(_game.server.address) { Scheme = "ws" }.Uri;
+        ServerAddresses.chosen = new ServerAddresses(new Uri("http://elsewhere.test"), realtime);
+
+        Realtime.instance.Connect();
+
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+    }
+
+    [Fact]
     public void A_repeated_login_closes_the_old_connection()
     {
         App.instance.Begin();

@@ -49,6 +49,38 @@ public sealed class RemoteImageTests : IDisposable
         Assert.Equal([null, null, null], _answers);
     }
 
-    private void Request(string address) =>
-        ImagesLoader.instance.RequestTexture(new Uri(_game.server.address, address).AbsoluteUri, _answers.Add);
+    [Fact]
+    public void A_bound_picture_is_that_of_the_latest_address()
+    {
+        _game.faults.Next("/old.png", Fault.Late(1f));
+        _game.faults.Next("/new.png", Fault.Body(_picture));
+        var source = new Node("Avatar") { active = false }.Add<Avatar>();
+        var image = source.node.Add<RawImage>();
+        var receiver = source.node.Add<DataReceiverImageURL>();
+        ReflectionUtils.SetFieldValue(receiver, "_itemSource", PropertyDelegate.Create(source, nameof(Avatar.url)));
+        source.node.active = true;
+
+        Bind(Locate("old.png"), seconds: 0.1f);
+        Bind(Locate("new.png"), seconds: 2f);
+        Assert.Equal((2, 3), (downloads, image.texture?.width));
+
+        Bind("", seconds: 0.1f);
+        Assert.Null(image.texture);
+
+        void Bind(string url, float seconds)
+        {
+            source.url = url;
+            source.UpdateReceivers();
+            _game.Wait(seconds);
+        }
+    }
+
+    private string Locate(string address) => new Uri(_game.server.address, address).AbsoluteUri;
+
+    private void Request(string address) => ImagesLoader.instance.RequestTexture(Locate(address), _answers.Add);
+
+    private sealed class Avatar : DataSource
+    {
+        public string url { get; set; } = "";
+    }
 }
