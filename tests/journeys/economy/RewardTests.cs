@@ -56,6 +56,7 @@ public sealed class RewardTests : IDisposable
         _game.Tap("Continue");
         Collect("Skill points +2");
         Collect("Keys +20");
+        Collect("Iron Tonic");
         _game.WaitFor("Gain levels");
         _game.Tap("Claim");
         Collect("Skill points +1");

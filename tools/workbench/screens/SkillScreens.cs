@@ -80,7 +80,7 @@ internal static class SkillScreens
     {
         game.Arrange(world => world.Get<Wallet>().Add("PerkTreeRank", 5));
         PerkTree(game);
-        game.Find("PerkRow", DB.GetItems<PerkInfo>().Count() - 1);
+        Input.Queue(InputEvent.Wheel(InputDriver.PointOn(game.Find("Tree")), new Vector2(0f, -40f)));
     }
 
     [Shows("PerkPopup", "Maxed")]
