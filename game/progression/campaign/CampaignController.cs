@@ -31,7 +31,11 @@ public sealed class CampaignController : Singleton<CampaignController>, IServerD
             json.GetString("help", "")
         );
 
-    public static RewardItem? ParseRewardFromJson(Hash? json) => json is null ? null : RewardItemFactory.FromJson(json);
+    /// <summary>An object with an "info" is no reward of a named type, but a crate's receipt.</summary>
+    public static RewardItem? ParseRewardFromJson(Hash? json) =>
+        json is null ? null
+        : json.ContainsKey("info") ? new CratePreviewRewardItem { crateReceipt = json.ToDecoding<BaseCrateReceipt>() }
+        : RewardItemFactory.FromJson(json);
 
     public void Init(Hash json)
     {

@@ -81,6 +81,26 @@ public sealed class CrateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_chest_that_is_still_appearing_opens_once(int framesAfterBuilding)
+    {
+        var crates = AppComponentRegistry.Require<CrateController>();
+        MenuPlacement.instance.PlaceCrate(
+            new() { crateReceipt = crates.GetDefaultReceipt(DB.GetItem<CrateInfo>("IronCrate"))! }
+        );
+        var heard = new List<string>();
+        var chest = Stage.Find<ChestAnimator>()!;
+        chest.Created += () => heard.Add("created");
+        chest.Opened += () => heard.Add("opened");
+
+        _game.Step(framesAfterBuilding);
+        CrateView.instance.Open(() => heard.Add("callback"));
+        _game.Wait(4f);
+        Assert.Equal(["callback", "opened"], heard);
+    }
+
+    [Theory]
     [InlineData("""{"chances":[{"info":"Rare","chance":0.035},{"info":"Key","chance":0}]}""", "Rare 3.5%, Key")]
     [InlineData("""{"rollingRarities":["Epic","Nothing","Common"]}""", "Epic, Common")]
     [InlineData("""{"chances":[],"rollingRarities":["Epic"]}""", "")]
