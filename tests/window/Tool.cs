@@ -5,7 +5,7 @@ namespace Fendrel.Window.Tests;
 /// <summary>Runs the programs that stand in for the player.</summary>
 internal static class Tool
 {
-    public static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan patience = TimeSpan.FromMinutes(2);
 
     public static string Run(string program, params object[] arguments)
     {

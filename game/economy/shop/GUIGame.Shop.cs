@@ -6,7 +6,7 @@ public sealed partial class GUIGame
     public GUIPopupInfo keyProductPopup = null!;
     public GUIPopupInfo partCrateDetailsPopup = null!;
 
-    public void ShowShopPopup() => GUIPopups.instance.Show(shopPopup, ShowOptions.Immediate, []);
+    public void ShowShopPopup() => GUIPopups.instance.Show(shopPopup, ShowOptions.ShowImmediate, []);
 
     public void ShowKeyProduct(ShopProductKeys product) => GUIFormUtils.SimpleOpen(keyProductPopup, args: [product]);
 

@@ -5,6 +5,7 @@ public sealed partial class GUIGame
     public GUIPopupInfo characterPartComparePopup = null!;
     public GUIPopupInfo characterPartDetails = null!;
     public GUIPopupInfo characterPartTypeDetailsPopup = null!;
+    public GUIPopupInfo? partRewardPopup;
 
     /// <summary>Sets the part against the one worn in its slot.</summary>
     public void CompareParts(CharacterPart newPart, Action? onOk = null) =>

@@ -83,6 +83,25 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_takes_down_what_is_showing_and_plays_it_again_after_the_newcomer()
+    {
+        Push(silent: false, Action("a", Message("Interrupted")));
+        _game.WaitFor("Interrupted");
+
+        queue.MergeActions(
+            Hash.FromString(
+                """{"_qr":true,"_q":[{"_id":"b","first":true,"steps":[{"type":"tutorialElement","markers":["Help"],"skipClick":true}]}]}"""
+            )!,
+            silent: false
+        );
+        _game.WaitUntilGone("MessagePopup");
+        Assert.DoesNotContain(ClaimPath, _game.faults.requests);
+
+        _game.player.Tap(Sight.MiddleOf(Sight.Named("Help")[0]));
+        _game.WaitFor("Interrupted");
+    }
+
+    [Fact]
     public void A_request_to_play_is_heard_in_the_frame_in_which_the_queue_ran_empty()
     {
         queue.ShowQueue();

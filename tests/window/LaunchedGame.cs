@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Fendrel.Playtest;
+
+namespace Fendrel.Window.Tests;
+
+/// <summary>
+/// The launcher's own process, played with the X server's mouse and keyboard while a <see cref="Lookout"/> tells what
+/// is where. It runs on the real clock, so every wait is for something to show, and gives up only after a long time.
+/// </summary>
+internal sealed class LaunchedGame : IDisposable
+{
+    private static readonly TimeSpan _patience = TimeSpan.FromMinutes(3);
+
+    private readonly Installation _installation = new();
+    private Process _game = null!;
+    private string _window = "";
+
+    public void Launch()
+    {
+        _game = _installation.Start(Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
+        _window = Tool.FindWindow("Fendrel");
+
+        // No window manager runs, so nothing else would give it the keyboard.
+        Tool.Run("xdotool", "windowfocus", "--sync", _window);
+    }
+
+    /// <inheritdoc cref="Installation.Quit"/>
+    public void Quit() => _installation.Quit(_game);
+
+    public void Restart()
+    {
+        Quit();
+        Launch();
+    }
+
+    public void WaitFor(string what) => WaitFor(what, glimpse => glimpse.isSeen);
+
+    public void WaitUntilGone(string what) => WaitFor(what, glimpse => !glimpse.isSeen);
+
+    public void Click(string what) => Click(WaitForRest(what, _ => false).spot!);
+
+    /// <summary>Clicks it at least once, and then as often as the action queue brings it up.</summary>
+    public void ClickThroughQueue(string what)
+    {
+        Click(what);
+        while (WaitForRest(what, glimpse => !glimpse.isQueuePlaying) is { isQueuePlaying: true, spot: { } spot })
+            Click(spot);
+    }
+
+    /// <summary>Replaces what an input field holds.</summary>
+    public void Type(string field, string text)
+    {
+        Click(field);
+        WaitFor(field, glimpse => glimpse.wantsText);
+        Press("ctrl+a");
+        Tool.Run("xdotool", "type", text);
+        WaitFor(text);
+    }
+
+    public void Press(string key) => Tool.Run("xdotool", "key", key);
+
+    public void Dispose() => _installation.Dispose();
+
+    private void Click(Glimpse.Spot spot) =>
+        Tool.Run("xdotool", "mousemove", "--window", _window, spot.x, spot.y, "click", 1);
+
+    /// <summary>Until two looks find it at the same spot: a click would miss what is still moving.</summary>
+    private Glimpse WaitForRest(string what, Func<Glimpse, bool> isNeedless)
+    {
+        Glimpse.Spot? before = null;
+        return WaitFor(
+            what,
+            glimpse =>
+            {
+                var rests = before is not null && glimpse.spot == before;
+                before = glimpse.spot;
+                return rests || isNeedless(glimpse);
+            }
+        );
+    }
+
+    private Glimpse WaitFor(string what, Func<Glimpse, bool> isAwaited)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            var glimpse = Look(what);
+            if (isAwaited(glimpse))
+                return glimpse;
+            if (waited.Elapsed > _patience)
+                Assert.Fail($"Waited in vain on \"{what}\".\n{glimpse.screen}\n{_installation.log}");
+        }
+    }
+
+    private Glimpse Look(string what)
+    {
+        _game.StandardInput.WriteLine(what);
+        var answer = _game.StandardOutput.ReadLineAsync();
+        if (!answer.Wait(_patience) || answer.Result is null)
+            Assert.Fail($"The game no longer answers.\n{_installation.log}");
+        return JsonSerializer.Deserialize<Glimpse>(answer.Result)!;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+
+namespace Fendrel.Playtest;
+
+/// <summary>What became of looking for one thing on the screen.</summary>
+/// <param name="spot">Where a press lands on it, once no form is on its way in or out.</param>
+/// <param name="screen">Everything that was in sight, in words.</param>
+public sealed record Glimpse(bool isSeen, Glimpse.Spot? spot, bool wantsText, bool isQueuePlaying, string screen)
+{
+    /// <summary>In pixels from the display's top left.</summary>
+    public sealed record Spot(int x, int y);
+}
+
+/// <summary>
+/// Lends its eyes to whoever plays a launched game from another process, and never touches the game. Each line of the
+/// standard input names a thing as for <see cref="Sight"/>; a <see cref="Glimpse"/> of it goes to the standard output.
+/// </summary>
+public static class Lookout
+{
+    /// <summary>Enough for a click that was sent before the question to have been pressed and released.</summary>
+    private const int FramesBeforeLooking = 3;
+
+    /// <summary>The environment variable that brings the lookout into a process.</summary>
+    public static (string name, string value) variable => ("DOTNET_STARTUP_HOOKS", typeof(Lookout).Assembly.Location);
+
+    internal static void Serve()
+    {
+        // Starting the engine replaces the mailbox.
+        SpinWait.SpinUntil(() => Engine.isRunning);
+        while (Console.ReadLine() is { } what)
+            PostIn(FramesBeforeLooking, () => Console.WriteLine(JsonSerializer.Serialize(Look(what))));
+    }
+
+    private static void PostIn(int frames, Action action) =>
+        MainThread.Post(frames > 1 ? () => PostIn(frames - 1, action) : action);
+
+    private static Glimpse Look(string what) =>
+        new(
+            Sight.Sees(what),
+            Sight.isAtRest ? SpotOn(what) : null,
+            Input.wantsText,
+            ActionQueueController.instanceOrNull is { queueInProcess: true },
+            Sight.Describe()
+        );
+
+    private static Glimpse.Spot? SpotOn(string what)
+    {
+        foreach (var node in Sight.Named(what))
+        {
+            if (InputDriver.TryFindPoint(node, out var point))
+                return new Glimpse.Spot((int)point.X, Display.height - (int)point.Y);
+        }
+        return null;
+    }
+}
