@@ -24,13 +24,15 @@ public sealed class LocalGameServer : IDisposable
 {
     private readonly LocalServerSettings _settings;
     private readonly Dispatcher _dispatcher;
+    private readonly Pictures _pictures;
     private LoopbackListener? _listener;
 
     /// <summary>Returns once it is listening.</summary>
     public LocalGameServer(LocalServerSettings settings)
     {
         _settings = settings;
-        _dispatcher = new Dispatcher(settings, push => realtime!.Send(push));
+        _pictures = new Pictures(settings.contentFolder, () => address!);
+        _dispatcher = new Dispatcher(settings, _pictures, push => realtime!.Send(push));
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
         _listener = new LoopbackListener(port: 0, Intercept);
         address = _listener.address;
@@ -64,6 +66,12 @@ public sealed class LocalGameServer : IDisposable
 
     public void Dispose() => isListening = false;
 
+    private static async Task Send(HttpContext context, byte[] picture)
+    {
+        context.Response.ContentType = "image/png";
+        await context.Response.Body.WriteAsync(picture, context.RequestAborted);
+    }
+
     private Task Intercept(HttpContext context) => _settings.intercept(context, Serve);
 
     private async Task Serve(HttpContext context)
@@ -73,6 +81,8 @@ public sealed class LocalGameServer : IDisposable
             await realtime.Serve(context);
         else if (HttpMethods.IsPost(context.Request.Method) && Catalogue.routes.TryGetValue(path, out var route))
             await Answer(context, route);
+        else if (HttpMethods.IsGet(context.Request.Method) && _pictures.Find(path) is { } picture)
+            await Send(context, picture);
         else
             context.Response.StatusCode = StatusCodes.Status404NotFound;
     }

@@ -9,6 +9,7 @@ internal static class LoginResponseHandlers
         var rows = new Table();
         rows.Add("Server time", SetServerTime);
         rows.Add("Profile", SetProfile);
+        rows.Add("Special offers", reply => AppComponentRegistry.Require<SpecialOfferController>().Init(reply));
         rows.Add("Action queue", ActionQueueController.instance.LoadFromLogin);
         rows.Add("balance", BalanceController.instance, showError: false);
         rows.Add<CurrencyController>("profile");
@@ -24,6 +25,7 @@ internal static class LoginResponseHandlers
         rows.Add<ConsumableController>("consumables");
         rows.Add<SpecialModifierController>("specialModifiers");
         rows.Add<MenuFeatureController>("menuFeatures");
+        rows.Add<BattlePassController>("battlePass", showError: false);
         rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);

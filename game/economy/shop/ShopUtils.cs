@@ -19,6 +19,8 @@ public static class ShopUtils
             yield return pack;
         foreach (var crate in shop.crateProducts)
             yield return crate;
+        foreach (var offer in AppComponentRegistry.Require<SpecialOfferController>().offers)
+            yield return offer;
     }
 
     public static string? GetProductSku(IShopProduct product) => product.price?.currentPrice?.iapPrice?.sku;

@@ -44,6 +44,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature<LootFightController>(response, "_lootFight");
+        SyncFeature<BattlePassController>(response, "_battlePass");
         SyncFeature<FreeShopController>(response, "_freeShop");
         SyncFeature<HubController>(response, "_hub");
         SyncFeature<QuestsController>(response, "_quests");
@@ -55,6 +56,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
     private static void MergeWholeReply(Hash json, bool silent)
     {
         Guard(() => ActionQueueController.instanceOrNull?.MergeActions(json, silent));
+        Guard(() => AppComponentRegistry.Get<SpecialOfferController>()?.Merge(json, silent));
         Guard(() => App.currentProfile?.character.SyncBaseStats(json));
     }
 

@@ -11,6 +11,12 @@ public enum Deed
     DisassemblePart,
 }
 
+/// <summary>A feature that counts deeds too.</summary>
+public interface IDeedListener
+{
+    void OnDeed(Deed deed, int times);
+}
+
 /// <summary>A chain of quests for each deed. The one that is completed pays at once, and the next takes its place.</summary>
 public sealed class Quests : Feature<Quests.State>, IBattleListener
 {
@@ -20,7 +26,12 @@ public sealed class Quests : Feature<Quests.State>, IBattleListener
 
     private Dictionary<Deed, Chain> chains => Table<Rules>().chains;
 
-    public void Report(Deed deed, int times = 1) => StandingOf(deed).progress += times;
+    public void Report(Deed deed, int times = 1)
+    {
+        StandingOf(deed).progress += times;
+        foreach (var listener in world.All<IDeedListener>())
+            listener.OnDeed(deed, times);
+    }
 
     public void OnBattle(BattleResult result)
     {

@@ -6,9 +6,9 @@ public sealed class World
     private readonly Feature[] _features;
     private bool _isSaveChanged;
 
-    internal World(Session session, JsonObject save, Tables tables, LocalServerSettings settings)
+    internal World(Session session, JsonObject save, Tables tables, Pictures pictures, LocalServerSettings settings)
     {
-        (this.session, this.save, this.tables, seed) = (session, save, tables, settings.seed);
+        (this.session, this.save, this.tables, this.pictures, seed) = (session, save, tables, pictures, settings.seed);
         now = settings.time.GetUtcNow().UtcDateTime;
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
         foreach (var feature in _features)
@@ -26,6 +26,8 @@ public sealed class World
     internal JsonObject save { get; }
 
     internal Tables tables { get; }
+
+    internal Pictures pictures { get; }
 
     internal int seed { get; }
 

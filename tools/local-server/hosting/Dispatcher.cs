@@ -13,12 +13,13 @@ internal sealed class Dispatcher
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
     private readonly Tables _tables;
+    private readonly Pictures _pictures;
     private readonly SaveFile _save;
     private Session? _latest;
 
-    public Dispatcher(LocalServerSettings settings, Action<RealtimeMessage> push)
+    public Dispatcher(LocalServerSettings settings, Pictures pictures, Action<RealtimeMessage> push)
     {
-        (_settings, _push) = (settings, push);
+        (_settings, _pictures, _push) = (settings, pictures, push);
         _tables = new Tables(settings.contentFolder);
         _save = new SaveFile(settings, Catalogue.VerifyPieces);
     }
@@ -97,7 +98,7 @@ internal sealed class Dispatcher
 
     private World Open(Session session)
     {
-        var world = new World(session, _save.Read(session.account), _tables, _settings);
+        var world = new World(session, _save.Read(session.account), _tables, _pictures, _settings);
         world.Begin();
         return world;
     }
