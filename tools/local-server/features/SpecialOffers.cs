@@ -3,6 +3,8 @@ namespace Fendrel.LocalServer;
 /// <summary>Puts bundles on sale in turn. One starts only at a login or with a new level, so that its popup interrupts nothing.</summary>
 public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
 {
+    private Offer? _started;
+
     public IEnumerable<string> skus => rules.offers.SelectMany(offer => new[] { offer.sku, offer.was?.sku }).OfType<string>();
 
     private Rules rules => Table<Rules>();
@@ -35,17 +37,20 @@ public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
     {
         var level = Get<Levels>().level;
         if ((world.isLogin || level > state.level) && NextInTurn(level) is { } next)
+        {
             Start(next.sku);
+            _started = next;
+        }
         state.level = level;
     }
 
     protected internal override void WriteLogin(Reply reply) => reply.Put("oneTimeOffers", running.Select(Describe));
 
-    // The client appends what it is sent, so each offer goes out once.
+    // The client appends what it is sent, so it gets only the offer that has just started.
     protected internal override void WriteUpdate(Reply reply)
     {
-        if (running.Where(offer => RunOf(offer)!.isNew).ToArray() is { Length: > 0 } news)
-            reply.Put("_oto", news.Select(Describe));
+        if (_started is not null)
+            reply.Put("_oto", new[] { Describe(_started) });
     }
 
     private Offer Find(string sku) => rules.offers.First(offer => offer.sku == sku || offer.was?.sku == sku);
