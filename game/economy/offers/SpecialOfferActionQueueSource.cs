@@ -20,7 +20,12 @@ public sealed class SpecialOfferActionQueueSource(SpecialOfferController control
             type = queue.GetStepTypeCode<ActionQueueStepClosePopup>(),
             formInfo = popup,
         };
-        return new() { id = offer.id, silentClaim = true, steps = [show, close] };
+        return new()
+        {
+            id = offer.id,
+            silentClaim = true,
+            steps = [show, close],
+        };
     }
 
     public bool HasActions() => controller.offers.Exists(offer => offer.isNew);

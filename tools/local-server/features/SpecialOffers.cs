@@ -5,7 +5,8 @@ public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
 {
     private Offer? _started;
 
-    public IEnumerable<string> skus => rules.offers.SelectMany(offer => new[] { offer.sku, offer.was?.sku }).OfType<string>();
+    public IEnumerable<string> skus =>
+        rules.offers.SelectMany(offer => new[] { offer.sku, offer.was?.sku }).OfType<string>();
 
     private Rules rules => Table<Rules>();
 

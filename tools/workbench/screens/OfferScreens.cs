@@ -34,7 +34,7 @@ internal static class OfferScreens
         Start(game, "offer_squire", "offer_iron", "offer_royal", "offer_hoard");
         game.Restart();
         game.Tap("ShopTab@Title");
-        game.Find("CrateOfferRow");
+        game.Find("WidePictureOfferRow");
     }
 
     private static void Start(PlayedGame game, params string[] skus) =>

@@ -39,7 +39,8 @@ public class ItemModelBattlePassController : ItemModelIChangeable
         }
     }
 
-    private static int FirstClaimable(List<BattlePassReward> track) => track.FindIndex(reward => reward.data.isClaimable);
+    private static int FirstClaimable(List<BattlePassReward> track) =>
+        track.FindIndex(reward => reward.data.isClaimable);
 }
 
 /// <summary>Shows the season, and follows it. Without one, everything is empty.</summary>

@@ -1,0 +1,27 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class SpecialOffersTests : ServerTest
+{
+    [Fact]
+    public void Offers_take_turns_and_each_is_new_once()
+    {
+        server.Edit(world => world.Get<Wallet>().BalanceOf("ProfileLevel").value = 3);
+
+        Assert.Equal("", OffersAfter(hours: 0));
+        Assert.Equal("offer_squire!", OffersAfter(hours: 1));
+        Assert.Equal("offer_squire", OffersAfter(hours: 1));
+        Assert.Equal("offer_squire offer_iron!", OffersAfter(hours: 8));
+
+        // The kit is sold only once; the crates come back.
+        server.Edit(world => Array.ForEach(["offer_squire", "offer_iron"], world.Get<SpecialOffers>().Deliver));
+        Assert.Equal("", OffersAfter(hours: 0));
+        Assert.Equal("offer_iron!", OffersAfter(hours: 8));
+    }
+
+    private string OffersAfter(int hours)
+    {
+        time.Advance(TimeSpan.FromHours(hours));
+        var offers = Login()["oneTimeOffers"]!.AsArray();
+        return string.Join(' ', offers.Select(offer => $"{offer!["id"]}{((bool)offer["isNew"]! ? "!" : "")}"));
+    }
+}
