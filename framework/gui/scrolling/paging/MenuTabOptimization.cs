@@ -23,12 +23,8 @@ public sealed class MenuTabOptimization : DataSource
         return transform.GetRectAt(screenTransform).Overlaps(area);
     }
 
-    protected override void OnEnable()
-    {
-        _root = node.rectTransform;
-        while (_root.parent is RectTransform parent)
-            _root = parent;
-    }
+    // Rectangles above the canvas say nothing of the screen's size.
+    protected override void OnEnable() => _root = (node.FindAbove<Canvas>()?.root.node ?? node).rectTransform;
 
     protected override void OnUpdate()
     {
