@@ -65,6 +65,26 @@ public sealed class GrowthTests : ServerTest
         Assert.Empty(Restart()["consumables"]!["active"]!.AsArray());
     }
 
+    [Fact]
+    public void Every_tenth_won_loot_fight_brings_a_potion()
+    {
+        var weakling = server.Read(world => world.Get<Opponents>().Generate(strength: 0.2, seed: 1));
+        for (var wins = 1; wins <= 20; wins++)
+        {
+            server.Edit(world =>
+            {
+                world.Get<LootFight>().state.opponent = weakling;
+                world.Get<Consumables>().state.owned.Clear();
+
+                // Some levels give a potion too.
+                world.Get<Wallet>().BalanceOf("ProfileLevel").value = 20;
+            });
+            Post("/battle/loot/v2");
+
+            Assert.Equal(wins % 10 == 0 ? 1 : 0, server.Read(world => world.Get<Consumables>().state.owned.Count));
+        }
+    }
+
     [Theory]
     [InlineData("potion")]
     [InlineData("weapon mastery")]

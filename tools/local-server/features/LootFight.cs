@@ -19,8 +19,15 @@ public abstract class PickedFight : Feature<PickedFight.State>
         var result = Get<Battles>().Fight(rules.kind, opponent);
         state.opponent = null;
         state.fought++;
+        Get<Rewards>().Award(result.isWon ? CountWin() : rules.lossRewards, source);
+    }
+
+    private Reward[] CountWin()
+    {
+        state.won++;
         var gear = Get<Fighter>().state.spare.Count < Get<Inventory>().limit ? rules.winGear : [];
-        Get<Rewards>().Award(result.isWon ? [.. rules.winRewards, .. gear] : rules.lossRewards, source);
+        var extras = rules.bonus is { } bonus && state.won % bonus.wins == 0 ? bonus.rewards : [];
+        return [.. rules.winRewards, .. gear, .. extras];
     }
 
     private Contender Pick()
@@ -34,7 +41,11 @@ public abstract class PickedFight : Feature<PickedFight.State>
     {
         public Contender? opponent;
         public int fought;
+        public int won;
     }
+
+    /// <summary>Given each time that so many more fights have been won.</summary>
+    private protected sealed record Bonus(int wins, Reward[] rewards);
 
     /// <param name="first">Like the next two, an opponent's strength as a share of the player's.</param>
     /// <param name="winGear">Given only while the bag has room.</param>
@@ -45,7 +56,8 @@ public abstract class PickedFight : Feature<PickedFight.State>
         double strongest,
         Reward[] winRewards,
         Reward[] winGear,
-        Reward[] lossRewards
+        Reward[] lossRewards,
+        Bonus? bonus = null
     );
 
     [Table("picked-fights")]
