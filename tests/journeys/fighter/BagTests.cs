@@ -115,21 +115,23 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
-    public void A_full_bag_holds_an_action_back_and_offers_more_room()
+    public void A_full_bag_holds_the_campaign_and_crates_back_until_there_is_more_room()
     {
         game.Arrange(world => Fill(world, 30));
-        OpenGear();
-        var checker = AssetStore.Load<Node>("fighter/gear/RoomCheck")!.Clone().Require<InventoryChecker>();
-        checker.inventoryIsNotFullCallback = [MessageDelegate.Create(bag, nameof(bag.SwitchDisassemble))];
+        OpenTab("ShopTab@Title");
+        Tap("WoodenCrate@Title");
+        game.WaitFor("Inventory@ReachLimitByingChest");
+        Tap("Ok");
 
-        checker.CheckIsFull();
-        game.WaitFor("Bag@FullWarning".Localize());
+        OpenTab("HomeTab@Title");
+        Tap("Campaign@Fight");
+        game.WaitFor("Bag@FullWarning");
         Assert.False(game.Sees("Cancel"));
-        Tap("Ok", "Buy");
-        Assert.False(bag.disassemble);
+        Tap("Ok", "close", "Map", "Levels/1", "Ok", "Buy");
+        Assert.DoesNotContain("/campaign/level", game.faults.requests);
 
-        checker.CheckIsFull();
-        Assert.True(bag.disassemble);
+        Tap("Levels/1");
+        game.WaitFor("VersusPopup");
     }
 
     [Fact]

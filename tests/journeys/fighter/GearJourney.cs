@@ -42,9 +42,12 @@ public abstract class GearJourney : IDisposable
         OpenGear();
     }
 
-    protected void OpenGear()
+    protected void OpenGear() => OpenTab("GearTab@Title");
+
+    /// <summary>Waits out the pages' glide.</summary>
+    protected void OpenTab(string title)
     {
-        game.Tap("GearTab@Title");
+        game.Tap(title);
         game.Wait(1f);
     }
 
