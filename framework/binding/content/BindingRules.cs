@@ -63,6 +63,34 @@ internal sealed class DelegatesRule : ContentRule
     }
 }
 
+/// <summary>The delegates that receivers, event translators and message tables bind are given.</summary>
+internal sealed class BlankDelegatesRule : ContentRule
+{
+    public override void Check(ContentSurvey survey)
+    {
+        foreach (var built in survey.All<object>())
+        {
+            if (survey.OriginOf(built)!.owner is not (DataReceiver or EventTranslator or MessageTable))
+                continue;
+
+            foreach (var field in StoredFields.Of(built.GetType()))
+            {
+                if (
+                    field.GetValue(built) is MemberDelegateBase { isBlank: true }
+                    && !survey.IsWritten(built, field.Name)
+                )
+                {
+                    var (kind, name) = (built.GetType().Name, field.Name.TrimStart('_'));
+                    survey.Report(
+                        survey.LineOf(built),
+                        $"{kind} binds nothing without {name}; write it as `id.member`"
+                    );
+                }
+            }
+        }
+    }
+}
+
 /// <summary>Catches receivers that would never do anything.</summary>
 internal sealed class ReceiversRule : ContentRule
 {

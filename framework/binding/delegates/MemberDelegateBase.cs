@@ -40,6 +40,10 @@ public abstract partial class MemberDelegateBase
     public MemberInfo? GetMemberInfo() =>
         GetTargetType() is { } type && GetMemberName() is { Length: > 0 } name ? GetMemberInfo(type, name) : null;
 
+    /// <summary>Whether nothing names a target, a type or a member, as when content left the delegate out.</summary>
+    internal bool isBlank =>
+        !_staticMember && _target is null && _runtimeTarget is null && GetMemberName() is null or "";
+
     /// <summary>Why the member could not be used, or null if it can. Binds nothing and logs nothing.</summary>
     internal string? FindMistake() =>
         (targetCanBeNull || GetTarget().IsAlive()) && GetMemberInfo() is { } member

@@ -27,6 +27,11 @@ public sealed class BindingRulesTests : RuntimeTest
     [InlineData("onClick: lamp.A", "onClick needs a Button")]
     [InlineData("onClick: lamp.Set\nButton:", "takes 2 argument(s) but is sent 0")]
     [InlineData("active: false\nBoundSwitch: { flag: lamp.isOn }", "never initialises on an inactive node")]
+    [InlineData("BoundSwitch:", "BoundSwitch binds nothing without flag")]
+    [InlineData("DataReceiverLinkInt: { sourceProperty: lamp.isOn }", "without targetProperty")]
+    [InlineData("DataTranslatorColorTable: [{ value: FF0000 }]", "TableColorState binds nothing without property")]
+    [InlineData("MessageTable: [{ condition: { conditions: [{ inverse: true }] } }]", "without property")]
+    [InlineData("EventTranslator: { messages: lamp.A }", "EventTranslator binds nothing without event")]
     public void A_wrong_binding_is_reported_at_its_line(string written, string expected)
     {
         var mistake = Assert.Single(Check(written));
