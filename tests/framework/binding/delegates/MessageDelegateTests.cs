@@ -46,6 +46,16 @@ public sealed class MessageDelegateTests : RuntimeTest
         Assert.Equal(["0", "1"], _target.heard);
     }
 
+    [Fact]
+    public void One_message_is_sent_without_arguments_whatever_count_it_stores()
+    {
+        MessageDelegateUtils.Invoke(MessageDelegate.Create(_target, "Hear", argsCount: 2));
+        MessageDelegateUtils.Invoke(MessageDelegate.Create(_target, "Deaf"));
+
+        ExpectError("Can't find member with name Deaf in Target");
+        Assert.Equal([""], _target.heard);
+    }
+
     private sealed class Target
     {
         public List<string> heard { get; } = [];

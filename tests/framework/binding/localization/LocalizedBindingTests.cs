@@ -15,6 +15,7 @@ public sealed class LocalizedBindingTests : BindingTest
             items:
               Plain: { class: LanguageInfo, Text: ./en }
               Foreign: { class: LanguageInfo, Text: ./de }
+              Unfinished: { class: LanguageInfo, enabled: false, Text: ./de }
               Brief: { class: ShortTimeLocalization }
               Axe: { class: DBItem }
             """
@@ -60,6 +61,24 @@ public sealed class LocalizedBindingTests : BindingTest
 
         Spawn<DataSourceLocalizationSettings>().currentLanguage = DBText.GetLanguage("Foreign");
         Assert.Equal(after, node.Require<Label>().text);
+    }
+
+    [Fact]
+    public void The_settings_offer_the_enabled_languages_and_ignore_a_choice_of_the_current_one()
+    {
+        LocalizationSettings.currentLanguageInfo = DBText.GetLanguage("Plain");
+        var node = Bind("DataSourceLocalizationSettings:");
+        var settings = node.Require<DataSourceLocalizationSettings>();
+        var announcements = CountAnnouncements(node);
+
+        Assert.Equal(["Plain", "Foreign"], settings.availableLanguages.Select(language => language.name));
+        Assert.True(settings.hasLanguageToChoose);
+
+        settings.currentLanguage = DBText.GetLanguage("Plain");
+        Assert.Equal(0, announcements());
+
+        settings.currentLanguage = DBText.GetLanguage("Foreign");
+        Assert.Equal((1, "Foreign"), (announcements(), LocalizationSettings.GetSavedLanguageName()));
     }
 
     [Fact]
