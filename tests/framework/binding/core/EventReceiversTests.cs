@@ -28,6 +28,18 @@ public sealed class EventReceiversTests : RuntimeTest
     }
 
     [Fact]
+    public void A_receiver_removed_during_a_pass_keeps_its_turn_in_it_and_has_none_after()
+    {
+        Receiver? later = null;
+        Add("a", () => _calls.Count == 1 && Remove(later!));
+        _list.AddReceiver(later = new Receiver(() => _calls.Add("b")));
+
+        _list.Invoke();
+
+        Assert.Equal(["a", "b", "a"], _calls);
+    }
+
+    [Fact]
     public void An_endless_loop_is_cut_off_each_time()
     {
         Add("a", () => true);
@@ -49,6 +61,12 @@ public sealed class EventReceiversTests : RuntimeTest
         _list.Invoke();
 
         Assert.Equal(["a", "a"], _calls);
+    }
+
+    private bool Remove(Receiver receiver)
+    {
+        _list.RemoverReceiver(receiver);
+        return true;
     }
 
     private void Add(string name, Func<bool> announces) =>
