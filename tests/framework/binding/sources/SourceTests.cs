@@ -17,6 +17,33 @@ public sealed class SourceTests : BindingTest
     }
 
     [Fact]
+    public void A_text_announces_the_step_from_none_to_empty_but_not_a_repeat()
+    {
+        var source = Spawn<DataSourceConstantString>();
+        var announcements = CountAnnouncements(source.node);
+
+        source.text = "";
+        source.text = "";
+
+        Assert.Equal(1, announcements());
+    }
+
+    [Theory]
+    [InlineData(0.02f, 50f)]
+    [InlineData(0f, float.MaxValue)]
+    public void The_frame_rate_follows_real_time_and_is_announced_in_every_frame(float frameLength, float fps)
+    {
+        var source = Spawn<DataSourceFPS>();
+        var announcements = CountAnnouncements(source.node);
+        Clock.scale = 0.5f;
+
+        Step(3, frameLength);
+
+        Assert.Equal(fps, source.fps, tolerance: 0.01f);
+        Assert.Equal(3, announcements());
+    }
+
+    [Fact]
     public void A_switcher_counts_its_first_setting_as_a_change_and_resets_quietly()
     {
         var switcher = Bind("SimpleSwitcher: true").Require<SimpleSwitcher>();

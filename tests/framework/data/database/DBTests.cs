@@ -52,6 +52,29 @@ public sealed class DBTests : RuntimeTest
     }
 
     [Fact]
+    public void A_later_entry_takes_a_shared_name_and_a_direct_reference_outweighs_its_path()
+    {
+        var twin = AssetStore.Put("items/twin", new Weapon { name = "twin" });
+        var renamed = new Rules { name = "Settings" };
+        TestItems.InstallTable(
+            TestItems.Describe("sword", _sword),
+            new DBItemResourceDescription { name = "sword", path = "items/twin" },
+            new DBItemResourceDescription
+            {
+                name = "Settings",
+                path = "nowhere/settings",
+                item = renamed,
+            }
+        );
+
+        Assert.Equal([_sword, twin], DB.GetItems<Weapon>());
+        Assert.Same(twin, DB.GetItem<Weapon>("sword"));
+        Assert.Same(renamed, DB.GetItem<Rules>("Settings"));
+        Assert.Equal("nowhere/settings@Icon", DB.dbRuntime!.GetDBItemAssetPath(renamed, "Icon"));
+        Assert.Null(Rules.GetInstance());
+    }
+
+    [Fact]
     public void Without_a_loader_it_is_empty_and_says_so_once()
     {
         Restart();
@@ -137,6 +160,16 @@ public sealed class DBTests : RuntimeTest
         Assert.Equal([_sword], json.GetDBItems<Weapon>("all"));
         Assert.Equal("""{"info":"sword"}""", json.ToDecoding<JsonInfoContainer<Weapon>>().ToJsonObject().ToString());
         Assert.Null(json.ToDecoding<JsonInfoContainer<Rules>>().info);
+    }
+
+    [Fact]
+    public void No_item_is_written_as_null_and_read_as_the_default()
+    {
+        var json = new Hash();
+        json.Set("info", (IDBItem?)null);
+        Assert.Equal("""{"info":null}""", json.ToString());
+        Assert.Same(_sword, json.GetDBItem("info", _sword));
+        Assert.False(json.TryGetDBItem<Weapon>("info", out _));
     }
 
     [Fact]

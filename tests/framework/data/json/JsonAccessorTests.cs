@@ -71,6 +71,16 @@ public sealed class JsonAccessorTests
     }
 
     [Fact]
+    public void An_enumeration_reads_any_number_and_a_decoding_is_made_anew_on_each_walk()
+    {
+        var json = Hash.FromString("""{"day":99,"all":[{"n":1}]}""")!;
+        Assert.Equal((DayOfWeek)99, json.GetEnum<DayOfWeek>("day"));
+
+        var all = json.GetDecodings<Counter>("all");
+        Assert.NotSame(all.First(), all.First());
+    }
+
+    [Fact]
     public void A_created_child_replaces_what_is_no_object_and_is_kept()
     {
         var json = Member("5");

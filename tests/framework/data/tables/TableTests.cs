@@ -44,6 +44,31 @@ public sealed class TableTests : RuntimeTest
     }
 
     [Theory]
+    [InlineData("", 0, 0)]
+    [InlineData("a,b,c\nd\n\"e\",", 3, 3)]
+    public void An_export_becomes_a_page_as_wide_as_its_longest_line(string csv, int cols, int rows)
+    {
+        var page = GoogleSpreadsheetsUtils.CreatePageFromCsv(csv);
+        Assert.Equal((cols, rows), (page.colCount, page.rowCount));
+        Assert.All(page.GetEnumerator(), cell => Assert.NotNull(cell));
+    }
+
+    [Fact]
+    public void Addresses_lead_to_the_host_that_is_set()
+    {
+        GoogleSpreadsheetsUtils.host = "sheets.test";
+        var page = GoogleSpreadsheetsUtils.GetPageUrl("ABC", "42");
+
+        Assert.Equal("https://sheets.test/spreadsheets/d/ABC/edit#gid=42", page);
+        Assert.Equal(
+            "https://sheets.test/spreadsheets/d/ABC/export?format=csv&gid=42",
+            GoogleSpreadsheetsUtils.GetImportUrl("ABC", "42", GoogleSpreadsheetsUtils.CSVFormatCode)
+        );
+        Assert.True(GoogleSpreadsheetsUtils.TryParseUrl(page, out var document, out var pageId));
+        Assert.Equal(("ABC", "42"), (document, pageId));
+    }
+
+    [Theory]
     [InlineData("{a b [c,d e] {}} rest", """{"0":"a","1":"b","2":["c,d","e"],"3":{}}""")]
     [InlineData("  a [b] ", "\"a [b] \"")]
     [InlineData("[a [b", """["a",["b"]]""")]
