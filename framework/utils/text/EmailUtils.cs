@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Fendrel.Framework.Utils;
 
 /// <summary>Builds mail links. Pass a subject or body through <see cref="EscapeUrl"/> first.</summary>
@@ -9,5 +11,5 @@ public static class EmailUtils
         $"{FormatEmailUrl(address, subject)}&body={body}";
 
     /// <summary>Writes a space as "%20": mail programs show a "+" as it stands.</summary>
-    public static string EscapeUrl(string toescape) => Uri.EscapeDataString(toescape);
+    public static string EscapeUrl(string toescape) => WebUtility.UrlEncode(toescape).Replace("+", "%20");
 }

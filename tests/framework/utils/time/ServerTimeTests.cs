@@ -19,6 +19,21 @@ public class ServerTimeTests : RuntimeTest
         Assert.False(ServerTime.timer.synced);
     }
 
+    [Fact]
+    public void A_clock_counts_the_local_ticks_since_its_sync()
+    {
+        var ticks = 1_000_000L;
+        var timer = new SyncDateTimer(() => ticks);
+        Assert.Equal(new DateTime(ticks), timer.now);
+
+        timer.Sync(_noon);
+        ticks += SyncDateTimer.SecondsToTicks(2);
+
+        Assert.Equal(_noon.AddSeconds(2), timer.now);
+        Assert.Equal(1.5f, timer.GetLeftSeconds(timer.now.AddSeconds(1.5)));
+        Assert.Equal(20_000_000, SyncDateTimer.SecondsToTicks(SyncDateTimer.TicksToSeconds(20_000_000)));
+    }
+
     [Theory]
     [InlineData(1.5, 1.5f, false)]
     [InlineData(0, 0f, true)]
