@@ -74,12 +74,13 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
-    public void A_slow_first_login_holds_the_start_up_at_the_share_of_the_modules()
+    public void A_slow_first_login_holds_the_start_up_once_the_platform_and_the_modules_are_ready()
     {
         _game.faults.Next(LoginPath, Fault.Late(5f));
         _game.WaitUntil(() => logins == 1);
 
         _game.Wait(2f);
+        Assert.Equal("__OrvaneCommon", Stage.Find<PermissionChecker>()?.node.name);
         Assert.Equal(0.75f, AppEntryPoint.initProgress);
         Assert.Equal(0.5f + 0.35f * 0.2f, AppStateController.instance.progress, 0.001f);
 
