@@ -5,6 +5,9 @@ namespace Fendrel.Game.Server;
 // Clans, their wars and their part in boss events.
 public partial class GameServer
 {
+    // An edit lists the keys of a new clan in an order of its own.
+    private static readonly string[] _editKeys = ["name", "countryInfo", "description", "badge", "minMemberLvl"];
+
     public virtual void Clan(bool chat, Reply? onResponse) => Send("/clan", new() { ["chat"] = chat }, onResponse);
 
     public virtual void ClanInfo(string clanId, Reply? onResponse) =>
@@ -13,8 +16,14 @@ public partial class GameServer
     public virtual void CreateClan(ClanCreationData creationData, Reply? onResponse) =>
         Send("/clan/create", creationData.ToJsonObject(), onResponse);
 
-    public void EditClan(ClanCreationData creationData, Reply? onResponse) =>
-        Send("/clan/edit", creationData.ToJsonObject(), onResponse);
+    public void EditClan(ClanCreationData creationData, Reply? onResponse)
+    {
+        var created = creationData.ToJsonObject();
+        var body = new Hash();
+        foreach (var key in _editKeys)
+            body[key] = created[key];
+        Send("/clan/edit", body, onResponse);
+    }
 
     public virtual void WriteToClan(string text, Reply? onResponse) =>
         Send("/clan/write", new() { ["msg"] = text }, onResponse);

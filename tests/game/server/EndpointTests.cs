@@ -14,6 +14,7 @@ public sealed class EndpointTests : RuntimeTest
         server.BuyCrate("Oak", "sale", null);
         server.InventoryFuse("p", ["q", "r"], null);
         server.RankedBattle("group", "enemy", null);
+        server.EditClan(new ClanCreationData { name = "Oaks", requiredLevel = 4 }, null);
         server.CreateClan(new ClanCreationData { iconInfo = badge }, null);
 
         Assert.Equal(
@@ -24,6 +25,7 @@ public sealed class EndpointTests : RuntimeTest
                 """{"info":"Oak","payload":"sale"}""",
                 """{"partId":"p","donates":["q","r"]}""",
                 """{"enemyId":"enemy","groupId":"group"}""",
+                """{"name":"Oaks","countryInfo":null,"description":"","badge":null,"minMemberLvl":4}""",
             ],
             server.bodies[..^1].Select(body => body.ToString())
         );

@@ -15,4 +15,20 @@ public sealed class ServerAddressTests : RuntimeTest
         Assert.Equal(host, new GameServerHostInfo().host);
         Assert.Equal(socket, new RealtimeServerHostInfo().connectionString);
     }
+
+    [Theory]
+    [InlineData(80, "http://a.test", "ws://a.test/" + Handshake)]
+    [InlineData(3000, "http://a.test:3000", "ws://a.test:3000/" + Handshake)]
+    public void Without_servers_named_at_launch_the_content_says_where_they_are(int port, string host, string socket)
+    {
+        var game = new GameServerHostInfo();
+        ReflectionUtils.SetFieldValue(game, "_host", "http://a.test");
+        ReflectionUtils.SetFieldValue(game, "_port", port);
+        var realtime = new RealtimeServerHostInfo();
+        ReflectionUtils.SetFieldValue(realtime, "_host", "a.test");
+        ReflectionUtils.SetFieldValue(realtime, "_port", port);
+
+        Assert.Equal((host, "http://a.test:8008"), (game.host, game.managementHost));
+        Assert.Equal(socket, realtime.connectionString);
+    }
 }

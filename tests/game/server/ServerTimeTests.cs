@@ -21,6 +21,31 @@ public sealed class ServerTimeTests : RuntimeTest
         Assert.Equal(TimeSpan.FromHours(1, 0, 0, 40), ServerTime.timer.now - Clock.utcNow);
     }
 
+    [Fact]
+    public void A_new_synchronisation_replaces_a_running_one_and_a_late_answer_is_dropped()
+    {
+        var api = Spawn<SlowServer>();
+        var clock = api.node.Add<FendrelServerTimeController>();
+        var (starts, ends) = (0, 0);
+        FendrelServerTimeController.startSync += () => starts++;
+        FendrelServerTimeController.endSync += () => ends++;
+
+        clock.SyncServerTime();
+        var replaced = api.answer!;
+        clock.SyncServerTime(attempts: 2, attemptTimeoutMS: 1000f);
+        var late = api.answer!;
+        Assert.Equal((2, 0, false), (starts, ends, FendrelServerTimeController.synced));
+
+        Step(frames: 2, frameLength: 0.6f);
+        late(Answer(hoursAhead: 5));
+        replaced(Answer(hoursAhead: 9));
+        api.answer!(Answer(hoursAhead: 1));
+        Step(frameLength: 0f);
+
+        Assert.Equal((2, 1, true), (starts, ends, FendrelServerTimeController.synced));
+        Assert.Equal(Clock.utcNow.AddHours(1), ServerTime.timer.now, TimeSpan.FromSeconds(1));
+    }
+
     [Theory]
     [InlineData(true, 2f, float.MaxValue, new[] { 2, 6, 10 })]
     [InlineData(false, 0f, 3f, new[] { 4, 10 })]
@@ -45,6 +70,9 @@ public sealed class ServerTimeTests : RuntimeTest
 
         Assert.Equal(seconds, fetches);
     }
+
+    private static GameServerResponse Answer(int hoursAhead) =>
+        GameServerResponse.Create(new() { ["_sdt"] = Clock.utcNow.AddHours(hoursAhead).ToString("O") });
 
     private sealed class SlowServer : Behaviour, ITimeSyncApi
     {

@@ -74,6 +74,22 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_first_login_holds_the_start_up_once_the_platform_and_the_modules_are_ready()
+    {
+        _game.faults.Next(LoginPath, Fault.Late(5f));
+        _game.WaitUntil(() => logins == 1);
+
+        _game.Wait(2f);
+        Assert.Equal("__OrvaneCommon", Stage.Find<PermissionChecker>()?.node.name);
+        Assert.Equal(0.75f, AppEntryPoint.initProgress);
+        Assert.Equal(0.5f + 0.35f * 0.2f, AppStateController.instance.progress, 0.001f);
+
+        _game.WaitFor("I agree", seconds: 5f);
+        Assert.Equal((1f, 1f), (AppEntryPoint.initProgress, AppStateController.instance.progress));
+        Assert.True(_game.Sees("LoadingScreen"));
+    }
+
+    [Fact]
     public void The_login_waits_three_seconds_at_most_for_what_prepares_it()
     {
         new Node("Slow").Add<NeverPrepared>();

@@ -21,6 +21,36 @@ public sealed class LoginFaultTests : IDisposable
         _game.WaitUntilGone("LoadingScreen");
     }
 
+    [Theory]
+    [InlineData("cut", "The connection was lost")]
+    [InlineData("500", "Server error: 500")]
+    [InlineData("not JSON", "Check your connection and try again.")]
+    [InlineData("error", "Not today")]
+    public void A_login_that_fails_is_told_and_the_next_try_works(string fault, string shown)
+    {
+        _game.faults.Next(
+            Login,
+            fault switch
+            {
+                "cut" => Fault.cut,
+                "500" => Fault.Status(500),
+                "not JSON" => Fault.notJson,
+                _ => Fault.Error(new { code = 7, msg = "Not today" }),
+            }
+        );
+
+        _game.WaitFor(shown);
+        Assert.Null(App.currentProfile);
+        if (fault is "not JSON" or "error")
+            _game.ExpectError(Login);
+
+        _game.Tap("Try again");
+        _game.SkipToMenu();
+
+        Assert.NotNull(App.currentProfile);
+        Assert.All(["LoadingScreen", "LoadingOverlay", "ErrorPopup"], form => Assert.False(_game.Sees(form), form));
+    }
+
     [Fact]
     public void A_banned_player_is_told_so_and_cannot_try_again()
     {
