@@ -64,6 +64,17 @@ public sealed class ViewTests() : FormTest(Items)
     }
 
     [Fact]
+    public void A_named_callback_converts_its_arguments_and_lets_null_through()
+    {
+        var heard = "none";
+        var callback = (Action<object?>)new GUIFormArgArray().Add<string?>("said", text => heard = text).Get("said")!;
+
+        Assert.Throws<InvalidCastException>(() => callback(5));
+        callback(null);
+        Assert.Null(heard);
+    }
+
+    [Fact]
     public void A_group_reaches_its_own_views_by_priority_and_a_dynamic_one_finds_new_ones()
     {
         var form = SpawnTemplate(
