@@ -17,6 +17,11 @@ public sealed class ViewTests() : FormTest(Items)
               GUIViewFormArgCallback: { callbackArgs: args.arg1, defaultCallback: picked.SetItem }
               GUIItemView: { id: picked }
               GUIViewClearModels:
+          Many:
+            Prefab:
+              GUIViewArgs: { id: args }
+              GUIViewFormArgCallback: { callbackArgs: [args.arg0, args.arg1, args.arg2, args.arg3, args.arg4] }
+              GUIViewCallbackArg: { index: 1 }
           Host:
             Prefab:
               use: Form
@@ -72,6 +77,23 @@ public sealed class ViewTests() : FormTest(Items)
         Assert.Throws<InvalidCastException>(() => callback(5));
         callback(null);
         Assert.Null(heard);
+    }
+
+    [Fact]
+    public void A_callback_is_taken_only_from_its_place_and_gets_at_most_four_values()
+    {
+        var calls = 0;
+        var count = (Action)(() => calls++);
+        var form = Open("Many", new GUIFormArgArray().Add("callback", count), count, 3, 4, 5).node;
+
+        form.Require<GUIViewCallbackArg>().SendCallback();
+        form.Require<GUIViewFormArgCallback>().SendCallback();
+        ExpectWarning("Unsupported arg count (5)");
+        Assert.Equal(1, calls);
+
+        Open("Many", count, "not a callback");
+        form.Require<GUIViewCallbackArg>().SendCallback();
+        Assert.Equal(1, calls);
     }
 
     [Fact]
