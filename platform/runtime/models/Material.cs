@@ -51,6 +51,7 @@ public sealed class Material : Asset
 
     private Dictionary<string, Color> _otherColors = [];
     private Dictionary<string, float> _otherFloats = [];
+    private Dictionary<string, Vector2> _otherOffsets = [];
 
     /// <summary>What a mesh without a material is drawn with.</summary>
     public static Material standard { get; } = new() { name = "Standard" };
@@ -58,7 +59,11 @@ public sealed class Material : Asset
     public override Material Clone()
     {
         var copy = (Material)base.Clone();
-        (copy._otherColors, copy._otherFloats) = (new(_otherColors), new(_otherFloats));
+        (copy._otherColors, copy._otherFloats, copy._otherOffsets) = (
+            new(_otherColors),
+            new(_otherFloats),
+            new(_otherOffsets)
+        );
         return copy;
     }
 
@@ -71,6 +76,11 @@ public sealed class Material : Asset
     public float GetFloat(string property) => FloatCalled(property);
 
     public void SetFloat(string property, float value) => FloatCalled(property) = value;
+
+    /// <summary>The offset of a texture by name: "mainTex" and "texture" are the one texture that is drawn.</summary>
+    public Vector2 GetTextureOffset(string property) => OffsetCalled(property);
+
+    public void SetTextureOffset(string property, Vector2 value) => OffsetCalled(property) = value;
 
     /// <summary>The picture and the part of it that coordinates from 0 to 1 cover; none for plain colour.</summary>
     internal TextureRegion? FindPicture() =>
@@ -90,6 +100,11 @@ public sealed class Material : Asset
             : ref Means(property, nameof(flash))
                 ? ref flash
                 : ref Means(property, nameof(outlineColor)) ? ref outlineColor : ref Slot(_otherColors, property);
+
+    private ref Vector2 OffsetCalled(string property) =>
+        ref Means(property, "mainTex") || Means(property, nameof(texture))
+            ? ref textureOffset
+            : ref Slot(_otherOffsets, property);
 
     private ref float FloatCalled(string property) =>
         ref Means(property, "alpha")

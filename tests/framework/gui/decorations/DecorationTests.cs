@@ -51,6 +51,35 @@ public sealed class DecorationTests : RuntimeTest
         Assert.Equal(Vector2.One, Material.standard.textureScale);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 2f, 8, 2f)]
+    [InlineData(false, 1f, 2f, 9, 0.25f)]
+    [InlineData(true, 1f, 2f, 12, 0f)]
+    [InlineData(true, 1f, 2f, 13, 0.25f)]
+    [InlineData(false, 0f, 0f, 5, 0.25f)]
+    public void A_flowing_texture_jumps_back_to_its_start_after_each_period(
+        bool useDelay,
+        float delay,
+        float period,
+        int quarters,
+        float travelled
+    )
+    {
+        var flow = SpawnTemplate(
+            $$"""
+            MeshRenderer: { materials: [{}, { textureOffset: 0.5 0.5 }] }
+            ScrollTexture: { uvAnimationRate: 1 0, uvPeriod: {{period}} 0, useDelay: {{(
+                useDelay ? "true" : "false"
+            )}}, delaySeconds: {{delay}} }
+            """
+        );
+        Step(quarters, 0.25f);
+
+        var material = flow.Require<Renderer>().materials[1];
+        Assert.Equal(new Vector2(0.5f + travelled, 0.5f), material.GetTextureOffset("_MainTex"));
+        Assert.Equal(material.textureOffset, flow.Require<ScrollTexture>().uvOffset);
+    }
+
     [Fact]
     public void The_camera_sees_a_node_of_the_3D_canvas_where_the_canvas_draws_it()
     {

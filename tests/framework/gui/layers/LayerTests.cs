@@ -44,6 +44,67 @@ public sealed class LayerTests : FormTest
         Assert.Equal(["show", "params 1", "params 2", "refresh"], Probe("Offer").calls);
     }
 
+    [Fact]
+    public void Opening_an_open_form_without_arguments_only_raises_it_and_tells_of_the_update()
+    {
+        var (offer, notice) = (Open("Offer"), Open("Notice"));
+        List<string> events = [];
+        popups.beforeFormUpdate += _ => events.Add("before");
+        popups.afterFormUpdate += _ => events.Add("after");
+        popups.formChanged += _ => events.Add("changed");
+
+        Assert.False(popups.OpenForm(Info("Offer"), args: []));
+        Assert.Equal(["before", "after", "changed"], events);
+        Assert.True(offer.transform.siblingIndex > notice.transform.siblingIndex);
+        Assert.Equal(["show"], Probe("Offer").calls);
+    }
+
+    [Fact]
+    public void A_simple_open_may_replay_the_appearance_and_a_simple_close_leaves_a_hiding_form_alone()
+    {
+        var form = Open("Offer");
+        List<GUIFormState> states = [];
+        form.stateChanged += () => states.Add(form.state);
+        GUIFormUtils.SimpleOpen(
+            new GUIFormUtils.SimpleOpenParams
+            {
+                formInfo = Info("Offer"),
+                options = GUIFormShowOptions.ShowImmediate,
+                args = ["again"],
+                restartAppearanceOnRefresh = true,
+            }
+        );
+        Assert.Equal([GUIFormState.Hiding, GUIFormState.Hided, GUIFormState.Showing, GUIFormState.Showed], states);
+        Assert.Equal(["show", "params again"], Probe("Offer").calls);
+
+        GUIFormUtils.SimpleClose(Info("Offer"));
+        var requests = 0;
+        GUIBaseLayer.formListChanged += _ => requests++;
+        GUIFormUtils.SimpleClose(Info("Offer"), immediate: true);
+        Assert.Equal(0, requests);
+        Assert.True(popups.IsHiding(Info("Offer")));
+    }
+
+    [Fact]
+    public void Forms_come_back_from_their_pools_without_a_clone_and_rest_without_rebuilds()
+    {
+        Open("Home");
+        Open("Shop");
+        Close("Shop");
+        Open("Offer");
+        Close("Offer");
+
+        var clones = Cloning.clones;
+        Open("Shop");
+        Close("Shop");
+        Open("Offer");
+        Assert.Equal(clones, Cloning.clones);
+
+        var rebuilds = (Layout.rebuilds, Canvases.meshRebuilds);
+        Step(10);
+        Assert.Equal(rebuilds, (Layout.rebuilds, Canvases.meshRebuilds));
+    }
+
     [Theory]
     [InlineData(GUIFormShowOptions.None)]
     [InlineData(GUIFormShowOptions.ShowImmediate)]

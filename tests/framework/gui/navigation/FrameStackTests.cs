@@ -45,6 +45,18 @@ public sealed class FrameStackTests : FormTest
         Assert.Empty(stack);
     }
 
+    [Fact]
+    public void A_frame_restored_without_going_back_is_shown_but_not_stacked()
+    {
+        var request = new GUIBaseLayer.FormData { item = Info("Shop") };
+        request.SetOption(GUIStackLayer.RestoreOption, enabled: true);
+        frames.OpenForm(request);
+        Settle();
+
+        Assert.True(frames.IsShowed(Info("Shop")));
+        Assert.Empty(stack);
+    }
+
     [Theory]
     [InlineData("ready")]
     [InlineData("closed")]

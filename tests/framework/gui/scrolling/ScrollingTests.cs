@@ -24,6 +24,29 @@ public sealed class ScrollingTests : ListTest
         Assert.Equal(rebuilds, Layout.rebuilds);
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Right, 0, 0.5f)]
+    [InlineData(SwipeDirection.Right, 2, 1f)]
+    [InlineData(SwipeDirection.Left, 1, 0f)]
+    [InlineData(SwipeDirection.Left, 0, 0f)]
+    [InlineData(SwipeDirection.Up, 1, 0.5f)]
+    public void Stepping_the_focus_glides_one_item_sideways_and_stops_at_the_ends(
+        SwipeDirection direction,
+        int start,
+        float end
+    )
+    {
+        var focus = Carousel("a", "b", "c");
+        focus.SetFocusTarget(focus.items[start], immediate: true);
+        Assert.Equal(start / 2f, focus.scrollRect!.horizontalPosition, 1e-4f);
+
+        var step = focus.node.Require<ScrollFocusNextTarget>();
+        step.direction = direction;
+        step.Next();
+        StepSeconds(1.5f);
+        Assert.Equal(end, focus.scrollRect.horizontalPosition, 1e-4f);
+    }
+
     [Fact]
     public void Content_as_large_as_its_view_has_nowhere_to_go() =>
         Assert.Equal(Vector2.Zero, Carousel("a").scrollRect!.ToNormalizedPosition(Vector2.One));
@@ -61,6 +84,40 @@ public sealed class ScrollingTests : ListTest
         var view = Show<ScrollView>($"{written}\nchildren: [{{ anchor: left, width: 2080{handle} }}]");
         player.Drag(_middle, _middle - new Vector2(400f, 0f), frames: 20);
         Assert.InRange(view.horizontalPosition, 0.3f, 0.4f);
+    }
+
+    [Theory]
+    [InlineData(30f, 5f, true)]
+    [InlineData(25f, 25f, true)]
+    [InlineData(5f, 30f, false)]
+    public void A_handle_keeps_drags_along_its_list_and_hands_those_across_it_to_the_pager(
+        float x,
+        float y,
+        bool pagerTakes
+    )
+    {
+        var pager = Show<ScrollrectAutoCloser>(
+            """
+            ScrollrectAutoCloser: { selectedScreen: 1 }
+            children:
+              - width: 3240
+                Row: {}
+                children:
+                  - { width: 1080 }
+                  - width: 1080
+                    children:
+                      - { id: list, anchor: fill, ScrollView: {}, children: [{ anchor: bottom, height: 5000 }] }
+                      - { anchor: fill, Image: { hitTarget: true }, ThresholdScroll: { scrollRect: list, treshold: 20 } }
+                  - { width: 1080 }
+            """
+        );
+        var list = pager.node.FindAllBelow<ScrollView>().First(view => view != pager);
+
+        player.Press(_middle);
+        player.MoveTo(_middle + new Vector2(x, y), frames: 2);
+        player.MoveTo(_middle + new Vector2(x, y) * 8f, frames: 10);
+        Assert.Equal((pagerTakes, !pagerTakes), (pager.isDragging, list.isDragging));
+        player.Release();
     }
 
     [Fact]
@@ -110,6 +167,7 @@ public sealed class ScrollingTests : ListTest
             size: 400 100
             ScrollView: { horizontal: true, vertical: false }
             ScrollFocus: { scrollRect: self }
+            ScrollFocusNextTarget: { direction: right, scrollFocus: self }
             ScrollToListElement: { list: list, elementProperty: feed.first }
             children:
               - { id: list, anchor: left, Row: {}, SizeFitter: {}, GUIListLayoutGroup: WordRow, DataReceiverGUIListItems: feed.items }

@@ -17,6 +17,11 @@ public sealed class ViewTests() : FormTest(Items)
               GUIViewFormArgCallback: { callbackArgs: args.arg1, defaultCallback: picked.SetItem }
               GUIItemView: { id: picked }
               GUIViewClearModels:
+          Many:
+            Prefab:
+              GUIViewArgs: { id: args }
+              GUIViewFormArgCallback: { callbackArgs: [args.arg0, args.arg1, args.arg2, args.arg3, args.arg4] }
+              GUIViewCallbackArg: { index: 1 }
           Host:
             Prefab:
               use: Form
@@ -61,6 +66,34 @@ public sealed class ViewTests() : FormTest(Items)
     {
         var args = new GUIFormArgArray().Add("key", 1).Add("key", 2);
         Assert.Equal((1, false, true), (args.Get("KEY"), args.Has("KEY"), args.Has("key")));
+    }
+
+    [Fact]
+    public void A_named_callback_converts_its_arguments_and_lets_null_through()
+    {
+        var heard = "none";
+        var callback = (Action<object?>)new GUIFormArgArray().Add<string?>("said", text => heard = text).Get("said")!;
+
+        Assert.Throws<InvalidCastException>(() => callback(5));
+        callback(null);
+        Assert.Null(heard);
+    }
+
+    [Fact]
+    public void A_callback_is_taken_only_from_its_place_and_gets_at_most_four_values()
+    {
+        var calls = 0;
+        var count = (Action)(() => calls++);
+        var form = Open("Many", new GUIFormArgArray().Add("callback", count), count, 3, 4, 5).node;
+
+        form.Require<GUIViewCallbackArg>().SendCallback();
+        form.Require<GUIViewFormArgCallback>().SendCallback();
+        ExpectWarning("Unsupported arg count (5)");
+        Assert.Equal(1, calls);
+
+        Open("Many", count, "not a callback");
+        form.Require<GUIViewCallbackArg>().SendCallback();
+        Assert.Equal(1, calls);
     }
 
     [Fact]
