@@ -46,13 +46,15 @@ public static class OrvaneCommonWrapper
         return File.Exists(path) ? File.ReadLines(path).FirstOrDefault() : "";
     }
 
-    /// <summary>A file that already holds the line is left alone, and no failure loses the old one.</summary>
+    /// <summary>
+    /// A file that already holds the line, readable by its owner alone, is left alone; no failure loses the old one.
+    /// </summary>
     public static void SetStringToPersistentDataPath(string fileName, string str)
     {
         var path = Path.Combine(Device.dataFolder, fileName);
         try
         {
-            if (!File.Exists(path) || GetStringFromPersistentDataPath(fileName) != str)
+            if (!File.Exists(path) || GetStringFromPersistentDataPath(fileName) != str || !IsPrivate(path))
                 AtomicFile.Write(path, str + "\n");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -60,4 +62,9 @@ public static class OrvaneCommonWrapper
             Log.Warning("AndroidId opening file for writing failed: " + path);
         }
     }
+
+    // One made by an older build, or by hand, may be readable by every user of the machine.
+    private static bool IsPrivate(string path) =>
+        OperatingSystem.IsWindows()
+        || (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) == UnixFileMode.None;
 }

@@ -166,7 +166,7 @@ public sealed class ActionQueueController : Singleton<ActionQueueController>
             }
 
             Log.Info($"End handle action {container.id}");
-            source.RemoveAction(container.id);
+            Remove(source, container);
             if (!failed && !container.silentClaim)
             {
                 Log.Info($"Claim action {container.id}");
@@ -177,6 +177,15 @@ public sealed class ActionQueueController : Singleton<ActionQueueController>
 
         // The runner would notice the end only in the next frame, and ignore a request to play until then.
         _queueRoutine.Stop();
+    }
+
+    // Sources forget actions by id, which would take every action that has none along with the one just played.
+    private static void Remove(IActionQueueSource source, ActionQueueContainer container)
+    {
+        if (container.id.Length == 0 && source is DefaultActionQueueSource own)
+            own.actions.Remove(container);
+        else
+            source.RemoveAction(container.id);
     }
 
     private ActionQueueStepHandler? StartStep(ActionQueueStepRequest request, int index)

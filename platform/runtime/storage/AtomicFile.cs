@@ -9,6 +9,9 @@ public static class AtomicFile
     public static void Write(string path, string text)
     {
         var temporary = path + ".tmp";
+
+        // One that a crash left behind would keep its own mode: the mode below is given only to a new file.
+        File.Delete(temporary);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;

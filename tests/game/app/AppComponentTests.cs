@@ -98,6 +98,21 @@ public sealed class AppComponentTests : RuntimeTest
     }
 
     [Theory]
+    [InlineData("{ Wide: { priority: 3 }, Narrow: { priority: 1, data: { customShopButton: true } } }", true)]
+    [InlineData("{ First: { data: { customShopButton: true } }, Second: {} }", true)]
+    [InlineData("{ Off: { priority: -1, enabled: false, data: { customShopButton: true } } }", false)]
+    public void The_enabled_build_settings_of_the_lowest_priority_hold(string items, bool customShopButton)
+    {
+        AddContent("DBLoader.yaml", "class: DBLoaderResources\nData: { class: ContentItemTable }");
+        AddContent("Builds.yaml", $"class: BuildSettingsInfo\nitems: {items}");
+
+        var settings = Spawn<BuildSettingsManager>();
+        Step();
+
+        Assert.Equal(customShopButton, settings.customShopButton);
+    }
+
+    [Theory]
     [InlineData("a.b", false, false, """{"c":1}""")]
     [InlineData("a.b.c", true, true, "{}")]
     [InlineData("x.y", true, false, "{}")]

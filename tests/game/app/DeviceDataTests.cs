@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Fendrel.Game.Tests;
 
 public sealed class DeviceDataTests : RuntimeTest
@@ -54,5 +56,25 @@ public sealed class DeviceDataTests : RuntimeTest
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, Spawn<ProfileUniqueIdentifier>().GetIdentifier());
         Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(path));
+    }
+
+    // Windows keeps no such mode.
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void An_identifier_that_others_could_read_is_kept_but_made_private()
+    {
+        const string Id = "2f6c1d0e-5b7a-4c1e-9a53-8d2e4f0b7c19";
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode Open = Private | UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.OtherWrite;
+        var store = Spawn<ProfileUniqueIdentifier>();
+        var path = Path.Combine(dataFolder, store.fileKey);
+        File.WriteAllText(path, Id + "\n");
+        File.SetUnixFileMode(path, Open);
+        File.WriteAllText(path + ".tmp", "left by a crash");
+        File.SetUnixFileMode(path + ".tmp", Open);
+
+        Assert.Equal(Id, store.GetIdentifier());
+        Assert.Equal(Private, File.GetUnixFileMode(path));
+        Assert.Equal(Id + "\n", File.ReadAllText(path));
     }
 }

@@ -68,6 +68,19 @@ public sealed class ActionQueueTests : IDisposable
     }
 
     [Fact]
+    public void Actions_without_an_id_are_each_played()
+    {
+        Push(silent: false, new { steps = new[] { Message("One") } }, new { steps = new[] { Message("Two") } });
+
+        _game.WaitFor("One");
+        _game.Tap("OK");
+        _game.WaitFor("Two");
+        _game.Tap("OK");
+        _game.WaitUntil(() => !queue.queueInProcess);
+        Assert.False(queue.HasQueue(null));
+    }
+
+    [Fact]
     public void A_step_that_cannot_be_played_drops_its_action_unclaimed_and_the_queue_goes_on()
     {
         Push(

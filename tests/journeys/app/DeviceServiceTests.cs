@@ -134,6 +134,23 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public void Escape_keeps_the_profile_that_is_on_the_device()
+    {
+        var account = new Account();
+        DeviceServices.deviceAccount = account;
+        _game.SkipToMenu();
+        _game.faults.Next("/social/gc/register", Fault.Reply(new { found = true, data = new { cancel = "Stay" } }));
+
+        account.answer!(true);
+        _game.WaitFor("Stay");
+        _game.Back();
+
+        _game.WaitUntil(() => _game.faults.requests.Contains("/social/gc/cancel"));
+        _game.WaitUntilGone("ProfileRestorePopup");
+        Assert.DoesNotContain("/social/gc/restore", _game.faults.requests);
+    }
+
+    [Fact]
     public void The_records_in_any_reply_are_relayed_and_attribution_starts_only_once()
     {
         var attribution = new Attribution();
