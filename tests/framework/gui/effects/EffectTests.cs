@@ -132,6 +132,56 @@ public sealed class EffectTests : RuntimeTest
         Assert.Equal(expected, effect.progress, 0.001f);
     }
 
+    [Fact]
+    public void A_backward_loop_starts_every_pass_from_the_end()
+    {
+        var (effectPlayer, effect) = SpawnPlayer("loop");
+        var passes = 0;
+        effectPlayer.finished += () => passes++;
+
+        // Standing at the start, the first pass backwards is over at once.
+        effectPlayer.PlayEffectInverse();
+        StepSeconds(1.5f);
+
+        Assert.Equal(2, passes);
+        Assert.Equal(0.5f, effect.progress, 0.1f);
+    }
+
+    [Theory]
+    [InlineData("once", 1f)]
+    [InlineData("loop-global", 0f)]
+    public void A_player_without_a_length_stands_at_once(string mode, float expected)
+    {
+        var node = SpawnTemplate($"GUIEffectEmpty: {{ defaultTime: 0 }}\nGUIEffectPlayer: {{ playMode: {mode} }}");
+        var (effectPlayer, effect) = (node.Require<GUIEffectPlayer>(), node.Require<GUIEffect>());
+        var finished = 0;
+        effectPlayer.finished += () => finished++;
+
+        effectPlayer.SetEffectToEnd();
+        effectPlayer.PlayEffect();
+        Step(3, frameLength: 0.4f);
+        Assert.Equal(expected, effect.progress);
+
+        effectPlayer.SetEffectToStart();
+        Assert.Null(effectPlayer.PlayEffect(forward: true, time: 0f));
+        Step();
+        Assert.Equal((1f, 0), (effect.progress, finished));
+    }
+
+    [Fact]
+    public void A_single_play_from_the_end_finishes_on_its_first_step()
+    {
+        var (effectPlayer, effect) = SpawnPlayer("once");
+        var finished = 0;
+        effectPlayer.finished += () => finished++;
+
+        effectPlayer.SetEffectToEnd();
+        effectPlayer.PlayEffect();
+        Step();
+
+        Assert.Equal((1, 1f), (finished, effect.progress));
+    }
+
     private (GUIEffectPlayer, GUIEffect) SpawnPlayer(string mode)
     {
         var node = SpawnTemplate($"GUIEffectEmpty: {{ defaultTime: 1 }}\nGUIEffectPlayer: {{ playMode: {mode} }}");

@@ -88,4 +88,39 @@ public sealed class SizingTests : RuntimeTest
         Assert.Equal((new Vector2(11f, -62f), new Vector2(-9f, -73f)), Offsets(1));
         Assert.Equal(new Edges(11f, 73f, 11f, 64f), root.FindBelow<Column>()!.padding);
     }
+
+    [Theory]
+    [InlineData(3, "1, 2, 0, 1")]
+    [InlineData(0, "9, 9")]
+    public void A_switcher_publishes_the_next_state_and_wraps(int states, string expected)
+    {
+        var written = new List<string>();
+        for (var i = 0; i < states; i++)
+            written.Add($"{{ minWidth: {{ value: {i} }} }}");
+        var switcher = SpawnTemplate(
+                $"LayoutElementDataSwitcher: {{ defaultLayoutElementState: {{ minWidth: {{ value: 9 }} }}, "
+                    + $"layoutElementStates: [{string.Join(", ", written)}] }}"
+            )
+            .Require<LayoutElementDataSwitcher>();
+        var published = new List<float>();
+        for (var i = 0; i < expected.Split(',').Length; i++)
+        {
+            switcher.Switch();
+            published.Add(switcher.layoutElementData.minWidth.value);
+        }
+        Assert.Equal(expected, string.Join(", ", published));
+    }
+
+    [Theory]
+    [InlineData(false, 0.2f, 0.2f)]
+    [InlineData(true, 0.2f, 0.8f)]
+    [InlineData(false, 0.95f, 0.9f)]
+    public void A_vertical_position_sets_the_pivot_within_its_range(bool inverse, float value, float pivot)
+    {
+        var node = SpawnTemplate(
+            $"{{ size: 10, pivot: 0.3 0.5, GUIRectTransformVerticalPosition: {{ inverse: {inverse.ToString().ToLowerInvariant()}, max: 0.9 }} }}"
+        );
+        node.Require<GUIRectTransformVerticalPosition>().SetPosition(value);
+        Assert.Equal(new Vector2(0.3f, pivot), node.rectTransform.pivot);
+    }
 }
