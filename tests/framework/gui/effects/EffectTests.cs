@@ -182,6 +182,43 @@ public sealed class EffectTests : RuntimeTest
         Assert.Equal((1, 1f), (finished, effect.progress));
     }
 
+    [Theory]
+    [InlineData(3, 2.5f)]
+    [InlineData(1, 1.5f)]
+    public void A_screen_mover_rises_by_whole_screens_from_half_a_screen(int screens, float top)
+    {
+        var canvas = Spawn<Canvas>();
+        var mover = SpawnTemplate(
+                $"GUIEffectMovingVerticalScreens: {{ verticalScreens: {screens}, curve: [0 0, 1 1] }}",
+                canvas.transform
+            )
+            .Require<GUIEffectMoving>();
+        var height = canvas.node.rectTransform.rect.height;
+        Step();
+        Assert.Equal(new Vector3(0f, height / 2f, 0f), mover.transform.localPosition);
+
+        mover.progress = 1f;
+        Assert.Equal(new Vector3(0f, height * top, 0f), mover.transform.localPosition);
+    }
+
+    [Fact]
+    public void A_sideways_addition_keeps_the_mover_at_the_height_where_it_was_placed()
+    {
+        var moving = SpawnTemplate(
+                """
+                position: 0 37 0
+                GUIEffectMoving: { startLocalPosition: 5 1 2, endLocalPosition: 9 8 7 }
+                GUIEffectMovingAddition: {}
+                """
+            )
+            .Require<GUIEffectMoving>();
+        Step();
+        Assert.Equal(
+            (new Vector3(5f, 37f, 2f), new Vector3(9f, 37f, 2f)),
+            (moving.startLocalPosition, moving.endLocalPosition)
+        );
+    }
+
     private (GUIEffectPlayer, GUIEffect) SpawnPlayer(string mode)
     {
         var node = SpawnTemplate($"GUIEffectEmpty: {{ defaultTime: 1 }}\nGUIEffectPlayer: {{ playMode: {mode} }}");
