@@ -123,4 +123,37 @@ public sealed class SizingTests : RuntimeTest
         node.Require<GUIRectTransformVerticalPosition>().SetPosition(value);
         Assert.Equal(new Vector2(0.3f, pivot), node.rectTransform.pivot);
     }
+
+    [Theory]
+    [InlineData("horizontal: true", 310f, 50f)]
+    [InlineData("horizontal: true, vertical: true", 310f, 310f)]
+    [InlineData("vertical: false", 50f, 50f)]
+    public void A_rectangle_makes_room_for_the_bound_count(string axes, float width, float height)
+    {
+        var node = SpawnTemplate(
+            $$"""
+            size: 50
+            DataSourceConstantInt: { id: count, value: 3 }
+            ResizeRectByCount: { countProperty: count.value, deltaSize: 10, {{axes}} }
+            """
+        );
+        Step();
+        Assert.Equal(new Vector2(width, height), node.rectTransform.size);
+    }
+
+    [Fact]
+    public void An_element_tells_when_it_comes_into_sight()
+    {
+        var page = SpawnTemplate(
+            "{ size: 1000, children: [{ size: 100, at: 1100 0, UIRectOnScreen: { screenTransform: root } }] }",
+            Spawn<Canvas>().transform
+        );
+        var element = page.FindBelow<UIRectOnScreen>()!;
+        Step();
+        Assert.False(element.isOnScreen);
+
+        element.node.rectTransform.anchoredPosition = new Vector2(540f, 0f);
+        Step();
+        Assert.True(element.isOnScreen);
+    }
 }
