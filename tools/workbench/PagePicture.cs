@@ -27,7 +27,7 @@ internal sealed record PagePicture(DirectoryInfo folder, string name)
         using var trial = new TrialRun(ContentFiles.shipped.With(ContentFiles.In(folder.FullName)));
         Display.Resize(size.width, size.height);
         if (language is not null)
-            Preferences.SetString(LocalizationSettings.SettingKey, language);
+            DBText.currentLanguage = DBText.GetLanguage(language);
         if (AssetStore.Load<Node>(name) is not { transform: RectTransform } page)
             return false;
 
