@@ -130,16 +130,21 @@ public sealed class MeshGraphicTests : RuntimeTest
     }
 
     [Theory]
-    [InlineData("sliced: false", "-150, -93, 93, 150")]
-    [InlineData("sliced: true, leftSlicedBound: 20, rightSlicedBound: 20", "-150, -131, 131, 150")]
-    public void A_graphic_with_its_own_outline_keeps_its_borders_when_sliced(string settings, string expected)
+    [InlineData(300, "sliced: false", "-150, -93, 93, 150")]
+    [InlineData(300, "sliced: true, leftSlicedBound: 20, rightSlicedBound: 20", "-150, -131, 131, 150")]
+    [InlineData(30, "sliced: true, leftSlicedBound: 20, rightSlicedBound: 20", "-20, -1, 1, 20")]
+    public void A_graphic_with_its_own_outline_keeps_its_borders_when_sliced(
+        int width,
+        string settings,
+        string expected
+    )
     {
         var square = SpawnTemplate("{ size: 300 100, GUIMeshBase: { smoothEdges: false } }").Require<GUIMeshBase>();
         Step();
         Assert.Equal(30000f, Coverage(square.mesh), 1f);
 
         var strip = SpawnTemplate(
-                $"{{ size: 300 100, GUIMeshBase: {{ smoothEdges: false, verticles: [-50 0, -31 0, 31 0, 50 0], {settings} }} }}"
+                $"{{ size: {width} 100, GUIMeshBase: {{ smoothEdges: false, verticles: [-50 0, -31 0, 31 0, 50 0], {settings} }} }}"
             )
             .Require<GUIMeshBase>();
         Step();
