@@ -99,7 +99,8 @@ internal sealed class PictureCommand : Command
         return true;
     }
 
-    private static Transform MakeScreen()
+    /// <summary>An empty screen in the colour of the night.</summary>
+    internal static Transform MakeScreen()
     {
         var screen = new Node("Screen").Add<Canvas>().node;
         screen.Add<Image>().color = ContentSource.current!.palette.colors["night"];

@@ -18,6 +18,11 @@ internal sealed class ScreensCommand : Command
         Description = "Only the pictures whose name, or whose file in the screens folder, begins with this.",
         HelpName = "NAME",
     };
+    private readonly OverlayOption _overlay = new()
+    {
+        Description =
+            "A folder to lay over the game's content, such as the widget gallery; its pages are pictured too.",
+    };
 
     public ScreensCommand()
         : base("screens", "Opens every screen and popup with real data, and saves a picture of each.")
@@ -26,6 +31,7 @@ internal sealed class ScreensCommand : Command
         Add(_size);
         Add(_language);
         Add(_only);
+        Add(_overlay);
         SetAction(TakeAll);
     }
 
@@ -45,15 +51,26 @@ internal sealed class ScreensCommand : Command
         var shots = Shot.All();
         var unreached = forms.FindAll(form => IsChosen(form) && !shots.Exists(shot => shot.shows.form == form));
         shots.RemoveAll(shot => !IsChosen(shot.shows.pictureName) && !IsChosen(shot.way.DeclaringType!.Name));
-        if (shots.Count + unreached.Count == 0)
+        var pages = options.GetValue(_overlay) is { } folder ? PagePicture.All(folder) : [];
+        pages.RemoveAll(page => !IsChosen(page.name));
+        if (shots.Count + unreached.Count + pages.Count == 0)
             return Fail($"There is no form {only}{Spelling.Suggest(only, forms)}");
 
-        var taken = shots.Count(shot => TryTake(shot, settings, options.GetRequiredValue(_output)));
+        var output = options.GetRequiredValue(_output);
+        var taken = shots.Count(shot => TryTake(shot, settings, output));
+        var (pictured, failed) = (0, 0);
+        foreach (var page in pages)
+        {
+            if (TryTake(page, settings, output) is { } isTaken)
+                (pictured, failed) = isTaken ? (pictured + 1, failed) : (pictured, failed + 1);
+        }
         unreached.ForEach(form =>
             Fail($"{form}: nothing leads to it; add a [Shows] method in tools/workbench/screens")
         );
-        Console.WriteLine($"Pictures: {taken}. Failed: {shots.Count - taken}. Not reached: {unreached.Count}.");
-        return taken == shots.Count && unreached.Count == 0 ? 0 : 1;
+        Console.WriteLine(
+            $"Pictures: {taken + pictured}. Failed: {shots.Count - taken + failed}. Not reached: {unreached.Count}."
+        );
+        return taken == shots.Count && failed == 0 && unreached.Count == 0 ? 0 : 1;
 
         bool IsChosen(string name) => name.StartsWith(only, StringComparison.OrdinalIgnoreCase);
     }
@@ -78,6 +95,21 @@ internal sealed class ScreensCommand : Command
         {
             var isExplained = failure is PlayException or GraphicsUnavailableException;
             Fail($"{shot.shows.pictureName}: {(isExplained ? failure.Message : failure)}");
+            return false;
+        }
+    }
+
+    /// <returns>Null when the file holds no page.</returns>
+    private static bool? TryTake(PagePicture page, PlaySettings settings, DirectoryInfo folder)
+    {
+        try
+        {
+            return page.Take(settings.size, settings.language, folder) ? true : null;
+        }
+        catch (Exception failure)
+        {
+            var isExplained = failure is PlayException or GraphicsUnavailableException;
+            Fail(isExplained ? failure.Message : $"{page.name}: {failure}");
             return false;
         }
     }

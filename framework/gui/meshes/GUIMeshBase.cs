@@ -59,13 +59,17 @@ public class GUIMeshBase : ShapeGraphic
         AddTriangles(buffer, triangles);
     }
 
-    /// <param name="narrowSpan">What the far border is measured from when there is no room for both.</param>
-    private static float Slice(float value, float bound, float length, float near, float far, float narrowSpan)
+    /// <summary>
+    /// Stretches one coordinate. With no room for both borders, they keep their width and meet in the middle, as in a
+    /// <see cref="GUIMeshRendererBase"/>, so that the shape stays centred on its rectangle.
+    /// </summary>
+    private static float Slice(float value, float bound, float length, float near, float far)
     {
+        var isNarrow = length < near + far;
         if (value < near - bound / 2f)
-            return value + (bound - length) / 2f;
+            return isNarrow ? value + bound / 2f - near : value + (bound - length) / 2f;
         if (value > bound / 2f - far)
-            return length < near + far ? value + far - narrowSpan / 2f : value + (length - bound) / 2f;
+            return isNarrow ? value - bound / 2f + far : value + (length - bound) / 2f;
         return value * (length / bound);
     }
 
@@ -74,8 +78,8 @@ public class GUIMeshBase : ShapeGraphic
         var (size, bounds) = (rectTransform.size, originalBounds);
         return sliced
             ? new Vector2(
-                Slice(point.X, bounds.X, size.X, _leftSlicedBound, _rightSlicedBound, narrowSpan: size.X),
-                Slice(point.Y, bounds.Y, size.Y, _bottomSlicedBound, _topSlicedBound, narrowSpan: bounds.Y)
+                Slice(point.X, bounds.X, size.X, _leftSlicedBound, _rightSlicedBound),
+                Slice(point.Y, bounds.Y, size.Y, _bottomSlicedBound, _topSlicedBound)
             )
             : point * meshScale;
     }

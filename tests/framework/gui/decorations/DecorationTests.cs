@@ -106,4 +106,41 @@ public sealed class DecorationTests : RuntimeTest
         }
         Assert.NotEqual(0f, panel.rectTransform.anchoredPosition.Y);
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.6f, 0f)]
+    public void A_switch_plays_its_effect_to_the_farther_end(float from, float expected)
+    {
+        var node = SpawnTemplate("{ GUIEffectEmpty: {}, EffectSwitcher: { effect: self } }");
+        var effect = node.Require<GUIEffect>();
+        effect.progress = from;
+
+        node.Require<EffectSwitcher>().Switch();
+        StepSeconds(0.3f);
+        Assert.Equal(expected, effect.progress);
+
+        node.Require<EffectSwitcher>().ResetState();
+        Assert.Equal(0f, effect.progress);
+    }
+
+    [Fact]
+    public void Alpha_properties_change_the_alpha_alone()
+    {
+        var node = SpawnTemplate(
+            """
+            Label: { text: Hi, color: 0.2 0.4 0.6 }
+            components:
+              - Shadow: { color: 0.1 0.2 0.3 }
+              - PropertyTextShadowColorAlpha: {}
+              - PropertyTextColorAlpha: {}
+            """
+        );
+
+        node.Require<PropertyTextShadowColorAlpha>().textAlpha = 0.3f;
+        node.Require<PropertyTextColorAlpha>().textAlpha = 0.7f;
+
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.3f), node.Require<Shadow>().color);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.7f), node.Require<Label>().color);
+    }
 }

@@ -132,6 +132,93 @@ public sealed class EffectTests : RuntimeTest
         Assert.Equal(expected, effect.progress, 0.001f);
     }
 
+    [Fact]
+    public void A_backward_loop_starts_every_pass_from_the_end()
+    {
+        var (effectPlayer, effect) = SpawnPlayer("loop");
+        var passes = 0;
+        effectPlayer.finished += () => passes++;
+
+        // Standing at the start, the first pass backwards is over at once.
+        effectPlayer.PlayEffectInverse();
+        StepSeconds(1.5f);
+
+        Assert.Equal(2, passes);
+        Assert.Equal(0.5f, effect.progress, 0.1f);
+    }
+
+    [Theory]
+    [InlineData("once", 1f)]
+    [InlineData("loop-global", 0f)]
+    public void A_player_without_a_length_stands_at_once(string mode, float expected)
+    {
+        var node = SpawnTemplate($"GUIEffectEmpty: {{ defaultTime: 0 }}\nGUIEffectPlayer: {{ playMode: {mode} }}");
+        var (effectPlayer, effect) = (node.Require<GUIEffectPlayer>(), node.Require<GUIEffect>());
+        var finished = 0;
+        effectPlayer.finished += () => finished++;
+
+        effectPlayer.SetEffectToEnd();
+        effectPlayer.PlayEffect();
+        Step(3, frameLength: 0.4f);
+        Assert.Equal(expected, effect.progress);
+
+        effectPlayer.SetEffectToStart();
+        Assert.Null(effectPlayer.PlayEffect(forward: true, time: 0f));
+        Step();
+        Assert.Equal((1f, 0), (effect.progress, finished));
+    }
+
+    [Fact]
+    public void A_single_play_from_the_end_finishes_on_its_first_step()
+    {
+        var (effectPlayer, effect) = SpawnPlayer("once");
+        var finished = 0;
+        effectPlayer.finished += () => finished++;
+
+        effectPlayer.SetEffectToEnd();
+        effectPlayer.PlayEffect();
+        Step();
+
+        Assert.Equal((1, 1f), (finished, effect.progress));
+    }
+
+    [Theory]
+    [InlineData(3, 2.5f)]
+    [InlineData(1, 1.5f)]
+    public void A_screen_mover_rises_by_whole_screens_from_half_a_screen(int screens, float top)
+    {
+        var canvas = Spawn<Canvas>();
+        var mover = SpawnTemplate(
+                $"GUIEffectMovingVerticalScreens: {{ verticalScreens: {screens}, curve: [0 0, 1 1] }}",
+                canvas.transform
+            )
+            .Require<GUIEffectMoving>();
+        var height = canvas.node.rectTransform.rect.height;
+        Step();
+        Assert.Equal(new Vector3(0f, height / 2f, 0f), mover.transform.localPosition);
+
+        mover.progress = 1f;
+        Assert.Equal(new Vector3(0f, height * top, 0f), mover.transform.localPosition);
+    }
+
+    [Fact]
+    public void A_sideways_addition_keeps_the_mover_at_the_height_where_it_was_placed()
+    {
+        var moving = SpawnTemplate(
+                """
+                position: 0 37 0
+                GUIEffectMoving: { startLocalPosition: 5 1 2, endLocalPosition: 9 8 7 }
+                GUIEffectMovingAddition: {}
+                """
+            )
+            .Require<GUIEffectMoving>();
+        Step();
+        Assert.Equal(
+            (new Vector3(5f, 37f, 2f), new Vector3(9f, 37f, 2f)),
+            (moving.startLocalPosition, moving.endLocalPosition)
+        );
+    }
+
     private (GUIEffectPlayer, GUIEffect) SpawnPlayer(string mode)
     {
         var node = SpawnTemplate($"GUIEffectEmpty: {{ defaultTime: 1 }}\nGUIEffectPlayer: {{ playMode: {mode} }}");

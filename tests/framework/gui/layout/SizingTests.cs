@@ -88,4 +88,72 @@ public sealed class SizingTests : RuntimeTest
         Assert.Equal((new Vector2(11f, -62f), new Vector2(-9f, -73f)), Offsets(1));
         Assert.Equal(new Edges(11f, 73f, 11f, 64f), root.FindBelow<Column>()!.padding);
     }
+
+    [Theory]
+    [InlineData(3, "1, 2, 0, 1")]
+    [InlineData(0, "9, 9")]
+    public void A_switcher_publishes_the_next_state_and_wraps(int states, string expected)
+    {
+        var written = new List<string>();
+        for (var i = 0; i < states; i++)
+            written.Add($"{{ minWidth: {{ value: {i} }} }}");
+        var switcher = SpawnTemplate(
+                $"LayoutElementDataSwitcher: {{ defaultLayoutElementState: {{ minWidth: {{ value: 9 }} }}, "
+                    + $"layoutElementStates: [{string.Join(", ", written)}] }}"
+            )
+            .Require<LayoutElementDataSwitcher>();
+        var published = new List<float>();
+        for (var i = 0; i < expected.Split(',').Length; i++)
+        {
+            switcher.Switch();
+            published.Add(switcher.layoutElementData.minWidth.value);
+        }
+        Assert.Equal(expected, string.Join(", ", published));
+    }
+
+    [Theory]
+    [InlineData(false, 0.2f, 0.2f)]
+    [InlineData(true, 0.2f, 0.8f)]
+    [InlineData(false, 0.95f, 0.9f)]
+    public void A_vertical_position_sets_the_pivot_within_its_range(bool inverse, float value, float pivot)
+    {
+        var node = SpawnTemplate(
+            $"{{ size: 10, pivot: 0.3 0.5, GUIRectTransformVerticalPosition: {{ inverse: {inverse.ToString().ToLowerInvariant()}, max: 0.9 }} }}"
+        );
+        node.Require<GUIRectTransformVerticalPosition>().SetPosition(value);
+        Assert.Equal(new Vector2(0.3f, pivot), node.rectTransform.pivot);
+    }
+
+    [Theory]
+    [InlineData("horizontal: true", 310f, 50f)]
+    [InlineData("horizontal: true, vertical: true", 310f, 310f)]
+    [InlineData("vertical: false", 50f, 50f)]
+    public void A_rectangle_makes_room_for_the_bound_count(string axes, float width, float height)
+    {
+        var node = SpawnTemplate(
+            $$"""
+            size: 50
+            DataSourceConstantInt: { id: count, value: 3 }
+            ResizeRectByCount: { countProperty: count.value, deltaSize: 10, {{axes}} }
+            """
+        );
+        Step();
+        Assert.Equal(new Vector2(width, height), node.rectTransform.size);
+    }
+
+    [Fact]
+    public void An_element_tells_when_it_comes_into_sight()
+    {
+        var page = SpawnTemplate(
+            "{ size: 1000, children: [{ size: 100, at: 1100 0, UIRectOnScreen: { screenTransform: root } }] }",
+            Spawn<Canvas>().transform
+        );
+        var element = page.FindBelow<UIRectOnScreen>()!;
+        Step();
+        Assert.False(element.isOnScreen);
+
+        element.node.rectTransform.anchoredPosition = new Vector2(540f, 0f);
+        Step();
+        Assert.True(element.isOnScreen);
+    }
 }

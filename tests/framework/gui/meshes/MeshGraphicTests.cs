@@ -129,6 +129,31 @@ public sealed class MeshGraphicTests : RuntimeTest
         Assert.Equal(1250f, Coverage(renderer.mesh));
     }
 
+    [Theory]
+    [InlineData(300, "sliced: false", "-150, -93, 93, 150")]
+    [InlineData(300, "sliced: true, leftSlicedBound: 20, rightSlicedBound: 20", "-150, -131, 131, 150")]
+    [InlineData(30, "sliced: true, leftSlicedBound: 20, rightSlicedBound: 20", "-20, -1, 1, 20")]
+    public void A_graphic_with_its_own_outline_keeps_its_borders_when_sliced(
+        int width,
+        string settings,
+        string expected
+    )
+    {
+        var square = SpawnTemplate("{ size: 300 100, GUIMeshBase: { smoothEdges: false } }").Require<GUIMeshBase>();
+        Step();
+        Assert.Equal(30000f, Coverage(square.mesh), 1f);
+
+        var strip = SpawnTemplate(
+                $"{{ size: {width} 100, GUIMeshBase: {{ smoothEdges: false, verticles: [-50 0, -31 0, 31 0, 50 0], {settings} }} }}"
+            )
+            .Require<GUIMeshBase>();
+        Step();
+        var xs = new List<float>();
+        foreach (var vertex in strip.mesh.vertices)
+            xs.Add(vertex.position.X);
+        Assert.Equal(expected, string.Join(", ", xs));
+    }
+
     /// <summary>The area of the triangles, each weighed by its opacity.</summary>
     private static float Coverage(VertexBuffer mesh)
     {
