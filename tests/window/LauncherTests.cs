@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Fendrel.Window.Tests;
 
@@ -28,6 +29,32 @@ public sealed class LauncherTests : IDisposable
         string value,
         string reason
     ) => Assert.Contains(reason, Refusal(_installation.Start((variable, value))));
+
+    [Fact]
+    public void A_crash_is_written_in_the_log_and_the_player_is_told_where()
+    {
+        var game = _installation.StartWithoutContent(("SDL_AUDIO_DRIVER", "dummy"));
+
+        Assert.Contains($"written in {_installation.logPath}", Refusal(game));
+        Assert.Contains("Exception: The game crashed. System.IO.DirectoryNotFoundException", _installation.log);
+    }
+
+    [Theory]
+    [InlineData("--help", 0, "--data <DIR>|--size <WxH>|--version")]
+    [InlineData("--version", 0, "{version}")]
+    [InlineData("--size 12", 1, "--size takes a width and a height")]
+    [InlineData("--size 540x960 --realtime ws://example.com", 1, "--realtime needs --server")]
+    public void The_options_are_explained_and_checked(string options, int exitCode, string shown)
+    {
+        var game = _installation.StartWith(options.Split(' '));
+        var program = Path.Combine(AppContext.BaseDirectory, "Fendrel.dll");
+        var version = AssemblyName.GetAssemblyName(program).Version!.ToString(3);
+
+        Assert.Equal(exitCode, Installation.ExitCode(game));
+        var said = game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd();
+        foreach (var part in shown.Replace("{version}", version).Split('|'))
+            Assert.Contains(part, said);
+    }
 
     private static string Refusal(Process game)
     {
