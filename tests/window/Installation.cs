@@ -22,6 +22,9 @@ internal sealed class Installation : IDisposable
     public Process Start(params (string name, string value)[] environment) =>
         Launch(AppContext.BaseDirectory, ["--data", _data.FullName, "--size", "360x640"], environment);
 
+    /// <summary>Lets the game choose the window's size.</summary>
+    public Process StartAtUsualSize() => Launch(AppContext.BaseDirectory, ["--data", _data.FullName], []);
+
     /// <summary>The launcher with only these options, as a player would type them.</summary>
     public Process StartWith(params string[] options) => Launch(AppContext.BaseDirectory, options, []);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Fendrel.Window.Tests;
 
@@ -19,6 +20,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("already running", Refusal(_installation.Start()));
 
         _installation.Quit(game, signal);
+    }
+
+    [Fact]
+    public void Without_a_size_the_window_takes_the_shape_of_a_phone_and_fits_the_display()
+    {
+        var game = _installation.StartAtUsualSize();
+        var window = Tool.Run("xdotool", "getwindowgeometry", Tool.FindWindow("Fendrel"));
+        var screen = Tool.Run("xdotool", "getdisplaygeometry").Split(' ').Select(int.Parse).ToArray();
+
+        var size = Regex
+            .Match(window, @"Geometry: (\d+)x(\d+)")
+            .Groups.Values.Skip(1)
+            .Select(side => int.Parse(side.Value));
+        var (width, height) = (size.First(), size.Last());
+        Assert.InRange(height, screen[1] * 0.8f, screen[1]);
+        Assert.Equal(9f / 16f, (float)width / height, 0.01f);
+        _installation.Quit(game);
     }
 
     [Theory]
