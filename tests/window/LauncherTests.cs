@@ -62,15 +62,16 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--version", 0, "{version}")]
     [InlineData("--size 12", 1, "--size takes a width and a height")]
     [InlineData("--size 540x960 --realtime ws://example.com", 1, "--realtime needs --server")]
+    [InlineData("--data {program}", 1, "The data folder {program} can't be used")]
     public void The_options_are_explained_and_checked(string options, int exitCode, string shown)
     {
-        var game = _installation.StartWith(options.Split(' '));
         var program = Path.Combine(AppContext.BaseDirectory, "Fendrel.dll");
         var version = AssemblyName.GetAssemblyName(program).Version!.ToString(3);
+        var game = _installation.StartWith(options.Replace("{program}", program).Split(' '));
 
         Assert.Equal(exitCode, Installation.ExitCode(game));
         var said = game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd();
-        foreach (var part in shown.Replace("{version}", version).Split('|'))
+        foreach (var part in shown.Replace("{version}", version).Replace("{program}", program).Split('|'))
             Assert.Contains(part, said);
     }
 
