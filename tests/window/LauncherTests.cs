@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Fendrel.Window.Tests;
 
@@ -20,6 +22,23 @@ public sealed class LauncherTests : IDisposable
         _installation.Quit(game, signal);
     }
 
+    [Fact]
+    public void Without_a_size_the_window_takes_the_shape_of_a_phone_and_fits_the_display()
+    {
+        var game = _installation.StartAtUsualSize();
+        var window = Tool.Run("xdotool", "getwindowgeometry", Tool.FindWindow("Fendrel"));
+        var screen = Tool.Run("xdotool", "getdisplaygeometry").Split(' ').Select(int.Parse).ToArray();
+
+        var size = Regex
+            .Match(window, @"Geometry: (\d+)x(\d+)")
+            .Groups.Values.Skip(1)
+            .Select(side => int.Parse(side.Value));
+        var (width, height) = (size.First(), size.Last());
+        Assert.InRange(height, screen[1] * 0.8f, screen[1]);
+        Assert.Equal(9f / 16f, (float)width / height, 0.01f);
+        _installation.Quit(game);
+    }
+
     [Theory]
     [InlineData("DISPLAY", "", "no display")]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1", "OpenGL 3.3")]
@@ -28,6 +47,33 @@ public sealed class LauncherTests : IDisposable
         string value,
         string reason
     ) => Assert.Contains(reason, Refusal(_installation.Start((variable, value))));
+
+    [Fact]
+    public void A_crash_is_written_in_the_log_and_the_player_is_told_where()
+    {
+        var game = _installation.StartWithoutContent(("SDL_AUDIO_DRIVER", "dummy"));
+
+        Assert.Contains($"written in {_installation.logPath}", Refusal(game));
+        Assert.Contains("Exception: The game crashed. System.IO.DirectoryNotFoundException", _installation.log);
+    }
+
+    [Theory]
+    [InlineData("--help", 0, "--data <DIR>|--size <WxH>|--version")]
+    [InlineData("--version", 0, "{version}")]
+    [InlineData("--size 12", 1, "--size takes a width and a height")]
+    [InlineData("--size 540x960 --realtime ws://example.com", 1, "--realtime needs --server")]
+    [InlineData("--data {program}", 1, "The data folder {program} can't be used")]
+    public void The_options_are_explained_and_checked(string options, int exitCode, string shown)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Fendrel.dll");
+        var version = AssemblyName.GetAssemblyName(program).Version!.ToString(3);
+        var game = _installation.StartWith(options.Replace("{program}", program).Split(' '));
+
+        Assert.Equal(exitCode, Installation.ExitCode(game));
+        var said = game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd();
+        foreach (var part in shown.Replace("{version}", version).Replace("{program}", program).Split('|'))
+            Assert.Contains(part, said);
+    }
 
     private static string Refusal(Process game)
     {

@@ -121,6 +121,15 @@ public sealed class ToolkitSceneTests : RuntimeTest
     }
 
     [Fact]
+    public void The_heading_wraps_within_its_rectangle()
+    {
+        var heading = Stage.FindAll<Label>().Find(label => label.node.name == "Heading")!;
+
+        Assert.True(heading.generator.lines.Length > 1);
+        Assert.InRange(heading.generator.bounds.width, 1f, heading.rectTransform.rect.width);
+    }
+
+    [Fact]
     public void At_rest_a_frame_takes_few_draw_calls_and_allocates_nothing()
     {
         PointAt(_buttons[1]);

@@ -5,7 +5,8 @@ public class RenderTextureTests : RuntimeTest
     [Fact]
     public void PicturesOfAPooledTextureReachAnAtlasInOrderOnATransparentBackground()
     {
-        using var display = OpenOrSkip();
+        // Without OpenGL this fails with the reason: the game needs it, so such a machine is not one to test on.
+        using var display = new OffscreenDisplay();
         var rig = SpawnTemplate(
             """
             children:
@@ -30,18 +31,5 @@ public class RenderTextureTests : RuntimeTest
         Assert.Equal(new Color32(0, 0, 255), pixels[23 * 64 + 55]);
         Assert.Equal(default, pixels[8 * 64 + 8]);
         Assert.Equal(default, pixels[50 * 64 + 50]);
-    }
-
-    private static OffscreenDisplay OpenOrSkip()
-    {
-        try
-        {
-            return new OffscreenDisplay();
-        }
-        catch (GraphicsUnavailableException missing)
-        {
-            Assert.Skip(missing.Message);
-            throw;
-        }
     }
 }

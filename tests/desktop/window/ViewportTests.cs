@@ -41,4 +41,22 @@ public sealed class ViewportTests
     [InlineData("1x2x3", false)]
     public void A_size_is_two_sensible_numbers(string text, bool valid) =>
         Assert.Equal(valid, PixelSize.TryParse(text, out _));
+
+    [Theory]
+    [InlineData(1080, 1920, 1600, 1104, 621, 1104)]
+    [InlineData(540, 960, 1600, 1104, 540, 960)]
+    [InlineData(1920, 1080, 800, 2000, 800, 450)]
+    [InlineData(1080, 1920, 0, 0, 1, 1)]
+    public void A_window_too_large_for_the_display_shrinks_and_keeps_its_shape(
+        int width,
+        int height,
+        int roomWidth,
+        int roomHeight,
+        int shrunkWidth,
+        int shrunkHeight
+    ) =>
+        Assert.Equal(
+            new PixelSize(shrunkWidth, shrunkHeight),
+            new PixelSize(width, height).ShrunkInto(new PixelSize(roomWidth, roomHeight))
+        );
 }

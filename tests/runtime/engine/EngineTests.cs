@@ -69,6 +69,28 @@ public class EngineTests : RuntimeTest
         Assert.Equal(3, Preferences.GetInt("name", fallback: 3));
     }
 
+    [Fact]
+    public void Saved_preferences_replace_the_file_whole_rather_than_rewrite_it()
+    {
+        var path = Path.Combine(dataFolder, Preferences.FileName);
+        Preferences.SetString("name", "Alden");
+        Preferences.Save();
+
+        // Whoever had the old file open still reads it whole: the new one took its place.
+        using var earlier = new FileStream(
+            path,
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite | FileShare.Delete
+        );
+        Preferences.SetString("name", "Brannoc");
+        Preferences.Save();
+
+        Assert.Contains("Alden", new StreamReader(earlier).ReadToEnd());
+        Assert.Contains("Brannoc", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(dataFolder, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("{ \"cut\": ")]
     [InlineData("[]")]

@@ -66,9 +66,10 @@ public class RoutineTests : RuntimeTest
     [InlineData("destroy", 1)]
     [InlineData("stop by name", 1)]
     [InlineData("stop all", 1)]
+    [InlineData("stop by handle", 1)]
     public void Only_some_things_end_a_routine(string action, int count)
     {
-        _host.StartRoutine("C_Count");
+        var routine = _host.StartRoutine("C_Count");
 
         Dictionary<string, Action> actions = new()
         {
@@ -77,6 +78,7 @@ public class RoutineTests : RuntimeTest
             ["destroy"] = _host.DestroyNow,
             ["stop by name"] = () => _host.StopRoutine("C_Count"),
             ["stop all"] = _host.StopAllRoutines,
+            ["stop by handle"] = routine.Stop,
         };
         actions[action]();
         Step(2);
@@ -93,6 +95,17 @@ public class RoutineTests : RuntimeTest
 
         // One at the start, one and the restart's first in frame 1, and a single one in frame 2.
         Assert.Equal(4, _host.count);
+    }
+
+    [Fact]
+    public void A_routine_may_stop_itself_by_its_handle()
+    {
+        _host.stopAt = 3;
+        _host.running = _host.StartRoutine("C_Count");
+        Step(5);
+
+        Assert.Equal(3, _host.count);
+        Assert.True(_host.running.isDone);
     }
 
     [Fact]
@@ -122,6 +135,8 @@ public class RoutineTests : RuntimeTest
     {
         public int count;
         public int restartAt;
+        public int stopAt;
+        public Routine? running;
 
         private IEnumerator C_Count()
         {
@@ -132,6 +147,8 @@ public class RoutineTests : RuntimeTest
                     StopRoutine(nameof(C_Count));
                     StartRoutine(nameof(C_Count));
                 }
+                if (count == stopAt)
+                    running!.Stop();
                 yield return null;
             }
         }

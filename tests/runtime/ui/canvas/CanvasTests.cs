@@ -118,6 +118,50 @@ public class CanvasTests : CanvasTest
         AssertSeen(blue, 50, 50);
     }
 
+    [Theory]
+    [InlineData("view position")]
+    [InlineData("view velocity")]
+    [InlineData("view springs")]
+    [InlineData("bar")]
+    [InlineData("element")]
+    [InlineData("label")]
+    [InlineData("fitter")]
+    public void Widgets_given_non_numbers_stay_in_sight_and_keep_working(string what)
+    {
+        var view = Put<RectMask>(new Rect(0f, 0f, 500f, 500f)).node.Add<ScrollView>();
+        var column = Put<Column>(new Rect(0f, 0f, 500f, 2500f), parent: view);
+        column.node.Add<SizeFitter>();
+        var element = Box(_square, red, column).node.Add<LayoutElement>();
+        var label = Put<Label>(_square, label => label.text = "Heavy Slash", parent: column);
+        var bar = Put<ScrollBar>(new Rect(600f, 0f, 20f, 500f));
+        var fitter = Put<AspectFitter>(new Rect(700f, 0f, 20f, 500f));
+        Step(3);
+
+        var (nan, infinity) = (float.NaN, float.PositiveInfinity);
+        Action spoil = what switch
+        {
+            "view position" => () => view.position = new Vector2(nan, infinity),
+            "view velocity" => () => view.velocity = new Vector2(nan, -infinity),
+            "view springs" => () => (view.springTime, view.glide, view.wheelStep) = (nan, infinity, nan),
+            "bar" => () => (bar.value, bar.handleSize) = (nan, infinity),
+            "element" => () =>
+                (element.minHeight, element.preferredHeight, element.flexibleHeight) = (nan, infinity, nan),
+            "label" => () => label.size = nan,
+            _ => () => fitter.ratio = infinity,
+        };
+        spoil();
+        Step(3);
+        player.Drag(new Vector2(200f, 300f), new Vector2(200f, 100f));
+        Input.Queue(InputEvent.Wheel(new Vector2(250f), new Vector2(0f, -3f)));
+        Step(3);
+
+        Assert.All(
+            list.vertices.ToArray(),
+            vertex => Assert.True(float.IsFinite(vertex.position.X + vertex.position.Y))
+        );
+        Assert.True(float.IsFinite(view.verticalPosition + bar.value));
+    }
+
     [Fact]
     public void A_long_list_at_rest_draws_what_is_in_sight_and_costs_no_rebuild_or_memory()
     {

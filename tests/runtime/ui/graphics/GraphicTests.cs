@@ -59,6 +59,28 @@ public class GraphicTests : CanvasTest
             AssertSeen(mark == '#' ? red : Color.clear, x, y);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, "rbb")]
+    [InlineData(0f, 0f, 0.5f, 0.5f, "rrr")]
+    [InlineData(1f, 0f, -1f, 1f, "brb")]
+    public void A_raw_image_shows_the_part_of_its_texture_that_it_is_given(
+        float x,
+        float y,
+        float width,
+        float height,
+        string bottomLeftBottomRightTopLeft
+    )
+    {
+        // Red in the bottom left corner, blue elsewhere.
+        var texture = new Texture(2, 2);
+        texture.Write(new PixelRect(0, 0, 2, 2), [new(255, 0, 0), new(0, 0, 255), new(0, 0, 255), new(0, 0, 255)]);
+        Put<RawImage>(_square, image => (image.texture, image.uv) = (texture, new Rect(x, y, width, height)));
+        Step();
+
+        foreach (var (mark, (px, py)) in bottomLeftBottomRightTopLeft.Zip([(25, 25), (75, 25), (25, 75)]))
+            AssertSeen(mark == 'r' ? red : blue, px, py);
+    }
+
     [Fact]
     public void Modifiers_run_in_order_and_stop_when_disabled()
     {

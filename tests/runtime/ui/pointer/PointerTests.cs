@@ -154,6 +154,21 @@ public sealed class PointerTests : CanvasTest
         Assert.Equal(outcome, _heard.LastOrDefault(""));
     }
 
+    [Fact]
+    public void Code_sends_an_event_to_the_nearest_live_handler_above_a_node()
+    {
+        var outer = Listen<Ear>(_panel);
+        var inner = Listen<Ear>(Box(new Rect(400, 400, 50, 50), red, _panel));
+        var plain = Box(new Rect(10, 10, 5, 5), red, inner);
+
+        Assert.Same(inner.node, PointerMessage.Click.SendUpwards(plain.node, new PointerEvent()));
+        inner.enabled = false;
+        Assert.Same(_panel.node, PointerMessage.Press.SendUpwards(plain.node, new PointerEvent()));
+        outer.node.active = false;
+        Assert.Null(PointerMessage.Click.SendUpwards(plain.node, new PointerEvent()));
+        Assert.Equal("click press", heard);
+    }
+
     private T Listen<T>(Component on)
         where T : Listener => on.node.Add<T>(listener => listener.say = _heard.Add);
 

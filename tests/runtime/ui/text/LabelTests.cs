@@ -66,6 +66,33 @@ public sealed class LabelTests : CanvasTest
         Assert.Equal(120f, Layout.SizeOf(label.rectTransform, Axis.Vertical).preferred, 0.01f);
     }
 
+    [Theory]
+    [InlineData("<b>ab</b>", true, 2)]
+    [InlineData("<b>ab</b>", false, 9)]
+    [InlineData("<size=80>a</size> <i>b</i>", false, 25)]
+    public void Markup_that_is_switched_off_is_shown_as_written(string text, bool markup, int drawn)
+    {
+        var label = Caption(text);
+        label.markup = markup;
+        var mesh = new TextMesh();
+        mesh.Build(label.generator, new TextLayer(red), density: 1f);
+
+        Assert.Equal(drawn, mesh.vertices.ToArray().Chunk(4).Count(quad => quad[0] != quad[2]));
+    }
+
+    [Fact]
+    public void Letters_that_the_typeface_lacks_come_from_the_system()
+    {
+        var font = Font.Of(FontWeight.Regular);
+
+        // Unassigned, so that no typeface has it: what stands in for a missing letter.
+        var missing = font.GlyphOf(0x0378).path?.Bounds;
+        var arabic = font.GlyphOf('ب').path;
+
+        Assert.NotNull(arabic);
+        Assert.NotEqual(missing, arabic.Bounds);
+    }
+
     private Label Caption(string text, float size = 40f) =>
         Put<Label>(new Rect(0f, 0f, 1000f, 1000f), label => (label.text, label.size, label.color) = (text, size, red));
 }
