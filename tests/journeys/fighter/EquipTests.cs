@@ -31,6 +31,22 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_refused_equip_keeps_the_swap_until_the_next_login_brings_the_servers_parts()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/equip", Fault.Refusal("Not now."));
+
+        Tap("SparePart", "Equip", "Ok");
+        game.ExpectError("/inventory/equip");
+        Assert.Equal(27, fighter.attack!.value);
+        Assert.Equal([8], shownStats);
+
+        game.Restart();
+        Assert.Equal(20, fighter.attack!.value);
+        Assert.Equal([15], inventory.parts.Select(part => part.statValue));
+    }
+
+    [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
         OpenGearWith(Axe(15) with { level = 2 });
