@@ -84,6 +84,25 @@ public sealed class EquipTests : GearJourney
         AssertSameAfterRestart();
     }
 
+    [Theory]
+    [InlineData("40 55", "8 55 40 0 1 2")]
+    [InlineData("40 70 45 65 50 60 55", "8 70 65 60 55 50 45 40")]
+    public void A_slots_popup_lists_the_worn_part_then_the_strongest_spares_and_at_least_six_cells(
+        string spares,
+        string cells
+    )
+    {
+        OpenGearWith([.. spares.Split(' ').Select(attack => Axe(int.Parse(attack))), Cloak(99)]);
+
+        Tap("weapon/Face");
+        var slot = GUIGame.instance.node.FindBelow<CharacterPartTypeDetailGUIView>()!;
+
+        Assert.Equal(
+            cells,
+            string.Join(' ', slot.parts.Select(cell => cell is CharacterPart part ? $"{part.statValue}" : cell))
+        );
+    }
+
     [Fact]
     public void A_new_name_shows_once_the_server_has_it()
     {
