@@ -104,6 +104,18 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_part_of_another_stat_is_weighed_against_none_of_it_and_takes_the_worn_parts_stat_away()
+    {
+        OpenGearWith(Axe(0) with { stat = new("Health", 30) });
+
+        Tap("SparePart");
+        Assert.Equal("Attack 8 -8 Health 0 +30", game.TextOf("Comparison"));
+        Tap("close", "weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Assert.Equal("20 -8 12 140 +30", game.TextOf("Totals"));
+    }
+
+    [Fact]
     public void A_new_name_shows_once_the_server_has_it()
     {
         OpenGear();
