@@ -19,6 +19,24 @@ public sealed class BagTests : GearJourney
         Assert.Equal(inventory.limit, bag.parts.Count);
     }
 
+    [Theory]
+    [InlineData("As found")]
+    [InlineData("By rarity")]
+    [InlineData("By slot")]
+    [InlineData("By power")]
+    public void Reversed_turns_every_order_around_ties_too(string order)
+    {
+        OpenGearWith(Axe(5), Cloak(30), Axe(9, "Rare"), Axe(5), Cloak(7, "Rare"), Axe(5), Axe(5, "Rare"));
+        if (order != "By rarity")
+            Tap("By rarity", order);
+        string[] reversed = [.. shownIds];
+        Array.Reverse(reversed);
+
+        Tap("In order", "Reversed");
+
+        Assert.Equal(reversed, shownIds);
+    }
+
     [Fact]
     public void A_costly_part_is_dismantled_only_after_a_question_and_points_add_up_to_a_reward()
     {
@@ -177,6 +195,8 @@ public sealed class BagTests : GearJourney
         Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
         Assert.EndsWith("3 2 1", game.TextOf("Spares"));
     }
+
+    private string[] shownIds => [.. bag.parts.SelectOfType<CharacterPart>().Select(part => part.id)];
 
     /// <summary>Each part as its stat, and each empty cell as its text.</summary>
     private string[] cells =>
