@@ -62,6 +62,26 @@ public sealed class BattleStartTests : IDisposable
     }
 
     [Fact]
+    public void A_mode_that_leads_elsewhere_keeps_the_player_out_of_the_menu()
+    {
+        var settings = new StagedFight(_game).Prepare(Blow("them", "Slash", "us", 100), Step(Act("Death", "us")));
+        var log = settings.initialData.battleLog with { result = false };
+        log.info.losePopup = DB.GetItem<GUIPopupInfo>("BattleLosePopup");
+        var hasLeft = false;
+        settings.initialData = settings.initialData with { battleLog = log };
+        settings.finishHandler = new DefaultBattleFinishHandler { customMenuLoad = () => hasLeft = true };
+
+        starter.StartBattleFromSettings(settings);
+        _game.WaitFor("BattleLosePopup", 30f);
+        _game.Tap("Continue");
+        _game.WaitUntil(() => hasLeft);
+        _game.Step(10);
+
+        Assert.True(SceneLoader.isFightScene);
+        Assert.False(_game.Sees("BattleLosePopup"));
+    }
+
+    [Fact]
     public void The_balance_changes_only_what_it_names()
     {
         var mend = DB.GetItem<BattleActionInfo>("Mend")!.multiplier;

@@ -155,6 +155,23 @@ public sealed class PlaybackTests : IDisposable
         Assert.Same(StagedFight.Fighter("next"), us.target);
     }
 
+    [Fact]
+    public void The_frame_shows_a_sides_first_standing_fighter_or_else_its_last()
+    {
+        var frame = new Node("Frame").Add<BattleGUIView>();
+        _fight.Start(
+            Step($"{Spawn("second")},{Spawn("third")}"),
+            Step(Damage("them", 100), React("them")),
+            Step($"{Damage("second", 100)},{Damage("third", 100)}", $"{React("second")},{React("third")}")
+        );
+
+        _game.WaitUntil(() => !them.isAlive);
+        Assert.Equal("second", frame.player2Controller?.actor.id);
+        _fight.PlayOut();
+        Assert.Equal("third", frame.player2Controller?.actor.id);
+        Assert.Same(us, frame.player1Controller);
+    }
+
     [Theory]
     [InlineData(0f, 4f, -1.6f)]
     [InlineData(-4f, 4f, -4f)]
