@@ -96,4 +96,22 @@ public sealed class TurnTests : IDisposable
 
         Assert.Equal(state == "" ? [] : [state], played);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_defeat_makes_room_for_whoever_comes_next(bool isLast)
+    {
+        string[] steps = [Blow("us", "Slash", "them", 100), Step(Act("Death", "them"))];
+        _fight.Start(isLast ? steps : [.. steps, Step(Spawn("next"))]);
+        var hasBackedAway = false;
+
+        _game.WaitUntil(() =>
+        {
+            hasBackedAway |= them.isDefeated && us.node.Require<BattleAnimator>().animator.state.name == "Back";
+            return BattleController.instance.battleEnded;
+        });
+
+        Assert.Equal(!isLast, hasBackedAway);
+    }
 }
