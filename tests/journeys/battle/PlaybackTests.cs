@@ -172,6 +172,22 @@ public sealed class PlaybackTests : IDisposable
         Assert.Same(us, frame.player1Controller);
     }
 
+    [Fact]
+    public void The_clock_counts_whole_seconds_until_the_last_step()
+    {
+        _fight.Start(Blow("us", "Slash", "them", 1), Blow("them", "Slash", "us", 1), Blow("us", "Slash", "them", 1));
+        var start = Clock.time;
+        _fight.PlayOut();
+        var played = Clock.time - start;
+
+        _game.Wait(1f);
+        var shown = int.Parse(_game.TextOf("Clock").Split(':')[1]);
+        _game.Wait(3f);
+
+        Assert.InRange(shown, (int)played, (int)played + 1);
+        Assert.Equal($"0:{shown:00}", _game.TextOf("Clock"));
+    }
+
     [Theory]
     [InlineData(0f, 4f, -1.6f)]
     [InlineData(-4f, 4f, -4f)]
