@@ -28,6 +28,21 @@ public sealed class BattleStartTests : IDisposable
     }
 
     [Fact]
+    public void One_battle_starts_at_a_time_until_its_first_step()
+    {
+        Assert.True(starter.StartBattleFromRequest(CreateRequest()));
+        Assert.False(starter.StartBattleFromSettings(new StagedFight(_game).Prepare()));
+        Assert.False(starter.LockBattle());
+
+        _game.WaitUntil(() => !starter.hasBattleRequest);
+        Assert.True(BattleController.instance.battleStarted);
+        Assert.True(starter.LockBattle());
+        Assert.False(starter.LockBattle());
+        starter.UnlockBattle();
+        Assert.False(starter.hasBattleRequest);
+    }
+
+    [Fact]
     public void A_start_during_a_scene_load_takes_neither_the_gate_nor_the_overlay()
     {
         SceneLoader.instance.LoadBattle(GameDefaults.instance.defaultLocation, force: true, null);
