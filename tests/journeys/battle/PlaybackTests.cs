@@ -234,6 +234,22 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal($"0:{shown:00}", _game.TextOf("Clock"));
     }
 
+    [Fact]
+    public void The_defeated_fall_before_they_vanish()
+    {
+        _fight.Start(Blow("us", "Slash", "them", 100), Step(Act("Death", "them", "'disappear':true")));
+        var defeats = 0;
+        them.OnDefeated += () => defeats++;
+        var animator = them.node.Require<BattleAnimator>().animator;
+
+        _game.WaitUntil(() => them.isDefeated);
+        Assert.Equal((0, 1), (them.health, defeats));
+        Assert.True(them.animatorTransform.node.active);
+
+        _game.WaitUntil(() => !them.animatorTransform.node.active);
+        Assert.True(animator.state is { name: "Defeat", progress: >= 1f });
+    }
+
     [Theory]
     [InlineData(0f, 4f, -1.6f)]
     [InlineData(-4f, 4f, -4f)]
