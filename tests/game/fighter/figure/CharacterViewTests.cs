@@ -17,6 +17,32 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_skin_keeps_the_bones_that_the_figure_has_in_their_order_and_drops_the_rest()
+    {
+        var view = SpawnTemplate(
+                """
+                CharacterView:
+                children:
+                  - name: Model
+                    Animator:
+                    children: [{ name: Root, children: [{ name: Hips, children: [{ name: Chest }, { name: ThighL }] }] }]
+                """
+            )
+            .Require<CharacterView>();
+        var skin = (CharacterPartSkin)Item<CharacterPartInfo>("SquireBody").LoadRender()!;
+        string[] kept = ["Root", "Hips", "Chest", "ThighL"];
+
+        view.character = Wearing("SquireBody");
+
+        var shown = Parts(view)[0].node.Require<SkinnedRenderer>();
+        var all = ((SkinnedRenderer)skin.GetRenderer()!).bones.Select(bone => bone.name).ToArray();
+        Assert.Contains("ArmR", all);
+        Assert.Equal(all.Where(kept.Contains), shown.bones.Select(bone => bone.name));
+        Assert.All(shown.bones, bone => Assert.True(bone.IsWithin(view.transform)));
+        Assert.Equal("Chest", shown.transform.parent!.name);
+    }
+
+    [Fact]
     public void Rebuilding_leaves_no_old_part_behind_hidden_or_not_and_keeps_the_shadow()
     {
         var view = Figure("layer: 8");
