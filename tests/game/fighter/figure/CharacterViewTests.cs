@@ -59,6 +59,25 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_part_may_hide_itself_and_a_fighter_without_parts_leaves_the_bare_figure()
+    {
+        AddContent(
+            "Test.yaml",
+            "items: { Cowl: { use: fighter/parts/squire/Squire#SquireHelmet, hidePartTypes: [Helmet] } }"
+        );
+        var view = Figure("layer: 8");
+        view.character = Wearing("Cowl", "SquireSword");
+        Assert.Equal([false, true], Parts(view).Select(part => part.node.active));
+
+        var builds = 0;
+        view.ViewUpdated += _ => builds++;
+        view.character = Wearing();
+
+        Assert.Equal((0, 1), (Parts(view).Count, builds));
+        Assert.All(view.node.FindAllBelow<Transform>(includeInactive: true), bone => Assert.Equal(8, bone.node.layer));
+    }
+
+    [Fact]
     public void It_follows_only_the_fighter_that_it_shows_once_and_while_enabled()
     {
         var (view, former, fighter, builds) = (Figure(), Wearing(), Wearing(), 0);

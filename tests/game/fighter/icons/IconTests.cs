@@ -41,7 +41,18 @@ public sealed class IconTests : StudioTest
         Assert.Equal(new TextureRegion(icons[0].texture, new Rect(0f, 0.5f, 0.5f, 0.5f)), icons[2]);
         Assert.Equal("Atlas_001", icons[4].texture.name);
 
+        List<IconMode> cleared = [];
+        CharacterItemRenderer.cacheClear += cleared.Add;
         CharacterItemRenderer.instance.CleatCache(IconMode.HighDetails);
+        CharacterItemRenderer.cacheClear -= cleared.Add;
+        Assert.Equal([IconMode.HighDetails], cleared);
+        Assert.Equal(
+            (1, 0),
+            (
+                CharacterItemRenderer.instance.GetRenderGeneration(IconMode.HighDetails),
+                CharacterItemRenderer.instance.GetRenderGeneration(IconMode.Default)
+            )
+        );
 
         Assert.Equal(
             [icons[4], small[0]],
