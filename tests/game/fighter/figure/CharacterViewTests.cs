@@ -163,6 +163,26 @@ public sealed class CharacterViewTests : ModelTest
         Assert.True(stray.isDestroyed);
     }
 
+    [Fact]
+    public void A_fighter_in_any_set_idles_without_allocating()
+    {
+        var view = Item<CharacterInfo>("Knight").LoadMenuView()!.Clone();
+        var chest = view.transform.GetChildByName("Chest")!;
+        foreach (var set in DB.GetItems<CharacterPartPresetInfo>())
+        {
+            view.character = new VisualCharacter
+            {
+                parts = [.. DB.GetItems<CharacterPartInfo>().Where(part => part.preset == set)],
+            };
+            Step(30);
+            var (before, bytes) = (chest.position, GC.GetAllocatedBytesForCurrentThread());
+            Step(60);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.NotEqual(before, chest.position);
+        }
+    }
+
     private static VisualCharacter Wearing(params string[] parts) =>
         new() { parts = [.. parts.Select(Item<CharacterPartInfo>)] };
 
