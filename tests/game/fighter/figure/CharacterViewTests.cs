@@ -164,6 +164,25 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_fixed_outfit_is_put_on_at_the_start_and_can_be_given_an_idle_of_its_own()
+    {
+        var view = Figure(
+            """
+            animator: fighter/figure/Animators#Menu
+            ArmorRenderSetup: { characterData: { parts: [SquireHelmet, HeraldAxe] } }
+            """
+        );
+        Step();
+        Assert.Equal(["SquireHelmet", "HeraldAxe"], Parts(view).Select(part => part.partInfo!.name));
+
+        var animator = view.node.FindBelow<Animator>()!;
+        var stand = Item<AnimationInfo>("StandPose");
+        ArmorRenderSetup.InitAnimatorClip(animator, stand);
+
+        Assert.Same(stand.LoadAnimation(), animator.controller!.OverrideOf("Idle"));
+    }
+
+    [Fact]
     public void A_fighter_in_any_set_idles_without_allocating()
     {
         var view = Item<CharacterInfo>("Knight").LoadMenuView()!.Clone();
