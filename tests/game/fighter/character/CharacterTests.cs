@@ -142,6 +142,18 @@ public sealed class CharacterTests : ModelTest
         Assert.Equal(fighter.stats.Count + 1, fighter.stats.Sum(stat => stat.value));
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void A_battle_fighter_stands_where_it_is_put_and_faces_its_side_of_the_ring(bool isMirrored, float x)
+    {
+        var fighter = Item<CharacterInfo>("Knight").InstantiateBattleController(new(2f, 0f, 1f), isMirrored);
+
+        Assert.Equal(new Vector3(2f, 0f, 1f), fighter.transform.position);
+        Assert.Equal(Quaternion.Identity, fighter.transform.rotation);
+        Assert.Equal(x, fighter.animatorTransform.forward.X, 4);
+    }
+
     private static CharacterPart Part(string keys) =>
         Decode<CharacterPart>($$"""{ {{keys}}, 'stat': { 'info': 'Attack', 'value': 7 } }""");
 }
