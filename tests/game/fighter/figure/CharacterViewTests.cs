@@ -131,6 +131,31 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_rigid_part_without_offsets_sits_on_its_bone_in_the_figures_layer()
+    {
+        AddContent(
+            "Test.yaml",
+            """
+            items:
+              Stud:
+                class: CharacterPartInfo
+                type: Helmet
+                Render: { class: CharacterPartMesh, rootBone: Head, mesh: { layer: 3, scale: 2, MeshRenderer: [Box: {}] } }
+            """
+        );
+        var view = Figure("layer: 8");
+
+        view.character = Wearing("Stud");
+
+        var stud = Parts(view)[0].transform;
+        Assert.Equal(("Head", 8), (stud.parent!.name, stud.node.layer));
+        Assert.Equal(
+            (Vector3.Zero, Quaternion.Identity, Vector3.One),
+            (stud.localPosition, stud.localRotation, stud.localScale)
+        );
+    }
+
+    [Fact]
     public void A_material_override_out_of_range_is_reported_and_the_others_apply()
     {
         AddContent(
