@@ -25,6 +25,27 @@ public sealed class MapTests : ModelTest
     }
 
     [Fact]
+    public void Only_a_point_that_names_another_of_the_map_gets_a_line_from_it()
+    {
+        var points = Item<MapPointsInfo>("CampaignPoints").points;
+        (points[1].prevPointIndex, points[2].prevPointIndex, points[3].prevPointIndex) = (0, points.Length, -2);
+        var view = SpawnTemplate(
+                """
+                GUIMapPointsView:
+                  { activePointFormInfo: CampaignClearing, lineFormInfo: CampaignClearing, drawLines: true, pointsParent: dots, lineParent: lines }
+                children: [{ id: dots, size: 1 }, { id: lines, size: 1 }]
+                """
+            )
+            .Require<GUIMapPointsView>();
+
+        Step();
+
+        var lines = view.lineParent.children;
+        Assert.Equal((points.Length, 1), (view.pointsParent.children.Length, lines.Length));
+        Assert.Equal(points[0].position, ((RectTransform)lines[0]).anchoredPosition);
+    }
+
+    [Fact]
     public void Children_beyond_the_last_point_begin_again_at_the_first()
     {
         var layout = SpawnTemplate("{ CampaignMapLayout: {}, children: [{ size: 1 }, { size: 1 }, { size: 1 }] }")
