@@ -70,4 +70,16 @@ public sealed class MapTests : ModelTest
 
         Assert.Equal((7, new Vector2(3f, 4f), 6), (data.index, data.position, data.prevPointIndex));
     }
+
+    [Fact]
+    public void The_stored_progress_of_a_map_is_read_point_by_point()
+    {
+        Spawn<ProfileLocalData>().data["MapLocalSave"] = Json(
+            "{'MapProgressLocalSave': [{'isCompleted': true}, {}, {'isCompleted': false}]}"
+        );
+
+        MapData.Load([]);
+
+        Assert.Equal([true, false, false], MapData.pointsProgress.Select(point => point.isComplete));
+    }
 }
