@@ -3,6 +3,7 @@ namespace Fendrel.Game.Tests;
 public sealed class CompletionSequenceTests : ModelTest
 {
     private readonly List<string> _heard = [];
+    private readonly List<string> _played = [];
     private readonly HeldPopup _popup;
     private readonly CampaignLevelCompleteController _sequence;
     private float _start;
@@ -67,6 +68,33 @@ public sealed class CompletionSequenceTests : ModelTest
             ],
             _heard
         );
+    }
+
+    [Fact]
+    public void Each_level_plays_only_its_own_part()
+    {
+        var models = Array.ConvertAll([4, 5, 6], Follow);
+
+        _sequence.CompleteLevel(4);
+        Assert.Equal(
+            [(true, false), (false, true), (false, false)],
+            models.Select(model => (model.isActive, model.isLocked))
+        );
+
+        StepSeconds(2f);
+        Assert.Equal(["complete 4", "unlock 5"], _played);
+
+        models[1].stateEnabled = false;
+        Assert.False(models[1].isLocked);
+    }
+
+    private ItemModelCampaignLevelEffect Follow(int level)
+    {
+        var model = new Node($"Level{level}").Add<ItemModelCampaignLevelEffect>();
+        model.item = new CampaignLevel(level);
+        model.completeLevelEvent += () => _played.Add($"complete {level}");
+        model.unlockLevelEvent += () => _played.Add($"unlock {level}");
+        return model;
     }
 
     private void Begin()
