@@ -113,5 +113,23 @@ public sealed class BattlePassTests : IDisposable
         Assert.False(controller.currentBattlePass.isActive || _game.Sees("BattlePass"));
     }
 
+    [Fact]
+    public void An_update_of_known_rewards_rewrites_them_in_place_and_ignores_the_rest()
+    {
+        _game.Arrange(world => world.Get<Local.BattlePass>().Advance(1));
+        _game.WaitFor("Unclaimed");
+        var (entry, count) = (controller.freeBattlePassRewards[0], controller.rewards.Count);
+        var record = entry.data;
+
+        Apply("{'updateRewards':[{'id':'1-free-1','claimed':true,'available':true},{'id':'2-free-1','claimed':true}]}");
+
+        Assert.Same(record, controller.freeBattlePassRewards[0].data);
+        Assert.Equal((true, 0, null), (record.isClaimed, record.index, record.reward));
+        Assert.Equal(count, controller.rewards.Count);
+        Assert.False(controller.currentBattlePass.haveUnclaimedReward);
+        _game.WaitUntilGone("Unclaimed");
+        Assert.Same(entry, controller.freeBattlePassRewards[0]);
+    }
+
     private static void Apply(string json) => controller.ApplyChanges(Hash.FromString(json.Replace('\'', '"'))!);
 }
