@@ -131,5 +131,17 @@ public sealed class BattlePassTests : IDisposable
         Assert.Same(entry, controller.freeBattlePassRewards[0]);
     }
 
+    [Fact]
+    public void A_season_that_goes_missing_while_its_screen_is_open_is_shown_as_over()
+    {
+        _game.Tap("BattlePass");
+        _game.WaitFor("Season 1");
+
+        Apply("{'current':7}");
+        _game.WaitFor("BattlePass@Over");
+        Assert.Equal("The season is over", _game.TextOf("Season"));
+        Assert.False(_game.Sees("BuyLevel") || _game.Sees("BuyPass"));
+    }
+
     private static void Apply(string json) => controller.ApplyChanges(Hash.FromString(json.Replace('\'', '"'))!);
 }
