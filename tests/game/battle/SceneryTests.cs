@@ -137,4 +137,28 @@ public sealed class SceneryTests : ModelTest
         Assert.Same(weapon.transform, effect.transform.parent);
         Assert.Equal(("Hilt", 1f), (trail.startPoint?.name, trail.endPoint?.position.Y));
     }
+
+    [Fact]
+    public void Scenery_follows_the_battle_camera_by_its_factor_and_a_camera_point_follows_one_axis_only()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { id: camera, position: 0 4 -17, Camera: {}, BattleCamera: {} }
+              - { name: Hills, position: 3 0 20, CameraOffsetFollower: 0.5 0.25 0 }
+              - { id: target, position: 5 6 7 }
+              - { id: help }
+              - { name: Point, FightCameraPoint: { followX: true, followY: true, followZ: true, target: target, helpPoint: help } }
+            """
+        );
+        Step();
+        var (camera, target) = (scene.transform.GetChild(0), scene.transform.GetChild(2));
+
+        camera.localPosition += new Vector3(2f, 4f, 6f);
+        target.localPosition += Vector3.One;
+        Step();
+
+        Assert.Equal(new Vector3(4f, 1f, 20f), scene.transform.GetChild(1).localPosition);
+        Assert.Equal(Vector3.UnitX, scene.transform.GetChild(4).localPosition);
+    }
 }
