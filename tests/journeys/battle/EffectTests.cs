@@ -88,6 +88,25 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_projectile_flies_through_a_fighter_in_its_way_and_lands_on_its_target()
+    {
+        _fight.Start(Step(Spawn("next")));
+        _game.WaitUntil(() => BattleActorController.instance.GetActorController("next") != null);
+        _game.Wait(1f);
+        var bystander = Fighter("next").animatorTransform;
+        bystander.position = Vector3.Lerp(us.animatorTransform.position, them.animatorTransform.position, 0.5f);
+        var knife = ObjectUtils.Clone(AssetStore.Load<Node>("battle/effects/Missiles#Knife")!);
+        float? landedAt = null;
+        var player = knife.GetOrAdd<ProjectilePlayer>();
+        (player.callHit, player.hitCallback) = (true, () => landedAt = knife.transform.position.X);
+
+        knife.Require<RigidbodyActionProjectile>().Setup(us, them);
+        _game.WaitUntil(() => landedAt is not null, seconds: 2f);
+
+        Assert.True(landedAt > bystander.position.X + 0.6f, $"It landed at {landedAt}, by the fighter in between.");
+    }
+
+    [Fact]
     public void Once_the_last_opponent_has_fallen_the_camera_leans_to_the_victor_and_settles_closer()
     {
         _fight.Play(Turn("us", "Slash", $"{Damage("them", 100)},{Act("Death", "them")}", React("them")));
