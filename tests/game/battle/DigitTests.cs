@@ -64,6 +64,17 @@ public sealed class DigitTests : ModelTest
         Assert.Equal(Color.white, change.iconColor);
     }
 
+    [Theory]
+    [InlineData("Burning", "Burning", "FF7A33")]
+    [InlineData("Unheard", "", "FFFFFF")]
+    public void A_status_digit_names_the_status_in_the_colour_of_its_damage(string info, string seen, string color)
+    {
+        BattleDigits.Show(Decode<BattleActorStatus>($"{{'info':'{info}','remain':2}}"), Vector3.Zero);
+
+        var label = Assert.Single(Assert.Single(shown).node.FindAllBelow<Label>());
+        Assert.Equal((seen, color), (label.text, ColorUtils.ColorToString(label.color)));
+    }
+
     [Fact]
     public void A_burst_comes_out_one_delay_apart_each_at_its_own_point()
     {
