@@ -40,6 +40,22 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void A_streak_kept_alive_from_the_preparation_lasts_past_the_blow_and_ends_with_the_animation()
+    {
+        _fight.Start(Blow("us", "HeavyStrike", "them", 3));
+        _game.WaitUntil(() => us.node.FindBelow<ParticlePlayer>()?.node.Get<WeaponTrail>() is not null);
+        var streak = us.node.FindBelow<ParticlePlayer>()!.node.Require<WeaponTrail>();
+
+        _game.WaitUntil(() => them.health < 100);
+        _game.Step(3);
+        Assert.True(streak.emitting);
+
+        _game.WaitUntil(() => us.node.Require<BattleAnimator>().animator.state.name == "Idle");
+        _game.Wait(1f);
+        Assert.True(streak.node.isDestroyed);
+    }
+
+    [Fact]
     public void Status_effects_follow_the_set_they_are_given_and_a_status_without_one_says_so()
     {
         _fight.Start();
