@@ -56,6 +56,24 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_for_the_targets_appears_once_on_each_fighter_that_reacts()
+    {
+        _fight.Start(
+            Step(Spawn("next")),
+            Turn("us", "HeavyStrike", $"{Damage("them", 3)},{Damage("next", 3)}", $"{React("them")},{React("next")}")
+        );
+
+        _game.WaitUntil(() => them.health < 100);
+
+        Assert.Equal([1, 1, 0], new[] { them, Fighter("next"), us }.Select(OnFigure));
+
+        static int OnFigure(BattleCharacterController fighter) =>
+            fighter
+                .node.FindAllBelow<ParticlePlayer>()
+                .Count(player => player.transform.parent == fighter.animatorTransform);
+    }
+
+    [Fact]
     public void Status_effects_follow_the_set_they_are_given_and_a_status_without_one_says_so()
     {
         _fight.Start();
