@@ -66,8 +66,11 @@ public class CharacterAnimator : Behaviour
     {
         var isReported = false;
         subscribe(Watch);
+
+        // States change while a frame is animated. Seen at the end of that frame, what follows counts from it; seen at
+        // the start of the next, it would count from that one, a frame later.
         while (!isReported)
-            yield return null;
+            yield return Wait.EndOfFrame;
 
         // It takes itself off, because a routine that is stopped gets no chance to.
         void Watch(StateInfo state)

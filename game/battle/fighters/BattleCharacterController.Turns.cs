@@ -13,6 +13,9 @@ public sealed partial class BattleCharacterController
     /// <summary>False while a reaction plays.</summary>
     public bool responded { get; private set; } = true;
 
+    /// <summary>The reaction that plays or played last. Whoever waits for it goes on in the moment it ends.</summary>
+    public Routine? response => _response;
+
     /// <summary>Whether a projectile of this fighter is still to release a hit.</summary>
     public bool hasHitInFlight => _particles.hasHitInFlight;
 

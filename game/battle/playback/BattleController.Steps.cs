@@ -52,7 +52,9 @@ public sealed partial class BattleController
         return mechanic;
     }
 
-    private static IEnumerator C_WaitForActorResponse(BattleStepData step, bool isLast)
+    // A step's waits are yielded by the battle's routine itself, as a nested iterator that has nothing to wait for
+    // would still cost a frame.
+    private static IEnumerable<object?> C_WaitForActorResponse(BattleStepData step, bool isLast)
     {
         var needMoveBack = !isLast && step.actions.Any(static action => action is MechanicParamDeath);
         if (needMoveBack)
@@ -61,17 +63,18 @@ public sealed partial class BattleController
                 actor.characterController.MoveBack(MoveBackDistance);
         }
 
+        // A reaction that a second hit cut short is replaced by another, so each fighter is asked again.
         foreach (var reaction in step.reactions)
         {
-            while (FindFighter(reaction.actorId) is { responded: false })
-                yield return null;
+            while (FindFighter(reaction.actorId) is { responded: false } fighter)
+                yield return fighter.response;
         }
 
         if (needMoveBack)
             yield return Wait.Seconds(MoveBackSeconds);
     }
 
-    private static IEnumerator C_WaitForCommit(StepAbilityHandler handler, BattleCharacterController initiator)
+    private static IEnumerable<object?> C_WaitForCommit(StepAbilityHandler handler, BattleCharacterController initiator)
     {
         var deadline = Clock.time + CommitSeconds;
         var actionName = handler.stepData.actionInfo.name;
@@ -92,8 +95,13 @@ public sealed partial class BattleController
     {
         while (queue.TryDequeue(out var step))
         {
-            yield return C_ProcessBattleStep(step, isLast: queue.Count == 0);
-            yield return null;
+            foreach (var wait in C_ProcessBattleStep(step, isLast: queue.Count == 0))
+                yield return wait;
+
+            // Whoever a step brings in starts with the next frame. Otherwise the next step follows at once, so that
+            // its first moves count from the moment that this one ended.
+            if (step.actions.Any(static action => action is MechanicParamSpawn))
+                yield return null;
         }
 
         if (!battleEnded)
@@ -101,19 +109,20 @@ public sealed partial class BattleController
     }
 
     // With nobody to act it out, a turn still counts. A defeated fighter would never enter its action.
-    private IEnumerator C_ProcessBattleStep(BattleStepData step, bool isLast) =>
+    private IEnumerable<object?> C_ProcessBattleStep(BattleStepData step, bool isLast) =>
         step is BattleActorStepData turn && RequireFighter(turn.actorId) is { isDefeated: false } initiator
             ? C_ProcessActorStepData(turn, initiator, isLast)
             : C_ProcessSystemStepData(step, isLast);
 
-    private IEnumerator C_ProcessSystemStepData(BattleStepData step, bool isLast)
+    private IEnumerable<object?> C_ProcessSystemStepData(BattleStepData step, bool isLast)
     {
         ReleaseActions(step.actions);
         ReleaseReactions(step);
-        yield return C_WaitForActorResponse(step, isLast);
+        foreach (var wait in C_WaitForActorResponse(step, isLast))
+            yield return wait;
     }
 
-    private IEnumerator C_ProcessActorStepData(
+    private IEnumerable<object?> C_ProcessActorStepData(
         BattleActorStepData step,
         BattleCharacterController initiator,
         bool isLast
@@ -126,8 +135,10 @@ public sealed partial class BattleController
         var handler = new StepAbilityHandler(this, step);
         _abilityHandler = handler.HandleCallback;
         yield return initiator.ExecuteAction();
-        yield return C_WaitForActorResponse(step, isLast);
-        yield return C_WaitForCommit(handler, initiator);
+        foreach (var wait in C_WaitForActorResponse(step, isLast))
+            yield return wait;
+        foreach (var wait in C_WaitForCommit(handler, initiator))
+            yield return wait;
         _abilityHandler = null;
     }
 

@@ -10,8 +10,10 @@ public interface IRootMotionReceiver
 }
 
 /// <summary>
-/// Runs a state machine on its node's tree. A step takes at most one transition, and the new state begins at its
-/// start, so however long a frame is, no state goes unseen. Events and root motion are the current state's alone.
+/// Runs a state machine on its node's tree. A step takes at most one transition, so however long a frame is, no state
+/// goes unseen. Nor do long frames cost time: a state that follows the end of a clip gets what the step had left past
+/// that end, and a parameter set after the step of its frame counts from that step. Events and root motion are the
+/// current state's alone.
 /// </summary>
 [MainField(nameof(controller))]
 public sealed class Animator : Behaviour
@@ -31,6 +33,9 @@ public sealed class Animator : Behaviour
 
     private StateMachine? _machine;
     private MachineState? _state;
+    private float _enteredProgress;
+    private int _steppedFrame = -1;
+    private bool _isChangedSinceStep;
 
     private enum Notice
     {
@@ -56,10 +61,8 @@ public sealed class Animator : Behaviour
     {
         if (!HasParameter(parameter))
             Log.Warning($"The animator of {node.path} has no parameter '{parameter}'.", this);
-        else if (value)
-            _raised.Add(parameter);
-        else
-            _raised.Remove(parameter);
+        else if (value ? _raised.Add(parameter) : _raised.Remove(parameter))
+            _isChangedSinceStep |= _steppedFrame == Clock.frame;
     }
 
     public void SetTrigger(string trigger) => SetBool(trigger, true);
@@ -92,7 +95,11 @@ public sealed class Animator : Behaviour
             Enter(machine.states.GetAt(0).Value, 0f, fadeSeconds: 0f);
         TakeUpOverride(seconds > 0f ? machine.fade : 0f);
         if (seconds > 0f)
-            Advance(seconds * speed);
+        {
+            var isChanged = _isChangedSinceStep;
+            (_steppedFrame, _isChangedSinceStep) = (Clock.frame, false);
+            Advance(seconds * speed, isChanged);
+        }
         if (!isDestroyed)
             _fade.Pose(_rig, transform);
     }
@@ -124,7 +131,28 @@ public sealed class Animator : Behaviour
             _fade.Start(clip, playhead.progress, _state.speed, fadeSeconds);
     }
 
-    private void Advance(float seconds)
+    /// <param name="isChanged">Whether a parameter was set after the previous step, in its frame.</param>
+    private void Advance(float seconds, bool isChanged)
+    {
+        // That change was made at the time that the previous step reached, so a transition it opens is taken first.
+        if (isChanged && TryTakeAny(0f) is { } early)
+        {
+            if (!isDestroyed)
+                Play(seconds + early);
+            return;
+        }
+
+        Play(seconds);
+        if (TryTakeAny(seconds) is not { } carried || !(carried > 0f) || isDestroyed)
+            return;
+
+        // The receiver has had the motion up to the transition; what the step reports is the whole of it.
+        var (moved, turned) = (deltaPosition, deltaRotation);
+        Play(carried);
+        (deltaPosition, deltaRotation) = (moved + deltaPosition, turned * deltaRotation);
+    }
+
+    private void Play(float seconds)
     {
         var playhead = _fade.playhead;
         var before = playhead.time;
@@ -135,8 +163,6 @@ public sealed class Animator : Behaviour
         _fade.Pose(_rig, transform);
         playhead.SendEvents(node);
         Tell(Notice.Update);
-        if (_state is { final: false } && !isDestroyed && !TryTake(_machine!.any))
-            TryTake(_state.to);
     }
 
     private void Travel(Offset way)
@@ -152,7 +178,12 @@ public sealed class Animator : Behaviour
         }
     }
 
-    private bool TryTake(Transition[] transitions)
+    /// <param name="since">How long ago a condition may have come true, at the most.</param>
+    private float? TryTakeAny(float since) =>
+        _state is { final: false } && !isDestroyed ? TryTake(_machine!.any, since) ?? TryTake(_state.to, since) : null;
+
+    /// <returns>None when no transition was open, else how many seconds ago it opened, as far as that is known.</returns>
+    private float? TryTake(Transition[] transitions, float since)
     {
         var machine = _machine!;
         foreach (var transition in transitions)
@@ -170,18 +201,27 @@ public sealed class Animator : Behaviour
             }
 
             // A clip that has run its course sends all its events, whichever frame its exit time fell in.
-            if (transition.exitTime is not null)
-                _fade.playhead.SendLastEvents(node);
+            var (playhead, late) = (_fade.playhead, 0f);
+            if (transition.exitTime is { } exitTime)
+            {
+                // Only what was played in this state counts; a condition may have come true later than the exit time.
+                var reached = MathF.Max(exitTime, _enteredProgress);
+                if (_state.speed > 0f)
+                    late = MathF.Max(0f, (playhead.progress - reached) * playhead.length / _state.speed);
+                if (transition.conditions.Count > 0)
+                    late = MathF.Min(late, since);
+                playhead.SendLastEvents(node);
+            }
             Enter(target, 0f, transition.fade ?? machine.fade);
-            return true;
+            return late;
         }
-        return false;
+        return null;
     }
 
     private void Enter(MachineState next, float progress, float fadeSeconds)
     {
         Tell(Notice.Exit);
-        _state = next;
+        (_state, _enteredProgress) = (next, progress);
         _fade.Start(ClipOf(next), progress, next.speed, fadeSeconds);
         Tell(Notice.Enter);
     }

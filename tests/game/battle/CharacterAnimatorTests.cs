@@ -64,9 +64,10 @@ public sealed class CharacterAnimatorTests : RuntimeTest
     public void A_routine_sees_every_entry_and_exit_of_a_state_that_is_shorter_than_a_frame()
     {
         var routine = _figure.StartRoutine(C_ActTwice());
-        Step(4, 0.25f);
+        // Each run takes a frame to enter and one to leave, and the routine goes on in the frame that it saw them.
+        Step(3, 0.25f);
         Assert.False(routine!.isDone);
-        Step(2, 0.25f);
+        Step(1, 0.25f);
         Assert.True(routine.isDone);
 
         IEnumerator C_ActTwice()

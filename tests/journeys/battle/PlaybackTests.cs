@@ -235,6 +235,36 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Long_frames_lengthen_a_fight_by_less_than_two_frames_a_turn()
+    {
+        string[] turns =
+        [
+            Blow("us", "HeavyStrike", "them", 5, "critical"),
+            Blow("them", "Fireball", "us", 5, "blocked"),
+            Blow("us", "DoubleStrike", "them", 5),
+            Blow("them", "KnifeThrow", "us", 5, "dodge"),
+            Blow("us", "Slash", "them", 5),
+            Blow("them", "Slash", "us", 5),
+        ];
+        var usual = Played(_fight);
+        _game.Restart();
+        _game.frameLength = LongFrame;
+        var stretched = Played(new StagedFight(_game));
+
+        // A clip's end and a walk's goal are seen at the end of the frame they fall in, so a turn may lose part of a
+        // frame to each.
+        Assert.InRange(stretched, usual, usual + turns.Length * 2 * LongFrame);
+
+        float Played(StagedFight fight)
+        {
+            fight.Start(turns);
+            var start = Clock.time;
+            fight.PlayOut();
+            return Clock.time - start;
+        }
+    }
+
+    [Fact]
     public void The_defeated_fall_before_they_vanish()
     {
         _fight.Start(Blow("us", "Slash", "them", 100), Step(Act("Death", "them", "'disappear':true")));

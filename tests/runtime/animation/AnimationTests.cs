@@ -106,6 +106,22 @@ public sealed class AnimationTests : RuntimeTest
         );
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    public void Long_frames_lose_no_time_between_states(float frame)
+    {
+        Step(1, frame);
+        _diary.Clear();
+        _animator.SetTrigger("Strike");
+        Step((int)MathF.Round(0.9f / frame), frame);
+
+        // Set after a step, the trigger counts from it. The strike leaves at 60% of its 0.4 s, and the rest is idling.
+        Assert.Equal("-Idle +Strike first hit late -Strike +Idle", string.Join(' ', _diary));
+        Assert.Equal("Idle", _animator.state.name);
+        Assert.Equal((0.9f - 0.24f) / 2f, _animator.state.progress, 0.001f);
+    }
+
     [Fact]
     public void An_interrupted_clip_drops_its_events_and_a_final_state_is_never_left()
     {
