@@ -82,6 +82,19 @@ public sealed class MainMenuTests : IDisposable
         _game.WaitUntilGone("MainMenuTabRow/Badge");
     }
 
+    [Fact]
+    public void A_notice_that_changes_behind_a_full_screen_is_on_its_tab_when_the_menu_comes_back()
+    {
+        PutTabBeforeHome(notice: DB.GetItem<NoticeInfo>("InventoryNotice"));
+        _game.Tap("Map");
+        _game.WaitFor("CampaignFrame");
+        _game.WaitForRest();
+
+        ProfileLocalData.instance.AddNewItem("sword");
+        _game.Back();
+        _game.WaitFor("MainMenuTabRow/Badge");
+    }
+
     [Theory]
     [InlineData("unheardOf", true, false)]
     [InlineData("wheel", false, false)]

@@ -127,4 +127,16 @@ public sealed class EquipTests : GearJourney
 
         Assert.Equal("Sir Moss", game.TextOf("Rename"));
     }
+
+    [Fact]
+    public void The_pencil_lets_the_name_be_typed_at_once()
+    {
+        OpenGear();
+        Tap("Rename");
+        game.player.PressKey(Key.A, KeyModifiers.Control);
+        game.player.Type("Sir Moss");
+        Tap("SaveName");
+
+        Assert.Equal("Sir Moss", game.TextOf("Rename"));
+    }
 }

@@ -33,6 +33,23 @@ public sealed class PotionTests
         Assert.Equal(("", "Potions 1"), (game.TextOf("ActivePotions"), game.TextOf("Potions")));
     }
 
+    [Fact]
+    public void A_potion_won_behind_the_map_is_counted_on_the_home_button_without_any_before()
+    {
+        using var game = PlayedGame.InMenu();
+        game.Tap("Potions");
+        game.Tap("Drink");
+        game.Back();
+        game.WaitUntil(() => game.TextOf("Potions") == "Potions");
+
+        game.Tap("Map");
+        game.WaitFor("CampaignFrame");
+        game.Arrange(world => world.Get<Local.Rewards>().Award([new("Consumable", item: "HawkPotion")]));
+        game.Tap("Rewards@Take");
+        game.Back();
+        game.WaitUntil(() => game.TextOf("Potions") == "Potions 1");
+    }
+
     private static float CriticalChance() =>
         App.currentProfile!.character.affixes.Sum(affix => affix.info?.name == "CriticalChance" ? affix.value : 0f);
 }

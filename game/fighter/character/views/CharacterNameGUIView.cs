@@ -19,6 +19,8 @@ public sealed class CharacterNameGUIView : GUIView
     {
         _editPanel.active = true;
         _editInputField.text = name;
+        // The pencil is the player's way in, so the keys go to the field without a second tap.
+        _editInputField.Focus();
     }
 
     public void CompleteEdit(string editedName) => _name = editedName;
