@@ -24,6 +24,7 @@ public sealed class Mirror : Behaviour
         {
             var child = parent.GetChild(i);
             child.Refit();
+            child.node.Get<Label>()?.SetMeshDirty();
             RefitBelow(child);
         }
     }
