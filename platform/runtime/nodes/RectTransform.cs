@@ -10,7 +10,8 @@ public enum Axis
 
 /// <summary>
 /// A transform with a rectangle that hangs on its parent's by two anchors; y is up. Anchors, pivot, anchored position
-/// and size delta are the state. The offsets, the size and the local position are other views of it.
+/// and size delta are the state. The offsets, the size and the local position are other views of it. Below a
+/// <see cref="Mirror"/> that is at work, the state is read with left and right swapped.
 /// </summary>
 public sealed class RectTransform : Transform
 {
