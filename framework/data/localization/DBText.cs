@@ -37,6 +37,7 @@ public static class DBText
             return;
 
         _currentLanguage = language;
+        Reading.isRightToLeft = language is { rtl: true };
         ReloadText();
     }
 

@@ -1,3 +1,5 @@
+using Fendrel.Runtime.UI;
+
 namespace Fendrel.Runtime;
 
 public enum Axis
@@ -8,7 +10,8 @@ public enum Axis
 
 /// <summary>
 /// A transform with a rectangle that hangs on its parent's by two anchors; y is up. Anchors, pivot, anchored position
-/// and size delta are the state. The offsets, the size and the local position are other views of it.
+/// and size delta are the state. The offsets, the size and the local position are other views of it. Below a
+/// <see cref="Mirror"/> that is at work, the state is read with left and right swapped.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -122,10 +125,13 @@ public sealed class RectTransform : Transform
 
     internal override void Refit()
     {
-        SetDerivedPosition((anchorPoint + _anchoredPosition).WithZ(localPosition.Z));
+        var (position, pivot) = (anchorPoint + _anchoredPosition, _pivot);
+        if (Mirror.Covers(this))
+            (position.X, pivot.X) = (MirroredX(position.X), 1f - pivot.X);
+        SetDerivedPosition(position.WithZ(localPosition.Z));
 
         var newSize = anchorSpan + _sizeDelta;
-        var newRect = new Rect(-newSize * _pivot, newSize);
+        var newRect = new Rect(-newSize * pivot, newSize);
         if (newRect == rect)
             return;
 
@@ -139,8 +145,14 @@ public sealed class RectTransform : Transform
     private protected override void MoveTo(Vector3 value)
     {
         SetDerivedPosition(localPosition with { Z = value.Z });
-        anchoredPosition = value.XY - anchorPoint;
+        var point = value.XY;
+        if (Mirror.Covers(this))
+            point.X = MirroredX(point.X);
+        anchoredPosition = point - anchorPoint;
     }
+
+    /// <summary>The same distance from the parent's right edge as this is from its left.</summary>
+    private float MirroredX(float x) => parentRect.x + parentRect.xMax - x;
 
     // One division by zero in a widget would otherwise spread through the whole layout and stay there.
     private static Vector2 Sane(Vector2 value, Vector2 previous) =>

@@ -31,5 +31,13 @@ public static class PerAxis
     public static float Along(this Alignment alignment, Axis axis) =>
         (axis == Axis.Horizontal ? (int)alignment % 3 : (int)alignment / 3) * 0.5f;
 
+    /// <summary>The same place with the left taken over by the right; the middle and the right stay.</summary>
+    public static Alignment FromTheRight(this Alignment alignment) =>
+        (int)alignment % 3 == 0 ? alignment + 2 : alignment;
+
+    /// <summary>The same place with left and right swapped.</summary>
+    public static Alignment Mirrored(this Alignment alignment) =>
+        (int)alignment % 3 == 2 ? alignment - 2 : alignment.FromTheRight();
+
     public static bool Includes(this Axes axes, Axis axis) => ((int)axes & 1 << (int)axis) != 0;
 }

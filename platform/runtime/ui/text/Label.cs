@@ -25,6 +25,9 @@ public class Label : Graphic, ILayoutElement
     private Alignment _align = Alignment.Center;
 
     [Stored]
+    private bool _followsReading = true;
+
+    [Stored]
     private bool _wrap = true;
 
     [Stored]
@@ -78,10 +81,18 @@ public class Label : Graphic, ILayoutElement
         set => ChangeLayout(ref _weight, value);
     }
 
+    /// <summary>As written. While the interface <see cref="Reading.isRightToLeft"/>, one at the left is drawn at the right.</summary>
     public Alignment align
     {
         get => _align;
         set => Change(ref _align, value);
+    }
+
+    /// <summary>Whether a left alignment means where reading starts. Off for a text that keeps to a side of the screen.</summary>
+    public bool followsReading
+    {
+        get => _followsReading;
+        set => Change(ref _followsReading, value);
     }
 
     public bool wrap
@@ -169,6 +180,15 @@ public class Label : Graphic, ILayoutElement
 
     protected internal override bool snapsToPixels => true;
 
+    /// <summary>
+    /// Where reading starts, for a text that follows it. Under a <see cref="Mirror"/> left and right trade places;
+    /// elsewhere only the left moves, since a text at the right or in the middle is there for what lies beside it.
+    /// </summary>
+    private Alignment shownAlign =>
+        !_followsReading || !Reading.isRightToLeft ? _align
+        : Mirror.Covers(transform) ? _align.Mirrored()
+        : _align.FromTheRight();
+
     /// <summary>What is measured and drawn.</summary>
     protected virtual string shownText => _text;
 
@@ -178,7 +198,7 @@ public class Label : Graphic, ILayoutElement
             weight = _weight,
             minSize = _bestFit ? _minSize : null,
             lineSpacing = _lineSpacing,
-            align = _align,
+            align = shownAlign,
             wrap = _wrap,
             overflow = _overflow,
             markup = _markup,

@@ -28,6 +28,16 @@ public sealed class LocalizationTests : RuntimeTest
     }
 
     [Fact]
+    public void Labels_are_read_from_the_right_while_the_language_is()
+    {
+        DBText.currentLanguage = new LanguageInfo { name = "Arabic", rtl = true };
+        Assert.True(Reading.isRightToLeft);
+
+        DBText.currentLanguage = DBText.GetLanguage("German");
+        Assert.False(Reading.isRightToLeft);
+    }
+
+    [Fact]
     public void A_number_in_a_text_shows_no_rounding_noise() =>
         Assert.Equal(("Hello 0.3", "Hello 110"), ("hello".Localize(0.1 + 0.2), "hello".Localize(110.00001f, "spare")));
 

@@ -80,6 +80,39 @@ public sealed class LabelTests : CanvasTest
         Assert.Equal(drawn, mesh.vertices.ToArray().Chunk(4).Count(quad => quad[0] != quad[2]));
     }
 
+    [Theory]
+    [InlineData(Alignment.TopLeft, true, Alignment.TopRight)]
+    [InlineData(Alignment.Left, true, Alignment.Right)]
+    [InlineData(Alignment.BottomLeft, true, Alignment.BottomRight)]
+    [InlineData(Alignment.Top, true, Alignment.Top)]
+    [InlineData(Alignment.Right, true, Alignment.Right)]
+    [InlineData(Alignment.Left, false, Alignment.Left)]
+    public void Read_from_the_right_a_label_aligned_left_is_drawn_as_if_aligned_right(
+        Alignment written,
+        bool followsReading,
+        Alignment drawnAs
+    )
+    {
+        const string Text = "سلب الحياة 4.2%";
+        var label = Caption(Text);
+        var model = Caption(Text);
+        (label.align, label.followsReading, model.align, model.followsReading) = (
+            written,
+            followsReading,
+            drawnAs,
+            false
+        );
+        Step();
+        var wasLikeModel = Positions(label).SequenceEqual(Positions(model));
+
+        Reading.isRightToLeft = true;
+        Step();
+
+        Assert.Equal(written == drawnAs, wasLikeModel);
+        Assert.Equal(Positions(model), Positions(label));
+        Assert.Equal(written, label.align);
+    }
+
     [Fact]
     public void Letters_that_the_typeface_lacks_come_from_the_system()
     {
@@ -92,6 +125,9 @@ public sealed class LabelTests : CanvasTest
         Assert.NotNull(arabic);
         Assert.NotEqual(missing, arabic.Bounds);
     }
+
+    private static Vector3[] Positions(Label label) =>
+        [.. label.mesh.vertices.ToArray().Select(vertex => vertex.position)];
 
     private Label Caption(string text, float size = 40f) =>
         Put<Label>(new Rect(0f, 0f, 1000f, 1000f), label => (label.text, label.size, label.color) = (text, size, red));
