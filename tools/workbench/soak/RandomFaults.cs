@@ -26,7 +26,7 @@ internal sealed class RandomFaults
         ("500", _ => Fault.Status(500), false),
         ("503", _ => Fault.Status(503), false),
         ("not JSON", _ => Fault.notJson, true),
-        ("error object", _ => Fault.Refusal("Not now."), true),
+        ("error object", _ => Fault.Error(new { msg = "Not now." }), true),
         ("bare error", _ => Fault.Body("""{"error":null}"""), true),
         ("retry", dice => Fault.Retry(1f + 4f * dice.NextSingle()), true),
         ("relogin", _ => Fault.relogin, true),
@@ -35,12 +35,23 @@ internal sealed class RandomFaults
     private readonly Random _dice;
     private readonly Lock _rolling = new();
     private readonly ConcurrentDictionary<string, int> _unexplained = [];
+    private readonly Queue<string> _recent = [];
     private int _refusedActions;
 
     public RandomFaults(int seed) => _dice = new Random(seed);
 
     /// <summary>How many of each kind were made, by name.</summary>
     public SortedDictionary<string, int> made { get; } = [];
+
+    /// <summary>The latest faults, oldest first, by the frame in which they were made.</summary>
+    public List<string> recent
+    {
+        get
+        {
+            lock (_rolling)
+                return [.. _recent];
+        }
+    }
 
     /// <summary>For <see cref="Faults.choose"/>: called on any thread.</summary>
     public Fault? Choose(string path)
@@ -51,7 +62,7 @@ internal sealed class RandomFaults
                 return null;
 
             var (name, make, isLogged) = _kinds[_dice.Next(_kinds.Length)];
-            Count(name);
+            Count(name, path);
             if (isLogged)
                 _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
             return make(_dice);
@@ -69,13 +80,13 @@ internal sealed class RandomFaults
             {
                 _refusedActions = _dice.Next(1, 12);
                 server.isListening = false;
-                Count("refused");
+                Count("refused", $"for {_refusedActions} actions");
             }
 
             if (_dice.NextDouble() < RealtimeCutShare)
             {
                 server.realtime.DropConnections();
-                Count("realtime cut");
+                Count("realtime cut", "");
             }
         }
     }
@@ -94,5 +105,13 @@ internal sealed class RandomFaults
         return false;
     }
 
-    private void Count(string name) => made[name] = made.GetValueOrDefault(name) + 1;
+    private void Count(string name, string what)
+    {
+        const int Remembered = 8;
+
+        made[name] = made.GetValueOrDefault(name) + 1;
+        _recent.Enqueue($"{Clock.frame}: {name} {what}");
+        if (_recent.Count > Remembered)
+            _recent.Dequeue();
+    }
 }

@@ -1,4 +1,5 @@
 using Fendrel.Game.Battle;
+using Fendrel.LocalServer;
 
 namespace Fendrel.Workbench;
 
@@ -47,6 +48,9 @@ internal sealed class Soak : IDisposable
     public SortedSet<string> reached { get; } = new(StringComparer.Ordinal);
 
     public int battles { get; private set; }
+
+    /// <summary>Of what the player asked for, by the server's rules.</summary>
+    public int refusals { get; private set; }
 
     public SortedDictionary<string, int> faultsMade => _faults?.made ?? [];
 
@@ -184,13 +188,29 @@ internal sealed class Soak : IDisposable
             throw new PlayException($"Errors were logged:\n{string.Join('\n', errors)}");
     }
 
+    /// <summary>
+    /// Takes out the errors that the game logs by design: those of replies that were spoilt on purpose, and the
+    /// server's refusals of what the player asked for, such as a name with brackets, which the player is shown.
+    /// </summary>
     private void Excuse()
     {
+        refusals += _game.run.log.RemoveAll(entry => entry.isFailure && IsRefusal(entry.message));
         if (_faults is { } faults)
             _game.run.log.RemoveAll(entry => entry.isFailure && faults.Explains(entry));
     }
 
+    private static bool IsRefusal(string message) =>
+        message.StartsWith("Request \"", StringComparison.Ordinal)
+        && message.Contains($"\" error: \"{{\"error\":{{\"code\":{(int)ErrorCode.Refused},", StringComparison.Ordinal);
+
     /// <summary>What was on the screen, and what led there.</summary>
     public string Describe() =>
-        $"{Sight.Describe()}\nLatest actions, by frame:\n  {string.Join("\n  ", _player.recent)}";
+        string.Join(
+            "\n  ",
+            [
+                $"{Sight.Describe()}\nLatest actions, by frame:",
+                .. _player.recent,
+                .. _faults is { } faults ? ["Latest faults:", .. faults.recent] : Array.Empty<string>(),
+            ]
+        );
 }

@@ -74,7 +74,7 @@ internal sealed class SoakCommand : Command
         if (soak is null)
             return;
         Console.WriteLine($"Forms reached ({soak.reached.Count}): {string.Join(", ", soak.reached)}.");
-        Console.WriteLine($"Battles begun: {soak.battles}.");
+        Console.WriteLine($"Battles begun: {soak.battles}. Refused by the server: {soak.refusals}.");
         if (soak.faultsMade.Count > 0)
             Console.WriteLine(
                 $"Faults: {string.Join(", ", soak.faultsMade.Select(kind => $"{kind.Key} {kind.Value}"))}."
