@@ -141,6 +141,9 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     {
         request.options.showError = true;
         request.options.showLoadingScreen = showLoadingScreen;
+
+        // The server may have done it all and only its reply was lost: a login brings back the parts as they are.
+        request.options.reloginOnNetworkError = true;
         GameServerWrapper.AddSuccessCallback(request, onSuccess);
         request.Start();
     }

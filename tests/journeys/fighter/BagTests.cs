@@ -91,6 +91,21 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
+    public void A_dismantling_whose_reply_is_lost_is_learnt_from_a_login()
+    {
+        OpenGearWith(Axe(9), Axe(5));
+        game.faults.Next("/inventory/disassemble", Fault.cut);
+
+        Tap("Dismantle", "SparePart");
+        game.WaitFor("The connection was lost");
+        Tap("Ok");
+        game.WaitForLoading();
+
+        Assert.Equal([5], shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void Leaving_the_tab_ends_the_dismantling()
     {
         OpenGear();
