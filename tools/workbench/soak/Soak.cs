@@ -15,6 +15,9 @@ internal sealed class Soak : IDisposable
     /// <summary>Of back presses, before its buttons are tried.</summary>
     private const int BackPresses = 8;
 
+    /// <summary>Of taps on each of its buttons, each followed by a press of back.</summary>
+    private const int ButtonRounds = 4;
+
     /// <summary>In seconds of game time: a reply that never comes, a retry after it and time to spare.</summary>
     private const float OverlayPatience = 2 * HttpCall.TimeLimit + 15f;
 
@@ -119,22 +122,27 @@ internal sealed class Soak : IDisposable
             _player.Back();
         }
 
-        var form = Stage.FindAll<GUIForm>().Find(form => form.formInfo.name == popup && IsPopup(form));
-        foreach (var (button, _) in form is null ? [] : RandomPlayer.Reachable(form.node))
+        // A popup may stand for a row of things, such as rewards that are taken one at a time.
+        for (var round = 0; round < ButtonRounds; round++)
         {
-            // The button may have gone with what the previous one did.
-            if (IsLeft())
-                return;
-            if (InputDriver.TryFindPoint(button, out var point))
-                _player.Tap(button, point);
-            if (IsLeft())
-                return;
-            _player.Back();
+            var form = Stage.FindAll<GUIForm>().Find(form => form.formInfo.name == popup && IsPopup(form));
+            foreach (var (button, _) in form is null ? [] : RandomPlayer.Reachable(form.node))
+            {
+                // The button may have gone with what the previous one did.
+                if (IsLeft())
+                    return;
+                if (InputDriver.TryFindPoint(button, out var point))
+                    _player.Tap(button, point);
+                if (IsLeft())
+                    return;
+                _player.Back();
+            }
         }
         if (!IsLeft())
         {
             throw new PlayException(
-                $"The popup {popup} can't be left: it is still open after {BackPresses} presses of back and a tap on each of its buttons."
+                $"The popup {popup} can't be left: it is still open after {BackPresses} presses of back and "
+                    + $"{ButtonRounds} taps on each of its buttons."
             );
         }
 
