@@ -30,6 +30,23 @@ public sealed class EquipTests : GearJourney
         AssertSameAfterRestart();
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("cut")]
+    public void A_swap_that_the_server_did_not_confirm_is_put_right_by_a_login(string fault)
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/equip", fault == "refused" ? Fault.Refusal("Not now.") : Fault.cut);
+
+        Tap("SparePart", "Equip", "Ok");
+        game.WaitForLoading();
+
+        if (fault == "refused")
+            game.ExpectError("/inventory/equip");
+        Assert.Equal(fault == "refused" ? [15] : [8], shownStats);
+        AssertSameAfterRestart();
+    }
+
     [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
