@@ -105,13 +105,20 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         );
     }
 
-    public void Disassemble(CharacterPart part, Action? onFinish = null) => ReleaseDisassembling([part], onFinish);
+    /// <summary>
+    /// Behind the loading overlay: nothing else keeps the part from being worn or fused while the server dismantles it.
+    /// </summary>
+    public void Disassemble(CharacterPart part, Action? onFinish = null) =>
+        ReleaseDisassembling([part], onFinish, sync: true);
 
     /// <summary>Only the parts that the server reports as consumed leave the inventory.</summary>
     public void ReleaseDisassembling(CharacterPart[] parts, Action? onFinish) =>
+        ReleaseDisassembling(parts, onFinish, sync: false);
+
+    private void ReleaseDisassembling(CharacterPart[] parts, Action? onFinish, bool sync) =>
         VerifyDisassemble(
             parts,
-            sync: false,
+            sync,
             consumed =>
             {
                 foreach (var partId in consumed)

@@ -48,6 +48,24 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_part_cannot_be_worn_while_the_server_dismantles_it()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/disassemble", Fault.Late(seconds: 2f));
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        var equip = InputDriver.PointOn(game.Find("Equip"));
+
+        game.Tap("DismantleOne");
+        game.player.Tap(equip);
+        game.Wait(3f);
+
+        Assert.Equal(0, Sent("equip"));
+        Assert.Empty(shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
         OpenGearWith(Axe(15) with { level = 2 });
