@@ -86,7 +86,7 @@ internal sealed class RandomFaults
             if (_dice.NextDouble() < RealtimeCutShare)
             {
                 server.realtime.DropConnections();
-                Count("realtime cut", "");
+                Count("realtime cut");
             }
         }
     }
@@ -105,12 +105,12 @@ internal sealed class RandomFaults
         return false;
     }
 
-    private void Count(string name, string what)
+    private void Count(string name, string? what = null)
     {
         const int Remembered = 8;
 
         made[name] = made.GetValueOrDefault(name) + 1;
-        _recent.Enqueue($"{Clock.frame}: {name} {what}");
+        _recent.Enqueue(what is null ? $"{Clock.frame}: {name}" : $"{Clock.frame}: {name} {what}");
         if (_recent.Count > Remembered)
             _recent.Dequeue();
     }

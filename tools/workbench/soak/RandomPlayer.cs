@@ -33,14 +33,14 @@ internal sealed class RandomPlayer(PlayedGame game, Random dice)
     public void Act()
     {
         var roll = dice.NextDouble();
-        if (Input.wantsText && roll < 0.3)
-            Type();
-        else if (roll < 0.09)
+        if (roll < 0.09)
             Back();
         else if (roll < 0.15)
             Drag();
         else if (roll < 0.19)
             TapAnywhere();
+        else if (Input.wantsText && roll < 0.5)
+            Type();
         else
             TapButton();
     }

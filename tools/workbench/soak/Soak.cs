@@ -202,14 +202,19 @@ internal sealed class Soak : IDisposable
     /// </summary>
     private void Excuse()
     {
-        refusals += _game.run.log.RemoveAll(entry => entry.isFailure && IsRefusal(entry.message));
+        // The rest of the log would only grow, and it is searched after every action.
+        _game.run.log.RemoveAll(entry => !entry.isFailure);
+        refusals += _game.run.log.RemoveAll(IsRefusal);
         if (_faults is { } faults)
-            _game.run.log.RemoveAll(entry => entry.isFailure && faults.Explains(entry));
+            _game.run.log.RemoveAll(faults.Explains);
     }
 
-    private static bool IsRefusal(string message) =>
-        message.StartsWith("Request \"", StringComparison.Ordinal)
-        && message.Contains($"\" error: \"{{\"error\":{{\"code\":{(int)ErrorCode.Refused},", StringComparison.Ordinal);
+    private static bool IsRefusal(LogEntry entry) =>
+        entry.message.StartsWith("Request \"", StringComparison.Ordinal)
+        && entry.message.Contains(
+            $"\" error: \"{{\"error\":{{\"code\":{(int)ErrorCode.Refused},",
+            StringComparison.Ordinal
+        );
 
     /// <summary>What was on the screen, and what led there.</summary>
     public string Describe() =>
