@@ -66,6 +66,22 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void The_part_dismantled_from_the_slots_popup_is_the_one_that_the_question_was_about()
+    {
+        OpenGearWith(Axe(15, "Epic"));
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Tap("DismantleOne");
+
+        game.Back();
+        game.Wait(0.4f);
+        Tap("Confirm");
+
+        Assert.Empty(shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
         OpenGearWith(Axe(15) with { level = 2 });
