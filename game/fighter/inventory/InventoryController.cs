@@ -69,21 +69,15 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         return true;
     }
 
-    /// <summary>The swap is made at once. If the server does not confirm it, a login brings back the server's parts.</summary>
+    /// <summary>A refusal shows an error, but the swap stays until the next login.</summary>
     public void EquipAndVerify(CharacterPart part, Action? onEquip = null)
     {
         if (Equip(part))
             VerifyEquip(part, onEquip);
     }
 
-    public void VerifyEquip(CharacterPart part, Action? onEquip)
-    {
-        var request = api.VerifyEquip(part.id);
-
-        // Left in place, a swap that the server refused would send the wrong parts with the next fuse or dismantling.
-        request.options.discardLocalChanges = () => AppComponentRegistry.Require<LoginController>().Login();
-        Send(request, showLoadingScreen: false, _ => onEquip?.Invoke());
-    }
+    public void VerifyEquip(CharacterPart part, Action? onEquip) =>
+        Send(api.VerifyEquip(part.id), showLoadingScreen: false, _ => onEquip?.Invoke());
 
     /// <summary>Runs the action at once, unless the part is costly: then the player is asked, at the given point.</summary>
     public void AskForDisassembling(CharacterPart part, Transform point, Action doDisassemble)

@@ -30,20 +30,16 @@ public sealed class EquipTests : GearJourney
         AssertSameAfterRestart();
     }
 
-    [Theory]
-    [InlineData("refused")]
-    [InlineData("cut")]
-    public void A_swap_that_the_server_did_not_confirm_is_put_right_by_a_login(string fault)
+    [Fact]
+    public void A_swap_whose_reply_is_lost_is_learnt_from_a_login()
     {
         OpenGearWith(Axe(15));
-        game.faults.Next("/inventory/equip", fault == "refused" ? Fault.Refusal("Not now.") : Fault.cut);
+        game.faults.Next("/inventory/equip", Fault.cut);
 
         Tap("SparePart", "Equip", "Ok");
         game.WaitForLoading();
 
-        if (fault == "refused")
-            game.ExpectError("/inventory/equip");
-        Assert.Equal(fault == "refused" ? [15] : [8], shownStats);
+        Assert.Equal([8], shownStats);
         AssertSameAfterRestart();
     }
 

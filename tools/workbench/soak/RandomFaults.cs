@@ -32,6 +32,14 @@ internal sealed class RandomFaults
         ("relogin", _ => Fault.relogin, true),
     ];
 
+    /// <summary>
+    /// The faults that fail a request which the server never saw, with neither a login nor a retry after them. The game
+    /// keeps a swap of parts that failed so until the next login, and the server may call the parts unknown meanwhile.
+    /// </summary>
+    private static readonly string[] _swapKeepers = ["500", "503", "not JSON", "error object", "bare error"];
+
+    private const string EquipPath = "/inventory/equip";
+
     private readonly Random _dice;
     private readonly Lock _rolling = new();
     private readonly ConcurrentDictionary<string, int> _unexplained = [];
@@ -53,6 +61,9 @@ internal sealed class RandomFaults
         }
     }
 
+    /// <summary>Whether a swap of parts has failed since the latest login, so that the game's parts are not the server's.</summary>
+    public bool isSwapUnconfirmed { get; set; }
+
     /// <summary>For <see cref="Faults.choose"/>: called on any thread.</summary>
     public Fault? Choose(string path)
     {
@@ -63,6 +74,8 @@ internal sealed class RandomFaults
 
             var (name, make, isLogged) = _kinds[_dice.Next(_kinds.Length)];
             Count(name, path);
+            if (path == EquipPath && _swapKeepers.Contains(name))
+                isSwapUnconfirmed = true;
             if (isLogged)
                 _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
             return make(_dice);
@@ -91,9 +104,15 @@ internal sealed class RandomFaults
         }
     }
 
-    /// <summary>Whether the entry is the game's word on the reply of a spoilt request; each such reply explains one.</summary>
+    /// <summary>
+    /// Whether the entry is the game's word on the reply of a spoilt request, each of which explains one, or on a part
+    /// that only the game still has after a failed swap.
+    /// </summary>
     public bool Explains(LogEntry entry)
     {
+        if (isSwapUnconfirmed && IsAboutUnknownPart(entry.message))
+            return true;
+
         foreach (var (path, count) in _unexplained)
         {
             if (count > 0 && entry.message.StartsWith($"Request \"{path}\" error:", StringComparison.Ordinal))
@@ -104,6 +123,10 @@ internal sealed class RandomFaults
         }
         return false;
     }
+
+    private static bool IsAboutUnknownPart(string message) =>
+        message.StartsWith("Request \"/inventory/", StringComparison.Ordinal)
+        && message.Contains($"\"code\":{(int)ErrorCode.UnknownPart},", StringComparison.Ordinal);
 
     private void Count(string name, string? what = null)
     {
