@@ -49,6 +49,24 @@ public sealed class NewPlayerTests : IDisposable
         _game.Quit();
     }
 
+    [Fact]
+    public void A_loot_fight_is_won_to_its_reward_and_offered_again_after_a_restart()
+    {
+        ReachMenu();
+        _game.Click("LootFight");
+        _game.WaitFor("VersusPopup");
+        _game.Click("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        _game.Click("BattleWinPopup/Continue");
+        _game.ClickThroughQueue("Rewards@Take");
+        _game.WaitFor("HomePage");
+
+        _game.Restart();
+        _game.Click("LootFight");
+        _game.WaitFor("VersusPopup/Fight");
+        _game.Quit();
+    }
+
     private void ReachMenu()
     {
         _game.Launch();

@@ -18,6 +18,8 @@ public sealed class BattleCharacterDigits : Behaviour
         _queueRoutine.Start(this, C_ShowQueue());
     }
 
+    public void Show(DamageTypeInfo damageType) => Show((object)damageType);
+
     protected override void OnDisable() => _queueRoutine.Stop();
 
     private IEnumerator C_ShowQueue()

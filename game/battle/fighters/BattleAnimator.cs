@@ -12,6 +12,14 @@ public sealed class BattleAnimator : CharacterAnimator
     private const string VictoryState = "Victory";
     private const string DefeatState = "Defeat";
 
+    public static readonly int ACTION = StateMachine.HashOf(ActionState);
+    public static readonly int RESPONSE = StateMachine.HashOf(ResponseState);
+    public static readonly int CONVERGENCE = StateMachine.HashOf("Convergence");
+    public static readonly int VICTORY = StateMachine.HashOf(VictoryState);
+    public static readonly int BLOCK = StateMachine.HashOf(BlockState);
+    public static readonly int DODGE = StateMachine.HashOf(DodgeState);
+    public static readonly int DEFEAT = StateMachine.HashOf(DefeatState);
+
     private AnimationsCollectionInfo? _characterAnimationCollection;
     private Action? _deathCallback;
     private bool _dead;
@@ -100,7 +108,7 @@ public sealed class BattleAnimator : CharacterAnimator
 
     public override void StateUpdate(Animator animator, StateInfo state, int layerIndex)
     {
-        if (_dead || state is not { name: DefeatState, progress: >= 1f })
+        if (_dead || state.nameHash != DEFEAT || state.progress < 1f)
             return;
 
         _dead = true;
@@ -109,13 +117,13 @@ public sealed class BattleAnimator : CharacterAnimator
 
     protected override void OnEnterState(Animator animator, StateInfo state, int layerIndex)
     {
-        if (state.name == ActionState)
+        if (state.nameHash == ACTION)
             OnAnimationStarted.SafeInvoke();
     }
 
     protected override void OnExitState(Animator animator, StateInfo state, int layerIndex)
     {
-        if (state.name == ActionState)
+        if (state.nameHash == ACTION)
             OnAnimationEnds.SafeInvoke();
     }
 

@@ -91,10 +91,12 @@ public class CharacterView : Behaviour
 
         _subscribed = wanted;
         if (wanted)
-            _character.changed += ResetView;
+            _character.changed += CharacterChanged;
         else
-            _character.changed -= ResetView;
+            _character.changed -= CharacterChanged;
     }
+
+    private void CharacterChanged() => ResetView();
 
     private void TimeToCollectBones()
     {

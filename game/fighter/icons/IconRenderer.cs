@@ -31,7 +31,9 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     private float _fill = 0.92f;
 
     private readonly List<TextureAtlas> _atlases = [];
-    private readonly Dictionary<(IconMode mode, TItem item), TextureRegion> _icons = [];
+    private readonly Dictionary<TItem, PartIcon> _defaultCache = [];
+    private readonly Dictionary<TItem, PartIcon> _hotCache = [];
+    private readonly Dictionary<TItem, PartIcon> _hdCache = [];
     private readonly Dictionary<IconMode, int> _renderGenerations = [];
 
     public static event Action<IconMode>? cacheClear;
@@ -48,19 +50,25 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
         MakeTexture(new Order(item, iconMode, placeTexture), defaultImageWidth * zoom, defaultImageHeight * zoom, null);
     }
 
+    /// <summary>A hot icon may come from the default cache, so that no icon is drawn for both.</summary>
     public bool SetFromCache(TItem item, IconMode iconMode, Action<Texture, Rect>? placeTexture) =>
-        (iconMode == IconMode.HotCache && Deliver(item, IconMode.Default, placeTexture))
-        || Deliver(item, iconMode, placeTexture);
+        iconMode switch
+        {
+            IconMode.Default => SetPartImageFromCache(_defaultCache, item, placeTexture),
+            IconMode.HotCache => SetPartImageFromCache(_defaultCache, item, placeTexture)
+                || SetPartImageFromCache(_hotCache, item, placeTexture),
+            IconMode.HighDetails => SetPartImageFromCache(_hdCache, item, placeTexture),
+            _ => false,
+        };
 
     /// <summary>Forgets one mode's icons. Their cells are drawn over, so whoever shows one must ask again.</summary>
     public void CleatCache(IconMode iconMode)
     {
-        foreach (var key in _icons.Keys.Where(key => key.mode == iconMode).ToArray())
-            _icons.Remove(key);
+        CacheOf(iconMode)?.Clear();
         _renderGenerations[iconMode] = GetRenderGeneration(iconMode) + 1;
 
         var reused = LastAtlas(iconMode);
-        reused?.Empty();
+        reused?.sprites.Clear();
         foreach (var spare in _atlases.FindAll(atlas => atlas.iconMode == iconMode && atlas != reused))
         {
             _atlases.Remove(spare);
@@ -87,7 +95,57 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
             return;
 
         _pivot.localPosition = render.renderPositionOffset;
-        foreach (var emitter in model.FindAllBelow<ParticleEmitter>())
+        UpdateParticles(model, render);
+    }
+
+    public static bool SetPartImageFromCache(
+        Dictionary<TItem, PartIcon> cache,
+        TItem item,
+        Action<Texture, Rect>? placeTexture
+    )
+    {
+        if (!cache.TryGetValue(item, out var icon) || icon.texture == null)
+            return false;
+
+        placeTexture?.Invoke(icon.texture, icon.uvRect);
+        return true;
+    }
+
+    public static bool IsFullAtlas(TextureAtlas atlas) =>
+        atlas.sprites.Count
+        >= atlas.texture.height / atlas.iconHeight * Math.Max(atlas.texture.width / atlas.iconWidth, 1);
+
+    /// <summary>A transparent texture, for icons of that size.</summary>
+    public static TextureAtlas CreateNewAtlas(
+        IconMode iconMode,
+        int width,
+        int height,
+        int atlasSize,
+        int space,
+        string name
+    ) => new(iconMode, new RenderTexture(atlasSize, atlasSize) { name = name }, width, height, space);
+
+    /// <summary>Copies the icon into the next cell, leaving the cell's border clear.</summary>
+    /// <returns>The whole cell, border included.</returns>
+    public static TextureSprite AddIconToAtlas(TextureAtlas atlas, RenderTexture icon, string name)
+    {
+        var (texture, space) = (atlas.texture, atlas.spriteSpace);
+        var (row, column) = Math.DivRem(atlas.sprites.Count, Math.Max(texture.width / atlas.iconWidth, 1));
+        var (x, y) = (column * atlas.iconWidth, row * atlas.iconHeight);
+        var kept = new PixelRect(0, 0, atlas.iconWidth - 2 * space, atlas.iconHeight - 2 * space);
+        icon.CopyTo(texture, kept, x + space, y + space);
+
+        var cell = new Rect(
+            new Vector2(x, y) / texture.size,
+            new Vector2(atlas.iconWidth, atlas.iconHeight) / texture.size
+        );
+        atlas.sprites.Add(new TextureSprite(name, cell));
+        return atlas.sprites[^1];
+    }
+
+    public void UpdateParticles(Node root, IconRender render)
+    {
+        foreach (var emitter in root.FindAllBelow<ParticleEmitter>())
             UpdateParticleSystem(emitter, render);
     }
 
@@ -105,15 +163,21 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
 
     protected sealed override void SetRequestTexture(IconRequest request, RenderTexture rt)
     {
-        var (item, iconMode, placeTexture) = (Order)request.item;
-        if (!Enum.IsDefined(iconMode))
+        var order = (Order)request.item;
+        if (CacheOf(order.iconMode) is not { } cache)
             return;
 
-        _icons[(iconMode, item)] = PrepareAtlas(iconMode, rt.width, rt.height).Add(rt);
-        Deliver(item, iconMode, placeTexture);
+        var atlas = PrepareAtlas(order.iconMode, rt.width, rt.height);
+        FinishRequest(order, cache, new PartIcon(atlas.texture, AddIconToAtlas(atlas, rt, order.item.name).uvRect));
     }
 
     protected override void OnDestroy() => _atlases.ForEach(atlas => atlas.texture.Destroy());
+
+    private static void FinishRequest(Order request, Dictionary<TItem, PartIcon> cache, PartIcon icon)
+    {
+        cache[request.item] = icon;
+        SetPartImageFromCache(cache, request.item, request.placeTexture);
+    }
 
     /// <summary>Freezes the effect at the same moment for every picture.</summary>
     private static void UpdateParticleSystem(ParticleEmitter emitter, IconRender render)
@@ -130,24 +194,23 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
         emitter.Pause(withChildren: false);
     }
 
-    private bool Deliver(TItem item, IconMode iconMode, Action<Texture, Rect>? placeTexture)
-    {
-        if (!_icons.TryGetValue((iconMode, item), out var icon) || icon.texture == null)
-            return false;
-
-        placeTexture?.Invoke(icon.texture, icon.uv);
-        return true;
-    }
+    private Dictionary<TItem, PartIcon>? CacheOf(IconMode iconMode) =>
+        iconMode switch
+        {
+            IconMode.Default => _defaultCache,
+            IconMode.HotCache => _hotCache,
+            IconMode.HighDetails => _hdCache,
+            _ => null,
+        };
 
     private TextureAtlas? LastAtlas(IconMode iconMode) => _atlases.FindLast(atlas => atlas.iconMode == iconMode);
 
     private TextureAtlas PrepareAtlas(IconMode iconMode, int width, int height)
     {
-        if (LastAtlas(iconMode) is { isFull: false } open)
+        if (LastAtlas(iconMode) is { } open && !IsFullAtlas(open))
             return open;
 
-        var texture = new RenderTexture(_atlasSize, _atlasSize) { name = $"Atlas_{_atlases.Count:D3}" };
-        _atlases.Add(new TextureAtlas(iconMode, texture, width, height, _atlasSpace));
+        _atlases.Add(CreateNewAtlas(iconMode, width, height, _atlasSize, _atlasSpace, $"Atlas_{_atlases.Count:D3}"));
         return _atlases[^1];
     }
 

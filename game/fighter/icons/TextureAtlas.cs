@@ -1,7 +1,7 @@
 namespace Fendrel.Game.Fighter;
 
-/// <summary>A texture of equal cells, filled row by row.</summary>
-internal sealed class TextureAtlas(
+/// <summary>A texture of equal cells, filled row by row, each with a clear border against its neighbours.</summary>
+public sealed class TextureAtlas(
     IconMode iconMode,
     RenderTexture texture,
     int iconWidth,
@@ -9,27 +9,18 @@ internal sealed class TextureAtlas(
     int spriteSpace
 )
 {
-    private int _count;
-
     public IconMode iconMode { get; } = iconMode;
     public RenderTexture texture { get; } = texture;
+    public int spriteSpace { get; } = spriteSpace;
+    public int iconWidth { get; } = iconWidth;
+    public int iconHeight { get; } = iconHeight;
 
-    public bool isFull => _count >= columns * (texture.height / iconHeight);
-
-    private int columns => Math.Max(texture.width / iconWidth, 1);
-
-    /// <returns>The whole cell, with the clear border that keeps neighbours from bleeding into it.</returns>
-    public TextureRegion Add(RenderTexture icon)
-    {
-        var (row, column) = Math.DivRem(_count++, columns);
-        var (x, y) = (column * iconWidth, row * iconHeight);
-        var kept = new PixelRect(0, 0, iconWidth - 2 * spriteSpace, iconHeight - 2 * spriteSpace);
-        icon.CopyTo(texture, kept, x + spriteSpace, y + spriteSpace);
-        return new(
-            texture,
-            new Rect(new Vector2(x, y) / texture.size, new Vector2(iconWidth, iconHeight) / texture.size)
-        );
-    }
-
-    public void Empty() => _count = 0;
+    /// <summary>One for each occupied cell, in cell order.</summary>
+    public List<TextureSprite> sprites { get; } = [];
 }
+
+/// <summary>One cell of an atlas, in texture coordinates, and the item in it.</summary>
+public sealed record TextureSprite(string name, Rect uvRect);
+
+/// <summary>Where an icon is: its atlas and the cell in it.</summary>
+public sealed record PartIcon(Texture texture, Rect uvRect);

@@ -11,13 +11,13 @@ public interface IQuestsApi
 /// <inheritdoc cref="IQuestsApi"/>
 public class QuestsApi : BaseAppComponent, IQuestsApi
 {
-    public void FillEnabled(Hash json, ref bool enabled)
+    public virtual void FillEnabled(Hash json, ref bool enabled)
     {
         if (json.ContainsKey("enabled"))
             enabled = json.GetBool("enabled");
     }
 
-    public void FillQuestsData(Hash json, ICollection<QuestData> list)
+    public virtual void FillQuestsData(Hash json, ICollection<QuestData> list)
     {
         if (!json.ContainsKey("list"))
             return;

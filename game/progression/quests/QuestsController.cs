@@ -12,14 +12,14 @@ public class QuestsController : BaseAppComponent, IServerDataReceiver
 
     public IQuestsApi GetApi() => AppComponentRegistry.Require<IQuestsApi>();
 
-    public void Init(Hash json)
+    public virtual void Init(Hash json)
     {
         quests.Clear();
         _questDatas.Clear();
         ApplyChanges(json);
     }
 
-    public void ApplyChanges(Hash json)
+    public virtual void ApplyChanges(Hash json)
     {
         var api = GetApi();
         api.FillEnabled(json, ref _moduleEnabled);

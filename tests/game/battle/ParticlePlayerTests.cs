@@ -84,6 +84,29 @@ public sealed class ParticlePlayerTests : RuntimeTest
         Assert.True(_effect.isDestroyed);
     }
 
+    [Fact]
+    public void A_stop_sends_the_hide_trigger_only_to_animators_that_know_it()
+    {
+        var (hider, dancer) = (Animated("triggers: [Hide]"), Animated("bools: { Hide2: false }"));
+        var player = SetUp(new());
+        player.Play();
+        Step();
+        Assert.True(hider.enabled);
+
+        player.Stop();
+        Step();
+
+        Assert.True(hider.GetBool("Hide"));
+        Assert.DoesNotContain(run.log, entry => entry.message.Contains(dancer.node.path));
+
+        Animator Animated(string parameters) =>
+            SpawnTemplate(
+                    $"Animator: {{ controller: {{ class: StateMachine, {parameters}, states: {{ Shown: ~ }} }} }}",
+                    _effect.transform
+                )
+                .Require<Animator>();
+    }
+
     private ParticlePlayer SetUp(ParticlesPoint point) =>
         ParticleSetupUtils.SetupPoint(_figure, point, _effect, _figure);
 }

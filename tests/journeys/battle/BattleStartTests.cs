@@ -28,6 +28,21 @@ public sealed class BattleStartTests : IDisposable
     }
 
     [Fact]
+    public void One_battle_starts_at_a_time_until_its_first_step()
+    {
+        Assert.True(starter.StartBattleFromRequest(CreateRequest()));
+        Assert.False(starter.StartBattleFromSettings(new StagedFight(_game).Prepare()));
+        Assert.False(starter.LockBattle());
+
+        _game.WaitUntil(() => !starter.hasBattleRequest);
+        Assert.True(BattleController.instance.battleStarted);
+        Assert.True(starter.LockBattle());
+        Assert.False(starter.LockBattle());
+        starter.UnlockBattle();
+        Assert.False(starter.hasBattleRequest);
+    }
+
+    [Fact]
     public void A_start_during_a_scene_load_takes_neither_the_gate_nor_the_overlay()
     {
         SceneLoader.instance.LoadBattle(GameDefaults.instance.defaultLocation, force: true, null);
@@ -59,6 +74,26 @@ public sealed class BattleStartTests : IDisposable
         Assert.False(Device.keepsScreenAwake);
 
         static string StateOf(string id) => StagedFight.Fighter(id).node.Require<BattleAnimator>().animator.state.name;
+    }
+
+    [Fact]
+    public void A_mode_that_leads_elsewhere_keeps_the_player_out_of_the_menu()
+    {
+        var settings = new StagedFight(_game).Prepare(Blow("them", "Slash", "us", 100), Step(Act("Death", "us")));
+        var log = settings.initialData.battleLog with { result = false };
+        log.info.losePopup = DB.GetItem<GUIPopupInfo>("BattleLosePopup");
+        var hasLeft = false;
+        settings.initialData = settings.initialData with { battleLog = log };
+        settings.finishHandler = new DefaultBattleFinishHandler { customMenuLoad = () => hasLeft = true };
+
+        starter.StartBattleFromSettings(settings);
+        _game.WaitFor("BattleLosePopup", 30f);
+        _game.Tap("Continue");
+        _game.WaitUntil(() => hasLeft);
+        _game.Step(10);
+
+        Assert.True(SceneLoader.isFightScene);
+        Assert.False(_game.Sees("BattleLosePopup"));
     }
 
     [Fact]

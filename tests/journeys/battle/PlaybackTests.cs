@@ -89,6 +89,32 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal([96, 93, 100], healths);
     }
 
+    [Theory]
+    [InlineData(100, true, 30, 70)]
+    [InlineData(100, true, -30, 70)]
+    [InlineData(100, true, 150, 0)]
+    [InlineData(100, true, 0, 100)]
+    [InlineData(80, false, 50, 100)]
+    [InlineData(50, false, -20, 70)]
+    [InlineData(250, true, 10, 240)]
+    public void A_change_of_health_counts_its_size_and_only_a_heal_stops_at_the_full(
+        int from,
+        bool isOffensive,
+        int value,
+        int health
+    )
+    {
+        _fight.Play();
+        us.SetCurrentHealth(from);
+        var changes = 0;
+        us.OnChanged += () => changes++;
+
+        us.ChangeHealthValue(new HealthChangeValue { value = value, isOffensive = isOffensive });
+
+        Assert.Equal((health, 1), (us.health, changes));
+        Assert.False(us.isDefeated);
+    }
+
     [Fact]
     public void Statuses_tick_and_are_replaced_and_unknown_names_show_plainly()
     {
@@ -108,6 +134,26 @@ public sealed class PlaybackTests : IDisposable
         var effects = them.node.Require<BattleCharacterParticles>();
         Assert.Equal(["Burning"], DB.GetItems<StatusMechanicInfo>().Where(effects.HasStatus).Select(info => info.name));
         Assert.True(BattleRageModeController.instance is { started: true, multiplier: 1.5f });
+    }
+
+    [Fact]
+    public void A_change_to_the_statuses_is_told_even_when_it_changes_nothing()
+    {
+        _fight.Play(Step(Act("AddStatus", "them", "'statusId':'a','info':'Burning','remain':1")));
+        var statuses = BattleStatusController.instance;
+        List<string> told = [];
+        BattleStatusController.actorStatusListChanged += actor => told.Add($"list of {actor.id}");
+        BattleStatusController.statusChanged += status => told.Add($"{status.statusId} at {status.remain}");
+
+        statuses.ClearStatuses("us");
+        statuses.TickStatus("them", "a");
+        statuses.TickStatus("them", "a");
+        statuses.RemoveStatus("them", "b");
+        statuses.TickStatus("ghost", "a");
+
+        Assert.Equal(["list of us", "a at 0", "a at -1", "list of them"], told);
+        Assert.Equal(-1, Assert.Single(them.actor.statuses).remain);
+        _game.ExpectError("No actor with id ghost");
     }
 
     [Fact]
@@ -153,6 +199,55 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(93, us.health);
         Assert.False(them.animatorTransform.node.active);
         Assert.Same(StagedFight.Fighter("next"), us.target);
+    }
+
+    [Fact]
+    public void The_frame_shows_a_sides_first_standing_fighter_or_else_its_last()
+    {
+        var frame = new Node("Frame").Add<BattleGUIView>();
+        _fight.Start(
+            Step($"{Spawn("second")},{Spawn("third")}"),
+            Step(Damage("them", 100), React("them")),
+            Step($"{Damage("second", 100)},{Damage("third", 100)}", $"{React("second")},{React("third")}")
+        );
+
+        _game.WaitUntil(() => !them.isAlive);
+        Assert.Equal("second", frame.player2Controller?.actor.id);
+        _fight.PlayOut();
+        Assert.Equal("third", frame.player2Controller?.actor.id);
+        Assert.Same(us, frame.player1Controller);
+    }
+
+    [Fact]
+    public void The_clock_counts_whole_seconds_until_the_last_step()
+    {
+        _fight.Start(Blow("us", "Slash", "them", 1), Blow("them", "Slash", "us", 1), Blow("us", "Slash", "them", 1));
+        var start = Clock.time;
+        _fight.PlayOut();
+        var played = Clock.time - start;
+
+        _game.Wait(1f);
+        var shown = int.Parse(_game.TextOf("Clock").Split(':')[1]);
+        _game.Wait(3f);
+
+        Assert.InRange(shown, (int)played, (int)played + 1);
+        Assert.Equal($"0:{shown:00}", _game.TextOf("Clock"));
+    }
+
+    [Fact]
+    public void The_defeated_fall_before_they_vanish()
+    {
+        _fight.Start(Blow("us", "Slash", "them", 100), Step(Act("Death", "them", "'disappear':true")));
+        var defeats = 0;
+        them.OnDefeated += () => defeats++;
+        var animator = them.node.Require<BattleAnimator>().animator;
+
+        _game.WaitUntil(() => them.isDefeated);
+        Assert.Equal((0, 1), (them.health, defeats));
+        Assert.True(them.animatorTransform.node.active);
+
+        _game.WaitUntil(() => !them.animatorTransform.node.active);
+        Assert.True(animator.state is { name: "Defeat", progress: >= 1f });
     }
 
     [Theory]

@@ -113,5 +113,35 @@ public sealed class BattlePassTests : IDisposable
         Assert.False(controller.currentBattlePass.isActive || _game.Sees("BattlePass"));
     }
 
+    [Fact]
+    public void An_update_of_known_rewards_rewrites_them_in_place_and_ignores_the_rest()
+    {
+        _game.Arrange(world => world.Get<Local.BattlePass>().Advance(1));
+        _game.WaitFor("Unclaimed");
+        var (entry, count) = (controller.freeBattlePassRewards[0], controller.rewards.Count);
+        var record = entry.data;
+
+        Apply("{'updateRewards':[{'id':'1-free-1','claimed':true,'available':true},{'id':'2-free-1','claimed':true}]}");
+
+        Assert.Same(record, controller.freeBattlePassRewards[0].data);
+        Assert.Equal((true, 0, null), (record.isClaimed, record.index, record.reward));
+        Assert.Equal(count, controller.rewards.Count);
+        Assert.False(controller.currentBattlePass.haveUnclaimedReward);
+        _game.WaitUntilGone("Unclaimed");
+        Assert.Same(entry, controller.freeBattlePassRewards[0]);
+    }
+
+    [Fact]
+    public void A_season_that_goes_missing_while_its_screen_is_open_is_shown_as_over()
+    {
+        _game.Tap("BattlePass");
+        _game.WaitFor("Season 1");
+
+        Apply("{'current':7}");
+        _game.WaitFor("BattlePass@Over");
+        Assert.Equal("The season is over", _game.TextOf("Season"));
+        Assert.False(_game.Sees("BuyLevel") || _game.Sees("BuyPass"));
+    }
+
     private static void Apply(string json) => controller.ApplyChanges(Hash.FromString(json.Replace('\'', '"'))!);
 }

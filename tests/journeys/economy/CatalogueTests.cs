@@ -74,5 +74,53 @@ public sealed class CatalogueTests : IDisposable
         _game.WaitUntilGone("LoadingOverlay");
     }
 
+    [Theory]
+    [InlineData("{'sku':'x'}", "pack crate-a crate-c")]
+    [InlineData("{}", "")]
+    public void A_granted_purchase_is_reported_for_every_product_of_its_sku(string reply, string reported)
+    {
+        shop.ApplyChanges(
+            Json(
+                """
+                {'inapps':[{'id':'pack','sku':'x','amount':5},{'id':'other','sku':'y','amount':1}],
+                 'crates':[{'id':'crate-a','sku':'x'},{'id':'crate-b','price':{'currencyPrice':{'currency':'Key','amount':5}}},
+                           {'id':'crate-c','sku':'x'},{'id':'crate-d'}]}
+                """
+            )
+        );
+        List<string> heard = [];
+        ShopUtils.productPurchased += product => heard.Add(product.id);
+
+        Announcer.Grant(Json(reply));
+
+        Assert.Equal(reported, string.Join(' ', heard));
+    }
+
+    [Theory]
+    [InlineData("UserCancelled", false)]
+    [InlineData("The store is closed.", true)]
+    public void A_failed_purchase_is_shown_unless_the_player_cancelled_it(string reason, bool isShown)
+    {
+        Announcer.Fail(reason);
+        _game.Wait(1f);
+
+        Assert.Equal(isShown, _game.Sees("ErrorPopup"));
+        Assert.Equal(isShown, _game.TextOf("ErrorPopup").Contains(reason));
+    }
+
     private static Hash Json(string text) => Hash.FromString(text.Replace('\'', '"'))!;
+
+    /// <summary>Speaks as the store would.</summary>
+    private sealed class Announcer : Store
+    {
+        public static void Grant(Hash reply) => OnPurchaseSuccessInvoke(reply);
+
+        public static void Fail(string reason) => OnPurchaseFailInvoke(reason);
+
+        public override void QueryProducts(IEnumerable<IProduct?> products) { }
+
+        public override void Purchase(IProduct product, string? payload) { }
+
+        public override ProductStoreData? GetProductStoreData(string sku) => null;
+    }
 }

@@ -80,6 +80,30 @@ public sealed class CrateTests : IDisposable
         _game.WaitUntil(() => _game.faults.requests.Contains("/queue/claim"));
     }
 
+    [Fact]
+    public void An_opening_gives_way_only_to_one_that_is_forced()
+    {
+        var crates = AppComponentRegistry.Require<CrateController>();
+        crates.ApplyChanges(Hash.FromString("""{"receipts":[{"info":"IronCrate","amount":3}]}""")!);
+        Assert.Null(crates.GetDefaultReceipt(DB.GetItem<CrateInfo>("WoodenCrate")));
+        var iron = new OpenCrateRequest
+        {
+            crateReceipt = crates.GetDefaultReceipt(DB.GetItem<CrateInfo>("IronCrate"))!,
+        };
+        var wooden = new OpenCrateRequest { crateReceipt = new() { info = DB.GetItem<CrateInfo>("WoodenCrate") } };
+
+        Assert.True(crates.OpenCrate(iron, force: false));
+        Assert.False(crates.OpenCrate(wooden, force: false));
+        _game.WaitFor("Iron crate");
+
+        Assert.True(crates.OpenCrate(wooden, force: true));
+        _game.WaitFor("Wooden crate");
+        _game.Tap("SkipCrate");
+        _game.WaitUntil(() => wooden.done);
+        Assert.Equal((false, false), (iron.done, wooden.opened));
+        crates.ClearState();
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]

@@ -50,6 +50,37 @@ public sealed class CurrencyBarTests : IDisposable
         Assert.Equal([2, 3], heard);
     }
 
+    [Theory]
+    [InlineData(2, 500, "3 at 500, 4 at 1100, 5 at 1700")]
+    [InlineData(5, 0, "")]
+    public void A_replenishing_component_is_told_of_a_unit_when_it_comes_and_not_at_its_maximum(
+        int value,
+        int timeLeft,
+        string heard
+    )
+    {
+        var tokens = DB.GetItem<DynamicCurrencyInfo>("TestTokens")!;
+        var start = ServerTime.timer.now;
+        tokens.Init(
+            new()
+            {
+                ["TestTokens@Value"] = value,
+                ["TestTokens@Max"] = 5,
+                ["TestTokens@ReplenishRate"] = 600,
+                ["TestTokens@LastReplenish"] = $"{start.AddSeconds(-100):O}",
+            }
+        );
+        var component = (ReplenishableCurrencyComponent)tokens.currencyComponent!;
+        Assert.Equal(timeLeft, component.timeLeft, precision: 0);
+        List<string> told = [];
+        component.changed += () => told.Add($"{tokens.value} at {(ServerTime.timer.now - start).TotalSeconds:0}");
+
+        foreach (var seconds in new[] { 499, 1, 599, 1, 600, 600 })
+            _game.Skip(TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(heard, string.Join(", ", told));
+    }
+
     private static Hash OneOfThree(string currency) =>
         new()
         {

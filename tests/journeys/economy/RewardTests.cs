@@ -47,6 +47,29 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
+    public void A_second_list_waits_its_turn_unless_it_is_forced_and_an_interrupted_list_claims_nothing()
+    {
+        var (controller, before) = (AppComponentRegistry.Require<RewardsController>(), spareParts);
+        var empty = controller.ShowRewardItems([], claim: true, force: false);
+        Assert.False(empty.keepWaiting);
+        Assert.Contains(_game.run.log, entry => entry.message == "Show rewards: 0");
+
+        var first = controller.ShowRewardItems(
+            Rewards("{'type':'Part','reward':{'__type':'Boots','stat':{}}},{'type':'Key','reward':3}"),
+            claim: true,
+            force: false
+        );
+        var second = controller.ShowRewardItems(Rewards("{'type':'Exp','reward':4}"), claim: true, force: false);
+        _game.WaitFor("PartRewardCard");
+        Assert.True(second.keepWaiting);
+
+        controller.ShowRewardItems(Rewards("{'type':'SkillPoint','reward':1}"), claim: true, force: true);
+        Collect("Skill points +1");
+        _game.WaitUntilGone("RewardItemPopup");
+        Assert.Equal((false, false, before), (first.keepWaiting, second.keepWaiting, spareParts));
+    }
+
+    [Fact]
     public void Experience_brings_levels_whose_rewards_are_added_up_and_which_count_for_a_quest()
     {
         _game.Arrange(world => world.Get<Local.Rewards>().Grant(new Local.Reward("Exp", 100 + 150 + 30)));
@@ -92,6 +115,9 @@ public sealed class RewardTests : IDisposable
         Assert.Single(Sight.Named("0/10"));
         Assert.Empty(Sight.Named("3/3"));
     }
+
+    private static RewardItem[] Rewards(string items) =>
+        RewardItemFactory.GetRewardDecodings(Hash.FromString($"{{'items':[{items}]}}".Replace('\'', '"'))!, "items");
 
     private void Collect(string text)
     {

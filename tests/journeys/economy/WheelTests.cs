@@ -74,6 +74,63 @@ public sealed class WheelTests : IDisposable
         Assert.False(wheel.isSpinning);
     }
 
+    // Twice a row, because each spin draws its own extra angle before it slows down.
+    [Theory]
+    [InlineData(12, 3, 90f)]
+    [InlineData(12, null, 0f)]
+    [InlineData(8, 5, -135f)]
+    public void The_wheel_rests_at_the_angle_of_the_rolled_slot(int slots, int? rolledIndex, float angle)
+    {
+        OpenWheel();
+        var rewards = new object[slots];
+        for (var index = 0; index < slots; index++)
+            rewards[index] = new
+            {
+                type = "Key",
+                reward = index + 1,
+                index,
+            };
+        for (var spins = 0; spins < 2; spins++)
+        {
+            var isStopped = false;
+            spin.spinFinished += () => isStopped = true;
+            object reply = rolledIndex is { } rolled
+                ? new { rolledIndex = rolled, _dailyBonus = new { rewards } }
+                : new { _dailyBonus = new { rewards } };
+            _game.faults.Next(Spin, Fault.Reply(reply));
+            _game.Tap("Spin");
+            _game.WaitUntil(() => isStopped);
+
+            Assert.Equal(slots, wheel.slots.Count);
+            Assert.InRange(Maths.DeltaAngle(angle, spin.GetCurrentWheelAngle()), -0.01f, 0.01f);
+            _game.WaitFor("Wheel@Ready");
+        }
+    }
+
+    [Fact]
+    public void A_switched_off_wheel_hides_its_button_until_it_is_on_again_and_an_update_lifts_a_lock_that_it_leaves_out()
+    {
+        OpenWheel();
+        var model = spin.node.Require<ItemModelWheelOfFortune>();
+        var slots = wheel.slots;
+
+        Apply("{'locker':{'type':'Level','level':9}}");
+        _game.WaitUntilGone("Spin");
+        Assert.Equal((true, true), (model.isLocked, wheel.isLocked));
+
+        Apply("{'disabled':true}");
+        Assert.Equal((false, true, false), (model.isLocked, wheel.isLocked, model.hasFreeSpin));
+        Assert.Same(slots, wheel.slots);
+        _game.Back();
+        _game.WaitUntilGone("Wheel");
+
+        Apply("{'disabled':'now'}");
+        _game.WaitFor("Wheel");
+        Assert.Equal((false, true), (wheel.isLocked, model.hasFreeSpin));
+    }
+
+    private static void Apply(string json) => wheel.ApplyChanges(Hash.FromString(json.Replace('\'', '"'))!);
+
     private void OpenWheel()
     {
         _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);

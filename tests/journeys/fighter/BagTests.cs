@@ -19,6 +19,24 @@ public sealed class BagTests : GearJourney
         Assert.Equal(inventory.limit, bag.parts.Count);
     }
 
+    [Theory]
+    [InlineData("As found")]
+    [InlineData("By rarity")]
+    [InlineData("By slot")]
+    [InlineData("By power")]
+    public void Reversed_turns_every_order_around_ties_too(string order)
+    {
+        OpenGearWith(Axe(5), Cloak(30), Axe(9, "Rare"), Axe(5), Cloak(7, "Rare"), Axe(5), Axe(5, "Rare"));
+        if (order != "By rarity")
+            Tap("By rarity", order);
+        string[] reversed = [.. shownIds];
+        Array.Reverse(reversed);
+
+        Tap("In order", "Reversed");
+
+        Assert.Equal(reversed, shownIds);
+    }
+
     [Fact]
     public void A_costly_part_is_dismantled_only_after_a_question_and_points_add_up_to_a_reward()
     {
@@ -106,6 +124,34 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
+    public void The_grid_keeps_a_cell_for_each_slot_while_a_part_is_away_and_takes_back_what_the_server_kept()
+    {
+        OpenGearWith(Axe(9), Axe(7), Axe(5));
+        var room = inventory.limit;
+        game.faults.Next("/inventory/disassemble", Fault.Late(seconds: 1f));
+
+        Tap("Dismantle", "SparePart");
+        Assert.Equal(["7", "5", .. Markers(room - 3), "0"], cells);
+        game.Wait(1f);
+        Assert.Equal(["7", "5", .. Markers(room - 2)], cells);
+
+        game.faults.Next("/inventory/disassemble", Fault.Reply(new { consumed = Array.Empty<string>() }));
+        Tap("SparePart");
+        Assert.Equal(["7", "5", .. Markers(room - 2)], cells);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void Parts_beyond_the_room_are_all_shown_without_empty_cells()
+    {
+        game.Arrange(world => Fill(world, 32));
+        OpenGear();
+
+        Assert.Equal((32, true), (bag.parts.Count, bag.outOfLimit));
+        Assert.Equal(("32/30", true), (game.TextOf("Count"), game.Sees("Bag@Full".Localize())));
+    }
+
+    [Fact]
     public void Leaving_the_tab_ends_the_dismantling()
     {
         OpenGear();
@@ -163,6 +209,18 @@ public sealed class BagTests : GearJourney
 
         Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
         Assert.EndsWith("3 2 1", game.TextOf("Spares"));
+    }
+
+    private string[] shownIds => [.. bag.parts.SelectOfType<CharacterPart>().Select(part => part.id)];
+
+    /// <summary>Each part as its stat, and each empty cell as its text.</summary>
+    private string[] cells =>
+        [.. bag.parts.Select(cell => cell is CharacterPart part ? $"{part.statValue}" : (string)cell)];
+
+    private static IEnumerable<string> Markers(int count)
+    {
+        for (var slot = 0; slot < count; slot++)
+            yield return $"{slot}";
     }
 
     private static void Fill(Local.World world, int count)

@@ -78,6 +78,22 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_refused_equip_keeps_the_swap_until_the_next_login_brings_the_servers_parts()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/equip", Fault.Refusal("Not now."));
+
+        Tap("SparePart", "Equip", "Ok");
+        game.ExpectError("/inventory/equip");
+        Assert.Equal(27, fighter.attack!.value);
+        Assert.Equal([8], shownStats);
+
+        game.Restart();
+        Assert.Equal(20, fighter.attack!.value);
+        Assert.Equal([15], inventory.parts.Select(part => part.statValue));
+    }
+
+    [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
         OpenGearWith(Axe(15) with { level = 2 });
@@ -113,6 +129,37 @@ public sealed class EquipTests : GearJourney
         Tap("close", "armour/Face");
         Assert.Equal("Armour", game.TextOf("header"));
         AssertSameAfterRestart();
+    }
+
+    [Theory]
+    [InlineData("40 55", "8 55 40 0 1 2")]
+    [InlineData("40 70 45 65 50 60 55", "8 70 65 60 55 50 45 40")]
+    public void A_slots_popup_lists_the_worn_part_then_the_strongest_spares_and_at_least_six_cells(
+        string spares,
+        string cells
+    )
+    {
+        OpenGearWith([.. spares.Split(' ').Select(attack => Axe(int.Parse(attack))), Cloak(99)]);
+
+        Tap("weapon/Face");
+        var slot = GUIGame.instance.node.FindBelow<CharacterPartTypeDetailGUIView>()!;
+
+        Assert.Equal(
+            cells,
+            string.Join(' ', slot.parts.Select(cell => cell is CharacterPart part ? $"{part.statValue}" : cell))
+        );
+    }
+
+    [Fact]
+    public void A_part_of_another_stat_is_weighed_against_none_of_it_and_takes_the_worn_parts_stat_away()
+    {
+        OpenGearWith(Axe(0) with { stat = new("Health", 30) });
+
+        Tap("SparePart");
+        Assert.Equal("Attack 8 -8 Health 0 +30", game.TextOf("Comparison"));
+        Tap("close", "weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Assert.Equal("20 -8 12 140 +30", game.TextOf("Totals"));
     }
 
     [Fact]

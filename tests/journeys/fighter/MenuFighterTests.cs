@@ -25,4 +25,22 @@ public sealed class MenuFighterTests : IDisposable
         fighter.ReplacePart(new CharacterPart(axe));
         Assert.Contains(axe, shown);
     }
+
+    [Fact]
+    public void The_fighter_breathes_and_is_left_as_it_is_when_shown_again()
+    {
+        _game.WaitUntil(() => view.characterViewCreated);
+        var chest = view.transform.GetChildByName("Chest")!;
+        var before = chest.position;
+        _game.Wait(0.5f);
+        Assert.NotEqual(before, chest.position);
+
+        var figure = view.node.FindBelow<CharacterView>()!;
+        var parts = figure.node.FindAllBelow<CharacterPartRef>();
+        GameLayers.SetLayer(figure.node, GameLayers.Default);
+        view.UpdateCharacterView(App.currentProfile!.character);
+
+        Assert.Equal(GameLayers.Default, figure.node.layer);
+        Assert.Equal(parts, figure.node.FindAllBelow<CharacterPartRef>());
+    }
 }

@@ -40,6 +40,23 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_fought_again_asks_anew_what_it_gives()
+    {
+        _game.Tap("Campaign@Fight");
+        Fight("BattleWinPopup");
+        _game.WaitFor("CampaignFrame");
+        TakeRewards();
+        _game.WaitUntil(() => _game.TextOf("Done") == "1");
+
+        _game.faults.Next(LevelPath, Fault.Status(503));
+        _game.Tap("Levels/1");
+        _game.Tap("Replay");
+        _game.Tap("OK");
+
+        Assert.False(_game.Sees("VersusPopup"));
+    }
+
+    [Fact]
     public void A_lost_fight_returns_to_the_map_at_the_same_level()
     {
         Reach(40);

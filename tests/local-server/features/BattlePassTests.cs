@@ -26,4 +26,23 @@ public sealed class BattlePassTests : ServerTest
 
         Assert.Equal((3, firstEnd.AddDays(56)), ((int)season["season"]!, (DateTime)season["expiredAt"]!));
     }
+
+    // The client rewrites a record that it is sent, and what the record leaves out is lost.
+    [Fact]
+    public void Every_reward_goes_out_whole_at_login_and_in_later_updates()
+    {
+        string[] keys = ["id", "index", "reward", "isPass", "claimed", "available"];
+        var all = Login()["battlePass"]!["rewards"]!.AsArray();
+        Assert.Equal(40, all.Count);
+        Assert.All(all, reward => Assert.Equal(keys, reward!.AsObject().Select(member => member.Key)));
+
+        server.Edit(world => world.Get<BattlePass>().Advance(2));
+        var update = Post("/battlepass/claim", new { rewardId = "1-free-2" })["_battlePass"]!;
+
+        Assert.Null(update["rewards"]);
+        var updated = update["updateRewards"]!.AsArray();
+        Assert.Equal(["1-free-1", "1-free-2"], updated.Select(reward => (string?)reward!["id"]));
+        Assert.All(updated, reward => Assert.Equal(keys, reward!.AsObject().Select(member => member.Key)));
+        Assert.Equal([false, true], updated.Select(reward => (bool)reward!["claimed"]!));
+    }
 }

@@ -18,6 +18,24 @@ public sealed class SpecialOffersTests : ServerTest
         Assert.Equal("offer_iron!", OffersAfter(hours: 8));
     }
 
+    [Fact]
+    public async Task A_listed_offer_says_when_it_ends_and_its_pictures_can_be_fetched()
+    {
+        server.Edit(world => world.Get<SpecialOffers>().Start("offer_squire"));
+        var offer = Assert.Single(Login()["oneTimeOffers"]!.AsArray())!;
+
+        Assert.Equal(time.GetUtcNow().UtcDateTime.AddHours(72), (DateTime)offer["lifetime"]!["endAt"]!);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        foreach (var key in new[] { "imageUrl", "previewUrl" })
+        {
+            using var response = await http.GetAsync((string)offer[key]!, TestContext.Current.CancellationToken);
+            Assert.Equal(
+                ("image/png", true),
+                (response.Content.Headers.ContentType?.MediaType, response.IsSuccessStatusCode)
+            );
+        }
+    }
+
     private string OffersAfter(int hours)
     {
         time.Advance(TimeSpan.FromHours(hours));

@@ -130,6 +130,21 @@ public sealed class AnimationTests : RuntimeTest
         Assert.Equal((10, 10), (_diary.Count(entry => entry == "left"), _diary.Count(entry => entry == "right")));
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1.98f)]
+    public void Root_motion_goes_to_a_live_receiver_in_place_of_the_node(bool isLive, float moved)
+    {
+        var receiver = _animator.node.Add<MotionCatcher>();
+        receiver.enabled = isLive;
+        _animator.SetBool("Walk", true);
+        _animator.Play("Walk");
+        Step(99, 0.01f);
+
+        Assert.Equal(moved, _animator.transform.position.X, 3);
+        Assert.Equal(isLive ? 1.98f : 0f, receiver.travelled.X, 3);
+    }
+
     [Fact]
     public void Overrides_stack_and_fade_in_without_restarting_the_state()
     {
@@ -205,6 +220,13 @@ public sealed class AnimationTests : RuntimeTest
         }
 
         public void NoteState(char sign, StateInfo state) => Note(isShut ? "" : sign + state.name);
+    }
+
+    private sealed class MotionCatcher : Behaviour, IRootMotionReceiver
+    {
+        public Vector3 travelled;
+
+        public void OnRootMotion(Animator animator) => travelled += animator.deltaPosition;
     }
 
     private sealed class StateDiarist : StateBehaviour

@@ -55,6 +55,18 @@ public sealed class ParticleTests : RuntimeTest
     }
 
     [Fact]
+    public void Clearing_takes_the_particles_and_leaves_the_emission_running()
+    {
+        var emitter = Emitter("loop: true, rate: 10, life: 1");
+        StepSeconds(0.55f);
+
+        emitter.Clear();
+        Assert.Equal((0, true), (emitter.particleCount, emitter.isEmitting));
+        StepSeconds(0.3f);
+        Assert.Equal(3, emitter.particleCount);
+    }
+
+    [Fact]
     public void A_trail_breaks_while_it_does_not_emit_and_fades_away()
     {
         var trail = Spawn<Trail>(added => added.life = 1f);

@@ -19,6 +19,20 @@ internal static class GearScreens
         Open(game);
     }
 
+    [Shows("GearPage", "Full")]
+    private static void Full(PlayedGame game)
+    {
+        game.Arrange(Fill);
+        Open(game);
+    }
+
+    [Shows("WarningPopup", "BagFull")]
+    private static void NoRoom(PlayedGame game)
+    {
+        game.Arrange(Fill);
+        game.Tap("Campaign@Fight");
+    }
+
     [Shows("GearPage", "Renaming")]
     private static void Renaming(PlayedGame game) => Play(game, "Rename", "BagChoice@All");
 
@@ -67,6 +81,13 @@ internal static class GearScreens
         Stocked(game);
         foreach (var what in taps)
             game.Tap(what);
+    }
+
+    private static void Fill(Local.World world)
+    {
+        var (fighter, armoury) = (world.Get<Local.Fighter>(), world.Get<Local.Armoury>());
+        while (fighter.state.spare.Count < world.Get<Local.Inventory>().limit)
+            fighter.Gain(armoury.Roll("Common"));
     }
 
     private static void Stock(Local.World world)

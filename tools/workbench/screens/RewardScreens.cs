@@ -37,6 +37,13 @@ internal static class RewardScreens
         game.Tap("Quests");
     }
 
+    [Shows("QuestsPopup", "Empty")]
+    private static void NoQuests(PlayedGame game)
+    {
+        AppComponentRegistry.Require<QuestsController>().Init(new Hash { ["list"] = new List<object?>() });
+        game.Tap("Quests");
+    }
+
     [Shows("QuestCompletePopup")]
     private static void QuestComplete(PlayedGame game) =>
         game.Arrange(world => world.Get<Quests>().Report(Deed.WinFight, 3));

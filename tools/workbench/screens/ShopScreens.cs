@@ -57,6 +57,17 @@ internal static class ShopScreens
         game.Tap("BuyKeyPack");
     }
 
+    [Shows("ErrorPopup", "NotDelivered")]
+    private static void NotDelivered(PlayedGame game)
+    {
+        game.faults.Next("/shop/buy", Fault.Status(500));
+        Keys(game);
+        game.Wait(1f);
+        game.Tap("KeyPackRow/$0.99");
+        game.Tap("StandInStorePopup/Buy");
+        game.WaitFor("Store@NotDelivered");
+    }
+
     private static void OpenCrate(PlayedGame game, int index)
     {
         Top(game);

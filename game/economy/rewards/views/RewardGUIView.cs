@@ -37,9 +37,8 @@ public class RewardGUIView : GUIView
             return;
         }
 
-        _rewardItem = reward;
-        if (args is [_, Action callback, ..])
-            onClose = callback;
+        // A popup that is opened again must not keep the callback of the reward before.
+        (_rewardItem, onClose) = (reward, args is [_, Action callback, ..] ? callback : null);
         OnDataChanged();
     }
 

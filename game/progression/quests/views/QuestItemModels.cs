@@ -33,6 +33,7 @@ public class ItemModelQuestData : ItemModel
     public int progress => data.progress;
     public int target => data.target;
     public RewardItem? reward => data.reward;
+    public bool hasReward => reward is not null;
 
     private QuestData data => GetItem<QuestData>();
 }

@@ -24,6 +24,20 @@ public class ItemRendererTests : RuntimeTest
         Assert.Equal("take c 64", rig.steps[^1]);
     }
 
+    [Fact]
+    public void An_image_takes_a_texture_only_when_it_shows_another()
+    {
+        var image = SpawnTemplate("RawImage: {}").Require<RawImage>();
+        var texture = new Texture(2, 2);
+        image.enabled = false;
+
+        Assert.True(ItemRenderer<PortraitRig>.SetImageTexture(image, texture));
+        Assert.Equal((texture, true), (image.texture, image.enabled));
+        image.enabled = false;
+        Assert.False(ItemRenderer<PortraitRig>.SetImageTexture(image, texture));
+        Assert.False(image.enabled);
+    }
+
     private sealed class PortraitRig : ItemRenderer<PortraitRig>
     {
         public List<string> steps { get; } = [];

@@ -55,14 +55,15 @@ public sealed class RewardItemTests : ModelTest
     }
 
     [Fact]
-    public void A_view_that_is_used_again_forgets_its_part()
+    public void A_view_that_is_used_again_forgets_its_part_and_its_callback()
     {
         var view = Spawn<RewardGUIView>();
-        view.OnParams([Reward("'type':'Part','reward':{'__type':'Boots','stat':{}}")]);
+        Action moveOn = () => { };
+        view.OnParams([Reward("'type':'Part','reward':{'__type':'Boots','stat':{}}"), moveOn]);
         Assert.True(view.isPart);
 
         view.OnParams([Reward("'type':'Key','reward':5")]);
-        Assert.Equal((false, 5), (view.isPart, view.keysAmount));
+        Assert.Equal((false, 5, null), (view.isPart, view.keysAmount, view.onClose));
     }
 
     private static RewardItem Reward(string members) => RewardItemFactory.FromJson(Json($"{{{members}}}"))!;

@@ -44,6 +44,26 @@ public sealed class CharacterTests : ModelTest
         Assert.Equal(0.375f, fighter.GetAffixValue(Item<AffixInfo>("DodgeChance")));
     }
 
+    [Fact]
+    public void A_bare_object_gives_the_default_kind_and_nothing_worn_and_an_update_only_keeps_its_keys()
+    {
+        var bare = Decode<Character>("{ 'name': 'Ann' }");
+        Assert.Equal(("TestFighter", 1f), (bare.info.name, bare.scale));
+        Assert.Equal((0, 0), (bare.parts.Count, bare.stats.Count));
+        Assert.Equal((null, null, null), (bare.health, bare.attack, bare.deffence));
+
+        var fighter = Decode<Character>(Dressed);
+        var changes = 0;
+        fighter.changed += () => changes++;
+        fighter.Update(Json("{ 'name': 'Bo', 'parts': [] }"));
+
+        Assert.Equal(
+            (1, "Bo", 0),
+            (changes, fighter.data.GetString("name"), fighter.data.GetChildren("parts").Count())
+        );
+        Assert.Equal((2, 120), (fighter.parts.Count, fighter.health!.value));
+    }
+
     [Theory]
     [InlineData("TestCrown", "cap", "new stick", 100)]
     [InlineData("TestClogs", null, "cap stick new", 120)]
@@ -120,6 +140,18 @@ public sealed class CharacterTests : ModelTest
 
         Assert.Equal("TestCrown", Assert.Single(fighter.parts).info!.name);
         Assert.Equal(fighter.stats.Count + 1, fighter.stats.Sum(stat => stat.value));
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, -1f)]
+    public void A_battle_fighter_stands_where_it_is_put_and_faces_its_side_of_the_ring(bool isMirrored, float x)
+    {
+        var fighter = Item<CharacterInfo>("Knight").InstantiateBattleController(new(2f, 0f, 1f), isMirrored);
+
+        Assert.Equal(new Vector3(2f, 0f, 1f), fighter.transform.position);
+        Assert.Equal(Quaternion.Identity, fighter.transform.rotation);
+        Assert.Equal(x, fighter.animatorTransform.forward.X, 4);
     }
 
     private static CharacterPart Part(string keys) =>

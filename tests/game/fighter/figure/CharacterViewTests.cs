@@ -17,6 +17,32 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_skin_keeps_the_bones_that_the_figure_has_in_their_order_and_drops_the_rest()
+    {
+        var view = SpawnTemplate(
+                """
+                CharacterView:
+                children:
+                  - name: Model
+                    Animator:
+                    children: [{ name: Root, children: [{ name: Hips, children: [{ name: Chest }, { name: ThighL }] }] }]
+                """
+            )
+            .Require<CharacterView>();
+        var skin = (CharacterPartSkin)Item<CharacterPartInfo>("SquireBody").LoadRender()!;
+        string[] kept = ["Root", "Hips", "Chest", "ThighL"];
+
+        view.character = Wearing("SquireBody");
+
+        var shown = Parts(view)[0].node.Require<SkinnedRenderer>();
+        var all = ((SkinnedRenderer)skin.GetRenderer()!).bones.Select(bone => bone.name).ToArray();
+        Assert.Contains("ArmR", all);
+        Assert.Equal(all.Where(kept.Contains), shown.bones.Select(bone => bone.name));
+        Assert.All(shown.bones, bone => Assert.True(bone.IsWithin(view.transform)));
+        Assert.Equal("Chest", shown.transform.parent!.name);
+    }
+
+    [Fact]
     public void Rebuilding_leaves_no_old_part_behind_hidden_or_not_and_keeps_the_shadow()
     {
         var view = Figure("layer: 8");
@@ -30,6 +56,25 @@ public sealed class CharacterViewTests : ModelTest
         );
         Assert.Equal(2, Parts(view).Count);
         Assert.NotNull(view.node.FindBelow<GroundShadow>());
+    }
+
+    [Fact]
+    public void A_part_may_hide_itself_and_a_fighter_without_parts_leaves_the_bare_figure()
+    {
+        AddContent(
+            "Test.yaml",
+            "items: { Cowl: { use: fighter/parts/squire/Squire#SquireHelmet, hidePartTypes: [Helmet] } }"
+        );
+        var view = Figure("layer: 8");
+        view.character = Wearing("Cowl", "SquireSword");
+        Assert.Equal([false, true], Parts(view).Select(part => part.node.active));
+
+        var builds = 0;
+        view.ViewUpdated += _ => builds++;
+        view.character = Wearing();
+
+        Assert.Equal((0, 1), (Parts(view).Count, builds));
+        Assert.All(view.node.FindAllBelow<Transform>(includeInactive: true), bone => Assert.Equal(8, bone.node.layer));
     }
 
     [Fact]
@@ -86,6 +131,31 @@ public sealed class CharacterViewTests : ModelTest
     }
 
     [Fact]
+    public void A_rigid_part_without_offsets_sits_on_its_bone_in_the_figures_layer()
+    {
+        AddContent(
+            "Test.yaml",
+            """
+            items:
+              Stud:
+                class: CharacterPartInfo
+                type: Helmet
+                Render: { class: CharacterPartMesh, rootBone: Head, mesh: { layer: 3, scale: 2, MeshRenderer: [Box: {}] } }
+            """
+        );
+        var view = Figure("layer: 8");
+
+        view.character = Wearing("Stud");
+
+        var stud = Parts(view)[0].transform;
+        Assert.Equal(("Head", 8), (stud.parent!.name, stud.node.layer));
+        Assert.Equal(
+            (Vector3.Zero, Quaternion.Identity, Vector3.One),
+            (stud.localPosition, stud.localRotation, stud.localScale)
+        );
+    }
+
+    [Fact]
     public void A_material_override_out_of_range_is_reported_and_the_others_apply()
     {
         AddContent(
@@ -116,6 +186,45 @@ public sealed class CharacterViewTests : ModelTest
 
         Assert.Equal(("Head", Vector3.UnitY), (hat.transform.parent!.name, hat.transform.localPosition));
         Assert.True(stray.isDestroyed);
+    }
+
+    [Fact]
+    public void A_fixed_outfit_is_put_on_at_the_start_and_can_be_given_an_idle_of_its_own()
+    {
+        var view = Figure(
+            """
+            animator: fighter/figure/Animators#Menu
+            ArmorRenderSetup: { characterData: { parts: [SquireHelmet, HeraldAxe] } }
+            """
+        );
+        Step();
+        Assert.Equal(["SquireHelmet", "HeraldAxe"], Parts(view).Select(part => part.partInfo!.name));
+
+        var animator = view.node.FindBelow<Animator>()!;
+        var stand = Item<AnimationInfo>("StandPose");
+        ArmorRenderSetup.InitAnimatorClip(animator, stand);
+
+        Assert.Same(stand.LoadAnimation(), animator.controller!.OverrideOf("Idle"));
+    }
+
+    [Fact]
+    public void A_fighter_in_any_set_idles_without_allocating()
+    {
+        var view = Item<CharacterInfo>("Knight").LoadMenuView()!.Clone();
+        var chest = view.transform.GetChildByName("Chest")!;
+        foreach (var set in DB.GetItems<CharacterPartPresetInfo>())
+        {
+            view.character = new VisualCharacter
+            {
+                parts = [.. DB.GetItems<CharacterPartInfo>().Where(part => part.preset == set)],
+            };
+            Step(30);
+            var (before, bytes) = (chest.position, GC.GetAllocatedBytesForCurrentThread());
+            Step(60);
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.NotEqual(before, chest.position);
+        }
     }
 
     private static VisualCharacter Wearing(params string[] parts) =>

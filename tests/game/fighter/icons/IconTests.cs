@@ -41,7 +41,18 @@ public sealed class IconTests : StudioTest
         Assert.Equal(new TextureRegion(icons[0].texture, new Rect(0f, 0.5f, 0.5f, 0.5f)), icons[2]);
         Assert.Equal("Atlas_001", icons[4].texture.name);
 
+        List<IconMode> cleared = [];
+        CharacterItemRenderer.cacheClear += cleared.Add;
         CharacterItemRenderer.instance.CleatCache(IconMode.HighDetails);
+        CharacterItemRenderer.cacheClear -= cleared.Add;
+        Assert.Equal([IconMode.HighDetails], cleared);
+        Assert.Equal(
+            (1, 0),
+            (
+                CharacterItemRenderer.instance.GetRenderGeneration(IconMode.HighDetails),
+                CharacterItemRenderer.instance.GetRenderGeneration(IconMode.Default)
+            )
+        );
 
         Assert.Equal(
             [icons[4], small[0]],
@@ -104,6 +115,42 @@ public sealed class IconTests : StudioTest
         Assert.Equal((true, shield.uv), (image.enabled, image.uv));
         sitter.Show(null);
         Assert.False(image.enabled);
+    }
+
+    [Theory]
+    [InlineData("Default", 2, 0)]
+    [InlineData("HighDetails", 3, 3)]
+    public void A_borrowed_look_shows_its_lenders_icon_and_large_icons_are_drawn_anew_each_time(
+        string mode,
+        int drawn,
+        int generation
+    )
+    {
+        AddContent(
+            "Test.yaml",
+            "items: { Lookalike: { class: CharacterPartInfo, type: Weapon, customVisualInfo: SquireSword } }"
+        );
+        var sitter = SpawnTemplate(
+                $$"""
+                { Sitter: { id: sitter }, PartIconSettings: {{mode}}, children: [{ use: widgets/PartIcon, part: sitter.part }] }
+                """
+            )
+            .Require<Sitter>();
+        var image = sitter.node.FindBelow<RawImage>()!;
+        OpenStudios();
+
+        var cells = new List<Rect>();
+        foreach (var part in new[] { "SquireSword", "SquireShield", "Lookalike" })
+        {
+            sitter.Show(part);
+            StepUntil(() => image.enabled);
+            cells.Add(image.uv);
+        }
+
+        Assert.Equal(drawn, pictures.Count);
+        Assert.DoesNotContain("Lookalike", pictures);
+        Assert.Equal(cells[0], cells[2]);
+        Assert.Equal(generation, CharacterItemRenderer.instance.GetRenderGeneration(Enum.Parse<IconMode>(mode)));
     }
 
     [Fact]

@@ -38,4 +38,29 @@ public sealed class PerkTests : ModelTest
 
         Assert.Equal((health, more), (tree.stats[^1].value, tree.stats[^1].deltaValue));
     }
+
+    [Theory]
+    [InlineData(0, 0f, 5f, false)]
+    [InlineData(2, 8f, 12f, false)]
+    [InlineData(3, 12f, 12f, true)]
+    public void A_perk_shows_its_effect_now_and_at_the_next_level_in_percent(
+        int level,
+        float now,
+        float next,
+        bool isMax
+    )
+    {
+        var perk = new PerkInfo
+        {
+            name = "Test",
+            levels = [new() { value = 0.05f }, new() { value = 0.08f }, new() { value = 0.12f }],
+        };
+        perk.Init(Json($"{{'Test':{level}}}"));
+        var model = new Node("Perk").Add<ItemModelPerkInfo>();
+        model.item = perk;
+
+        Assert.Equal(now, model.currentValue, 4);
+        Assert.Equal(next, model.nextLevelValue, 4);
+        Assert.Equal(isMax, model.isMaxLevel);
+    }
 }

@@ -51,6 +51,24 @@ public sealed class PortraitTests : StudioTest
         Assert.True(texture.isDestroyed);
     }
 
+    [Fact]
+    public void Without_a_preset_the_camera_keeps_the_lens_it_had_and_stands_at_its_anchor()
+    {
+        var image = SpawnTemplate("{ size: 100, RawImage: {} }").Require<RawImage>();
+        OpenStudios();
+        var studio = CharacterFullRenderer.instance;
+        var lens = studio.camera;
+        (lens.orthographic, lens.fieldOfView, lens.transform.localPosition) = (true, 70f, Vector3.One);
+        var done = false;
+
+        studio.RenderCharacter(Decode<VisualCharacter>("{ 'parts': ['SquireSword'] }"), image, null, () => done = true);
+        StepUntil(() => done);
+
+        Assert.Equal((false, 20f), (lens.orthographic, lens.fieldOfView));
+        Assert.Equal((Vector3.Zero, Quaternion.Identity), (lens.transform.localPosition, lens.transform.localRotation));
+        Assert.Equal((100, 100), (image.texture!.width, image.texture.height));
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 10)]

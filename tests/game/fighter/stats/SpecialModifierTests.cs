@@ -26,4 +26,16 @@ public sealed class SpecialModifierTests : ModelTest
 
         Assert.Equal(title, controller.GetTitle(new() { modifierId = id, value = value }));
     }
+
+    [Fact]
+    public void A_login_without_descriptions_forgets_the_old_ones_and_says_so()
+    {
+        var controller = new SpecialModifierController();
+        controller.Init(Json("{ 'descriptions': [{ 'info': 'crit', 'title': 'Crit {0}' }] }"));
+        controller.Init(Json("{}"));
+
+        Assert.Null(controller.FindDescription("crit"));
+        Assert.Equal("crit 0.5", controller.GetTitle(new() { modifierId = "crit", value = 0.5f }));
+        ExpectWarning("SM: ");
+    }
 }

@@ -54,4 +54,21 @@ public sealed class CampaignControllerTests : ModelTest
             (source.completedLevelCount, source.campaignCompleted, source.currentLevelData?.level)
         );
     }
+
+    [Theory]
+    [InlineData("{'level':3,'help':'Hi','reward':{'info':'WoodenCrate','amount':2}}", "3 Hi, crate WoodenCrate 2")]
+    [InlineData("{'reward':{'type':'Key','reward':5}}", "0 , reward 5")]
+    [InlineData("{}", "0 , none")]
+    public void A_level_description_offers_a_crate_when_its_reward_names_one(string json, string expected)
+    {
+        var description = CampaignController.FromJson(Json(json));
+
+        var reward = description.reward switch
+        {
+            CratePreviewRewardItem crate => $"crate {crate.crateReceipt?.info?.name} {crate.crateReceipt?.amount}",
+            { } other => $"reward {other.amount}",
+            null => "none",
+        };
+        Assert.Equal(expected, $"{description.level} {description.help}, {reward}");
+    }
 }

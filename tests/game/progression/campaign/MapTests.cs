@@ -25,6 +25,27 @@ public sealed class MapTests : ModelTest
     }
 
     [Fact]
+    public void Only_a_point_that_names_another_of_the_map_gets_a_line_from_it()
+    {
+        var points = Item<MapPointsInfo>("CampaignPoints").points;
+        (points[1].prevPointIndex, points[2].prevPointIndex, points[3].prevPointIndex) = (0, points.Length, -2);
+        var view = SpawnTemplate(
+                """
+                GUIMapPointsView:
+                  { activePointFormInfo: CampaignClearing, lineFormInfo: CampaignClearing, drawLines: true, pointsParent: dots, lineParent: lines }
+                children: [{ id: dots, size: 1 }, { id: lines, size: 1 }]
+                """
+            )
+            .Require<GUIMapPointsView>();
+
+        Step();
+
+        var lines = view.lineParent.children;
+        Assert.Equal((points.Length, 1), (view.pointsParent.children.Length, lines.Length));
+        Assert.Equal(points[0].position, ((RectTransform)lines[0]).anchoredPosition);
+    }
+
+    [Fact]
     public void Children_beyond_the_last_point_begin_again_at_the_first()
     {
         var layout = SpawnTemplate("{ CampaignMapLayout: {}, children: [{ size: 1 }, { size: 1 }, { size: 1 }] }")
@@ -48,5 +69,17 @@ public sealed class MapTests : ModelTest
         var data = point.ToPointData();
 
         Assert.Equal((7, new Vector2(3f, 4f), 6), (data.index, data.position, data.prevPointIndex));
+    }
+
+    [Fact]
+    public void The_stored_progress_of_a_map_is_read_point_by_point()
+    {
+        Spawn<ProfileLocalData>().data["MapLocalSave"] = Json(
+            "{'MapProgressLocalSave': [{'isCompleted': true}, {}, {'isCompleted': false}]}"
+        );
+
+        MapData.Load([]);
+
+        Assert.Equal([true, false, false], MapData.pointsProgress.Select(point => point.isComplete));
     }
 }

@@ -39,6 +39,28 @@ public sealed class HubControllerTests : ModelTest
         Assert.Equal(["a", "b"], _hub.items.Select(item => item.data.id));
     }
 
+    [Fact]
+    public void Only_the_first_record_of_an_item_marks_it_new()
+    {
+        ProfileLocalData.instance.RemoveFromNew("b");
+
+        _hub.ApplyChanges(Json($"{{'items':[{Record("b", false)}]}}"));
+
+        Assert.False(_hub.items[1].isNew);
+    }
+
+    [Fact]
+    public void A_placed_item_of_an_unknown_slot_still_adds_to_the_totals()
+    {
+        _hub.ApplyChanges(
+            Json(
+                "{'items':[{'__id':'c','slotInfo':'Nowhere','isPlaced':true,'affixes':[{'info':'HubAttack','value':2}]}]}"
+            )
+        );
+
+        Assert.Equal((5f, null, 2), (attack, _hub.items[2].slotEntry, yard.items.Count));
+    }
+
     private static string Record(string id, bool isPlaced) =>
         $"{{'__id':'{id}','slotInfo':'TestYard','isNew':true,'isPlaced':{(isPlaced ? "true" : "false")},"
         + "'affixes':[{'info':'Odd','value':1},{'info':'HubAttack','value':3}]}";

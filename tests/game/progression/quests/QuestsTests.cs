@@ -20,6 +20,8 @@ public sealed class QuestsTests : ModelTest
     [InlineData("{'list':[{'info':'a','progress':5,'target':5}]}", "b0")]
     [InlineData("{'list':[{'info':'c','progress':5,'target':5}]}", "a1 b0 c5")]
     [InlineData("{'enabled':false,'list':[{'info':'a','progress':5,'target':5}]}", "a1 b0")]
+    [InlineData("{'list':[{'info':'a','progress':4,'target':5},{'info':'a','progress':5,'target':5}]}", "b0")]
+    [InlineData("{'list':[{'info':'c','progress':1,'target':5},{'info':'c','progress':2,'target':5}]}", "a1 b0 c2")]
     public void An_update_is_merged_into_the_same_entries(string update, string expected)
     {
         var second = _controller.quests[1];

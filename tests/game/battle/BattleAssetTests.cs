@@ -1,0 +1,22 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class BattleAssetTests : ModelTest
+{
+    [Theory]
+    [InlineData("HeavyStrike", "Crush")]
+    [InlineData("FlameSlash", "Fire")]
+    [InlineData(null, "Bash")]
+    public void A_blow_shows_its_own_impact_or_else_that_of_its_type_of_damage_or_else_the_default(
+        string? action,
+        string impact
+    )
+    {
+        var cache = SpawnTemplate("BattleAssetController: { defaultHitEffect: battle/effects/Hits#Bash }")
+            .Require<BattleAssetController>();
+        var info = action is null
+            ? new BattleActionInfo { damageType = (DamageType)99 }
+            : Item<BattleActionInfo>(action);
+
+        Assert.Same(AssetStore.Load<ParticlesInfo>($"battle/effects/Hits#{impact}"), cache.FindHidParticles(info));
+    }
+}

@@ -1,0 +1,134 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class DigitTests : ModelTest
+{
+    private readonly BattleDigits _digits;
+    private readonly Camera _camera;
+    private readonly BattleCharacterDigits _fighter;
+
+    public DigitTests()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { Canvas: {}, BattleDigits: { itemsSrcs: [HealthDigit, StatusDigit] } }
+              - { position: 0 1 -10, Camera: {} }
+              - CharacterPunchEffectRange: 1
+                BattleCharacterDigits: { digitsPointGenerator: self, delay: 0.3 }
+            """
+        );
+        _digits = scene.FindBelow<BattleDigits>()!;
+        _camera = scene.FindBelow<Camera>()!;
+        _fighter = scene.FindBelow<BattleCharacterDigits>()!;
+    }
+
+    private List<BattleDigit> shown => _digits.node.FindAllBelow<BattleDigit>();
+
+    [Theory]
+    [InlineData(30, "offensive", "30")]
+    [InlineData(50, "", "+50")]
+    [InlineData(0, "dodged", "DODGE")]
+    [InlineData(0, "offensive", "RESISTED")]
+    [InlineData(12, "offensive critical", "12 CRITICAL")]
+    [InlineData(7, "offensive blocked", "7 BLOCKED")]
+    public void A_digit_shows_damage_bare_a_heal_with_a_plus_and_names_what_else_happened(
+        int value,
+        string flags,
+        string seen
+    )
+    {
+        BattleDigits.Show(
+            new HealthChangeValue
+            {
+                value = value,
+                isOffensive = flags.Contains("offensive"),
+                isDodged = flags.Contains("dodged"),
+                isCritical = flags.Contains("critical"),
+                isBlocked = flags.Contains("blocked"),
+            },
+            Vector3.Zero
+        );
+
+        var labels = Assert.Single(shown).node.FindAllBelow<Label>();
+        Assert.Equal(seen, string.Join(" ", labels.Select(label => label.text)));
+    }
+
+    [Fact]
+    public void A_change_of_an_unknown_type_of_damage_is_white_and_a_thing_without_a_kind_of_digit_shows_nothing()
+    {
+        BattleDigits.Show(new HealthChangeValue { value = 4, isOffensive = true }, Vector3.Zero);
+        BattleDigits.Show("a text", Vector3.Zero);
+        BattleDigits.Show(null, Vector3.Zero);
+
+        var change = Assert.Single(shown).node.Require<BattleDigitHealthChange>();
+        Assert.Equal(Color.white, change.iconColor);
+    }
+
+    [Theory]
+    [InlineData("Burning", "Burning", "FF7A33")]
+    [InlineData("Unheard", "", "FFFFFF")]
+    public void A_status_digit_names_the_status_in_the_colour_of_its_damage(string info, string seen, string color)
+    {
+        BattleDigits.Show(Decode<BattleActorStatus>($"{{'info':'{info}','remain':2}}"), Vector3.Zero);
+
+        var label = Assert.Single(Assert.Single(shown).node.FindAllBelow<Label>());
+        Assert.Equal((seen, color), (label.text, ColorUtils.ColorToString(label.color)));
+    }
+
+    [Fact]
+    public void A_burst_comes_out_one_delay_apart_each_at_its_own_point()
+    {
+        for (var hit = 1; hit <= 3; hit++)
+            _fighter.Show(new HealthChangeValue { value = hit, isOffensive = true });
+
+        var start = Clock.time;
+        List<float> times = [];
+        while (Clock.time - start < 0.75f)
+        {
+            for (var count = shown.Count; times.Count < count; )
+                times.Add(Clock.time - start);
+            Step();
+        }
+
+        Assert.Equal(3, times.Count);
+        Assert.All([0f, 0.3f, 0.6f], (expected, i) => Assert.Equal(expected, times[i], 0.05f));
+        Assert.Equal(3, shown.Select(digit => digit.transform.position).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_digit_keeps_above_its_point_while_the_camera_moves_and_goes_once_it_has_faded()
+    {
+        var point = new Vector3(1f, 2f, 0f);
+        BattleDigits.Show(new HealthChangeValue { value = 9, isOffensive = true }, point);
+        var digit = Assert.Single(shown);
+
+        _camera.transform.position += new Vector3(3f, 0f, 0f);
+        Step();
+
+        var above = _camera.WorldToScreen(point + new Vector3(0f, 0.5f, 0f));
+        Assert.Equal(above.X, digit.transform.position.X, 0.01f);
+        Assert.Equal(above.Y, digit.transform.position.Y, 0.01f);
+        StepSeconds(1f);
+        Assert.True(digit.node.isDestroyed);
+    }
+
+    [Theory]
+    [InlineData("'result':10", DamageResult.Block)]
+    [InlineData("'result':6", DamageResult.Dodge)]
+    [InlineData("", DamageResult.Success)]
+    public void A_damage_record_settles_on_one_outcome_and_is_written_back_by_names(
+        string result,
+        DamageResult expected
+    )
+    {
+        var damage = Decode<BattleDamage>($"{{'source':'FireDamage','type':3,'value':5,{result}}}");
+        var written = new Hash();
+        damage.Encode(written);
+
+        Assert.Equal(expected, damage.finalResult);
+        Assert.Equal(
+            ("FireDamage", 3, 5),
+            (written["source"] as string, written.GetInt32("type"), written.GetInt32("value"))
+        );
+    }
+}

@@ -1,0 +1,40 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class QuestsTests : ServerTest
+{
+    private const string BattlePath = "/campaign/battle";
+
+    [Fact]
+    public void A_finished_quest_is_told_once_as_complete_beside_the_next_of_its_chain()
+    {
+        server.Edit(world => world.Get<Quests>().Report(Deed.WinFight, 2));
+
+        var finishing = Post(BattlePath, new { level = 1 })["_quests"]!;
+        var following = Post(BattlePath, new { level = 1 })["_quests"]!;
+
+        Assert.Equal(["WinFight1 3/3", "WinFight2 0/10"], Fights(finishing));
+        Assert.Equal(["WinFight2 1/10"], Fights(following));
+    }
+
+    [Fact]
+    public void A_finished_quest_pays_its_reward_after_its_popup()
+    {
+        server.Edit(world => world.Get<Quests>().Report(Deed.WinFight, 2));
+        var keys = server.Read(world => world.Get<Wallet>()["Key"]);
+
+        var action = Post(BattlePath, new { level = 1 })["_q"]!
+            .AsArray()
+            .Single(action => (string?)action!["steps"]![0]!["info"] == "QuestCompletePopup")!;
+
+        var (quest, list) = (action["steps"]![0]!["args"]!["quest"]!, action["steps"]![1]!);
+        Assert.Equal(("WinFight1", "Key"), ((string?)quest["info"], (string?)quest["reward"]!["type"]));
+        Assert.True(JsonNode.DeepEquals(quest["reward"], list["items"]![0]));
+        Assert.Equal(keys + (int)quest["reward"]!["reward"]!, server.Read(world => world.Get<Wallet>()["Key"]));
+    }
+
+    private static IEnumerable<string> Fights(JsonNode update) =>
+        update["list"]!
+            .AsArray()
+            .Where(quest => ((string)quest!["info"]!).StartsWith(nameof(Deed.WinFight), StringComparison.Ordinal))
+            .Select(quest => $"{quest!["info"]} {quest["progress"]}/{quest["target"]}");
+}

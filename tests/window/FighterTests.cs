@@ -1,0 +1,42 @@
+using Fendrel.Framework.Data;
+using Fendrel.Game.Fighter;
+
+namespace Fendrel.Window.Tests;
+
+public sealed class FighterTests() : RuntimeTest(ContentSource.Shipped)
+{
+    private const int MostDrawCalls = 20;
+
+    private readonly OffscreenDisplay _display = new();
+
+    public override void Dispose()
+    {
+        _display.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_fighter_in_any_set_is_drawn_in_few_calls_and_idles_on_screen_without_allocating()
+    {
+        var camera = new Node("Camera").Add<Camera>();
+        camera.transform.angles = new Vector3(12f, 180f, 0f);
+        camera.Frame(new Bounds(new Vector3(0f, 1.2f, 0f), new Vector3(2.4f)), 0.8f);
+        var view = DB.GetItem<CharacterInfo>("Knight")!.LoadMenuView()!.Clone();
+        run.draw = _display.Draw;
+
+        foreach (var set in DB.GetItems<CharacterPartPresetInfo>())
+        {
+            view.character = new VisualCharacter
+            {
+                parts = [.. DB.GetItems<CharacterPartInfo>().Where(part => part.preset == set)],
+            };
+            Step(30);
+            Assert.InRange(_display.counters.drawCalls, view.character.parts.Count(), MostDrawCalls);
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            Step(60);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        run.draw = null;
+    }
+}
