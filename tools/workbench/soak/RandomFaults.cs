@@ -18,6 +18,8 @@ internal sealed class RandomFaults
     /// <summary>In seconds of game time. Some are past the game's own time limit.</summary>
     private const float LatestReply = 40f;
 
+    private const string EquipPath = "/inventory/equip";
+
     private static readonly (string name, Func<Random, Fault> make, bool isLogged)[] _kinds =
     [
         ("dropped", _ => Fault.dropped, false),
@@ -37,8 +39,6 @@ internal sealed class RandomFaults
     /// keeps a swap of parts that failed so until the next login, and the server may call the parts unknown meanwhile.
     /// </summary>
     private static readonly string[] _swapKeepers = ["500", "503", "not JSON", "error object", "bare error"];
-
-    private const string EquipPath = "/inventory/equip";
 
     private readonly Random _dice;
     private readonly Lock _rolling = new();
