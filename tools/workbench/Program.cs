@@ -9,6 +9,7 @@ var workbench = new RootCommand("Checks and exercises the game. Each command exi
     new FilmCommand(),
     new PictureCommand(),
     new ScreensCommand(),
+    new SoakCommand(),
     new WardrobeCommand(),
 };
 return workbench.Parse(args).Invoke();

@@ -41,6 +41,9 @@ public partial class GUIDefaultLayer : GUIBaseLayer
 
         element.Plan(GUILayerFormState.Showing, C_ShowElement(element, formData));
         _activeForms.Add(formData.item);
+
+        // An instance that was on its way out is shown again, and like any form opened now it stands above the rest.
+        PlaceFormToTop(formData.item);
         OnOpenForm(formData);
         element.Proceed(this);
         OnFormListChanged();

@@ -99,13 +99,20 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         );
     }
 
-    public void Disassemble(CharacterPart part, Action? onFinish = null) => ReleaseDisassembling([part], onFinish);
+    /// <summary>
+    /// Behind the loading overlay: nothing else keeps the part from being worn or fused while the server dismantles it.
+    /// </summary>
+    public void Disassemble(CharacterPart part, Action? onFinish = null) =>
+        ReleaseDisassembling([part], onFinish, sync: true);
 
     /// <summary>Only the parts that the server reports as consumed leave the inventory.</summary>
     public void ReleaseDisassembling(CharacterPart[] parts, Action? onFinish) =>
+        ReleaseDisassembling(parts, onFinish, sync: false);
+
+    private void ReleaseDisassembling(CharacterPart[] parts, Action? onFinish, bool sync) =>
         VerifyDisassemble(
             parts,
-            sync: false,
+            sync,
             consumed =>
             {
                 foreach (var partId in consumed)
@@ -141,6 +148,9 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     {
         request.options.showError = true;
         request.options.showLoadingScreen = showLoadingScreen;
+
+        // The server may have done it all and only its reply was lost: a login brings back the parts as they are.
+        request.options.reloginOnNetworkError = true;
         GameServerWrapper.AddSuccessCallback(request, onSuccess);
         request.Start();
     }

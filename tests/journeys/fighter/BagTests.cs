@@ -109,6 +109,21 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
+    public void A_dismantling_whose_reply_is_lost_is_learnt_from_a_login()
+    {
+        OpenGearWith(Axe(9), Axe(5));
+        game.faults.Next("/inventory/disassemble", Fault.cut);
+
+        Tap("Dismantle", "SparePart");
+        game.WaitFor("The connection was lost");
+        Tap("Ok");
+        game.WaitForLoading();
+
+        Assert.Equal([5], shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void The_grid_keeps_a_cell_for_each_slot_while_a_part_is_away_and_takes_back_what_the_server_kept()
     {
         OpenGearWith(Axe(9), Axe(7), Axe(5));

@@ -31,6 +31,53 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_swap_whose_reply_is_lost_is_learnt_from_a_login()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/equip", Fault.cut);
+
+        Tap("SparePart", "Equip", "Ok");
+        game.WaitForLoading();
+
+        Assert.Equal([8], shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void A_part_cannot_be_worn_while_the_server_dismantles_it()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/disassemble", Fault.Late(seconds: 2f));
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        var equip = InputDriver.PointOn(game.Find("Equip"));
+
+        game.Tap("DismantleOne");
+        game.player.Tap(equip);
+        game.Wait(3f);
+
+        Assert.Equal(0, Sent("equip"));
+        Assert.Empty(shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
+    public void The_part_dismantled_from_the_slots_popup_is_the_one_that_the_question_was_about()
+    {
+        OpenGearWith(Axe(15, "Epic"));
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Tap("DismantleOne");
+
+        game.Back();
+        game.Wait(0.4f);
+        Tap("Confirm");
+
+        Assert.Empty(shownStats);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void A_refused_equip_keeps_the_swap_until_the_next_login_brings_the_servers_parts()
     {
         OpenGearWith(Axe(15));

@@ -86,14 +86,21 @@ public sealed class CharacterPartTypeDetailGUIView : GUIItemView
 
     public void AskForDisassembling()
     {
+        // The pick may change while the question is up; back, for one, shows the worn part again.
         if (selectedPart is { } part)
-            controller.AskForDisassembling(part, _confirmDisassemblingPoint, Disassemble);
+            controller.AskForDisassembling(part, _confirmDisassemblingPoint, () => Disassemble(part));
     }
 
     public void Disassemble()
     {
         if (selectedPart is { } part)
             controller.Disassemble(part);
+        OnDataChanged();
+    }
+
+    private void Disassemble(CharacterPart part)
+    {
+        controller.Disassemble(part);
         OnDataChanged();
     }
 

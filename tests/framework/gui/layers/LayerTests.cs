@@ -125,6 +125,20 @@ public sealed class LayerTests : FormTest
     }
 
     [Fact]
+    public void A_form_reopened_while_it_hides_stands_above_one_opened_before()
+    {
+        var (offer, notice) = (Open("Offer"), Open("Notice"));
+        offer.Close();
+        Step(2);
+
+        popups.OpenForm(Info("Offer"));
+        StepSeconds(1f);
+
+        Assert.True(offer.showed);
+        Assert.True(offer.transform.siblingIndex > notice.transform.siblingIndex);
+    }
+
+    [Fact]
     public void A_form_closed_while_its_template_loads_is_never_made()
     {
         popups.OpenForm(Info("Offer"));

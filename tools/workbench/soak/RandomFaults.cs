@@ -1,0 +1,140 @@
+using System.Collections.Concurrent;
+using Fendrel.LocalServer;
+
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// Spoils a share of the requests, each in one of the ways that a network or a server goes wrong, and knows which of
+/// the errors that the game logs it has brought about.
+/// </summary>
+internal sealed class RandomFaults
+{
+    private const double SpoiltShare = 0.12;
+
+    /// <summary>Of the actions, those that refuse connections from then on for a few actions, or cut the realtime channel.</summary>
+    private const double RefusalShare = 0.01;
+    private const double RealtimeCutShare = 0.005;
+
+    /// <summary>In seconds of game time. Some are past the game's own time limit.</summary>
+    private const float LatestReply = 40f;
+
+    private const string EquipPath = "/inventory/equip";
+
+    private static readonly (string name, Func<Random, Fault> make, bool isLogged)[] _kinds =
+    [
+        ("dropped", _ => Fault.dropped, false),
+        ("cut", _ => Fault.cut, false),
+        ("late", dice => Fault.Late(LatestReply * dice.NextSingle()), false),
+        ("500", _ => Fault.Status(500), false),
+        ("503", _ => Fault.Status(503), false),
+        ("not JSON", _ => Fault.notJson, true),
+        ("error object", _ => Fault.Error(new { msg = "Not now." }), true),
+        ("bare error", _ => Fault.Body("""{"error":null}"""), true),
+        ("retry", dice => Fault.Retry(1f + 4f * dice.NextSingle()), true),
+        ("relogin", _ => Fault.relogin, true),
+    ];
+
+    /// <summary>
+    /// The faults that fail a request which the server never saw, with neither a login nor a retry after them. The game
+    /// keeps a swap of parts that failed so until the next login, and the server may call the parts unknown meanwhile.
+    /// </summary>
+    private static readonly string[] _swapKeepers = ["500", "503", "not JSON", "error object", "bare error"];
+
+    private readonly Random _dice;
+    private readonly Lock _rolling = new();
+    private readonly ConcurrentDictionary<string, int> _unexplained = [];
+    private readonly Queue<string> _recent = [];
+    private int _refusedActions;
+
+    public RandomFaults(int seed) => _dice = new Random(seed);
+
+    /// <summary>How many of each kind were made, by name.</summary>
+    public SortedDictionary<string, int> made { get; } = [];
+
+    /// <summary>The latest faults, oldest first, by the frame in which they were made.</summary>
+    public List<string> recent
+    {
+        get
+        {
+            lock (_rolling)
+                return [.. _recent];
+        }
+    }
+
+    /// <summary>Whether a swap of parts has failed since the latest login, so that the game's parts are not the server's.</summary>
+    public bool isSwapUnconfirmed { get; set; }
+
+    /// <summary>For <see cref="Faults.choose"/>: called on any thread.</summary>
+    public Fault? Choose(string path)
+    {
+        lock (_rolling)
+        {
+            if (_dice.NextDouble() >= SpoiltShare)
+                return null;
+
+            var (name, make, isLogged) = _kinds[_dice.Next(_kinds.Length)];
+            Count(name, path);
+            if (path == EquipPath && _swapKeepers.Contains(name))
+                isSwapUnconfirmed = true;
+            if (isLogged)
+                _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
+            return make(_dice);
+        }
+    }
+
+    /// <summary>Before each action: refuses connections for a while now and then, or cuts the realtime channel.</summary>
+    public void Disturb(LocalGameServer server)
+    {
+        lock (_rolling)
+        {
+            if (_refusedActions > 0 && --_refusedActions == 0)
+                server.isListening = true;
+            else if (_refusedActions == 0 && _dice.NextDouble() < RefusalShare)
+            {
+                _refusedActions = _dice.Next(1, 12);
+                server.isListening = false;
+                Count("refused", $"for {_refusedActions} actions");
+            }
+
+            if (_dice.NextDouble() < RealtimeCutShare)
+            {
+                server.realtime.DropConnections();
+                Count("realtime cut");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the entry is the game's word on the reply of a spoilt request, each of which explains one, or on a part
+    /// that only the game still has after a failed swap.
+    /// </summary>
+    public bool Explains(LogEntry entry)
+    {
+        if (isSwapUnconfirmed && IsAboutUnknownPart(entry.message))
+            return true;
+
+        foreach (var (path, count) in _unexplained)
+        {
+            if (count > 0 && entry.message.StartsWith($"Request \"{path}\" error:", StringComparison.Ordinal))
+            {
+                _unexplained[path] = count - 1;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsAboutUnknownPart(string message) =>
+        message.StartsWith("Request \"/inventory/", StringComparison.Ordinal)
+        && message.Contains($"\"code\":{(int)ErrorCode.UnknownPart},", StringComparison.Ordinal);
+
+    private void Count(string name, string? what = null)
+    {
+        const int Remembered = 8;
+
+        made[name] = made.GetValueOrDefault(name) + 1;
+        _recent.Enqueue(what is null ? $"{Clock.frame}: {name}" : $"{Clock.frame}: {name} {what}");
+        if (_recent.Count > Remembered)
+            _recent.Dequeue();
+    }
+}
