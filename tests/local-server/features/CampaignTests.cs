@@ -4,6 +4,8 @@ public sealed class CampaignTests : ServerTest
 {
     private const string BattlePath = "/campaign/battle";
 
+    private const int StageLength = 5;
+
     private int current => server.Read(world => world.Get<Campaign>().state.level);
 
     [Theory]
@@ -47,6 +49,23 @@ public sealed class CampaignTests : ServerTest
         var part = Assert.Single(server.Read(world => world.Get<Fighter>().state.spare));
         promised["__id"] = part.id;
         Assert.True(JsonNode.DeepEquals(promised, Json.From(part)));
+    }
+
+    [Fact]
+    public void A_rival_shows_a_level_that_rises_through_its_stage_and_from_stage_to_stage()
+    {
+        server.Edit(world => world.Get<Campaign>().state.level = 51);
+        var shown = Enumerable
+            .Range(1, 50)
+            .Select(level => (int)Post("/campaign/level", new { level })["level"]!["opponent"]!["level"]!)
+            .ToArray();
+
+        Assert.Equal(1, shown[0]);
+        for (var i = 1; i < shown.Length; i++)
+        {
+            Assert.True(i % StageLength == 0 || shown[i] > shown[i - 1], $"Level {i + 1} shows {shown[i]}.");
+            Assert.True(i < StageLength || shown[i] > shown[i - StageLength], $"Level {i + 1} shows {shown[i]}.");
+        }
     }
 
     private static void WearSpoils(World world)

@@ -76,7 +76,11 @@ public sealed class Campaign : Feature<Campaign.State>
     {
         var (stage, beat, place) = (StageOf(level), BeatOf(level), PlaceInStage(level));
         var strength = stage.strength.At(place + 1) * beat.strength;
-        var rival = Get<Opponents>().Generate(strength, seed: level, stage.styles[place % stage.styles.Length]);
+        // Early stages are weaker than a new player, so a level read off the strength would be the lowest for all of
+        // them. The rival is as far on as the part its stage gives first, and the harder the level, the further.
+        var shown = (int)rules.partLevel.At(level - place) + beat.levels;
+        var style = stage.styles[place % stage.styles.Length];
+        var rival = Get<Opponents>().Generate(strength, seed: level, style, shown);
         return rival with
         {
             name = stage.rivals[place].For(world),
@@ -122,8 +126,15 @@ public sealed class Campaign : Feature<Campaign.State>
 
     /// <summary>What the levels at one place of every stage have in common.</summary>
     /// <param name="strength">A factor for the rival's.</param>
+    /// <param name="levels">How many levels the rival shows above the stage's first rival.</param>
     /// <param name="reward">None for a part.</param>
-    private sealed record Beat(string difficulty, double strength, Reward? reward = null, bool isBoss = false);
+    private sealed record Beat(
+        string difficulty,
+        double strength,
+        int levels,
+        Reward? reward = null,
+        bool isBoss = false
+    );
 
     /// <param name="styles">Of the opponents' table; the rivals take them in turn.</param>
     /// <param name="strength">From the stage's first level on.</param>

@@ -23,17 +23,19 @@ public sealed class Opponents : Feature
 
     /// <summary>The same strength and seed always give the same opponent, so a mode need only keep those.</summary>
     /// <param name="style">A key of the table's styles; none for any.</param>
-    public Contender Generate(double strength, int seed, string? style = null)
+    /// <param name="level">The level to show; none for one that follows the strength.</param>
+    public Contender Generate(double strength, int seed, string? style = null, int? level = null)
     {
         var rolls = new Random(seed);
         var name = $"{rolls.Pick(rules.firstNames)} {rolls.Pick(rules.lastNames)}";
         var kit = rules.styles[style ?? rolls.Pick([.. rules.styles.Keys])];
         var grade = rules.grades.Last(each => strength >= each.from);
-        var level = Math.Clamp((int)Math.Round(1 + (strength - 1) * rules.levelsPerStrength), 1, rules.highestLevel);
+        var shown =
+            level ?? Math.Clamp((int)Math.Round(1 + (strength - 1) * rules.levelsPerStrength), 1, rules.highestLevel);
 
         var novice = Get<Fighter>().novice;
         var character = new Character([.. novice.parts.Select(Dress)], [.. novice.stats.Select(Scale)], []);
-        return new Contender($"rival-{seed}", name, level, character);
+        return new Contender($"rival-{seed}", name, shown, character);
 
         Stat Scale(Stat stat) =>
             stat with
@@ -51,7 +53,7 @@ public sealed class Opponents : Feature
                 info = kit.parts.TryGetValue(pattern.slot, out var look) ? look : pattern.info,
                 stat = Scale(pattern.stat),
                 rarity = grade.rarity,
-                level = level,
+                level = shown,
             };
             return place < 0 ? part : Arm(part, kit, place);
         }
