@@ -82,8 +82,10 @@ internal sealed class Playthrough
         return sorted is [] ? double.NaN : sorted[Math.Min((int)(share * sorted.Length), sorted.Length - 1)];
     }
 
-    private static double HeapBytes()
+    /// <summary>Of the game's heap: the run's own record of the log is the bench's, and the game keeps none.</summary>
+    private static double HeapBytes(PlayedGame game)
     {
+        game.run.log.RemoveAll(entry => !entry.isFailure);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return GC.GetTotalMemory(forceFullCollection: true);
@@ -129,9 +131,11 @@ internal sealed class Playthrough
         game.run.draw = display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
-        menuHeapBytes = HeapBytes();
+        menuHeapBytes = HeapBytes(game);
 
         var floor = new Floor(display);
+        floor.Draw();
+        Require(display.counters is { drawCalls: 3, triangles: 6 }, "the floor covers the display three times");
         ReadMenu(game, floor);
         ReadBag(game, floor);
         ReadFirstBattle(game);
@@ -243,7 +247,7 @@ internal sealed class Playthrough
         game.run.draw = game.display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
-        return (HeapBytes(), Stage.FindAll<Transform>(includeInactive: true).Count, game.display.counters.textures);
+        return (HeapBytes(game), Stage.FindAll<Transform>(includeInactive: true).Count, game.display.counters.textures);
     }
 
     private void Require(bool condition, string expectation)
