@@ -73,7 +73,7 @@ internal sealed class FightsCommand : Command
     }
 
     // The player wears a made-up fighter's gear, so that every action is seen from both sides.
-    private static void Match(LocalServer.World world, double strength, Random dice)
+    internal static void Match(LocalServer.World world, double strength, Random dice)
     {
         var opponents = world.Get<LocalServer.Opponents>();
         world.Get<LocalServer.Fighter>().state.worn = [.. opponents.Generate(strength, dice.Next()).character.parts];
@@ -82,7 +82,7 @@ internal sealed class FightsCommand : Command
         world.Get<LocalServer.ActionQueue>().state.actions.Clear();
     }
 
-    private static (bool isWon, float seconds) Play(PlayedGame game)
+    internal static (bool isWon, float seconds) Play(PlayedGame game)
     {
         AppComponentRegistry.Require<LootFightController>().StartBattle();
         game.WaitUntil(() => BattleController.instanceOrNull is { battleStarted: true });

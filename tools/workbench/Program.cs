@@ -5,6 +5,7 @@ var workbench = new RootCommand("Checks and exercises the game. Each command exi
 {
     new BenchCommand(),
     new CheckCommand(),
+    new EmptyWindowCommand(),
     new FightsCommand(),
     new FilmCommand(),
     new PictureCommand(),

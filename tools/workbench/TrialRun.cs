@@ -19,6 +19,8 @@ internal sealed class TrialRun : IDisposable
 
     public SteppedRun run { get; }
 
+    public string dataFolder => _folder.FullName;
+
     public List<LogEntry> failures => run.log.FindAll(entry => entry.isFailure);
 
     public void Dispose()

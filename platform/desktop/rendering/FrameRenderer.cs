@@ -24,14 +24,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <param name="target">None for the window.</param>
     public void Draw(Viewport viewport, GpuFramebuffer? target)
     {
-        counters.BeginFrame();
-        _textures.ReleaseGone();
-
-        // Clearing ignores the viewport, which is what paints the bars.
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
-        _gl.ClearColor(0f, 0f, 0f, 1f);
-        _gl.Clear(ClearBufferMask.ColorBufferBit);
-
+        Begin(target);
         _cameras.DrawAll(viewport, target?.handle ?? 0);
 
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
@@ -39,10 +32,29 @@ internal sealed class FrameRenderer : IDisposable
         _flat.Draw(_interface, Display.size);
     }
 
+    /// <summary>Draws only the list, over a cleared target, as the interface would be drawn.</summary>
+    public void Draw(DrawList list, Viewport viewport, GpuFramebuffer? target)
+    {
+        Begin(target);
+        _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
+        _flat.Draw(list, Display.size);
+    }
+
     public void Dispose()
     {
         _flat.Dispose();
         _cameras.Dispose();
         _textures.Dispose();
+    }
+
+    private void Begin(GpuFramebuffer? target)
+    {
+        counters.BeginFrame();
+        _textures.ReleaseGone();
+
+        // Clearing ignores the viewport, which is what paints the bars.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+        _gl.ClearColor(0f, 0f, 0f, 1f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 }

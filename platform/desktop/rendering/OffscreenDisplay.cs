@@ -28,6 +28,14 @@ public sealed class OffscreenDisplay : IDisposable
         _window.gl.Finish();
     }
 
+    /// <summary>Draws nothing but the list, in the display's coordinates, and waits until the driver has done so.</summary>
+    public void DrawOnly(DrawList list)
+    {
+        var size = new PixelSize(Display.width, Display.height);
+        _renderer.Draw(list, new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size));
+        _window.gl.Finish();
+    }
+
     /// <summary>A picture of the game as it stands.</summary>
     public Texture Capture()
     {

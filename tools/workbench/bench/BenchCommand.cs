@@ -26,24 +26,31 @@ internal sealed class BenchCommand : Command
         return figures;
     }
 
-    private static bool Report(Figure figure)
-    {
-        using var trial = new TrialRun(ContentFiles.shipped);
-        var value = figure.Measure(trial.run);
-        Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}"));
-
-        var holds = value <= figure.limit;
-        if (!holds)
-            Console.Error.WriteLine(FormattableString.Invariant($"{figure.name} should be at most {figure.limit}."));
-        trial.failures.ForEach(Console.Error.WriteLine);
-        return holds && trial.failures.Count == 0;
-    }
-
     private int Bench(string[] names)
     {
+        var chosen = Array.FindAll(_figures, figure => names is [] || Array.IndexOf(names, figure.name) >= 0);
+        var playthrough = new Lazy<Playthrough>(Playthrough.Play);
+
+        // A first battle is first only in a process where none has been played, nor any other figure measured.
+        if (Array.Exists(chosen, figure => figure is PlayFigure))
+            _ = playthrough.Value;
+
         var allHold = true;
-        foreach (var figure in _figures.Where(figure => names is [] || Array.IndexOf(names, figure.name) >= 0))
-            allHold &= Report(figure);
+        var told = new HashSet<string>();
+        foreach (var figure in chosen)
+        {
+            List<string> failures = [];
+            var value = figure.Take(playthrough, failures);
+            Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}"));
+
+            var holds = value <= figure.limit;
+            if (!holds)
+                Console.Error.WriteLine(
+                    FormattableString.Invariant($"{figure.name} should be at most {figure.limit}.")
+                );
+            failures.FindAll(told.Add).ForEach(Console.Error.WriteLine);
+            allHold &= holds && failures.Count == 0;
+        }
         return allHold ? 0 : 1;
     }
 }

@@ -1,7 +1,7 @@
 namespace Fendrel.Workbench;
 
 /// <summary>What one announcement allocates when a hundred receivers read a number.</summary>
-internal sealed class BindingAllocBytes() : Figure("binding_alloc_bytes", limit: 0)
+internal sealed class BindingAllocBytes() : RunFigure("binding_alloc_bytes", limit: 0)
 {
     private const int Receivers = 100;
 

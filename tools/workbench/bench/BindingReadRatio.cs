@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Fendrel.Workbench;
 
 /// <summary>Reading a number through a property delegate, against calling its getter through a plain delegate.</summary>
-internal sealed class BindingReadRatio() : Figure("binding_read_ratio", limit: 4)
+internal sealed class BindingReadRatio() : RunFigure("binding_read_ratio", limit: 4)
 {
     private const int Reads = 100_000;
 

@@ -3,7 +3,7 @@ using Fendrel.Desktop;
 namespace Fendrel.Workbench;
 
 /// <summary>A figure of the menu's fighter, alone in front of a camera.</summary>
-internal abstract class FighterFigure(string name, double limit) : Figure(name, limit)
+internal abstract class FighterFigure(string name, double limit) : RunFigure(name, limit)
 {
     protected static CharacterView Show(IVisualCharacter character)
     {

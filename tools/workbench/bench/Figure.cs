@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Fendrel.Workbench;
 
-/// <summary>One line of the bench. A subclass is found by itself, and is measured in a fresh run of the game.</summary>
+/// <summary>One line of the bench. A subclass is found by itself.</summary>
 internal abstract class Figure(string name, double limit)
 {
     private const int LeastRounds = 15;
@@ -17,7 +17,8 @@ internal abstract class Figure(string name, double limit)
     /// <summary>The highest value that passes.</summary>
     public double limit { get; } = limit;
 
-    public abstract double Measure(SteppedRun run);
+    /// <summary>Measures it, and adds to the failures whatever went wrong in the game meanwhile.</summary>
+    public abstract double Take(Lazy<Playthrough> playthrough, List<string> failures);
 
     /// <summary>
     /// The time of one piece of work over that of another. They take turns and each counts with its best round,

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Fendrel.Workbench;
 
 /// <summary>Reading a login reply of 1 MB into a <see cref="Hash"/>, against .NET's own document model.</summary>
-internal sealed class JsonRatio() : Figure("json_ratio", limit: 1.5)
+internal sealed class JsonRatio() : RunFigure("json_ratio", limit: 1.5)
 {
     private const int Length = 1 << 20;
 

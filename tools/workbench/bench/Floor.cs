@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Fendrel.Desktop;
+
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// The least that a frame can cost: clearing the display, covering it three times with a blended texture and waiting
+/// for the driver. Frames are timed against it, so that a ratio says the same on a faster or a busier machine.
+/// </summary>
+internal sealed class Floor : IDisposable
+{
+    private const int Layers = 3;
+
+    private readonly OffscreenDisplay _display;
+    private readonly DrawList _list = new();
+    private readonly List<Texture> _layers = [];
+
+    public Floor(OffscreenDisplay display)
+    {
+        _display = display;
+        var mesh = new VertexBuffer();
+        var whole = new Rect(Vector2.Zero, Display.size);
+        for (var layer = 0; layer < Layers; layer++)
+        {
+            mesh.Clear();
+            _layers.Add(Layer(layer));
+            mesh.texture = _layers[^1];
+            mesh.AddQuad(whole, Color.white, new Rect(0f, 0f, 1f, 1f));
+            _list.Add(mesh, Matrix4x4.Identity, new DrawStyle(Color.white, whole));
+        }
+    }
+
+    /// <summary>In stopwatch ticks.</summary>
+    public long Draw()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _display.DrawOnly(_list);
+        return Stopwatch.GetTimestamp() - start;
+    }
+
+    public void Dispose() => _layers.ForEach(texture => texture.Destroy());
+
+    // Each layer lets some of those below show through, so that none can be skipped.
+    private static Texture Layer(int index)
+    {
+        var texture = new Texture(Display.width, Display.height);
+        var pixels = new Color32[texture.width * texture.height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var shade = (byte)((i / texture.width + index * 40) % 128);
+            pixels[i] = new Color32(shade, (byte)(index * 40), (byte)(128 - shade), 128);
+        }
+        texture.Write(new PixelRect(0, 0, texture.width, texture.height), pixels);
+        return texture;
+    }
+}
