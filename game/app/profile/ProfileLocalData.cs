@@ -2,7 +2,7 @@ namespace Fendrel.Game.Shell;
 
 /// <summary>
 /// What the device remembers about the player: what they have seen and agreed to, and any object that a feature
-/// stores. Small changes go into the preferences when the next form opens, and reach the disk with them.
+/// stores. Small changes go into the preferences when the next form opens, and reach the disk when those are saved.
 /// </summary>
 public sealed class ProfileLocalData : Singleton<ProfileLocalData>
 {
