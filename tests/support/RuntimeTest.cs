@@ -94,6 +94,19 @@ public abstract class RuntimeTest : IDisposable
         run = Begin();
     }
 
+    /// <summary>Starts again as after a killed process: only what had reached the data folder by now carries over.</summary>
+    protected void RestartAfterKill()
+    {
+        var files = Directory.GetFiles(dataFolder, "*", SearchOption.AllDirectories);
+        var written = files.ToDictionary(path => path, File.ReadAllBytes);
+        End();
+        foreach (var path in Directory.GetFiles(dataFolder, "*", SearchOption.AllDirectories))
+            File.Delete(path);
+        foreach (var (path, bytes) in written)
+            File.WriteAllBytes(path, bytes);
+        run = Begin();
+    }
+
     private SteppedRun Begin() =>
         new(GetType().Assembly, new EngineSettings(dataFolder) { assets = _assets?.Invoke() }, time);
 

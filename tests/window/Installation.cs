@@ -9,6 +9,8 @@ internal sealed class Installation : IDisposable
     private readonly List<Process> _games = [];
     private DirectoryInfo? _copy;
 
+    public string dataPath => _data.FullName;
+
     public string logPath => Path.Combine(_data.FullName, LogFile.FileName);
 
     public string log => File.ReadAllText(logPath);
@@ -50,6 +52,13 @@ internal sealed class Installation : IDisposable
         Assert.Equal(0, ExitCode(game));
         Assert.Contains("The game has quit.", log);
         Assert.DoesNotMatch("Error: |Exception: ", log);
+    }
+
+    /// <summary>Ends it at once, as the system ends a process that it kills: nothing of the game runs on the way out.</summary>
+    public static void Kill(Process game)
+    {
+        game.Kill();
+        Assert.True(game.WaitForExit(Tool.patience), "The game outlived being killed.");
     }
 
     public void Dispose()

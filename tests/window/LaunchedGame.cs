@@ -16,14 +16,22 @@ internal sealed class LaunchedGame : IDisposable
     private Process _game = null!;
     private string _window = "";
 
+    public string dataPath => _installation.dataPath;
+
     public void Launch()
     {
-        _game = _installation.Start(Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
+        Start();
         _window = Tool.FindWindow("Fendrel");
 
         // No window manager runs, so nothing else would give it the keyboard.
         Tool.Run("xdotool", "windowfocus", "--sync", _window);
     }
+
+    /// <summary>Starts the process without waiting for its window.</summary>
+    public void Start() => _game = _installation.Start(Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
+
+    /// <inheritdoc cref="Installation.Kill"/>
+    public void Kill() => Installation.Kill(_game);
 
     /// <inheritdoc cref="Installation.Quit"/>
     public void Quit() => _installation.Quit(_game);
@@ -37,6 +45,25 @@ internal sealed class LaunchedGame : IDisposable
     public void WaitFor(string what) => WaitFor(what, glimpse => glimpse.isSeen);
 
     public void WaitUntilGone(string what) => WaitFor(what, glimpse => !glimpse.isSeen);
+
+    /// <summary>Waits for whichever of them shows first, and tells which it was.</summary>
+    public string WaitForAny(params string[] whats)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            foreach (var what in whats)
+            {
+                var glimpse = Look(what);
+                if (glimpse.isSeen)
+                    return what;
+                if (waited.Elapsed > _patience)
+                    Assert.Fail(
+                        $"Waited in vain on any of {string.Join(", ", whats)}.\n{glimpse.screen}\n{_installation.log}"
+                    );
+            }
+        }
+    }
 
     public void Click(string what) => Click(WaitForRest(what, _ => false).spot!);
 

@@ -2,7 +2,7 @@ namespace Fendrel.Game.Shell;
 
 /// <summary>
 /// What the device remembers about the player: what they have seen and agreed to, and any object that a feature
-/// stores. Small changes are written when the next form opens.
+/// stores. Small changes go into the preferences when the next form opens, and reach the disk when those are saved.
 /// </summary>
 public sealed class ProfileLocalData : Singleton<ProfileLocalData>
 {
@@ -139,6 +139,10 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         data.Set(SettingsKey, settings);
         Preferences.SetString(PreferenceKey, data.ToString());
         _changed = false;
+
+        // A consent or a feature's object is written at once: a killed process never reaches the save on quit.
+        if (force)
+            Preferences.Save();
     }
 
     protected override void OnWake()

@@ -28,6 +28,20 @@ public sealed class DeviceDataTests : RuntimeTest
         Assert.Equal(3, data.GetJson("map")?.GetInt32("level"));
     }
 
+    [Fact]
+    public void Consent_and_what_a_feature_keeps_outlast_a_killed_game()
+    {
+        var data = Spawn<ProfileLocalData>();
+        data.gdprAgreed = true;
+        data.Set("map", new Hash { ["level"] = 3 });
+
+        RestartAfterKill();
+        data = Spawn<ProfileLocalData>();
+
+        Assert.True(data.gdprAgreed);
+        Assert.Equal(3, data.GetJson("map")?.GetInt32("level"));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("""{"tutorial":{}}""", -1)]
