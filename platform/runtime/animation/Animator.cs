@@ -67,8 +67,6 @@ public sealed class Animator : Behaviour
 
     public void SetTrigger(string trigger) => SetBool(trigger, true);
 
-    public void ResetTrigger(string trigger) => SetBool(trigger, false);
-
     /// <summary>Cuts to a state, at a fraction of its clip. The pose shows with the next step.</summary>
     public void Play(string stateName, float progress = 0f)
     {

@@ -65,7 +65,5 @@ public sealed class AssetLoad<T> : Wait
 
     public T? asset { get; private set; }
 
-    public float progress => isDone ? 1f : 0f;
-
     public override bool keepWaiting => !isDone;
 }

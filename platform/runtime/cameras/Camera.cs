@@ -138,13 +138,6 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorld(Vector3 point) =>
         ViewportToWorld(((point.XY - pixelRect.min) / Vector2.Max(pixelRect.size, Vector2.One)).WithZ(point.Z));
 
-    /// <summary>The line of sight through a pixel, from the near plane on.</summary>
-    public Ray RayThrough(Vector2 screenPoint)
-    {
-        var start = ScreenToWorld(screenPoint.WithZ(near));
-        return new Ray(start, (ScreenToWorld(screenPoint.WithZ(near + 10f)) - start).Normalized());
-    }
-
     /// <summary>Moves, without turning, to where the box just fills this share of the picture.</summary>
     public void Frame(Bounds subject, float share = 0.9f)
     {

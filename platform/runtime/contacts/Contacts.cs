@@ -26,23 +26,6 @@ public static class Contacts
         return nearest;
     }
 
-    /// <summary>The volumes that are no further from the box than the margin. Appends to a list that is given.</summary>
-    public static List<Volume> Overlapping(
-        Bounds box,
-        float margin = 0f,
-        Layers? layers = null,
-        List<Volume>? into = null
-    )
-    {
-        into ??= [];
-        foreach (var volume in _live)
-        {
-            if (IsOn(volume, layers) && volume.Overlaps(box, margin))
-                into.Add(volume);
-        }
-        return into;
-    }
-
     internal static void Add(Volume volume) => _live.Add(volume);
 
     internal static void Remove(Volume volume) => _live.Remove(volume);

@@ -31,8 +31,6 @@ public class Texture(int width, int height) : Asset
     /// <summary>The longest side that every driver takes.</summary>
     public const int MaxSide = 4096;
 
-    private const int JpegQuality = 90;
-
     private Color32[]? _pixels;
     private PixelRect _changed;
 
@@ -66,9 +64,14 @@ public class Texture(int width, int height) : Asset
         return texture;
     }
 
-    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png);
-
-    public byte[] EncodeJpeg() => Encode(SKEncodedImageFormat.Jpeg);
+    public byte[] EncodePng()
+    {
+        using var bitmap = new SKBitmap(Format(width, height));
+        for (var row = 0; row < height; row++)
+            pixels.Slice(row * width, width).CopyTo(RowFromBottom(bitmap, row));
+        using var file = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return file.ToArray();
+    }
 
     /// <summary>Replaces an area with premultiplied pixels, given bottom row first.</summary>
     public void Write(PixelRect area, ReadOnlySpan<Color32> source)
@@ -128,14 +131,5 @@ public class Texture(int width, int height) : Asset
         for (var row = 0; row < area.height; row++)
             RowFromBottom(bitmap, row).CopyTo(Row(area, row));
         _changed = _changed.Including(area);
-    }
-
-    private byte[] Encode(SKEncodedImageFormat format)
-    {
-        using var bitmap = new SKBitmap(Format(width, height));
-        for (var row = 0; row < height; row++)
-            pixels.Slice(row * width, width).CopyTo(RowFromBottom(bitmap, row));
-        using var file = bitmap.Encode(format, JpegQuality);
-        return file.ToArray();
     }
 }

@@ -61,12 +61,6 @@ public sealed class InputDriver(SteppedRun run)
             Send(InputEvent.Move(position = Vector2.Lerp(from, point, (float)frame / frames), pointer));
     }
 
-    public void Drag(Node node, Vector2 by, int frames = 10, bool fling = false)
-    {
-        var from = PointOn(node);
-        Drag(from, from + by, frames, fling);
-    }
-
     /// <summary>As for a player, the first <see cref="Pointers.dragThreshold"/> pixels only start the drag.</summary>
     /// <param name="fling">Lets go in full motion, instead of coming to rest first.</param>
     public void Drag(Vector2 from, Vector2 to, int frames = 10, bool fling = false)

@@ -49,8 +49,6 @@ public sealed class Material : Asset
     /// <summary>Draws over whatever stands in front.</summary>
     public bool onTop;
 
-    private Dictionary<string, Color> _otherColors = [];
-    private Dictionary<string, float> _otherFloats = [];
     private Dictionary<string, Vector2> _otherOffsets = [];
 
     /// <summary>What a mesh without a material is drawn with.</summary>
@@ -59,25 +57,14 @@ public sealed class Material : Asset
     public override Material Clone()
     {
         var copy = (Material)base.Clone();
-        (copy._otherColors, copy._otherFloats, copy._otherOffsets) = (
-            new(_otherColors),
-            new(_otherFloats),
-            new(_otherOffsets)
-        );
+        copy._otherOffsets = new(_otherOffsets);
         return copy;
     }
 
-    /// <summary>A field by name, whatever its case and leading underscore. Other names keep a value but show nothing.</summary>
-    public Color GetColor(string property) => ColorCalled(property);
-
-    public void SetColor(string property, Color value) => ColorCalled(property) = value;
-
-    /// <inheritdoc cref="GetColor"/>
-    public float GetFloat(string property) => FloatCalled(property);
-
-    public void SetFloat(string property, float value) => FloatCalled(property) = value;
-
-    /// <summary>The offset of a texture by name: "mainTex" and "texture" are the one texture that is drawn.</summary>
+    /// <summary>
+    /// The offset of a texture by name, whatever its case and leading underscore: "mainTex" and "texture" are the one
+    /// texture that is drawn. Other names keep a value but show nothing.
+    /// </summary>
     public Vector2 GetTextureOffset(string property) => OffsetCalled(property);
 
     public void SetTextureOffset(string property, Vector2 value) => OffsetCalled(property) = value;
@@ -94,24 +81,8 @@ public sealed class Material : Asset
     private static ref T Slot<T>(Dictionary<string, T> values, string property)
         where T : struct => ref CollectionsMarshal.GetValueRefOrAddDefault(values, property, out _);
 
-    private ref Color ColorCalled(string property) =>
-        ref Means(property, nameof(color))
-            ? ref color
-            : ref Means(property, nameof(flash))
-                ? ref flash
-                : ref Means(property, nameof(outlineColor)) ? ref outlineColor : ref Slot(_otherColors, property);
-
     private ref Vector2 OffsetCalled(string property) =>
         ref Means(property, "mainTex") || Means(property, nameof(texture))
             ? ref textureOffset
             : ref Slot(_otherOffsets, property);
-
-    private ref float FloatCalled(string property) =>
-        ref Means(property, "alpha")
-            ? ref color.a
-            : ref Means(property, nameof(outline))
-                ? ref outline
-                : ref Means(property, nameof(rim))
-                    ? ref rim
-                    : ref Means(property, nameof(fog)) ? ref fog : ref Slot(_otherFloats, property);
 }

@@ -17,8 +17,6 @@ public abstract class Wait : IEnumerator
     /// <summary>That many seconds of game time, counted from the yield.</summary>
     public static object Seconds(float seconds) => new Delay(seconds);
 
-    public static Wait While(Func<bool> condition) => new Condition(condition, waitsOn: true);
-
     public static Wait Until(Func<bool> condition) => new Condition(condition, waitsOn: false);
 
     bool IEnumerator.MoveNext() => keepWaiting;

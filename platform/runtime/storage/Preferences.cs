@@ -13,8 +13,6 @@ public static class Preferences
     private static string? _path;
     private static bool _changed;
 
-    public static bool Has(string key) => _values.ContainsKey(key);
-
     public static string GetString(string key, string fallback = "") =>
         _values[key] is JsonValue value && value.TryGetValue(out string? text) ? text : fallback;
 
@@ -27,14 +25,6 @@ public static class Preferences
     public static void SetInt(string key, int value) => Set(key, value);
 
     public static void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? value : 0f);
-
-    public static void Remove(string key) => _changed |= _values.Remove(key);
-
-    public static void Clear()
-    {
-        _values.Clear();
-        _changed = true;
-    }
 
     public static void Save()
     {

@@ -39,9 +39,6 @@ public static class Clock
     /// <summary>The device's clock, which the player can set to anything.</summary>
     public static DateTime utcNow => _source.GetUtcNow().UtcDateTime;
 
-    /// <summary>For timers and time-outs that must follow the same source as the game.</summary>
-    public static TimeProvider source => _source;
-
     internal static double preciseTime { get; private set; }
 
     internal static void Start(TimeProvider timeSource)

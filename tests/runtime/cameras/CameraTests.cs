@@ -19,8 +19,7 @@ public class CameraTests : RuntimeTest
         var clip = Vector4.Transform(point, camera.worldToClip);
         Assert.Equal(405f + 135f * clip.X / clip.W, screen.X, 0.01f);
         Assert.Equal(480f + 480f * clip.Y / clip.W, screen.Y, 0.01f);
-        var ray = camera.RayThrough(screen.XY);
-        Assert.InRange(Vector3.Distance(ray.At(Vector3.Distance(ray.origin, point)), point), 0f, 1e-3f);
+        Assert.InRange(Vector3.Distance(camera.ScreenToWorld(screen), point), 0f, 1e-3f);
     }
 
     [Fact]

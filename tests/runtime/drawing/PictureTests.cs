@@ -12,7 +12,6 @@ public class PictureTests : RuntimeTest
 
         Assert.Equal((default, new Color32(255, 0, 0)), (texture.pixels[0], texture.pixels[^1]));
         Assert.Equal(texture.pixels, Texture.Decode(texture.EncodePng())!.pixels);
-        Assert.Equal(texture.size, Texture.Decode(texture.EncodeJpeg())!.size);
     }
 
     [Fact]

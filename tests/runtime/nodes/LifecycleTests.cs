@@ -125,7 +125,7 @@ public class LifecycleTests : RuntimeTest
     {
         public int updates;
 
-        protected override void OnEnable() => StartRoutine(Wait.While(() => true));
+        protected override void OnEnable() => StartRoutine(Wait.Until(() => false));
 
         protected override void OnUpdate() => updates++;
     }

@@ -13,7 +13,7 @@ public class RoutineTests : RuntimeTest
     [InlineData("an ended routine", 1)]
     [InlineData("a routine of two frames", 2)]
     [InlineData("an iterator of two frames", 2)]
-    [InlineData("a condition that is over", 1)]
+    [InlineData("a condition that is met", 1)]
     [InlineData("four frames to pass", 4)]
     public void A_wait_lasts_as_long_as_it_should(string what, int frames)
     {
@@ -25,7 +25,7 @@ public class RoutineTests : RuntimeTest
                 "an ended routine" => _host.StartRoutine(Frames(0)),
                 "a routine of two frames" => _host.StartRoutine(Frames(2)),
                 "an iterator of two frames" => Frames(2),
-                "a condition that is over" => Wait.While(() => false),
+                "a condition that is met" => Wait.Until(() => true),
                 "four frames to pass" => Wait.Until(() => Clock.frame == 4),
                 _ => null,
             };
