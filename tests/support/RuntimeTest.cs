@@ -72,6 +72,14 @@ public abstract class RuntimeTest : IDisposable
 
     protected void StepSeconds(float seconds) => Step(Maths.CeilToInt(seconds / SteppedRun.FrameLength));
 
+    /// <summary>The bytes that this thread allocates while the work runs. Run it once before, so that caches fill.</summary>
+    protected static long AllocatedBy(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     protected void StepUntil(
         Func<bool> condition,
         int maxFrames = 600,

@@ -33,9 +33,7 @@ public sealed class FighterTests() : RuntimeTest(ContentSource.Shipped)
             Step(30);
             Assert.InRange(_display.counters.drawCalls, view.character.parts.Count(), MostDrawCalls);
 
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            Step(60);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.Equal(0, AllocatedBy(() => Step(60)));
         }
         run.draw = null;
     }

@@ -135,9 +135,7 @@ public sealed class ToolkitSceneTests : RuntimeTest
         PointAt(_buttons[1]);
         Play(frames: 60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(frames: 120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBy(() => Play(frames: 120));
 
         var counters = _window.counters;
         Console.WriteLine(

@@ -196,9 +196,7 @@ public sealed class AnimationTests : RuntimeTest
     {
         _animator.node.Require<AnimationDiary>().isShut = true;
         Play();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocatedBy(Play));
 
         void Play()
         {

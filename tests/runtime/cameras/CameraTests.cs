@@ -39,10 +39,7 @@ public class CameraTests : RuntimeTest
         var (view, camera) = (new SceneView(), scene.FindBelow<Camera>()!);
         view.Fill(camera);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        view.Fill(camera);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocatedBy(() => view.Fill(camera)));
         Assert.Equal((1, 1), (view.solids.Length, view.blended.Length));
     }
 }

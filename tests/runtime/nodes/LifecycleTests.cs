@@ -114,10 +114,7 @@ public class LifecycleTests : RuntimeTest
         var idler = Spawn<Idler>();
         Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(10);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocatedBy(() => Step(10)));
         Assert.Equal(20, idler.updates);
     }
 

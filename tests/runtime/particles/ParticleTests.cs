@@ -93,9 +93,7 @@ public sealed class ParticleTests : RuntimeTest
         emitter.node.Add<Trail>();
         var (camera, view) = (Spawn<Camera>(), new SceneView());
         Play();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocatedBy(Play));
 
         void Play()
         {

@@ -66,10 +66,7 @@ public sealed class DataReceiverTests : RuntimeTest
             Follow(_model).seen.Capacity = 8;
         _model.MarkAsChanged();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _model.MarkAsChanged();
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocatedBy(_model.MarkAsChanged));
     }
 
     private static Recorder Follow(object? source) =>

@@ -219,10 +219,9 @@ public sealed class CharacterViewTests : ModelTest
                 parts = [.. DB.GetItems<CharacterPartInfo>().Where(part => part.preset == set)],
             };
             Step(30);
-            var (before, bytes) = (chest.position, GC.GetAllocatedBytesForCurrentThread());
-            Step(60);
+            var before = chest.position;
 
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.Equal(0, AllocatedBy(() => Step(60)));
             Assert.NotEqual(before, chest.position);
         }
     }

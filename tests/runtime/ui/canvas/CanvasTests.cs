@@ -172,11 +172,10 @@ public class CanvasTests : CanvasTest
             Put<Image>(_square, image => image.sprite = i % 2 == 0 ? sprite : null, column).node.Add<Outline>();
         Step(10);
 
-        var before = (Layout.rebuilds, Canvases.meshRebuilds, GC.GetAllocatedBytesForCurrentThread());
-        Step(10);
-        var after = (Layout.rebuilds, Canvases.meshRebuilds, GC.GetAllocatedBytesForCurrentThread());
+        var rebuilds = (Layout.rebuilds, Canvases.meshRebuilds);
 
-        Assert.Equal(before, after);
+        Assert.Equal(0, AllocatedBy(() => Step(10)));
+        Assert.Equal(rebuilds, (Layout.rebuilds, Canvases.meshRebuilds));
         Assert.Equal(1, list.batches.Length);
         Assert.InRange(list.vertices.Length, 1, 2000);
     }

@@ -138,8 +138,6 @@ public sealed class ScrollViewTests : CanvasTest
         Spawn<SoundSource>(source => (source.sound, source.loop) = (new Sound(new short[100], 1, 100), true));
         player.MoveTo(_middle);
         Step(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocatedBy(() => Step(60)));
     }
 }
