@@ -9,7 +9,6 @@ public static class Input
     private static readonly List<InputEvent> _events = [];
     private static readonly List<Touch> _touches = [];
     private static readonly HashSet<Key> _held = [];
-    private static readonly HashSet<Key> _pressed = [];
     private static readonly HashSet<Key> _released = [];
 
     /// <summary>This frame's events, oldest first.</summary>
@@ -28,9 +27,6 @@ public static class Input
 
     /// <summary>Where the first finger is, or else the mouse.</summary>
     public static Vector2 pointerPosition => _touches.Count > 0 ? _touches[0].position : mousePosition;
-
-    public static bool isPointerHeld =>
-        isMouseHeld || _touches.Exists(static touch => !_touches[LatestOf(touch.finger)].isOver);
 
     /// <summary>The mouse button went down or a finger landed in this frame.</summary>
     public static bool wasPointerPressed =>
@@ -53,8 +49,6 @@ public static class Input
     public static void Queue(InputEvent input) => _queued.Add(input);
 
     public static bool IsHeld(Key key) => _held.Contains(key);
-
-    public static bool WasPressed(Key key) => _pressed.Contains(key);
 
     public static bool WasReleased(Key key) => _released.Contains(key);
 
@@ -79,7 +73,6 @@ public static class Input
     {
         wasMousePressed = wasMouseReleased = false;
         _events.Clear();
-        _pressed.Clear();
         _released.Clear();
         for (var i = 0; i < _touches.Count; i++)
         {
@@ -99,8 +92,8 @@ public static class Input
             if (_held.Remove(key))
                 _released.Add(key);
         }
-        else if (!wantsText && !input.stroke.isRepeat && _held.Add(key))
-            _pressed.Add(key);
+        else if (!wantsText && !input.stroke.isRepeat)
+            _held.Add(key);
     }
 
     private static void TrackMouse(in InputEvent input)

@@ -31,22 +31,23 @@ public sealed class InputTests : RuntimeTest
         Input.Queue(InputEvent.Down(Vector2.One, pointer));
         Input.Queue(InputEvent.Up(Vector2.One, pointer));
         Step();
-        Assert.Equal((true, true, false), (Input.wasPointerPressed, Input.wasPointerReleased, Input.isPointerHeld));
+        Assert.Equal((true, true), (Input.wasPointerPressed, Input.wasPointerReleased));
         Step();
-        Assert.Equal((false, false, false), (Input.wasPointerPressed, Input.wasPointerReleased, Input.isPointerHeld));
+        Assert.Equal((false, false), (Input.wasPointerPressed, Input.wasPointerReleased));
     }
 
     [Fact]
-    public void A_repeating_key_is_pressed_once()
+    public void A_repeating_key_is_held_until_it_is_released_for_one_frame()
     {
         Input.Queue(InputEvent.KeyDown(Key.A));
         Step();
-        Assert.True(Input.WasPressed(Key.A));
         Input.Queue(InputEvent.KeyDown(Key.A, isRepeat: true));
         Step();
-        Assert.Equal((false, true), (Input.WasPressed(Key.A), Input.IsHeld(Key.A)));
+        Assert.Equal((false, true), (Input.WasReleased(Key.A), Input.IsHeld(Key.A)));
         Input.Queue(InputEvent.KeyUp(Key.A));
         Step();
         Assert.Equal((true, false), (Input.WasReleased(Key.A), Input.IsHeld(Key.A)));
+        Step();
+        Assert.False(Input.WasReleased(Key.A));
     }
 }
