@@ -50,4 +50,18 @@ public sealed class InputTests : RuntimeTest
         Step();
         Assert.False(Input.WasReleased(Key.A));
     }
+
+    [Fact]
+    public void A_key_that_went_into_a_text_field_stays_out_of_the_held_keys_while_it_repeats()
+    {
+        Input.wantsText = true;
+        Input.Queue(InputEvent.KeyDown(Key.Escape));
+        Step();
+        Input.wantsText = false;
+        Input.Queue(InputEvent.KeyDown(Key.Escape, isRepeat: true));
+        Step();
+        Input.Queue(InputEvent.KeyUp(Key.Escape));
+        Step();
+        Assert.Equal((false, false), (Input.IsHeld(Key.Escape), Input.WasReleased(Key.Escape)));
+    }
 }
