@@ -23,7 +23,7 @@ public sealed class LootFightTests : IDisposable
         _game.WaitFor(first);
 
         _game.Tap("Reroll");
-        _game.Tap("Collect");
+        _game.Tap("StandInAd@Done");
         _game.WaitUntil(() => rival != first);
         var second = rival!;
         _game.WaitFor(second);
