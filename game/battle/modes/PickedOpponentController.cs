@@ -16,34 +16,18 @@ public abstract class PickedOpponentController : BaseAppComponent, IServerDataRe
         MarkAsChanged();
     }
 
-    public void GetOpponent(bool reroll, Action<Player?> onComplete, Action? onFailure = null)
-    {
-        var request = GameServerWrapper.instance.CreateSimpleRequest(
-            answer => RequestOpponent(reroll, answer),
-            OnResponse,
-            handleFailed: true
-        );
-        request.options.showLoadingScreen = request.options.showError = true;
-        request.Start();
-
-        void OnResponse(GameServerResponse response)
-        {
-            if (response.isOk)
-                onComplete(response.json.GetDecoding<Player>("opponent"));
-            else
-                onFailure?.Invoke();
-        }
-    }
+    public void GetOpponent(bool reroll, Action<Player?> onComplete, Action? onFailure = null) =>
+        AskForOpponent(reroll, answer => onComplete(answer.GetDecoding<Player>("opponent")), onFailure);
 
     public void ShowOpponent() => ShowOpponent(callback: null);
 
     /// <param name="callback">Runs once the versus screen is up.</param>
     public void ShowOpponent(Action? callback, Action? onFailure = null) =>
-        GetOpponent(
+        AskForOpponent(
             reroll: false,
-            opponent =>
+            answer =>
             {
-                GUIGame.instance.ShowVersusScreen(Describe(opponent));
+                GUIGame.instance.ShowVersusScreen(Describe(answer));
                 callback?.Invoke();
             },
             onFailure
@@ -58,11 +42,33 @@ public abstract class PickedOpponentController : BaseAppComponent, IServerDataRe
 
     protected abstract void RequestBattle(Action<GameServerResponse> answer);
 
-    private BattleDescription Describe(Player? opponent) =>
+    private void AskForOpponent(bool reroll, Action<Hash> onAnswer, Action? onFailure)
+    {
+        var request = GameServerWrapper.instance.CreateSimpleRequest(
+            answer => RequestOpponent(reroll, answer),
+            OnResponse,
+            handleFailed: true
+        );
+        request.options.showLoadingScreen = request.options.showError = true;
+        request.Start();
+
+        void OnResponse(GameServerResponse response)
+        {
+            if (response.isOk)
+                onAnswer(response.json);
+            else
+                onFailure?.Invoke();
+        }
+    }
+
+    // The server may say what a win brings, as the campaign does for its levels.
+    private BattleDescription Describe(Hash answer) =>
         new()
         {
             player = new LocalPlayer(),
-            opponent = opponent,
+            opponent = answer.GetDecoding<Player>("opponent"),
+            reward = RewardItemFactory.FromJson(answer, "reward"),
+            help = answer.GetString("help"),
             canRerollOpponent = true,
             rerollPrice = new ComplexPriceData { adsPrice = new AdsPrice { id = RerollAdId } },
             rerollOpponent = onPicked => GetOpponent(reroll: true, onPicked),

@@ -22,8 +22,10 @@ public sealed class LootFightTests : IDisposable
         var first = rival!;
         _game.WaitFor(first);
 
+        Assert.True(_game.Sees("VersusPopup/Reward") && _game.Sees("VersusPopup/Help"), Sight.Describe());
+
         _game.Tap("Reroll");
-        _game.Tap("Collect");
+        _game.Tap("StandInAd@Done");
         _game.WaitUntil(() => rival != first);
         var second = rival!;
         _game.WaitFor(second);

@@ -66,7 +66,7 @@ public sealed class PriceTests : IDisposable
 
         _game.Tap("Dialog@Ok");
         _game.Tap("Pay");
-        _game.Tap("Collect");
+        _game.Tap("StandInAd@Done");
         _game.Wait(1f);
         Assert.Equal(1, _sales);
         Assert.False(_game.Sees("Ads@NoAvialable"));

@@ -70,21 +70,20 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void Experience_brings_levels_whose_rewards_are_added_up_and_which_count_for_a_quest()
+    public void Experience_brings_levels_which_show_their_rewards_added_up_and_count_for_a_quest()
     {
         _game.Arrange(world => world.Get<Local.Rewards>().Grant(new Local.Reward("Exp", 100 + 150 + 30)));
 
         _game.WaitFor("Level 1");
+        _game.WaitForRest();
         Assert.Equal("3", _game.TextOf("NewLevel"));
+        Assert.Equal("2 Skill points 20 Keys Iron Tonic", _game.TextOf("Gifts"));
         _game.Tap("Continue");
-        Collect("Skill points +2");
-        Collect("Keys +20");
-        Collect("Iron Tonic");
         _game.WaitFor("Gain levels");
         _game.Tap("Claim");
-        Collect("Skill points +1");
 
         _game.WaitFor("30/200");
+        Assert.False(_game.Sees("RewardItemPopup"));
         Assert.Equal("3", _game.TextOf("SkillPoint"));
     }
 
@@ -109,7 +108,8 @@ public sealed class RewardTests : IDisposable
         }
 
         _game.Tap("Claim");
-        Collect("Keys +15");
+        _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
+        Assert.False(_game.Sees("RewardItemPopup"));
         _game.Tap("Quests");
         _game.WaitFor("Quests@Hint");
         Assert.Single(Sight.Named("0/10"));

@@ -140,7 +140,7 @@ public sealed class ShopTests : IDisposable
 
         _game.Skip(TimeSpan.FromHours(8));
         _game.Tap("FreeItemRow/Pay");
-        _game.Tap("StandInAd/Collect");
+        _game.Tap("StandInAd@Done");
         Collect("Keys +25");
 
         _game.Tap("FreeItemRow/Claim");

@@ -64,7 +64,7 @@ public sealed class SpecialOfferTests : IDisposable
     }
 
     [Fact]
-    public void A_level_brings_the_next_offer_after_its_own_rewards()
+    public void A_level_leaves_the_offer_that_it_opens_to_the_next_login()
     {
         _game.Arrange(world =>
         {
@@ -85,6 +85,10 @@ public sealed class SpecialOfferTests : IDisposable
         _game.Tap("FreeTrack/Claim");
 
         _game.TakeRewards();
+        _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
+        Assert.False(_game.Sees("PictureOfferPopup"));
+
+        _game.Restart();
         _game.WaitFor("Squire's kit");
     }
 

@@ -40,6 +40,38 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Fact]
+    public void A_win_that_brings_a_level_shows_its_rewards_then_the_level_with_its_own_then_the_quest_and_no_more()
+    {
+        _game.Skip(TimeSpan.FromHours(1));
+        _game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2;
+            world.Get<Local.Wallet>().Add("ProfileExp", 149);
+            world.Get<Local.Quests>().Report(Local.Deed.GainLevel);
+        });
+        _game.Tap("Campaign@Fight");
+        Fight("BattleWinPopup");
+
+        _game.WaitFor("PartRewardCard");
+        _game.Tap("Rewards@Take");
+        _game.WaitFor("ExpReward@Title");
+        _game.Tap("Rewards@Take");
+        _game.WaitFor("LevelUpPopup");
+        _game.WaitForRest();
+        Assert.Contains("Iron Tonic", _game.TextOf("Gifts"));
+        _game.Tap("LevelUpPopup/Continue");
+        _game.WaitFor("Gain levels");
+        _game.Tap("QuestCompletePopup/Claim");
+
+        _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
+        _game.WaitForRest();
+        Assert.Equal(
+            ["CampaignFrame"],
+            Sight.OpenForms().FindAll(form => form.EndsWith("Popup") || form == "CampaignFrame")
+        );
+    }
+
+    [Fact]
     public void A_won_level_fought_again_asks_anew_what_it_gives()
     {
         _game.Tap("Campaign@Fight");

@@ -85,6 +85,21 @@ public sealed class GrowthTests : ServerTest
         }
     }
 
+    [Fact]
+    public void A_loot_rival_comes_with_the_reward_that_beating_it_gives_and_a_line_on_the_rest()
+    {
+        var offer = Post("/battle/loot/opponent/v2");
+        var weakling = server.Read(world => world.Get<Opponents>().Generate(strength: 0.2, seed: 1));
+        server.Edit(world => world.Get<LootFight>().state.opponent = weakling);
+        var keys = server.Read(world => world.Get<Wallet>()["Key"]);
+
+        Post("/battle/loot/v2");
+
+        Assert.Equal("Key", (string?)offer["reward"]!["type"]);
+        Assert.Equal(keys + (int)offer["reward"]!["reward"]!, server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.NotEmpty((string?)offer["help"] ?? "");
+    }
+
     [Theory]
     [InlineData("potion")]
     [InlineData("weapon mastery")]

@@ -15,19 +15,16 @@ public sealed class LevelsTests : ServerTest
     }
 
     [Fact]
-    public void Levels_gained_at_once_share_one_popup_and_their_rewards_are_added_up()
+    public void Levels_gained_at_once_share_one_popup_which_shows_their_rewards_added_up()
     {
         server.Edit(world => world.Get<Rewards>().Grant(new Reward("Exp", 100 + 150)));
 
-        var steps = server.Read(world => world.Get<ActionQueue>().state.actions[0].steps);
+        var popup = Assert.Single(server.Read(world => world.Get<ActionQueue>().state.actions[0].steps));
 
-        Assert.Equal(
-            ("LevelUpPopup", 3, 1),
-            ((string?)steps[0]["info"], Number(steps[0], "level"), Number(steps[0], "prev"))
-        );
+        Assert.Equal(("LevelUpPopup", 3, 1), ((string?)popup["info"], Number(popup, "level"), Number(popup, "prev")));
         Assert.Equal(
             ["SkillPoint 2", "Key 20", "Consumable IronPotion"],
-            steps[1]["items"]!.AsArray().Select(item => $"{item!["type"]} {item["reward"]}")
+            popup["args"]!["rewards"]!["items"]!.AsArray().Select(item => $"{item!["type"]} {item["reward"]}")
         );
     }
 

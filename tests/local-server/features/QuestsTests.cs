@@ -17,7 +17,7 @@ public sealed class QuestsTests : ServerTest
     }
 
     [Fact]
-    public void A_finished_quest_pays_its_reward_after_its_popup()
+    public void A_finished_quest_pays_its_reward_at_once_and_its_popup_alone_shows_it()
     {
         server.Edit(world => world.Get<Quests>().Report(Deed.WinFight, 2));
         var keys = server.Read(world => world.Get<Wallet>()["Key"]);
@@ -26,9 +26,8 @@ public sealed class QuestsTests : ServerTest
             .AsArray()
             .Single(action => (string?)action!["steps"]![0]!["info"] == "QuestCompletePopup")!;
 
-        var (quest, list) = (action["steps"]![0]!["args"]!["quest"]!, action["steps"]![1]!);
+        var quest = Assert.Single(action["steps"]!.AsArray())!["args"]!["quest"]!;
         Assert.Equal(("WinFight1", "Key"), ((string?)quest["info"], (string?)quest["reward"]!["type"]));
-        Assert.True(JsonNode.DeepEquals(quest["reward"], list["items"]![0]));
         Assert.Equal(keys + (int)quest["reward"]!["reward"]!, server.Read(world => world.Get<Wallet>()["Key"]));
     }
 

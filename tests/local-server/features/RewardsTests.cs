@@ -16,4 +16,34 @@ public sealed class RewardsTests : ServerTest
         Assert.DoesNotContain(login["actionQueue"]!.AsArray(), other => JsonNode.DeepEquals(other, action));
         Assert.Equal(before + 5, (int)login["profile"]!["Key@Value"]!);
     }
+
+    // The client puts a part into the bag only once a list has shown it.
+    [Fact]
+    public void A_part_among_the_rewards_of_a_popup_follows_it_in_a_list_and_a_crate_is_opened_after()
+    {
+        server.Edit(world =>
+            world
+                .Get<Rewards>()
+                .AwardAfterPopup(
+                    "LevelUpPopup",
+                    [],
+                    [new Reward("Key", 5), new Reward("Part"), new Reward("Crate", item: "WoodenCrate")]
+                )
+        );
+
+        var steps = server.Read(world => world.Get<ActionQueue>().state.actions[^1].steps);
+        Assert.Equal(
+            ["showPopup Key Crate", "RewardList Part", "RewardCrate"],
+            steps.Select(step =>
+                string.Join(
+                    ' ',
+                    [
+                        (string)step["type"]!,
+                        .. (step["args"]?["rewards"] ?? step)["items"]?.AsArray().Select(item => (string)item!["type"]!)
+                            ?? [],
+                    ]
+                )
+            )
+        );
+    }
 }

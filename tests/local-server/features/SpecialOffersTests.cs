@@ -19,6 +19,23 @@ public sealed class SpecialOffersTests : ServerTest
     }
 
     [Fact]
+    public void A_level_that_opens_an_offer_leaves_it_to_the_next_login()
+    {
+        time.Advance(TimeSpan.FromHours(1));
+        server.Edit(world =>
+        {
+            world.Get<Wallet>().BalanceOf("ProfileLevel").value = 2;
+            world.Get<Wallet>().Add("ProfileExp", 149);
+        });
+
+        var fight = Post("/campaign/battle", new { level = 1 });
+
+        Assert.Equal(3, server.Read(world => world.Get<Levels>().level));
+        Assert.Null(fight["_oto"]);
+        Assert.Equal("offer_squire!", OffersAfter(hours: 0));
+    }
+
+    [Fact]
     public async Task A_listed_offer_says_when_it_ends_and_its_pictures_can_be_fetched()
     {
         server.Edit(world => world.Get<SpecialOffers>().Start("offer_squire"));

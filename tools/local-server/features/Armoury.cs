@@ -5,6 +5,9 @@ public sealed class Armoury : Feature, IRewardGiver
 {
     private Rules rules => Table<Rules>();
 
+    /// <summary>The type of the reward objects that carry a part.</summary>
+    public string partType => rules.partReward;
+
     /// <summary>A pattern for <see cref="Fighter.Gain"/>. What is left out is rolled; the level is about the player's.</summary>
     public Part Roll(ItemName? rarity = null, ItemName? slot = null, int? level = null) =>
         Roll(dice, rarity, slot, level);

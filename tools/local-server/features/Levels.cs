@@ -37,7 +37,7 @@ public sealed class Levels : Feature
             .SelectMany(reached => rules.rewards.Concat(rules.milestones.GetValueOrDefault(reached) ?? []))
             .GroupBy(reward => reward with { amount = 0 })
             .Select(alike => alike.Key with { amount = alike.Sum(reward => reward.amount) });
-        Get<Rewards>().AwardAfterPopup("LevelUpPopup", new { levelUp = new { level, prev } }, rewards);
+        Get<Rewards>().AwardAfterPopup("LevelUpPopup", new() { ["levelUp"] = Json.From(new { level, prev }) }, rewards);
         Get<Quests>().Report(Deed.GainLevel, gained);
     }
 

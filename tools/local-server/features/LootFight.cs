@@ -7,11 +7,17 @@ public abstract class PickedFight : Feature<PickedFight.State>
 
     private Contender opponent => state.opponent ??= Pick();
 
+    /// <returns>The opponent, and what a win brings: the first of its rewards, and a line that tells them all.</returns>
     protected object Offer(bool reroll)
     {
         if (reroll)
             state.opponent = null;
-        return new { opponent };
+        return new
+        {
+            opponent,
+            reward = rules.winRewards.FirstOrDefault()?.Describe(),
+            help = rules.prize?.For(world),
+        };
     }
 
     protected void Fight(RewardSource source)
@@ -49,6 +55,7 @@ public abstract class PickedFight : Feature<PickedFight.State>
 
     /// <param name="first">Like the next two, an opponent's strength as a share of the player's.</param>
     /// <param name="winGear">Given only while the bag has room.</param>
+    /// <param name="prize">What a win brings, for the versus screen.</param>
     private protected sealed record Rules(
         ItemName kind,
         double first,
@@ -57,7 +64,8 @@ public abstract class PickedFight : Feature<PickedFight.State>
         Reward[] winRewards,
         Reward[] winGear,
         Reward[] lossRewards,
-        Bonus? bonus = null
+        Bonus? bonus = null,
+        Words? prize = null
     );
 
     [Table("picked-fights")]

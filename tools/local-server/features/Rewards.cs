@@ -59,8 +59,17 @@ public sealed class Rewards : Feature
             Get<ActionQueue>().Add([ListStep(items, sourceType), .. Get<Crates>().TakeOpenings()]);
     }
 
-    /// <summary>Grants them now, and queues one action: a popup that gives the occasion, and then the rewards.</summary>
-    public void AwardAfterPopup(ItemName info, object args, IEnumerable<Reward> rewards) =>
+    /// <summary>
+    /// Grants them now, and queues one action: a popup that gives the occasion and shows what it brings, so that nothing
+    /// is shown twice. Only the parts follow in a list, as the client puts a part in the bag once a list has shown it.
+    /// </summary>
+    /// <param name="args">The popup's. The rewards that it shows go under "rewards", in the shape of a list step.</param>
+    public void AwardAfterPopup(ItemName info, JsonObject args, IEnumerable<Reward> rewards)
+    {
+        var given = Grant(rewards);
+        var partType = Get<Armoury>().partType;
+        var parts = Array.FindAll(given, item => (string?)Json.From(item)!["type"] == partType);
+        args["rewards"] = Json.From(new { items = given.Except(parts) });
         Get<ActionQueue>()
             .Add([
                 new
@@ -69,9 +78,10 @@ public sealed class Rewards : Feature
                     info,
                     args,
                 },
-                ListStep(Grant(rewards), RewardSource.None),
+                .. parts.Length > 0 ? [ListStep(parts, RewardSource.None)] : Array.Empty<object>(),
                 .. Get<Crates>().TakeOpenings(),
             ]);
+    }
 
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));

@@ -1,10 +1,11 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>Puts bundles on sale in turn. One starts only at a login or with a new level, so that its popup interrupts nothing.</summary>
+/// <summary>
+/// Puts bundles on sale in turn. One starts only at a login, so that its popup interrupts nothing, not even the
+/// popups of a new level: an offer that the level opens waits for the next login.
+/// </summary>
 public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
 {
-    private Offer? _started;
-
     public IEnumerable<string> skus =>
         rules.offers.SelectMany(offer => new[] { offer.sku, offer.was?.sku }).OfType<string>();
 
@@ -36,23 +37,11 @@ public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
 
     protected internal override void Settle()
     {
-        var level = Get<Levels>().level;
-        if ((world.isLogin || level > state.level) && NextInTurn(level) is { } next)
-        {
+        if (world.isLogin && NextInTurn(Get<Levels>().level) is { } next)
             Start(next.sku);
-            _started = next;
-        }
-        state.level = level;
     }
 
     protected internal override void WriteLogin(Reply reply) => reply.Put("oneTimeOffers", running.Select(Describe));
-
-    // The client appends what it is sent, so it gets only the offer that has just started.
-    protected internal override void WriteUpdate(Reply reply)
-    {
-        if (_started is not null)
-            reply.Put("_oto", new[] { Describe(_started) });
-    }
 
     private Offer Find(string sku) => rules.offers.First(offer => offer.sku == sku || offer.was?.sku == sku);
 
@@ -115,8 +104,6 @@ public sealed class SpecialOffers : Feature<SpecialOffers.State>, ISeller
 
         /// <summary>No offer starts before this.</summary>
         public DateTime nextAt;
-
-        public int level;
     }
 
     private sealed record Bundle(ItemName crate, int amount);

@@ -26,7 +26,7 @@ internal static class RewardScreens
 
     [Shows("LevelUpPopup")]
     private static void LevelUp(PlayedGame game) =>
-        game.Arrange(world => world.Get<Rewards>().Grant(new Reward("Exp", 120)));
+        game.Arrange(world => world.Get<Rewards>().Grant(new Reward("Exp", 100 + 150)));
 
     [Shows("QuestsPopup")]
     private static void QuestList(PlayedGame game)

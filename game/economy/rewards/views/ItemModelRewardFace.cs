@@ -7,6 +7,7 @@ namespace Fendrel.Game.Economy;
 public class ItemModelRewardFace : ItemModelRewardItem
 {
     private const string SpriteKey = "Sprite";
+    private const string RandomPartKey = "PartRarityReward@Random";
 
     /// <summary>The item whose "Sprite" stands for the reward.</summary>
     public IDBItem? pictured => subject.Load<GUISpriteInfo>(SpriteKey) != null ? subject : rewardItemInfo;
@@ -15,6 +16,8 @@ public class ItemModelRewardFace : ItemModelRewardItem
         rewardItem switch
         {
             RelegationRewardItem { rankTitle: { } rank } => rank,
+            // A rarity alone doesn't say that a part comes of it.
+            CharacterPartRarityRewardItem { rarityInfo: { } promised } => RandomPartKey.Localize(promised.GetTitle()),
             AvatarFrameRewardItem { name: not "" and var frame } => frame,
             HubItemRewardItem { hubItem.data.title: not "" and var hubTitle } when !hasOwnTitle => hubTitle,
             not KeyRewardItem when hasOwnTitle => subject!.GetTitle(),

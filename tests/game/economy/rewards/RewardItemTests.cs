@@ -10,6 +10,8 @@ public sealed class RewardItemTests : ModelTest
     [InlineData("'type':'Ticket','reward':'RegularBossEventTicket','amount':9", 9, "Boss tickets", true)]
     [InlineData("'type':'Consumable','reward':'Nothing','amount':9", 1, "Supplies", false)]
     [InlineData("'type':'HubItem','reward':{'title':'Old well'}", 1, "Old well", false)]
+    [InlineData("'type':'PartRarity','reward':'Rare'", 1, "Random Rare part", false)]
+    [InlineData("'type':'PartRarity','reward':'Nothing'", 1, "Gear", false)]
     public void Each_kind_has_its_amount_and_title(string members, int amount, string title, bool isCounted)
     {
         var face = Spawn<ItemModelRewardFace>();
