@@ -32,6 +32,30 @@ public sealed class AccountTests : ServerTest
         Assert.Equal(("Wren", "2030-01-07T12:00:00Z"), ((string?)reply["_p"]!["name"], (string?)reply["_sdt"]));
     }
 
+    [Theory]
+    [InlineData("Arabic", "وجدنا فارسًا لك من جهاز آخر.", "هل تستمتع بلعب Fendrel؟")]
+    [InlineData("English", "We found a knight of yours from another device.", "Are you enjoying Fendrel?")]
+    [InlineData(null, "We found a knight of yours from another device.", "Are you enjoying Fendrel?")]
+    public void The_popups_that_the_server_words_speak_the_language_of_the_login(
+        string? language,
+        string description,
+        string introduction
+    )
+    {
+        var login = new { ids = new[] { "device" }, language };
+        Post("/general/login", login);
+        server.Edit(world =>
+        {
+            world.Get<Account>().OfferRestore("Wren", 3);
+            world.Get<Account>().AskForRating();
+        });
+
+        var queue = Post("/general/login", login)["actionQueue"]!.AsArray();
+        var (offer, question) = (queue[0]!["steps"]![0]!["args"]!["data"]!, queue[1]!["steps"]![0]!["args"]!["data"]!);
+        Assert.Equal((description, "Wren"), ((string?)offer["description"], (string?)offer["player"]!["name"]));
+        Assert.Equal(introduction, (string?)question["introduction"]);
+    }
+
     [Fact]
     public void Settings_last_over_a_restart()
     {

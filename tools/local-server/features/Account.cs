@@ -59,6 +59,49 @@ public sealed class Account : Feature<Account.State>
     [Post("/social/gc/restore")]
     private void Restore() => throw new Refusal("There is no profile to restore.");
 
+    /// <summary>Queues the offer to bring back a knight that another device played, worded as the player reads.</summary>
+    public void OfferRestore(string name, int level)
+    {
+        var words = rules.restoreOffer;
+        ShowPopup(
+            "ProfileRestorePopup",
+            new
+            {
+                description = words.description.For(world),
+                help = words.help.For(world),
+                restore = words.restore.For(world),
+                cancel = words.cancel.For(world),
+                player = new { name, level },
+            }
+        );
+    }
+
+    /// <summary>Queues the question whether the player enjoys the game, worded as the player reads.</summary>
+    public void AskForRating()
+    {
+        var words = rules.rating;
+        ShowPopup(
+            "RateUsPopup",
+            new
+            {
+                introduction = words.introduction.For(world),
+                rateUs = words.rateUs.For(world),
+                rejection = words.rejection.For(world),
+            }
+        );
+    }
+
+    private void ShowPopup(ItemName info, object data) =>
+        Get<ActionQueue>()
+            .Add(
+                new
+                {
+                    type = "showPopup",
+                    info,
+                    args = new { data },
+                }
+            );
+
     private object Describe() =>
         new
         {
@@ -89,5 +132,18 @@ public sealed class Account : Feature<Account.State>
 
     /// <param name="names">A new player gets one of them.</param>
     [Table("account")]
-    private sealed record Rules(string[] names, int shortestName, int longestName, string inviteLink);
+    private sealed record Rules(
+        string[] names,
+        int shortestName,
+        int longestName,
+        string inviteLink,
+        RestoreWords restoreOffer,
+        RatingWords rating
+    );
+
+    /// <summary>Under the keys that the client's popup reads.</summary>
+    private sealed record RestoreWords(Words description, Words help, Words restore, Words cancel);
+
+    /// <summary>Under the keys that the client's popup reads: the question, the asking for stars, and the asking for a letter.</summary>
+    private sealed record RatingWords(Words introduction, Words rateUs, Words rejection);
 }

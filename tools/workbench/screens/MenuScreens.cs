@@ -43,26 +43,10 @@ internal static class MenuScreens
 
     [Shows("ProfileRestorePopup")]
     private static void Restore(PlayedGame game) =>
-        QueuePopup(
-            game,
-            "ProfileRestorePopup",
-            new
-            {
-                description = "We found a knight of yours from another device.",
-                help = "Restoring replaces the progress on this device.",
-                restore = "Restore",
-                cancel = "Keep mine",
-                player = new { name = "Dame Orrel", level = 23 },
-            }
-        );
+        game.Arrange(world => world.Get<Local.Account>().OfferRestore("Dame Orrel", 23));
 
     [Shows("RateUsPopup")]
-    private static void RateUs(PlayedGame game) =>
-        QueuePopup(
-            game,
-            "RateUsPopup",
-            new { introduction = "Are you enjoying Fendrel?", rateUs = "Would you tell others so in the store?" }
-        );
+    private static void RateUs(PlayedGame game) => game.Arrange(world => world.Get<Local.Account>().AskForRating());
 
     [Shows("RateUsPopup", "Pleased")]
     private static void Pleased(PlayedGame game)
@@ -70,17 +54,6 @@ internal static class MenuScreens
         RateUs(game);
         game.Tap("RateUs@Yes");
     }
-
-    private static void QueuePopup(PlayedGame game, string info, object data) =>
-        Queue(
-            game,
-            new
-            {
-                type = "showPopup",
-                info,
-                args = new { data },
-            }
-        );
 
     private static void Queue(PlayedGame game, object step) =>
         game.Arrange(world => world.Get<Local.ActionQueue>().Add(step));

@@ -3,8 +3,9 @@ namespace Fendrel.Runtime.UI;
 /// <summary>
 /// Lays out all that is below its node the other way round, left for right, while the interface
 /// <see cref="Reading.isRightToLeft"/>: a card whose picture leads its words at the left has it lead them at the right.
-/// Rows run backwards and labels swap left and right; pictures keep their faces, and what lies outside stays. A disabled
-/// one keeps what is below it as it is, for a control such as a bar or a switch that looks the same in every language.
+/// Rows run backwards and labels swap left and right; pictures keep their faces unless they
+/// <see cref="TurnsWithReading"/>, and what lies outside stays. A disabled one keeps what is below it as it is, for a
+/// control such as a bar or a switch that looks the same in every language.
 /// </summary>
 public sealed class Mirror : Behaviour
 {
@@ -24,7 +25,7 @@ public sealed class Mirror : Behaviour
         {
             var child = parent.GetChild(i);
             child.Refit();
-            child.node.Get<Label>()?.SetMeshDirty();
+            child.node.Get<Graphic>()?.SetMeshDirty();
             RefitBelow(child);
         }
     }

@@ -44,5 +44,31 @@ public sealed class MirrorTests : CanvasTest
         Assert.Equal(label.rectTransform.rect.xMax, label.generator.bounds.xMax, 0.01f);
     }
 
+    [Fact]
+    public void An_arrow_that_turns_with_reading_points_the_other_way_below_a_mirror_alone()
+    {
+        // Blue, with a red strip down its left side.
+        var arrow = Svg(
+            """viewBox="0 0 40 40" """,
+            """<rect width="40" height="40" fill="#00f"/><rect width="10" height="40" fill="#f00"/>"""
+        );
+        var row = Put<Mirror>(new Rect(0f, 0f, 400f, 100f));
+        Put<Image>(new Rect(0f, 0f, 100f, 100f), image => image.sprite = arrow, row).node.Add<TurnsWithReading>();
+        Put<Image>(new Rect(0f, 200f, 100f, 100f), image => image.sprite = arrow).node.Add<TurnsWithReading>();
+        Step();
+        AssertSeen(red, 5, 50);
+
+        Reading.isRightToLeft = true;
+        Step();
+
+        AssertSeen(red, 395, 50);
+        AssertSeen(blue, 305, 50);
+        AssertSeen(red, 5, 250);
+
+        Reading.isRightToLeft = false;
+        Step();
+        AssertSeen(red, 5, 50);
+    }
+
     private static Rect Area(Component component) => component.node.rectTransform.BoundsIn(null);
 }
