@@ -14,12 +14,7 @@ public sealed class ItemModelNoticeInfo : ItemModel
 
     public void ClearNotices() => notice?.ClearNotices();
 
-    /// <remarks>A notice may have changed while this was hidden, as the tab strip is behind a full screen.</remarks>
-    protected override void OnEnable()
-    {
-        NoticeController.noticeChanged += OnNoticeChanged;
-        OnDataChanged();
-    }
+    protected override void OnEnable() => NoticeController.noticeChanged += OnNoticeChanged;
 
     protected override void OnDisable() => NoticeController.noticeChanged -= OnNoticeChanged;
 
