@@ -70,3 +70,51 @@ public sealed class NoticeMasteries : Behaviour, INotice
             NoticeController.MarkNoticeAsChanged(this);
     }
 }
+
+/// <summary>There are more skill points than when the player last looked, to spend on perks.</summary>
+[MainField(nameof(skillPointCurrency))]
+public sealed class NoticeSkillPoints : Behaviour, INotice
+{
+    public CurrencyInfo skillPointCurrency = null!;
+
+    public bool HasNotices() => ProfileLocalData.instance.skillPointsSeenCount < skillPointCurrency.value;
+
+    public void ClearNotices()
+    {
+        ProfileLocalData.instance.skillPointsSeenCount = skillPointCurrency.value;
+        NoticeController.MarkNoticeAsChanged(this);
+    }
+
+    protected override void OnEnable() => skillPointCurrency.changed += Announce;
+
+    protected override void OnDisable() => skillPointCurrency.changed -= Announce;
+
+    private void Announce() => NoticeController.MarkNoticeAsChanged(this);
+}
+
+/// <summary>Has news while one of several notices has, for a tab that leads to more than one screen.</summary>
+[MainField(nameof(notices))]
+public sealed class NoticeAny : Behaviour, INotice
+{
+    public NoticeInfo[] notices = [];
+
+    public bool HasNotices() => Array.Exists(notices, info => Find(info)?.HasNotices() == true);
+
+    public void ClearNotices()
+    {
+        foreach (var info in notices)
+            Find(info)?.ClearNotices();
+    }
+
+    protected override void OnEnable() => NoticeController.noticeChanged += OnNoticeChanged;
+
+    protected override void OnDisable() => NoticeController.noticeChanged -= OnNoticeChanged;
+
+    private static INotice? Find(NoticeInfo info) => NoticeController.instanceOrNull?.GetNotice(info);
+
+    private void OnNoticeChanged(NoticeInfo? changed)
+    {
+        if (changed is not null && Array.IndexOf(notices, changed) >= 0)
+            NoticeController.MarkNoticeAsChanged(this);
+    }
+}

@@ -33,6 +33,27 @@ public sealed class SkillTests : IDisposable
         AssertMasteries("0/6 0/6 0/6 0/6 0/6 0/6", "+0% damage", free: 2);
     }
 
+    [Theory]
+    [InlineData("MasteryCurrency")]
+    [InlineData("SkillPoint")]
+    public void New_points_badge_the_skills_tab_until_it_is_seen(string currency)
+    {
+        // No other tab has news for a new player.
+        const string badge = "MainMenuTabRow/Badge";
+        Assert.False(_game.Sees(badge));
+        _game.Arrange(world => world.Get<Local.Wallet>().Add(currency, 2));
+        _game.WaitFor(badge);
+
+        OpenSkills();
+        _game.Tap("HomeTab@Title");
+        _game.WaitUntilGone(badge);
+        _game.Restart();
+        Assert.False(_game.Sees(badge));
+
+        _game.Arrange(world => world.Get<Local.Wallet>().Add(currency, 1));
+        _game.WaitFor(badge);
+    }
+
     [Fact]
     public void A_refused_increase_is_rolled_back()
     {
