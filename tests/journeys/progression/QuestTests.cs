@@ -25,4 +25,18 @@ public sealed class QuestTests : IDisposable
         _game.Back();
         _game.WaitUntil(() => _game.TextOf("Quests") == "Quests");
     }
+
+    [Fact]
+    public void A_finished_quest_is_collected_with_one_tap()
+    {
+        var keys = _game.AgreedBalance("Key");
+        _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 3));
+        _game.WaitFor("QuestCompletePopup");
+
+        _game.Tap("QuestCompletePopup/Claim");
+        _game.WaitUntilGone("QuestCompletePopup");
+        _game.Wait(1f);
+        Assert.False(_game.Sees("RewardItemPopup"));
+        Assert.Equal(keys + 15, _game.AgreedBalance("Key"));
+    }
 }

@@ -66,7 +66,7 @@ public sealed class Quests : Feature<Quests.State>, IBattleListener
 
         var quest = Describe(deed, stage);
         _completed.TryAdd(deed, quest);
-        Get<Rewards>().AwardAfterPopup("QuestCompletePopup", new { quest }, [stage.reward]);
+        Get<Rewards>().AwardInPopup("QuestCompletePopup", new { quest }, [stage.reward]);
 
         // What is left over counts towards the next quest.
         standing.progress -= stage.target;

@@ -73,6 +73,27 @@ public sealed class Rewards : Feature
                 .. Get<Crates>().TakeOpenings(),
             ]);
 
+    /// <summary>
+    /// Grants them now, and queues one action: a popup that shows them itself, so that one tap takes them. A part still
+    /// follows in a list of its own, as the client puts a part in the bag only once it has shown it.
+    /// </summary>
+    public void AwardInPopup(ItemName info, object args, IReadOnlyList<Reward> rewards)
+    {
+        var items = Grant(rewards);
+        object[] parts = [.. items.Where((_, index) => Get<Armoury>().GivesPart(rewards[index]))];
+        Get<ActionQueue>()
+            .Add([
+                new
+                {
+                    type = "showPopup",
+                    info,
+                    args,
+                },
+                .. parts.Length > 0 ? [ListStep(parts, RewardSource.None)] : Array.Empty<object>(),
+                .. Get<Crates>().TakeOpenings(),
+            ]);
+    }
+
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put("rewards.helps", rules.helps.Select(help => new { type = help.Key, help = help.Value.For(world) }));
 
