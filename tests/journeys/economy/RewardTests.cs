@@ -82,9 +82,9 @@ public sealed class RewardTests : IDisposable
         Collect("Iron Tonic");
         _game.WaitFor("Gain levels");
         _game.Tap("Claim");
-        Collect("Skill points +1");
 
         _game.WaitFor("30/200");
+        Assert.False(_game.Sees("RewardItemPopup"));
         Assert.Equal("3", _game.TextOf("SkillPoint"));
     }
 
@@ -109,7 +109,7 @@ public sealed class RewardTests : IDisposable
         }
 
         _game.Tap("Claim");
-        Collect("Keys +15");
+        _game.WaitUntilGone("QuestCompletePopup");
         _game.Tap("Quests");
         _game.WaitFor("Quests@Hint");
         Assert.Single(Sight.Named("0/10"));

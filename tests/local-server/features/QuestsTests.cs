@@ -17,7 +17,7 @@ public sealed class QuestsTests : ServerTest
     }
 
     [Fact]
-    public void A_finished_quest_pays_its_reward_after_its_popup()
+    public void A_finished_quest_pays_its_reward_in_its_popup_alone()
     {
         server.Edit(world => world.Get<Quests>().Report(Deed.WinFight, 2));
         var keys = server.Read(world => world.Get<Wallet>()["Key"]);
@@ -26,10 +26,41 @@ public sealed class QuestsTests : ServerTest
             .AsArray()
             .Single(action => (string?)action!["steps"]![0]!["info"] == "QuestCompletePopup")!;
 
-        var (quest, list) = (action["steps"]![0]!["args"]!["quest"]!, action["steps"]![1]!);
+        var quest = Assert.Single(action["steps"]!.AsArray())!["args"]!["quest"]!;
         Assert.Equal(("WinFight1", "Key"), ((string?)quest["info"], (string?)quest["reward"]!["type"]));
-        Assert.True(JsonNode.DeepEquals(quest["reward"], list["items"]![0]));
         Assert.Equal(keys + (int)quest["reward"]!["reward"]!, server.Read(world => world.Get<Wallet>()["Key"]));
+    }
+
+    // The client puts a part in the bag only once a list of rewards has shown it.
+    [Theory]
+    [InlineData("Key", null, "showPopup")]
+    [InlineData("PartRarity", "Rare", "showPopup RewardList:Part")]
+    public void A_popup_that_shows_its_rewards_is_followed_only_by_the_parts(string type, string? item, string steps)
+    {
+        server.Edit(world =>
+            world
+                .Get<Rewards>()
+                .AwardInPopup(
+                    "QuestCompletePopup",
+                    new { },
+                    [item is null ? new Reward(type) : new Reward(type, item: item)]
+                )
+        );
+
+        var action = Login()["actionQueue"]!.AsArray()[^1]!;
+        Assert.Equal(
+            steps,
+            string.Join(
+                ' ',
+                action["steps"]!
+                    .AsArray()
+                    .Select(step =>
+                        (string?)step!["items"]?[0]?["type"] is { } given
+                            ? $"{step["type"]}:{given}"
+                            : (string)step["type"]!
+                    )
+            )
+        );
     }
 
     private static IEnumerable<string> Fights(JsonNode update) =>
