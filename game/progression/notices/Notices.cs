@@ -41,7 +41,12 @@ public sealed class NoticeInventory : StatefulNotice
         currentState = false;
     }
 
-    protected override void OnEnable() => ProfileLocalData.DataChanged += Refresh;
+    /// <remarks>The markers outlive the run, so what they say counts from the start, not only from their first change.</remarks>
+    protected override void OnEnable()
+    {
+        ProfileLocalData.DataChanged += Refresh;
+        Refresh();
+    }
 
     protected override void OnDisable() => ProfileLocalData.DataChanged -= Refresh;
 
