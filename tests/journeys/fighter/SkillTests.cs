@@ -34,9 +34,9 @@ public sealed class SkillTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MasteryCurrency")]
-    [InlineData("SkillPoint")]
-    public void New_points_badge_the_skills_tab_until_it_is_seen(string currency)
+    [InlineData("MasteryCurrency", "MasteriesTab")]
+    [InlineData("SkillPoint", "PerksTab")]
+    public void New_points_badge_the_skills_tab_until_the_pane_that_spends_them_is_seen(string currency, string pane)
     {
         // No other tab has news for a new player.
         const string badge = "MainMenuTabRow/Badge";
@@ -45,8 +45,11 @@ public sealed class SkillTests : IDisposable
         _game.WaitFor(badge);
 
         OpenSkills();
-        _game.Tap("HomeTab@Title");
+        Assert.Equal(pane == "PerksTab", _game.Sees("PerksTab/Badge"));
+        _game.Tap(pane);
         _game.WaitUntilGone(badge);
+        Assert.False(_game.Sees("PerksTab/Badge"));
+        _game.Tap("HomeTab@Title");
         _game.Restart();
         Assert.False(_game.Sees(badge));
 
