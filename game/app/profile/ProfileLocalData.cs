@@ -13,6 +13,7 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
     private const string NewItemsKey = "newItems";
     private const string UnseenItemsKey = "unseenItems";
     private const string MasteriesSeenKey = "masteriesSeenCount";
+    private const string SkillPointsSeenKey = "skillPointsSeenCount";
     private const string RankSeenKey = "rankSeen";
     private const string ChatSeenKey = "lastSeenChatMessage";
     private const string OfferSeenKey = "lastSeenShopOffer";
@@ -32,6 +33,12 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
     public ProfileLocalSettings settings { get; } = new();
 
     public int masteriesSeenCount
+    {
+        get;
+        set => _changed |= CommonUtils.Change(ref field, value);
+    }
+
+    public int skillPointsSeenCount
     {
         get;
         set => _changed |= CommonUtils.Change(ref field, value);
@@ -131,6 +138,7 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         data[NewItemsKey] = _newItems.ConvertAll<object?>(id => id);
         data[UnseenItemsKey] = _unseenItems.ConvertAll<object?>(id => id);
         data[MasteriesSeenKey] = masteriesSeenCount;
+        data[SkillPointsSeenKey] = skillPointsSeenCount;
         data[RankSeenKey] = rankSeen;
         data.Set(ChatSeenKey, lastSeenChatMessage);
         data.Set(OfferSeenKey, lastSeenShopOffer);
@@ -187,6 +195,7 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         data.GetEnumerable<string>(NewItemsKey).UpdateList(_newItems);
         data.GetEnumerable<string>(UnseenItemsKey).UpdateList(_unseenItems);
         masteriesSeenCount = data.GetInt32(MasteriesSeenKey);
+        skillPointsSeenCount = data.GetInt32(SkillPointsSeenKey);
         rankSeen = data.GetInt32(RankSeenKey, -1);
         _gdprAgreed = data.GetBool(gdrpAgreedKey);
         _ios14Agreed = data.GetBool(ios14AgreedKey);

@@ -9,17 +9,21 @@ public sealed class ItemModelNoticeInfo : ItemModel
 
     public bool hasNotices => notice?.HasNotices() ?? false;
 
+    /// <summary>How many things are new, for a notice that counts them; else 1 while it has news.</summary>
+    public int count =>
+        notice switch
+        {
+            ICountingNotice counting => counting.count,
+            { } plain => plain.HasNotices() ? 1 : 0,
+            null => 0,
+        };
+
     /// <summary>Also without an item, so that the badge of a tab that has no notice is told to hide.</summary>
     public override bool sourceEnabled => true;
 
     public void ClearNotices() => notice?.ClearNotices();
 
-    /// <remarks>A notice may have changed while this was hidden, as the tab strip is behind a full screen.</remarks>
-    protected override void OnEnable()
-    {
-        NoticeController.noticeChanged += OnNoticeChanged;
-        OnDataChanged();
-    }
+    protected override void OnEnable() => NoticeController.noticeChanged += OnNoticeChanged;
 
     protected override void OnDisable() => NoticeController.noticeChanged -= OnNoticeChanged;
 

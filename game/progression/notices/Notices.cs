@@ -1,5 +1,11 @@
 namespace Fendrel.Game.Progression;
 
+/// <summary>A notice that can tell how many things are new.</summary>
+public interface ICountingNotice : INotice
+{
+    int count { get; }
+}
+
 /// <summary>Never has news.</summary>
 public sealed class NoticeEmpty : Component, INotice
 {
@@ -35,7 +41,12 @@ public sealed class NoticeInventory : StatefulNotice
         currentState = false;
     }
 
-    protected override void OnEnable() => ProfileLocalData.DataChanged += Refresh;
+    /// <remarks>The markers outlive the run, so what they say counts from the start, not only from their first change.</remarks>
+    protected override void OnEnable()
+    {
+        ProfileLocalData.DataChanged += Refresh;
+        Refresh();
+    }
 
     protected override void OnDisable() => ProfileLocalData.DataChanged -= Refresh;
 
@@ -67,6 +78,54 @@ public sealed class NoticeMasteries : Behaviour, INotice
     private void OnCurrencyUpdated(ClientCurrencyInfo currency)
     {
         if (currency == masteryPointCurrency)
+            NoticeController.MarkNoticeAsChanged(this);
+    }
+}
+
+/// <summary>There are more skill points than when the player last looked, to spend on perks.</summary>
+[MainField(nameof(skillPointCurrency))]
+public sealed class NoticeSkillPoints : Behaviour, INotice
+{
+    public CurrencyInfo skillPointCurrency = null!;
+
+    public bool HasNotices() => ProfileLocalData.instance.skillPointsSeenCount < skillPointCurrency.value;
+
+    public void ClearNotices()
+    {
+        ProfileLocalData.instance.skillPointsSeenCount = skillPointCurrency.value;
+        NoticeController.MarkNoticeAsChanged(this);
+    }
+
+    protected override void OnEnable() => skillPointCurrency.changed += Announce;
+
+    protected override void OnDisable() => skillPointCurrency.changed -= Announce;
+
+    private void Announce() => NoticeController.MarkNoticeAsChanged(this);
+}
+
+/// <summary>Has news while one of several notices has, for a tab that leads to more than one screen.</summary>
+[MainField(nameof(notices))]
+public sealed class NoticeAny : Behaviour, INotice
+{
+    public NoticeInfo[] notices = [];
+
+    public bool HasNotices() => Array.Exists(notices, info => Find(info)?.HasNotices() == true);
+
+    public void ClearNotices()
+    {
+        foreach (var info in notices)
+            Find(info)?.ClearNotices();
+    }
+
+    protected override void OnEnable() => NoticeController.noticeChanged += OnNoticeChanged;
+
+    protected override void OnDisable() => NoticeController.noticeChanged -= OnNoticeChanged;
+
+    private static INotice? Find(NoticeInfo info) => NoticeController.instanceOrNull?.GetNotice(info);
+
+    private void OnNoticeChanged(NoticeInfo? changed)
+    {
+        if (changed is not null && Array.IndexOf(notices, changed) >= 0)
             NoticeController.MarkNoticeAsChanged(this);
     }
 }

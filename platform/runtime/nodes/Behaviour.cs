@@ -34,6 +34,9 @@ public abstract partial class Behaviour : Component
     /// <summary>Runs whenever this becomes both enabled and active, after everything activated with it has woken.</summary>
     protected virtual void OnEnable() { }
 
+    /// <summary>Runs right after <see cref="OnEnable"/>, for a base class whose subclasses override that alone.</summary>
+    protected virtual void OnEnabled() { }
+
     /// <summary>Runs once, before the first update.</summary>
     protected virtual void OnStart() { }
 
@@ -140,7 +143,7 @@ public abstract partial class Behaviour : Component
         switch (callback)
         {
             case Callback.Wake: OnWake(); break;
-            case Callback.Enable: OnEnable(); break;
+            case Callback.Enable: OnEnable(); OnEnabled(); break;
             case Callback.Start: OnStart(); break;
             case Callback.FixedStep: OnFixedStep(); break;
             case Callback.Update: OnUpdate(); break;

@@ -37,6 +37,18 @@ public sealed class BattlePassTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_earned_behind_the_map_is_marked_on_the_home_button_on_the_way_back()
+    {
+        _game.Tap("Map");
+        _game.WaitFor("CampaignFrame");
+        _game.WaitForRest();
+        _game.Arrange(world => world.Get<Local.BattlePass>().Advance(1));
+
+        _game.Back();
+        _game.WaitFor("Unclaimed");
+    }
+
+    [Fact]
     public void A_level_and_the_pass_are_bought_and_open_the_paid_track()
     {
         _game.Tap("BattlePass");

@@ -31,6 +31,22 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_part_that_is_won_keeps_its_badge_on_the_gear_tab_until_it_is_seen_even_over_a_restart()
+    {
+        game.Arrange(world =>
+            world.Get<Local.Rewards>().Show([new { type = "Part", reward = world.Get<Local.Fighter>().Gain(Axe(15)) }])
+        );
+        Tap("Take");
+        game.Restart();
+        game.WaitFor("MainMenuTabRow/Badge");
+
+        OpenGear();
+        game.Restart();
+        game.Wait(1f);
+        Assert.False(game.Sees("MainMenuTabRow/Badge"));
+    }
+
+    [Fact]
     public void A_swap_whose_reply_is_lost_is_learnt_from_a_login()
     {
         OpenGearWith(Axe(15));

@@ -33,6 +33,30 @@ public sealed class SkillTests : IDisposable
         AssertMasteries("0/6 0/6 0/6 0/6 0/6 0/6", "+0% damage", free: 2);
     }
 
+    [Theory]
+    [InlineData("MasteryCurrency", "MasteriesTab")]
+    [InlineData("SkillPoint", "PerksTab")]
+    public void New_points_badge_the_skills_tab_until_the_pane_that_spends_them_is_seen(string currency, string pane)
+    {
+        // No other tab has news for a new player.
+        const string badge = "MainMenuTabRow/Badge";
+        Assert.False(_game.Sees(badge));
+        _game.Arrange(world => world.Get<Local.Wallet>().Add(currency, 2));
+        _game.WaitFor(badge);
+
+        OpenSkills();
+        Assert.Equal(pane == "PerksTab", _game.Sees("PerksTab/Badge"));
+        _game.Tap(pane);
+        _game.WaitUntilGone(badge);
+        Assert.False(_game.Sees("PerksTab/Badge"));
+        _game.Tap("HomeTab@Title");
+        _game.Restart();
+        Assert.False(_game.Sees(badge));
+
+        _game.Arrange(world => world.Get<Local.Wallet>().Add(currency, 1));
+        _game.WaitFor(badge);
+    }
+
     [Fact]
     public void A_refused_increase_is_rolled_back()
     {

@@ -31,6 +31,38 @@ public sealed class QuestsTests : ServerTest
         Assert.Equal(keys + (int)quest["reward"]!["reward"]!, server.Read(world => world.Get<Wallet>()["Key"]));
     }
 
+    // The client puts a part in the bag only once a list of rewards has shown it.
+    [Theory]
+    [InlineData("Key", null, "showPopup")]
+    [InlineData("PartRarity", "Rare", "showPopup RewardList:Part")]
+    public void A_popup_that_shows_its_rewards_is_followed_only_by_the_parts(string type, string? item, string steps)
+    {
+        server.Edit(world =>
+            world
+                .Get<Rewards>()
+                .AwardAfterPopup(
+                    "QuestCompletePopup",
+                    new(),
+                    [item is null ? new Reward(type) : new Reward(type, item: item)]
+                )
+        );
+
+        var action = Login()["actionQueue"]!.AsArray()[^1]!;
+        Assert.Equal(
+            steps,
+            string.Join(
+                ' ',
+                action["steps"]!
+                    .AsArray()
+                    .Select(step =>
+                        (string?)step!["items"]?[0]?["type"] is { } given
+                            ? $"{step["type"]}:{given}"
+                            : (string)step["type"]!
+                    )
+            )
+        );
+    }
+
     private static IEnumerable<string> Fights(JsonNode update) =>
         update["list"]!
             .AsArray()

@@ -39,9 +39,9 @@ public sealed class Armoury : Feature, IRewardGiver
 
     // Both types give a part. Only the second can be shown beforehand, as it needs no part to be rolled.
     public object? Give(Reward reward) =>
-        reward.type == rules.partReward || reward.type == rules.rarityReward
-            ? new { type = rules.partReward, reward = Get<Fighter>().Gain(Roll(reward.item)) }
-            : null;
+        GivesPart(reward) ? new { type = rules.partReward, reward = Get<Fighter>().Gain(Roll(reward.item)) } : null;
+
+    public bool GivesPart(Reward reward) => reward.type == rules.partReward || reward.type == rules.rarityReward;
 
     private static Affix Scale(Affix affix, Grade grade) =>
         affix with

@@ -12,6 +12,13 @@ internal static class SkillScreens
         game.Wait(1f);
     }
 
+    [Shows("SkillsPage", "NewPoints")]
+    private static void NewPoints(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Wallet>().Add("SkillPoint", 3));
+        Skills(game);
+    }
+
     [Shows("SkillsPage", "Masteries")]
     private static void MasteryLadder(PlayedGame game)
     {

@@ -19,12 +19,6 @@ public sealed class ItemModelCharacter : ItemModelIChangeable
         base.OnDataChanged();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        OnDataChanged();
-    }
-
     private List<CharacterPart> SortParts() =>
         character.parts.ToListSorted(part => part.info?.type.characterViewOrder ?? int.MaxValue);
 }

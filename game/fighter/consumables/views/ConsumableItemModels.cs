@@ -23,16 +23,6 @@ public class ItemModelConsumableController : ItemModelIChangeable, ISubscriber<C
         list.Add(new SubscriberProxy<ConsumableController>(this));
     }
 
-    /// <remarks>
-    /// Potions won behind a full screen came while this was disabled; a count badge that they hid would never hear of
-    /// them, as its receiver sits on the node that it switches off.
-    /// </remarks>
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        OnDataChanged();
-    }
-
     private void OnUsage(ConsumableInfo info) => consumableUsage?.Invoke();
 }
 

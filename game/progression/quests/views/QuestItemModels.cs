@@ -8,8 +8,6 @@ public class ItemModelQuestsController : ItemModelIChangeable
     public bool isModuleEnabled => controller.moduleEnabled;
 
     public List<Quest> quests => controller.quests;
-
-    public int questCount => quests.Count;
 }
 
 /// <summary>Shows the newest data of a quest, and follows it.</summary>

@@ -20,6 +20,17 @@ public sealed class ReceiverTests : BindingTest
         Assert.True(node.active);
     }
 
+    [Fact]
+    public void A_node_that_hid_itself_hears_what_changed_while_its_source_was_hidden()
+    {
+        var node = Bind("DataReceiverNodeActive: not v.flag", v => v.flag = true);
+        values.node.ChangeActive(false);
+        values.flag = false;
+
+        values.node.ChangeActive(true);
+        Assert.True(node.active);
+    }
+
     [Theory]
     [InlineData("DataReceiverNChildrensActive: v.two", "++-")]
     [InlineData("DataReceiverChildrenActive: v.no", "---")]
