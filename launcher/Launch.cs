@@ -50,14 +50,16 @@ internal static class Launch
 
     private static void Run(DataFolder folder, PixelSize? size, ServerAddresses? servers)
     {
-        // The server gets going while the window opens.
+        // The server gets going, and the content is read, while the window opens.
         var starting = servers is null ? Task.Run(() => StartLocalServer(folder)) : null;
+        var content = ContentSource.Shipped();
+        _ = content.files.ReadAhead();
         using var window = new GameWindow(Title, size);
         using var sound = new SoundOutput();
 
         // The top layer, which brings those below it: content names their classes.
         Codebase.Register(typeof(App).Assembly);
-        Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
+        Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = content });
 
         using var localServer = starting?.GetAwaiter().GetResult();
         ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);
