@@ -50,15 +50,17 @@ internal static class Launch
 
     private static void Run(DataFolder folder, PixelSize? size, ServerAddresses? servers)
     {
-        // The server gets going, and the content is read, while the window opens.
+        // The server gets going, the content is read and the classes are listed, while the window opens.
         var starting = servers is null ? Task.Run(() => StartLocalServer(folder)) : null;
         var content = ContentSource.Shipped();
         _ = content.files.ReadAhead();
+
+        // The top layer, which brings those below it: content names their classes.
+        var registering = Task.Run(() => Codebase.Register(typeof(App).Assembly));
         using var window = new GameWindow(Title, size);
         using var sound = new SoundOutput();
 
-        // The top layer, which brings those below it: content names their classes.
-        Codebase.Register(typeof(App).Assembly);
+        registering.GetAwaiter().GetResult();
         Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = content });
 
         using var localServer = starting?.GetAwaiter().GetResult();
