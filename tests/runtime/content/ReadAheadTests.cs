@@ -12,12 +12,13 @@ public sealed class ReadAheadTests : IDisposable
     public async Task A_file_read_ahead_is_parsed_before_anyone_asks_and_never_read_again()
     {
         var path = Path.Combine(_folder.FullName, "crate.yaml");
-        File.WriteAllText(path, "templates: { Lid: { size: 3 } }");
+        File.WriteAllText(path, "items: { Crate: {} }\ntemplates: { Lid: { size: 3 } }");
         var files = ContentFiles.In(_folder.FullName);
 
         await files.ReadAhead();
         File.Delete(path);
 
         Assert.NotNull(Assert.Single(files.all).outline.Find("Lid"));
+        Assert.Equal("Crate", Assert.Single(files.items).name);
     }
 }

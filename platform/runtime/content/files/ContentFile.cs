@@ -31,7 +31,10 @@ public sealed class ContentFile
     /// <summary>Parsed once, by whichever thread asks first: <see cref="ContentFiles.ReadAhead"/> may be at it.</summary>
     internal FileOutline outline => _outline.Value;
 
-    /// <summary>Spares start-up the parsing of every screen just to list the items.</summary>
+    /// <summary>
+    /// Spares start-up the parsing of every screen just to list the items. Threads that read ahead may race to set it,
+    /// but only ever to the same value.
+    /// </summary>
     internal bool mayHoldItems => _mayHoldItems ??= isYaml && $"\n{ReadText()}".Contains("\nitems:");
 
     public byte[] ReadBytes() => _read();

@@ -67,7 +67,7 @@ public sealed class ContentFiles
     /// waited for, file by file, while it builds the first scenes.
     /// </summary>
     public Task ReadAhead() =>
-        Task.Run(() => Parallel.ForEach(all.Where(file => file.isYaml), file => _ = file.outline));
+        Task.Run(() => Parallel.ForEach(all.Where(file => file.isYaml), file => _ = (file.mayHoldItems, file.outline)));
 
     public ItemEntry? FindItem(string name) => itemsByName[name].FirstOrDefault();
 
