@@ -1,3 +1,4 @@
+using System.Runtime;
 using Fendrel.Desktop;
 using Fendrel.Game.Server;
 using Fendrel.Game.Shell;
@@ -9,6 +10,9 @@ namespace Fendrel.Launcher;
 internal static class Launch
 {
     public const string Title = "Fendrel";
+
+    /// <summary>In the data folder: what the latest run compiled while it started, for the next to compile ahead.</summary>
+    public const string StartProfile = "startup.jit";
 
     private const string FirstScene = "Start";
 
@@ -50,14 +54,23 @@ internal static class Launch
 
     private static void Run(DataFolder folder, PixelSize? size, ServerAddresses? servers)
     {
-        // The server gets going while the window opens.
+        // Compiling the code that runs once took much of the start. This has other cores compile it ahead, from the list
+        // that the run before left, while the main thread goes on.
+        ProfileOptimization.SetProfileRoot(folder.path);
+        ProfileOptimization.StartProfile(StartProfile);
+
+        // The server gets going, the content is read and the classes are listed, while the window opens.
         var starting = servers is null ? Task.Run(() => StartLocalServer(folder)) : null;
+        var content = ContentSource.Shipped();
+        _ = content.files.ReadAhead();
+
+        // The top layer, which brings those below it: content names their classes.
+        var registering = Task.Run(() => Codebase.Register(typeof(App).Assembly));
         using var window = new GameWindow(Title, size);
         using var sound = new SoundOutput();
 
-        // The top layer, which brings those below it: content names their classes.
-        Codebase.Register(typeof(App).Assembly);
-        Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = ContentSource.Shipped() });
+        registering.GetAwaiter().GetResult();
+        Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = content });
 
         using var localServer = starting?.GetAwaiter().GetResult();
         ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);

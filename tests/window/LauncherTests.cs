@@ -23,6 +23,16 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_start_leaves_the_list_of_what_it_compiled_for_the_next_one()
+    {
+        var game = _installation.Start(("SDL_AUDIO_DRIVER", "dummy"));
+        Tool.FindWindow("Fendrel");
+        _installation.Quit(game);
+
+        Assert.True(new FileInfo(Path.Combine(_installation.dataPath, "startup.jit")) is { Exists: true, Length: > 0 });
+    }
+
+    [Fact]
     public void Without_a_size_the_window_takes_the_shape_of_a_phone_and_fits_the_display()
     {
         var game = _installation.StartAtUsualSize();

@@ -27,7 +27,7 @@ public sealed class LocalGameServer : IDisposable
     private readonly Pictures _pictures;
     private LoopbackListener? _listener;
 
-    /// <summary>Returns once it is listening.</summary>
+    /// <summary>Returns once it is listening, and gets ready for the first login in the background.</summary>
     public LocalGameServer(LocalServerSettings settings)
     {
         _settings = settings;
@@ -36,11 +36,15 @@ public sealed class LocalGameServer : IDisposable
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
         _listener = new LoopbackListener(port: 0, Intercept);
         address = _listener.address;
+        rehearsal = Task.Run(Rehearse);
     }
 
     public Uri address { get; }
 
     public RealtimeHub realtime { get; }
+
+    /// <summary>Ends once a login has been answered for nobody, which readies the server for the first real one.</summary>
+    public Task rehearsal { get; }
 
     /// <summary>While this is off, connections are refused. Sessions outlast it.</summary>
     public bool isListening
@@ -65,6 +69,18 @@ public sealed class LocalGameServer : IDisposable
     public void Edit(Action<World> change) => _dispatcher.Edit(change);
 
     public void Dispose() => isListening = false;
+
+    private void Rehearse()
+    {
+        try
+        {
+            _dispatcher.Rehearse();
+        }
+        catch (Exception failure)
+        {
+            _settings.reportError($"The local server failed to rehearse a login: {failure}");
+        }
+    }
 
     private static async Task Send(HttpContext context, byte[] picture)
     {

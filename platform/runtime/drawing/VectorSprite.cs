@@ -12,15 +12,17 @@ internal sealed class VectorSprite : Sprite
     // Sizes are rounded up to one of a few per doubling, so that a growing image doesn't flood the atlas.
     private const float SizesPerDoubling = 4f;
 
-    private readonly string _source;
+    /// <summary>The drawings still to be made ahead, one after another.</summary>
+    private static Task _ahead = Task.CompletedTask;
+
     private readonly Dictionary<(int, int), TextureRegion> _regions = [];
+    private readonly Lazy<SKSvg> _drawing;
     private int _generation;
-    private SKSvg? _drawing;
     private Texture? _ownTexture;
 
     public VectorSprite(string source)
     {
-        _source = source;
+        _drawing = new(() => SKSvg.CreateFromSvg(source));
         var root = ReadRoot(source);
         size = ReadSize(root);
         tiles = root.Attribute("data-tiles")?.Value == "true";
@@ -29,7 +31,14 @@ internal sealed class VectorSprite : Sprite
             : throw new FormatException("data-border takes one, two or four numbers.");
         if (border.total.X > size.X || border.total.Y > size.Y)
             throw new FormatException("data-border is wider than the picture.");
+
+        // Making the drawing took the first frames of a screen most of their time. Whichever thread asks first makes
+        // it, and one that asks while another is at it waits for that.
+        var drawing = _drawing;
+        _ahead = _ahead.ContinueWith(_ => drawing.Value, TaskScheduler.Default);
     }
+
+    internal bool isDrawn => _drawing.IsValueCreated;
 
     public override TextureRegion RegionFor(Vector2 pixelSize)
     {
@@ -96,8 +105,7 @@ internal sealed class VectorSprite : Sprite
 
     private void Paint(SKCanvas canvas, int width, int height)
     {
-        _drawing ??= SKSvg.CreateFromSvg(_source);
-        if (_drawing.Picture is not { } picture)
+        if (_drawing.Value.Picture is not { } picture)
             return;
 
         canvas.Scale(width / size.X, height / size.Y);

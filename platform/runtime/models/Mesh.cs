@@ -14,11 +14,14 @@ public sealed class Mesh : Asset
     /// <summary>For a skinned mesh: the template whose bones, as they stand in it, the shapes are written around.</summary>
     public Node? skeleton;
 
+    private MeshData? _data;
+    private Lazy<MeshData>? _build;
+
     /// <summary>The triangles. Code may set them in place of the shapes.</summary>
     public MeshData data
     {
-        get => field ??= new MeshBuilder(boneNames, lamps).Build(pieces);
-        set;
+        get => _data ??= build.Value;
+        set => _data = value;
     }
 
     public Bounds bounds => data.bounds;
@@ -27,6 +30,36 @@ public sealed class Mesh : Asset
     public IReadOnlyList<string> boneNames => field ??= [.. pieces.SelectMany(piece => piece.bones).Distinct()];
 
     internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
+
+    internal bool isBuilt => _data is not null || _build is { IsValueCreated: true };
+
+    /// <summary>Made once, by whichever thread asks first, so one that asks while another builds waits for it.</summary>
+    private Lazy<MeshData> build => _build ??= new(() => new MeshBuilder(boneNames, lamps).Build(pieces));
+
+    /// <summary>
+    /// A copy whose shapes may be changed builds its own triangles, unless they were there already.
+    /// </summary>
+    public override Asset Clone()
+    {
+        var copy = (Mesh)base.Clone();
+        copy._build = null;
+        return copy;
+    }
+
+    /// <summary>
+    /// Starts on the triangles on another thread, so that the first frame that draws the mesh finds them made: the
+    /// shapes of a scene and a fighter took the better part of a second on the main thread. Once a renderer shows it,
+    /// the mesh and what it refers to are filled.
+    /// </summary>
+    internal void BuildAhead()
+    {
+        if (_data is not null || _build is not null)
+            return;
+
+        _ = boneNames;
+        var building = build;
+        Task.Run(() => building.Value);
+    }
 }
 
 /// <summary>A mesh written in place as just its list of shapes.</summary>

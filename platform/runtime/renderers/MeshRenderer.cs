@@ -11,6 +11,13 @@ public class MeshRenderer : Renderer
     /// <summary>Where one of the mesh's vertices is in the world.</summary>
     public virtual Vector3 ToWorld(in MeshVertex vertex) => transform.ToWorld(vertex.position);
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (mesh != null)
+            mesh.BuildAhead();
+    }
+
     internal sealed override void Submit(SceneView view)
     {
         if (mesh == null || !view.Sees(bounds))

@@ -15,6 +15,14 @@ public class PictureTests : RuntimeTest
     }
 
     [Fact]
+    public void A_picture_is_drawn_ahead_before_it_is_first_shown()
+    {
+        var sprite = (VectorSprite)Sprite.FromSvg("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2 2'/>");
+
+        Assert.True(SpinWait.SpinUntil(() => sprite.isDrawn, TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public void Bytes_that_are_no_whole_picture_decode_to_none()
     {
         Assert.Null(Texture.Decode([]));

@@ -64,6 +64,19 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
+    public void AShownMeshIsBuiltBeforeAnythingAsksAndHasAllThatItsFileWritesAfterIt()
+    {
+        AddContent(
+            "Parts.yaml",
+            "class: Mesh\nassets:\n  Whole: { shapes: [Group: { mesh: Half }, Box: {}] }\n  Half: { shapes: [Box: { at: 3 0 0 }] }"
+        );
+        var mesh = SpawnTemplate("MeshRenderer: Parts#Whole").Require<MeshRenderer>().mesh!;
+
+        Assert.True(SpinWait.SpinUntil(() => mesh.isBuilt, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Bounds.Between(new(-0.5f), new(3.5f, 0.5f, 0.5f)), mesh.bounds);
+    }
+
+    [Fact]
     public void BothSidesOfAHardEdgePushTheirOutlineTheSameWay()
     {
         var data = SpawnTemplate("MeshRenderer: [Box: {}]").Require<MeshRenderer>().mesh!.data;

@@ -43,6 +43,22 @@ internal sealed class Dispatcher
         }
     }
 
+    /// <summary>
+    /// Answers a login for nobody and keeps nothing of it, so that the first real request finds the tables read and the
+    /// rules compiled. Cold, that login took the better part of a second, all of it while the game waited.
+    /// </summary>
+    public void Rehearse()
+    {
+        lock (_turn)
+        {
+            var world = new World(new Session("", "", ""), [], _tables, _pictures, _settings);
+            world.Begin();
+            Catalogue.routes[Account.LoginPath].Invoke(world, []);
+            world.End();
+            _ = world.reply.json.ToJsonString();
+        }
+    }
+
     public bool IsSignedIn(string playerId)
     {
         lock (_turn)

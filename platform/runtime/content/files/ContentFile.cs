@@ -6,11 +6,13 @@ namespace Fendrel.Runtime.Content;
 public sealed class ContentFile
 {
     private readonly Func<byte[]> _read;
+    private readonly Lazy<FileOutline> _outline;
     private bool? _mayHoldItems;
 
     internal ContentFile(string name, string label, Func<byte[]> read)
     {
         _read = read;
+        _outline = new(() => new FileOutline(this), LazyThreadSafetyMode.ExecutionAndPublication);
         extension = Path.GetExtension(name);
         path = name[..^extension.Length];
         start = new SourceLine(label, 1);
@@ -26,9 +28,13 @@ public sealed class ContentFile
 
     internal bool isYaml => extension == ".yaml";
 
-    internal FileOutline outline => field ??= new FileOutline(this);
+    /// <summary>Parsed once, by whichever thread asks first: <see cref="ContentFiles.ReadAhead"/> may be at it.</summary>
+    internal FileOutline outline => _outline.Value;
 
-    /// <summary>Spares start-up the parsing of every screen just to list the items.</summary>
+    /// <summary>
+    /// Spares start-up the parsing of every screen just to list the items. Threads that read ahead may race to set it,
+    /// but only ever to the same value.
+    /// </summary>
     internal bool mayHoldItems => _mayHoldItems ??= isYaml && $"\n{ReadText()}".Contains("\nitems:");
 
     public byte[] ReadBytes() => _read();

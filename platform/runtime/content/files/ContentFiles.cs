@@ -62,6 +62,13 @@ public sealed class ContentFiles
     public ContentFiles With(string name, string text) =>
         With(new ContentFiles([new ContentFile(name, name, () => Encoding.UTF8.GetBytes(text))]));
 
+    /// <summary>
+    /// Parses every YAML file on other threads, and returns at once. The main thread then finds done what it would have
+    /// waited for, file by file, while it builds the first scenes.
+    /// </summary>
+    public Task ReadAhead() =>
+        Task.Run(() => Parallel.ForEach(all.Where(file => file.isYaml), file => _ = (file.mayHoldItems, file.outline)));
+
     public ItemEntry? FindItem(string name) => itemsByName[name].FirstOrDefault();
 
     /// <summary>Files of no known kind, like notes and scripts, don't count.</summary>
