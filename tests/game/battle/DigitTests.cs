@@ -109,7 +109,35 @@ public sealed class DigitTests : ModelTest
         Assert.Equal(above.X, digit.transform.position.X, 0.01f);
         Assert.Equal(above.Y, digit.transform.position.Y, 0.01f);
         StepSeconds(1f);
-        Assert.True(digit.node.isDestroyed);
+        Assert.Empty(shown);
+    }
+
+    [Fact]
+    public void A_faded_digit_comes_back_for_a_later_blow_and_plays_from_its_start_and_no_blow_copies_one()
+    {
+        Step();
+        var clones = Cloning.clones;
+        BattleDigits.Show(new HealthChangeValue { value = 9, isOffensive = true }, Vector3.Zero);
+        var first = Assert.Single(shown);
+        Step();
+        var fresh = Look(first);
+        StepSeconds(1f);
+
+        BattleDigits.Show(new HealthChangeValue { value = 4, isOffensive = true }, Vector3.Zero);
+        var again = Assert.Single(shown);
+        Step();
+
+        Assert.Same(first, again);
+        Assert.Equal(clones, Cloning.clones);
+        Assert.Equal("4", string.Join(" ", again.node.FindAllBelow<Label>().Select(label => label.text)));
+        Assert.All(Look(again), (seen, i) => Assert.Equal(fresh[i], seen, 0.001f));
+
+        // The scale, the height and the alpha that the digit's effect drives.
+        static float[] Look(BattleDigit digit)
+        {
+            var slot = digit.node.FindBelow<CanvasGroup>()!;
+            return [slot.transform.localScale.X, slot.node.rectTransform.anchoredPosition.Y, slot.alpha];
+        }
     }
 
     [Theory]
