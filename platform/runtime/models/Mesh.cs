@@ -14,10 +14,13 @@ public sealed class Mesh : Asset
     /// <summary>For a skinned mesh: the template whose bones, as they stand in it, the shapes are written around.</summary>
     public Node? skeleton;
 
-    /// <summary>The triangles. Code may set them in place of the shapes.</summary>
+    /// <summary>How many meshes have made their triangles from their shapes so far.</summary>
+    public static int builds { get; private set; }
+
+    /// <summary>The triangles, made from the shapes when first asked for. Code may set them in place of the shapes.</summary>
     public MeshData data
     {
-        get => field ??= new MeshBuilder(boneNames, lamps).Build(pieces);
+        get => field ??= Build();
         set;
     }
 
@@ -25,6 +28,12 @@ public sealed class Mesh : Asset
 
     /// <summary>The bones that the vertices refer to by index. Asking builds no triangles.</summary>
     public IReadOnlyList<string> boneNames => field ??= [.. pieces.SelectMany(piece => piece.bones).Distinct()];
+
+    private MeshData Build()
+    {
+        builds++;
+        return new MeshBuilder(boneNames, lamps).Build(pieces);
+    }
 
     internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
 }

@@ -49,6 +49,22 @@ public class MeshTests : RuntimeTest
         Assert.InRange(vertices.DistinctBy(vertex => vertex.color).Count(), 5, 20);
     }
 
+    [Fact]
+    public void CopiesOfAModelShareItsMeshWhichMakesItsTrianglesOnceAndOnlyWhenAskedFor()
+    {
+        var model = SpawnTemplate("MeshRenderer: [Box: { size: 1 }]");
+        Node[] copies = [model, model.Clone(), model.Clone()];
+        var builds = Mesh.builds;
+        var mesh = model.Require<MeshRenderer>().mesh!;
+        Assert.Equal(builds, Mesh.builds);
+
+        var bounds = Array.ConvertAll(copies, copy => copy.Require<MeshRenderer>().bounds);
+
+        Assert.All(copies, copy => Assert.Same(mesh, copy.Require<MeshRenderer>().mesh));
+        Assert.Equal(builds + 1, Mesh.builds);
+        Assert.All(bounds, box => Assert.Equal(Vector3.One, box.size));
+    }
+
     [Theory]
     [InlineData(0, 255)]
     [InlineData(2, 200)]
