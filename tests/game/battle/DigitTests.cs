@@ -113,6 +113,22 @@ public sealed class DigitTests : ModelTest
     }
 
     [Fact]
+    public void A_later_digit_is_drawn_over_those_before_it_also_when_it_comes_back_from_its_pool()
+    {
+        // The first has faded by the third, and the second has not.
+        Step();
+        for (var value = 1; value <= 3; value++)
+        {
+            BattleDigits.Show(new HealthChangeValue { value = value, isOffensive = true }, Vector3.Zero);
+            if (value < 3)
+                StepSeconds(0.5f);
+        }
+
+        // Listed in drawing order.
+        Assert.Equal(["2", "3"], shown.Select(digit => digit.node.FindBelow<Label>()!.text));
+    }
+
+    [Fact]
     public void A_faded_digit_comes_back_for_a_later_blow_and_plays_from_its_start_and_no_blow_copies_one()
     {
         Step();
