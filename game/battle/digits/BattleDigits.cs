@@ -15,6 +15,11 @@ public sealed class BattleDigits : Singleton<BattleDigits>
 
     public BattleDigitInfo[] itemsSrcs = [];
 
+    // A digit is a tree of labels and bindings that costs far more to copy than to fill, and a fight shows dozens.
+    private PoolManager? _pools;
+
+    private PoolManager pools => _pools ??= new PoolManager(transform);
+
     public static void Show(object? itemToShow, Vector3 position)
     {
         if (itemToShow is not null)
@@ -28,7 +33,20 @@ public sealed class BattleDigits : Singleton<BattleDigits>
     {
         var kind = Array.Find(itemsSrcs, info => GetDigitItemType(info) == obj.GetType());
         if (kind?.LoadTemplate<BattleDigit>() is { } template)
-            ObjectUtils.CloneTo(template, transform).Init(obj, position);
+            pools
+                .PoolClone(template.node, transform, createIfNotExists: true)
+                .Require<BattleDigit>()
+                .Init(obj, position);
+    }
+
+    /// <summary>One of each kind is copied while the battle loads, so that the first blow copies none.</summary>
+    protected override void OnStart()
+    {
+        foreach (var kind in itemsSrcs)
+        {
+            if (kind.LoadTemplate<BattleDigit>() is { } template)
+                pools.GetPool(template.node, createIfNotExists: true)!.FillElements(1, immediate: true);
+        }
     }
 }
 
@@ -50,6 +68,9 @@ public sealed class BattleDigit : DataSource
         foreach (var view in node.FindAllBelow<BattleDigitView>(includeInactive: true))
             view.Init(item);
         OnDataChanged();
+
+        // A digit back from its pool stands where its last one ended.
+        _effect.progress = 0f;
         _effect.Play(forward: true);
         Follow(position);
     }
@@ -61,7 +82,7 @@ public sealed class BattleDigit : DataSource
 
         Follow(position);
         if (_effect.progress >= 1f)
-            node.Destroy();
+            node.Recycle();
     }
 
     private void Follow(Vector3 position)

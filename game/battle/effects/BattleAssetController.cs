@@ -39,6 +39,7 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
             foreach (var action in step.actions)
                 Preload(action);
         }
+        BuildMeshes();
     }
 
     public AnimationParticlesInfo? GetAnimationParticles(BattleActionInfo actionInfo) =>
@@ -86,6 +87,36 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
         _hotCache.Add(material);
         Log.Warning($"Preload material: {material}");
     }
+
+    // A mesh makes its triangles when it is first seen, which in a fight would be a blow's frame. Copies share them.
+    private void BuildMeshes()
+    {
+        List<Node> effects = [];
+        foreach (var info in _actionAnimationParticles.GetLoadedResults())
+            effects.AddRange([.. GetNodes(info), .. GetProjectiles(info)]);
+        foreach (var info in _hitParticles.GetLoadedResults())
+            effects.AddRange(GetNodes(info));
+        foreach (var info in _statusParticles.GetLoadedResults())
+            effects.AddRange(GetNodes(info));
+        foreach (var effect in effects)
+        {
+            foreach (var renderer in effect.FindAllBelow<MeshRenderer>(includeInactive: true))
+                Build(renderer.mesh);
+            foreach (var emitter in effect.FindAllBelow<ParticleEmitter>(includeInactive: true))
+                Build(emitter.mesh);
+        }
+
+        static void Build(Mesh? mesh)
+        {
+            if (mesh != null)
+                _ = mesh.data;
+        }
+    }
+
+    private static IEnumerable<Node> GetProjectiles(AnimationParticlesInfo info) =>
+        info.projectilePoints.SelectMany(static point =>
+            point.projectileInfo.launches.Select(static launch => launch.projectile.node)
+        );
 
     private void Preload(MechanicParamBase action)
     {

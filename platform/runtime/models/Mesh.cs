@@ -16,6 +16,10 @@ public sealed class Mesh : Asset
 
     private MeshData? _data;
     private Lazy<MeshData>? _build;
+    private static int _builds;
+
+    /// <summary>How many meshes have made their triangles from their shapes so far.</summary>
+    public static int builds => Volatile.Read(ref _builds);
 
     /// <summary>The triangles. Code may set them in place of the shapes.</summary>
     public MeshData data
@@ -34,7 +38,13 @@ public sealed class Mesh : Asset
     internal bool isBuilt => _data is not null || _build is { IsValueCreated: true };
 
     /// <summary>Made once, by whichever thread asks first, so one that asks while another builds waits for it.</summary>
-    private Lazy<MeshData> build => _build ??= new(() => new MeshBuilder(boneNames, lamps).Build(pieces));
+    private Lazy<MeshData> build => _build ??= new(Build);
+
+    private MeshData Build()
+    {
+        Interlocked.Increment(ref _builds);
+        return new MeshBuilder(boneNames, lamps).Build(pieces);
+    }
 
     /// <summary>
     /// A copy whose shapes may be changed builds its own triangles, unless they were there already.

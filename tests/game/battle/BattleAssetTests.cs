@@ -19,4 +19,20 @@ public sealed class BattleAssetTests : ModelTest
 
         Assert.Same(AssetStore.Load<ParticlesInfo>($"battle/effects/Hits#{impact}"), cache.FindHidParticles(info));
     }
+
+    [Fact]
+    public void A_battle_builds_the_meshes_of_its_effects_before_it_plays_so_that_a_knife_in_flight_builds_none()
+    {
+        var cache = SpawnTemplate("BattleAssetController: {}").Require<BattleAssetController>();
+        var turn = new BattleActorStepData { actionInfo = Item<BattleActionInfo>("KnifeThrow") };
+        var knife = AssetStore.Load<Mesh>("battle/effects/Knife")!;
+
+        var before = Mesh.builds;
+        cache.InitFromBattle(new BattleCompleteData(new BattleInfo(), [turn], result: true));
+        var loaded = Mesh.builds;
+        _ = knife.bounds;
+
+        Assert.True(loaded > before);
+        Assert.Equal(loaded, Mesh.builds);
+    }
 }

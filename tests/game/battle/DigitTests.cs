@@ -109,7 +109,51 @@ public sealed class DigitTests : ModelTest
         Assert.Equal(above.X, digit.transform.position.X, 0.01f);
         Assert.Equal(above.Y, digit.transform.position.Y, 0.01f);
         StepSeconds(1f);
-        Assert.True(digit.node.isDestroyed);
+        Assert.Empty(shown);
+    }
+
+    [Fact]
+    public void A_later_digit_is_drawn_over_those_before_it_also_when_it_comes_back_from_its_pool()
+    {
+        // The first has faded by the third, and the second has not.
+        Step();
+        for (var value = 1; value <= 3; value++)
+        {
+            BattleDigits.Show(new HealthChangeValue { value = value, isOffensive = true }, Vector3.Zero);
+            if (value < 3)
+                StepSeconds(0.5f);
+        }
+
+        // Listed in drawing order.
+        Assert.Equal(["2", "3"], shown.Select(digit => digit.node.FindBelow<Label>()!.text));
+    }
+
+    [Fact]
+    public void A_faded_digit_comes_back_for_a_later_blow_and_plays_from_its_start_and_no_blow_copies_one()
+    {
+        Step();
+        var clones = Cloning.clones;
+        BattleDigits.Show(new HealthChangeValue { value = 9, isOffensive = true }, Vector3.Zero);
+        var first = Assert.Single(shown);
+        Step();
+        var fresh = Look(first);
+        StepSeconds(1f);
+
+        BattleDigits.Show(new HealthChangeValue { value = 4, isOffensive = true }, Vector3.Zero);
+        var again = Assert.Single(shown);
+        Step();
+
+        Assert.Same(first, again);
+        Assert.Equal(clones, Cloning.clones);
+        Assert.Equal("4", string.Join(" ", again.node.FindAllBelow<Label>().Select(label => label.text)));
+        Assert.All(Look(again), (seen, i) => Assert.Equal(fresh[i], seen, 0.001f));
+
+        // The scale, the height and the alpha that the digit's effect drives.
+        static float[] Look(BattleDigit digit)
+        {
+            var slot = digit.node.FindBelow<CanvasGroup>()!;
+            return [slot.transform.localScale.X, slot.node.rectTransform.anchoredPosition.Y, slot.alpha];
+        }
     }
 
     [Theory]

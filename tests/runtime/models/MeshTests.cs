@@ -49,6 +49,19 @@ public class MeshTests : RuntimeTest
         Assert.InRange(vertices.DistinctBy(vertex => vertex.color).Count(), 5, 20);
     }
 
+    [Fact]
+    public void CopiesOfAModelShareItsMeshAndSoItsTriangles()
+    {
+        var model = SpawnTemplate("MeshRenderer: [Box: { size: 1 }]");
+        Node[] copies = [model, model.Clone(), model.Clone()];
+        var mesh = model.Require<MeshRenderer>().mesh!;
+
+        var bounds = Array.ConvertAll(copies, copy => copy.Require<MeshRenderer>().bounds);
+
+        Assert.All(copies, copy => Assert.Same(mesh, copy.Require<MeshRenderer>().mesh));
+        Assert.All(bounds, box => Assert.Equal(Vector3.One, box.size));
+    }
+
     [Theory]
     [InlineData(0, 255)]
     [InlineData(2, 200)]
