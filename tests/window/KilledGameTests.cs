@@ -155,7 +155,7 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         CheckHoldings();
     }
 
-    /// <summary>The balances and the parts that the client holds are those in the server's save.</summary>
+    /// <summary>The balances, the potions and the parts that the client holds are those in the server's save.</summary>
     private void CheckHoldings()
     {
         var waited = Stopwatch.StartNew();
@@ -173,14 +173,17 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     {
         var held = _game.Holdings() ?? throw new InvalidOperationException("The menu shows before a login.");
         var saved = SavedAccount();
-        var differences = new List<string>();
-        foreach (var (currency, balance) in saved["Wallet"]!["balances"]!.AsObject())
-        {
-            var value = (int)balance!["value"]!;
-            if (held.balances.GetValueOrDefault(currency) != value)
-                differences.Add($"{currency}: {held.balances.GetValueOrDefault(currency)}, not {value}");
-        }
+        var balances = saved["Wallet"]!["balances"]!
+            .AsObject()
+            .ToDictionary(balance => balance.Key, balance => (int)balance.Value!["value"]!);
+        var potions = (saved["Consumables"]?["owned"]?.AsObject() ?? [])
+            .Select(potion => (name: potion.Key, count: (int)potion.Value!))
+            .Where(potion => potion.count > 0)
+            .ToDictionary();
 
+        // The client has currencies of its own, which the server never sends.
+        var differences = Differences(balances.Keys, held.balances, balances);
+        differences.AddRange(Differences(potions.Keys.Union(held.potions.Keys), held.potions, potions));
         foreach (var (pile, parts) in new[] { ("worn", held.worn), ("spare", held.spare) })
         {
             var ids = saved["Fighter"]![pile]!.AsArray().Select(part => (string)part!["__id"]!).Order();
@@ -189,6 +192,17 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         }
         return differences;
     }
+
+    private static List<string> Differences(
+        IEnumerable<string> names,
+        Dictionary<string, int> held,
+        Dictionary<string, int> saved
+    ) =>
+        [
+            .. names
+                .Where(name => held.GetValueOrDefault(name) != saved.GetValueOrDefault(name))
+                .Select(name => $"{name}: {held.GetValueOrDefault(name)}, not {saved.GetValueOrDefault(name)}"),
+        ];
 
     /// <summary>The save keeps an account under the digest of the device's identifier.</summary>
     private JsonObject SavedAccount()
