@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Fendrel.Playtest;
 
 namespace Fendrel.Window.Tests;
 
@@ -12,6 +16,10 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 20261228;
     private const string IdFile = ".com.ruxa.fendrel.id";
     private const string Consent = "I agree";
+    private const string ServerSave = "server-save.json";
+
+    /// <summary>Long enough for the replies that are still on their way when the menu shows.</summary>
+    private static readonly TimeSpan _settling = TimeSpan.FromSeconds(20);
 
     /// <summary>What the action queue brings after a fight: at the next start, if a kill cut the fight short.</summary>
     private static readonly string[] _queued = ["Rewards@Take", "LevelUpPopup/Continue", "QuestCompletePopup/Claim"];
@@ -144,6 +152,65 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         var open = Array.IndexOf(levels, _game.WaitForAny(levels)) + 1;
         Assert.True(open == _open || open == _open + 1 && _maybeWon, $"Level {open} is open, not {_open}.");
         (_open, _maybeWon) = (open, false);
+        CheckHoldings();
+    }
+
+    /// <summary>The balances, the potions and the parts that the client holds are those in the server's save.</summary>
+    private void CheckHoldings()
+    {
+        var waited = Stopwatch.StartNew();
+        while (Differences() is { Count: > 0 } differences)
+        {
+            Assert.False(
+                waited.Elapsed > _settling,
+                $"The client holds other than the server:\n{string.Join('\n', differences)}"
+            );
+            Thread.Sleep(200);
+        }
+    }
+
+    private List<string> Differences()
+    {
+        var held = _game.Holdings() ?? throw new InvalidOperationException("The menu shows before a login.");
+        var saved = SavedAccount();
+        var balances = saved["Wallet"]!["balances"]!
+            .AsObject()
+            .ToDictionary(balance => balance.Key, balance => (int)balance.Value!["value"]!);
+        var potions = (saved["Consumables"]?["owned"]?.AsObject() ?? [])
+            .Select(potion => (name: potion.Key, count: (int)potion.Value!))
+            .Where(potion => potion.count > 0)
+            .ToDictionary();
+
+        // The client has currencies of its own, which the server never sends.
+        var differences = Differences(balances.Keys, held.balances, balances);
+        differences.AddRange(Differences(potions.Keys.Union(held.potions.Keys), held.potions, potions));
+        foreach (var (pile, parts) in new[] { ("worn", held.worn), ("spare", held.spare) })
+        {
+            var ids = saved["Fighter"]![pile]!.AsArray().Select(part => (string)part!["__id"]!).Order();
+            if (!ids.SequenceEqual(parts.Order()))
+                differences.Add($"{pile}: {string.Join(' ', parts.Order())}, not {string.Join(' ', ids)}");
+        }
+        return differences;
+    }
+
+    private static List<string> Differences(
+        IEnumerable<string> names,
+        Dictionary<string, int> held,
+        Dictionary<string, int> saved
+    ) =>
+        [
+            .. names
+                .Where(name => held.GetValueOrDefault(name) != saved.GetValueOrDefault(name))
+                .Select(name => $"{name}: {held.GetValueOrDefault(name)}, not {saved.GetValueOrDefault(name)}"),
+        ];
+
+    /// <summary>The save keeps an account under the digest of the device's identifier.</summary>
+    private JsonObject SavedAccount()
+    {
+        var id = File.ReadAllLines(Path.Combine(_game.dataPath, IdFile))[0];
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(id));
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(_game.dataPath, ServerSave)))!;
+        return save[Convert.ToHexStringLower(digest)]!.AsObject();
     }
 
     /// <summary>Agrees, and takes what the action queue brings, until this is in sight.</summary>

@@ -120,12 +120,17 @@ internal sealed class LaunchedGame : IDisposable
         }
     }
 
-    private Glimpse Look(string what)
+    /// <summary>What the client holds now; none before its first login.</summary>
+    public Holdings? Holdings() => JsonSerializer.Deserialize<Holdings>(Ask(Playtest.Holdings.question));
+
+    private Glimpse Look(string what) => JsonSerializer.Deserialize<Glimpse>(Ask(what))!;
+
+    private string Ask(string line)
     {
-        _game.StandardInput.WriteLine(what);
+        _game.StandardInput.WriteLine(line);
         var answer = _game.StandardOutput.ReadLineAsync();
         if (!answer.Wait(_patience) || answer.Result is null)
             Assert.Fail($"The game no longer answers.\n{_installation.log}");
-        return JsonSerializer.Deserialize<Glimpse>(answer.Result)!;
+        return answer.Result;
     }
 }

@@ -14,6 +14,7 @@ public sealed record Glimpse(bool isSeen, Glimpse.Spot? spot, bool wantsText, bo
 /// <summary>
 /// Lends its eyes to whoever plays a launched game from another process, and never touches the game. Each line of the
 /// standard input names a thing as for <see cref="Sight"/>; a <see cref="Glimpse"/> of it goes to the standard output.
+/// The line <see cref="Holdings.question"/> is answered with the <see cref="Holdings"/> instead, or null.
 /// </summary>
 public static class Lookout
 {
@@ -28,11 +29,14 @@ public static class Lookout
         // Starting the engine replaces the mailbox.
         SpinWait.SpinUntil(() => Engine.isRunning);
         while (Console.ReadLine() is { } what)
-            PostIn(FramesBeforeLooking, () => Console.WriteLine(JsonSerializer.Serialize(Look(what))));
+            PostIn(FramesBeforeLooking, () => Console.WriteLine(Answer(what)));
     }
 
     private static void PostIn(int frames, Action action) =>
         MainThread.Post(frames > 1 ? () => PostIn(frames - 1, action) : action);
+
+    private static string Answer(string what) =>
+        what == Holdings.question ? JsonSerializer.Serialize(Holdings.Read()) : JsonSerializer.Serialize(Look(what));
 
     private static Glimpse Look(string what) =>
         new(

@@ -2,7 +2,7 @@ namespace Fendrel.Game.Shell;
 
 /// <summary>
 /// What the device remembers about the player: what they have seen and agreed to, and any object that a feature
-/// stores. Small changes go into the preferences when the next form opens, and reach the disk when those are saved.
+/// stores. A change reaches the disk at the end of its frame, so that a killed game keeps it.
 /// </summary>
 public sealed class ProfileLocalData : Singleton<ProfileLocalData>
 {
@@ -29,7 +29,6 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
 
     public Hash data { get; private set; } = [];
 
-    /// <summary>Changing these doesn't cause a save: they go out with the next one.</summary>
     public ProfileLocalSettings settings { get; } = new();
 
     public int masteriesSeenCount
@@ -148,9 +147,8 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         Preferences.SetString(PreferenceKey, data.ToString());
         _changed = false;
 
-        // A consent or a feature's object is written at once: a killed process never reaches the save on quit.
-        if (force)
-            Preferences.Save();
+        // A killed process never reaches the save on quit.
+        Preferences.Save();
     }
 
     protected override void OnWake()
@@ -161,11 +159,19 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         DataChanged?.Invoke();
     }
 
-    protected override void OnEnable() => GUIDefaultLayer.beforeShow += SaveChanges;
+    protected override void OnEnable()
+    {
+        GUIDefaultLayer.beforeShow += SaveChanges;
+        settings.changed += MarkAsChagned;
+    }
+
+    /// <summary>Once for all the changes of a frame, however many there were.</summary>
+    protected override void OnLateUpdate() => Save(force: false);
 
     protected override void OnDisable()
     {
         GUIDefaultLayer.beforeShow -= SaveChanges;
+        settings.changed -= MarkAsChagned;
         Save(force: true);
     }
 

@@ -10,9 +10,20 @@ public class ProfileLocalSettings : IJsonCoding
 
     public ProfileLocalSettings(Hash json) => Decode(json);
 
-    public bool clanNotifications { get; set; } = true;
+    /// <summary>Raised when a switch is flipped.</summary>
+    public event Action? changed;
 
-    public bool tournamentNotifications { get; set; } = true;
+    public bool clanNotifications
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
+
+    public bool tournamentNotifications
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     public virtual void Decode(Hash json)
     {
@@ -24,5 +35,11 @@ public class ProfileLocalSettings : IJsonCoding
     {
         json[ClanKey] = clanNotifications;
         json[TournamentKey] = tournamentNotifications;
+    }
+
+    private void Change(ref bool field, bool value)
+    {
+        if (CommonUtils.Change(ref field, value))
+            changed.SafeInvoke();
     }
 }

@@ -69,15 +69,18 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         return true;
     }
 
-    /// <summary>A refusal shows an error, but the swap stays until the next login.</summary>
+    /// <summary>
+    /// A refusal shows an error and takes the swap back: a part that the server still counts as spare must be one
+    /// here too, or dismantling or fusing it would be refused as well.
+    /// </summary>
     public void EquipAndVerify(CharacterPart part, Action? onEquip = null)
     {
+        var (character, worn) = (_character, _character?.PartByType(part.info?.type));
         if (Equip(part))
-            VerifyEquip(part, onEquip);
+            VerifyEquip(part, onEquip, onFailure: () => TakeBack(part, worn, character));
     }
 
-    public void VerifyEquip(CharacterPart part, Action? onEquip) =>
-        Send(api.VerifyEquip(part.id), showLoadingScreen: false, _ => onEquip?.Invoke());
+    public void VerifyEquip(CharacterPart part, Action? onEquip) => VerifyEquip(part, onEquip, onFailure: null);
 
     /// <summary>Runs the action at once, unless the part is costly: then the player is asked, at the given point.</summary>
     public void AskForDisassembling(CharacterPart part, Transform point, Action doDisassemble)
@@ -142,6 +145,36 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         AppComponentRegistry.RemoveComponent(_specialModifierController);
         Unfollow();
         App.OnLoginSuccess -= OnLoginSuccess;
+    }
+
+    private static void VerifyEquip(CharacterPart part, Action? onEquip, Action? onFailure)
+    {
+        var request = api.VerifyEquip(part.id);
+        GameServerWrapper.AddCallback(
+            request,
+            (isOk, _) =>
+            {
+                if (!isOk)
+                    onFailure?.Invoke();
+            }
+        );
+        Send(request, showLoadingScreen: false, _ => onEquip?.Invoke());
+    }
+
+    /// <summary>
+    /// Puts the part that was worn back on, only while the refused one is still worn on the same profile: otherwise a
+    /// later swap in that slot has moved it on already, or a login has brought the server's parts.
+    /// </summary>
+    private void TakeBack(CharacterPart refused, CharacterPart? worn, Character? character)
+    {
+        if (worn is null || character is null || character != _character || _inventory is null)
+            return;
+        if (!character.parts.Contains(refused))
+            return;
+
+        _inventory.RemovePart(worn);
+        character.ReplacePart(worn);
+        _inventory.AddPart(refused);
     }
 
     private static void Send<T>(GameServerWrapper.IRequest<T> request, bool showLoadingScreen, Action<T>? onSuccess)

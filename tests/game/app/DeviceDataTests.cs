@@ -4,6 +4,24 @@ namespace Fendrel.Game.Tests;
 
 public sealed class DeviceDataTests : RuntimeTest
 {
+    private static readonly Dictionary<
+        string,
+        (Action<ProfileLocalData> make, Func<ProfileLocalData, bool> isKept)
+    > _changes = new()
+    {
+        ["a new part"] = (data => data.AddNewItem("axe"), data => data.IsNew("axe")),
+        ["a part looked at"] = (
+            data => data.RemoveFromNew("sword"),
+            data => !data.IsNew("sword") && data.IsNew("shield")
+        ),
+        ["the bag looked into"] = (data => data.ClearUnseen(), data => !data.HasUnseen() && data.IsNew("sword")),
+        ["the masteries looked at"] = (data => data.masteriesSeenCount = 4, data => data.masteriesSeenCount == 4),
+        ["a notification switch"] = (
+            data => data.settings.tournamentNotifications = false,
+            data => !data.settings.tournamentNotifications && data.settings.clanNotifications
+        ),
+    };
+
     [Fact]
     public void What_the_player_has_seen_and_agreed_to_survives_a_restart()
     {
@@ -40,6 +58,26 @@ public sealed class DeviceDataTests : RuntimeTest
 
         Assert.True(data.gdprAgreed);
         Assert.Equal(3, data.GetJson("map")?.GetInt32("level"));
+    }
+
+    [Theory]
+    [InlineData("a new part")]
+    [InlineData("a part looked at")]
+    [InlineData("the bag looked into")]
+    [InlineData("the masteries looked at")]
+    [InlineData("a notification switch")]
+    public void A_change_outlasts_a_game_killed_in_the_next_frame(string change)
+    {
+        var data = Spawn<ProfileLocalData>();
+        data.AddNewItem("sword");
+        data.AddNewItem("shield");
+        Step();
+        _changes[change].make(data);
+        Step();
+
+        RestartAfterKill();
+
+        Assert.True(_changes[change].isKept(Spawn<ProfileLocalData>()));
     }
 
     [Theory]

@@ -94,19 +94,21 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
-    public void A_refused_equip_keeps_the_swap_until_the_next_login_brings_the_servers_parts()
+    public void A_refused_equip_gives_the_worn_part_back_at_once_so_that_the_spare_can_be_dismantled()
     {
         OpenGearWith(Axe(15));
         game.faults.Next("/inventory/equip", Fault.Refusal("Not now."));
 
         Tap("SparePart", "Equip", "Ok");
         game.ExpectError("/inventory/equip");
-        Assert.Equal(27, fighter.attack!.value);
-        Assert.Equal([8], shownStats);
-
-        game.Restart();
         Assert.Equal(20, fighter.attack!.value);
-        Assert.Equal([15], inventory.parts.Select(part => part.statValue));
+        Assert.Equal([15], shownStats);
+
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Tap("DismantleOne");
+        Assert.Empty(inventory.parts);
+        AssertSameAfterRestart();
     }
 
     [Fact]

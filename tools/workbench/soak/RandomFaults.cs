@@ -18,8 +18,6 @@ internal sealed class RandomFaults
     /// <summary>In seconds of game time. Some are past the game's own time limit.</summary>
     private const float LatestReply = 40f;
 
-    private const string EquipPath = "/inventory/equip";
-
     private static readonly (string name, Func<Random, Fault> make, bool isLogged)[] _kinds =
     [
         ("dropped", _ => Fault.dropped, false),
@@ -33,12 +31,6 @@ internal sealed class RandomFaults
         ("retry", dice => Fault.Retry(1f + 4f * dice.NextSingle()), true),
         ("relogin", _ => Fault.relogin, true),
     ];
-
-    /// <summary>
-    /// The faults that fail a request which the server never saw, with neither a login nor a retry after them. The game
-    /// keeps a swap of parts that failed so until the next login, and the server may call the parts unknown meanwhile.
-    /// </summary>
-    private static readonly string[] _swapKeepers = ["500", "503", "not JSON", "error object", "bare error"];
 
     private readonly Random _dice;
     private readonly Lock _rolling = new();
@@ -61,9 +53,6 @@ internal sealed class RandomFaults
         }
     }
 
-    /// <summary>Whether a swap of parts has failed since the latest login, so that the game's parts are not the server's.</summary>
-    public bool isSwapUnconfirmed { get; set; }
-
     /// <summary>For <see cref="Faults.choose"/>: called on any thread.</summary>
     public Fault? Choose(string path)
     {
@@ -74,8 +63,6 @@ internal sealed class RandomFaults
 
             var (name, make, isLogged) = _kinds[_dice.Next(_kinds.Length)];
             Count(name, path);
-            if (path == EquipPath && _swapKeepers.Contains(name))
-                isSwapUnconfirmed = true;
             if (isLogged)
                 _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
             return make(_dice);
@@ -104,15 +91,9 @@ internal sealed class RandomFaults
         }
     }
 
-    /// <summary>
-    /// Whether the entry is the game's word on the reply of a spoilt request, each of which explains one, or on a part
-    /// that only the game still has after a failed swap.
-    /// </summary>
+    /// <summary>Whether the entry is the game's word on the reply of a spoilt request, each of which explains one.</summary>
     public bool Explains(LogEntry entry)
     {
-        if (isSwapUnconfirmed && IsAboutUnknownPart(entry.message))
-            return true;
-
         foreach (var (path, count) in _unexplained)
         {
             if (count > 0 && entry.message.StartsWith($"Request \"{path}\" error:", StringComparison.Ordinal))
@@ -123,10 +104,6 @@ internal sealed class RandomFaults
         }
         return false;
     }
-
-    private static bool IsAboutUnknownPart(string message) =>
-        message.StartsWith("Request \"/inventory/", StringComparison.Ordinal)
-        && message.Contains($"\"code\":{(int)ErrorCode.UnknownPart},", StringComparison.Ordinal);
 
     private void Count(string name, string? what = null)
     {

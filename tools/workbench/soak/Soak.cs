@@ -44,7 +44,6 @@ internal sealed class Soak : IDisposable
         {
             _faults = new RandomFaults(seed);
             _game.faults.choose = _faults.Choose;
-            App.OnLoginSuccess += () => _faults.isSwapUnconfirmed = false;
         }
         reached.UnionWith(Sight.OpenForms());
     }
