@@ -16,11 +16,7 @@ public sealed class ServerTimeRequest
     public long lengthMS => (long)(finishedAt - startedAt).TotalMilliseconds;
 }
 
-/// <summary>
-/// Asks for the server's time several times over, and trusts the answer that came quickest. The questions go out
-/// together, each timed on its own: one after another, each waited at least a frame for the one before it, and those
-/// frames are the slow ones of a menu that is still being built.
-/// </summary>
+/// <summary>Asks for the server's time several times over, and trusts the answer that came quickest.</summary>
 public abstract class ServerTimeController : Behaviour
 {
     public int defaultAttempts = 5;
@@ -57,17 +53,14 @@ public abstract class ServerTimeController : Behaviour
     {
         BeforeSync();
         success = false;
-        var deadline = Clock.realTime + attemptTimeoutMS / 1000f;
-        var requests = new ServerTimeRequest[Math.Max(attempts, 0)];
-        for (var attempt = 0; attempt < requests.Length; attempt++)
-            requests[attempt] = CreateRequest();
-        while (!requests.All(request => request.done) && Clock.realTime < deadline)
-            yield return null;
-
-        // One still out at the deadline is dropped, and on equal round trips the earlier attempt stays best.
         ServerTimeRequest? best = null;
-        foreach (var request in requests)
+        for (var attempt = 0; attempt < attempts; attempt++)
         {
+            var deadline = Clock.realTime + attemptTimeoutMS / 1000f;
+            var request = CreateRequest();
+            while (!request.done && Clock.realTime < deadline)
+                yield return null;
+
             if (request is { done: true, success: true } && (best is null || request.lengthMS < best.lengthMS))
                 (best, success) = (request, true);
         }

@@ -3,20 +3,17 @@ namespace Fendrel.Game.Tests;
 public sealed class ServerTimeTests : RuntimeTest
 {
     [Fact]
-    public void The_attempts_go_out_together_and_the_clock_follows_the_quickest_allowing_for_its_way_back()
+    public void The_clock_follows_the_quickest_answer_and_allows_for_its_way_back()
     {
         var api = Spawn<SlowServer>();
         api.node.Add<FendrelServerTimeController>().SyncServerTime();
-        Assert.Equal(5, api.answers.Count);
 
-        // Round trips of 120, 81, 81, 200 and 90 ms. Each answer is as many hours ahead as its attempt's number, so the
-        // result shows which was taken.
-        (int attempt, int roundTrip)[] arrivals = [(1, 81), (2, 81), (4, 90), (0, 120), (3, 200)];
-        var sent = Clock.utcNow;
-        foreach (var (attempt, roundTrip) in arrivals)
+        // Each answer is one more hour ahead, so the result shows which was taken.
+        int[] roundTrips = [120, 81, 81, 200, 90];
+        for (var i = 0; i < roundTrips.Length; i++)
         {
-            time.Advance(sent.AddMilliseconds(roundTrip) - Clock.utcNow);
-            api.answers[attempt](Answer(hoursAhead: attempt));
+            time.Advance(TimeSpan.FromMilliseconds(roundTrips[i]));
+            api.answer!(GameServerResponse.Create(new() { ["_sdt"] = Clock.utcNow.AddHours(i).ToString("O") }));
             Step(frameLength: 0f);
         }
 
@@ -34,15 +31,15 @@ public sealed class ServerTimeTests : RuntimeTest
         FendrelServerTimeController.endSync += () => ends++;
 
         clock.SyncServerTime();
-        var replaced = api.answers[0];
+        var replaced = api.answer!;
         clock.SyncServerTime(attempts: 2, attemptTimeoutMS: 1000f);
-        var (answered, late) = (api.answers[^2], api.answers[^1]);
+        var late = api.answer!;
         Assert.Equal((2, 0, false), (starts, ends, FendrelServerTimeController.synced));
 
-        answered(Answer(hoursAhead: 1));
         Step(frames: 2, frameLength: 0.6f);
         late(Answer(hoursAhead: 5));
         replaced(Answer(hoursAhead: 9));
+        api.answer!(Answer(hoursAhead: 1));
         Step(frameLength: 0f);
 
         Assert.Equal((2, 1, true), (starts, ends, FendrelServerTimeController.synced));
@@ -79,8 +76,8 @@ public sealed class ServerTimeTests : RuntimeTest
 
     private sealed class SlowServer : Behaviour, ITimeSyncApi
     {
-        public List<Action<GameServerResponse>> answers { get; } = [];
+        public Action<GameServerResponse>? answer { get; private set; }
 
-        public void GetServerTime(Action<GameServerResponse> onResponse) => answers.Add(onResponse);
+        public void GetServerTime(Action<GameServerResponse> onResponse) => answer = onResponse;
     }
 }
