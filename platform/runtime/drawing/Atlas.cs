@@ -4,7 +4,8 @@ namespace Fendrel.Runtime;
 
 /// <summary>
 /// The textures that sprites and glyphs share, so that a screen draws in a few batches. Nothing is ever removed from it:
-/// when the display's density changes or it has grown too large, it starts over and every graphic is rebuilt.
+/// when the display's density changes, when it has grown too large, or when a frame draws from several pages while
+/// much of what they hold may be out of sight, it starts over and every graphic is rebuilt.
 /// </summary>
 public static class Atlas
 {
@@ -18,6 +19,10 @@ public static class Atlas
     private static float _density;
     private static long _usedPixels;
     private static long _budget = SmallestBudget;
+
+    // What was in sight when it last started over.
+    private static long _settledPixels;
+    private static bool _drewFromSeveralPages;
 
     /// <summary>Changes when the atlas starts over. Regions handed out before that are void.</summary>
     public static int generation { get; private set; }
@@ -68,7 +73,12 @@ public static class Atlas
     /// <summary>Starts over if it is time to, and answers whether it did.</summary>
     internal static bool ResetIfStale()
     {
-        var isStale = _usedPixels > _budget || (_usedPixels > 0 && _density != Display.density);
+        // A screen whose pictures are spread over pages breaks its batches between them. Starting over puts what is in
+        // sight on as few pages as will hold it; waiting until as much again has come in keeps a screen that needs
+        // several pages anyway from rebuilding over and over.
+        var isScattered = _drewFromSeveralPages && _usedPixels >= 2 * _settledPixels;
+        _drewFromSeveralPages = false;
+        var isStale = _usedPixels > _budget || isScattered || (_usedPixels > 0 && _density != Display.density);
         if (!isStale)
             return false;
 
@@ -83,7 +93,22 @@ public static class Atlas
     }
 
     /// <summary>Called once everything in sight is back in, so that a screen that needs much can't reset it every frame.</summary>
-    internal static void SetBudgetFromUse() => _budget = Math.Max(SmallestBudget, 2 * _usedPixels);
+    internal static void SetBudgetFromUse() =>
+        (_settledPixels, _budget) = (_usedPixels, Math.Max(SmallestBudget, 2 * _usedPixels));
+
+    /// <summary>Told of every drawn frame, to notice one that takes its pictures from more than one page.</summary>
+    internal static void NoteDrawn(DrawList list)
+    {
+        Texture? page = null;
+        foreach (ref readonly var batch in list.batches)
+        {
+            if (batch.texture is not AtlasPage)
+                continue;
+
+            _drewFromSeveralPages |= page != null && !ReferenceEquals(page, batch.texture);
+            page = batch.texture;
+        }
+    }
 
     private static (Texture, PixelRect) Reserve(int width, int height)
     {

@@ -38,6 +38,7 @@ public static class Canvases
             if (IsShown(canvas))
                 new CanvasPainter(canvas, list).Paint();
         }
+        Atlas.NoteDrawn(list);
         Atlas.Flush();
     }
 
