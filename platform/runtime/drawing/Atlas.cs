@@ -22,7 +22,7 @@ public static class Atlas
 
     // What was in sight when it last started over.
     private static long _settledPixels;
-    private static bool _drewFromSeveralPages;
+    private static bool _isScattered;
 
     /// <summary>Changes when the atlas starts over. Regions handed out before that are void.</summary>
     public static int generation { get; private set; }
@@ -73,12 +73,8 @@ public static class Atlas
     /// <summary>Starts over if it is time to, and answers whether it did.</summary>
     internal static bool ResetIfStale()
     {
-        // A screen whose pictures are spread over pages breaks its batches between them. Starting over puts what is in
-        // sight on as few pages as will hold it; waiting until as much again has come in keeps a screen that needs
-        // several pages anyway from rebuilding over and over.
-        var isScattered = _drewFromSeveralPages && _usedPixels >= 2 * _settledPixels;
-        _drewFromSeveralPages = false;
-        var isStale = _usedPixels > _budget || isScattered || (_usedPixels > 0 && _density != Display.density);
+        var isStale = _usedPixels > _budget || _isScattered || (_usedPixels > 0 && _density != Display.density);
+        _isScattered = false;
         if (!isStale)
             return false;
 
@@ -96,18 +92,27 @@ public static class Atlas
     internal static void SetBudgetFromUse() =>
         (_settledPixels, _budget) = (_usedPixels, Math.Max(SmallestBudget, 2 * _usedPixels));
 
-    /// <summary>Told of every drawn frame, to notice one that takes its pictures from more than one page.</summary>
-    internal static void NoteDrawn(DrawList list)
+    /// <summary>
+    /// Whether a frame drawn from this list breaks its batches between pages when starting over might gather them onto
+    /// one. If so, <see cref="ResetIfStale"/> starts over.
+    /// </summary>
+    internal static bool IsScattered(DrawList list)
     {
+        // Once it has started over, it waits until as much again has come in: a screen that needs several pages
+        // anyway must not be rebuilt over and over.
+        if (_usedPixels < 2 * _settledPixels)
+            return false;
+
         Texture? page = null;
         foreach (ref readonly var batch in list.batches)
         {
             if (batch.texture is not AtlasPage)
                 continue;
 
-            _drewFromSeveralPages |= page != null && !ReferenceEquals(page, batch.texture);
+            _isScattered |= page != null && !ReferenceEquals(page, batch.texture);
             page = batch.texture;
         }
+        return _isScattered;
     }
 
     private static (Texture, PixelRect) Reserve(int width, int height)

@@ -147,7 +147,7 @@ public class GraphicTests : CanvasTest
     }
 
     [Fact]
-    public void A_screen_spread_over_two_pages_is_gathered_onto_one_and_draws_in_one_batch()
+    public void A_screen_that_would_spread_over_two_pages_is_gathered_onto_one_and_draws_in_one_batch()
     {
         Put<Label>(new Rect(0f, 200f, 400f, 100f), label => (label.text, label.color) = ("Round", red));
         Step();
@@ -158,9 +158,7 @@ public class GraphicTests : CanvasTest
         Put<Image>(_square, image => image.sprite = Cornered());
         Put<Label>(new Rect(0f, 400f, 400f, 100f), label => (label.text, label.color) = ("Round", blue));
         Step();
-        Assert.Equal(3, list.batches.Length);
 
-        Step(2);
         Assert.Equal(1, Atlas.generation);
         Assert.Equal(1, list.batches.Length);
         AssertSeen(red, 5, 95);
