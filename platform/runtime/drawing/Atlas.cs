@@ -4,7 +4,8 @@ namespace Fendrel.Runtime;
 
 /// <summary>
 /// The textures that sprites and glyphs share, so that a screen draws in a few batches. Nothing is ever removed from it:
-/// when the display's density changes or it has grown too large, it starts over and every graphic is rebuilt.
+/// when the display's density changes, when it has grown too large, or when a frame draws from several pages while
+/// much of what they hold may be out of sight, it starts over and every graphic is rebuilt.
 /// </summary>
 public static class Atlas
 {
@@ -18,6 +19,10 @@ public static class Atlas
     private static float _density;
     private static long _usedPixels;
     private static long _budget = SmallestBudget;
+
+    // What was in sight when it last started over.
+    private static long _settledPixels;
+    private static bool _isScattered;
 
     /// <summary>Changes when the atlas starts over. Regions handed out before that are void.</summary>
     public static int generation { get; private set; }
@@ -68,7 +73,8 @@ public static class Atlas
     /// <summary>Starts over if it is time to, and answers whether it did.</summary>
     internal static bool ResetIfStale()
     {
-        var isStale = _usedPixels > _budget || (_usedPixels > 0 && _density != Display.density);
+        var isStale = _usedPixels > _budget || _isScattered || (_usedPixels > 0 && _density != Display.density);
+        _isScattered = false;
         if (!isStale)
             return false;
 
@@ -83,7 +89,31 @@ public static class Atlas
     }
 
     /// <summary>Called once everything in sight is back in, so that a screen that needs much can't reset it every frame.</summary>
-    internal static void SetBudgetFromUse() => _budget = Math.Max(SmallestBudget, 2 * _usedPixels);
+    internal static void SetBudgetFromUse() =>
+        (_settledPixels, _budget) = (_usedPixels, Math.Max(SmallestBudget, 2 * _usedPixels));
+
+    /// <summary>
+    /// Whether a frame drawn from this list breaks its batches between pages when starting over might gather them onto
+    /// one. If so, <see cref="ResetIfStale"/> starts over.
+    /// </summary>
+    internal static bool IsScattered(DrawList list)
+    {
+        // Once it has started over, it waits until as much again has come in: a screen that needs several pages
+        // anyway must not be rebuilt over and over.
+        if (_usedPixels < 2 * _settledPixels)
+            return false;
+
+        Texture? page = null;
+        foreach (ref readonly var batch in list.batches)
+        {
+            if (batch.texture is not AtlasPage)
+                continue;
+
+            _isScattered |= page != null && !ReferenceEquals(page, batch.texture);
+            page = batch.texture;
+        }
+        return _isScattered;
+    }
 
     private static (Texture, PixelRect) Reserve(int width, int height)
     {

@@ -31,12 +31,13 @@ public static class Canvases
     /// <summary>Replaces the list's contents with what is in sight.</summary>
     public static void Draw(DrawList list)
     {
-        list.Clear();
-        Sort();
-        foreach (var canvas in _live)
+        Paint(list);
+
+        // Gathered at once, so that no frame is drawn with the batches broken.
+        if (Atlas.IsScattered(list))
         {
-            if (IsShown(canvas))
-                new CanvasPainter(canvas, list).Paint();
+            Refresh();
+            Paint(list);
         }
         Atlas.Flush();
     }
@@ -61,6 +62,17 @@ public static class Canvases
     internal static void Remove(Canvas canvas) => _live.Remove(canvas);
 
     internal static void Enqueue(Graphic graphic) => _dirty.Enqueue(graphic);
+
+    private static void Paint(DrawList list)
+    {
+        list.Clear();
+        Sort();
+        foreach (var canvas in _live)
+        {
+            if (IsShown(canvas))
+                new CanvasPainter(canvas, list).Paint();
+        }
+    }
 
     private static Canvas? Outer(Canvas canvas) => canvas.transform.parent?.node.FindAbove<Canvas>();
 

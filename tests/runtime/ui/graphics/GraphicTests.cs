@@ -145,4 +145,37 @@ public class GraphicTests : CanvasTest
         Assert.Equal(1, Atlas.generation);
         AssertSeen(red, 5, 95);
     }
+
+    [Fact]
+    public void A_screen_that_would_spread_over_two_pages_is_gathered_onto_one_and_draws_in_one_batch()
+    {
+        Put<Label>(new Rect(0f, 200f, 400f, 100f), label => (label.text, label.color) = ("Round", red));
+        Step();
+
+        // What earlier screens left behind fills the first page, so a picture that comes now goes to a second one.
+        var firstPage = list.batches[0].texture;
+        while (Atlas.Add(100, 100, _ => { }).texture == firstPage) { }
+        Put<Image>(_square, image => image.sprite = Cornered());
+        Put<Label>(new Rect(0f, 400f, 400f, 100f), label => (label.text, label.color) = ("Round", blue));
+        Step();
+
+        Assert.Equal(1, Atlas.generation);
+        Assert.Equal(1, list.batches.Length);
+        AssertSeen(red, 5, 95);
+        AssertSeen(blue, 50, 50);
+    }
+
+    [Fact]
+    public void A_screen_that_needs_two_pages_starts_over_once_and_not_in_every_frame()
+    {
+        // Four of these fill a page.
+        for (var i = 0; i < 5; i++)
+            Put<Image>(new Rect(i * 10f, 0f, 900f, 900f), image => image.sprite = Cornered());
+        Step(10);
+
+        Assert.Equal(1, Atlas.generation);
+        Assert.Equal(2, list.batches.Length);
+        AssertSeen(red, 50, 890);
+        AssertSeen(blue, 600, 300);
+    }
 }
