@@ -15,7 +15,8 @@ internal sealed class VectorSprite : Sprite
     private readonly string _source;
     private readonly Dictionary<(int, int), TextureRegion> _regions = [];
     private int _generation;
-    private SKSvg? _drawing;
+    private bool _isRecorded;
+    private SKPicture? _drawing;
     private Texture? _ownTexture;
 
     public VectorSprite(string source)
@@ -94,10 +95,24 @@ internal sealed class VectorSprite : Sprite
     private TextureRegion Rasterise(int width, int height) =>
         Atlas.Add(width, height, canvas => Paint(canvas, width, height));
 
+    // The parsed document is large and lives on the managed heap; only the drawing that it records is kept, for the
+    // next size or the next start of the atlas.
+    private static SKPicture? Record(string source)
+    {
+        using var document = SKSvg.CreateFromSvg(source);
+        if (document.Picture is not { } drawn)
+            return null;
+
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(drawn.CullRect).DrawPicture(drawn);
+        return recorder.EndRecording();
+    }
+
     private void Paint(SKCanvas canvas, int width, int height)
     {
-        _drawing ??= SKSvg.CreateFromSvg(_source);
-        if (_drawing.Picture is not { } picture)
+        if (!_isRecorded)
+            (_drawing, _isRecorded) = (Record(_source), true);
+        if (_drawing is not { } picture)
             return;
 
         canvas.Scale(width / size.X, height / size.Y);
