@@ -284,8 +284,9 @@ internal sealed class Playthrough
         var heap = HeapBytes(game);
         var live = Stage.FindAll<Transform>(includeInactive: true);
         var nodes = new Tally(live.Count);
+        // By the form or list row that holds them, which is what makes and keeps them.
         foreach (var node in live)
-            nodes.Add(node.name);
+            nodes.Add(node.node.FindAbove<GUIFormBase>(includeInactive: true)?.node.name ?? node.name);
         var textures = new Tally(game.display.counters.textures);
         foreach (var texture in game.display.HeldTextures())
             textures.Add($"{texture.name} {texture.width}x{texture.height}");
