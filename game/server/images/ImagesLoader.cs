@@ -2,7 +2,8 @@ namespace Fendrel.Game.Server;
 
 /// <summary>
 /// Downloads pictures, a few at a time and each only once in a run, also if that fails. The file is kept; its texture
-/// only while someone holds it, so that a picture that is no longer shown gives back its pixels.
+/// only while someone holds it, and its pixels only once it is drawn, so that a picture that is not shown costs its
+/// file alone.
 /// </summary>
 public sealed class ImagesLoader : Singleton<ImagesLoader>
 {
@@ -61,10 +62,10 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
             return held.texture;
         }
 
-        if (_cache[url] is not { } file || Texture.Decode(file) is not { } texture)
+        if (_cache[url] is not { } file || Texture.DecodeLater(file) is not { } texture)
             return null;
 
-        _held[url] = new Held(texture) { holders = 1 };
+        _held[url] = new Held(texture);
         return texture;
     }
 
@@ -79,20 +80,18 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
 
     private void Finish(HttpCall download)
     {
-        // A body that is no picture counts as a failure, so that it is not fetched again either.
-        var texture = download.isSuccess ? Texture.Decode(download.body) : null;
-        _cache[download.url] = texture is null ? null : download.body;
+        // A body that is no whole picture counts as a failure, so that it is not fetched again either. The check's own
+        // pixels are not kept: a picture is read again when it is first drawn.
+        var check = download.isSuccess ? Texture.Decode(download.body) : null;
+        _cache[download.url] = check is null ? null : download.body;
+        check?.DestroyNow();
         var answered = _requestQueue.FindAll(request => request.url == download.url);
         _requestQueue.RemoveAll(request => request.url == download.url);
         _activeDownloads.Remove(download.url);
-        if (texture is not null && answered.Count > 0)
-            _held[download.url] = new Held(texture) { holders = answered.Count };
-        else
-            texture?.DestroyNow();
         UpdateQueue();
 
         foreach (var request in answered)
-            request.callback(texture);
+            request.callback(Hold(download.url));
     }
 
     private sealed record Request(string url, Action<Texture?> callback);
@@ -101,6 +100,6 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
     {
         public Texture texture { get; } = texture;
 
-        public int holders { get; set; }
+        public int holders { get; set; } = 1;
     }
 }
