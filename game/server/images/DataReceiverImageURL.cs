@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Server;
 
-/// <summary>Shows the picture at a bound address on this node's raw image.</summary>
+/// <summary>Shows the picture at a bound address on this node's raw image, and lets go of it while hidden.</summary>
 [MainField(nameof(_itemSource))]
 public sealed class DataReceiverImageURL : DataReceiver
 {
@@ -10,6 +10,9 @@ public sealed class DataReceiverImageURL : DataReceiver
 
     private RawImage? _rawImage;
     private string? _url;
+
+    // What the loader answered with, for this to give back.
+    private Texture? _held;
 
     /// <summary>Never answers while there is no <see cref="ImagesLoader"/>.</summary>
     public static void LoadTexture(string? url, Action<Texture?> callback)
@@ -26,12 +29,22 @@ public sealed class DataReceiverImageURL : DataReceiver
     {
         _url = null;
         _rawImage?.texture = null;
+        Release(ref _held);
     }
 
     protected override bool Init()
     {
         _rawImage = node.Get<RawImage>();
         return _rawImage != null && _itemSource.Initialize<string>();
+    }
+
+    // Enabling again reads the address anew, and the loader still has the file.
+    protected override void OnDisable() => Clear();
+
+    protected override void OnDestroy()
+    {
+        Clear();
+        base.OnDestroy();
     }
 
     protected override IEnumerable<object?> GetDataSources() => [_itemSource.GetTarget()];
@@ -47,11 +60,25 @@ public sealed class DataReceiverImageURL : DataReceiver
         LoadTexture(url, texture => Show(url, texture));
     }
 
+    private static void Release(ref Texture? texture)
+    {
+        ImagesLoader.instanceOrNull?.Release(texture);
+        texture = null;
+    }
+
     private void Show(string? url, Texture? texture)
     {
         if (isDestroyed || _rawImage == null)
+        {
             Log.Warning($"{nameof(DataReceiverImageURL)} was destroyed");
+            Release(ref texture);
+        }
         else if (url == _url)
-            _rawImage.texture = texture;
+        {
+            Release(ref _held);
+            (_rawImage.texture, _held) = (texture, texture);
+        }
+        else
+            Release(ref texture);
     }
 }

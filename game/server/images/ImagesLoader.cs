@@ -1,16 +1,26 @@
 namespace Fendrel.Game.Server;
 
-/// <summary>Downloads pictures, a few at a time and each only once in a run, also if that fails.</summary>
+/// <summary>
+/// Downloads pictures, a few at a time and each only once in a run, also if that fails. The file is kept; its texture
+/// only while someone holds it, and its pixels only once it is drawn, so that a picture that is not shown costs its
+/// file alone.
+/// </summary>
 public sealed class ImagesLoader : Singleton<ImagesLoader>
 {
     private readonly List<Request> _requestQueue = [];
     private readonly HashSet<string> _activeDownloads = [];
-    private readonly Dictionary<string, Texture?> _cache = [];
+
+    // None for a download that failed.
+    private readonly Dictionary<string, byte[]?> _cache = [];
+    private readonly Dictionary<string, Held> _held = [];
 
     [Stored]
     private int _maxParallelDownloads = 10;
 
-    /// <summary>Answers at once if the picture is known, and with none if it can't be had.</summary>
+    /// <summary>
+    /// Answers at once if the picture is known, and with none if it can't be had. Each texture that it answers with is
+    /// held until it is given back to <see cref="Release"/>.
+    /// </summary>
     public void RequestTexture(string? url, Action<Texture?> callback)
     {
         if (string.IsNullOrEmpty(url))
@@ -18,13 +28,45 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
             Log.Error("Can't download image with empty url");
             callback(null);
         }
-        else if (_cache.TryGetValue(url, out var known))
-            callback(known);
+        else if (_cache.ContainsKey(url))
+            callback(Hold(url));
         else
         {
             _requestQueue.Add(new Request(url, callback));
             UpdateQueue();
         }
+    }
+
+    /// <summary>Lets go of a texture that <see cref="RequestTexture"/> answered with; the last holder's frees it.</summary>
+    public void Release(Texture? texture)
+    {
+        foreach (var (url, held) in _held)
+        {
+            if (!ReferenceEquals(held.texture, texture))
+                continue;
+
+            if (--held.holders == 0)
+            {
+                _held.Remove(url);
+                texture.DestroyNow();
+            }
+            return;
+        }
+    }
+
+    private Texture? Hold(string url)
+    {
+        if (_held.TryGetValue(url, out var held))
+        {
+            held.holders++;
+            return held.texture;
+        }
+
+        if (_cache[url] is not { } file || Texture.DecodeLater(file) is not { } texture)
+            return null;
+
+        _held[url] = new Held(texture);
+        return texture;
     }
 
     private void UpdateQueue()
@@ -38,15 +80,26 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
 
     private void Finish(HttpCall download)
     {
-        var texture = _cache[download.url] = download.isSuccess ? Texture.Decode(download.body) : null;
+        // A body that is no whole picture counts as a failure, so that it is not fetched again either. The check's own
+        // pixels are not kept: a picture is read again when it is first drawn.
+        var check = download.isSuccess ? Texture.Decode(download.body) : null;
+        _cache[download.url] = check is null ? null : download.body;
+        check?.DestroyNow();
         var answered = _requestQueue.FindAll(request => request.url == download.url);
         _requestQueue.RemoveAll(request => request.url == download.url);
         _activeDownloads.Remove(download.url);
         UpdateQueue();
 
         foreach (var request in answered)
-            request.callback(texture);
+            request.callback(Hold(download.url));
     }
 
     private sealed record Request(string url, Action<Texture?> callback);
+
+    private sealed class Held(Texture texture)
+    {
+        public Texture texture { get; } = texture;
+
+        public int holders { get; set; } = 1;
+    }
 }

@@ -21,6 +21,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public RenderCounters counters { get; } = new();
 
+    /// <summary>The textures that the graphics card holds copies of.</summary>
+    public List<Runtime.Texture> HeldTextures() => _textures.Originals();
+
     /// <param name="target">None for the window.</param>
     public void Draw(Viewport viewport, GpuFramebuffer? target)
     {

@@ -20,6 +20,9 @@ public sealed class OffscreenDisplay : IDisposable
     /// <summary>What the latest frame cost.</summary>
     public RenderCounters counters => _renderer.counters;
 
+    /// <summary>The textures that the graphics card holds copies of, as of the latest frame.</summary>
+    public List<Texture> HeldTextures() => _renderer.HeldTextures();
+
     /// <summary>Draws the game as it stands, and waits until the driver has done so.</summary>
     public void Draw()
     {

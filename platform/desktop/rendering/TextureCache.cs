@@ -34,6 +34,18 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
         return copy;
     }
 
+    /// <summary>The originals of the copies held now, as far as they are still alive.</summary>
+    public List<Texture> Originals()
+    {
+        List<Texture> originals = [];
+        foreach (var (original, _) in _held)
+        {
+            if (original.TryGetTarget(out var texture))
+                originals.Add(texture);
+        }
+        return originals;
+    }
+
     public void ReleaseGone()
     {
         for (var i = _held.Count - 1; i >= 0; i--)

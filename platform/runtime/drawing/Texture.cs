@@ -34,6 +34,9 @@ public class Texture(int width, int height) : Asset
     private Color32[]? _pixels;
     private PixelRect _changed;
 
+    // A picture file whose pixels are read only when they are first used.
+    private byte[]? _file;
+
     public int width { get; } = Math.Max(width, 1);
 
     public int height { get; } = Math.Max(height, 1);
@@ -45,7 +48,7 @@ public class Texture(int width, int height) : Asset
 
     public ReadOnlySpan<Color32> pixels => memory;
 
-    private Color32[] memory => _pixels ??= new Color32[width * height];
+    private Color32[] memory => _pixels ?? Unpack();
 
     /// <summary>Reads a PNG or JPEG file. None when the bytes are no picture, or one too large to draw.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> file)
@@ -62,6 +65,20 @@ public class Texture(int width, int height) : Asset
         var texture = new Texture(info.Width, info.Height);
         texture.Write(new PixelRect(0, 0, info.Width, info.Height), bitmap);
         return texture;
+    }
+
+    /// <summary>
+    /// Reads the size of a PNG or JPEG file now and its pixels when they are first used, so that a picture that is never
+    /// drawn costs only its file. None when the bytes are no picture; check a file that may be cut short with
+    /// <see cref="Decode"/> first.
+    /// </summary>
+    public static Texture? DecodeLater(byte[] file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        return codec?.Info is { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide } info
+            ? new Texture(info.Width, info.Height) { _file = file }
+            : null;
     }
 
     public byte[] EncodePng()
@@ -113,7 +130,7 @@ public class Texture(int width, int height) : Asset
         _changed = _changed.Including(outer);
     }
 
-    protected override void OnDestroy() => _pixels = null;
+    protected override void OnDestroy() => (_pixels, _file) = (null, null);
 
     private static SKImageInfo Format(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -122,6 +139,26 @@ public class Texture(int width, int height) : Asset
         MemoryMarshal
             .Cast<byte, Color32>(bitmap.GetPixelSpan())
             .Slice((bitmap.Height - 1 - row) * bitmap.Width, bitmap.Width);
+
+    private Color32[] Unpack()
+    {
+        var (pixels, file) = (_pixels = new Color32[width * height], _file);
+        _file = null;
+        if (file is null)
+            return pixels;
+
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data);
+        using var bitmap = new SKBitmap(Format(width, height));
+        if (codec?.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success)
+        {
+            // What was read is the texture as it always was, not a change to it.
+            var changed = _changed;
+            Write(new PixelRect(0, 0, width, height), bitmap);
+            _changed = changed;
+        }
+        return pixels;
+    }
 
     private Span<Color32> Row(PixelRect area, int row) =>
         memory.AsSpan((area.y + row) * width, width).Slice(area.x, area.width);

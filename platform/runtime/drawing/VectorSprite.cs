@@ -16,13 +16,13 @@ internal sealed class VectorSprite : Sprite
     private static Task _ahead = Task.CompletedTask;
 
     private readonly Dictionary<(int, int), TextureRegion> _regions = [];
-    private readonly Lazy<SKSvg> _drawing;
+    private readonly Lazy<SKPicture?> _drawing;
     private int _generation;
     private Texture? _ownTexture;
 
     public VectorSprite(string source)
     {
-        _drawing = new(() => SKSvg.CreateFromSvg(source));
+        _drawing = new(() => Record(source));
         var root = ReadRoot(source);
         size = ReadSize(root);
         tiles = root.Attribute("data-tiles")?.Value == "true";
@@ -103,9 +103,22 @@ internal sealed class VectorSprite : Sprite
     private TextureRegion Rasterise(int width, int height) =>
         Atlas.Add(width, height, canvas => Paint(canvas, width, height));
 
+    // The parsed document is large and lives on the managed heap; only the drawing that it records is kept, for the
+    // next size or the next start of the atlas.
+    private static SKPicture? Record(string source)
+    {
+        using var document = SKSvg.CreateFromSvg(source);
+        if (document.Picture is not { } drawn)
+            return null;
+
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(drawn.CullRect).DrawPicture(drawn);
+        return recorder.EndRecording();
+    }
+
     private void Paint(SKCanvas canvas, int width, int height)
     {
-        if (_drawing.Value.Picture is not { } picture)
+        if (_drawing.Value is not { } picture)
             return;
 
         canvas.Scale(width / size.X, height / size.Y);

@@ -26,6 +26,47 @@ public sealed class SpecialOfferTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_offer_gives_back_its_picture_and_shows_it_again_without_a_download()
+    {
+        Start("offer_squire");
+        _game.WaitUntil(() => Sight.Named("PictureOfferPopup/Picture") is [var shown] && Picture(shown) != null);
+        var picture = Picture(Sight.Named("PictureOfferPopup/Picture")[0])!;
+
+        _game.Tap("PictureOfferPopup/close");
+        _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess && !_game.Sees("PictureOfferPopup"));
+        Assert.True(picture.isDestroyed);
+
+        _game.Tap("OfferButtonRow");
+        _game.WaitUntil(() => Sight.Named("PictureOfferPopup/Picture") is [var again] && Picture(again) != null);
+        Assert.Equal(1, _game.faults.requests.Count(path => path.EndsWith("/squire.png")));
+
+        static Texture? Picture(Node node) => node.Require<RawImage>().texture;
+    }
+
+    [Fact]
+    public void Showing_the_offers_again_reuses_their_rows()
+    {
+        Start("offer_iron");
+        _game.Restart();
+        _game.Tap("ShopTab@Title");
+        _game.Wait(1f);
+        var row = _game.Find("CrateOfferRow");
+        var nodes = Stage.FindAll<Transform>(includeInactive: true).Count;
+
+        ISpecialOffer[] offers = [.. controller.offers];
+        controller.offers.Clear();
+        controller.MarkAsChanged();
+        _game.Wait(1f);
+        Assert.False(_game.Sees("CrateOfferRow"));
+        controller.offers.AddRange(offers);
+        controller.MarkAsChanged();
+        _game.Wait(1f);
+
+        Assert.Same(row, _game.Find("CrateOfferRow"));
+        Assert.Equal(nodes, Stage.FindAll<Transform>(includeInactive: true).Count);
+    }
+
+    [Fact]
     public void Crates_are_bought_from_the_shop_and_all_opened()
     {
         Start("offer_iron");

@@ -54,18 +54,16 @@ public sealed class RemoteImageTests : IDisposable
     {
         _game.faults.Next("/old.png", Fault.Late(1f));
         _game.faults.Next("/new.png", Fault.Body(_picture));
-        var source = new Node("Avatar") { active = false }.Add<Avatar>();
-        var image = source.node.Add<RawImage>();
-        var receiver = source.node.Add<DataReceiverImageURL>();
-        ReflectionUtils.SetFieldValue(receiver, "_itemSource", PropertyDelegate.Create(source, nameof(Avatar.url)));
-        source.node.active = true;
+        var (source, image) = BoundImage();
 
         Bind(Locate("old.png"), seconds: 0.1f);
         Bind(Locate("new.png"), seconds: 2f);
         Assert.Equal((2, 3), (downloads, image.texture?.width));
 
+        var shown = image.texture!;
         Bind("", seconds: 0.1f);
         Assert.Null(image.texture);
+        Assert.True(shown.isDestroyed);
 
         void Bind(string url, float seconds)
         {
@@ -73,6 +71,54 @@ public sealed class RemoteImageTests : IDisposable
             source.UpdateReceivers();
             _game.Wait(seconds);
         }
+    }
+
+    [Fact]
+    public void A_picture_is_freed_when_its_last_holder_lets_go()
+    {
+        _game.faults.Next("/a.png", Fault.Body(_picture));
+        Request("a.png");
+        _game.Step();
+        Request("a.png");
+        var texture = _answers[0]!;
+
+        ImagesLoader.instance.Release(texture);
+        Assert.False(texture.isDestroyed);
+        ImagesLoader.instance.Release(texture);
+        Assert.True(texture.isDestroyed);
+
+        Request("a.png");
+        Assert.Equal((3, 1), (_answers[^1]?.width, downloads));
+        Assert.NotSame(texture, _answers[^1]);
+    }
+
+    [Fact]
+    public void A_hidden_picture_gives_its_texture_back_and_comes_back_without_a_download()
+    {
+        _game.faults.Next("/a.png", Fault.Body(_picture));
+        var (source, image) = BoundImage();
+        source.url = Locate("a.png");
+        source.UpdateReceivers();
+        _game.Wait(0.1f);
+        var shown = image.texture!;
+
+        source.node.active = false;
+        Assert.True(shown.isDestroyed);
+        Assert.Null(image.texture);
+
+        source.node.active = true;
+        Assert.Equal((3, 1), (image.texture?.width, downloads));
+        Assert.False(image.texture!.isDestroyed);
+    }
+
+    private (Avatar source, RawImage image) BoundImage()
+    {
+        var source = new Node("Avatar") { active = false }.Add<Avatar>();
+        var image = source.node.Add<RawImage>();
+        var receiver = source.node.Add<DataReceiverImageURL>();
+        ReflectionUtils.SetFieldValue(receiver, "_itemSource", PropertyDelegate.Create(source, nameof(Avatar.url)));
+        source.node.active = true;
+        return (source, image);
     }
 
     private string Locate(string address) => new Uri(_game.server.address, address).AbsoluteUri;

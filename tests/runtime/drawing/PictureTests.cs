@@ -31,6 +31,20 @@ public class PictureTests : RuntimeTest
         Assert.Null(Texture.Decode(new Texture(Texture.MaxSide + 1, 1).EncodePng()));
     }
 
+    [Fact]
+    public void A_picture_read_later_has_its_size_at_once_and_its_pixels_when_they_are_used()
+    {
+        var svg =
+            "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 3 2'><rect width='3' height='1' fill='red'/></svg>";
+        var file = Sprite.FromSvg(svg).ToTexture().EncodePng();
+        var later = Texture.DecodeLater(file)!;
+
+        Assert.Equal(new Vector2(3, 2), later.size);
+        Assert.Equal(Texture.Decode(file)!.pixels, later.pixels);
+        Assert.True(later.TakeChanges().isEmpty);
+        Assert.Null(Texture.DecodeLater("<html>Not found</html>"u8.ToArray()));
+    }
+
     [Theory]
     [InlineData("<svg viewBox='0 0 8 8'>")]
     [InlineData("<svg/>")]

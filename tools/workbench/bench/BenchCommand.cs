@@ -42,6 +42,8 @@ internal sealed class BenchCommand : Command
             List<string> failures = [];
             var value = figure.Take(playthrough, failures);
             Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}"));
+            foreach (var note in figure.Notes(playthrough))
+                Console.WriteLine($"  {note}");
 
             var holds = value <= figure.limit;
             if (!holds)

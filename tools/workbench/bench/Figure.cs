@@ -42,6 +42,9 @@ internal abstract class Figure(string name, double limit)
         return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / calls;
     }
 
+    /// <summary>Lines that tell what lies behind the value, printed under it. Call it after <see cref="Take"/>.</summary>
+    public virtual IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [];
+
     /// <summary>Fails the figure if the work that it measured was not really done.</summary>
     protected void Require(bool condition, string expectation)
     {

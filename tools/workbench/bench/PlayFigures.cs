@@ -33,4 +33,7 @@ internal sealed class BattleAllocBytes() : PlayFigure("battle_alloc_bytes", 2048
 
 internal sealed class HeapMb() : PlayFigure("heap_mb", 100, played => played.menuHeapBytes / (1 << 20));
 
-internal sealed class LeakPercent() : PlayFigure("leak_percent", 5, played => played.leakPercent);
+internal sealed class LeakPercent() : PlayFigure("leak_percent", 5, played => played.leakPercent)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.leakNotes;
+}

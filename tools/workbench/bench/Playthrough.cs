@@ -31,6 +31,8 @@ internal sealed class Playthrough
     /// <summary>Between the counts, one frame in so many is drawn, so that textures are used without a long wait.</summary>
     private const int DrawnEvery = 15;
 
+    private const int MostGainsListed = 5;
+
     private static readonly double[] _strengths = [1, 1.5, 3, 5, 10];
 
     private readonly List<double> _floors = [];
@@ -55,6 +57,9 @@ internal sealed class Playthrough
 
     /// <summary>The largest growth, in percent, of the heap, the live nodes or the textures over the counted battles.</summary>
     public double leakPercent { get; private set; } = double.NaN;
+
+    /// <summary>What grew over the counted battles, each with the kinds of it that grew most.</summary>
+    public List<string> leakNotes { get; } = [];
 
     public List<string> failures { get; } = [];
 
@@ -214,7 +219,7 @@ internal sealed class Playthrough
     {
         var dice = new Random(2);
         var drawn = 0;
-        var counted = default((double heap, double nodes, double textures));
+        var counted = LeakCount.none;
         for (var played = 2; played < Battles; )
         {
             game.run.draw = () =>
@@ -232,14 +237,37 @@ internal sealed class Playthrough
         var last = Count(game);
         leakPercent = Math.Max(
             Growth(counted.heap, last.heap),
-            Math.Max(Growth(counted.nodes, last.nodes), Growth(counted.textures, last.textures))
+            Math.Max(Growth(counted.nodes.total, last.nodes.total), Growth(counted.textures.total, last.textures.total))
+        );
+        leakNotes.Add(Note("heap, in MB", counted.heap / (1 << 20), last.heap / (1 << 20)));
+        leakNotes.Add(Note("live nodes", counted.nodes.total, last.nodes.total) + Gained(counted.nodes, last.nodes));
+        leakNotes.Add(
+            Note("textures", counted.textures.total, last.textures.total) + Gained(counted.textures, last.textures)
         );
 
         static double Growth(double from, double to) => (to - from) / from * 100.0;
+
+        static string Note(string what, double from, double to) =>
+            FormattableString.Invariant($"{what}: {from:0.#} to {to:0.#}, {Growth(from, to):+0.#;-0.#;0}%");
+
+        // The kinds that grew most, so that a growth can be traced to what makes it.
+        static string Gained(Tally from, Tally to)
+        {
+            List<(string kind, int more)> gained = [];
+            foreach (var (kind, count) in to.byKind)
+            {
+                var more = count - from.byKind.GetValueOrDefault(kind);
+                if (more > 0)
+                    gained.Add((kind, more));
+            }
+            gained.Sort((a, b) => b.more != a.more ? b.more - a.more : string.CompareOrdinal(a.kind, b.kind));
+            var listed = gained[..Math.Min(gained.Count, MostGainsListed)].Select(gain => $"{gain.kind} +{gain.more}");
+            return gained is [] ? "" : $"; more of {string.Join(", ", listed)}";
+        }
     }
 
     /// <summary>Looks at the menu in the same state every time: with nothing to announce, and in a new player's gear.</summary>
-    private static (double heap, double nodes, double textures) Count(PlayedGame game)
+    private static LeakCount Count(PlayedGame game)
     {
         game.Arrange(world =>
         {
@@ -251,7 +279,18 @@ internal sealed class Playthrough
         game.run.draw = game.display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
-        return (HeapBytes(game), Stage.FindAll<Transform>(includeInactive: true).Count, game.display.counters.textures);
+
+        // The heap first, before the tallies take their own share of it.
+        var heap = HeapBytes(game);
+        var live = Stage.FindAll<Transform>(includeInactive: true);
+        var nodes = new Tally(live.Count);
+        // By the form or list row that holds them, which is what makes and keeps them.
+        foreach (var node in live)
+            nodes.Add(node.node.FindAbove<GUIFormBase>(includeInactive: true)?.node.name ?? node.name);
+        var textures = new Tally(game.display.counters.textures);
+        foreach (var texture in game.display.HeldTextures())
+            textures.Add($"{texture.name} {texture.width}x{texture.height}");
+        return new LeakCount(heap, nodes, textures);
     }
 
     private void Require(bool condition, string expectation)
@@ -307,6 +346,22 @@ internal sealed class Playthrough
             );
         }
     }
+}
+
+/// <summary>What the menu holds after a battle: its heap in bytes, and its live nodes and textures.</summary>
+internal sealed record LeakCount(double heap, Tally nodes, Tally textures)
+{
+    public static LeakCount none { get; } = new(double.NaN, new Tally(double.NaN), new Tally(double.NaN));
+}
+
+/// <summary>A count, and how many of it there are of each kind.</summary>
+internal sealed class Tally(double total)
+{
+    public double total { get; } = total;
+
+    public Dictionary<string, int> byKind { get; } = [];
+
+    public void Add(string kind) => byKind[kind] = byKind.GetValueOrDefault(kind) + 1;
 }
 
 /// <summary>What the frames of one kind cost; times are over the floor's, taken in turn with them.</summary>
