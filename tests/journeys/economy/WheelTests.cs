@@ -108,6 +108,20 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
+    public void Every_amount_on_the_wheel_reads_upright_before_during_and_after_a_spin()
+    {
+        OpenWheel();
+        RequireUprightAmounts();
+
+        _game.Tap("Spin");
+        _game.Wait(1f);
+        RequireUprightAmounts();
+
+        _game.WaitFor("RewardItemPopup");
+        RequireUprightAmounts();
+    }
+
+    [Fact]
     public void A_switched_off_wheel_hides_its_button_until_it_is_on_again_and_an_update_lifts_a_lock_that_it_leaves_out()
     {
         OpenWheel();
@@ -127,6 +141,16 @@ public sealed class WheelTests : IDisposable
         Apply("{'disabled':'now'}");
         _game.WaitFor("Wheel");
         Assert.Equal((false, true), (wheel.isLocked, model.hasFreeSpin));
+    }
+
+    private void RequireUprightAmounts()
+    {
+        var amounts = Sight.Named("Disc/Amount");
+        Assert.NotEmpty(amounts);
+        Assert.All(
+            amounts,
+            amount => Assert.True(amount.transform.up.Y > 0.9999f, $"It points {amount.transform.up}.")
+        );
     }
 
     private static void Apply(string json) => wheel.ApplyChanges(Hash.FromString(json.Replace('\'', '"'))!);

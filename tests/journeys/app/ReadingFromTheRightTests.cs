@@ -1,0 +1,45 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class ReadingFromTheRightTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu(new PlaySettings { language = "Arabic" });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_versus_screen_names_its_reward_before_showing_it()
+    {
+        _game.Tap("LootFight");
+        _game.WaitFor("VersusPopup/Reward");
+
+        Assert.True(X("Versus@Reward") > X("VersusPopup/Reward"), "The word is read first, at the right.");
+    }
+
+    [Fact]
+    public void The_tabs_run_from_the_right_and_a_swipe_brings_the_page_of_the_tab_beside()
+    {
+        Assert.True(X("ShopTab@Title") > X("GearTab@Title") && X("HomeTab@Title") > X("SkillsTab@Title"));
+
+        _game.Tap("ShopTab@Title");
+        RequireRestOn("ShopTab");
+
+        _game.player.Drag(new Vector2(100f, 500f), new Vector2(500f, 500f));
+        RequireRestOn("GearTab");
+
+        _game.player.Drag(new Vector2(500f, 500f), new Vector2(100f, 500f));
+        RequireRestOn("ShopTab");
+    }
+
+    private void RequireRestOn(string tab)
+    {
+        _game.Wait(1.5f);
+        var page = Stage
+            .FindAll<MainMenuTabGUIView>()
+            .Find(row => row.tab?.name == tab && row.node.Get<MainMenuPageWidth>() != null)!;
+
+        Assert.Equal(tab, Stage.Find<GUIMainMenuController>()!.selectedMenuTab?.name);
+        Assert.Equal(Display.width / 2f, Sight.MiddleOf(page.node).X, tolerance: 1f);
+    }
+
+    private static float X(string what) => Sight.MiddleOf(Sight.Named(what)[0]).X;
+}
