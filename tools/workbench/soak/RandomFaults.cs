@@ -5,7 +5,9 @@ namespace Fendrel.Workbench;
 
 /// <summary>
 /// Spoils a share of the requests, each in one of the ways that a network or a server goes wrong, and knows which of
-/// the errors that the game logs it has brought about.
+/// the errors that the game logs it has brought about. Requests come on the server's threads in whatever order they
+/// happen to arrive, so each one is judged by dice of its own, thrown from the seed, its path and how many requests to
+/// that path came before it: another request slipping in between doesn't change what the next one gets.
 /// </summary>
 internal sealed class RandomFaults
 {
@@ -32,13 +34,17 @@ internal sealed class RandomFaults
         ("relogin", _ => Fault.relogin, true),
     ];
 
+    private readonly int _seed;
+
+    /// <summary>For the disturbances, which are thrown on the main thread between actions.</summary>
     private readonly Random _dice;
     private readonly Lock _rolling = new();
+    private readonly Dictionary<string, int> _requestsByPath = [];
     private readonly ConcurrentDictionary<string, int> _unexplained = [];
     private readonly Queue<string> _recent = [];
     private int _refusedActions;
 
-    public RandomFaults(int seed) => _dice = new Random(seed);
+    public RandomFaults(int seed) => (_seed, _dice) = (seed, new Random(seed));
 
     /// <summary>How many of each kind were made, by name.</summary>
     public SortedDictionary<string, int> made { get; } = [];
@@ -58,14 +64,17 @@ internal sealed class RandomFaults
     {
         lock (_rolling)
         {
-            if (_dice.NextDouble() >= SpoiltShare)
+            var earlier = _requestsByPath.GetValueOrDefault(path);
+            _requestsByPath[path] = earlier + 1;
+            var dice = DiceFor(path, earlier);
+            if (dice.NextDouble() >= SpoiltShare)
                 return null;
 
-            var (name, make, isLogged) = _kinds[_dice.Next(_kinds.Length)];
+            var (name, make, isLogged) = _kinds[dice.Next(_kinds.Length)];
             Count(name, path);
             if (isLogged)
                 _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
-            return make(_dice);
+            return make(dice);
         }
     }
 
@@ -103,6 +112,19 @@ internal sealed class RandomFaults
             }
         }
         return false;
+    }
+
+    /// <summary>The same in every process: the framework's own hash of a string changes from one run to the next.</summary>
+    private Random DiceFor(string path, int earlier)
+    {
+        // FNV-1a, over the seed, the path and the count.
+        const uint Prime = 16777619;
+        var hash = 2166136261;
+        foreach (var part in (ReadOnlySpan<int>)[_seed, earlier])
+            hash = (hash ^ (uint)part) * Prime;
+        foreach (var letter in path)
+            hash = (hash ^ letter) * Prime;
+        return new Random(unchecked((int)hash));
     }
 
     private void Count(string name, string? what = null)

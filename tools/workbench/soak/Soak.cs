@@ -146,9 +146,13 @@ internal sealed class Soak : IDisposable
             );
         }
 
+        // A press can't reach a popup under a loading overlay, such as that of a login whose reply is late, so the
+        // popup is judged once the overlay has gone. An overlay that stays is caught by its own time limit.
         bool IsLeft()
         {
             WaitOut(seconds: 1f);
+            if (WaitUntilUncovered())
+                WaitOut(seconds: 1f);
             RequireNoErrors();
             return !Stage.FindAll<GUIForm>().Exists(form => form.formInfo.name == popup && IsPopup(form));
         }
@@ -163,6 +167,18 @@ internal sealed class Soak : IDisposable
             _game.Step();
             WatchOverlay();
         }
+    }
+
+    /// <returns>Whether an overlay was up.</returns>
+    private bool WaitUntilUncovered()
+    {
+        var wasCovered = false;
+        for (; Sight.OpenForms().Exists(_overlays.Contains); wasCovered = true)
+        {
+            _game.Step();
+            WatchOverlay();
+        }
+        return wasCovered;
     }
 
     private void WatchOverlay()
