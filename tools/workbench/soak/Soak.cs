@@ -169,16 +169,29 @@ internal sealed class Soak : IDisposable
         }
     }
 
+    /// <summary>As a player would: waits, and now and then taps what the overlay offers, such as trying again.</summary>
     /// <returns>Whether an overlay was up.</returns>
     private bool WaitUntilUncovered()
     {
+        var framesPerTry = Maths.CeilToInt(1f / _game.frameLength);
         var wasCovered = false;
-        for (; Sight.OpenForms().Exists(_overlays.Contains); wasCovered = true)
+        for (var frame = 1; Sight.OpenForms().Exists(_overlays.Contains); frame++, wasCovered = true)
         {
+            if (frame % framesPerTry == 0)
+                TapOverlay();
             _game.Step();
             WatchOverlay();
         }
         return wasCovered;
+    }
+
+    private void TapOverlay()
+    {
+        var overlay = Stage
+            .FindAll<GUIForm>()
+            .Find(form => _overlays.Contains(form.formInfo.name) && form.node.activeInTree);
+        if (overlay is not null && RandomPlayer.Reachable(overlay.node) is [var (button, point), ..])
+            _player.Tap(button, point);
     }
 
     private void WatchOverlay()
