@@ -20,6 +20,12 @@ internal sealed class RandomFaults
     /// <summary>In seconds of game time. Some are past the game's own time limit.</summary>
     private const float LatestReply = 40f;
 
+    /// <summary>In seconds of game time.</summary>
+    private const float LongestRetryDelay = 5f;
+
+    /// <summary>In seconds of game time: the longest wait before a resend, and the time limit of the resend.</summary>
+    private const float LatestResend = LongestRetryDelay + HttpCall.TimeLimit;
+
     private static readonly (string name, Func<Random, Fault> make, bool isLogged)[] _kinds =
     [
         ("dropped", _ => Fault.dropped, false),
@@ -30,7 +36,7 @@ internal sealed class RandomFaults
         ("not JSON", _ => Fault.notJson, true),
         ("error object", _ => Fault.Error(new { msg = "Not now." }), true),
         ("bare error", _ => Fault.Body("""{"error":null}"""), true),
-        ("retry", dice => Fault.Retry(1f + 4f * dice.NextSingle()), true),
+        ("retry", dice => Fault.Retry(1f + (LongestRetryDelay - 1f) * dice.NextSingle()), true),
         ("relogin", _ => Fault.relogin, true),
     ];
 
@@ -41,6 +47,9 @@ internal sealed class RandomFaults
     private readonly Lock _rolling = new();
     private readonly Dictionary<string, int> _requestsByPath = [];
     private readonly ConcurrentDictionary<string, int> _unexplained = [];
+
+    /// <summary>By path, until when in game time the server may refuse a request that was told to come again.</summary>
+    private readonly ConcurrentDictionary<string, float> _resent = [];
     private readonly Queue<string> _recent = [];
     private int _refusedActions;
 
@@ -74,6 +83,11 @@ internal sealed class RandomFaults
             Count(name, path);
             if (isLogged)
                 _unexplained.AddOrUpdate(path, 1, (_, count) => count + 1);
+
+            // Requests that the player made meanwhile may reach the server before the resend, which then asks for
+            // what they have changed, such as a part that is worn by now. The server's refusal of it is its due.
+            if (name == "retry")
+                _resent[path] = Clock.time + LatestResend;
             return make(dice);
         }
     }
@@ -100,9 +114,25 @@ internal sealed class RandomFaults
         }
     }
 
-    /// <summary>Whether the entry is the game's word on the reply of a spoilt request, each of which explains one.</summary>
+    /// <summary>
+    /// Whether the entry is the game's word on the reply of a spoilt request, each of which explains one, or on the
+    /// server's refusal of a late resend.
+    /// </summary>
     public bool Explains(LogEntry entry)
     {
+        foreach (var (path, until) in _resent)
+        {
+            if (
+                Clock.time <= until
+                && entry.message.StartsWith(
+                    $"Request \"{path}\" error: \"{{\"error\":{{\"code\":",
+                    StringComparison.Ordinal
+                )
+                && _resent.TryRemove(path, out _)
+            )
+                return true;
+        }
+
         foreach (var (path, count) in _unexplained)
         {
             if (count > 0 && entry.message.StartsWith($"Request \"{path}\" error:", StringComparison.Ordinal))

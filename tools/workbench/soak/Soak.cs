@@ -169,7 +169,10 @@ internal sealed class Soak : IDisposable
         }
     }
 
-    /// <summary>As a player would: waits, and now and then taps what the overlay offers, such as trying again.</summary>
+    /// <summary>
+    /// As a player would: waits, and now and then taps what is on top, such as the offer to try again or the error
+    /// shown over the overlay.
+    /// </summary>
     /// <returns>Whether an overlay was up.</returns>
     private bool WaitUntilUncovered()
     {
@@ -177,21 +180,12 @@ internal sealed class Soak : IDisposable
         var wasCovered = false;
         for (var frame = 1; Sight.OpenForms().Exists(_overlays.Contains); frame++, wasCovered = true)
         {
-            if (frame % framesPerTry == 0)
-                TapOverlay();
+            if (frame % framesPerTry == 0 && RandomPlayer.Reachable() is [var (button, point), ..])
+                _player.Tap(button, point);
             _game.Step();
             WatchOverlay();
         }
         return wasCovered;
-    }
-
-    private void TapOverlay()
-    {
-        var overlay = Stage
-            .FindAll<GUIForm>()
-            .Find(form => _overlays.Contains(form.formInfo.name) && form.node.activeInTree);
-        if (overlay is not null && RandomPlayer.Reachable(overlay.node) is [var (button, point), ..])
-            _player.Tap(button, point);
     }
 
     private void WatchOverlay()
