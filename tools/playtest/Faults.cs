@@ -19,8 +19,9 @@ public sealed class Faults(TimeProvider time)
     /// <summary>The path of every request so far, spoilt or not.</summary>
     public IReadOnlyCollection<string> requests => _requests;
 
-    /// <summary>How many replies wait for the clock to move.</summary>
-    internal int heldReplies => _held.Values.Count(dueAt => time.GetUtcNow() < dueAt);
+    /// <summary>How many replies wait for the clock to move. One whose connection was cut waits for nothing.</summary>
+    internal int heldReplies =>
+        _held.Count(held => time.GetUtcNow() < held.Value && !held.Key.RequestAborted.IsCancellationRequested);
 
     /// <summary>Spoils the next requests to the path.</summary>
     public void Next(string path, Fault fault, int times = 1)

@@ -13,6 +13,8 @@ public sealed class HttpCall : Wait
 
     public const int LargestReply = 16 << 20;
 
+    private const string TimedOut = "The request timed out";
+
     [ProcessWide]
     private static readonly HttpClient _remote = CreateClient(useProxy: true);
 
@@ -27,7 +29,7 @@ public sealed class HttpCall : Wait
     private HttpCall(HttpMethod method, string url, byte[]? body, (string name, string value)[] headers)
     {
         this.url = url;
-        MainThread.mailbox.Deliver(Task.Run(() => Exchange(method, body, headers)), Finish);
+        MainThread.mailbox.Deliver(Task.Run(() => Exchange(method, body, headers)), Arrive);
         MainThread.Post(WatchDeadline);
     }
 
@@ -102,10 +104,10 @@ public sealed class HttpCall : Wait
             HttpRequestError.NameResolutionError or HttpRequestError.ConnectionError => "Cannot reach the server",
             HttpRequestError.SecureConnectionError => "Cannot make a secure connection",
             HttpRequestError.ConfigurationLimitExceeded => "The reply is too large",
-            _ => failure is OperationCanceledException ? "The request timed out" : "The connection was lost",
+            _ => failure is OperationCanceledException ? TimedOut : "The connection was lost",
         };
 
-    // Only cancels: a reply that came while no frames were running still wins.
+    // A reply that came while no frames were running still wins: it is handed over before the giving up.
     private void WatchDeadline()
     {
         if (isDone)
@@ -114,13 +116,31 @@ public sealed class HttpCall : Wait
         if (Clock.realTime < _deadline)
             MainThread.Post(WatchDeadline);
         else
+        {
             _timeOut.Cancel();
+
+            // The exchange ends a moment after it is cancelled, on another thread. Giving up in the next frame instead
+            // of whenever that is keeps the end of the call in step with the clock.
+            MainThread.Post(GiveUp);
+        }
+    }
+
+    private void GiveUp()
+    {
+        if (!isDone)
+            Finish(new Reply(error: TimedOut));
+    }
+
+    private void Arrive(Reply reply)
+    {
+        _timeOut.Dispose();
+        if (!isDone)
+            Finish(reply);
     }
 
     private void Finish(Reply reply)
     {
         _reply = reply;
-        _timeOut.Dispose();
         completed?.Invoke(this);
     }
 

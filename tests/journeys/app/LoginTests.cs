@@ -113,6 +113,44 @@ public sealed class LoginTests : IDisposable
         _game.WaitUntilGone("LoadingScreen");
     }
 
+    /// <summary>
+    /// Back can't reach a popup under the loading screen, and a reply after the time limit leaves the screen offering
+    /// to try again. The login that gets through closes what was open.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(HttpCall.TimeLimit + 5f, true)]
+    public void A_late_login_keeps_its_loading_screen_up_until_it_is_through_and_then_closes_the_popup_under_it(
+        float replyAfter,
+        bool timesOut
+    )
+    {
+        _game.SkipToMenu();
+        _game.Wait(2f);
+        _game.Tap("GearTab@Title");
+        _game.Wait(2f);
+        _game.Tap("weapon/Face");
+        _game.WaitFor("PartSlotPopup");
+        _game.faults.Next(LoginPath, Fault.Late(replyAfter));
+
+        App.instance.Begin();
+        _game.WaitFor("LoadingScreen");
+        _game.Back();
+        _game.Wait(1f);
+        Assert.True(_game.Sees("LoadingScreen"));
+        Assert.Contains("PartSlotPopup", Sight.OpenForms());
+        if (timesOut)
+        {
+            _game.WaitFor("Try again", seconds: HttpCall.TimeLimit);
+            _game.Tap("Try again");
+        }
+        _game.WaitForLoading();
+
+        Assert.False(_game.Sees("PartSlotPopup"));
+        Assert.False(_game.Sees("LoadingScreen"));
+        Assert.True(_game.Sees("MainMenu"));
+    }
+
     [Fact]
     public void The_demand_for_an_update_goes_once_the_server_accepts_the_version()
     {

@@ -70,6 +70,18 @@ public sealed class HttpCallTests : RuntimeTest
         Assert.Equal("The request timed out", call.networkError);
     }
 
+    [Fact]
+    public void A_call_whose_reply_is_held_back_gives_up_in_the_frame_after_its_deadline()
+    {
+        // A stepped run doesn't wait for such a call, so nothing but the clock may decide when it ends.
+        run.heldBack = static () => 1;
+        var call = HttpCall.Get(url);
+        Step(30, frameLength: 1f);
+        Assert.False(call.isDone);
+        Step();
+        Assert.Equal("The request timed out", call.networkError);
+    }
+
     private string Answer(string reply, string requestEnd = "\r\n\r\n")
     {
         Assert.True(_server.Server.Poll(TimeSpan.FromSeconds(20), SelectMode.SelectRead));

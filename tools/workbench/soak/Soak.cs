@@ -146,9 +146,13 @@ internal sealed class Soak : IDisposable
             );
         }
 
+        // A press can't reach a popup under a loading overlay, such as that of a login whose reply is late, so the
+        // popup is judged once the overlay has gone. An overlay that stays is caught by its own time limit.
         bool IsLeft()
         {
             WaitOut(seconds: 1f);
+            if (WaitUntilUncovered())
+                WaitOut(seconds: 1f);
             RequireNoErrors();
             return !Stage.FindAll<GUIForm>().Exists(form => form.formInfo.name == popup && IsPopup(form));
         }
@@ -163,6 +167,25 @@ internal sealed class Soak : IDisposable
             _game.Step();
             WatchOverlay();
         }
+    }
+
+    /// <summary>
+    /// As a player would: waits, and now and then taps what is on top, such as the offer to try again or the error
+    /// shown over the overlay.
+    /// </summary>
+    /// <returns>Whether an overlay was up.</returns>
+    private bool WaitUntilUncovered()
+    {
+        var framesPerTry = Maths.CeilToInt(1f / _game.frameLength);
+        var wasCovered = false;
+        for (var frame = 1; Sight.OpenForms().Exists(_overlays.Contains); frame++, wasCovered = true)
+        {
+            if (frame % framesPerTry == 0 && RandomPlayer.Reachable() is [var (button, point), ..])
+                _player.Tap(button, point);
+            _game.Step();
+            WatchOverlay();
+        }
+        return wasCovered;
     }
 
     private void WatchOverlay()
