@@ -66,8 +66,8 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     private static TimeSpan TimeEmptyWindow()
     {
         var clock = Stopwatch.StartNew();
-        using var window = Start("Fendrel.Workbench", [EmptyWindowCommand.Called], []);
-        while (ReadLine(window) != EmptyWindowCommand.Drawn) { }
+        using var window = Start("Fendrel.Workbench", [EmptyWindow.Called], []);
+        while (ReadLine(window) != EmptyWindow.Drawn) { }
         var drawn = clock.Elapsed;
         End(window, "The empty window");
         return drawn;
