@@ -19,11 +19,13 @@ public sealed class ReleaseBuildTests
     }
 
     [Fact]
-    public void The_assemblies_of_the_project_that_one_names_are_taken_with_it()
+    public void The_assemblies_of_the_project_that_one_uses_are_taken_with_it_however_indirectly()
     {
         var names = ReleaseBuild.With(typeof(PlayedGame).Assembly).ConvertAll(assembly => assembly.GetName().Name);
 
         Assert.Contains("Fendrel.Game", names);
+        Assert.Contains("Fendrel.Services", names);
+        Assert.Equal(names.Count, new HashSet<string?>(names).Count);
         Assert.DoesNotContain(names, name => name!.StartsWith("System", StringComparison.Ordinal));
     }
 

@@ -6,14 +6,20 @@ namespace Fendrel.Playtest;
 /// <summary>Tells a build whose speed means something from one that the compiler left unoptimised.</summary>
 public static class ReleaseBuild
 {
-    /// <summary>The assembly, and those of this project that it names.</summary>
-    public static List<Assembly> With(Assembly assembly)
+    /// <summary>The assemblies, and those of this project that they use, however indirectly.</summary>
+    public static List<Assembly> With(params Assembly[] assemblies)
     {
-        List<Assembly> ours = [assembly];
-        foreach (var name in assembly.GetReferencedAssemblies())
+        List<Assembly> ours = [.. assemblies];
+        for (var i = 0; i < ours.Count; i++)
         {
-            if (name.Name?.StartsWith(nameof(Fendrel), StringComparison.Ordinal) == true)
-                ours.Add(Assembly.Load(name));
+            foreach (var name in ours[i].GetReferencedAssemblies())
+            {
+                if (
+                    name.Name?.StartsWith(nameof(Fendrel), StringComparison.Ordinal) == true
+                    && !ours.Exists(known => known.GetName().Name == name.Name)
+                )
+                    ours.Add(Assembly.Load(name));
+            }
         }
         return ours;
     }

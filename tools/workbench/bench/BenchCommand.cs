@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 using Fendrel.Desktop;
 
 namespace Fendrel.Workbench;
@@ -30,7 +31,9 @@ internal sealed class BenchCommand : Command
     /// <summary>Says what draws, and adds why the figures would mean nothing on this build or this machine.</summary>
     private static void CheckSetting(List<string> failures)
     {
-        if (ReleaseBuild.Unoptimised(ReleaseBuild.With(typeof(BenchCommand).Assembly)) is { Count: > 0 } unoptimised)
+        // The launcher, whose start is timed, is not one that the workbench's code names.
+        var measured = ReleaseBuild.With(typeof(BenchCommand).Assembly, Assembly.Load(StartRatio.Launcher));
+        if (ReleaseBuild.Unoptimised(measured) is { Count: > 0 } unoptimised)
             failures.Add($"Build with -c Release: {string.Join(", ", unoptimised)} left the optimiser off.");
         try
         {
