@@ -43,6 +43,20 @@ public sealed class PlayedGameTests : IDisposable
         Assert.Equal("New", _list.node.FindBelow<InputField>()!.text);
     }
 
+    [Fact]
+    public void A_log_entry_that_holds_the_token_or_the_device_id_is_caught()
+    {
+        Assert.Empty(_game.secretsLogged);
+
+        Log.Info($"Signed in with {App.currentProfile!.serverToken}.");
+        Log.Warning(
+            $"Device {Stage.FindAll<ProfileUniqueIdentifier>(includeInactive: true)[0].GetIdentifier()} is new."
+        );
+        Log.Info("Signed in.");
+
+        Assert.Equal(2, _game.secretsLogged.Count);
+    }
+
     private static Node Spawn(string widget, Transform parent) =>
         AssetStore.Load<Node>($"widgets/{widget}")!.Clone(parent);
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Fendrel.Playtest;
 
 namespace Fendrel.Window.Tests;
@@ -280,16 +281,28 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     {
         // A kill at the very start may come before the log is opened.
         var log = Path.Combine(_game.dataPath, LogFile.FileName);
-        if (File.Exists(log))
-            Assert.DoesNotMatch("Error: |Exception: ", File.ReadAllText(log));
+        var logged = File.Exists(log) ? File.ReadAllText(log) : "";
+        Assert.DoesNotMatch("Error: |Exception: ", logged);
         Assert.Empty(Directory.GetFiles(_game.dataPath, "*.unreadable-*"));
 
         var idFile = Path.Combine(_game.dataPath, IdFile);
         var id = File.Exists(idFile) ? File.ReadAllText(idFile) : null;
+        CheckNoSecrets(logged, id);
         if (_id is null)
             _id = id;
         else
             Assert.Equal(_id, id);
+    }
+
+    /// <summary>
+    /// The server's tokens are 32 upper-case hexadecimal digits, which nothing else in the log is made of; the token
+    /// itself lives only in the game's memory.
+    /// </summary>
+    private static void CheckNoSecrets(string logged, string? id)
+    {
+        if (id?.Trim() is { Length: > 0 } identifier)
+            Assert.False(logged.Contains(identifier, StringComparison.Ordinal), "The device's id was logged.");
+        Assert.False(Regex.IsMatch(logged, @"\b[0-9A-F]{32}\b"), "A token was logged.");
     }
 
     /// <summary>Lets the game run on for a random part of the longest pause.</summary>

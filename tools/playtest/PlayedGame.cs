@@ -30,6 +30,9 @@ public sealed partial class PlayedGame : IDisposable
 {
     private const string FirstScene = "Start";
 
+    /// <summary>Where the game keeps the device's identifier, in the data folder.</summary>
+    private const string IdentifierFile = ".com.ruxa.fendrel.id";
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-play-");
     private readonly ConcurrentQueue<string> _serverErrors = [];
     private readonly PlaySettings _settings;
@@ -67,6 +70,26 @@ public sealed partial class PlayedGame : IDisposable
             while (_serverErrors.TryDequeue(out var message))
                 Log.Error(message);
             return run.log.FindAll(entry => entry.isFailure);
+        }
+    }
+
+    /// <summary>The entries of the log that hold the server's token or the device's identifier, which none may.</summary>
+    public List<LogEntry> secretsLogged
+    {
+        get
+        {
+            var file = Path.Combine(dataFolder, IdentifierFile);
+            string?[] secrets =
+            [
+                App.currentProfile?.serverToken,
+                File.Exists(file) ? File.ReadAllText(file).Trim() : null,
+            ];
+            return run.log.FindAll(entry =>
+                Array.Exists(
+                    secrets,
+                    secret => secret is { Length: > 0 } && entry.ToString().Contains(secret, StringComparison.Ordinal)
+                )
+            );
         }
     }
 

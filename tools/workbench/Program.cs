@@ -1,16 +1,21 @@
 using System.CommandLine;
 using Fendrel.Workbench;
 
-var workbench = new RootCommand("Checks and exercises the game. Each command exits with 0 only when all is well.")
+// The bench times the start of an empty window, so that one builds none of the commands first.
+return args is [EmptyWindow.Called] ? EmptyWindow.Show() : Run(args);
+
+static int Run(string[] args)
 {
-    new BenchCommand(),
-    new CheckCommand(),
-    new EmptyWindowCommand(),
-    new FightsCommand(),
-    new FilmCommand(),
-    new PictureCommand(),
-    new ScreensCommand(),
-    new SoakCommand(),
-    new WardrobeCommand(),
-};
-return workbench.Parse(args).Invoke();
+    var workbench = new RootCommand("Checks and exercises the game. Each command exits with 0 only when all is well.")
+    {
+        new BenchCommand(),
+        new CheckCommand(),
+        new FightsCommand(),
+        new FilmCommand(),
+        new PictureCommand(),
+        new ScreensCommand(),
+        new SoakCommand(),
+        new WardrobeCommand(),
+    };
+    return workbench.Parse(args).Invoke();
+}

@@ -1,3 +1,5 @@
+using StringName = Silk.NET.OpenGL.StringName;
+
 namespace Fendrel.Desktop;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class OffscreenDisplay : IDisposable
 {
     private readonly NativeWindow _window;
     private readonly FrameRenderer _renderer;
+    private readonly SceneView _scene = new();
+    private readonly DrawList _interface = new();
     private (GpuTexture color, GpuFramebuffer framebuffer)? _surface;
 
     /// <exception cref="GraphicsUnavailableException">There is no OpenGL 3.3.</exception>
@@ -22,6 +26,26 @@ public sealed class OffscreenDisplay : IDisposable
 
     /// <summary>The textures that the graphics card holds copies of, as of the latest frame.</summary>
     public List<Texture> HeldTextures() => _renderer.HeldTextures();
+
+    /// <summary>The name that the OpenGL driver gives its renderer.</summary>
+    public string driver => _window.gl.GetStringS(StringName.Renderer);
+
+    /// <summary>True when the driver draws on the processor, with no graphics card.</summary>
+    public bool isSoftware => CameraRenderer.IsSoftware(driver);
+
+    /// <summary>
+    /// Does the game's part of a frame, as <see cref="Draw"/> would, and hands nothing to the driver: every camera's
+    /// view is filled, with its poses and effects, and the interface is laid out for drawing.
+    /// </summary>
+    public void Prepare()
+    {
+        foreach (var camera in Camera.inDrawingOrder)
+        {
+            if (camera.target != null || !CameraRenderer.AreaOf(camera).isEmpty)
+                _scene.Fill(camera);
+        }
+        Canvases.Draw(_interface);
+    }
 
     /// <summary>Draws the game as it stands, and waits until the driver has done so.</summary>
     public void Draw()

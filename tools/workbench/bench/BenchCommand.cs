@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Reflection;
+using Fendrel.Desktop;
 
 namespace Fendrel.Workbench;
 
@@ -26,8 +28,32 @@ internal sealed class BenchCommand : Command
         return figures;
     }
 
+    /// <summary>Says what draws, and adds why the figures would mean nothing on this build or this machine.</summary>
+    private static void CheckSetting(List<string> failures)
+    {
+        // The launcher, whose start is timed, is not one that the workbench's code names.
+        var measured = ReleaseBuild.With(typeof(BenchCommand).Assembly, Assembly.Load(StartRatio.Launcher));
+        if (ReleaseBuild.Unoptimised(measured) is { Count: > 0 } unoptimised)
+            failures.Add($"Build with -c Release: {string.Join(", ", unoptimised)} left the optimiser off.");
+        try
+        {
+            using var display = new OffscreenDisplay();
+            Console.WriteLine($"renderer {display.driver}");
+            if (!display.isSoftware)
+                failures.Add("The figures are set for a software renderer, and this one has a graphics card.");
+        }
+        catch (GraphicsUnavailableException failure)
+        {
+            failures.Add(failure.Message);
+        }
+    }
+
     private int Bench(string[] names)
     {
+        List<string> setting = [];
+        CheckSetting(setting);
+        setting.ForEach(Console.Error.WriteLine);
+
         var chosen = Array.FindAll(_figures, figure => names is [] || Array.IndexOf(names, figure.name) >= 0);
         var playthrough = new Lazy<Playthrough>(Playthrough.Play);
 
@@ -53,6 +79,6 @@ internal sealed class BenchCommand : Command
             failures.FindAll(told.Add).ForEach(Console.Error.WriteLine);
             allHold &= holds && failures.Count == 0;
         }
-        return allHold ? 0 : 1;
+        return allHold && setting.Count == 0 ? 0 : 1;
     }
 }

@@ -36,7 +36,6 @@ internal sealed class Playthrough
     private static readonly double[] _strengths = [1, 1.5, 3, 5, 10];
 
     private readonly List<double> _floors = [];
-    private readonly DrawList _interface = new();
 
     private Playthrough() { }
 
@@ -309,7 +308,7 @@ internal sealed class Playthrough
         private double _allocated;
         private int _mostDrawCalls;
 
-        /// <summary>Also times a frame in which the interface is laid out for drawing but nothing is drawn.</summary>
+        /// <summary>Also times a frame in which the game readies the scene and the interface but the driver draws nothing.</summary>
         public bool timesUpdate { get; init; }
 
         public bool moved { get; set; }
@@ -328,7 +327,7 @@ internal sealed class Playthrough
             if (!timesUpdate)
                 return;
 
-            game.run.draw = () => Canvases.Draw(playthrough._interface);
+            game.run.draw = game.display.Prepare;
             _updates.Add(TimedStep(game).ticks);
             game.run.draw = game.display.Draw;
         }

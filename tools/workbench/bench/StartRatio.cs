@@ -10,6 +10,9 @@ namespace Fendrel.Workbench;
 /// </summary>
 internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
 {
+    /// <summary>The game's program, in the workbench's folder.</summary>
+    public const string Launcher = "Fendrel";
+
     private const int Starts = 3;
 
     /// <summary>The menu's own button, which takes a press only once the loading screen has gone.</summary>
@@ -66,8 +69,8 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     private static TimeSpan TimeEmptyWindow()
     {
         var clock = Stopwatch.StartNew();
-        using var window = Start("Fendrel.Workbench", [EmptyWindowCommand.Called], []);
-        while (ReadLine(window) != EmptyWindowCommand.Drawn) { }
+        using var window = Start("Fendrel.Workbench", [EmptyWindow.Called], []);
+        while (ReadLine(window) != EmptyWindow.Drawn) { }
         var drawn = clock.Elapsed;
         End(window, "The empty window");
         return drawn;
@@ -77,7 +80,7 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     private static TimeSpan TimeMenu(string data)
     {
         var clock = Stopwatch.StartNew();
-        using var game = Start("Fendrel", ["--data", data, "--size", "540x960"], [Lookout.variable]);
+        using var game = Start(Launcher, ["--data", data, "--size", "540x960"], [Lookout.variable]);
         Glimpse? glimpse;
         do
         {

@@ -214,6 +214,9 @@ internal sealed class Soak : IDisposable
 
     private void RequireNoErrors()
     {
+        // Before the log is trimmed, which keeps only the errors. Only the level is told, so as not to spread it.
+        if (_game.secretsLogged is [var leak, ..])
+            throw new PlayException($"A log entry of level {leak.level} holds the server's token or the device's id.");
         Excuse();
         if (_game.failures is { Count: > 0 } errors)
             throw new PlayException($"Errors were logged:\n{string.Join('\n', errors)}");

@@ -40,7 +40,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         {
             if (camera.target != null)
                 Render(camera, camera.target);
-            else if (Round(camera.pixelRect) is { isEmpty: false } area)
+            else if (AreaOf(camera) is { isEmpty: false } area)
             {
                 var easel = Paint(camera, new PixelSize(area.width, area.height));
                 _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
@@ -94,18 +94,20 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _painter.Dispose();
     }
 
-    private static bool IsSoftware(string driver) =>
+    /// <summary>True for a driver that draws on the processor.</summary>
+    internal static bool IsSoftware(string driver) =>
         Array.Exists(
             ["llvmpipe", "softpipe", "software", "basic render"],
             name => driver.Contains(name, StringComparison.OrdinalIgnoreCase)
         );
 
-    private static PixelRect Round(Rect area) =>
+    /// <summary>Of the display, in whole pixels. A camera with no target and none of these is not drawn.</summary>
+    internal static PixelRect AreaOf(Camera camera) =>
         new(
-            Maths.RoundToInt(area.x),
-            Maths.RoundToInt(area.y),
-            Maths.RoundToInt(area.width),
-            Maths.RoundToInt(area.height)
+            Maths.RoundToInt(camera.pixelRect.x),
+            Maths.RoundToInt(camera.pixelRect.y),
+            Maths.RoundToInt(camera.pixelRect.width),
+            Maths.RoundToInt(camera.pixelRect.height)
         );
 
     private Easel Paint(Camera camera, PixelSize size)

@@ -1,35 +1,27 @@
-using System.CommandLine;
 using Fendrel.Desktop;
 
 namespace Fendrel.Workbench;
 
 /// <summary>
 /// Opens a window, draws one empty frame in it, says so and quits: the least that any start costs, which the bench
-/// times the game's own start against.
+/// times the game's own start against. It is reached before any command is built, so that it costs no more.
 /// </summary>
-internal sealed class EmptyWindowCommand : Command
+internal static class EmptyWindow
 {
     public const string Called = "empty-window";
 
     /// <summary>The line that follows the first frame on the standard output.</summary>
     public const string Drawn = "drawn";
 
-    private readonly SizeOption _size = new();
+    /// <summary>As the game's own window opens.</summary>
+    private static readonly PixelSize _size = new(540, 960);
 
-    public EmptyWindowCommand()
-        : base(Called, "Draws one frame in an empty window, for the bench.")
-    {
-        Hidden = true;
-        Add(_size);
-        SetAction(options => Show(options.GetValue(_size)));
-    }
-
-    private static int Show(PixelSize size)
+    public static int Show()
     {
         var folder = Directory.CreateTempSubdirectory("fendrel-empty-");
         try
         {
-            using var window = new GameWindow("Fendrel", size);
+            using var window = new GameWindow("Fendrel", _size);
             Engine.Start(new EngineSettings(folder.FullName) { device = window.device });
             window.RunFrame();
             Console.WriteLine(Drawn);
