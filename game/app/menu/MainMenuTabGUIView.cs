@@ -4,6 +4,7 @@ namespace Fendrel.Game.Shell;
 public sealed class MainMenuTabGUIView : GUIItemView
 {
     private GUIListItem? _listItem;
+    private MainMenuTab? _reachedTab;
 
     public Func<bool>? checkNewStuff { get; set; }
 
@@ -29,6 +30,12 @@ public sealed class MainMenuTabGUIView : GUIItemView
 
     public bool hasNewStuff => checkNewStuff?.Invoke() ?? false;
 
+    /// <summary>
+    /// The page's form once the tab has been selected or stood next to the selected one, and none before: a page that
+    /// the player can't swipe to yet is not built, and one that has been built stays.
+    /// </summary>
+    public GUIFormInfo? reachedFormInfo => _reachedTab is { } reached && reached == tab ? formInfo : null;
+
     protected override void OnWake() => _listItem = node.Get<GUIListItem>();
 
     protected override void OnEnable()
@@ -36,6 +43,8 @@ public sealed class MainMenuTabGUIView : GUIItemView
         LocalTutorialController.LocalFrameTutorialStepCompleted += OnDataChanged;
         _listItem?.updateSelection += OnDataChanged;
         AppComponentChanges.Subscribe<CurrencyController>(OnDataChanged);
+        GUIMainMenuController.selectedMenuChanged += OnMenuSelectionChanged;
+        OnMenuSelectionChanged();
     }
 
     protected override void OnDisable()
@@ -43,5 +52,37 @@ public sealed class MainMenuTabGUIView : GUIItemView
         LocalTutorialController.LocalFrameTutorialStepCompleted -= OnDataChanged;
         _listItem?.updateSelection -= OnDataChanged;
         AppComponentChanges.Unsubscribe<CurrencyController>(OnDataChanged);
+        GUIMainMenuController.selectedMenuChanged -= OnMenuSelectionChanged;
+    }
+
+    protected override void OnUpdateItem() => Reach();
+
+    private void OnMenuSelectionChanged()
+    {
+        if (Reach())
+            OnDataChanged();
+    }
+
+    /// <summary>True when the tab has just been reached.</summary>
+    private bool Reach()
+    {
+        if (tab is not { } shown || shown == _reachedTab)
+            return false;
+        if (node.FindAbove<GUIMainMenuController>() is not { selectedMenuForm: { } selected } menu)
+            return false;
+
+        var (own, chosen) = (-1, -1);
+        for (var index = 0; index < menu.tabs.Count; index++)
+        {
+            if (menu.tabs[index] == shown)
+                own = index;
+            if (ReferenceEquals(menu.tabs[index].formInfo, selected))
+                chosen = index;
+        }
+        if (own < 0 || chosen < 0 || Math.Abs(own - chosen) > 1)
+            return false;
+
+        _reachedTab = shown;
+        return true;
     }
 }

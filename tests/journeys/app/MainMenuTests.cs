@@ -95,6 +95,20 @@ public sealed class MainMenuTests : IDisposable
         _game.WaitFor("MainMenuTabRow/Badge");
     }
 
+    [Fact]
+    public void A_page_is_built_once_its_tab_is_selected_or_next_to_it_and_then_stays()
+    {
+        Assert.Equal(["GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+
+        menu.SelectMenu(DB.GetItem<MainMenuTab>("GearTab")!.formInfo);
+        _game.Step(1);
+        Assert.Equal(["ShopTab", "GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+
+        _game.Tap("SkillsTab@Title");
+        _game.Step(1);
+        Assert.Equal(["ShopTab", "GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+    }
+
     [Theory]
     [InlineData("unheardOf", true, false)]
     [InlineData("wheel", false, false)]
@@ -138,6 +152,23 @@ public sealed class MainMenuTests : IDisposable
         var stored = ProfileLocalData.instance.GetJson("tutorial.")!.GetChildren("steps");
         Assert.Equal("HomeTutorial", Assert.Single(stored).GetString("info"));
     }
+
+    /// <summary>The tabs whose page holds its form, in the order of the strip.</summary>
+    private static List<string> BuiltPages() =>
+        [
+            .. menu
+                .tabs.Where(tab =>
+                    Stage
+                        .FindAll<MainMenuTabGUIView>()
+                        .Exists(row =>
+                            row.tab == tab
+                            && row.node.Get<MainMenuPageWidth>() != null
+                            && row.node.FindBelow<GUIViewFormReference>() is { instance.formInfo: var built }
+                            && ReferenceEquals(built, tab.formInfo)
+                        )
+                )
+                .Select(tab => tab.name),
+        ];
 
     private static void SetBalances(string json) =>
         AppComponentRegistry.Require<CurrencyController>().ApplyChanges(Hash.FromString(json)!);
