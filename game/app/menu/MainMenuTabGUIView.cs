@@ -3,8 +3,12 @@ namespace Fendrel.Game.Shell;
 /// <summary>The view of a list's row that stands for a tab of the main menu: its button or its page.</summary>
 public sealed class MainMenuTabGUIView : GUIItemView
 {
+    /// <summary>The latest frame that built a neighbour's page: each of those has a frame of its own.</summary>
+    private static int _neighbourBuiltOnFrame = -1;
+
     private GUIListItem? _listItem;
     private MainMenuTab? _reachedTab;
+    private bool _reachingLater;
 
     public Func<bool>? checkNewStuff { get; set; }
 
@@ -32,7 +36,8 @@ public sealed class MainMenuTabGUIView : GUIItemView
 
     /// <summary>
     /// The page's form once the tab has been selected or stood next to the selected one, and none before: a page that
-    /// the player can't swipe to yet is not built, and one that has been built stays.
+    /// the player can't swipe to yet is not built, and one that has been built stays. A neighbour's page comes a frame
+    /// or more after the selection, so that the frame which builds the selected page builds no other.
     /// </summary>
     public GUIFormInfo? reachedFormInfo => _reachedTab is { } reached && reached == tab ? formInfo : null;
 
@@ -53,6 +58,7 @@ public sealed class MainMenuTabGUIView : GUIItemView
         _listItem?.updateSelection -= OnDataChanged;
         AppComponentChanges.Unsubscribe<CurrencyController>(OnDataChanged);
         GUIMainMenuController.selectedMenuChanged -= OnMenuSelectionChanged;
+        _reachingLater = false;
     }
 
     protected override void OnUpdateItem() => Reach();
@@ -81,8 +87,30 @@ public sealed class MainMenuTabGUIView : GUIItemView
         }
         if (own < 0 || chosen < 0 || Math.Abs(own - chosen) > 1)
             return false;
+        if (own == chosen)
+        {
+            _reachedTab = shown;
+            return true;
+        }
 
-        _reachedTab = shown;
-        return true;
+        if (!_reachingLater && node.activeInTree)
+        {
+            _reachingLater = true;
+            StartRoutine(C_ReachLater(shown));
+        }
+        return false;
+    }
+
+    private IEnumerator C_ReachLater(MainMenuTab neighbour)
+    {
+        do yield return null;
+        while (Clock.frame == _neighbourBuiltOnFrame);
+
+        _reachingLater = false;
+        if (tab != neighbour || neighbour == _reachedTab)
+            yield break;
+
+        (_neighbourBuiltOnFrame, _reachedTab) = (Clock.frame, neighbour);
+        OnDataChanged();
     }
 }

@@ -95,18 +95,26 @@ public sealed class MainMenuTests : IDisposable
         _game.WaitFor("MainMenuTabRow/Badge");
     }
 
-    [Fact]
-    public void A_page_is_built_once_its_tab_is_selected_or_next_to_it_and_then_stays()
+    [Theory]
+    [InlineData("ShopTab", new[] { "ShopTab", "GearTab", "HomeTab", "SkillsTab" })]
+    [InlineData("GearTab", new[] { "GearTab", "HomeTab", "SkillsTab" })]
+    public void A_selected_page_is_built_at_once_a_neighbours_a_frame_later_and_the_others_not(
+        string selected,
+        string[] builtAtOnce
+    )
     {
+        string[] all = ["ShopTab", "GearTab", "HomeTab", "SkillsTab"];
         Assert.Equal(["GearTab", "HomeTab", "SkillsTab"], BuiltPages());
 
-        menu.SelectMenu(DB.GetItem<MainMenuTab>("GearTab")!.formInfo);
+        menu.SelectMenu(DB.GetItem<MainMenuTab>(selected)!.formInfo);
+        Assert.Equal(builtAtOnce, BuiltPages());
         _game.Step(1);
-        Assert.Equal(["ShopTab", "GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+        Assert.Equal(all, BuiltPages());
 
+        // Pages once built stay when the selection moves away.
         _game.Tap("SkillsTab@Title");
         _game.Step(1);
-        Assert.Equal(["ShopTab", "GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+        Assert.Equal(all, BuiltPages());
     }
 
     [Theory]
