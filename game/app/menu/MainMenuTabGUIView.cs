@@ -9,6 +9,7 @@ public sealed class MainMenuTabGUIView : GUIItemView
     private GUIListItem? _listItem;
     private MainMenuTab? _reachedTab;
     private bool _reachingLater;
+    private bool _holdsPage;
 
     public Func<bool>? checkNewStuff { get; set; }
 
@@ -41,7 +42,11 @@ public sealed class MainMenuTabGUIView : GUIItemView
     /// </summary>
     public GUIFormInfo? reachedFormInfo => _reachedTab is { } reached && reached == tab ? formInfo : null;
 
-    protected override void OnWake() => _listItem = node.Get<GUIListItem>();
+    protected override void OnWake()
+    {
+        _listItem = node.Get<GUIListItem>();
+        _holdsPage = node.FindBelow<GUIViewFormReference>(includeInactive: true) is not null;
+    }
 
     protected override void OnEnable()
     {
@@ -72,7 +77,8 @@ public sealed class MainMenuTabGUIView : GUIItemView
     /// <summary>True when the tab has just been reached.</summary>
     private bool Reach()
     {
-        if (tab is not { } shown || shown == _reachedTab)
+        // A button in the strip has no page to build.
+        if (!_holdsPage || tab is not { } shown || shown == _reachedTab)
             return false;
         if (node.FindAbove<GUIMainMenuController>() is not { selectedMenuForm: { } selected } menu)
             return false;
