@@ -96,6 +96,28 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ShopTab", new[] { "ShopTab", "GearTab", "HomeTab", "SkillsTab" })]
+    [InlineData("GearTab", new[] { "GearTab", "HomeTab", "SkillsTab" })]
+    public void A_selected_page_is_built_at_once_a_neighbours_a_frame_later_and_the_others_not(
+        string selected,
+        string[] builtAtOnce
+    )
+    {
+        string[] all = ["ShopTab", "GearTab", "HomeTab", "SkillsTab"];
+        Assert.Equal(["GearTab", "HomeTab", "SkillsTab"], BuiltPages());
+
+        menu.SelectMenu(DB.GetItem<MainMenuTab>(selected)!.formInfo);
+        Assert.Equal(builtAtOnce, BuiltPages());
+        _game.Step(1);
+        Assert.Equal(all, BuiltPages());
+
+        // Pages once built stay when the selection moves away.
+        _game.Tap("SkillsTab@Title");
+        _game.Step(1);
+        Assert.Equal(all, BuiltPages());
+    }
+
+    [Theory]
     [InlineData("unheardOf", true, false)]
     [InlineData("wheel", false, false)]
     [InlineData("clan", true, true)]
@@ -138,6 +160,23 @@ public sealed class MainMenuTests : IDisposable
         var stored = ProfileLocalData.instance.GetJson("tutorial.")!.GetChildren("steps");
         Assert.Equal("HomeTutorial", Assert.Single(stored).GetString("info"));
     }
+
+    /// <summary>The tabs whose page holds its form, in the order of the strip.</summary>
+    private static List<string> BuiltPages() =>
+        [
+            .. menu
+                .tabs.Where(tab =>
+                    Stage
+                        .FindAll<MainMenuTabGUIView>()
+                        .Exists(row =>
+                            row.tab == tab
+                            && row.node.Get<MainMenuPageWidth>() != null
+                            && row.node.FindBelow<GUIViewFormReference>() is { instance.formInfo: var built }
+                            && ReferenceEquals(built, tab.formInfo)
+                        )
+                )
+                .Select(tab => tab.name),
+        ];
 
     private static void SetBalances(string json) =>
         AppComponentRegistry.Require<CurrencyController>().ApplyChanges(Hash.FromString(json)!);
