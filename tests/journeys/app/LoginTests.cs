@@ -23,6 +23,7 @@ public sealed class LoginTests : IDisposable
         _game.WaitForLoading();
 
         Assert.Equal(expectedLogins, logins);
+        Assert.Contains(_game.run.log, entry => entry.message == "App paused: True");
         Assert.Equal(expectedLogins == 1, _game.Sees("Stale news"));
         Assert.False(_game.Sees("LoadingScreen"));
     }
