@@ -22,7 +22,7 @@ public sealed partial class Scenes
     public SceneInfo? prevScene =>
         _stack.ElementAtOrDefault(_stack.Count - (currentScene is { stack: false } ? 1 : 2))?.info;
 
-    public void SaveCurrentSceneState() => RaiseWithSceneState(SceneSaveData, "Save");
+    public void SaveCurrentSceneState() => RaiseWithSceneState(SceneSaveData, "Save scene state ");
 
     /// <summary>Replaces what the object holds with the visits, under the keys "0", "1" and so on.</summary>
     public void SaveStack(Hash data)
@@ -76,12 +76,12 @@ public sealed partial class Scenes
     private void EnterVisit(SceneLoadingData data)
     {
         if (data.isBack || data.restore)
-            RaiseWithSceneState(SceneLoadData, "Load");
+            RaiseWithSceneState(SceneLoadData, "Load scene state ");
         else
             PushElement(data.info);
     }
 
-    private void RaiseWithSceneState(Action<Hash>? listeners, string verb)
+    private void RaiseWithSceneState(Action<Hash>? listeners, string message)
     {
         if (currentScene is not { stack: true })
             return;
@@ -96,7 +96,7 @@ public sealed partial class Scenes
         }
         else
         {
-            this.LogFormat("{0} scene state {1}", verb, currentScene);
+            this.Log(message + currentScene);
             listeners.SafeInvoke(top.data.GetChildOrCreate("scene"));
         }
     }

@@ -12,7 +12,7 @@ public static class DBTextUtils
         string.IsNullOrEmpty(key) ? item.name : item.name + DBText.Separator + key;
 
     /// <summary>Gives only the key of an enumeration member's text; it does not look it up.</summary>
-    public static string Localize(this Enum e, string key) => $"{e.GetType().Name}.{e}{DBText.Separator}{key}";
+    public static string Localize(this Enum e, string key) => $"{e.GetType().Name}.{e}@{key}";
 
     public static string Localize(this string key) => DBText.GetLocales().GetValueOrDefault(key, key);
 

@@ -61,16 +61,18 @@ public sealed class TableData : ITable
         return null;
     }
 
-    private int GetColIndex(string name) => FindHeader(topHeaders, "col", name);
+    private int GetColIndex(string name) =>
+        FindHeader(topHeaders, name) ?? Missing($"No col \"{name}\" in table on page \"{pageData.name}\"");
 
-    private int GetRowIndex(string name) => FindHeader(leftHeaders, "row", name);
+    private int GetRowIndex(string name) =>
+        FindHeader(leftHeaders, name) ?? Missing($"No row \"{name}\" in table on page \"{pageData.name}\"");
 
-    private int FindHeader(Dictionary<string, int> headers, string kind, string name)
+    private static int? FindHeader(Dictionary<string, int> headers, string name) =>
+        headers.TryGetValue(ParseHeader(name), out var index) ? index : null;
+
+    private static int Missing(string message)
     {
-        if (headers.TryGetValue(ParseHeader(name), out var index))
-            return index;
-
-        Log.Error($"No {kind} \"{name}\" in table on page \"{pageData.name}\"");
+        Log.Error(message);
         return -1;
     }
 }

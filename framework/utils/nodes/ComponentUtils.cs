@@ -49,18 +49,18 @@ public static class ComponentUtils
     {
         var type = from.GetType();
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            Copy("field", field.Name, field.GetValue, field.SetValue);
+            Copy("Change field {0} value from {1} to {2}", field.Name, field.GetValue, field.SetValue);
         foreach (var property in type.GetProperties().Where(IsCopied))
-            Copy("property", property.Name, property.GetValue, property.SetValue);
+            Copy("Change property {0} value from {1} to {2}", property.Name, property.GetValue, property.SetValue);
 
-        void Copy(string kind, string name, Func<object, object?> read, Action<object, object?> write)
+        void Copy(string change, string name, Func<object, object?> read, Action<object, object?> write)
         {
             if (ignore is not null && ignore.Contains(name))
                 return;
 
             var value = read(from);
             if (debug)
-                Log.Info($"Change {kind} {name} value from {read(to)} to {value}");
+                Log.Info(change.Fmt(name, read(to), value));
             write(to, value);
         }
     }

@@ -10,13 +10,13 @@ public sealed class AppPauseLoginHandler : Behaviour
 
     protected override void OnPause()
     {
-        Log.Info("App paused: True");
+        LogPause(true);
         _pauseStartedAt ??= Clock.utcNow;
     }
 
     protected override void OnResume()
     {
-        Log.Info("App paused: False");
+        LogPause(false);
         var seconds = (Clock.utcNow - _pauseStartedAt)?.TotalSeconds;
         _pauseStartedAt = null;
         if (seconds >= maxPauseRelogin)
@@ -25,4 +25,6 @@ public sealed class AppPauseLoginHandler : Behaviour
             AppComponentRegistry.Require<LoginController>().Login();
         }
     }
+
+    private static void LogPause(bool paused) => Log.Info($"App paused: {paused}");
 }

@@ -7,8 +7,19 @@ public sealed class BattleStatusController : Singleton<BattleStatusController>
 
     public static event Action<BattleActorStatus>? statusChanged;
 
-    /// <summary>Replaces a status with the same id.</summary>
-    public void AddStatus(BattleActorStatus status) =>
+    // A log may give a status before the one who has it enters, as a perk that works from the start does.
+    private readonly List<BattleActorStatus> _awaited = [];
+
+    /// <summary>Replaces a status with the same id. One for an actor that has yet to enter waits for it.</summary>
+    public void AddStatus(BattleActorStatus status)
+    {
+        if (BattleActorController.instance.GetActor(status.actorId) is null)
+        {
+            Log.Info($"Actor {status.actorId} gets status {status.statusId} when it enters");
+            _awaited.Add(status);
+            return;
+        }
+
         ChangeList(
             status.actorId,
             statuses =>
@@ -18,6 +29,17 @@ public sealed class BattleStatusController : Singleton<BattleStatusController>
                 statuses.Add(status);
             }
         );
+    }
+
+    /// <summary>Gives an actor that has just entered the statuses that it was given before, and names them.</summary>
+    public BattleActorStatus[] TakeAwaitedStatuses(BattleActor actor)
+    {
+        var taken = _awaited.FindAll(status => status.actorId == actor.id).ToArray();
+        _awaited.RemoveAll(taken.Contains);
+        foreach (var status in taken)
+            AddStatus(status);
+        return taken;
+    }
 
     public void RemoveStatus(string actorId, string statusId) =>
         ChangeList(actorId, statuses => statuses.RemoveAll(status => status.statusId == statusId));

@@ -66,5 +66,7 @@ public sealed class MechanicSpawn : Mechanic<MechanicParamSpawn>
         var actor = BattleActorController.instance.AddActorToBattle(param.ToActorData());
         if (param.health > 0)
             actor.characterController.SetCurrentHealth(param.health);
+        foreach (var status in BattleStatusController.instance.TakeAwaitedStatuses(actor))
+            BattleController.instance.OnActorStatus(actor, status);
     }
 }

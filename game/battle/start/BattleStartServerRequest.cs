@@ -47,6 +47,10 @@ public sealed class BattleStartServerRequest(
 
     private StartBattleSettings? TryCreate(GameServerResponse response)
     {
+        // No battle at all is the server's answer to explain, not a log that this client failed to read.
+        if (response.json.GetChild("battle") is null)
+            return null;
+
         try
         {
             return CreateFromResponse(response);

@@ -17,7 +17,9 @@ public interface ISpecialOffer : IShopProduct
 }
 
 /// <summary>What all kinds of offer have. Older servers write the price and the lifetime into the offer itself.</summary>
-public class BaseSpecialOffer() : StoreOnlyShopProduct("Special offer"), ISpecialOffer
+public class BaseSpecialOffer()
+    : StoreOnlyShopProduct("Special offer can't be purchased with this method"),
+        ISpecialOffer
 {
     public SpecialOfferLifetime? lifetime { get; set; }
     public bool isNew { get; set; }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Desktop;
 
 /// <summary>The folder for what lasts between runs, held by one copy of the game at a time.</summary>
@@ -25,13 +27,34 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>The place that this system gives an application for the current user's data.</summary>
     public static string UsualPath(string application) =>
-        Path.Combine(
+        UsualPath(
+            application,
+            DesktopSystem.current,
             Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolder.UserProfile,
                 Environment.SpecialFolderOption.DoNotVerify
             ),
-            application
+            Environment.GetEnvironmentVariable
         );
+
+    /// <summary>The same for any system, from the user's home folder and the environment's variables.</summary>
+    public static string UsualPath(string application, OSPlatform system, string home, Func<string, string?> variable)
+    {
+        if (system == OSPlatform.Windows)
+            return Join('\\', Given(variable("LOCALAPPDATA")) ?? Join('\\', home, "AppData", "Local"), application);
+        if (system == OSPlatform.OSX)
+            return Join('/', home, "Library", "Application Support", application);
+
+        // A relative value is to be ignored, as the desktop's rules for these variables say.
+        var dataHome = Given(variable("XDG_DATA_HOME")) is { } given && given.StartsWith('/') ? given : null;
+        return Join('/', dataHome ?? Join('/', home, ".local", "share"), application);
+    }
+
+    private static string? Given(string? value) => string.IsNullOrEmpty(value) ? null : value;
+
+    // Not Path.Combine, which knows only the separator of the system that runs it.
+    private static string Join(char separator, params string[] parts) =>
+        string.Join(separator, parts.Select((part, i) => i == 0 ? part.TrimEnd(separator) : part.Trim(separator)));
 
     /// <summary>Makes the folder if it is missing. None when another copy holds it.</summary>
     public static DataFolder? TryClaim(string path)

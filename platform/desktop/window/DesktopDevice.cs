@@ -1,10 +1,11 @@
+using System.ComponentModel;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
 
 namespace Fendrel.Desktop;
 
-/// <summary>The desktop's clipboard, language and browser. They answer while a window is open.</summary>
+/// <summary>The desktop's clipboard, language and browser. The first two answer while a window is open.</summary>
 internal sealed class DesktopDevice : DeviceHost
 {
     public DesktopDevice() => language = PreferredLanguage() ?? language;
@@ -24,8 +25,14 @@ internal sealed class DesktopDevice : DeviceHost
     public override void Open(Uri address)
     {
         base.Open(address);
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"The system could not open an address: {SDL_GetError()}");
+        try
+        {
+            LinkOpener.Open(address);
+        }
+        catch (Win32Exception failure)
+        {
+            Log.Warning($"The system could not open an address: {failure.Message}");
+        }
     }
 
     private static unsafe CultureInfo? PreferredLanguage()

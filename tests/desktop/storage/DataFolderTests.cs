@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Desktop.Tests;
 
 public sealed class DataFolderTests : RuntimeTest
@@ -14,6 +16,31 @@ public sealed class DataFolderTests : RuntimeTest
 
         using var next = DataFolder.TryClaim(path);
         Assert.NotNull(next);
+    }
+
+    [Theory]
+    [InlineData("Linux", "/home/ada", "", "/home/ada/.local/share/Fendrel")]
+    [InlineData("Linux", "/home/ada", "XDG_DATA_HOME=/srv/ada/", "/srv/ada/Fendrel")]
+    [InlineData("Linux", "/home/ada", "XDG_DATA_HOME=data", "/home/ada/.local/share/Fendrel")]
+    [InlineData("macOS", "/Users/ada", "XDG_DATA_HOME=/srv/ada", "/Users/ada/Library/Application Support/Fendrel")]
+    [InlineData("Windows", @"C:\Users\ada", @"LOCALAPPDATA=D:\Local\", @"D:\Local\Fendrel")]
+    [InlineData("Windows", @"C:\Users\ada", "", @"C:\Users\ada\AppData\Local\Fendrel")]
+    public void The_usual_folder_follows_the_system_and_its_environment(
+        string system,
+        string home,
+        string variable,
+        string expected
+    )
+    {
+        var platform = system switch
+        {
+            "Linux" => OSPlatform.Linux,
+            "macOS" => OSPlatform.OSX,
+            _ => OSPlatform.Windows,
+        };
+        var (name, value) = variable.Split('=') is [var n, var v] ? (n, v) : ("", "");
+
+        Assert.Equal(expected, DataFolder.UsualPath("Fendrel", platform, home, asked => asked == name ? value : null));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class ActionQueueTests : IDisposable
     {
         Queue(
             Message("First"),
-            Element("simulateClick", "Nowhere"),
+            Element("simulateClick", "Nowhere", "Settings"),
             Element("simulateClick", "Settings"),
             Message("Second"),
             new { type = "closePopup", info = "SettingsPopup" }
@@ -30,6 +30,10 @@ public sealed class ActionQueueTests : IDisposable
         _game.Tap("OK");
         _game.WaitFor("Second");
         Assert.Equal((true, 1), (_game.Sees("SettingsPopup"), unclaimed));
+        Assert.Contains(
+            _game.run.log,
+            entry => entry.message == "No UI element with markers: [\"Nowhere\", \"Settings\"]"
+        );
 
         _game.Tap("OK");
         _game.WaitUntil(() => !queue.queueInProcess && !_game.Sees("SettingsPopup"));

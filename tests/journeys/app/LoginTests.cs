@@ -23,6 +23,7 @@ public sealed class LoginTests : IDisposable
         _game.WaitForLoading();
 
         Assert.Equal(expectedLogins, logins);
+        Assert.Contains(_game.run.log, entry => entry.message == "App paused: True");
         Assert.Equal(expectedLogins == 1, _game.Sees("Stale news"));
         Assert.False(_game.Sees("LoadingScreen"));
     }
@@ -46,16 +47,20 @@ public sealed class LoginTests : IDisposable
         Assert.Equal("نعم", "Dialog@Yes".Localize());
     }
 
-    [Fact]
-    public void A_reply_that_a_handler_cannot_use_fails_the_login_until_the_player_retries()
+    /// <summary>The server's clock is set a year apart from the device's, which a reply without its time must keep.</summary>
+    [Theory]
+    [InlineData("soon")]
+    [InlineData(null)]
+    public void A_reply_that_a_handler_cannot_use_fails_the_login_until_the_player_retries(string? serverTime)
     {
         _game.SkipToMenu();
-        _game.faults.Next(LoginPath, Fault.Reply(new { _sdt = "soon" }));
+        FendrelServerTimeController.SetServerTime(_game.time.GetUtcNow().UtcDateTime.AddYears(1));
+        _game.faults.Next(LoginPath, Fault.Reply(serverTime == null ? new { } : new { _sdt = serverTime }));
 
         App.instance.Begin();
         _game.WaitFor("Error in \"Profile\" handler");
         _game.ExpectError("no profile");
-        Assert.Equal(_game.time.GetUtcNow().Year, ServerTime.timer.now.Year);
+        Assert.Equal(_game.time.GetUtcNow().Year + 1, ServerTime.timer.now.Year);
 
         _game.Tap("Retry");
         _game.WaitUntilGone("LoadingScreen");

@@ -12,16 +12,21 @@ public sealed class BattleStartTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [Fact]
-    public void A_reply_that_cannot_be_shown_fails_the_start_and_frees_the_gate()
+    /// <summary>A battle that this client can't show is a fault of its own; a reply without one is the server's to explain.</summary>
+    [Theory]
+    [InlineData("Atlantis")]
+    [InlineData(null)]
+    public void A_reply_that_cannot_be_shown_fails_the_start_and_frees_the_gate(string? location)
     {
-        _game.faults.Next(Path, Fault.Reply(new { battle = new { location = "Atlantis" } }));
+        _game.faults.Next(Path, Fault.Reply(location is null ? new { } : new { battle = new { location } }));
 
         Assert.True(starter.StartBattleFromRequest(CreateRequest()));
         Assert.False(starter.StartBattleFromRequest(CreateRequest()));
         _game.WaitUntil(() => !starter.hasBattleRequest);
 
-        _game.ExpectError("Atlantis");
+        if (location is not null)
+            _game.ExpectError(location);
+        Assert.Contains(_game.run.log, entry => entry.message == "Failed to start battle");
         _game.WaitUntilGone("LoadingOverlay");
         Assert.Single(_game.faults.requests, Path);
         Assert.False(SceneLoader.isFightScene);

@@ -137,6 +137,27 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_status_given_before_its_fighter_enters_is_its_own_once_it_does()
+    {
+        var settings = _fight.Prepare(Blow("us", "Slash", "them", 5));
+        var early = Step(Act("AddStatus", "us", "'statusId':'r','info':'Empowered','remain':3"));
+        var log = settings.initialData.battleLog;
+        log = log with { steps = [BattleParser.ParseStep(Hash.FromString(early.Replace('\'', '"'))!), .. log.steps] };
+        settings.initialData = settings.initialData with { battleLog = log };
+        List<string> told = [];
+        BattleController.OnStatus += (fighter, status) => told.Add($"{fighter.actor.id} {status.statusId}");
+
+        BattleStarter.instance.StartBattleFromSettings(settings);
+        _fight.PlayOut();
+
+        Assert.Equal(["us r"], told);
+        Assert.Equal(3, Assert.Single(us.actor.statuses).remain);
+        Assert.True(
+            us.node.Require<BattleCharacterParticles>().HasStatus(DB.GetItem<StatusMechanicInfo>("Empowered")!)
+        );
+    }
+
+    [Fact]
     public void A_change_to_the_statuses_is_told_even_when_it_changes_nothing()
     {
         _fight.Play(Step(Act("AddStatus", "them", "'statusId':'a','info':'Burning','remain':1")));

@@ -33,6 +33,18 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
+    public void A_first_turn_whose_blow_never_lands_still_lets_the_battle_go_on()
+    {
+        // A clip with no blow in it, so the target, which has not reacted to anything yet, is never hit.
+        DB.GetItem<BattleActionInfo>("Slash")!.animation!.animation = DB.GetItem<AnimationInfo>("FlinchAnimation");
+
+        _fight.Play(Blow("us", "Slash", "them", 10), Blow("them", "HeavyStrike", "us", 3));
+
+        Assert.Equal((97, 100), (us.health, them.health));
+        _game.ExpectError("Timeout for action commit Slash");
+    }
+
+    [Fact]
     public void A_hit_outside_a_turn_releases_nothing()
     {
         _fight.Start(Step(Damage("them", 4), React("them")), Blow("us", "Slash", "them", 6));

@@ -3,7 +3,7 @@ namespace Fendrel.Framework.Data;
 /// <summary>The loader of the items that the item table lists.</summary>
 public sealed class DBLoaderResources : DBLoader
 {
-    public const string DataPath = LoaderPath + Separator + "Data";
+    public const string DataPath = "DBLoader@Data";
 
     /// <summary>A setting for design tools; the game doesn't read it.</summary>
     public bool linksMode;

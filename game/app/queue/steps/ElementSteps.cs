@@ -24,7 +24,8 @@ public abstract class ActionQueueStepUIElementHandler<TStep> : ActionQueueStepHa
             return;
         }
 
-        Log.Warning($"No UI element with markers: {step.markers.PrintAll(static marker => $"\"{marker}\"")}", this);
+        var markers = step.markers.PrintAll(static marker => $"\"{marker}\"", ", ");
+        Log.Warning($"No UI element with markers: {markers}", this);
         callback();
     }
 

@@ -1,13 +1,13 @@
 namespace Fendrel.Game.Economy;
 
 /// <summary>A product that is sold only for real money. Paying its price is the order, so it can't be ordered.</summary>
-/// <param name="noun">What the error calls it.</param>
-public abstract class StoreOnlyShopProduct(string noun) : IShopProduct, IJsonDecoding
+/// <param name="refusal">The error that an order logs.</param>
+public abstract class StoreOnlyShopProduct(string refusal) : IShopProduct, IJsonDecoding
 {
     public string id { get; set; } = "";
     public ShopProductPrice? price { get; set; }
 
-    public void Purchase() => Log.Error($"{noun} can't be purchased with this method");
+    public void Purchase() => Log.Error(refusal);
 
     public virtual void Decode(Hash json)
     {
@@ -19,7 +19,7 @@ public abstract class StoreOnlyShopProduct(string noun) : IShopProduct, IJsonDec
 }
 
 /// <summary>A pack of keys.</summary>
-public class ShopProductKeys() : StoreOnlyShopProduct("Keys")
+public class ShopProductKeys() : StoreOnlyShopProduct("Keys can't be purchased with this method")
 {
     public int amount { get; set; }
     public IDBItem? iconInfo { get; set; }
@@ -33,7 +33,7 @@ public class ShopProductKeys() : StoreOnlyShopProduct("Keys")
 }
 
 /// <summary>For a while, crates hold more. Its texts and figures are shown as the server sends them.</summary>
-public class ShopCrateBuff() : StoreOnlyShopProduct("Crate biff")
+public class ShopCrateBuff() : StoreOnlyShopProduct("Crate biff can't be purchased with this method")
 {
     public string title { get; set; } = "";
     public string description { get; set; } = "";
@@ -55,7 +55,9 @@ public class ShopCrateBuff() : StoreOnlyShopProduct("Crate biff")
 }
 
 /// <summary>Keys to claim every day, for a number of days.</summary>
-public class ShopProductKeySubscription() : StoreOnlyShopProduct("Key subscription"), IExpirable
+public class ShopProductKeySubscription()
+    : StoreOnlyShopProduct("Key subscription can't be purchased with this method"),
+        IExpirable
 {
     public event Action? changed;
 

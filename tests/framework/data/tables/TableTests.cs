@@ -38,9 +38,14 @@ public sealed class TableTests : RuntimeTest
     [Fact]
     public void An_unknown_header_is_logged_and_gives_no_cell()
     {
-        Assert.Null(GoogleSpreadsheetsUtils.CreatePageFromCsv(Page).GetTables().First()["speed", 1]);
+        var table = GoogleSpreadsheetsUtils.CreatePageFromCsv(Page).GetTables().First();
+        Assert.Null(table["speed", 1]);
         ExpectError("No col \"speed\" in table on page \"\"");
         ExpectError("Out of cols");
+
+        Assert.Null(table[1, "nobody"]);
+        ExpectError("No row \"nobody\" in table on page \"\"");
+        ExpectError("Out of rows");
     }
 
     [Theory]

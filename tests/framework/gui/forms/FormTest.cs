@@ -15,6 +15,8 @@ public abstract class FormTest : RuntimeTest
               children:
                 - { name: ToShop, anchor: left, size: 200, Image: {}, Button: {}, GUIButtonFrame: Shop, onClick: self.Show }
           Shop: {}
+          Left: { contexts: Right }
+          Right: { contexts: Left }
         ---
         class: GUIPopupInfo
         defaults: { layer: Popups, Prefab: { use: Form } }

@@ -250,6 +250,14 @@ public sealed class LayerTests : FormTest
         Assert.Empty(Active(popups));
     }
 
+    [Fact]
+    public void Frames_that_list_each_other_give_up_with_an_error()
+    {
+        Open("Left");
+        ExpectError("keep opening");
+        Assert.Equal(["Left"], Active(frames));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -84,6 +84,21 @@ public sealed class PagerTests : ListTest
     }
 
     [Fact]
+    public void A_glide_ends_in_its_time_also_where_the_content_cannot_follow()
+    {
+        // The screens fit in the view, so its position stays at the start whatever the glide asks of it.
+        var narrow = Show<ScrollrectAutoCloser>(
+            """
+            ScrollrectAutoCloser: { dragEndedMessages: feed.Ping }
+            children: [{ width: 1080, Row: {}, children: [{ width: 540 }, { width: 540 }] }]
+            """
+        );
+        narrow.ScrollTo(1);
+        StepSeconds(0.3f);
+        Assert.Equal(["ping"], narrow.node.Require<ListFeed>().heard);
+    }
+
+    [Fact]
     public void A_page_is_active_next_to_the_screen_and_for_a_second_after()
     {
         var page = _pager.node.FindBelow<MenuTabOptimization>()!;

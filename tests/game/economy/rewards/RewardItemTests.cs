@@ -43,6 +43,17 @@ public sealed class RewardItemTests : ModelTest
         Assert.Equal(text, Reward(members).CreateDescription()!.GetDescription());
     }
 
+    [Fact]
+    public void A_servers_text_that_is_no_pattern_is_shown_as_it_stands_also_around_a_name()
+    {
+        Spawn<RewardsController>().Init(Json("{'helps':[{'type':'AvatarFrame','help':'{0} in a frame {'}]}"));
+
+        Assert.Equal(
+            "{0} in a frame {",
+            Reward("'type':'AvatarFrame','name':'Ivy'").CreateDescription()!.GetDescription()
+        );
+    }
+
     [Theory]
     [InlineData("winstreak", RewardSourceType.WinStreak)]
     [InlineData("6", RewardSourceType.None)]
@@ -66,6 +77,18 @@ public sealed class RewardItemTests : ModelTest
 
         view.OnParams([Reward("'type':'Key','reward':5")]);
         Assert.Equal((false, 5, null), (view.isPart, view.keysAmount, view.onClose));
+    }
+
+    [Fact]
+    public void A_row_that_is_used_again_shows_its_new_reward()
+    {
+        var row = Spawn<GUIListItem>();
+        var view = row.node.Add<RewardGUIView>();
+        row.item = Reward("'type':'Key','reward':5");
+        Assert.Equal(5, view.keysAmount);
+
+        row.item = Reward("'type':'Key','reward':7");
+        Assert.Equal(7, view.keysAmount);
     }
 
     private static RewardItem Reward(string members) => RewardItemFactory.FromJson(Json($"{{{members}}}"))!;

@@ -6,6 +6,7 @@ public sealed class ShopProductTests : ModelTest
     [InlineData(typeof(ShopProductKeys), "Keys can't be purchased with this method")]
     [InlineData(typeof(ShopCrateBuff), "Crate biff can't be purchased with this method")]
     [InlineData(typeof(ShopProductKeySubscription), "Key subscription can't be purchased with this method")]
+    [InlineData(typeof(BaseSpecialOffer), "Special offer can't be purchased with this method")]
     public void A_product_for_real_money_has_a_new_id_each_time_and_refuses_to_be_ordered(Type type, string error)
     {
         var first = (StoreOnlyShopProduct)Activator.CreateInstance(type)!;
