@@ -37,6 +37,12 @@ public abstract class Feature
     protected T Get<T>()
         where T : Feature => world.Get<T>();
 
+    /// <inheritdoc cref="World.Execute"/>
+    protected int Execute(string sql, object? values = null) => world.Execute(sql, values);
+
+    /// <inheritdoc cref="World.Query{T}"/>
+    protected List<T> Query<T>(string sql, object? values = null) => world.Query<T>(sql, values);
+
     /// <summary>The table that a type marked <see cref="TableAttribute"/> describes. Requests share it.</summary>
     protected T Table<T>() => world.tables.Get<T>();
 }

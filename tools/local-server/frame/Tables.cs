@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
 
@@ -22,7 +23,7 @@ public sealed class Tables(string contentFolder)
         RespectRequiredConstructorParameters = true,
     };
 
-    private readonly Dictionary<Type, object> _loaded = [];
+    private readonly ConcurrentDictionary<Type, object> _loaded = [];
 
     /// <summary>The record of each table, by the table's path.</summary>
     public static Dictionary<string, Type> shapes =>
@@ -38,14 +39,13 @@ public sealed class Tables(string contentFolder)
         return items;
     }
 
-    public T Get<T>()
+    /// <summary>Any thread may ask.</summary>
+    public T Get<T>() => (T)_loaded.GetOrAdd(typeof(T), Read);
+
+    private object Read(Type shape)
     {
-        if (!_loaded.TryGetValue(typeof(T), out var table))
-        {
-            var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(typeof(T))}.json"));
-            _loaded[typeof(T)] = table = JsonSerializer.Deserialize<T>(text, _strict)!;
-        }
-        return (T)table;
+        var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(shape)}.json"));
+        return JsonSerializer.Deserialize(text, shape, _strict)!;
     }
 
     private static string PathOf(Type shape) => shape.GetCustomAttribute<TableAttribute>()!.path;
