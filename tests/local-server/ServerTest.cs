@@ -25,6 +25,9 @@ public abstract class ServerTest : IDisposable
 
     protected string dataFolder => _folder.FullName;
 
+    /// <summary>Of the latest login.</summary>
+    protected JsonNode profile => _profile!;
+
     /// <summary>Where an older server kept every account, for the database to take over.</summary>
     protected string savePath => Path.Combine(_folder.FullName, "server-save.json");
 

@@ -10,10 +10,16 @@ var port = new Option<int>("--port")
     HelpName = "P",
     Required = true,
 };
-var data = new Option<DirectoryInfo>("--data") { Description = "The folder of the database.", HelpName = "DIR", Required = true };
+var data = new Option<DirectoryInfo>("--data")
+{
+    Description = "The folder of the database.",
+    HelpName = "DIR",
+    Required = true,
+};
 var listen = new Option<IPAddress>("--listen")
 {
-    Description = "The address to listen on, such as 0.0.0.0 for every network. Without it, only this machine is served.",
+    Description =
+        "The address to listen on, such as 0.0.0.0 for every network. Without it, only this machine is served.",
     HelpName = "ADDRESS",
     DefaultValueFactory = _ => IPAddress.Loopback,
     CustomParser = result =>

@@ -7,9 +7,21 @@ public sealed class World
     private readonly Dictionary<string, JsonNode> _changedPieces = [];
     private readonly Transaction _transaction;
 
-    internal World(Session session, Transaction transaction, Tables tables, Pictures pictures, LocalServerSettings settings)
+    internal World(
+        Session session,
+        Transaction transaction,
+        Tables tables,
+        Pictures pictures,
+        LocalServerSettings settings
+    )
     {
-        (this.session, _transaction, this.tables, this.pictures, seed) = (session, transaction, tables, pictures, settings.seed);
+        (this.session, _transaction, this.tables, this.pictures, seed) = (
+            session,
+            transaction,
+            tables,
+            pictures,
+            settings.seed
+        );
         save = transaction.ReadPieces(session.account);
         now = settings.time.GetUtcNow().UtcDateTime;
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];

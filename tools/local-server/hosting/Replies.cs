@@ -7,7 +7,8 @@ namespace Fendrel.LocalServer;
 internal sealed class Replies(Transaction transaction, string account)
 {
     public string? Find(string request) =>
-        transaction.Query(
+        transaction
+            .Query(
                 "SELECT reply FROM replies WHERE account = $account AND request = $request",
                 new { account, request }
             )

@@ -17,37 +17,35 @@ internal sealed record RequestLimits(
 /// <summary>Makes a body into the object that the routes read, or refuses it.</summary>
 internal static class RequestBody
 {
-    private static readonly UTF8Encoding _strictText = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _strictText = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
 
     private static readonly JsonDocumentOptions _options = new() { AllowDuplicateProperties = false };
 
     public static JsonObject Parse(byte[] bytes, RequestLimits limits)
     {
-        JsonObject body;
         try
         {
-            body = JsonNode.Parse(_strictText.GetString(bytes), documentOptions: _options) as JsonObject
-                ?? throw new JsonException();
+            var body = JsonNode.Parse(_strictText.GetString(bytes), documentOptions: _options) as JsonObject;
+            Check(body ?? throw new JsonException(), "", limits);
+            return body;
         }
-        catch (Exception failure) when (failure is JsonException or ArgumentException)
+        // Bytes that are no UTF-8, and escapes of half a surrogate pair, which only show once a text is read.
+        catch (Exception failure) when (failure is JsonException or ArgumentException or InvalidOperationException)
         {
-            throw new Refusal("The request is not a JSON object.");
+            throw new Refusal("The request is not a JSON object of valid text.");
         }
-        Check(body, "", limits);
-        return body;
     }
 
-    // A lone half of a surrogate pair parses, but can't be written out again: the reply or the save would fail.
     private static void Check(JsonNode? node, string key, RequestLimits limits)
     {
         switch (node)
         {
             case JsonObject members:
                 foreach (var (name, value) in members)
-                {
-                    Refusal.Unless(IsWhole(name), "The request has a key that is not valid text.");
                     Check(value, name, limits);
-                }
                 break;
             case JsonArray elements:
                 foreach (var element in elements)
@@ -55,22 +53,11 @@ internal static class RequestBody
                 break;
             case JsonValue value when value.GetValueKind() == JsonValueKind.String:
                 var text = value.GetValue<string>();
-                Refusal.Unless(IsWhole(text), $"The request's \"{key}\" is not valid text.");
                 Refusal.Unless(
                     text.Length <= limits.longerTexts.GetValueOrDefault(key, limits.longestText),
                     $"The request's \"{key}\" is too long."
                 );
                 break;
         }
-    }
-
-    private static bool IsWhole(string text)
-    {
-        for (var at = 0; at < text.Length; at += char.IsSurrogatePair(text, at) ? 2 : 1)
-        {
-            if (char.IsSurrogate(text[at]) && !char.IsSurrogatePair(text, at))
-                return false;
-        }
-        return true;
     }
 }

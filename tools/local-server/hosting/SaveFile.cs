@@ -46,10 +46,7 @@ internal static class SaveFile
 
     private static string SetAside(string path, string reason)
     {
-        var aside = Enumerable
-            .Range(1, int.MaxValue)
-            .Select(n => $"{path}.{reason}-{n}")
-            .First(p => !File.Exists(p));
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{reason}-{n}").First(p => !File.Exists(p));
         File.Move(path, aside);
         return aside;
     }
