@@ -63,7 +63,12 @@ public abstract class Feature<TState> : Feature
 
     internal sealed override void Store()
     {
-        if (Json.From(_state) is not { } piece || JsonNode.DeepEquals(piece, world.save[key]))
+        if (_state is null)
+            return;
+
+        // Compared as text, which the serializer writes the same way each time for the same state.
+        var piece = JsonSerializer.Serialize(_state, Json.options);
+        if (piece == world.save.GetValueOrDefault(key))
             return;
 
         world.Store(key, piece);
@@ -72,7 +77,10 @@ public abstract class Feature<TState> : Feature
 
     private TState Load()
     {
-        if (world.save[key]?.Deserialize<TState>(Json.options) is { } saved)
+        if (
+            world.save.GetValueOrDefault(key) is { } piece
+            && JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved
+        )
             return saved;
 
         _state = new TState();

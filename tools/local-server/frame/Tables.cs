@@ -24,6 +24,7 @@ public sealed class Tables(string contentFolder)
     };
 
     private readonly ConcurrentDictionary<Type, object> _loaded = [];
+    private readonly ConcurrentDictionary<string, object> _derived = [];
 
     /// <summary>The record of each table, by the table's path.</summary>
     public static Dictionary<string, Type> shapes =>
@@ -41,6 +42,10 @@ public sealed class Tables(string contentFolder)
 
     /// <summary>Any thread may ask.</summary>
     public T Get<T>() => (T)_loaded.GetOrAdd(typeof(T), Read);
+
+    /// <summary>Works out, once for all players and requests, something that follows from the tables alone.</summary>
+    public T Derive<T>(string key, Func<T> work)
+        where T : notnull => (T)_derived.GetOrAdd(key, _ => work());
 
     private object Read(Type shape)
     {

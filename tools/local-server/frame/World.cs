@@ -4,7 +4,7 @@ namespace Fendrel.LocalServer;
 public sealed class World
 {
     private readonly Feature[] _features;
-    private readonly Dictionary<string, JsonNode> _changedPieces = [];
+    private readonly Dictionary<string, string> _changedPieces = [];
     private readonly Transaction _transaction;
 
     internal World(
@@ -37,7 +37,8 @@ public sealed class World
 
     internal Session session { get; }
 
-    internal JsonObject save { get; }
+    /// <summary>The pieces as they were stored, by feature.</summary>
+    internal Dictionary<string, string> save { get; }
 
     internal Tables tables { get; }
 
@@ -70,12 +71,12 @@ public sealed class World
 
     internal Feature Get(Type type) => _features.First(feature => feature.GetType() == type);
 
-    internal void Store(string key, JsonNode piece) => save[key] = _changedPieces[key] = piece;
+    internal void Store(string key, string piece) => save[key] = _changedPieces[key] = piece;
 
     internal void Begin() => Array.ForEach(_features, feature => feature.CatchUp());
 
     /// <summary>Completes the reply, and gives the pieces of the save that have changed.</summary>
-    internal IReadOnlyDictionary<string, JsonNode> End()
+    internal IReadOnlyDictionary<string, string> End()
     {
         Array.ForEach(_features, feature => feature.Settle());
         Array.ForEach(_features, feature => feature.Store());

@@ -69,22 +69,18 @@ internal sealed class Transaction(SqliteConnection connection) : IDisposable
     private readonly SqliteTransaction _transaction = connection.BeginTransaction();
 
     /// <summary>An account's pieces by feature; none for an account that is new.</summary>
-    public JsonObject ReadPieces(string account)
-    {
-        JsonObject pieces = [];
-        foreach (var row in Query("SELECT feature, piece FROM pieces WHERE account = $account", new { account }))
-            pieces[(string)row["feature"]!] = JsonNode.Parse((string)row["piece"]!);
-        return pieces;
-    }
+    public Dictionary<string, string> ReadPieces(string account) =>
+        Query("SELECT feature, piece FROM pieces WHERE account = $account", new { account })
+            .ToDictionary(row => (string)row["feature"]!, row => (string)row["piece"]!);
 
-    public void WritePiece(string account, string feature, JsonNode piece) =>
+    public void WritePiece(string account, string feature, string piece) =>
         Execute(
             "INSERT OR REPLACE INTO pieces (account, feature, piece) VALUES ($account, $feature, $piece)",
             new
             {
                 account,
                 feature,
-                piece = piece.ToJsonString(),
+                piece,
             }
         );
 

@@ -37,7 +37,7 @@ internal static class SaveFile
             foreach (var (account, pieces) in accounts)
             {
                 foreach (var (feature, piece) in pieces.Where(each => each.Value is not null))
-                    transaction.WritePiece(account, feature, piece!);
+                    transaction.WritePiece(account, feature, piece!.ToJsonString());
             }
             transaction.Commit();
         }
