@@ -78,6 +78,9 @@ internal sealed class CrowdedServer : IDisposable
     /// <param name="request">Given the body's members that name the player.</param>
     public double Time(Func<string, (string path, string body)> request)
     {
+        // The first are for the just-in-time compiler, which settles on its final code after a few hundred calls.
+        for (var sent = 0; sent < Requests; sent++)
+            Post(request(Envelope()));
         _times.Clear();
         for (var sent = 0; sent < Requests; sent++)
             Post(request(Envelope()));
