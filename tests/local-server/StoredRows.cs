@@ -14,12 +14,22 @@ public static class StoredRows
         using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT * FROM {table} ORDER BY 1, 2";
+        command.CommandText = $"SELECT * FROM {table}";
         using var reader = command.ExecuteReader();
         List<string> rows = [];
         while (reader.Read())
             rows.Add(string.Join(" | ", Enumerable.Range(0, reader.FieldCount).Select(reader.GetValue)));
         return rows;
+    }
+
+    /// <summary>Changes the database behind the server's back, while it waits for requests.</summary>
+    public static void Execute(string dataFolder, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataFolder, FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Of the accounts, and of the answers that a resend is given again.</summary>

@@ -10,13 +10,17 @@ public sealed class DatabaseTests : ServerTest
     [Fact]
     public void A_write_touches_only_the_piece_that_it_changed()
     {
-        var before = StoredRows.In(dataFolder);
+        StoredRows.Execute(
+            dataFolder,
+            """
+            CREATE TABLE written (feature TEXT NOT NULL);
+            CREATE TRIGGER noting AFTER INSERT ON pieces BEGIN INSERT INTO written VALUES (new.feature); END;
+            """
+        );
+
         Post("/profiles/rename", new { name = "Wren" });
 
-        var changed = StoredRows.In(dataFolder).Except(before).ToList();
-        Assert.Single(changed);
-        Assert.Equal(before.Count, StoredRows.In(dataFolder).Count);
-        Assert.Contains("Account", changed[0]);
+        Assert.Equal(["Account"], StoredRows.In(dataFolder, "written"));
     }
 
     [Fact]

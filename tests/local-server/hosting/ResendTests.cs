@@ -32,6 +32,14 @@ public sealed class ResendTests : ServerTest
     }
 
     [Fact]
+    public void A_login_is_never_kept_for_a_resend_since_its_reply_holds_the_token()
+    {
+        Post("/general/login", new { ids = new[] { "device" }, requestId = "login" });
+
+        Assert.Empty(StoredRows.In(dataFolder, "replies"));
+    }
+
+    [Fact]
     public void Only_the_latest_answers_are_kept_for_a_resend()
     {
         for (var request = 0; request < 40; request++)

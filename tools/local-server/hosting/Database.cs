@@ -36,8 +36,8 @@ internal sealed class Database : IDisposable
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
         _connection.Open();
 
-        // A commit is on disk before the reply goes out. NORMAL leaves the syncing of the log to its checkpoints,
-        // which a killed process survives; only a power cut may take the latest commits with it.
+        // A commit is in the log file before the reply goes out, so a killed process loses nothing. NORMAL leaves the
+        // syncing to the disk to checkpoints: a power cut may take the latest commits with it, as nothing else does.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
         using var transaction = Begin();
         transaction.Execute(Schema);

@@ -43,8 +43,10 @@ internal sealed class Dispatcher : IDisposable
             try
             {
                 var body = RequestBody.Parse(bodyBytes, limits);
-                var session = route.path == Account.LoginPath ? SignIn(body) : Authenticate(body);
-                return Run(session, world => route.Invoke(world, body), TextOf(body[RequestKey]));
+                // A login is never answered again from memory: its reply holds the token.
+                var isLogin = route.path == Account.LoginPath;
+                var session = isLogin ? SignIn(body) : Authenticate(body);
+                return Run(session, world => route.Invoke(world, body), isLogin ? null : TextOf(body[RequestKey]));
             }
             catch (Refusal refusal)
             {
