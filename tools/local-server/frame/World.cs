@@ -15,13 +15,8 @@ public sealed class World
         LocalServerSettings settings
     )
     {
-        (this.session, _transaction, this.tables, this.pictures, seed) = (
-            session,
-            transaction,
-            tables,
-            pictures,
-            settings.seed
-        );
+        (this.session, this.tables, this.pictures, seed) = (session, tables, pictures, settings.seed);
+        _transaction = transaction;
         save = transaction.ReadPieces(session.account);
         now = settings.time.GetUtcNow().UtcDateTime;
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
