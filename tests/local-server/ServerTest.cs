@@ -23,6 +23,12 @@ public abstract class ServerTest : IDisposable
     /// <summary>What the server has reported. A test that expects something takes it out.</summary>
     protected List<string> errors { get; } = [];
 
+    protected string dataFolder => _folder.FullName;
+
+    /// <summary>Of the latest login.</summary>
+    protected JsonNode profile => _profile!;
+
+    /// <summary>Where an older server kept every account, for the database to take over.</summary>
     protected string savePath => Path.Combine(_folder.FullName, "server-save.json");
 
     public void Dispose()
@@ -54,13 +60,13 @@ public abstract class ServerTest : IDisposable
         return JsonNode.Parse(response.Content.ReadAsStream())!;
     }
 
-    /// <summary>Requires the error object and an untouched save, and gives the former.</summary>
+    /// <summary>Requires the error object and an untouched database, and gives the former.</summary>
     protected JsonNode PostRefused(string path, object? body = null)
     {
-        var before = File.ReadAllText(savePath);
+        var before = StoredRows.All(dataFolder);
         var error = Post(path, body)["error"];
         Assert.NotNull(error);
-        Assert.Equal(before, File.ReadAllText(savePath));
+        Assert.Equal(before, StoredRows.All(dataFolder));
         return error;
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Fendrel.Playtest;
+using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Window.Tests;
 
@@ -17,7 +18,7 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     private const int Seed = 20261228;
     private const string IdFile = ".com.ruxa.fendrel.id";
     private const string Consent = "I agree";
-    private const string ServerSave = "server-save.json";
+    private const string ServerDatabase = "server.db";
 
     /// <summary>Long enough for the replies that are still on their way when the menu shows.</summary>
     private static readonly TimeSpan _settling = TimeSpan.FromSeconds(20);
@@ -205,13 +206,22 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
                 .Select(name => $"{name}: {held.GetValueOrDefault(name)}, not {saved.GetValueOrDefault(name)}"),
         ];
 
-    /// <summary>The save keeps an account under the digest of the device's identifier.</summary>
+    /// <summary>The database keeps an account's pieces under the digest of the device's identifier.</summary>
     private JsonObject SavedAccount()
     {
         var id = File.ReadAllLines(Path.Combine(_game.dataPath, IdFile))[0];
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(id));
-        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(_game.dataPath, ServerSave)))!;
-        return save[Convert.ToHexStringLower(digest)]!.AsObject();
+        var path = Path.Combine(_game.dataPath, ServerDatabase);
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var query = database.CreateCommand();
+        query.CommandText = "SELECT feature, piece FROM pieces WHERE account = $account";
+        query.Parameters.AddWithValue("$account", Convert.ToHexStringLower(digest));
+        using var rows = query.ExecuteReader();
+        JsonObject account = [];
+        while (rows.Read())
+            account[rows.GetString(0)] = JsonNode.Parse(rows.GetString(1));
+        return account;
     }
 
     /// <summary>Agrees, and takes what the action queue brings, until this is in sight.</summary>

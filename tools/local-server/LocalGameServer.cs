@@ -1,13 +1,20 @@
+using System.Net;
 using Microsoft.AspNetCore.Http;
 
 namespace Fendrel.LocalServer;
 
 /// <summary>What a <see cref="LocalGameServer"/> is started with.</summary>
-/// <param name="dataFolder">Where the save is kept.</param>
+/// <param name="dataFolder">Where the database is kept.</param>
 /// <param name="contentFolder">The folder that holds <see cref="Tables.Folder"/>.</param>
 public sealed record LocalServerSettings(string dataFolder, string contentFolder)
 {
     public TimeProvider time { get; init; } = TimeProvider.System;
+
+    /// <summary>0 takes any that is free.</summary>
+    public int port { get; init; }
+
+    /// <summary>Other machines reach the server only if this is an address of theirs to this one.</summary>
+    public IPAddress listenAddress { get; init; } = IPAddress.Loopback;
 
     /// <summary>The same seed and the same requests give the same rolls.</summary>
     public int seed { get; init; }
@@ -19,13 +26,13 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
 }
 
-/// <summary>A game server for one machine: HTTP and socket.io on a free loopback port. See docs/server.md.</summary>
+/// <summary>A game server for one machine or network: HTTP and socket.io on one port. See docs/server.md.</summary>
 public sealed class LocalGameServer : IDisposable
 {
     private readonly LocalServerSettings _settings;
     private readonly Dispatcher _dispatcher;
     private readonly Pictures _pictures;
-    private LoopbackListener? _listener;
+    private Listener? _listener;
 
     /// <summary>Returns once it is listening, and gets ready for the first login in the background.</summary>
     public LocalGameServer(LocalServerSettings settings)
@@ -34,7 +41,7 @@ public sealed class LocalGameServer : IDisposable
         _pictures = new Pictures(settings.contentFolder, () => address!);
         _dispatcher = new Dispatcher(settings, _pictures, push => realtime!.Send(push));
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
-        _listener = new LoopbackListener(port: 0, Intercept);
+        _listener = new Listener(settings.listenAddress, settings.port, Intercept);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
     }
@@ -53,7 +60,7 @@ public sealed class LocalGameServer : IDisposable
         set
         {
             if (value)
-                _listener ??= new LoopbackListener(address.Port, Intercept);
+                _listener ??= new Listener(_settings.listenAddress, address.Port, Intercept);
             else
             {
                 _listener?.Dispose();
@@ -63,12 +70,23 @@ public sealed class LocalGameServer : IDisposable
     }
 
     /// <summary>Looks into the save of the player who signed in last. Changes are not kept.</summary>
-    public T Read<T>(Func<World, T> look) => _dispatcher.Read(look);
+    public T Read<T>(Func<World, T> look) => _dispatcher.Read(null, look);
+
+    /// <summary>Looks into the save of a player who has signed in since the server started. Changes are not kept.</summary>
+    public T Read<T>(string playerId, Func<World, T> look) => _dispatcher.Read(playerId, look);
 
     /// <summary>Changes the save of the player who signed in last. The client finds out at its next login.</summary>
-    public void Edit(Action<World> change) => _dispatcher.Edit(change);
+    public void Edit(Action<World> change) => _dispatcher.Edit(null, change);
 
-    public void Dispose() => isListening = false;
+    /// <summary>Changes the save of a player who has signed in since the server started.</summary>
+    public void Edit(string playerId, Action<World> change) => _dispatcher.Edit(playerId, change);
+
+    /// <summary>Waits for the request under way, and closes the database.</summary>
+    public void Dispose()
+    {
+        isListening = false;
+        _dispatcher.Dispose();
+    }
 
     private void Rehearse()
     {
@@ -103,14 +121,35 @@ public sealed class LocalGameServer : IDisposable
             context.Response.StatusCode = StatusCodes.Status404NotFound;
     }
 
+    /// <returns>None if there is more than the limit, whatever the length that the request claims.</returns>
+    private static async Task<byte[]?> ReadBody(HttpRequest request, int limit)
+    {
+        if (request.ContentLength > limit)
+            return null;
+
+        using var body = new MemoryStream();
+        var chunk = new byte[16 << 10];
+        for (int read; (read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0; )
+        {
+            if (body.Length + read > limit)
+                return null;
+            body.Write(chunk, 0, read);
+        }
+        return body.ToArray();
+    }
+
     private async Task Answer(HttpContext context, Route route)
     {
-        using var reader = new StreamReader(context.Request.Body);
-        var body = await reader.ReadToEndAsync(context.RequestAborted);
+        if (await ReadBody(context.Request, _dispatcher.limits.largestBody) is not { } body)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+
         string reply;
         try
         {
-            reply = _dispatcher.Answer(route, body).ToJsonString();
+            reply = _dispatcher.Answer(route, body);
         }
         catch (Exception failure)
         {

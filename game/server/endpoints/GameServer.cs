@@ -19,6 +19,8 @@ public partial class GameServer : GameServerBase
             request.json["id"] = profile.id;
             request.json["token"] = profile.serverToken;
         }
+        if (request.key is { } key)
+            request.json["requestId"] = key;
         request.json["appVersion"] = Product.version;
         base.Post(request, response);
     }

@@ -30,7 +30,7 @@ public sealed class Realtime : Singleton<Realtime>
         Disconnect();
         sio = new RealtimeConnection(
             new Uri(serverInfo.connectionString),
-            new() { ["pid"] = App.instance.profile?.id }
+            new() { ["pid"] = App.instance.profile?.id, ["token"] = App.instance.profile?.serverToken }
         );
         sio.opened += OnOpen;
         sio.interrupted += OnStateChange;

@@ -44,6 +44,9 @@ public abstract class BaseRequest<T>(Action<Action<GameServerResponse>> createRe
 
     public DateTime finishedAt { get; private set; }
 
+    /// <summary>The same for every send of this job, so that the server can tell a resend from a new request.</summary>
+    public string key { get; } = Guid.NewGuid().ToString("N");
+
     public virtual void RestartRequest(bool isFirstTime)
     {
         response = null;
@@ -51,11 +54,20 @@ public abstract class BaseRequest<T>(Action<Action<GameServerResponse>> createRe
             (middleware as IBeforeMiddleware)?.Before(this, isRestart: !isFirstTime);
 
         requestAt = Clock.utcNow;
-        createRequest(reply =>
+        var outer = GameServerRequest.jobKey;
+        GameServerRequest.jobKey = key;
+        try
         {
-            responseAt = Clock.utcNow;
-            AfterRequest(reply, middlewares.Count - 1);
-        });
+            createRequest(reply =>
+            {
+                responseAt = Clock.utcNow;
+                AfterRequest(reply, middlewares.Count - 1);
+            });
+        }
+        finally
+        {
+            GameServerRequest.jobKey = outer;
+        }
     }
 
     protected override bool StartJob()

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class FirstLaunchTests : IDisposable
@@ -31,7 +33,12 @@ public sealed class FirstLaunchTests : IDisposable
         GameServer.instance.RegisterPushToken("push-secret", null);
         _game.Step(2);
 
-        var written = string.Join('\n', _game.run.log) + File.ReadAllText($"{_game.dataFolder}/server-save.json");
+        // The database with its log, as bytes: a secret would be there in plain ASCII.
+        var stored = Directory
+            .GetFiles(_game.dataFolder, "server.db*")
+            .Select(File.ReadAllBytes)
+            .Select(Encoding.Latin1.GetString);
+        var written = string.Join('\n', [.. _game.run.log, .. stored]);
         Assert.All(
             [token, App.instance.profileIdentifier, "push-secret"],
             secret => Assert.DoesNotContain(secret, written)

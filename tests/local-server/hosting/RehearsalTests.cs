@@ -41,7 +41,7 @@ public sealed class RehearsalTests : IDisposable
         using var server = Start(ContentFiles.shippedFolder);
         await server.rehearsal;
 
-        Assert.Empty(_data.EnumerateFileSystemInfos());
+        Assert.Empty(StoredRows.All(_data.FullName));
         Assert.Throws<InvalidOperationException>(() => server.Read(world => world.playerId));
     }
 

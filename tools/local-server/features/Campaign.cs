@@ -16,7 +16,12 @@ public sealed class Campaign : Feature<Campaign.State>
     {
         reply.Put("profile.campaign", DescribeStanding());
         reply.Put("profile.campaign.levelCount", levelCount);
-        reply.Put("profile.campaign.rewards", Enumerable.Range(1, levelCount).Select(DescribePrize));
+        // Rolling every level's part took most of a login's time, and the same parts come out for everyone.
+        var prizes = world.tables.Derive(
+            "campaign.rewards",
+            () => new RawJson(new JsonArray([.. Enumerable.Range(1, levelCount).Select(DescribePrize)]).ToJsonString())
+        );
+        reply.Put("profile.campaign.rewards", prizes);
     }
 
     protected internal override void WriteUpdate(Reply reply) => reply.Put("_campaign", DescribeStanding());

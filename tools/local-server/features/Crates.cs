@@ -24,15 +24,23 @@ public sealed class Crates : Feature<Crates.State>, IRewardGiver
     /// <summary>The receipt object of the protocol, to which a product may add keys of its own.</summary>
     public JsonObject Receipt(ItemName crate)
     {
-        var kind = KindOf(crate);
-        var receipt = new
-        {
-            info = crate,
-            kind.amount,
-            description = $"{crate}@Description",
-            chances = kind.chances.Select(row => new { row.info, row.chance }),
-        };
-        return Json.From(receipt)!.AsObject();
+        // The shop's login slice has one of each, and each follows from the tables alone.
+        var receipt = world.tables.Derive(
+            $"crates.receipt.{crate}",
+            () =>
+            {
+                var kind = KindOf(crate);
+                var described = new
+                {
+                    info = crate,
+                    kind.amount,
+                    description = $"{crate}@Description",
+                    chances = kind.chances.Select(row => new { row.info, row.chance }),
+                };
+                return Json.From(described)!.AsObject();
+            }
+        );
+        return receipt.DeepClone().AsObject();
     }
 
     /// <summary>Grants what is in it now, and queues the step that shows it being opened.</summary>
@@ -81,7 +89,13 @@ public sealed class Crates : Feature<Crates.State>, IRewardGiver
     }
 
     protected internal override void WriteLogin(Reply reply) =>
-        reply.Put("crates.receipts", rules.crates.Keys.Select(Receipt));
+        reply.Put(
+            "crates.receipts",
+            world.tables.Derive(
+                "crates.receipts",
+                () => new RawJson(JsonSerializer.Serialize(rules.crates.Keys.Select(Receipt), Json.options))
+            )
+        );
 
     [Post("/queue/buy")]
     private object Buy(string containerId, string actionId)

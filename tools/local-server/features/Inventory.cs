@@ -3,6 +3,7 @@ namespace Fendrel.LocalServer;
 /// <summary>What the player does with spare parts: wear, disassemble and fuse them, and buy room for more.</summary>
 public sealed class Inventory : Feature<Inventory.State>
 {
+    /// <summary>Beyond those of the latest request.</summary>
     private const int RememberedDisassemblies = 64;
 
     public int limit => rules.firstLimit + state.enlargements * rules.slotsPerEnlargement;
@@ -66,7 +67,8 @@ public sealed class Inventory : Feature<Inventory.State>
             state.disassembled.Add(partId);
             Get<Quests>().Report(Deed.DisassemblePart);
         }
-        state.disassembled = [.. state.disassembled.TakeLast(RememberedDisassemblies)];
+        // All of this request, however many, since the next may send every one of them again.
+        state.disassembled = [.. state.disassembled.TakeLast(RememberedDisassemblies + parts.Length)];
 
         var earned = 0;
         for (; state.points >= pointsToReward; state.rewardsEarned++, earned++)

@@ -24,6 +24,12 @@ internal static class Catalogue
             select new Route(post.path, feature, method)
         ).ToDictionary(route => route.path);
 
+    /// <summary>The statements that make the tables which features share.</summary>
+    public static IEnumerable<string> sharedTables =>
+        features
+            .SelectMany(feature => feature.GetCustomAttributes<SharedTableAttribute>())
+            .Select(table => table.statement);
+
     /// <exception cref="JsonException">A feature can't read its piece.</exception>
     public static void VerifyPieces(JsonObject save)
     {

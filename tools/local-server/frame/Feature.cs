@@ -37,6 +37,12 @@ public abstract class Feature
     protected T Get<T>()
         where T : Feature => world.Get<T>();
 
+    /// <inheritdoc cref="World.Execute"/>
+    protected int Execute(string sql, object? values = null) => world.Execute(sql, values);
+
+    /// <inheritdoc cref="World.Query{T}"/>
+    protected List<T> Query<T>(string sql, object? values = null) => world.Query<T>(sql, values);
+
     /// <summary>The table that a type marked <see cref="TableAttribute"/> describes. Requests share it.</summary>
     protected T Table<T>() => world.tables.Get<T>();
 }
@@ -57,7 +63,12 @@ public abstract class Feature<TState> : Feature
 
     internal sealed override void Store()
     {
-        if (Json.From(_state) is not { } piece || JsonNode.DeepEquals(piece, world.save[key]))
+        if (_state is null)
+            return;
+
+        // Compared as text, which the serializer writes the same way each time for the same state.
+        var piece = JsonSerializer.Serialize(_state, Json.options);
+        if (piece == world.save.GetValueOrDefault(key))
             return;
 
         world.Store(key, piece);
@@ -66,7 +77,10 @@ public abstract class Feature<TState> : Feature
 
     private TState Load()
     {
-        if (world.save[key]?.Deserialize<TState>(Json.options) is { } saved)
+        if (
+            world.save.GetValueOrDefault(key) is { } piece
+            && JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved
+        )
             return saved;
 
         _state = new TState();

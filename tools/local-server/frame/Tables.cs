@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
 
@@ -22,7 +23,8 @@ public sealed class Tables(string contentFolder)
         RespectRequiredConstructorParameters = true,
     };
 
-    private readonly Dictionary<Type, object> _loaded = [];
+    private readonly ConcurrentDictionary<Type, object> _loaded = [];
+    private readonly ConcurrentDictionary<string, object> _derived = [];
 
     /// <summary>The record of each table, by the table's path.</summary>
     public static Dictionary<string, Type> shapes =>
@@ -38,14 +40,17 @@ public sealed class Tables(string contentFolder)
         return items;
     }
 
-    public T Get<T>()
+    /// <summary>Any thread may ask.</summary>
+    public T Get<T>() => (T)_loaded.GetOrAdd(typeof(T), Read);
+
+    /// <summary>Works out, once for all players and requests, something that follows from the tables alone.</summary>
+    public T Derive<T>(string key, Func<T> work)
+        where T : notnull => (T)_derived.GetOrAdd(key, _ => work());
+
+    private object Read(Type shape)
     {
-        if (!_loaded.TryGetValue(typeof(T), out var table))
-        {
-            var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(typeof(T))}.json"));
-            _loaded[typeof(T)] = table = JsonSerializer.Deserialize<T>(text, _strict)!;
-        }
-        return (T)table;
+        var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(shape)}.json"));
+        return JsonSerializer.Deserialize(text, shape, _strict)!;
     }
 
     private static string PathOf(Type shape) => shape.GetCustomAttribute<TableAttribute>()!.path;

@@ -4,11 +4,20 @@ namespace Fendrel.LocalServer;
 public sealed class World
 {
     private readonly Feature[] _features;
-    private bool _isSaveChanged;
+    private readonly Dictionary<string, string> _changedPieces = [];
+    private readonly Transaction _transaction;
 
-    internal World(Session session, JsonObject save, Tables tables, Pictures pictures, LocalServerSettings settings)
+    internal World(
+        Session session,
+        Transaction transaction,
+        Tables tables,
+        Pictures pictures,
+        LocalServerSettings settings
+    )
     {
-        (this.session, this.save, this.tables, this.pictures, seed) = (session, save, tables, pictures, settings.seed);
+        (this.session, this.tables, this.pictures, seed) = (session, tables, pictures, settings.seed);
+        _transaction = transaction;
+        save = transaction.ReadPieces(session.account);
         now = settings.time.GetUtcNow().UtcDateTime;
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
         foreach (var feature in _features)
@@ -23,7 +32,8 @@ public sealed class World
 
     internal Session session { get; }
 
-    internal JsonObject save { get; }
+    /// <summary>The pieces as they were stored, by feature.</summary>
+    internal Dictionary<string, string> save { get; }
 
     internal Tables tables { get; }
 
@@ -46,14 +56,22 @@ public sealed class World
     public void Push(string name, object? data = null) =>
         pushes.Add(new RealtimeMessage(playerId, name, Json.From(data)));
 
+    /// <summary>Changes rows of the tables that features share. Values are the members of an object, as $name.</summary>
+    /// <returns>The number of rows that changed.</returns>
+    public int Execute(string sql, object? values = null) => _transaction.Execute(sql, values);
+
+    /// <summary>Reads rows of the tables that features share, each into a record whose members are the columns.</summary>
+    public List<T> Query<T>(string sql, object? values = null) =>
+        [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.options)!)];
+
     internal Feature Get(Type type) => _features.First(feature => feature.GetType() == type);
 
-    internal void Store(string key, JsonNode piece) => (save[key], _isSaveChanged) = (piece, true);
+    internal void Store(string key, string piece) => save[key] = _changedPieces[key] = piece;
 
     internal void Begin() => Array.ForEach(_features, feature => feature.CatchUp());
 
-    /// <summary>Completes the reply, and gives the save if it has changed.</summary>
-    internal JsonObject? End()
+    /// <summary>Completes the reply, and gives the pieces of the save that have changed.</summary>
+    internal IReadOnlyDictionary<string, string> End()
     {
         Array.ForEach(_features, feature => feature.Settle());
         Array.ForEach(_features, feature => feature.Store());
@@ -68,6 +86,6 @@ public sealed class World
 
         // Describing a feature for the first time may have started it afresh.
         Array.ForEach(_features, feature => feature.Store());
-        return _isSaveChanged ? save : null;
+        return _changedPieces;
     }
 }

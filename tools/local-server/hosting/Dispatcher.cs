@@ -1,44 +1,56 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Fendrel.LocalServer;
 
-/// <summary>Finds out whose a request is, and runs it on a copy of their save that is kept only if all goes well.</summary>
-internal sealed class Dispatcher
+/// <summary>
+/// Finds out whose a request is, and runs it in a transaction of its own that is committed before the reply goes out,
+/// or not at all. A request that comes again under the same <see cref="RequestKey"/> gets the first answer again.
+/// </summary>
+internal sealed class Dispatcher : IDisposable
 {
+    /// <summary>In the body: the same for every send of one request of the client's, and for no other.</summary>
+    public const string RequestKey = "requestId";
+
     private const int PlayerIdLength = 16;
 
+    // One request at a time. SQLite lets one transaction write at a time, and a request takes well under a
+    // millisecond of it, so running the rules side by side would only move the wait into the database.
     private readonly Lock _turn = new();
-    private readonly Dictionary<string, Session> _sessions = [];
+    private readonly ConcurrentDictionary<string, Session> _sessions = [];
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
     private readonly Tables _tables;
     private readonly Pictures _pictures;
-    private readonly SaveFile _save;
+    private readonly Database _database;
     private Session? _latest;
 
     public Dispatcher(LocalServerSettings settings, Pictures pictures, Action<RealtimeMessage> push)
     {
         (_settings, _pictures, _push) = (settings, pictures, push);
         _tables = new Tables(settings.contentFolder);
-        _save = new SaveFile(settings, Catalogue.VerifyPieces);
+        _database = new Database(settings.dataFolder, Catalogue.sharedTables);
+        SaveFile.TakeOver(settings, _database, Catalogue.VerifyPieces);
     }
 
-    private Session latest => _latest ?? throw new InvalidOperationException("Nobody has signed in yet.");
+    public RequestLimits limits => _tables.Get<RequestLimits>();
 
-    public JsonObject Answer(Route route, string bodyText)
+    public string Answer(Route route, byte[] bodyBytes)
     {
         lock (_turn)
         {
             try
             {
-                var body = Parse(bodyText);
-                var session = route.path == Account.LoginPath ? SignIn(body) : Authenticate(body);
-                return Run(session, world => route.Invoke(world, body));
+                var body = RequestBody.Parse(bodyBytes, limits);
+                // A login is never answered again from memory: its reply holds the token.
+                var isLogin = route.path == Account.LoginPath;
+                var session = isLogin ? SignIn(body) : Authenticate(body);
+                return Run(session, world => route.Invoke(world, body), isLogin ? null : TextOf(body[RequestKey]));
             }
             catch (Refusal refusal)
             {
-                return refusal.ToReply();
+                return refusal.ToReply().ToJsonString();
             }
         }
     }
@@ -51,60 +63,67 @@ internal sealed class Dispatcher
     {
         lock (_turn)
         {
-            var world = new World(new Session("", "", ""), [], _tables, _pictures, _settings);
+            var body = RequestBody.Parse("{}"u8.ToArray(), limits);
+            using var transaction = _database.Begin();
+            var world = new World(new Session("", "", ""), transaction, _tables, _pictures, _settings);
             world.Begin();
-            Catalogue.routes[Account.LoginPath].Invoke(world, []);
+            Catalogue.routes[Account.LoginPath].Invoke(world, body);
             world.End();
             _ = world.reply.json.ToJsonString();
         }
     }
 
-    public bool IsSignedIn(string playerId)
+    public bool IsSignedIn(string playerId, string? token) =>
+        _sessions.TryGetValue(playerId, out var session) && session.HasToken(token);
+
+    /// <param name="playerId">None for the player who signed in last.</param>
+    public T Read<T>(string? playerId, Func<World, T> look)
     {
         lock (_turn)
-            return _sessions.ContainsKey(playerId);
-    }
-
-    public T Read<T>(Func<World, T> look)
-    {
-        lock (_turn)
-            return look(Open(latest));
-    }
-
-    public void Edit(Action<World> change)
-    {
-        lock (_turn)
-            Run(latest, change);
-    }
-
-    private static JsonObject Parse(string text)
-    {
-        try
         {
-            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(text, documentOptions: options) as JsonObject ?? throw new JsonException();
+            using var transaction = _database.Begin();
+            var world = new World(Find(playerId), transaction, _tables, _pictures, _settings);
+            world.Begin();
+            return look(world);
         }
-        catch (JsonException)
-        {
-            throw new Refusal("The request is not a JSON object.");
-        }
+    }
+
+    /// <inheritdoc cref="Read{T}"/>
+    public void Edit(string? playerId, Action<World> change)
+    {
+        lock (_turn)
+            Run(Find(playerId), change, request: null);
+    }
+
+    public void Dispose()
+    {
+        lock (_turn)
+            _database.Dispose();
     }
 
     private static string? TextOf(JsonNode? node) =>
         node?.GetValueKind() == JsonValueKind.String ? (string?)node : null;
+
+    private Session Find(string? playerId) =>
+        playerId is null
+            ? _latest ?? throw new InvalidOperationException("Nobody has signed in yet.")
+            : _sessions.GetValueOrDefault(playerId)
+                ?? throw new InvalidOperationException($"The player {playerId} has not signed in.");
 
     private Session SignIn(JsonObject body)
     {
         if (body["ids"] is not JsonArray { Count: > 0 } ids || TextOf(ids[0]) is not { Length: > 0 } deviceId)
             throw new Refusal("The login names no device.");
 
-        // The device id opens the account, so the save holds only its digest.
+        // The device id opens the account, so the database holds only its digest.
         var account = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
         var playerId = account[..PlayerIdLength];
 
         // The token outlasts a repeated login, which would otherwise fail the requests that are under way.
-        _sessions.TryAdd(playerId, new Session(account, playerId, RandomNumberGenerator.GetHexString(32)));
-        return _latest = _sessions[playerId];
+        return _latest = _sessions.GetOrAdd(
+            playerId,
+            _ => new Session(account, playerId, RandomNumberGenerator.GetHexString(32))
+        );
     }
 
     private Session Authenticate(JsonObject body) =>
@@ -112,21 +131,26 @@ internal sealed class Dispatcher
             ? session
             : throw new Refusal("Your session has ended.") { relogin = true };
 
-    private World Open(Session session)
+    /// <param name="request">The client's key for the request, if it gave one.</param>
+    private string Run(Session session, Action<World> change, string? request)
     {
-        var world = new World(session, _save.Read(session.account), _tables, _pictures, _settings);
-        world.Begin();
-        return world;
-    }
+        using var transaction = _database.Begin();
+        var replies = new Replies(transaction, session.account);
+        if (request is not null && replies.Find(request) is { } earlier)
+            return earlier;
 
-    private JsonObject Run(Session session, Action<World> request)
-    {
-        var world = Open(session);
-        request(world);
-        if (world.End() is { } changedSave)
-            _save.Write(session.account, changedSave);
+        var world = new World(session, transaction, _tables, _pictures, _settings);
+        world.Begin();
+        change(world);
+        foreach (var (feature, piece) in world.End())
+            transaction.WritePiece(session.account, feature, piece);
+        var reply = world.reply.json.ToJsonString();
+        if (request is not null)
+            replies.Keep(request, reply, limits.rememberedReplies);
+        transaction.Commit();
+
         world.pushes.ForEach(_push);
-        return world.reply.json;
+        return reply;
     }
 }
 

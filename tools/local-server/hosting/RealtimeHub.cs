@@ -10,7 +10,8 @@ namespace Fendrel.LocalServer;
 public sealed record RealtimeMessage(string playerId, string name, JsonNode? data = null);
 
 /// <summary>As much of socket.io's revision 4 as the game uses: events over WebSocket, in the main namespace.</summary>
-public sealed class RealtimeHub(Func<string, bool> isSignedIn)
+/// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
+public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
 {
     public const string Path = "/socket.io";
 
@@ -49,7 +50,8 @@ public sealed class RealtimeHub(Func<string, bool> isSignedIn)
     internal async Task Serve(HttpContext context)
     {
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var peer = new Peer(context.Request.Query["pid"].ToString(), socket);
+        var query = context.Request.Query;
+        var peer = new Peer(query["pid"].ToString(), query["token"].ToString(), socket);
         peer.Send(
             Open,
             new
@@ -85,7 +87,7 @@ public sealed class RealtimeHub(Func<string, bool> isSignedIn)
 
     private void Admit(Peer peer)
     {
-        if (!isSignedIn(peer.playerId))
+        if (!isSignedIn(peer.playerId, peer.token))
         {
             peer.Send(ConnectError, new { message = "Unknown player" });
             return;
@@ -101,7 +103,7 @@ public sealed class RealtimeHub(Func<string, bool> isSignedIn)
             received?.Invoke(new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)));
     }
 
-    private sealed class Peer(string playerId, WebSocket socket)
+    private sealed class Peer(string playerId, string token, WebSocket socket)
     {
         private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
         private readonly byte[] _buffer = new byte[LargestPacket];
@@ -109,6 +111,8 @@ public sealed class RealtimeHub(Func<string, bool> isSignedIn)
         public string id { get; } = Guid.NewGuid().ToString("N");
 
         public string playerId { get; } = playerId;
+
+        public string token { get; } = token;
 
         public WebSocket socket { get; } = socket;
 

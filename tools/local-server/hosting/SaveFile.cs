@@ -1,61 +1,53 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>The one file in which all is kept: for each account, a piece for each feature.</summary>
-internal sealed class SaveFile
+/// <summary>
+/// The single file in which the server once kept every account. The database takes it over once; then it is set aside
+/// under a new name, and kept.
+/// </summary>
+internal static class SaveFile
 {
-    private const string FileName = "server-save.json";
-
-    private readonly string _path;
-    private Dictionary<string, JsonObject> _accounts = [];
+    public const string FileName = "server-save.json";
 
     /// <param name="verify">Throws a <see cref="JsonException"/> for an account that can't be used.</param>
-    public SaveFile(LocalServerSettings settings, Action<JsonObject> verify)
+    public static void TakeOver(LocalServerSettings settings, Database database, Action<JsonObject> verify)
     {
-        _path = Path.Combine(Directory.CreateDirectory(settings.dataFolder).FullName, FileName);
-        if (!File.Exists(_path))
+        var path = Path.Combine(settings.dataFolder, FileName);
+        if (!File.Exists(path))
             return;
 
+        Dictionary<string, JsonObject> accounts;
         try
         {
-            var accounts = JsonSerializer.Deserialize<Dictionary<string, JsonObject>>(File.ReadAllBytes(_path));
-            foreach (var account in accounts?.Values ?? throw new JsonException("The save is null."))
+            accounts =
+                JsonSerializer.Deserialize<Dictionary<string, JsonObject>>(File.ReadAllBytes(path))
+                ?? throw new JsonException("The save is null.");
+            foreach (var account in accounts.Values)
                 verify(account ?? throw new JsonException("An account is null."));
-            _accounts = accounts;
         }
         catch (JsonException failure)
         {
-            settings.reportError($"The save can't be read, and was set aside as {SetAside()}: {failure.Message}");
+            var aside = SetAside(path, "unreadable");
+            settings.reportError($"The save can't be read, and was set aside as {aside}: {failure.Message}");
+            return;
         }
-    }
 
-    /// <summary>A copy; empty for an account that is new.</summary>
-    public JsonObject Read(string account) => _accounts.GetValueOrDefault(account)?.DeepClone().AsObject() ?? [];
-
-    /// <summary>A crash or a full disk leaves the save as it was, in the file and in memory.</summary>
-    public void Write(string account, JsonObject pieces)
-    {
-        var accounts = new Dictionary<string, JsonObject>(_accounts) { [account] = pieces };
-        var temporary = _path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        using (var stream = new FileStream(temporary, options))
+        // Committed before the file moves: a kill in between only makes the next start take it over again.
+        using (var transaction = database.Begin())
         {
-            JsonSerializer.Serialize(stream, accounts);
-            stream.Flush(flushToDisk: true);
+            foreach (var (account, pieces) in accounts)
+            {
+                foreach (var (feature, piece) in pieces.Where(each => each.Value is not null))
+                    transaction.WritePiece(account, feature, piece!.ToJsonString());
+            }
+            transaction.Commit();
         }
-        File.Move(temporary, _path, overwrite: true);
-        _accounts = accounts;
+        SetAside(path, "taken-over");
     }
 
-    private string SetAside()
+    private static string SetAside(string path, string reason)
     {
-        var aside = Enumerable
-            .Range(1, int.MaxValue)
-            .Select(n => $"{_path}.unreadable-{n}")
-            .First(p => !File.Exists(p));
-        File.Move(_path, aside);
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{reason}-{n}").First(p => !File.Exists(p));
+        File.Move(path, aside);
         return aside;
     }
 }

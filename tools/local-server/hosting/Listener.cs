@@ -16,17 +16,17 @@ namespace Fendrel.LocalServer;
 /// The web server alone, without the usual application host: that starts slowly, and takes over the signals of the
 /// process.
 /// </summary>
-internal sealed class LoopbackListener : IHttpApplication<HttpContext>, IDisposable
+internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 {
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
 
     /// <param name="port">0 takes any that is free.</param>
-    public LoopbackListener(int port, RequestDelegate serve)
+    public Listener(IPAddress host, int port, RequestDelegate serve)
     {
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
-        options.Listen(IPAddress.Loopback, port);
+        options.Listen(host, port);
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
 
         _pipeline = new WebSocketMiddleware(serve, Options.Create(new WebSocketOptions()), silence);

@@ -1,0 +1,80 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class DatabaseTests : ServerTest
+{
+    private static readonly SharedTableAttribute _notes = new("notes", "author TEXT NOT NULL, words TEXT NOT NULL");
+
+    [Fact]
+    public void A_write_touches_only_the_piece_that_it_changed()
+    {
+        StoredRows.Execute(
+            dataFolder,
+            """
+            CREATE TABLE written (feature TEXT NOT NULL);
+            CREATE TRIGGER noting AFTER INSERT ON pieces BEGIN INSERT INTO written VALUES (new.feature); END;
+            """
+        );
+
+        Post("/profiles/rename", new { name = "Wren" });
+
+        Assert.Equal(["Account"], StoredRows.In(dataFolder, "written"));
+    }
+
+    [Fact]
+    public void An_old_save_is_taken_over_once_and_then_kept_aside()
+    {
+        var account = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("device")));
+        var save = new JsonObject
+        {
+            [account] = new JsonObject { ["Account"] = new JsonObject { ["name"] = "Old Knight" } },
+        }.ToJsonString();
+        File.WriteAllText(savePath, save);
+
+        Assert.Equal("Old Knight", (string?)Restart()["profile"]!["name"]);
+        Post("/profiles/rename", new { name = "Wren" });
+        Assert.Equal("Wren", (string?)Restart()["profile"]!["name"]);
+        Assert.False(File.Exists(savePath));
+        Assert.Equal(save, File.ReadAllText(savePath + ".taken-over-1"));
+    }
+
+    [Fact]
+    public void Shared_rows_are_seen_by_every_account_and_outlast_a_restart()
+    {
+        server.Edit(world => world.Execute(_notes.statement));
+        var author = (string)Login("other device")["profile"]!["_id"]!;
+        server.Edit(world => Write(world, "first"));
+        Restart();
+
+        Assert.Equal([new Note(author, "first")], server.Read(world => world.Query<Note>("SELECT * FROM notes")));
+    }
+
+    [Fact]
+    public void A_refusal_undoes_the_shared_rows_that_came_before_it()
+    {
+        server.Edit(world => world.Execute(_notes.statement));
+        server.Edit(world => Write(world, "kept"));
+
+        Assert.Throws<Refusal>(() =>
+            server.Edit(world =>
+            {
+                Write(world, "undone");
+                world.Get<Wallet>().Take("Key", int.MaxValue);
+            })
+        );
+        Assert.Equal(
+            ["kept"],
+            server.Read(world => world.Query<Note>("SELECT * FROM notes")).Select(note => note.words)
+        );
+    }
+
+    private static void Write(World world, string words) =>
+        world.Execute(
+            "INSERT INTO notes (author, words) VALUES ($author, $words)",
+            new { author = world.playerId, words }
+        );
+
+    private sealed record Note(string author, string words);
+}

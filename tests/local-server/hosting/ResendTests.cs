@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class ResendTests : ServerTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resend_is_answered_as_the_first_time_and_carried_out_once(bool isRestartedBetween)
+    {
+        server.Edit(world => world.Get<Wallet>().Add("Key", 100_000));
+        var first = Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString();
+        if (isRestartedBetween)
+            Restart();
+
+        Assert.Equal(first, Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString());
+        Assert.Equal(1, server.Read(world => world.Get<Inventory>().state.enlargements));
+        Post("/inventory/enlarge", new { requestId = "second" });
+        Assert.Equal(2, server.Read(world => world.Get<Inventory>().state.enlargements));
+    }
+
+    [Fact]
+    public void A_refused_request_is_carried_out_when_it_comes_again_and_may_succeed()
+    {
+        server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));
+        PostRefused("/inventory/enlarge", new { requestId = "first" });
+        server.Edit(world => world.Get<Wallet>().Add("Key", 100_000));
+
+        Assert.Null(Post("/inventory/enlarge", new { requestId = "first" })["error"]);
+        Assert.Equal(1, server.Read(world => world.Get<Inventory>().state.enlargements));
+    }
+
+    [Fact]
+    public void A_login_is_never_kept_for_a_resend_since_its_reply_holds_the_token()
+    {
+        Post("/general/login", new { ids = new[] { "device" }, requestId = "login" });
+
+        Assert.Empty(StoredRows.In(dataFolder, "replies"));
+    }
+
+    [Fact]
+    public void Only_the_latest_answers_are_kept_for_a_resend()
+    {
+        for (var request = 0; request < 40; request++)
+            Post("/sync/time", new { requestId = $"{request}" });
+
+        Assert.Equal(16, StoredRows.In(dataFolder, "replies").Count);
+    }
+
+    [Fact]
+    public void A_disassembly_of_many_parts_that_is_sent_again_after_a_lost_reply_succeeds()
+    {
+        var parts = server.Read(world => world.Get<Fighter>().state.spare.Count);
+        string[] ids = [];
+        server.Edit(world =>
+        {
+            world.Get<Rewards>().Grant(Enumerable.Repeat(new Reward("Part"), 100));
+            ids = [.. world.Get<Fighter>().state.spare.Skip(parts).Select(part => part.id)];
+        });
+        Post("/inventory/disassemble", new { parts = ids });
+
+        Assert.Equal(ids, Post("/inventory/disassemble", new { parts = ids })["consumed"]!.Deserialize<string[]>());
+    }
+}

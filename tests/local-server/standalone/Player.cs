@@ -1,0 +1,67 @@
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>One client of a standalone server, over its own HTTP connection and realtime socket.</summary>
+public sealed class Player(Uri server, string device) : IDisposable
+{
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server };
+    private readonly ClientWebSocket _realtime = new();
+
+    public JsonNode profile { get; private set; } = new JsonObject();
+
+    public string id => (string)profile["_id"]!;
+
+    public JsonNode Login()
+    {
+        var reply = Post("/general/login", new JsonObject { ["ids"] = new JsonArray(device) });
+        profile = reply["profile"]!;
+        return reply;
+    }
+
+    /// <summary>Adds the player's id and token, unless the body has its own.</summary>
+    public JsonNode Post(string path, JsonObject? body = null)
+    {
+        body ??= [];
+        body["id"] ??= profile["_id"]?.DeepClone();
+        body["token"] ??= profile["token"]?.DeepClone();
+        using var response = _http.PostAsync(path, new StringContent(body.ToJsonString())).GetAwaiter().GetResult();
+        response.EnsureSuccessStatusCode();
+        return JsonNode.Parse(response.Content.ReadAsStream())!;
+    }
+
+    /// <summary>Opens the realtime channel as the game does, and gives the server's answer to joining.</summary>
+    /// <param name="token">The session's, unless another is given.</param>
+    public string Connect(string? token = null)
+    {
+        var query = $"EIO=4&transport=websocket&pid={id}&token={token ?? (string)profile["token"]!}";
+        var address = new UriBuilder(server)
+        {
+            Scheme = "ws",
+            Path = "/socket.io/",
+            Query = query,
+        }.Uri;
+        _realtime.ConnectAsync(address, CancellationToken.None).GetAwaiter().GetResult();
+        Assert.StartsWith("0", Receive());
+        _realtime
+            .SendAsync("40"u8.ToArray(), WebSocketMessageType.Text, true, CancellationToken.None)
+            .GetAwaiter()
+            .GetResult();
+        return Receive();
+    }
+
+    public void Dispose()
+    {
+        _realtime.Dispose();
+        _http.Dispose();
+    }
+
+    private string Receive()
+    {
+        var buffer = new byte[16 << 10];
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var part = _realtime.ReceiveAsync(buffer, patience.Token).GetAwaiter().GetResult();
+        return Encoding.UTF8.GetString(buffer, 0, part.Count);
+    }
+}

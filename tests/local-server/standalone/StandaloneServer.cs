@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>The server as its own process, as players share it, on a data folder that outlives it.</summary>
+public sealed class StandaloneServer : IDisposable
+{
+    private const string Ready = "Listening on ";
+
+    private static readonly TimeSpan _longestWait = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+
+    /// <param name="port">0 takes any that is free.</param>
+    public StandaloneServer(string dataFolder, int port = 0)
+    {
+        var name = OperatingSystem.IsWindows() ? "Fendrel.LocalServer.exe" : "Fendrel.LocalServer";
+        var start = new ProcessStartInfo(
+            Path.Combine(AppContext.BaseDirectory, name),
+            ["--port", $"{port}", "--data", dataFolder]
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        _process = Process.Start(start)!;
+        _process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                errors.Enqueue(text);
+        };
+        _process.BeginErrorReadLine();
+
+        // The first line says where it listens, once it does.
+        var first = _process.StandardOutput.ReadLineAsync();
+        if (
+            !first.Wait(_longestWait)
+            || first.Result is not { } line
+            || !line.StartsWith(Ready, StringComparison.Ordinal)
+        )
+            throw new InvalidOperationException($"The server did not start: {string.Join('\n', errors)}");
+        address = new Uri(line[Ready.Length..]);
+    }
+
+    public Uri address { get; }
+
+    /// <summary>What it wrote to its error output.</summary>
+    public ConcurrentQueue<string> errors { get; } = [];
+
+    /// <summary>With SIGKILL, as a crash would: no chance to tidy up.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
+    /// <summary>With SIGTERM, as a service manager would.</summary>
+    /// <returns>Its exit code.</returns>
+    public int Stop()
+    {
+        using (var signal = Process.Start("kill", ["-TERM", $"{_process.Id}"]))
+            signal.WaitForExit();
+        if (!_process.WaitForExit(_longestWait))
+            throw new InvalidOperationException("The server did not stop.");
+
+        // This one also waits for the last of the error output.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            Kill();
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,44 @@
+using System.CommandLine;
+using System.Net;
+using Fendrel.LocalServer;
+
+// The server on its own, for several clients to share through the launcher's --server.
+var port = new Option<int>("--port")
+{
+    Description = "The port for HTTP and socket.io alike.",
+    HelpName = "P",
+    Required = true,
+};
+var data = new Option<DirectoryInfo>("--data")
+{
+    Description = "The folder of the database.",
+    HelpName = "DIR",
+    Required = true,
+};
+var listen = new Option<IPAddress>("--listen")
+{
+    Description =
+        "The address to listen on, such as 0.0.0.0 for every network. Without it, only this machine is served.",
+    HelpName = "ADDRESS",
+    DefaultValueFactory = _ => IPAddress.Loopback,
+    CustomParser = result =>
+    {
+        if (!IPAddress.TryParse(result.Tokens[0].Value, out var address))
+            result.AddError("--listen takes an IP address, like 0.0.0.0.");
+        return address ?? IPAddress.Loopback;
+    },
+};
+
+var command = new RootCommand("The local game server, on its own.") { port, data, listen };
+command.SetAction(options =>
+    Standalone.Serve(
+        new LocalServerSettings(options.GetRequiredValue(data).FullName, Standalone.FindContent())
+        {
+            port = options.GetValue(port),
+            listenAddress = options.GetRequiredValue(listen),
+            seed = Random.Shared.Next(),
+            reportError = Console.Error.WriteLine,
+        }
+    )
+);
+return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

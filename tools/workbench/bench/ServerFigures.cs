@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Fendrel.LocalServer;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+
+namespace Fendrel.Workbench;
+
+/// <summary>The local server's own time for a login, in milliseconds, with 10,000 accounts in its database.</summary>
+internal sealed class ServerLoginMs() : Figure("server_login_ms", limit: 2)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    {
+        using var server = new CrowdedServer(failures);
+        Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");
+        return server.Time(CrowdedServer.login);
+    }
+}
+
+/// <summary>The local server's own time for a request that changes the save, with 10,000 accounts in its database.</summary>
+internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    {
+        using var server = new CrowdedServer(failures);
+        Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");
+        var turn = 0;
+        return server.Time(profile => ("/profiles/rename", $$"""{{{profile}},"name":"Knight {{++turn % 1000}}"}"""));
+    }
+}
+
+/// <summary>
+/// A local server whose database holds many copies of one account that has played a little, and that times what it
+/// does between the request's arrival and the end of its reply.
+/// </summary>
+internal sealed class CrowdedServer : IDisposable
+{
+    public const int Accounts = 10_000;
+
+    private const int Requests = 300;
+    private const string Device = "bench";
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-bench-");
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly List<string> _failures;
+    private readonly List<double> _times = [];
+    private LocalGameServer _server;
+    private JsonNode? _profile;
+
+    public CrowdedServer(List<string> failures)
+    {
+        _failures = failures;
+        _server = Start();
+        Post(login(""));
+        Post(("/profiles/rename", $$"""{{{Envelope()}},"name":"Knight"}"""));
+        _server.Dispose();
+        Crowd();
+        _server = Start();
+        Post(login(""));
+    }
+
+    public static Func<string, (string path, string body)> login =>
+        _ => (Account.LoginPath, $$"""{"ids":["{{Device}}"]}""");
+
+    public int accounts
+    {
+        get
+        {
+            using var database = Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "SELECT COUNT(DISTINCT account) FROM pieces";
+            return Convert.ToInt32(command.ExecuteScalar());
+        }
+    }
+
+    /// <summary>The median, which a checkpoint of the database now and then does not move.</summary>
+    /// <param name="request">Given the body's members that name the player.</param>
+    public double Time(Func<string, (string path, string body)> request)
+    {
+        // The first are for the just-in-time compiler, which settles on its final code after a few hundred calls.
+        for (var sent = 0; sent < Requests; sent++)
+            Post(request(Envelope()));
+        _times.Clear();
+        for (var sent = 0; sent < Requests; sent++)
+            Post(request(Envelope()));
+        _times.Sort();
+        return _times[_times.Count / 2];
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _http.Dispose();
+        _data.Delete(recursive: true);
+    }
+
+    /// <summary>The members that name the player, without the braces.</summary>
+    private string Envelope() => $"\"id\":\"{_profile?["_id"]}\",\"token\":\"{_profile?["token"]}\"";
+
+    private LocalGameServer Start() =>
+        new(
+            new LocalServerSettings(_data.FullName, ContentFiles.shippedFolder)
+            {
+                reportError = _failures.Add,
+                intercept = Timed,
+            }
+        );
+
+    private async Task Timed(HttpContext context, RequestDelegate serve)
+    {
+        var start = Stopwatch.GetTimestamp();
+        await serve(context);
+        _times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private void Post((string path, string body) request)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(_server.address, request.path));
+        message.Content = new StringContent(request.body, Encoding.UTF8);
+        using var response = _http.Send(message);
+        var reply = JsonNode.Parse(response.Content.ReadAsStream());
+        if (reply?["profile"] is { } profile)
+            _profile = profile;
+        if (reply?["error"] is { } error)
+            _failures.Add($"{request.path} was refused: {error}");
+    }
+
+    // Straight into the tables, since ten thousand logins would take minutes.
+    private void Crowd()
+    {
+        using var database = Open();
+        using var command = database.CreateCommand();
+        command.CommandText = $"""
+            WITH RECURSIVE copies(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM copies WHERE n < {Accounts - 1})
+            INSERT INTO pieces (account, feature, piece)
+            SELECT printf('%064x', n), feature, piece FROM copies, pieces
+            """;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection($"Data Source={Path.Combine(_data.FullName, "server.db")};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+}
