@@ -34,6 +34,10 @@ internal static partial class CodeTexts
 
     private static IEnumerable<(string key, SourceLine line)> In(string code, string label)
     {
+        // Most files look nothing up, and the patterns cost far more than this search.
+        if (!code.Contains("Localize(", StringComparison.Ordinal))
+            yield break;
+
         var names = new Dictionary<string, Group>();
         foreach (Match match in named.Matches(code))
             names.TryAdd(match.Groups["name"].Value, match.Groups["key"]);
