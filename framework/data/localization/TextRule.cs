@@ -46,6 +46,12 @@ internal sealed partial class TextRule : ContentRule
                     $"there is no text '{key}'{Spelling.Suggest(key, known.Keys)}"
                 );
         }
+
+        foreach (var (key, line) in CodeTexts.Beside(survey.content.files).Where(used => !known.ContainsKey(used.key)))
+            survey.Report(
+                line,
+                $"there is no text '{key}'; add it to the texts or mend the key{Spelling.Suggest(key, known.Keys)}"
+            );
     }
 
     private static void Read(ContentFile file, Dictionary<string, Entry> table, ContentSurvey survey)

@@ -25,6 +25,7 @@ public sealed class ContentCheckTests : RuntimeTest
         "no id, template or asset 'a'"
     )]
     [InlineData("children: [{ id: a }, { id: a }]", "'a' is taken")]
+    [InlineData("Tether: { spare: self }", "Tether needs a value for 'anchor'")]
     [InlineData("children: { use: Base }", "needs a value for 'count'")]
     [InlineData("children: { use: Base, count: lots }", "'lots' is not a whole number")]
     [InlineData("children: { use: Base, count: 13 }", "unlucky")]
@@ -80,6 +81,17 @@ public sealed class ContentCheckTests : RuntimeTest
         var files = _base
             .With("Frame.yaml", "children: { Specimen: { peer: root } }")
             .With("Screen.yaml", "{ use: Frame, Specimen }");
+
+        Assert.Empty(ContentCheck.Run(files));
+    }
+
+    [Fact]
+    public void A_reference_may_be_inherited_or_given_by_the_users()
+    {
+        var files = _base
+            .With("Post.yaml", "Tether: { anchor: self }")
+            .With("Frame.yaml", "Tether:")
+            .With("Screen.yaml", "children:\n  - use: Post\n  - { use: Frame, Tether: { anchor: self } }");
 
         Assert.Empty(ContentCheck.Run(files));
     }

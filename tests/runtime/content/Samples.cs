@@ -55,6 +55,13 @@ public static class Samples
         public bool hidden => _hidden;
     }
 
+    /// <summary>Holds a reference that must be given and one that may be left out.</summary>
+    public sealed class Tether : Behaviour
+    {
+        public Transform anchor = null!;
+        public Transform? spare;
+    }
+
     public class Goods : Asset
     {
         public int price;

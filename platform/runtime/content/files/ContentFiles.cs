@@ -15,10 +15,11 @@ public sealed class ContentFiles
 
     private readonly ILookup<string, ContentFile> _byPath;
 
-    private ContentFiles(IEnumerable<ContentFile> files)
+    private ContentFiles(IEnumerable<ContentFile> files, string? folder = null)
     {
         all = [.. files.OrderBy(file => file.path + file.extension, StringComparer.Ordinal)];
         _byPath = all.ToLookup(file => file.path);
+        this.folder = folder;
     }
 
     public static ContentFiles none => new([]);
@@ -27,6 +28,9 @@ public sealed class ContentFiles
     public static ContentFiles shipped => In(shippedFolder);
 
     public static string shippedFolder => FindShippedFolder();
+
+    /// <summary>The folder on disk that the rest is laid over, if any.</summary>
+    public string? folder { get; }
 
     /// <summary>In the order of their paths.</summary>
     public IReadOnlyList<ContentFile> all { get; }
@@ -49,14 +53,14 @@ public sealed class ContentFiles
         if (!_folders.TryGetValue(folder, out var files))
         {
             var found = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories);
-            _folders[folder] = files = new ContentFiles(found.Select(file => OnDisk(folder, file)));
+            _folders[folder] = files = new ContentFiles(found.Select(file => OnDisk(folder, file)), folder);
         }
         return files;
     }
 
     /// <summary>These files and the others, which replace those at the same paths.</summary>
     public ContentFiles With(ContentFiles others) =>
-        new([.. all.Where(file => !others._byPath.Contains(file.path)), .. others.all]);
+        new([.. all.Where(file => !others._byPath.Contains(file.path)), .. others.all], folder);
 
     /// <param name="name">From the content folder down, with its extension.</param>
     public ContentFiles With(string name, string text) =>

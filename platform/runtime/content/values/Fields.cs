@@ -33,6 +33,7 @@ internal sealed class Fields
         foreach (var field in all)
             _byName[field.Name.TrimStart('_')] = field;
         _neverNull = Array.FindAll(all, IsNeverNull);
+        required = Array.FindAll(all, IsRequired);
 
         if (type.GetCustomAttribute<MainFieldAttribute>() is { } marked)
             (main, negation) = (Find(marked.name), marked.negation is { } name ? Find(name) : null);
@@ -41,6 +42,9 @@ internal sealed class Fields
     }
 
     public FieldInfo[] all { get; }
+
+    /// <summary>The references that are declared never null, which only content can give a value.</summary>
+    public FieldInfo[] required { get; }
 
     public FieldInfo? main { get; }
 
@@ -103,4 +107,7 @@ internal sealed class Fields
         !field.FieldType.IsValueType
         && !IsReference(field.FieldType)
         && _nullability.Create(field).ReadState != NullabilityState.Nullable;
+
+    private static bool IsRequired(FieldInfo field) =>
+        IsReference(field.FieldType) && _nullability.Create(field).ReadState == NullabilityState.NotNull;
 }

@@ -48,4 +48,25 @@ public sealed class GatheredTextsTests : RuntimeTest
 
         Assert.Contains(mistake, Assert.Single(found).ToString());
     }
+
+    [Theory]
+    [InlineData("""static string A => "Buy".Localize(1);""", null)]
+    [InlineData("""static string A => "Bye".Localize();""", "game/Shop.cs:2: there is no text 'Bye'")]
+    [InlineData("""static string A => $"{"Bye".Localize()}!";""", "game/Shop.cs:2: there is no text 'Bye'")]
+    [InlineData(
+        """const string Key = "Bye"; static string A => Key.Localize();""",
+        "game/Shop.cs:2: there is no text 'Bye'"
+    )]
+    [InlineData("""static string A => $"Bye{B}".Localize();""", null)]
+    [InlineData("""static string A => "Bye".Length;""", null)]
+    public void The_check_finds_keys_that_code_looks_up_and_no_language_has(string code, string? mistake)
+    {
+        Directory.CreateDirectory(Path.Combine(dataFolder, "game"));
+        File.WriteAllText(Path.Combine(dataFolder, "game", "Shop.cs"), $"namespace Shop;\n{code}");
+        var content = ContentFiles.In(Directory.CreateDirectory(Path.Combine(dataFolder, "content")).FullName);
+
+        var found = ContentCheck.Run(content.With(ContentSource.current!.files));
+
+        Assert.Equal(mistake is null ? [] : [mistake], found.Select(each => each.ToString().Split(';')[0]));
+    }
 }
