@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Fendrel.Game.Server;
 
@@ -19,8 +20,29 @@ public static class GameServerErrorResolver
         [NotNullWhen(true)] out GameServerResponse? response
     )
     {
-        response = ResolveExchangeError(webRequest) ?? ResolveReplyError(webRequest.Json(), request);
+        var json = webRequest.Json();
+        response = ResolveExchangeError(webRequest) ?? ResolveReplyError(json, request);
+        if (response is { exception: { } failure })
+            Log.Warning(DescribeFailure(webRequest, failure, isJson: json is not null));
         return response is not null;
+    }
+
+    // For whoever reads the log: what was asked, and why it failed. Neither the body, which holds the account's
+    // secrets, nor the address's query goes in.
+    private static string DescribeFailure(HttpCall call, GameServerException failure, bool isJson)
+    {
+        var path = Uri.TryCreate(call.url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
+        var cause = failure.type switch
+        {
+            GameServerExceptionType.HttpError => $"status {call.status}",
+            GameServerExceptionType.NetworkError => call.networkError,
+            _ when !isJson => "the reply is no JSON object",
+            _ => $"the server's error \"{failure.text}\"",
+        };
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{call.method} {path} failed after {call.seconds:0.00} s: {cause}"
+        );
     }
 
     private static GameServerResponse? ResolveExchangeError(HttpCall call) =>
@@ -38,7 +60,9 @@ public static class GameServerErrorResolver
         if (ServerErrors.CreateException(json) is not { } exception)
             return null;
 
-        Log.Error($"Request \"{request.command}\" error: \"{Secrets.Masked(json)}\"");
+        // A reply that is no JSON has nothing more to say than the warning.
+        if (json is not null)
+            Log.Error($"Request \"{request.command}\" error: \"{Secrets.Masked(json)}\"");
         return GameServerResponse.CreateException(exception);
     }
 }

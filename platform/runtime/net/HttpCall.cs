@@ -23,19 +23,25 @@ public sealed class HttpCall : Wait
     private static readonly HttpClient _local = CreateClient(useProxy: false);
 
     private readonly CancellationTokenSource _timeOut = new();
+    private readonly float _startedAt = Clock.realTime;
     private readonly float _deadline = Clock.realTime + TimeLimit;
     private Reply? _reply;
 
     private HttpCall(HttpMethod method, string url, byte[]? body, (string name, string value)[] headers)
     {
-        this.url = url;
+        (this.method, this.url) = (method, url);
         MainThread.mailbox.Deliver(Task.Run(() => Exchange(method, body, headers)), Arrive);
         MainThread.Post(WatchDeadline);
     }
 
     public event Action<HttpCall>? completed;
 
+    public HttpMethod method { get; }
+
     public string url { get; }
+
+    /// <summary>Seconds on the unscaled <see cref="Clock"/> from the start to the end, once it has ended.</summary>
+    public float seconds { get; private set; }
 
     public bool isDone => _reply is not null;
 
@@ -140,6 +146,7 @@ public sealed class HttpCall : Wait
 
     private void Finish(Reply reply)
     {
+        seconds = Clock.realTime - _startedAt;
         _reply = reply;
         completed?.Invoke(this);
     }

@@ -41,7 +41,7 @@ public sealed class LoginFaultTests : IDisposable
 
         _game.WaitFor(shown);
         Assert.Null(App.currentProfile);
-        if (fault is "not JSON" or "error")
+        if (fault is "error")
             _game.ExpectError(Login);
 
         _game.Tap("Try again");
