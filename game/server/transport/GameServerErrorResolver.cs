@@ -20,23 +20,25 @@ public static class GameServerErrorResolver
         [NotNullWhen(true)] out GameServerResponse? response
     )
     {
-        var json = webRequest.Json();
-        response = ResolveExchangeError(webRequest) ?? ResolveReplyError(json, request);
+        response = ResolveExchangeError(webRequest) ?? ResolveReplyError(webRequest.Json(), request);
         if (response is { exception: { } failure })
-            Log.Warning(DescribeFailure(webRequest, failure, isJson: json is not null));
+        {
+            failure.status = webRequest.status;
+            Log.Warning(DescribeFailure(webRequest, failure));
+        }
         return response is not null;
     }
 
     // For whoever reads the log: what was asked, and why it failed. Neither the body, which holds the account's
     // secrets, nor the address's query goes in.
-    private static string DescribeFailure(HttpCall call, GameServerException failure, bool isJson)
+    private static string DescribeFailure(HttpCall call, GameServerException failure)
     {
         var path = Uri.TryCreate(call.url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
         var cause = failure.type switch
         {
             GameServerExceptionType.HttpError => $"status {call.status}",
             GameServerExceptionType.NetworkError => call.networkError,
-            _ when !isJson => "the reply is no JSON object",
+            _ when !failure.hasErrorObject => "the reply is no JSON object",
             _ => $"the server's error \"{failure.text}\"",
         };
         return string.Create(
@@ -75,9 +77,11 @@ public static class ServerErrors
 
     /// <summary>None for a reply without an error. No reply at all counts as an empty error.</summary>
     public static GameServerException? CreateException(Hash? json) =>
-        json is null || json.ContainsKey(ErrorKey) ? CreateExceptionFrom(json?.GetChild(ErrorKey) ?? []) : null;
+        json is null || json.ContainsKey(ErrorKey)
+            ? CreateExceptionFrom(json?.GetChild(ErrorKey) ?? [], hasErrorObject: json is not null)
+            : null;
 
-    private static GameServerException CreateExceptionFrom(Hash error)
+    private static GameServerException CreateExceptionFrom(Hash error, bool hasErrorObject)
     {
         var code = error.GetInt32("code", -1);
         return new GameServerException
@@ -89,6 +93,7 @@ public static class ServerErrors
             silent = error.GetBool("silent"),
             retryLater = error.GetBool("retry"),
             retryDelay = error.GetSingle("retryDelay"),
+            hasErrorObject = hasErrorObject,
         };
     }
 
