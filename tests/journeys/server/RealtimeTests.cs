@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Http;
 
 namespace Fendrel.Journeys.Tests;
 
@@ -20,6 +21,9 @@ public sealed class RealtimeTests : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private List<LogEntry> Told(LogLevel level) =>
+        _game.run.log.FindAll(entry => entry.level == level && entry.message.StartsWith("The realtime channel"));
 
     [Fact]
     public void Pushes_become_events_in_their_order_and_a_prompt_is_answered()
@@ -61,6 +65,53 @@ public sealed class RealtimeTests : IDisposable
             _game.server.realtime.DropConnections();
             _game.WaitForRealtime(() => _gameHeard.Count == 2 * cuts && Realtime.instance.isConnected);
         }
+    }
+
+    /// <summary>The hub promises a ping every 2 s, and allows 1 s for one to come.</summary>
+    [Fact]
+    public void A_server_that_falls_silent_is_left_when_its_ping_is_overdue_and_found_again_when_it_wakes()
+    {
+        var hub = new SilentHub(pingInterval: TimeSpan.FromSeconds(2), pingTimeout: TimeSpan.FromSeconds(1));
+        _game.faults.realtime = hub.Serve;
+        Realtime.instance.Connect();
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        hub.Ping();
+        _game.WaitForRealtime(() => hub.pongs == 1);
+        _gameHeard.Clear();
+
+        hub.isSilent = true;
+        _game.Wait(3f - 2 * SteppedRun.FrameLength);
+        Assert.True(Realtime.instance.isConnected);
+        _game.Step(3);
+        Assert.False(Realtime.instance.isConnected);
+
+        hub.isSilent = false;
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        Assert.Equal(["down", "up"], _gameHeard);
+    }
+
+    [Fact]
+    public void An_outage_is_told_when_it_begins_and_when_it_ends_and_at_most_every_ten_minutes_between()
+    {
+        var attempts = 0;
+        _game.faults.realtime = context =>
+        {
+            Interlocked.Increment(ref attempts);
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return Task.CompletedTask;
+        };
+        _game.server.realtime.DropConnections();
+
+        _game.WaitForRealtime(() => Volatile.Read(ref attempts) == 3);
+        Assert.Single(Told(LogLevel.Warning));
+        _game.Skip(TimeSpan.FromMinutes(10));
+        _game.WaitForRealtime(() => Told(LogLevel.Warning).Count == 2);
+
+        _game.faults.realtime = null;
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        Assert.Single(Told(LogLevel.Log));
+        Assert.Equal(2, Told(LogLevel.Warning).Count);
+        Assert.Empty(_game.secretsLogged);
     }
 
     [Fact]
