@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
 
 namespace Fendrel.Game.Server;
 
@@ -29,23 +28,15 @@ public static class GameServerErrorResolver
         return response is not null;
     }
 
-    // For whoever reads the log: what was asked, and why it failed. Neither the body, which holds the account's
-    // secrets, nor the address's query goes in.
-    private static string DescribeFailure(HttpCall call, GameServerException failure)
-    {
-        var path = Uri.TryCreate(call.url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
-        var cause = failure.type switch
-        {
-            GameServerExceptionType.HttpError => $"status {call.status}",
-            GameServerExceptionType.NetworkError => call.networkError,
-            _ when !failure.hasErrorObject => "the reply is no JSON object",
-            _ => $"the server's error \"{failure.text}\"",
-        };
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"{call.method} {path} failed after {call.seconds:0.00} s: {cause}"
+    private static string DescribeFailure(HttpCall call, GameServerException failure) =>
+        call.DescribeFailure(
+            failure.type switch
+            {
+                GameServerExceptionType.ServerError when !failure.hasErrorObject => "the reply is no JSON object",
+                GameServerExceptionType.ServerError => $"the server's error \"{failure.text}\"",
+                _ => null,
+            }
         );
-    }
 
     private static GameServerResponse? ResolveExchangeError(HttpCall call) =>
         call.status >= 400 ? GameServerResponse.CreateError(DescribeStatus(call), GameServerExceptionType.HttpError)

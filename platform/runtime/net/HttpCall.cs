@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Fendrel.Runtime;
@@ -59,6 +60,18 @@ public sealed class HttpCall : Wait
     public string text => Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
 
     public override bool keepWaiting => !isDone;
+
+    /// <summary>
+    /// A line for the log on why the call is of no use: the method, the path, the time it took, and the cause, which is
+    /// the status or the network's error unless it is given. Neither the body nor the address's query goes in: either
+    /// may hold a secret.
+    /// </summary>
+    public string DescribeFailure(string? cause = null)
+    {
+        var path = Uri.TryCreate(url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
+        cause ??= networkError ?? $"status {status}";
+        return string.Create(CultureInfo.InvariantCulture, $"{method} {path} failed after {seconds:0.00} s: {cause}");
+    }
 
     public static HttpCall Get(string url) => new(HttpMethod.Get, url, null, []);
 
