@@ -139,7 +139,8 @@ public sealed partial class RealtimeConnection
     {
         socket.OnConnected += (_, _) => Post(() => Open(watch));
         socket.OnDisconnected += (_, reason) => Post(() => Lose($"the connection was closed ({reason})"));
-        socket.OnError += (_, _) => Post(() => interrupted.SafeInvoke());
+        // While connecting, an error is the attempt's own, and the outage tells of it.
+        socket.OnError += (_, _) => Post(() => AnnounceIf(state == RealtimeState.Open, interrupted));
         socket.OnAny(
             (name, context) =>
             {
@@ -183,6 +184,12 @@ public sealed partial class RealtimeConnection
 
     private static Hash? FirstArgument(string text) =>
         WebRequestExtentions.Parse(text) is List<object?> and [_, Hash argument, ..] ? argument : null;
+
+    private static void AnnounceIf(bool condition, Action? announcement)
+    {
+        if (condition)
+            announcement.SafeInvoke();
+    }
 
     private void Become(RealtimeState newState, Action? announcement)
     {

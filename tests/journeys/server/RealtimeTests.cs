@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace Fendrel.Journeys.Tests;
@@ -21,6 +23,27 @@ public sealed class RealtimeTests : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private static Task Unavailable(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Opens the socket, and refuses the player the main namespace, as a server does an unknown one.</summary>
+    private static async Task TurnAway(HttpContext context)
+    {
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var buffer = new byte[1024];
+        await Send("""0{"sid":"away","upgrades":[],"pingInterval":25000,"pingTimeout":20000}""");
+        await socket.ReceiveAsync(buffer, CancellationToken.None);
+        await Send("""44{"message":"Unknown player"}""");
+        while (socket.State == WebSocketState.Open)
+            await socket.ReceiveAsync(buffer, CancellationToken.None);
+
+        Task Send(string packet) =>
+            socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, default);
+    }
 
     private List<LogEntry> Told(LogLevel level) =>
         _game.run.log.FindAll(entry => entry.level == level && entry.message.StartsWith("The realtime channel"));
@@ -90,15 +113,18 @@ public sealed class RealtimeTests : IDisposable
         Assert.Equal(["down", "up"], _gameHeard);
     }
 
-    [Fact]
-    public void An_outage_is_told_when_it_begins_and_when_it_ends_and_at_most_every_ten_minutes_between()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_outage_is_told_when_it_begins_and_when_it_ends_and_at_most_every_ten_minutes_between(
+        bool isTurnedAway
+    )
     {
         var attempts = 0;
         _game.faults.realtime = context =>
         {
             Interlocked.Increment(ref attempts);
-            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            return Task.CompletedTask;
+            return isTurnedAway ? TurnAway(context) : Unavailable(context);
         };
         _game.server.realtime.DropConnections();
 
@@ -111,6 +137,7 @@ public sealed class RealtimeTests : IDisposable
         _game.WaitForRealtime(() => Realtime.instance.isConnected);
         Assert.Single(Told(LogLevel.Log));
         Assert.Equal(2, Told(LogLevel.Warning).Count);
+        Assert.Equal(["down", "up"], _gameHeard);
         Assert.Empty(_game.secretsLogged);
     }
 
