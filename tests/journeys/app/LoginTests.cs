@@ -86,6 +86,7 @@ public sealed class LoginTests : IDisposable
         _game.Tap("Fight");
         _game.WaitForRest();
 
+        Assert.True(_game.Sees("MainMenu"));
         Assert.Empty(App.currentProfile!.character.parts);
         Assert.False(_game.Sees("Bag@FullWarning"));
     }
