@@ -186,6 +186,7 @@ public sealed class LoginController : BaseAppComponent
             { type: GameServerExceptionType.NetworkError } => LoginFailure.Connection,
             { status: >= 500 } => LoginFailure.Server,
             { type: GameServerExceptionType.HttpError } or { hasErrorObject: true } => LoginFailure.Refused,
+            // A page that is no reply of the server is most often the sign-in page of the network that the player is on.
             _ => LoginFailure.Connection,
         };
 
