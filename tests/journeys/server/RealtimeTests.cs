@@ -102,10 +102,11 @@ public sealed class RealtimeTests : IDisposable
         _game.WaitForRealtime(() => hub.pongs == 1);
         _gameHeard.Clear();
 
+        // Within a couple of frames either way of the 3 s, as the watch looks once a frame.
         hub.isSilent = true;
         _game.Wait(3f - 2 * SteppedRun.FrameLength);
         Assert.True(Realtime.instance.isConnected);
-        _game.Step(3);
+        _game.Step(4);
         Assert.False(Realtime.instance.isConnected);
 
         hub.isSilent = false;
