@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Fendrel.LocalServer;
 using Microsoft.AspNetCore.Http;
 
@@ -44,6 +45,18 @@ public sealed class Fault
             }
         );
 
+    /// <summary>The server carries the request out, and the game gets what the function makes of its reply.</summary>
+    public static Fault Rewritten(Func<JsonObject, JsonObject> rewrite) =>
+        new(
+            async (context, serve) =>
+            {
+                var reply = await Served(context, serve);
+                var bytes = Encoding.UTF8.GetBytes(rewrite(JsonNode.Parse(reply)!.AsObject()).ToJsonString());
+                context.Response.ContentLength = bytes.Length;
+                await context.Response.Body.WriteAsync(bytes);
+            }
+        );
+
     public static Fault Status(int status) => Body("", status);
 
     public static Fault Error(object error) => Reply(new { error });
@@ -65,13 +78,19 @@ public sealed class Fault
     // The web server closes a connection whose reply is shorter than it was said to be.
     private static async Task CutReply(HttpContext context, RequestDelegate serve)
     {
+        var whole = await Served(context, serve);
+        context.Response.ContentLength = whole.Length;
+        await context.Response.Body.WriteAsync(whole.AsMemory(0, whole.Length / 2));
+    }
+
+    /// <summary>The reply that the server would have sent, held back.</summary>
+    private static async Task<byte[]> Served(HttpContext context, RequestDelegate serve)
+    {
         using var whole = new MemoryStream();
         var wire = context.Response.Body;
         context.Response.Body = whole;
         await serve(context);
         context.Response.Body = wire;
-
-        context.Response.ContentLength = whole.Length;
-        await wire.WriteAsync(whole.ToArray().AsMemory(0, (int)whole.Length / 2));
+        return whole.ToArray();
     }
 }

@@ -16,6 +16,9 @@ public sealed class Faults(TimeProvider time)
     /// <summary>Given the path of each request that has no fault planned, on any thread; none lets it through.</summary>
     public Func<string, Fault?>? choose { get; set; }
 
+    /// <summary>Answers the realtime channel in place of the server's own hub.</summary>
+    public Func<HttpContext, Task>? realtime { get; set; }
+
     /// <summary>The path of every request so far, spoilt or not.</summary>
     public IReadOnlyCollection<string> requests => _requests;
 
@@ -32,7 +35,9 @@ public sealed class Faults(TimeProvider time)
 
     internal async Task Intercept(HttpContext context, RequestDelegate serve)
     {
-        if (Take(context) is not { } fault)
+        if (context.WebSockets.IsWebSocketRequest && realtime is { } hub)
+            await hub(context);
+        else if (Take(context) is not { } fault)
             await serve(context);
         else if (await Hold(context, fault.delay))
             await fault.answer(context, serve);

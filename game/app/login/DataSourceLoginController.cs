@@ -19,6 +19,12 @@ public sealed class DataSourceLoginController : DataSource
 
     public bool hasError => loginError != "";
 
+    public bool isConnectionFailure => controller.failure == LoginFailure.Connection;
+
+    public bool isServerFailure => controller.failure == LoginFailure.Server;
+
+    public bool isRefused => controller.failure == LoginFailure.Refused;
+
     public float progress => controller.loginProgress;
 
     public int progreePercent => (int)MathF.Round(progress * 100f);

@@ -17,7 +17,7 @@ public sealed record CustomLoginRepsonseHandler(string name, Action<Hash> handle
 
 /// <summary>Initialises a receiver with the object at a dotted path of the reply.</summary>
 /// <param name="canUseDefault">If the object is missing, the receiver gets an empty one and is not just skipped.</param>
-/// <param name="showError">A missing object is logged.</param>
+/// <param name="showError">A missing object is logged, as a warning: the feature starts out empty and plays on.</param>
 public sealed record DefaultLoginResponseHandler(
     string key,
     IServerDataReceiver dataReceiver,
@@ -46,7 +46,7 @@ public sealed record DefaultLoginResponseHandler(
     {
         var part = LoginResponseUtils.GetObjectWithPath(json, key);
         if (part is null && showError)
-            Log.Error($"No \"{key}\" in login data for {name}");
+            Log.Warning($"No \"{key}\" in login data for {name}");
         if (part is not null || canUseDefault)
             dataReceiver.Init(part ?? []);
     }

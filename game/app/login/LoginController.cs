@@ -9,6 +9,21 @@ public enum LoginState
     Failed,
 }
 
+/// <summary>Why the latest login failed, as far as the player can do something about it.</summary>
+public enum LoginFailure
+{
+    None,
+
+    /// <summary>No reply of a game server came: the network is down, or a page of the network's own came instead.</summary>
+    Connection,
+
+    /// <summary>The server failed, or sent what the game can't use.</summary>
+    Server,
+
+    /// <summary>The server turned this game away, and its reply says why.</summary>
+    Refused,
+}
+
 /// <summary>
 /// Signs in to the server and hands the reply to the features. It shows nothing itself, and never retries on its own.
 /// </summary>
@@ -43,6 +58,8 @@ public sealed class LoginController : BaseAppComponent
 
     public bool isBanned { get; private set; }
 
+    public LoginFailure failure { get; private set; }
+
     public bool isUpdateRequired { get; private set; }
 
     /// <summary>Whether a login request has ever been sent.</summary>
@@ -53,7 +70,7 @@ public sealed class LoginController : BaseAppComponent
 
     private IEnumerator C_Login()
     {
-        (loginProgress, loginError, isBanned, isUpdateRequired) = (0f, "", false, false);
+        (loginProgress, loginError, isBanned, isUpdateRequired, failure) = (0f, "", false, false, LoginFailure.None);
         state = LoginState.Loading;
 
         var loginData = CreateLoginData();
@@ -105,12 +122,12 @@ public sealed class LoginController : BaseAppComponent
     private bool HandleLoginErrors(GameServerResponse response)
     {
         if (response.isException)
-            Fail(response.exception.text, response.exception.banned);
+            Fail(response.exception.text, Classify(response.exception), response.exception.banned);
         else if (response.json.GetBool("isUpdateRequired"))
         {
             isUpdateRequired = true;
             AppStateController.instance.ShowWrongVersionPopup(response.json.GetString("updateLink") ?? "");
-            Fail("");
+            Fail("", LoginFailure.Refused);
         }
         return state == LoginState.Failed;
     }
@@ -151,7 +168,7 @@ public sealed class LoginController : BaseAppComponent
         catch (Exception exception)
         {
             Log.Exception(exception, this);
-            Fail($"Error in \"{running}\" handler");
+            Fail($"Error in \"{running}\" handler", LoginFailure.Server);
             return false;
         }
     }
@@ -163,9 +180,19 @@ public sealed class LoginController : BaseAppComponent
         ProfileCharacterView.instanceOrNull?.Reset();
     }
 
-    private void Fail(string error, bool banned = false)
+    private static LoginFailure Classify(GameServerException exception) =>
+        exception switch
+        {
+            { type: GameServerExceptionType.NetworkError } => LoginFailure.Connection,
+            { status: >= 500 } => LoginFailure.Server,
+            { type: GameServerExceptionType.HttpError } or { hasErrorObject: true } => LoginFailure.Refused,
+            // A page that is no reply of the server is most often the sign-in page of the network that the player is on.
+            _ => LoginFailure.Connection,
+        };
+
+    private void Fail(string error, LoginFailure kind, bool banned = false)
     {
-        (loginError, isBanned) = (error, banned);
+        (loginError, failure, isBanned) = (error, kind, banned);
         state = LoginState.Failed;
     }
 }

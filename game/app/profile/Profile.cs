@@ -12,7 +12,7 @@ public class Profile : IServerDataReceiver
 
     public Character character { get; private set; } = new();
 
-    public Inventory? inventory { get; private set; }
+    public Inventory inventory { get; private set; } = new();
 
     public List<Mastery> masteries { get; private set; } = [];
 
@@ -44,10 +44,10 @@ public class Profile : IServerDataReceiver
     {
         ApplyChanges(json);
         masteries = json.GetDecodings<Mastery>("masteries").ToList();
-        character =
-            json.GetDecoding<Character>("character") ?? throw new InvalidDataException("The profile has no fighter.");
+        // A server that leaves either out means one that is empty, as with any other key.
+        character = json.GetDecoding<Character>("character") ?? new();
         character.changed += () => OnProfileCharacterChanged?.Invoke();
-        inventory = json.GetDecoding<Inventory>("inventory");
+        inventory = json.GetDecoding<Inventory>("inventory") ?? new();
     }
 
     /// <summary>Replaces whole values, key by key. What <see cref="Init"/> decoded is not decoded again.</summary>

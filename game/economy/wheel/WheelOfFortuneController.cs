@@ -87,9 +87,37 @@ public class WheelOfFortuneController : BaseAppComponent, IServerDataReceiver, I
 
         void OnAnswered(GameServerResponse response)
         {
-            isSpinning = true;
-            spinAnimation(new(response.isOk, response.isOk ? response.json.GetInt32("rolledIndex") : 0), OnSpinShown);
+            if (response.isOk)
+                Show(new(true, response.json.GetInt32("rolledIndex")));
+            else
+                Reload(() => Show(new(false, 0)));
         }
+
+        void Show(SpinResult result)
+        {
+            isSpinning = true;
+            spinAnimation(result, OnSpinShown);
+        }
+    }
+
+    /// <summary>
+    /// A spin whose reply was lost may have been made all the same, and the free spin of the day spent, so the wheel
+    /// learns its state again, under the overlay, before it can be spun again. If even that fails, a login does it.
+    /// </summary>
+    private void Reload(Action then)
+    {
+        var request = GameServerWrapper.instance.CreateSimpleRequest(
+            GameServer.instance.GetDailyBonus,
+            response =>
+            {
+                if (response.isException)
+                    AppComponentRegistry.Require<LoginController>().Login();
+                then();
+            },
+            handleFailed: true
+        );
+        request.options.showLoadingScreen = true;
+        request.Start();
     }
 
     private static WheelSlot DecodeSlot(Hash json) => new(json.GetInt32("index"), RewardItemFactory.FromJson(json));

@@ -21,7 +21,8 @@ public class Inventory : EntryBase, IJsonDecoding
         }
     }
 
-    public bool canAddItems => _items.Count < _limit;
+    /// <summary>An empty bag always has room, whatever its limit says: a limit of 0 is one that the server left out.</summary>
+    public bool canAddItems => _items.Count == 0 || _items.Count < _limit;
 
     public void Decode(Hash json)
     {

@@ -83,6 +83,8 @@ public sealed class ImagesLoader : Singleton<ImagesLoader>
         // A body that is no whole picture counts as a failure, so that it is not fetched again either. The check's own
         // pixels are not kept: a picture is read again when it is first drawn.
         var check = download.isSuccess ? Texture.Decode(download.body) : null;
+        if (check is null)
+            Log.Warning(download.DescribeFailure(download.isSuccess ? "the reply is no picture" : null));
         _cache[download.url] = check is null ? null : download.body;
         check?.DestroyNow();
         var answered = _requestQueue.FindAll(request => request.url == download.url);

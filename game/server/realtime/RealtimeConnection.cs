@@ -1,6 +1,7 @@
 using System.Collections.Specialized;
 using System.Net;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using System.Threading.Channels;
 using System.Web;
 using Microsoft.Extensions.DependencyInjection;
@@ -20,10 +21,11 @@ public enum RealtimeState
 }
 
 /// <summary>
-/// A socket.io connection over WebSocket that keeps itself up until it is closed. The library works on other threads;
-/// all that is seen of it here happens on the main one, and nothing is heard after <see cref="Close"/>.
+/// A socket.io connection over WebSocket that keeps itself up until it is closed, and gives up on a server that has
+/// fallen silent. The library works on other threads; all that is seen of it here happens on the main one, and nothing
+/// is heard after <see cref="Close"/>.
 /// </summary>
-public sealed class RealtimeConnection
+public sealed partial class RealtimeConnection
 {
     // Milliseconds between attempts, doubling with each that fails.
     private const int ShortestPause = 250;
@@ -32,6 +34,7 @@ public sealed class RealtimeConnection
     private readonly Mailbox _mailbox = MainThread.mailbox;
     private readonly CancellationTokenSource _closing = new();
     private readonly Channel<(string name, string json)> _outbox = Channel.CreateUnbounded<(string, string)>();
+    private readonly RealtimeOutage _outage = new();
 
     /// <param name="query">Sent with the handshake, beside what the address has.</param>
     public RealtimeConnection(Uri address, NameValueCollection query) => Task.Run(() => Run(address, query));
@@ -59,7 +62,7 @@ public sealed class RealtimeConnection
 
     public override string ToString() => state.ToString();
 
-    private static SocketIO CreateSocket(Uri address, NameValueCollection query)
+    private static SocketIO CreateSocket(Uri address, NameValueCollection query, SilenceWatch watch)
     {
         // The library writes these two itself, and takes the path of the address for a namespace.
         var parameters = HttpUtility.ParseQueryString(address.Query);
@@ -81,7 +84,12 @@ public sealed class RealtimeConnection
         return new SocketIO(
             new Uri(address, "/"),
             options,
-            services => services.AddSingleton(new WebSocketOptions { Proxy = proxy })
+            services =>
+                services
+                    .AddSingleton(new WebSocketOptions { Proxy = proxy })
+                    .AddScoped(provider =>
+                        watch.Listen(new SystemClientWebSocketAdapter(provider.GetRequiredService<IWebSocketClient>()))
+                    )
         );
     }
 
@@ -90,26 +98,35 @@ public sealed class RealtimeConnection
         var pause = ShortestPause;
         while (!_closing.IsCancellationRequested)
         {
-            using (var socket = CreateSocket(address, query))
-                pause = await Converse(socket) ? ShortestPause : Math.Min(pause * 2, LongestPause);
-            await Try(() => Task.Delay(pause, _closing.Token));
+            var watch = new SilenceWatch();
+            using (var socket = CreateSocket(address, query, watch))
+                pause = await Converse(socket, watch) ? ShortestPause : Math.Min(pause * 2, LongestPause);
+            watch.isOver = true;
+            await Quietly(() => Task.Delay(pause, _closing.Token));
         }
     }
 
     /// <summary>Lasts until the socket is lost or closed. False if it never opened.</summary>
-    private async Task<bool> Converse(SocketIO socket)
+    private async Task<bool> Converse(SocketIO socket, SilenceWatch watch)
     {
         var lost = new CancellationTokenSource();
-        using var ending = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, lost.Token);
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, lost.Token, watch.silenced);
         socket.OnDisconnected += (_, _) => lost.CancelAsync();
-        Listen(socket);
+        Listen(socket, watch);
 
-        var wasOpen = await Try(() => socket.ConnectAsync(ending.Token));
-        if (wasOpen)
-            await Try(() => SendOutbox(socket, ending.Token));
-        if (socket.Connected)
-            await Try(socket.DisconnectAsync);
-        return wasOpen;
+        var failure = await Quietly(() => socket.ConnectAsync(ending.Token));
+        if (failure is null)
+            await Quietly(() => SendOutbox(socket, ending.Token));
+        else if (failure is not OperationCanceledException)
+        {
+            var cause = Describe(failure);
+            Post(() => _outage.Failed(cause));
+        }
+
+        // A silent server would not answer a goodbye either.
+        if (socket.Connected && !watch.isSilenced)
+            await Quietly(socket.DisconnectAsync);
+        return failure is null;
     }
 
     private async Task SendOutbox(SocketIO socket, CancellationToken ending)
@@ -118,11 +135,12 @@ public sealed class RealtimeConnection
             await socket.EmitAsync(name, [JsonNode.Parse(json)!], ending);
     }
 
-    private void Listen(SocketIO socket)
+    private void Listen(SocketIO socket, SilenceWatch watch)
     {
-        socket.OnConnected += (_, _) => Post(() => Become(RealtimeState.Open, opened));
-        socket.OnDisconnected += (_, _) => Post(() => Become(RealtimeState.Reconnecting, interrupted));
-        socket.OnError += (_, _) => Post(() => interrupted.SafeInvoke());
+        socket.OnConnected += (_, _) => Post(() => Open(watch));
+        socket.OnDisconnected += (_, reason) => Post(() => Lose($"the connection was closed ({reason})"));
+        // While connecting, an error is the attempt's own, and the outage tells of it.
+        socket.OnError += (_, _) => Post(() => AnnounceIf(state == RealtimeState.Open, interrupted));
         socket.OnAny(
             (name, context) =>
             {
@@ -133,8 +151,45 @@ public sealed class RealtimeConnection
         );
     }
 
+    private void Open(SilenceWatch watch)
+    {
+        _outage.Opened();
+        Become(RealtimeState.Open, opened);
+        Watch(watch);
+    }
+
+    /// <summary>Looks again in every frame for as long as the socket is there.</summary>
+    private void Watch(SilenceWatch watch)
+    {
+        if (watch.isOver || state != RealtimeState.Open)
+            return;
+
+        if (!watch.isOverdue)
+            Post(() => Watch(watch));
+        else
+        {
+            watch.GiveUp();
+            Lose("the server has fallen silent");
+        }
+    }
+
+    private void Lose(string cause)
+    {
+        if (state != RealtimeState.Open)
+            return;
+
+        _outage.Lost(cause);
+        Become(RealtimeState.Reconnecting, interrupted);
+    }
+
     private static Hash? FirstArgument(string text) =>
         WebRequestExtentions.Parse(text) is List<object?> and [_, Hash argument, ..] ? argument : null;
+
+    private static void AnnounceIf(bool condition, Action? announcement)
+    {
+        if (condition)
+            announcement.SafeInvoke();
+    }
 
     private void Become(RealtimeState newState, Action? announcement)
     {
@@ -142,20 +197,25 @@ public sealed class RealtimeConnection
         announcement.SafeInvoke();
     }
 
-    private async Task<bool> Try(Func<Task> step)
+    /// <summary>What the step threw, if anything: the outage decides what the log hears of it.</summary>
+    private static async Task<Exception?> Quietly(Func<Task> step)
     {
         try
         {
             await step();
-            return true;
+            return null;
         }
         catch (Exception failure)
         {
-            if (failure is not OperationCanceledException)
-                Post(() => Log.Warning($"The realtime connection failed: {failure.Message}"));
-            return false;
+            return failure;
         }
     }
+
+    // The library may name the address, whose query carries who the player is.
+    private static string Describe(Exception failure) => QueryPattern().Replace(failure.Message, "");
+
+    [GeneratedRegex(@"\?\S*")]
+    private static partial Regex QueryPattern();
 
     private void Post(Action action) =>
         _mailbox.Post(() =>

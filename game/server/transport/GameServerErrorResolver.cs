@@ -20,8 +20,23 @@ public static class GameServerErrorResolver
     )
     {
         response = ResolveExchangeError(webRequest) ?? ResolveReplyError(webRequest.Json(), request);
+        if (response is { exception: { } failure })
+        {
+            failure.status = webRequest.status;
+            Log.Warning(DescribeFailure(webRequest, failure));
+        }
         return response is not null;
     }
+
+    private static string DescribeFailure(HttpCall call, GameServerException failure) =>
+        call.DescribeFailure(
+            failure.type switch
+            {
+                GameServerExceptionType.ServerError when !failure.hasErrorObject => "the reply is no JSON object",
+                GameServerExceptionType.ServerError => $"the server's error \"{failure.text}\"",
+                _ => null,
+            }
+        );
 
     private static GameServerResponse? ResolveExchangeError(HttpCall call) =>
         call.status >= 400 ? GameServerResponse.CreateError(DescribeStatus(call), GameServerExceptionType.HttpError)
@@ -38,7 +53,9 @@ public static class GameServerErrorResolver
         if (ServerErrors.CreateException(json) is not { } exception)
             return null;
 
-        Log.Error($"Request \"{request.command}\" error: \"{Secrets.Masked(json)}\"");
+        // A reply that is no JSON has nothing more to say than the warning.
+        if (json is not null)
+            Log.Error($"Request \"{request.command}\" error: \"{Secrets.Masked(json)}\"");
         return GameServerResponse.CreateException(exception);
     }
 }
@@ -51,9 +68,11 @@ public static class ServerErrors
 
     /// <summary>None for a reply without an error. No reply at all counts as an empty error.</summary>
     public static GameServerException? CreateException(Hash? json) =>
-        json is null || json.ContainsKey(ErrorKey) ? CreateExceptionFrom(json?.GetChild(ErrorKey) ?? []) : null;
+        json is null || json.ContainsKey(ErrorKey)
+            ? CreateExceptionFrom(json?.GetChild(ErrorKey) ?? [], hasErrorObject: json is not null)
+            : null;
 
-    private static GameServerException CreateExceptionFrom(Hash error)
+    private static GameServerException CreateExceptionFrom(Hash error, bool hasErrorObject)
     {
         var code = error.GetInt32("code", -1);
         return new GameServerException
@@ -65,6 +84,7 @@ public static class ServerErrors
             silent = error.GetBool("silent"),
             retryLater = error.GetBool("retry"),
             retryDelay = error.GetSingle("retryDelay"),
+            hasErrorObject = hasErrorObject,
         };
     }
 

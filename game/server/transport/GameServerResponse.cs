@@ -48,6 +48,12 @@ public sealed class GameServerException
     /// <summary>For the player; may be empty.</summary>
     public string text { get; set; } = "";
 
+    /// <summary>Of the reply; 0 when no whole reply came.</summary>
+    public int status { get; set; }
+
+    /// <summary>The reply held an error object: the server's own word on what it would not do.</summary>
+    public bool hasErrorObject { get; set; }
+
     public bool banned { get; set; }
 
     /// <summary>No error dialog is to be shown.</summary>

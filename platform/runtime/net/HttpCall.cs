@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Fendrel.Runtime;
@@ -23,19 +24,25 @@ public sealed class HttpCall : Wait
     private static readonly HttpClient _local = CreateClient(useProxy: false);
 
     private readonly CancellationTokenSource _timeOut = new();
+    private readonly float _startedAt = Clock.realTime;
     private readonly float _deadline = Clock.realTime + TimeLimit;
     private Reply? _reply;
 
     private HttpCall(HttpMethod method, string url, byte[]? body, (string name, string value)[] headers)
     {
-        this.url = url;
+        (this.method, this.url) = (method, url);
         MainThread.mailbox.Deliver(Task.Run(() => Exchange(method, body, headers)), Arrive);
         MainThread.Post(WatchDeadline);
     }
 
     public event Action<HttpCall>? completed;
 
+    public HttpMethod method { get; }
+
     public string url { get; }
+
+    /// <summary>Seconds on the unscaled <see cref="Clock"/> from the start to the end, once it has ended.</summary>
+    public float seconds { get; private set; }
 
     public bool isDone => _reply is not null;
 
@@ -53,6 +60,18 @@ public sealed class HttpCall : Wait
     public string text => Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
 
     public override bool keepWaiting => !isDone;
+
+    /// <summary>
+    /// A line for the log on why the call is of no use: the method, the path, the time it took, and the cause, which is
+    /// the status or the network's error unless it is given. Neither the body nor the address's query goes in: either
+    /// may hold a secret.
+    /// </summary>
+    public string DescribeFailure(string? cause = null)
+    {
+        var path = Uri.TryCreate(url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
+        cause ??= networkError ?? $"status {status}";
+        return string.Create(CultureInfo.InvariantCulture, $"{method} {path} failed after {seconds:0.00} s: {cause}");
+    }
 
     public static HttpCall Get(string url) => new(HttpMethod.Get, url, null, []);
 
@@ -140,6 +159,7 @@ public sealed class HttpCall : Wait
 
     private void Finish(Reply reply)
     {
+        seconds = Clock.realTime - _startedAt;
         _reply = reply;
         completed?.Invoke(this);
     }

@@ -132,7 +132,7 @@ public sealed class AppComponentTests : RuntimeTest
 
         Assert.Equal(received, receiver.json?.ToString());
         if (showError)
-            ExpectError($"No \"{key}\" in login data for Receiver");
+            ExpectWarning($"No \"{key}\" in login data for Receiver");
     }
 
     private interface IService;

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class LoginTests : IDisposable
@@ -64,6 +66,34 @@ public sealed class LoginTests : IDisposable
 
         _game.Tap("Retry");
         _game.WaitUntilGone("LoadingScreen");
+    }
+
+    /// <summary>A server owes the client no more than this: the rest of the game starts out empty.</summary>
+    [Fact]
+    public void The_least_login_that_a_server_could_send_plays()
+    {
+        _game.faults.Next(
+            LoginPath,
+            Fault.Rewritten(reply =>
+                new()
+                {
+                    ["_sdt"] = reply["_sdt"]?.DeepClone(),
+                    ["profile"] = new JsonObject
+                    {
+                        ["_id"] = reply["profile"]?["_id"]?.DeepClone(),
+                        ["token"] = reply["profile"]?["token"]?.DeepClone(),
+                    },
+                }
+            )
+        );
+
+        _game.SkipToMenu();
+        _game.Tap("Fight");
+        _game.WaitForRest();
+
+        Assert.True(_game.Sees("MainMenu"));
+        Assert.Empty(App.currentProfile!.character.parts);
+        Assert.False(_game.Sees("Bag@FullWarning"));
     }
 
     [Fact]

@@ -64,6 +64,39 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
+    public void A_free_spin_whose_reply_is_lost_is_not_offered_again_and_charges_nothing()
+    {
+        OpenWheel();
+        var keys = _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+        _game.faults.Next(Spin, Fault.cut);
+
+        _game.Tap("Wheel@SpinFree");
+        _game.Tap("Dialog@Ok");
+
+        _game.WaitFor("Wheel@NextFree");
+        Assert.False(_game.Sees("Wheel@SpinFree"));
+        Assert.Equal("Spin 40", _game.TextOf("Spin"));
+        Assert.Equal(keys, _game.server.Read(world => world.Get<Local.Wallet>()["Key"]));
+    }
+
+    [Fact]
+    public void When_the_wheel_cannot_learn_its_state_after_a_failed_spin_the_game_logs_in_again()
+    {
+        OpenWheel();
+        var logins = _game.faults.requests.Count(path => path == "/general/login");
+        _game.faults.Next(Spin, Fault.cut);
+        _game.faults.Next("/bonuses/daily/info", Fault.Status(500));
+
+        _game.Tap("Wheel@SpinFree");
+        _game.Tap("Dialog@Ok");
+        _game.WaitFor("LoadingScreen");
+        _game.WaitForLoading();
+
+        Assert.Equal(logins + 1, _game.faults.requests.Count(path => path == "/general/login"));
+        Assert.False(wheel.hasFreeSpin);
+    }
+
+    [Fact]
     public void A_wheel_without_slots_goes_straight_to_the_prize()
     {
         OpenWheel();

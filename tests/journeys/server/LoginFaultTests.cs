@@ -22,26 +22,35 @@ public sealed class LoginFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cut", "The connection was lost")]
-    [InlineData("500", "Server error: 500")]
-    [InlineData("not JSON", "Check your connection and try again.")]
-    [InlineData("error", "Not today")]
-    public void A_login_that_fails_is_told_and_the_next_try_works(string fault, string shown)
+    [InlineData("cut", "The connection was lost", "Loading@Failed")]
+    [InlineData("not JSON", "", "Loading@Failed")]
+    [InlineData("500", "Server error: 500", "Loading@ServerFailed")]
+    [InlineData("503", "The server is being serviced", "Loading@ServerFailed")]
+    [InlineData("403", "Error 403\nNot this client", "Loading@Refused")]
+    [InlineData("error", "Not today", "Loading@Refused")]
+    public void A_login_that_fails_is_told_and_the_next_try_works(string fault, string shown, string advice)
     {
         _game.faults.Next(
             Login,
             fault switch
             {
                 "cut" => Fault.cut,
-                "500" => Fault.Status(500),
                 "not JSON" => Fault.notJson,
+                "500" => Fault.Status(500),
+                "503" => Fault.Status(503),
+                "403" => Fault.Body("Not this client", 403),
                 _ => Fault.Error(new { code = 7, msg = "Not today" }),
             }
         );
 
-        _game.WaitFor(shown);
+        _game.WaitFor(advice);
+        Assert.Equal(
+            [advice],
+            ((string[])["Loading@Failed", "Loading@ServerFailed", "Loading@Refused"]).Where(_game.Sees)
+        );
+        Assert.True(shown == "" || _game.Sees(shown), shown);
         Assert.Null(App.currentProfile);
-        if (fault is "not JSON" or "error")
+        if (fault is "error")
             _game.ExpectError(Login);
 
         _game.Tap("Try again");

@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using Microsoft.AspNetCore.Http;
 
 namespace Fendrel.Journeys.Tests;
 
@@ -20,6 +23,30 @@ public sealed class RealtimeTests : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private static Task Unavailable(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Opens the socket, and refuses the player the main namespace, as a server does an unknown one.</summary>
+    private static async Task TurnAway(HttpContext context)
+    {
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var buffer = new byte[1024];
+        await Send("""0{"sid":"away","upgrades":[],"pingInterval":25000,"pingTimeout":20000}""");
+        await socket.ReceiveAsync(buffer, CancellationToken.None);
+        await Send("""44{"message":"Unknown player"}""");
+        while (socket.State == WebSocketState.Open)
+            await socket.ReceiveAsync(buffer, CancellationToken.None);
+
+        Task Send(string packet) =>
+            socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, default);
+    }
+
+    private List<LogEntry> Told(LogLevel level) =>
+        _game.run.log.FindAll(entry => entry.level == level && entry.message.StartsWith("The realtime channel"));
 
     [Fact]
     public void Pushes_become_events_in_their_order_and_a_prompt_is_answered()
@@ -61,6 +88,58 @@ public sealed class RealtimeTests : IDisposable
             _game.server.realtime.DropConnections();
             _game.WaitForRealtime(() => _gameHeard.Count == 2 * cuts && Realtime.instance.isConnected);
         }
+    }
+
+    /// <summary>The hub promises a ping every 2 s, and allows 1 s for one to come.</summary>
+    [Fact]
+    public void A_server_that_falls_silent_is_left_when_its_ping_is_overdue_and_found_again_when_it_wakes()
+    {
+        var hub = new SilentHub(pingInterval: TimeSpan.FromSeconds(2), pingTimeout: TimeSpan.FromSeconds(1));
+        _game.faults.realtime = hub.Serve;
+        Realtime.instance.Connect();
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        hub.Ping();
+        _game.WaitForRealtime(() => hub.pongs == 1);
+        _gameHeard.Clear();
+
+        // Within a couple of frames either way of the 3 s, as the watch looks once a frame.
+        hub.isSilent = true;
+        _game.Wait(3f - 2 * SteppedRun.FrameLength);
+        Assert.True(Realtime.instance.isConnected);
+        _game.Step(4);
+        Assert.False(Realtime.instance.isConnected);
+
+        hub.isSilent = false;
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        Assert.Equal(["down", "up"], _gameHeard);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_outage_is_told_when_it_begins_and_when_it_ends_and_at_most_every_ten_minutes_between(
+        bool isTurnedAway
+    )
+    {
+        var attempts = 0;
+        _game.faults.realtime = context =>
+        {
+            Interlocked.Increment(ref attempts);
+            return isTurnedAway ? TurnAway(context) : Unavailable(context);
+        };
+        _game.server.realtime.DropConnections();
+
+        _game.WaitForRealtime(() => Volatile.Read(ref attempts) == 3);
+        Assert.Single(Told(LogLevel.Warning));
+        _game.Skip(TimeSpan.FromMinutes(10));
+        _game.WaitForRealtime(() => Told(LogLevel.Warning).Count == 2);
+
+        _game.faults.realtime = null;
+        _game.WaitForRealtime(() => Realtime.instance.isConnected);
+        Assert.Single(Told(LogLevel.Log));
+        Assert.Equal(2, Told(LogLevel.Warning).Count);
+        Assert.Equal(["down", "up"], _gameHeard);
+        Assert.Empty(_game.secretsLogged);
     }
 
     [Fact]

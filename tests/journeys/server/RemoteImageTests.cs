@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class RemoteImageTests : IDisposable
@@ -47,6 +49,18 @@ public sealed class RemoteImageTests : IDisposable
         _game.Step();
 
         Assert.Equal([null, null, null], _answers);
+        List<string> warned =
+        [
+            "GET /broken.png failed: the reply is no picture",
+            "GET /missing.png failed: status 404",
+            $"GET {new Uri(file).AbsolutePath} failed: The address is not valid",
+        ];
+        var told = _game
+            .run.log.FindAll(entry => entry.level == LogLevel.Warning && entry.message.StartsWith("GET "))
+            .ConvertAll(entry => Regex.Replace(entry.message, @" after \d+\.\d\d s", ""));
+        warned.Sort(StringComparer.Ordinal);
+        told.Sort(StringComparer.Ordinal);
+        Assert.Equal(warned, told);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class RequestFaultTests : IDisposable
@@ -28,19 +30,24 @@ public sealed class RequestFaultTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("dropped", "The connection was lost", false)]
-    [InlineData("cut", "The connection was lost", false)]
-    [InlineData("no answer", "The request timed out", false)]
-    [InlineData("500", "Server error: 500", false)]
-    [InlineData("503", "The server is being serviced", false)]
-    [InlineData("404", "Error 404\nGone", false)]
-    [InlineData("not JSON", "Something went wrong", true)]
-    [InlineData("empty", "Something went wrong", true)]
-    [InlineData("bad escape", "Something went wrong", true)]
-    [InlineData("null error", "Something went wrong", true)]
-    [InlineData("error and data", "Not now", true)]
-    [InlineData("known code", "Insufficient keys", true)]
-    public void A_failure_is_shown_and_taken_back_and_the_next_request_works(string fault, string shown, bool isLogged)
+    [InlineData("dropped", "The connection was lost", false, "The connection was lost")]
+    [InlineData("cut", "The connection was lost", false, "The connection was lost")]
+    [InlineData("no answer", "The request timed out", false, "The request timed out")]
+    [InlineData("500", "Server error: 500", false, "status 500")]
+    [InlineData("503", "The server is being serviced", false, "status 503")]
+    [InlineData("404", "Error 404\nGone", false, "status 404")]
+    [InlineData("not JSON", "Something went wrong", false, "the reply is no JSON object")]
+    [InlineData("empty", "Something went wrong", false, "the reply is no JSON object")]
+    [InlineData("bad escape", "Something went wrong", false, "the reply is no JSON object")]
+    [InlineData("null error", "Something went wrong", true, "the server's error \"\"")]
+    [InlineData("error and data", "Not now", true, "the server's error \"Not now\"")]
+    [InlineData("known code", "Insufficient keys", true, "the server's error \"Insufficient keys\"")]
+    public void A_failure_is_shown_and_taken_back_and_the_next_request_works(
+        string fault,
+        string shown,
+        bool isLogged,
+        string cause
+    )
     {
         _game.faults.Next(Path, _faults[fault]);
         Rename();
@@ -52,6 +59,14 @@ public sealed class RequestFaultTests : IDisposable
         Assert.NotEqual("Wren", App.currentProfile!.name);
         if (isLogged)
             _game.ExpectError(Path);
+
+        // Said once, and with neither body: "Wren" is in the request's, the rest in the replies'.
+        var warning = Assert.Single(
+            _game.run.log,
+            entry => entry.level == LogLevel.Warning && entry.message.Contains(Path, StringComparison.Ordinal)
+        );
+        Assert.Matches($@"^POST {Path} failed after \d+\.\d\d s: {Regex.Escape(cause)}$", warning.message);
+        Assert.Empty(_game.secretsLogged);
 
         Rename();
         _game.WaitUntil(() => App.currentProfile.name == "Wren");

@@ -15,6 +15,14 @@ internal static class ShellScreens
         game.WaitFor("Retry");
     }
 
+    [Shows("LoadingScreen", "Refused", fromLaunch = true)]
+    private static void Refused(PlayedGame game)
+    {
+        game.faults.Next(Account.LoginPath, Fault.Refusal("This server is for another game."));
+        game.WaitFor("Loading@Refused");
+        game.ExpectError(Account.LoginPath);
+    }
+
     [Shows("LoadingScreen", "Banned", fromLaunch = true)]
     private static void Banned(PlayedGame game)
     {

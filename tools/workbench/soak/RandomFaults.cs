@@ -33,7 +33,7 @@ internal sealed class RandomFaults
         ("late", dice => Fault.Late(LatestReply * dice.NextSingle()), false),
         ("500", _ => Fault.Status(500), false),
         ("503", _ => Fault.Status(503), false),
-        ("not JSON", _ => Fault.notJson, true),
+        ("not JSON", _ => Fault.notJson, false),
         ("error object", _ => Fault.Error(new { msg = "Not now." }), true),
         ("bare error", _ => Fault.Body("""{"error":null}"""), true),
         ("retry", dice => Fault.Retry(1f + (LongestRetryDelay - 1f) * dice.NextSingle()), true),

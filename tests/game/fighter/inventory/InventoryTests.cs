@@ -19,4 +19,7 @@ public sealed class InventoryTests : ModelTest
         inventory.RemovePart("a");
         Assert.Equal((2, "b"), (changes, Assert.Single(inventory.parts).id));
     }
+
+    [Fact]
+    public void An_empty_bag_is_never_full() => Assert.True(Decode<Inventory>("{}").canAddItems);
 }
