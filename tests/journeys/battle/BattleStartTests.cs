@@ -96,6 +96,32 @@ public sealed class BattleStartTests : IDisposable
         Assert.False(_game.Sees("BattleLosePopup"));
     }
 
+    [Theory]
+    [InlineData("Campaign@Fight")]
+    [InlineData("Map", "Levels/1")]
+    public void Nothing_of_the_outcome_shows_until_the_battle_has_been_played(params string[] way)
+    {
+        foreach (var what in way)
+            _game.Tap(what);
+        _game.Tap("VersusPopup/Fight");
+
+        List<string> leaks = [];
+        _game.WaitUntil(() =>
+        {
+            // The overlay veils the menu but does not hide it, so whatever is live counts.
+            if (Stage.FindAll<Label>().Exists(label => label.isLive && label.text is "Level 2 of 50" or "50/100"))
+                leaks.Add("the new level");
+            if (Sight.Named("Done").Count > 0)
+                leaks.Add("the tick on the map");
+            return SceneLoader.isFightScene;
+        });
+
+        Assert.Empty(leaks);
+        Assert.True(_game.Sees("BattleFrame"));
+        _game.WaitFor("BattleWinPopup", 60f);
+        Assert.Equal(2, CampaignController.instance.currentLevel);
+    }
+
     [Fact]
     public void The_balance_changes_only_what_it_names()
     {
