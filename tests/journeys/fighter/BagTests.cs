@@ -56,6 +56,19 @@ public sealed class BagTests : GearJourney
         AssertSameAfterRestart();
     }
 
+    [Theory]
+    [InlineData("Uncommon", false)]
+    [InlineData("Rare", true)]
+    [InlineData("Legendary", true)]
+    public void Dismantling_asks_first_from_rare_up(string rarity, bool asks)
+    {
+        OpenGearWith(Axe(30, rarity), Axe(5));
+
+        Tap("Dismantle", "SparePart");
+
+        Assert.Equal((asks, asks ? 0 : 1), (game.Sees("Keep"), Sent("disassemble")));
+    }
+
     [Fact]
     public void A_held_part_is_dismantled_only_if_it_is_dropped_on_the_anvil()
     {
