@@ -19,6 +19,22 @@ public sealed class BagTests : GearJourney
         Assert.Equal(inventory.limit, bag.parts.Count);
     }
 
+    [Fact]
+    public void Escape_closes_an_open_dropdown_before_it_leaves_the_tab()
+    {
+        OpenGearWith(Axe(5), Cloak(30));
+        Tap("By rarity");
+
+        game.Back();
+        game.Wait(0.4f);
+        Assert.Equal((false, true), (game.Sees("By slot"), game.Sees("By rarity")));
+        Assert.Equal([30, 5], shownStats);
+
+        game.Back();
+        game.Wait(1f);
+        Assert.False(game.Sees("By rarity"));
+    }
+
     [Theory]
     [InlineData("As found")]
     [InlineData("By rarity")]
