@@ -21,11 +21,14 @@ internal sealed class DesktopDevice : DeviceHost
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public override void Open(Uri address)
+    public override bool Open(Uri address)
     {
         base.Open(address);
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"The system could not open an address: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+
+        Log.Warning($"The system could not open an address: {SDL_GetError()}");
+        return false;
     }
 
     private static unsafe CultureInfo? PreferredLanguage()
