@@ -184,7 +184,7 @@ public class GUIPopup : GUIForm
     protected override void OnSlowOpening()
     {
         isOpening = true;
-        node.GetOrAdd<CanvasGroup>().interactable = false;
+        node.GetOrAdd<CanvasGroup>().isHeld = true;
     }
 
     // An opening's wait ends without a word when the node is put away mid-way, so its end is looked for here.
@@ -194,9 +194,7 @@ public class GUIPopup : GUIForm
             return;
 
         isOpening = false;
-        // The root's group also hides a popup under an overlay, and a hidden one stays out of reach.
-        var group = node.Require<CanvasGroup>();
-        group.interactable = group.alpha > 0f;
+        node.Require<CanvasGroup>().isHeld = false;
     }
 }
 

@@ -123,6 +123,39 @@ public sealed class BattleStartTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pressed_all_the_way_from_fight_to_the_rewards_lets_each_popup_open_before_it_answers()
+    {
+        _game.Tap("Campaign@Fight");
+        _game.Tap("VersusPopup/Fight");
+        Dictionary<string, List<GUIFormState>> states = [];
+
+        _game.WaitUntil(
+            () =>
+            {
+                _game.player.PressKey(Key.Escape);
+                foreach (var popup in Stage.FindAll<GUIPopup>())
+                    Follow(popup);
+                return _game.Sees("CampaignFrame") && !ActionQueueController.instance.HasQueue(null);
+            },
+            60f
+        );
+
+        Assert.True(BattleController.instanceOrNull is null or { battleEnded: true });
+        GUIFormState[] opened = [GUIFormState.Showing, GUIFormState.Showed, GUIFormState.Hiding];
+        Assert.Equal(opened, states["BattleWinPopup"].GetRange(0, 3));
+        Assert.Equal(opened, states["RewardItemPopup"].GetRange(0, 3));
+
+        void Follow(GUIPopup popup)
+        {
+            if (!states.TryAdd(popup.formInfo.name, [popup.state]))
+                return;
+
+            var seen = states[popup.formInfo.name];
+            popup.stateChanged += () => seen.Add(popup.state);
+        }
+    }
+
+    [Fact]
     public void The_balance_changes_only_what_it_names()
     {
         var mend = DB.GetItem<BattleActionInfo>("Mend")!.multiplier;
