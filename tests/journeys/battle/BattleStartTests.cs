@@ -99,7 +99,7 @@ public sealed class BattleStartTests : IDisposable
     [Theory]
     [InlineData("Campaign@Fight")]
     [InlineData("Map", "Levels/1")]
-    public void Nothing_of_the_outcome_shows_until_the_battle_has_been_played(params string[] way)
+    public void Nothing_of_the_outcome_shows_before_the_battle_and_its_first_frame_is_the_arena(params string[] way)
     {
         foreach (var what in way)
             _game.Tap(what);
@@ -117,7 +117,7 @@ public sealed class BattleStartTests : IDisposable
         });
 
         Assert.Empty(leaks);
-        Assert.True(_game.Sees("BattleFrame"));
+        Assert.Equal(["BattleFrame", "LoadingOverlay"], Sight.OpenForms());
         _game.WaitFor("BattleWinPopup", 60f);
         Assert.Equal(2, CampaignController.instance.currentLevel);
     }
