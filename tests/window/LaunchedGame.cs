@@ -87,6 +87,28 @@ internal sealed class LaunchedGame : IDisposable
 
     public void Press(string key) => Tool.Run("xdotool", "key", key);
 
+    /// <summary>Turns the mouse wheel at the middle of the window, towards the end of the list there.</summary>
+    public void ScrollDown(int notches)
+    {
+        if (notches == 0)
+            return;
+
+        var size = Tool.Run("xdotool", "getwindowgeometry", "--shell", _window)
+            .Split('\n')
+            .Select(line => line.Split('='))
+            .Where(pair => pair[0] is "WIDTH" or "HEIGHT")
+            .Select(pair => int.Parse(pair[1]) / 2)
+            .ToArray();
+        Tool.Run("xdotool", "mousemove", "--window", _window, size[0], size[1], "click", "--repeat", notches, 5);
+    }
+
+    /// <summary>In pixels, as a player would drag the window's corner.</summary>
+    public void Resize(int width, int height) => Tool.Run("xdotool", "windowsize", "--sync", _window, width, height);
+
+    /// <summary>Whether it is in sight now, without waiting for it, and what is.</summary>
+    public (bool isSeen, string screen) Sees(string what) =>
+        Look(what) is var glimpse ? (glimpse.isSeen, glimpse.screen) : default;
+
     public void Dispose() => _installation.Dispose();
 
     private void Click(Glimpse.Spot spot) =>

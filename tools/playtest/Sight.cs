@@ -7,8 +7,10 @@ public static partial class Sight
 {
     private const float FaintestAlpha = 0.05f;
 
+    /// <summary>A popup that is opened again while it is open plays its opening with its layer at rest.</summary>
     public static bool isAtRest =>
-        !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms());
+        !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms())
+        && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening);
 
     [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>")]
     private static partial Regex markup { get; }

@@ -18,6 +18,8 @@ public sealed class GUIDropdown : DataTranslator
     [Stored]
     private int _minHeight = 100;
 
+    private object? _chosen;
+
     public DropdownItem[] items { get; private set; } = [];
 
     public bool isCollapsed { get; private set; }
@@ -36,7 +38,15 @@ public sealed class GUIDropdown : DataTranslator
     public void Collapse(object? item)
     {
         isCollapsed = true;
+        _chosen = item;
         ChangeView(item);
+    }
+
+    /// <summary>Closes an expanded list on the choice that was in force, without making a new one.</summary>
+    public void CollapseBack()
+    {
+        if (!isCollapsed)
+            Collapse(_chosen);
     }
 
     public void Expand()

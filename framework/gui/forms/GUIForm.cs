@@ -101,6 +101,8 @@ public class GUIForm : GUIFormBase
                 appearance.Hide(immediate);
         }
 
+        if (IsAppearanceBusy() && show)
+            OnSlowOpening();
         if (IsAppearanceBusy())
             _appearanceWait = this.WaitWhile(static form => form.IsAppearanceBusy(), onFinish);
         else
@@ -145,6 +147,9 @@ public class GUIForm : GUIFormBase
 
     protected virtual void OnStateChanged() { }
 
+    /// <summary>Told when an opening begins that takes time.</summary>
+    protected virtual void OnSlowOpening() { }
+
     private void BeginTransition(GUIFormState transition)
     {
         if (dynamicGroup)
@@ -167,8 +172,31 @@ public class GUIFrame : GUIForm
     }
 }
 
-/// <summary>The root of a popup.</summary>
-public class GUIPopup : GUIForm;
+/// <summary>
+/// The root of a popup. It takes no tap or key until it has opened, so that a press meant for what was there before
+/// never closes it unseen.
+/// </summary>
+public class GUIPopup : GUIForm
+{
+    /// <summary>From the start of an opening that takes time until it has played, also when its layer was ready.</summary>
+    public bool isOpening { get; private set; }
+
+    protected override void OnSlowOpening()
+    {
+        isOpening = true;
+        node.GetOrAdd<CanvasGroup>().isHeld = true;
+    }
+
+    // An opening's wait ends without a word when the node is put away mid-way, so its end is looked for here.
+    protected override void OnUpdate()
+    {
+        if (!isOpening || isInTransition)
+            return;
+
+        isOpening = false;
+        node.Require<CanvasGroup>().isHeld = false;
+    }
+}
 
 /// <summary>The root of a context form.</summary>
 public class GUIContext : GUIForm;

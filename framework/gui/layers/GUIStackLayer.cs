@@ -25,10 +25,17 @@ public class GUIStackLayer : GUIDefaultLayer
     public bool canGoBack => _stack.Count > 1;
 
     /// <summary>Hides the top form and leaves it in the stack.</summary>
-    public void ClosePreviousForm()
+    public void ClosePreviousForm() => ClosePreviousForm(GUIFormShowOptions.None);
+
+    /// <param name="options">Of the opening that covers it: one that hides at once takes the covered form away at once.</param>
+    private void ClosePreviousForm(GUIFormShowOptions options)
     {
-        if (lastStackElement is { } top)
-            CloseForm(RequestFor(top, StackOption));
+        if (lastStackElement is not { } top)
+            return;
+
+        var request = RequestFor(top, StackOption);
+        request.options = options & GUIFormShowOptions.HideImmediate;
+        CloseForm(request);
     }
 
     /// <summary>Drops the top of the stack and shows the form below it.</summary>
@@ -50,7 +57,7 @@ public class GUIStackLayer : GUIDefaultLayer
             return;
 
         addToStack.SafeInvoke(formData.item);
-        ClosePreviousForm();
+        ClosePreviousForm(formData.options);
         _stack.Add(new StackElementData(formData.item, []));
     }
 

@@ -12,8 +12,14 @@ internal static class SupportMail
         Write(Subject + App.instance.profileIdentifier);
     }
 
-    public static void Write(string subject) =>
-        Device.OpenAddress(
-            EmailUtils.FormatEmailUrl(GameDefaults.instance.supportAddress, EmailUtils.EscapeUrl(subject))
-        );
+    /// <summary>Without a mail program the player is told where to write, and finds the address on the clipboard.</summary>
+    public static void Write(string subject)
+    {
+        var address = GameDefaults.instance.supportAddress;
+        if (Device.OpenAddress(EmailUtils.FormatEmailUrl(address, EmailUtils.EscapeUrl(subject))))
+            return;
+
+        Device.clipboard = address;
+        GUIGame.instance.ShowWarning("Settings@NoMail".Localize(address));
+    }
 }

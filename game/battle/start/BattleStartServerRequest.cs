@@ -27,12 +27,30 @@ public sealed class BattleStartServerRequest(
         request.options.silentActionQueue = true;
     }
 
+    /// <summary>
+    /// The reply's updates tell the outcome, so they wait with the settings until the battle has been played. Without
+    /// settings there is no battle to wait for; after a login they are out of date.
+    /// </summary>
     public void GetBattleSettings(Action<bool, StartBattleSettings?> callback)
     {
         SetBattleRequestOptions(serverRequest);
+        Action? bringUpdatesIn = null;
+        serverRequest.options.holdUpdates = bringIn =>
+        {
+            var profile = App.currentProfile;
+            bringUpdatesIn = () =>
+            {
+                if (App.currentProfile == profile)
+                    bringIn();
+            };
+        };
         serverRequest.Start(() =>
         {
             var settings = serverRequest.result is { isOk: true } response ? TryCreate(response) : null;
+            if (settings is null)
+                bringUpdatesIn?.Invoke();
+            else
+                settings.heldUpdates = bringUpdatesIn;
             callback(settings is not null, settings);
         });
     }

@@ -8,6 +8,16 @@ public sealed class StartBattleSettings(BattleInitialData initialData, IBattleFi
 
     /// <summary>Runs once the fight scene has loaded, before the first step.</summary>
     public Action? beforeBattleStart { get; set; }
+
+    /// <summary>What the server changed with this battle, which tells its outcome: held until its result shows.</summary>
+    public Action? heldUpdates { get; set; }
+
+    public void BringUpdatesIn()
+    {
+        var updates = heldUpdates;
+        heldUpdates = null;
+        updates?.Invoke();
+    }
 }
 
 /// <summary>Takes every mode from its request to a playing battle, one battle at a time.</summary>
@@ -41,8 +51,11 @@ public sealed class BattleStarter
                 }
 
                 initSettings?.Invoke(settings);
-                if (!StartBattleFromSettings(settings))
-                    Log.Warning(FailedStart);
+                if (StartBattleFromSettings(settings))
+                    return;
+
+                settings.BringUpdatesIn();
+                Log.Warning(FailedStart);
             }
         );
         return true;
@@ -79,12 +92,19 @@ public sealed class BattleStarter
             GUIGame.instance.HideVersusScreen();
             GUIGame.instance.HideLoadingOverlay();
             settings.beforeBattleStart?.Invoke();
+            BattleController.OnBattleFinished += BringUpdatesIn;
             BattleController.instance.Init(settings.initialData.battleLog, settings.finishHandler);
         }
         finally
         {
             UnlockBattle();
             proceed?.Invoke();
+        }
+
+        void BringUpdatesIn()
+        {
+            BattleController.OnBattleFinished -= BringUpdatesIn;
+            settings.BringUpdatesIn();
         }
     }
 }

@@ -9,15 +9,6 @@ public sealed class ItemModelNoticeInfo : ItemModel
 
     public bool hasNotices => notice?.HasNotices() ?? false;
 
-    /// <summary>How many things are new, for a notice that counts them; else 1 while it has news.</summary>
-    public int count =>
-        notice switch
-        {
-            ICountingNotice counting => counting.count,
-            { } plain => plain.HasNotices() ? 1 : 0,
-            null => 0,
-        };
-
     /// <summary>Also without an item, so that the badge of a tab that has no notice is told to hide.</summary>
     public override bool sourceEnabled => true;
 

@@ -1,11 +1,5 @@
 namespace Fendrel.Game.Progression;
 
-/// <summary>A notice that can tell how many things are new.</summary>
-public interface ICountingNotice : INotice
-{
-    int count { get; }
-}
-
 /// <summary>Never has news.</summary>
 public sealed class NoticeEmpty : Component, INotice
 {

@@ -51,6 +51,12 @@ public sealed partial class GameServerWrapper
 
         /// <summary>Actions and offers in the reply are queued, but not shown yet.</summary>
         bool silentActionQueue { get; set; }
+
+        /// <summary>
+        /// Given what brings a good reply's updates into the features, to run when it suits; unset, they come in
+        /// before the callback.
+        /// </summary>
+        Action<Action>? holdUpdates { get; set; }
     }
 
     /// <summary>A step around a request. Each request has instances of its own.</summary>

@@ -18,6 +18,8 @@ public sealed class RequestOptions : IRequestOptions
     public bool saveBattleInPrefs { get; set; }
 
     public bool silentActionQueue { get; set; }
+
+    public Action<Action>? holdUpdates { get; set; }
 }
 
 /// <summary>A job that calls one endpoint between its middlewares, as often as they ask, and finishes once.</summary>

@@ -28,8 +28,16 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
     {
         if (response.isOk)
         {
-            SyncFeatures(response);
-            MergeWholeReply(response.json, baseRequest.options.silentActionQueue);
+            var silent = baseRequest.options.silentActionQueue;
+            var bringIn = () =>
+            {
+                SyncFeatures(response);
+                MergeWholeReply(response.json, silent);
+            };
+            if (baseRequest.options.holdUpdates is { } hold)
+                hold(bringIn);
+            else
+                bringIn();
         }
         next();
     }

@@ -22,17 +22,21 @@ internal sealed class DesktopDevice : DeviceHost
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public override void Open(Uri address)
+    public override bool Open(Uri address)
     {
         base.Open(address);
         try
         {
-            LinkOpener.Open(address);
+            if (LinkOpener.Open(address))
+                return true;
+
+            Log.Warning("The system has no program that opens this kind of address");
         }
         catch (Win32Exception failure)
         {
             Log.Warning($"The system could not open an address: {failure.Message}");
         }
+        return false;
     }
 
     private static unsafe CultureInfo? PreferredLanguage()

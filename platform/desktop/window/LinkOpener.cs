@@ -9,11 +9,22 @@ namespace Fendrel.Desktop;
 /// </summary>
 public static class LinkOpener
 {
+    // An opener that finds no program for the address says so at once; one that finds it may go on running it.
+    private static readonly TimeSpan _verdictWait = TimeSpan.FromSeconds(1);
+
     /// <summary>Starts the opener of the system that runs the game.</summary>
+    /// <returns>False when the opener found no program for the address.</returns>
     /// <exception cref="System.ComponentModel.Win32Exception">The system has no such opener.</exception>
-    public static void Open(Uri address)
+    public static bool Open(Uri address)
     {
-        using var opener = Process.Start(For(DesktopSystem.current, address));
+        var system = DesktopSystem.current;
+        using var opener = Process.Start(For(system, address));
+
+        // Explorer answers 1 whether it found a program or not, so only the other openers are heard out.
+        return opener is null
+            || system == OSPlatform.Windows
+            || !opener.WaitForExit(_verdictWait)
+            || opener.ExitCode == 0;
     }
 
     /// <summary>How the given system is asked to open an address.</summary>

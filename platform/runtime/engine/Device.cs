@@ -32,7 +32,15 @@ public class DeviceHost
 
     public Uri? lastOpened { get; private set; }
 
-    public virtual void Open(Uri address) => lastOpened = address;
+    /// <summary>Off, as on a desktop that has no program for mail addresses.</summary>
+    public bool opensAddresses { get; set; } = true;
+
+    /// <returns>False if the system has nothing that opens it.</returns>
+    public virtual bool Open(Uri address)
+    {
+        lastOpened = address;
+        return opensAddresses;
+    }
 }
 
 /// <summary>The machine that the game runs on.</summary>
@@ -66,6 +74,7 @@ public static class Device
     }
 
     /// <summary>Opens a web, mail or store address. Addresses come from servers, so any other kind is refused.</summary>
+    /// <returns>False if it was refused, or if the system has nothing that opens it.</returns>
     public static bool OpenAddress(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !_openableSchemes.Contains(uri.Scheme))
@@ -75,7 +84,6 @@ public static class Device
             return false;
         }
 
-        host.Open(uri);
-        return true;
+        return host.Open(uri);
     }
 }

@@ -64,6 +64,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_mail_program_contact_tells_where_to_write_and_copies_the_address()
+    {
+        var address = GameDefaults.instance.supportAddress;
+        Device.host.opensAddresses = false;
+
+        _game.Tap("Contact us");
+
+        _game.WaitFor("WarningPopup");
+        Assert.Contains(address, _game.TextOf("WarningPopup"));
+        Assert.Equal(address, Device.clipboard);
+    }
+
+    [Fact]
     public void Escape_closes_one_popup_at_a_time_and_none_that_is_covered()
     {
         _game.Tap("English");

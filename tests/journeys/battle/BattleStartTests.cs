@@ -101,6 +101,65 @@ public sealed class BattleStartTests : IDisposable
         Assert.False(_game.Sees("BattleLosePopup"));
     }
 
+    [Theory]
+    [InlineData("Campaign@Fight")]
+    [InlineData("Map", "Levels/1")]
+    public void Nothing_of_the_outcome_shows_before_the_battle_and_its_first_frame_is_the_arena(params string[] way)
+    {
+        foreach (var what in way)
+            _game.Tap(what);
+        _game.Tap("VersusPopup/Fight");
+
+        List<string> leaks = [];
+        _game.WaitUntil(() =>
+        {
+            // The overlay veils the menu but does not hide it, so whatever is live counts.
+            if (Stage.FindAll<Label>().Exists(label => label.isLive && label.text is "Level 2 of 50" or "50/100"))
+                leaks.Add("the new level");
+            if (Sight.Named("Done").Count > 0)
+                leaks.Add("the tick on the map");
+            return SceneLoader.isFightScene;
+        });
+
+        Assert.Empty(leaks);
+        Assert.Equal(["BattleFrame", "LoadingOverlay"], Sight.OpenForms());
+        _game.WaitFor("BattleWinPopup", 60f);
+        Assert.Equal(2, CampaignController.instance.currentLevel);
+    }
+
+    [Fact]
+    public void Escape_pressed_all_the_way_from_fight_to_the_rewards_lets_each_popup_open_before_it_answers()
+    {
+        _game.Tap("Campaign@Fight");
+        _game.Tap("VersusPopup/Fight");
+        Dictionary<string, List<GUIFormState>> states = [];
+
+        _game.WaitUntil(
+            () =>
+            {
+                _game.player.PressKey(Key.Escape);
+                foreach (var popup in Stage.FindAll<GUIPopup>())
+                    Follow(popup);
+                return _game.Sees("CampaignFrame") && !ActionQueueController.instance.HasQueue(null);
+            },
+            60f
+        );
+
+        Assert.True(BattleController.instanceOrNull is null or { battleEnded: true });
+        GUIFormState[] opened = [GUIFormState.Showing, GUIFormState.Showed, GUIFormState.Hiding];
+        Assert.Equal(opened, states["BattleWinPopup"].GetRange(0, 3));
+        Assert.Equal(opened, states["RewardItemPopup"].GetRange(0, 3));
+
+        void Follow(GUIPopup popup)
+        {
+            if (!states.TryAdd(popup.formInfo.name, [popup.state]))
+                return;
+
+            var seen = states[popup.formInfo.name];
+            popup.stateChanged += () => seen.Add(popup.state);
+        }
+    }
+
     [Fact]
     public void The_balance_changes_only_what_it_names()
     {

@@ -2,7 +2,7 @@ namespace Fendrel.Journeys.Tests;
 
 internal static class Collecting
 {
-    private static readonly string[] _buttons = ["Take", "OpenCrate", "Claim"];
+    private static readonly string[] _buttons = ["Take", "OpenCrate", "QuestCompletePopup/Continue"];
 
     /// <summary>Opens and takes all that the queue brings, and requires the keys on screen to be the server's.</summary>
     public static void CollectRewards(this PlayedGame game)

@@ -25,6 +25,21 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_takes_no_key_or_tap_until_it_has_opened()
+    {
+        _game.Arrange(world => world.Get<Local.Rewards>().Award([new("Key", 25), new("SkillPoint", 2), new("Key", 5)]));
+        _game.WaitFor("+25");
+        _game.Back();
+        Assert.False(Sight.isAtRest);
+
+        _game.player.PressKey(Key.Escape);
+        _game.player.Tap(Sight.Named("Take")[0]);
+        _game.WaitForRest();
+
+        Assert.True(_game.Sees("+2"));
+    }
+
+    [Fact]
     public void A_part_goes_into_the_bag_after_the_last_popup()
     {
         var before = spareParts;
@@ -80,7 +95,7 @@ public sealed class RewardTests : IDisposable
         Assert.Equal("2 Skill points 20 Keys Iron Tonic", _game.TextOf("Gifts"));
         _game.Tap("Continue");
         _game.WaitFor("Gain levels");
-        _game.Tap("Claim");
+        _game.Tap("QuestCompletePopup/Continue");
 
         _game.WaitFor("30/200");
         Assert.False(_game.Sees("RewardItemPopup"));
@@ -107,7 +122,7 @@ public sealed class RewardTests : IDisposable
             _game.Wait(1f);
         }
 
-        _game.Tap("Claim");
+        _game.Tap("QuestCompletePopup/Continue");
         _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
         Assert.False(_game.Sees("RewardItemPopup"));
         _game.Tap("Quests");

@@ -7,7 +7,7 @@ internal static class Shopping
     [
         "Take",
         "OpenCrate",
-        "QuestCompletePopup/Claim",
+        "QuestCompletePopup/Continue",
         "LevelUpPopup/Continue",
     ];
 

@@ -19,6 +19,22 @@ public sealed class BagTests : GearJourney
         Assert.Equal(inventory.limit, bag.parts.Count);
     }
 
+    [Fact]
+    public void Escape_closes_an_open_dropdown_before_it_leaves_the_tab()
+    {
+        OpenGearWith(Axe(5), Cloak(30));
+        Tap("By rarity");
+
+        game.Back();
+        game.Wait(0.4f);
+        Assert.Equal((false, true), (game.Sees("By slot"), game.Sees("By rarity")));
+        Assert.Equal([30, 5], shownStats);
+
+        game.Back();
+        game.Wait(1f);
+        Assert.False(game.Sees("By rarity"));
+    }
+
     [Theory]
     [InlineData("As found")]
     [InlineData("By rarity")]
@@ -54,6 +70,19 @@ public sealed class BagTests : GearJourney
         Assert.Equal("4/30 points", game.TextOf("Points"));
         Assert.Equal(1, GameDefaults.instance.masteryPoints.value);
         AssertSameAfterRestart();
+    }
+
+    [Theory]
+    [InlineData("Uncommon", false)]
+    [InlineData("Rare", true)]
+    [InlineData("Legendary", true)]
+    public void Dismantling_asks_first_from_rare_up(string rarity, bool asks)
+    {
+        OpenGearWith(Axe(30, rarity), Axe(5));
+
+        Tap("Dismantle", "SparePart");
+
+        Assert.Equal((asks, asks ? 0 : 1), (game.Sees("Keep"), Sent("disassemble")));
     }
 
     [Fact]

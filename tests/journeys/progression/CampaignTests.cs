@@ -61,7 +61,7 @@ public sealed class CampaignTests : IDisposable
         Assert.Contains("Iron Tonic", _game.TextOf("Gifts"));
         _game.Tap("LevelUpPopup/Continue");
         _game.WaitFor("Gain levels");
-        _game.Tap("QuestCompletePopup/Claim");
+        _game.Tap("QuestCompletePopup/Continue");
 
         _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
         _game.WaitForRest();

@@ -7,33 +7,28 @@ public sealed class QuestTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_home_button_counts_the_quests_that_came_on_since_the_list_was_seen()
+    public void The_quests_button_shows_no_badge_while_nothing_waits_to_be_claimed()
     {
-        Assert.Equal("Quests 6", _game.TextOf("Quests"));
-        _game.Tap("Quests");
-        _game.Back();
-        _game.WaitUntil(() => _game.TextOf("Quests") == "Quests");
-
         _game.Arrange(world =>
             world.Get<Local.Quests>().OnBattle(new Local.BattleResult("Campaign", isWon: true, damageDealt: 640))
         );
-        Assert.Equal("Quests 2", _game.TextOf("Quests"));
-
         _game.Restart();
-        Assert.Equal("Quests 2", _game.TextOf("Quests"));
-        _game.Tap("Quests");
-        _game.Back();
-        _game.WaitUntil(() => _game.TextOf("Quests") == "Quests");
+
+        Assert.Equal("Quests", _game.TextOf("Quests"));
     }
 
     [Fact]
-    public void A_finished_quest_is_collected_with_one_tap()
+    public void A_finished_quests_notice_tells_of_the_reward_that_was_paid_and_offers_nothing_to_claim()
     {
         var keys = _game.AgreedBalance("Key");
         _game.Arrange(world => world.Get<Local.Quests>().Report(Local.Deed.WinFight, 3));
         _game.WaitFor("QuestCompletePopup");
+        _game.WaitForRest();
 
-        _game.Tap("QuestCompletePopup/Claim");
+        Assert.Equal(keys + 15, _game.server.Read(world => world.Get<Local.Wallet>()["Key"]));
+        Assert.Equal("15 Received Keys", _game.TextOf("Prize"));
+        Assert.DoesNotContain("Claim", _game.TextOf("QuestCompletePopup"));
+        _game.Tap("QuestCompletePopup/Continue");
         _game.WaitUntilGone("QuestCompletePopup");
         _game.Wait(1f);
         Assert.False(_game.Sees("RewardItemPopup"));

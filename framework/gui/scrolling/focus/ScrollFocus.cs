@@ -19,6 +19,8 @@ public sealed class ScrollFocus : Behaviour, IDraggable
     private bool _disableAfterBorders;
 
     private RectTransform? _customFocusTarget;
+    private Vector2 _viewSize;
+    private bool _isResized;
 
     public event Action? onFocusTargetChanged;
 
@@ -58,6 +60,17 @@ public sealed class ScrollFocus : Behaviour, IDraggable
 
     public void OnDragEnd(PointerEvent pointer) => isScrolling = false;
 
+    /// <summary>After a resize, by when the items have taken their new sizes too.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (!_isResized || _scrollRect == null || _customFocusTarget is not { } target)
+            return;
+
+        _isResized = false;
+        Layout.RebuildDirty();
+        UpdateFocusPosition(_scrollRect, target, immediate: true);
+    }
+
     // The end of a drag doesn't reach a disabled component.
     protected override void OnDisable() => isScrolling = false;
 
@@ -66,9 +79,23 @@ public sealed class ScrollFocus : Behaviour, IDraggable
         if (_scrollRect == null)
             return;
 
+        HoldFocusThroughResize(_scrollRect);
         UpdateFocusTarget();
         if (!isScrolling && focusTarget != null && CheckBorders(_scrollRect))
             UpdateFocusPosition(_scrollRect, focusTarget, immediate: false);
+    }
+
+    // A resize leaves the content where it was in units, where another item may now be the nearest to the centre: the
+    // one in focus is held, and put back in the centre once the items have their new sizes.
+    private void HoldFocusThroughResize(ScrollView view)
+    {
+        var size = view.node.rectTransform.rect.size;
+        if (size == _viewSize)
+            return;
+
+        _viewSize = size;
+        if (!isScrolling && (_customFocusTarget != null ? _customFocusTarget : focusTarget) is { } target)
+            (_customFocusTarget, _isResized) = (target, true);
     }
 
     private void UpdateFocusTarget()

@@ -20,6 +20,12 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>Off, the pointer passes through.</summary>
     public bool blocksHits = true;
 
+    /// <summary>
+    /// Set, the controls below don't respond whatever <see cref="interactable"/> says: one owner may hold them back
+    /// while another shows and hides them.
+    /// </summary>
+    public bool isHeld { get; set; }
+
     public float alpha
     {
         get => _alpha;
@@ -36,7 +42,7 @@ public sealed class CanvasGroup : Behaviour
                 continue;
 
             alpha *= group.alpha;
-            interactable &= group.interactable;
+            interactable &= group.interactable && !group.isHeld;
             blocksHits &= group.blocksHits;
         }
         return (alpha, interactable, blocksHits);
