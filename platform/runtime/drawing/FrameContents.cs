@@ -17,7 +17,7 @@ public sealed class FrameContents
     private bool _hasDrawn;
 
     /// <summary>The live cameras that draw, in drawing order, each with what it sees.</summary>
-    public IReadOnlyList<(Camera camera, SceneView view)> cameras => _cameras;
+    public ReadOnlySpan<(Camera camera, SceneView view)> cameras => CollectionsMarshal.AsSpan(_cameras);
 
     public DrawList interfaceList { get; } = new();
 
