@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Fendrel.Workbench;
 
 /// <summary>
-/// Reading a login reply of 1 MB from its bytes into a <see cref="Hash"/>, with the decoding into text that every reply
-/// pays, against .NET's own reader building the same tree straight from the bytes.
+/// Reading a login reply of 1 MB from its bytes into a <see cref="Hash"/>, against .NET's own reader building the same
+/// tree from the same bytes. Both decode the UTF-8 of the strings that they keep.
 /// </summary>
 internal sealed class JsonRatio() : RunFigure("json_ratio", limit: 0.7)
 {
@@ -14,10 +14,11 @@ internal sealed class JsonRatio() : RunFigure("json_ratio", limit: 0.7)
     public override double Measure(SteppedRun run)
     {
         var reply = Encoding.UTF8.GetBytes(LoginReply());
-        var ours = Hash.FromString(Encoding.UTF8.GetString(reply));
+        var ours = Hash.FromUtf8(reply);
         Require(ours?["parts"] is IList { Count: > 1000 }, "the reply is read");
         Require(Utf8Tree.AreEqual(ours, Utf8Tree.Read(reply)), "both readers build the same tree");
-        return TimeRatio(() => Hash.FromString(Encoding.UTF8.GetString(reply)), () => Utf8Tree.Read(reply));
+        Require(Utf8Tree.AreEqual(ours, Hash.FromString(Encoding.UTF8.GetString(reply))), "bytes read as their text");
+        return TimeRatio(() => Hash.FromUtf8(reply), () => Utf8Tree.Read(reply));
     }
 
     private static string LoginReply()
