@@ -33,7 +33,7 @@ internal sealed class FrameRenderer : IDisposable
     public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true)
     {
         _textures.ReleaseGone();
-        if (!_frame.Gather(new Vector2(viewport.width, viewport.height)) && !always)
+        if (!_frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height)) && !always)
             return false;
 
         Begin(target);

@@ -22,10 +22,10 @@ public sealed class FrameContents
     public DrawList interfaceList { get; } = new();
 
     /// <summary>
-    /// Fills the views and the list for a picture of <paramref name="size"/> pixels, and answers whether it would
-    /// differ from the latest one drawn.
+    /// Fills the views and the list for a picture in that rectangle of pixels, and answers whether it would differ from
+    /// the latest one drawn.
     /// </summary>
-    public bool Gather(Vector2 size)
+    public bool Gather(Rect viewport)
     {
         Canvases.Draw(interfaceList);
         _cameras.Clear();
@@ -49,7 +49,7 @@ public sealed class FrameContents
         }
 
         _gathered.Clear();
-        _gathered.Add(size);
+        _gathered.Add(viewport);
         _gathered.Add(Display.size);
         foreach (var (camera, view) in _cameras)
             Describe(camera, view, _gathered);

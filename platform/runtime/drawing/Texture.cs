@@ -44,7 +44,16 @@ public class Texture(int width, int height) : Asset
     public Vector2 size => new(width, height);
 
     /// <summary>Whether coordinates outside 0..1 wrap around; otherwise they stop at the edge.</summary>
-    public bool repeats { get; set; }
+    public bool repeats
+    {
+        get;
+        set
+        {
+            if (field != value)
+                version++;
+            field = value;
+        }
+    }
 
     public ReadOnlySpan<Color32> pixels => memory;
 

@@ -13,6 +13,8 @@ public sealed class FrameContentsTests : CanvasTest
         ["resize"] = test => Display.Resize(1080, 2000),
         ["popup"] = test => test.Box(new Rect(300f, 300f, 200f, 200f), blue),
         ["picture"] = test => test._picture.Write(new PixelRect(1, 1, 1, 1), [new Color32(0, 0, 255)]),
+        ["repeating picture"] = test => test._picture.repeats = true,
+        ["moved viewport"] = test => test._corner = new Vector2(10f, 0f),
         ["scene"] = test => test._cube.transform.position += new Vector3(0.01f, 0f, 0f),
     };
 
@@ -22,6 +24,7 @@ public sealed class FrameContentsTests : CanvasTest
     private readonly Button _button;
     private readonly Texture _picture = new(4, 4);
     private readonly Node _cube;
+    private Vector2 _corner;
     private int _drawn;
 
     public FrameContentsTests()
@@ -40,7 +43,7 @@ public sealed class FrameContentsTests : CanvasTest
         _cube = scene.FindBelow<MeshRenderer>()!.node;
         run.draw = () =>
         {
-            if (_frame.Gather(Display.size))
+            if (_frame.Gather(new Rect(_corner, Display.size)))
             {
                 _frame.MarkDrawn();
                 _drawn++;
