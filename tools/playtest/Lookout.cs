@@ -14,10 +14,13 @@ public sealed record Glimpse(bool isSeen, Glimpse.Spot? spot, bool wantsText, bo
 /// <summary>
 /// Lends its eyes to whoever plays a launched game from another process, and never touches the game. Each line of the
 /// standard input names a thing as for <see cref="Sight"/>; a <see cref="Glimpse"/> of it goes to the standard output.
-/// The line <see cref="Holdings.question"/> is answered with the <see cref="Holdings"/> instead, or null.
+/// The line <see cref="Holdings.question"/> is answered with the <see cref="Holdings"/> instead, or null, and the line
+/// <see cref="frameQuestion"/> with the number of frames run so far.
 /// </summary>
 public static class Lookout
 {
+    public const string frameQuestion = "?frame";
+
     /// <summary>Enough for a click that was sent before the question to have been pressed and released.</summary>
     private const int FramesBeforeLooking = 3;
 
@@ -36,7 +39,12 @@ public static class Lookout
         MainThread.Post(frames > 1 ? () => PostIn(frames - 1, action) : action);
 
     private static string Answer(string what) =>
-        what == Holdings.question ? JsonSerializer.Serialize(Holdings.Read()) : JsonSerializer.Serialize(Look(what));
+        what switch
+        {
+            Holdings.question => JsonSerializer.Serialize(Holdings.Read()),
+            frameQuestion => JsonSerializer.Serialize(Clock.frame),
+            _ => JsonSerializer.Serialize(Look(what)),
+        };
 
     private static Glimpse Look(string what) =>
         new(

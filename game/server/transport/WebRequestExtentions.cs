@@ -10,18 +10,32 @@ public static class WebRequestExtentions
     private static readonly ConditionalWeakTable<HttpCall, Hash?> _parsed = [];
 
     /// <summary>None when the body is empty or anything but a JSON object.</summary>
-    public static Hash? Json(this HttpCall call) => _parsed.GetValue(call, static call => Parse(call.text) as Hash);
+    /// <remarks>Read from the bytes as from <see cref="HttpCall.text"/>, marks of byte order included.</remarks>
+    public static Hash? Json(this HttpCall call) =>
+        _parsed.GetValue(
+            call,
+            static call => Read(() => JsonText.DeserializeUtf8(WithoutByteOrderMarks(call.body))) as Hash
+        );
 
     /// <summary>None for text that can't be read.</summary>
-    internal static object? Parse(string text)
+    internal static object? Parse(string text) => Read(() => JsonText.Deserialize(text));
+
+    private static object? Read(Func<object?> reading)
     {
         try
         {
-            return JsonText.Deserialize(text);
+            return reading();
         }
         catch (FormatException)
         {
             return null;
         }
+    }
+
+    private static ReadOnlySpan<byte> WithoutByteOrderMarks(ReadOnlySpan<byte> body)
+    {
+        while (body.StartsWith("\uFEFF"u8))
+            body = body[3..];
+        return body;
     }
 }

@@ -9,7 +9,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly CameraRenderer _cameras;
     private readonly DrawListRenderer _flat;
-    private readonly DrawList _interface = new();
+    private readonly FrameContents _frame = new();
 
     public FrameRenderer(GL gl)
     {
@@ -24,20 +24,31 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The textures that the graphics card holds copies of.</summary>
     public List<Runtime.Texture> HeldTextures() => _textures.Originals();
 
+    /// <summary>
+    /// Draws the frame unless it would repeat the picture that was drawn last, and answers whether it drew. Only the
+    /// target's pixels are left as they were: the game's part of the frame is done either way.
+    /// </summary>
     /// <param name="target">None for the window.</param>
-    public void Draw(Viewport viewport, GpuFramebuffer? target)
+    /// <param name="always">Draws even a repeat, as for a target that may have lost the picture.</param>
+    public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true)
     {
+        _textures.ReleaseGone();
+        if (!_frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height)) && !always)
+            return false;
+
         Begin(target);
-        _cameras.DrawAll(viewport, target?.handle ?? 0);
+        _cameras.DrawAll(viewport, target?.handle ?? 0, _frame);
 
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
-        Canvases.Draw(_interface);
-        _flat.Draw(_interface, Display.size);
+        _flat.Draw(_frame.interfaceList, Display.size);
+        _frame.MarkDrawn();
+        return true;
     }
 
     /// <summary>Draws only the list, over a cleared target, as the interface would be drawn.</summary>
     public void Draw(DrawList list, Viewport viewport, GpuFramebuffer? target)
     {
+        _textures.ReleaseGone();
         Begin(target);
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
         _flat.Draw(list, Display.size);
@@ -53,7 +64,6 @@ internal sealed class FrameRenderer : IDisposable
     private void Begin(GpuFramebuffer? target)
     {
         counters.BeginFrame();
-        _textures.ReleaseGone();
 
         // Clearing ignores the viewport, which is what paints the bars.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);

@@ -2,8 +2,11 @@ using static SDL.SDL3;
 
 namespace Fendrel.Desktop;
 
-/// <summary>Holds frames to the display's rate: by waiting for its refresh where the driver can, else by sleeping.</summary>
-internal sealed class FramePacer(NativeWindow window)
+/// <summary>
+/// Holds frames to the display's rate: by waiting for its refresh where the driver can, else by sleeping. A window
+/// that the player is not looking at rests between frames instead, until the next is due or an event comes.
+/// </summary>
+internal sealed class FramePacer(NativeWindow window, float restingRate)
 {
     private const float UsualRefreshRate = 60f;
 
@@ -15,6 +18,7 @@ internal sealed class FramePacer(NativeWindow window)
 
     private readonly bool _isSynchronised = SDL_GL_SetSwapInterval(1);
     private ulong _nextFrame;
+    private ulong _nextRest;
 
     public void Wait()
     {
@@ -25,5 +29,16 @@ internal sealed class FramePacer(NativeWindow window)
         if (now < _nextFrame)
             SDL_DelayNS(_nextFrame - now);
         _nextFrame = Math.Max(now, _nextFrame) + period;
+    }
+
+    /// <summary>Waits for the next resting frame, or less if an event comes first, which it leaves to be taken.</summary>
+    public unsafe void Rest()
+    {
+        var now = SDL_GetTicksNS();
+        if (_nextRest > now + SDL_NS_PER_MS)
+            SDL_WaitEventTimeout(null, (int)((_nextRest - now) / SDL_NS_PER_MS));
+
+        // After an event the next frame runs at once, and the next rest is counted from it.
+        _nextRest = SDL_GetTicksNS() + (ulong)(SDL_NS_PER_SECOND / restingRate);
     }
 }

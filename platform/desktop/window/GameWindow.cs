@@ -9,6 +9,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>How long a minimised window sleeps before it looks whether it was told to quit, in milliseconds.</summary>
     private const int IdleWait = 100;
 
+    /// <summary>Frames a second while the window has no focus or is covered; enough for sound and replies to go on.</summary>
+    public const float UsualRestingRate = 10f;
+
     /// <summary>More than most displays have room for, so that the window opens as tall as it can.</summary>
     private static readonly PixelSize _usualSize = new(1080, 1920);
 
@@ -21,14 +24,19 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly QuitSignals _signals;
     private readonly Action _draw;
     private Viewport _viewport;
+    private bool _drew;
 
+    // Until the first picture is drawn, and whenever the system has lost the one shown.
+    private bool _mustDraw = true;
+
+    /// <param name="restingRate">Frames a second while the player is not looking; an event wakes it at once.</param>
     /// <exception cref="GraphicsUnavailableException">There is no display, or no OpenGL 3.3.</exception>
-    public GameWindow(string title, PixelSize? size = null)
+    public GameWindow(string title, PixelSize? size = null, float restingRate = UsualRestingRate)
     {
         SDL_SetAppMetadataProperty(SDL_PROP_APP_METADATA_NAME_STRING, title);
         _window = NativeWindow.Open(title, size ?? _usualSize);
         _input = new WindowInput(_window);
-        _pacer = new FramePacer(_window);
+        _pacer = new FramePacer(_window, restingRate);
         _renderer = new FrameRenderer(_window.gl);
         _signals = new QuitSignals();
         _draw = Draw;
@@ -42,8 +50,18 @@ public sealed unsafe class GameWindow : IDisposable
 
     public DeviceHost device { get; }
 
-    /// <summary>What the latest frame cost.</summary>
+    /// <summary>What the latest frame that drew cost.</summary>
     public RenderCounters counters => _renderer.counters;
+
+    /// <summary>How many frames have drawn a new picture. A frame that would repeat the last one draws nothing.</summary>
+    public int picturesDrawn { get; private set; }
+
+    /// <summary>Without the keyboard's focus, or covered: the player is looking elsewhere.</summary>
+    public bool isResting =>
+        (
+            SDL_GetWindowFlags(_window.handle)
+            & (SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)
+        ) != SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS;
 
     /// <summary>Runs frames until the game, the player or the system asks to quit. The engine must have started.</summary>
     public void Run()
@@ -61,13 +79,27 @@ public sealed unsafe class GameWindow : IDisposable
         TakeEvents();
         Engine.SetPaused(_window.isMinimised);
         if (Engine.isPaused)
+        {
+            _mustDraw = true;
             return;
+        }
 
         FollowSize();
+        _drew = false;
         Engine.RunFrame(_draw);
         _input.FollowTextEntry();
-        SDL_GL_SwapWindow(_window.handle);
-        _pacer.Wait();
+
+        // The picture from before stays on the screen while nothing is swapped in.
+        if (_drew)
+        {
+            SDL_GL_SwapWindow(_window.handle);
+            picturesDrawn++;
+        }
+
+        if (isResting)
+            _pacer.Rest();
+        else
+            _pacer.Wait();
     }
 
     public void Dispose()
@@ -86,6 +118,10 @@ public sealed unsafe class GameWindow : IDisposable
                 Engine.RequestQuit();
             else
                 _input.Handle(happening);
+
+            // The system asks for the picture again where it has not kept it, as over a window that was covered.
+            if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED)
+                _mustDraw = true;
         }
     }
 
@@ -96,5 +132,9 @@ public sealed unsafe class GameWindow : IDisposable
             Display.Resize(_viewport.width, _viewport.height);
     }
 
-    private void Draw() => _renderer.Draw(_viewport, target: null);
+    private void Draw()
+    {
+        _drew = _renderer.Draw(_viewport, target: null, always: _mustDraw);
+        _mustDraw &= !_drew;
+    }
 }

@@ -50,6 +50,9 @@ public sealed class DrawList
     private readonly VertexBuffer _placed = new();
     private readonly VertexBuffer _clipped = new();
 
+    // The rectangles that plain opaque colour fills, as far as they are in sight.
+    private readonly List<Rect> _covers = [];
+
     public ReadOnlySpan<DrawVertex> vertices => CollectionsMarshal.AsSpan(_vertices);
 
     public ReadOnlySpan<int> indices => CollectionsMarshal.AsSpan(_indices);
@@ -61,6 +64,21 @@ public sealed class DrawList
         _vertices.Clear();
         _indices.Clear();
         _batches.Clear();
+        _covers.Clear();
+    }
+
+    /// <summary>
+    /// True when a rectangle of plain opaque colour, drawn outside any mask, covers the whole area, so that nothing
+    /// drawn under the list there can be seen. Pictures never count, since their pixels may be see-through.
+    /// </summary>
+    public bool Covers(Rect area)
+    {
+        foreach (var cover in _covers)
+        {
+            if (cover.x <= area.x && cover.y <= area.y && cover.xMax >= area.xMax && cover.yMax >= area.yMax)
+                return true;
+        }
+        return false;
     }
 
     public void Add(VertexBuffer mesh, in Matrix4x4 toScreen, in DrawStyle style)
@@ -72,6 +90,11 @@ public sealed class DrawList
         var (bounds, clip) = (_placed.CalculateBounds(), style.clip);
         if (bounds.Intersect(clip).isEmpty)
             return;
+
+        // An alpha of 255 blends as wholly opaque, over the white spot that plain colour is drawn with.
+        var isCover = style is { stencil: StencilStep.Draw, stencilDepth: 0, isAdditive: false };
+        if (isCover && IsPlainRectangle(_placed) && Shade(_placed.vertices[0].color, style).a == byte.MaxValue)
+            _covers.Add(bounds.Intersect(clip));
 
         if (bounds.x >= clip.x && bounds.y >= clip.y && bounds.xMax <= clip.xMax && bounds.yMax <= clip.yMax)
         {
@@ -116,6 +139,34 @@ public sealed class DrawList
                     added[index] = added[index] with { uv = Atlas.whiteUv };
             }
         }
+    }
+
+    /// <summary>Two triangles of plain colour that fill an upright rectangle, all of whose corners are equally opaque.</summary>
+    private static bool IsPlainRectangle(VertexBuffer mesh)
+    {
+        if (mesh is not { vertices.Length: 4, faces: [{ texture: null } a, { texture: null } b] })
+            return false;
+
+        var bounds = mesh.CalculateBounds();
+        var alpha = mesh.vertices[0].color.a;
+        Span<int> corners = stackalloc int[4];
+        var seen = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var (x, y, opacity) = (mesh.vertices[i].position.X, mesh.vertices[i].position.Y, mesh.vertices[i].color.a);
+            if (opacity != alpha || (x != bounds.x && x != bounds.xMax) || (y != bounds.y && y != bounds.yMax))
+                return false;
+            corners[i] = (x == bounds.x ? 0 : 1) | (y == bounds.y ? 0 : 2);
+            seen |= 1 << corners[i];
+        }
+
+        // Two triangles over four corners overlap unless the edge that they share is a diagonal.
+        var (first, second) = (1 << a.a | 1 << a.b | 1 << a.c, 1 << b.a | 1 << b.b | 1 << b.c);
+        var shared = first & second;
+        if (seen != 0b1111 || int.PopCount(first) != 3 || int.PopCount(second) != 3 || int.PopCount(shared) != 2)
+            return false;
+        var (one, other) = (int.TrailingZeroCount(shared), 31 - int.LeadingZeroCount(shared));
+        return (corners[one] ^ corners[other]) == 0b11;
     }
 
     private static Color32 Shade(Color color, in DrawStyle style)

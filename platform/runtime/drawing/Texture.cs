@@ -44,9 +44,21 @@ public class Texture(int width, int height) : Asset
     public Vector2 size => new(width, height);
 
     /// <summary>Whether coordinates outside 0..1 wrap around; otherwise they stop at the edge.</summary>
-    public bool repeats { get; set; }
+    public bool repeats
+    {
+        get;
+        set
+        {
+            if (field != value)
+                version++;
+            field = value;
+        }
+    }
 
     public ReadOnlySpan<Color32> pixels => memory;
+
+    /// <summary>Changes whenever the picture may have: a frame that draws it again after a change is no repeat.</summary>
+    public int version { get; private set; }
 
     private Color32[] memory => _pixels ?? Unpack();
 
@@ -96,6 +108,7 @@ public class Texture(int width, int height) : Asset
         for (var row = 0; row < area.height; row++)
             source.Slice(row * area.width, area.width).CopyTo(Row(area, row));
         _changed = _changed.Including(area);
+        version++;
     }
 
     /// <summary>Replaces an area with a drawing, made on a clear canvas of its size whose origin is the top left.</summary>
@@ -107,6 +120,9 @@ public class Texture(int width, int height) : Asset
         paint(canvas);
         Write(area, bitmap);
     }
+
+    /// <summary>For the renderer: it has drawn into this texture on the graphics card.</summary>
+    public void MarkDrawn() => version++;
 
     /// <summary>For the renderer: the area written since it last asked, which may be empty.</summary>
     public PixelRect TakeChanges()
@@ -128,6 +144,7 @@ public class Texture(int width, int height) : Asset
         Row(outer, 1).CopyTo(Row(outer, 0));
         Row(outer, area.height).CopyTo(Row(outer, area.height + 1));
         _changed = _changed.Including(outer);
+        version++;
     }
 
     protected override void OnDestroy() => (_pixels, _file) = (null, null);
@@ -153,9 +170,9 @@ public class Texture(int width, int height) : Asset
         if (codec?.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success)
         {
             // What was read is the texture as it always was, not a change to it.
-            var changed = _changed;
+            var (changed, drawn) = (_changed, version);
             Write(new PixelRect(0, 0, width, height), bitmap);
-            _changed = changed;
+            (_changed, version) = (changed, drawn);
         }
         return pixels;
     }
@@ -168,5 +185,6 @@ public class Texture(int width, int height) : Asset
         for (var row = 0; row < area.height; row++)
             RowFromBottom(bitmap, row).CopyTo(Row(area, row));
         _changed = _changed.Including(area);
+        version++;
     }
 }

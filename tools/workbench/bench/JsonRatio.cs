@@ -1,40 +1,24 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Fendrel.Workbench;
 
-/// <summary>Reading a login reply of 1 MB into a <see cref="Hash"/>, against .NET's own document model.</summary>
-internal sealed class JsonRatio() : RunFigure("json_ratio", limit: 1.5)
+/// <summary>
+/// Reading a login reply of 1 MB from its bytes into a <see cref="Hash"/>, against .NET's own reader building the same
+/// tree from the same bytes. Both decode the UTF-8 of the strings that they keep.
+/// </summary>
+internal sealed class JsonRatio() : RunFigure("json_ratio", limit: 0.7)
 {
     private const int Length = 1 << 20;
 
     public override double Measure(SteppedRun run)
     {
-        var reply = LoginReply();
-        Require(Hash.FromString(reply)?["parts"] is IList { Count: > 1000 }, "the reply is read");
-        return TimeRatio(() => Hash.FromString(reply), () => Visit(JsonNode.Parse(reply)));
-    }
-
-    // Nodes and their values are made only when they are asked for.
-    private static void Visit(JsonNode? node)
-    {
-        switch (node)
-        {
-            case System.Text.Json.Nodes.JsonObject members:
-                foreach (var (_, member) in members)
-                    Visit(member);
-                break;
-            case System.Text.Json.Nodes.JsonArray elements:
-                foreach (var element in elements)
-                    Visit(element);
-                break;
-            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
-                value.GetValue<string>();
-                break;
-            case JsonValue value when value.GetValueKind() == JsonValueKind.Number:
-                value.GetValue<double>();
-                break;
-        }
+        var reply = Encoding.UTF8.GetBytes(LoginReply());
+        var ours = Hash.FromUtf8(reply);
+        Require(ours?["parts"] is IList { Count: > 1000 }, "the reply is read");
+        Require(Utf8Tree.AreEqual(ours, Utf8Tree.Read(reply)), "both readers build the same tree");
+        Require(Utf8Tree.AreEqual(ours, Hash.FromString(Encoding.UTF8.GetString(reply))), "bytes read as their text");
+        return TimeRatio(() => Hash.FromUtf8(reply), () => Utf8Tree.Read(reply));
     }
 
     private static string LoginReply()

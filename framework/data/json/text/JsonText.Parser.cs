@@ -1,24 +1,39 @@
 using System.Buffers;
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Fendrel.Framework.Data;
 
 public static partial class JsonText
 {
-    /// <summary>A forgiving reader: commas are optional, and a broken container yields null in its place.</summary>
-    private ref struct Parser(ReadOnlySpan<char> text)
+    /// <summary>
+    /// A forgiving reader: commas are optional, and a broken container yields null in its place. It reads text, or the
+    /// UTF-8 bytes of text as if they had been decoded first: every character that means something to it is ASCII, and
+    /// no multi-byte character holds an ASCII byte, so a run between two of them decodes alone to what it would have as
+    /// part of the whole.
+    /// </summary>
+    /// <typeparam name="T">A character, or a byte of UTF-8.</typeparam>
+    private ref struct Parser<T>(ReadOnlySpan<T> text)
+        where T : unmanaged, IBinaryInteger<T>
     {
         private const string WHITE_SPACE = " \t\n\r";
         private const string WORD_BREAK = WHITE_SPACE + "{}[],:\"";
 
-        private static readonly SearchValues<char> _wordBreaks = SearchValues.Create(WORD_BREAK);
+        private static readonly SearchValues<char> _textBreaks = SearchValues.Create(WORD_BREAK);
+        private static readonly SearchValues<byte> _byteBreaks = SearchValues.Create(
+            Encoding.ASCII.GetBytes(WORD_BREAK)
+        );
 
         // Boxed once, since replies are full of them.
         private static readonly object _true = true;
         private static readonly object _false = false;
 
-        private ReadOnlySpan<char> _rest = text;
+        private readonly SharedTexts _shared = SharedTexts.onThisThread;
+        private readonly OpenMembers _open = OpenMembers.onThisThread;
+        private ReadOnlySpan<T> _rest = text;
         private StringBuilder? _unescaped;
         private int _depth;
 
@@ -38,11 +53,24 @@ public static partial class JsonText
             NULL,
         }
 
-        public static object? Parse(string json)
+        private static bool isText => typeof(T) == typeof(char);
+
+        public static object? Parse(ReadOnlySpan<T> json)
         {
-            var parser = new Parser(json);
-            return parser.ReadValue(parser.NextToken());
+            var parser = new Parser<T>(json);
+            try
+            {
+                return parser.ReadValue(parser.NextToken());
+            }
+            finally
+            {
+                // Also what a refused escape left open.
+                parser._open.Clear();
+            }
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static T Unit(char ascii) => T.CreateTruncating(ascii);
 
         private object? ReadValue(TOKEN token) =>
             token switch
@@ -69,45 +97,51 @@ public static partial class JsonText
 
         private Hash? ReadMembers()
         {
-            var members = new Hash();
+            var (firstKey, firstValue) = (_open.keyCount, _open.valueCount);
             while (true)
             {
                 switch (NextToken())
                 {
                     case TOKEN.NONE:
+                        _open.Drop(firstKey, firstValue);
                         return null;
                     case TOKEN.COMMA:
                         continue;
                     case TOKEN.CURLY_CLOSE:
-                        return members;
+                        return _open.TakeMembers(firstKey, firstValue);
                 }
 
                 var key = ReadString();
                 if (NextToken() != TOKEN.COLON)
+                {
+                    _open.Drop(firstKey, firstValue);
                     return null;
+                }
 
                 Skip();
-                members[key] = ReadValue(NextToken());
+                _open.Add(key, ReadValue(NextToken()));
             }
         }
 
         private object? ReadElements()
         {
-            var elements = new List<object?>();
+            var first = _open.valueCount;
             while (true)
             {
                 switch (NextToken())
                 {
                     case TOKEN.NONE:
+                        _open.Drop(_open.keyCount, first);
                         return null;
                     case TOKEN.COLON:
+                        _open.Drop(_open.keyCount, first);
                         return GiveUp();
                     case TOKEN.COMMA:
                         continue;
                     case TOKEN.SQUARED_CLOSE:
-                        return elements;
+                        return _open.TakeElements(first);
                     case var token:
-                        elements.Add(ReadValue(token));
+                        _open.Add(ReadValue(token));
                         break;
                 }
             }
@@ -124,36 +158,43 @@ public static partial class JsonText
         {
             Skip();
             var run = ReadPlainRun();
-            if (_rest is not ['\\', ..])
+            if (Peek() != '\\')
             {
                 Skip();
-                return new string(run);
+                return run.Length <= SharedTexts.Longest ? _shared.Share(run) : Decode(run);
             }
 
-            var builder = (_unescaped ??= new StringBuilder()).Clear().Append(run);
-            while (_rest is ['\\', ..])
+            var builder = (_unescaped ??= new StringBuilder()).Clear();
+            Append(builder, run);
+            while (Peek() == '\\')
             {
                 Skip();
                 if (ReadEscape() is { } character)
                     builder.Append(character);
-                builder.Append(ReadPlainRun());
+                Append(builder, ReadPlainRun());
             }
 
             Skip();
             return builder.ToString();
         }
 
-        private ReadOnlySpan<char> ReadPlainRun() => ReadUpTo(_rest.IndexOfAny('"', '\\'));
+        private ReadOnlySpan<T> ReadPlainRun() =>
+            ReadUpTo(
+                isText ? As<char>(_rest).IndexOfAny('"', '\\') : As<byte>(_rest).IndexOfAny((byte)'"', (byte)'\\')
+            );
 
         private char? ReadEscape()
         {
-            if (_rest is not [var code, ..])
+            var code = Peek();
+            if (code < 0)
                 return null;
+            if (!isText && code >= 0x80)
+                return DropCharacter();
 
             Skip();
             return code switch
             {
-                '"' or '\\' or '/' => code,
+                '"' or '\\' or '/' => (char)code,
                 'b' => '\b',
                 'f' => '\f',
                 'n' => '\n',
@@ -164,66 +205,128 @@ public static partial class JsonText
             };
         }
 
-        private char ReadCodeUnit() =>
-            _rest.Length >= 4 && ushort.TryParse(ReadUpTo(4), NumberStyles.AllowHexSpecifier, null, out var unit)
-                ? (char)unit
-                : throw new FormatException("A \\u escape needs four hexadecimal digits.");
+        /// <summary>
+        /// Drops an escaped character that is not ASCII, as the text would drop its first code unit: of a character
+        /// beyond the first plane, only the high surrogate goes, and the low one is answered to be kept.
+        /// </summary>
+        private char? DropCharacter()
+        {
+            Rune.DecodeFromUtf8(As<byte>(_rest), out var character, out var length);
+            _rest = _rest[length..];
+            if (character.Utf16SequenceLength == 1)
+                return null;
+
+            Span<char> pair = stackalloc char[2];
+            character.EncodeToUtf16(pair);
+            return pair[1];
+        }
+
+        private char ReadCodeUnit()
+        {
+            const NumberStyles Hexadecimal = NumberStyles.AllowHexSpecifier;
+            if (_rest.Length >= 4)
+            {
+                var digits = ReadUpTo(4);
+                var isRead = isText
+                    ? ushort.TryParse(As<char>(digits), Hexadecimal, null, out var unit)
+                    : ushort.TryParse(As<byte>(digits), Hexadecimal, null, out unit);
+                if (isRead)
+                    return (char)unit;
+            }
+            throw new FormatException("A \\u escape needs four hexadecimal digits.");
+        }
 
         private object ReadNumber()
         {
+            if (PlainNumbers.TryRead(_rest, out var length) is { } plain && IsWordBreak(Peek(length)))
+            {
+                _rest = _rest[length..];
+                return plain;
+            }
+
             var word = ReadWord();
-            if (long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
+            const NumberStyles Whole = NumberStyles.AllowLeadingSign;
+            var invariant = CultureInfo.InvariantCulture;
+            var isWhole = isText
+                ? long.TryParse(As<char>(word), Whole, invariant, out var whole)
+                : long.TryParse(As<byte>(word), Whole, invariant, out whole);
+            if (isWhole)
                 return whole;
 
             // Not only words with a point: the writer's own 1E-05 has none.
-            if (
-                double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var real)
-                && double.IsFinite(real)
-            )
+            var isReal = isText
+                ? double.TryParse(As<char>(word), NumberStyles.Float, invariant, out var real)
+                : double.TryParse(As<byte>(word), NumberStyles.Float, invariant, out real);
+            if (isReal && double.IsFinite(real))
                 return real;
 
-            return word.Contains('.') ? 0d : (object)0L;
+            return word.Contains(Unit('.')) ? 0d : (object)0L;
         }
 
         /// <summary>Tokens that begin a value, and the colon, are left for their reader to take.</summary>
         private TOKEN NextToken()
         {
-            while (_rest is [' ' or '\t' or '\n' or '\r', ..])
+            while (Peek() is ' ' or '\t' or '\n' or '\r')
                 Skip();
 
-            return _rest switch
+            return Peek() switch
             {
-                [] => TOKEN.NONE,
-                ['"', ..] => TOKEN.STRING,
-                [':', ..] => TOKEN.COLON,
-                ['{', ..] => TOKEN.CURLY_OPEN,
-                ['[', ..] => TOKEN.SQUARED_OPEN,
-                ['-' or (>= '0' and <= '9'), ..] => TOKEN.NUMBER,
-                [',', ..] => Take(TOKEN.COMMA),
-                ['}', ..] => Take(TOKEN.CURLY_CLOSE),
-                [']', ..] => Take(TOKEN.SQUARED_CLOSE),
+                < 0 => TOKEN.NONE,
+                '"' => TOKEN.STRING,
+                ':' => TOKEN.COLON,
+                '{' => TOKEN.CURLY_OPEN,
+                '[' => TOKEN.SQUARED_OPEN,
+                '-' or (>= '0' and <= '9') => TOKEN.NUMBER,
+                ',' => Take(TOKEN.COMMA),
+                '}' => Take(TOKEN.CURLY_CLOSE),
+                ']' => Take(TOKEN.SQUARED_CLOSE),
                 _ => ReadKeyword(),
             };
         }
 
-        private TOKEN ReadKeyword() =>
-            ReadWord() switch
-            {
-                "true" => TOKEN.TRUE,
-                "false" => TOKEN.FALSE,
-                "null" => TOKEN.NULL,
-                _ => TOKEN.NONE,
-            };
+        private TOKEN ReadKeyword()
+        {
+            var word = ReadWord();
+            return Is(word, "true") ? TOKEN.TRUE
+                : Is(word, "false") ? TOKEN.FALSE
+                : Is(word, "null") ? TOKEN.NULL
+                : TOKEN.NONE;
+        }
 
-        private ReadOnlySpan<char> ReadWord() => ReadUpTo(_rest.IndexOfAny(_wordBreaks));
+        private static bool Is(ReadOnlySpan<T> word, string keyword)
+        {
+            if (word.Length != keyword.Length)
+                return false;
+            for (var i = 0; i < word.Length; i++)
+            {
+                if (word[i] != Unit(keyword[i]))
+                    return false;
+            }
+            return true;
+        }
+
+        private ReadOnlySpan<T> ReadWord() =>
+            ReadUpTo(isText ? As<char>(_rest).IndexOfAny(_textBreaks) : As<byte>(_rest).IndexOfAny(_byteBreaks));
 
         /// <summary>Takes the text before an index; a search that found nothing takes all that is left.</summary>
-        private ReadOnlySpan<char> ReadUpTo(int index)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private ReadOnlySpan<T> ReadUpTo(int index)
         {
             var run = index < 0 ? _rest : _rest[..index];
             _rest = _rest[run.Length..];
             return run;
         }
+
+        /// <summary>The next character or byte, or -1 at the end.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly int Peek() => _rest.IsEmpty ? -1 : int.CreateTruncating(_rest[0]);
+
+        /// <summary>The character or byte that far ahead, or -1 beyond the end.</summary>
+        private readonly int Peek(int ahead) => ahead < _rest.Length ? int.CreateTruncating(_rest[ahead]) : -1;
+
+        /// <summary>The end of the text ends a word too.</summary>
+        private static bool IsWordBreak(int code) =>
+            code is < 0 or ' ' or '\t' or '\n' or '\r' or '{' or '}' or '[' or ']' or ',' or ':' or '"';
 
         private TOKEN Take(TOKEN token)
         {
@@ -231,10 +334,26 @@ public static partial class JsonText
             return token;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void Skip()
         {
             if (!_rest.IsEmpty)
                 _rest = _rest[1..];
         }
+
+        private static string Decode(ReadOnlySpan<T> run) =>
+            isText ? new string(As<char>(run)) : Encoding.UTF8.GetString(As<byte>(run));
+
+        private static void Append(StringBuilder builder, ReadOnlySpan<T> run)
+        {
+            if (isText)
+                builder.Append(As<char>(run));
+            else if (!run.IsEmpty)
+                builder.Append(Encoding.UTF8.GetString(As<byte>(run)));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static ReadOnlySpan<TUnit> As<TUnit>(ReadOnlySpan<T> run)
+            where TUnit : unmanaged => MemoryMarshal.Cast<T, TUnit>(run);
     }
 }

@@ -10,7 +10,14 @@ public static partial class JsonText
 
     /// <summary>Reads the first value of the text. What is malformed reads as null, a bad number as 0.</summary>
     /// <exception cref="FormatException">A <c>\u</c> escape lacks its four hexadecimal digits.</exception>
-    public static object? Deserialize(string? json) => json is null ? null : Parser.Parse(json);
+    public static object? Deserialize(string? json) => json is null ? null : Parser<char>.Parse(json);
+
+    /// <summary>
+    /// Reads the first value of UTF-8 text, as <see cref="Deserialize(string?)"/> would read it once decoded, and
+    /// decodes only the strings that it keeps.
+    /// </summary>
+    /// <inheritdoc cref="Deserialize(string?)"/>
+    public static object? DeserializeUtf8(ReadOnlySpan<byte> json) => Parser<byte>.Parse(json);
 
     /// <summary>Writes compact ASCII text. A value of a kind that JSON lacks is written as a string.</summary>
     public static string Serialize(object? obj) => Serializer.Serialize(obj);

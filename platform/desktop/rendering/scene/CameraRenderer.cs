@@ -32,17 +32,17 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         RenderTexture.painter = this;
     }
 
-    /// <summary>Draws every live camera, and leaves the framebuffer bound.</summary>
-    public void DrawAll(Viewport viewport, uint framebuffer)
+    /// <summary>Draws every live camera from the views gathered for it, and leaves the framebuffer bound.</summary>
+    public void DrawAll(Viewport viewport, uint framebuffer, FrameContents frame)
     {
         var isFirst = true;
-        foreach (var camera in Camera.inDrawingOrder)
+        foreach (var (camera, view) in frame.cameras)
         {
             if (camera.target != null)
-                Render(camera, camera.target);
+                Render(camera, view, camera.target);
             else if (AreaOf(camera) is { isEmpty: false } area)
             {
-                var easel = Paint(camera, new PixelSize(area.width, area.height));
+                var easel = Paint(camera, view, new PixelSize(area.width, area.height));
                 _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
                 area = area with { x = area.x + viewport.x, y = area.y + viewport.y };
                 Present(easel, area, blends: !isFirst);
@@ -52,19 +52,14 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 
-    public void Render(Camera camera, RenderTexture target)
-    {
-        var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
-        var easel = Paint(camera, new PixelSize(target.width * zoom, target.height * zoom));
-        Attach(target);
-        Present(easel, new PixelRect(0, 0, target.width, target.height), blends: false);
-    }
+    public void Render(Camera camera, RenderTexture target) => Render(camera, null, target);
 
     public void Copy(RenderTexture source, PixelRect area, RenderTexture destination, int x, int y)
     {
         Attach(source);
         _textures.Get(destination).Bind();
         _gl.CopyTexSubImage2D(TextureTarget.Texture2D, 0, x, y, area.x, area.y, (uint)area.width, (uint)area.height);
+        destination.MarkDrawn();
     }
 
     public Color32[] Read(RenderTexture source, PixelRect area)
@@ -110,12 +105,25 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             Maths.RoundToInt(camera.pixelRect.height)
         );
 
-    private Easel Paint(Camera camera, PixelSize size)
+    /// <param name="view">None to fill one for the camera as it stands.</param>
+    private void Render(Camera camera, SceneView? view, RenderTexture target)
+    {
+        var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
+        var easel = Paint(camera, view, new PixelSize(target.width * zoom, target.height * zoom));
+        Attach(target);
+        Present(easel, new PixelRect(0, 0, target.width, target.height), blends: false);
+        target.MarkDrawn();
+    }
+
+    private Easel Paint(Camera camera, SceneView? view, PixelSize size)
     {
         var easel = TakeEasel(size);
         _easels.Add(easel);
         easel.Bind();
-        _painter.Paint(camera, size);
+        if (view is null)
+            _painter.Paint(camera, size);
+        else
+            _painter.Paint(camera, view, size);
         easel.Resolve();
         return easel;
     }

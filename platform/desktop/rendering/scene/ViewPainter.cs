@@ -5,7 +5,7 @@ namespace Fendrel.Desktop;
 /// <summary>Draws what a camera sees into the bound framebuffer: solids, their outlines, the sky, then the see-through.</summary>
 internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters counters) : IDisposable
 {
-    private readonly SceneView _view = new();
+    private readonly SceneView _own = new();
     private readonly ModelPainter _models = new(gl, textures, counters);
     private readonly ShaderProgram _plain = new(gl, "effect.vert", "effect.frag");
     private readonly ShaderProgram _textured = new(gl, "effect.vert", "effect.frag", "TEXTURED");
@@ -16,9 +16,18 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         new VertexField(offset: 16, count: 2)
     );
 
+    private SceneView _view = new();
+
     public void Paint(Camera camera, PixelSize size)
     {
-        _view.Fill(camera);
+        _own.Fill(camera);
+        Paint(camera, _own, size);
+    }
+
+    /// <summary>Draws a view that has been filled for the camera already.</summary>
+    public void Paint(Camera camera, SceneView view, PixelSize size)
+    {
+        _view = view;
         _models.Begin(_view, size, camera.outlineWidth);
         _effects.Upload(_view.effects.vertices, _view.effects.indices, BufferUsageARB.StreamDraw);
 

@@ -93,6 +93,13 @@ public sealed class JsonTextTests
     [InlineData("12abc", 0L)]
     [InlineData("1.2.3", 0.0)]
     [InlineData("1e999", 0L)]
+    [InlineData("-0", 0L)]
+    [InlineData("1024", 1024L)]
+    [InlineData("999999999999999999", 999999999999999999L)]
+    [InlineData("0.1", 0.1)]
+    [InlineData("-2.675", -2.675)]
+    [InlineData("0.123456789012345", 0.123456789012345)]
+    [InlineData("123456789012345.6", 123456789012345.6)]
     public void Numbers_keep_their_kind(string text, object expected) =>
         Assert.Equal(expected, JsonText.Deserialize(text));
 
@@ -177,7 +184,7 @@ public sealed class JsonTextTests
         return text;
     }
 
-    private static bool AreSame(object? a, object? b) =>
+    internal static bool AreSame(object? a, object? b) =>
         (a, b) switch
         {
             (KeyValuePair<string, object?> x, KeyValuePair<string, object?> y) => x.Key == y.Key

@@ -1,0 +1,109 @@
+namespace Fendrel.Runtime.Tests;
+
+public sealed class FrameContentsTests : CanvasTest
+{
+    private const int Settling = 5;
+
+    private static readonly Dictionary<string, Action<FrameContentsTests>> _changes = new()
+    {
+        ["move"] = test => test._box.rectTransform.anchoredPosition += new Vector2(0.5f, 0f),
+        ["colour"] = test => test._box.color = blue with { a = 0.999f },
+        ["text"] = test => test._label.text = "Rests!",
+        ["hover"] = test => test.player.MoveTo(InputDriver.PointOn(test._button.node)),
+        ["resize"] = test => Display.Resize(1080, 2000),
+        ["popup"] = test => test.Box(new Rect(300f, 300f, 200f, 200f), blue),
+        ["picture"] = test => test._picture.Write(new PixelRect(1, 1, 1, 1), [new Color32(0, 0, 255)]),
+        ["repeating picture"] = test => test._picture.repeats = true,
+        ["moved viewport"] = test => test._corner = new Vector2(10f, 0f),
+        ["scene"] = test => test._cube.transform.position += new Vector3(0.01f, 0f, 0f),
+    };
+
+    private readonly FrameContents _frame = new();
+    private readonly Image _box;
+    private readonly Label _label;
+    private readonly Button _button;
+    private readonly Texture _picture = new(4, 4);
+    private readonly Node _cube;
+    private Vector2 _corner;
+    private int _drawn;
+
+    public FrameContentsTests()
+    {
+        _box = Box(new Rect(0f, 0f, 100f, 100f), red);
+        _label = Put<Label>(new Rect(0f, 200f, 400f, 100f), label => label.text = "Rests");
+        _button = Box(new Rect(0f, 400f, 200f, 100f), new Color(0.5f, 0.5f, 0.5f)).node.Add<Button>();
+        Put<RawImage>(new Rect(0f, 600f, 100f, 100f), image => image.texture = _picture);
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: {} }
+              - { name: Cube, MeshRenderer: [Box: {}] }
+            """
+        );
+        _cube = scene.FindBelow<MeshRenderer>()!.node;
+        run.draw = () =>
+        {
+            if (_frame.Gather(new Rect(_corner, Display.size)))
+            {
+                _frame.MarkDrawn();
+                _drawn++;
+            }
+        };
+        Step(Settling);
+    }
+
+    public static TheoryData<string> changes => [.. _changes.Keys];
+
+    [Fact]
+    public void A_still_screen_draws_nothing_new() => Assert.Equal(0, Drawn(frames: 30));
+
+    [Theory]
+    [MemberData(nameof(changes))]
+    public void Each_change_draws_once_and_then_rests_again(string change)
+    {
+        _drawn = 0;
+        _changes[change](this);
+        Step();
+        Assert.Equal(1, _drawn);
+        Step(Settling);
+        Assert.Equal(0, Drawn(frames: 10));
+    }
+
+    [Fact]
+    public void A_blinking_caret_draws_each_time_it_turns()
+    {
+        var field = Box(new Rect(500f, 0f, 400f, 100f), red);
+        Put<Label>(new Rect(0f, 0f, 400f, 100f), parent: field);
+        run.player.Tap(field.node.Add<InputField>());
+        Step(Settling);
+        Assert.Equal(4, Drawn(frames: 2 * 60));
+    }
+
+    [Fact]
+    public void A_moving_scene_under_an_opaque_screen_draws_nothing_and_under_a_see_through_one_it_does()
+    {
+        var screen = Box(new Rect(-1f, -1f, 1082f, 1922f), blue);
+        Step(Settling);
+        _changes["scene"](this);
+        Assert.Equal(0, Drawn(frames: 1));
+
+        screen.color = blue with { a = 0.99f };
+        Step(Settling);
+        _changes["scene"](this);
+        Assert.Equal(1, Drawn(frames: 1));
+    }
+
+    [Fact]
+    public void A_lost_picture_is_drawn_again()
+    {
+        _frame.Forget();
+        Assert.Equal(1, Drawn(frames: 3));
+    }
+
+    private int Drawn(int frames)
+    {
+        _drawn = 0;
+        Step(frames);
+        return _drawn;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// The processor time that a launched game spends at rest, in cores: seconds of all its threads per second on the
+/// wall. A still screen should cost next to nothing, whatever the renderer.
+/// </summary>
+internal abstract class CpuCores(string name, double limit) : Figure(name, limit)
+{
+    private static readonly TimeSpan _watching = TimeSpan.FromSeconds(10);
+
+    /// <summary>Of the game while it was watched.</summary>
+    protected double frameRate { get; private set; }
+
+    /// <summary>What the screen shows once it takes a press.</summary>
+    protected abstract string shown { get; }
+
+    /// <summary>Whether the player has agreed to the terms before, so that the game goes on to the menu.</summary>
+    protected virtual bool hasConsented => true;
+
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    {
+        var data = Directory.CreateTempSubdirectory("fendrel-rest-");
+        try
+        {
+            if (hasConsented)
+                GiveConsent(data.FullName, failures);
+            return Watch(data.FullName, failures);
+        }
+        catch (PlayException failure)
+        {
+            failures.Add(failure.Message);
+            return double.NaN;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) =>
+        [FormattableString.Invariant($"{frameRate:0.#} frames a second")];
+
+    protected virtual double Watch(string data, List<string> failures)
+    {
+        using var game = new RestingGame(data, shown);
+        return Watch(game);
+    }
+
+    protected double Watch(RestingGame game)
+    {
+        (var cores, frameRate) = game.Watch(_watching);
+        return cores;
+    }
+
+    private static void GiveConsent(string folder, List<string> failures)
+    {
+        using var trial = new TrialRun(ContentFiles.shipped);
+        new Node("Profile").Add<ProfileLocalData>().gdprAgreed = true;
+        Preferences.Save();
+        File.Copy(Path.Combine(trial.dataFolder, Preferences.FileName), Path.Combine(folder, Preferences.FileName));
+        failures.AddRange(trial.failures.Select(entry => entry.ToString()));
+    }
+}
+
+/// <summary>The first start's popup that asks for consent, which stands still until it is answered.</summary>
+internal sealed class RestCpuCores() : CpuCores("rest_cpu_cores", limit: 0.5)
+{
+    protected override string shown => "I agree";
+
+    protected override bool hasConsented => false;
+}
+
+/// <summary>The main menu, whose scene behind it keeps moving.</summary>
+internal sealed class MenuRestCpuCores() : CpuCores("rest_cpu_cores_menu", limit: 4)
+{
+    protected override string shown => "Campaign@Fight";
+}
