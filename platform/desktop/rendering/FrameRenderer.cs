@@ -27,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <param name="target">None for the window.</param>
     public void Draw(Viewport viewport, GpuFramebuffer? target)
     {
+        counters.BeginDrawing();
         Begin(target);
         _cameras.DrawAll(viewport, target?.handle ?? 0);
 
@@ -38,6 +39,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws only the list, over a cleared target, as the interface would be drawn.</summary>
     public void Draw(DrawList list, Viewport viewport, GpuFramebuffer? target)
     {
+        counters.BeginLoneDrawing();
         Begin(target);
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
         _flat.Draw(list, Display.size);
@@ -52,7 +54,6 @@ internal sealed class FrameRenderer : IDisposable
 
     private void Begin(GpuFramebuffer? target)
     {
-        counters.BeginFrame();
         _textures.ReleaseGone();
 
         // Clearing ignores the viewport, which is what paints the bars.
