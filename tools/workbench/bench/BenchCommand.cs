@@ -12,8 +12,8 @@ internal sealed class BenchCommand : Command
     private readonly Option<bool> _counts = new("--counts")
     {
         Description =
-            "Measures the counts of bytes, nodes and draw calls, which are the same on any machine, and fails only "
-            + "on those; the times that the game's play gives on the way are printed, but don't fail.",
+            "Measures only the counts of bytes, nodes and draw calls, which are the same on any machine, and "
+            + "sooner, since nothing is timed.",
     };
     private readonly Option<int> _threads = new("--renderer-threads")
     {
@@ -86,14 +86,11 @@ internal sealed class BenchCommand : Command
         CheckSetting(threads, timed: !countsOnly, setting);
         setting.ForEach(Console.Error.WriteLine);
 
-        // A count run plays the game for its counts, and needs no figure that is only timed.
         var chosen = Array.FindAll(
             _figures,
-            figure =>
-                (names is [] || Array.IndexOf(names, figure.name) >= 0)
-                && (!countsOnly || figure.isCount || figure is PlayFigure)
+            figure => (names is [] || Array.IndexOf(names, figure.name) >= 0) && (!countsOnly || figure.isCount)
         );
-        var playthrough = new Lazy<Playthrough>(Playthrough.Play);
+        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly));
 
         // A first battle is first only in a process where none has been played, nor any other figure measured.
         if (Array.Exists(chosen, figure => figure is PlayFigure))
@@ -109,7 +106,7 @@ internal sealed class BenchCommand : Command
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
 
-            var holds = value <= figure.limit || countsOnly && !figure.isCount;
+            var holds = value <= figure.limit;
             if (!holds)
                 Console.Error.WriteLine(
                     FormattableString.Invariant($"{figure.name} should be at most {figure.limit}.")

@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Fendrel.Workbench;
 
-/// <summary>Takes frames of one kind in turn with the floor, and keeps what each cost.</summary>
-internal sealed class FrameSampler(PlayedGame game, Floor floor)
+/// <summary>Takes frames of one kind in turn with the floor, if there is one, and keeps what each cost.</summary>
+internal sealed class FrameSampler(PlayedGame game, Floor? floor)
 {
     private readonly List<double> _floors = [];
     private readonly List<double> _frames = [];
@@ -45,7 +45,8 @@ internal sealed class FrameSampler(PlayedGame game, Floor floor)
 
     public void Take()
     {
-        _floors.Add(floor.Draw());
+        if (floor != null)
+            _floors.Add(floor.Draw());
         game.run.draw = game.display.Draw;
         var (ticks, bytes) = TimedStep(game);
         _frames.Add(ticks);

@@ -7,14 +7,15 @@ namespace Fendrel.Workbench;
 /// </summary>
 internal sealed class LeakReadings
 {
-    /// <summary>Warming up ends after so many battles in a row that opened no form that none before had opened.</summary>
-    private const int QuietBattles = 10;
-
     private const int MostWarmUpBattles = 60;
 
     private const int CountEvery = 5;
 
-    private const int Counts = 6;
+    /// <summary>
+    /// A player's first special offer comes a quarter of an hour into play, at a login, and its popup and rows are
+    /// made then, once. The warm-up starts after that much time, so that it sees them.
+    /// </summary>
+    private static readonly TimeSpan _beforeOffers = TimeSpan.FromMinutes(20);
 
     /// <summary>Between the counts, one frame in so many is drawn, so that textures are used without a long wait.</summary>
     private const int DrawnEvery = 15;
@@ -40,33 +41,47 @@ internal sealed class LeakReadings
     /// <summary>How the warming up went, the counts, and the kinds of node that grew most.</summary>
     public List<string> notes { get; } = [];
 
-    public static LeakReadings Read(PlayedGame game, double[] strengths, List<string> failures)
+    /// <param name="quietBattles">Warming up ends after so many battles in a row that opened no form that none
+    /// before had opened.</param>
+    /// <param name="counts">Taken every few battles after it.</param>
+    public static LeakReadings Read(
+        PlayedGame game,
+        double[] strengths,
+        int quietBattles,
+        int counts,
+        List<string> failures
+    )
     {
         var readings = new LeakReadings();
         var battles = new Battles(game, strengths);
-        var warmUp = battles.WarmUp();
+        game.Skip(_beforeOffers);
+        var warmUp = battles.WarmUp(quietBattles);
         if (warmUp.battles == MostWarmUpBattles)
             failures.Add($"The battles still brought new forms after {MostWarmUpBattles}: {warmUp.latest}.");
         readings.notes.Add($"warmed up over {warmUp.battles} battles, which opened {string.Join(", ", warmUp.forms)}");
 
-        List<LeakCount> counts = [LeakCount.Take(game)];
-        while (counts.Count < Counts)
+        List<LeakCount> taken = [LeakCount.Take(game)];
+        while (taken.Count < counts)
         {
             for (var played = 0; played < CountEvery; played++)
                 battles.Play();
-            counts.Add(LeakCount.Take(game));
+            taken.Add(LeakCount.Take(game));
         }
+        return readings.Read(taken);
+    }
 
-        readings.bytesPerBattle = Slope(counts, count => count.heap);
-        readings.nodesPerBattle = Slope(counts, count => count.nodes.total);
-        readings.textureBytesPerBattle = Slope(counts, count => count.textureBytes);
-        (readings.heapBytes, readings.residentBytes) = (counts[^1].heap, counts[^1].resident);
-        readings.notes.Add($"heap, in KB: {Listed(counts, count => count.heap / 1024)}");
-        readings.notes.Add(
+    private LeakReadings Read(List<LeakCount> counts)
+    {
+        bytesPerBattle = Slope(counts, count => count.heap);
+        nodesPerBattle = Slope(counts, count => count.nodes.total);
+        textureBytesPerBattle = Slope(counts, count => count.textureBytes);
+        (heapBytes, residentBytes) = (counts[^1].heap, counts[^1].resident);
+        notes.Add($"heap, in KB: {Listed(counts, count => count.heap / 1024)}");
+        notes.Add(
             $"live nodes: {Listed(counts, count => count.nodes.total)}{Gained(counts[0].nodes, counts[^1].nodes)}"
         );
-        readings.notes.Add($"texture bytes, in KB: {Listed(counts, count => count.textureBytes / 1024)}");
-        return readings;
+        notes.Add($"texture bytes, in KB: {Listed(counts, count => count.textureBytes / 1024)}");
+        return this;
     }
 
     /// <summary>Of the least-squares line through the counts, in their unit per battle.</summary>
@@ -111,15 +126,15 @@ internal sealed class LeakReadings
         private int _played;
         private int _drawn;
 
-        public (int battles, List<string> forms, string latest) WarmUp()
+        public (int battles, List<string> forms, string latest) WarmUp(int quietBattles)
         {
             var (quiet, latest, warming) = (0, "", 0);
-            while (quiet < QuietBattles && warming < MostWarmUpBattles)
+            while (quiet < quietBattles && warming < MostWarmUpBattles)
             {
                 HashSet<string> before = [.. _forms];
                 Play();
                 warming++;
-                LeakCount.Settle(game);
+                LeakCount.Settle(game, Note);
                 if (_forms.Count > before.Count)
                     (quiet, latest) = (0, string.Join(", ", _forms.Except(before)));
                 else
@@ -134,13 +149,15 @@ internal sealed class LeakReadings
         {
             game.run.draw = () =>
             {
-                _forms.UnionWith(Sight.OpenForms());
+                Note();
                 if (++_drawn % DrawnEvery == 0)
                     game.display.Draw();
             };
             game.Arrange(world => FightsCommand.Match(world, strengths[_played++ % strengths.Length], _dice));
             FightsCommand.Play(game);
         }
+
+        private void Note() => _forms.UnionWith(Sight.OpenForms());
     }
 }
 
@@ -152,7 +169,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
 
     public static LeakCount Take(PlayedGame game)
     {
-        Settle(game);
+        Settle(game, () => { });
 
         // The heap first, before the tally takes its own share of it. The run's own record of the log is the bench's,
         // and the game keeps none.
@@ -171,7 +188,8 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
     }
 
     /// <summary>Brings the menu to the same state every time: with nothing to announce, and in a new player's gear.</summary>
-    public static void Settle(PlayedGame game)
+    /// <param name="alsoEachFrame">Besides drawing it.</param>
+    public static void Settle(PlayedGame game, Action alsoEachFrame)
     {
         game.Arrange(world =>
         {
@@ -180,7 +198,11 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
             fighter.state.spare.Clear();
             world.Get<LocalServer.ActionQueue>().state.actions.Clear();
         });
-        game.run.draw = game.display.Draw;
+        game.run.draw = () =>
+        {
+            alsoEachFrame();
+            game.display.Draw();
+        };
         game.WaitForRest();
         game.Step(SettlingFrames);
     }

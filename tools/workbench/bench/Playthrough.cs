@@ -53,13 +53,14 @@ internal sealed class Playthrough
 
     public List<string> failures { get; } = [];
 
-    public static Playthrough Play()
+    /// <param name="timed">False to read only the counts, which is quicker: no floor is drawn, and no first battle.</param>
+    public static Playthrough Play(bool timed)
     {
         var playthrough = new Playthrough();
         try
         {
             using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
-            playthrough.Play(game);
+            playthrough.Play(game, timed);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {
@@ -93,26 +94,33 @@ internal sealed class Playthrough
             fighter.Gain(armoury.Roll("Common"));
     }
 
-    private void Play(PlayedGame game)
+    private void Play(PlayedGame game, bool timed)
     {
         var display = game.display;
         game.run.draw = display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
 
-        var floor = new Floor(display);
-        floor.Draw();
-        Require(display.counters is { drawCalls: 3, triangles: 6 }, "the floor covers the display three times");
+        var floor = timed ? new Floor(display) : null;
+        floor?.Draw();
+        Require(
+            !timed || display.counters is { drawCalls: 3, triangles: 6 },
+            "the floor covers the display three times"
+        );
         ReadMenu(game, floor);
         ReadBag(game, floor);
-        ReadFirstBattle(game);
+        if (timed)
+            ReadFirstBattle(game);
         ReadBattle(game, floor);
         floorMs = Spread.Median(_floors) * 1000.0 / Stopwatch.Frequency;
-        floor.Dispose();
-        leak = LeakReadings.Read(game, _strengths, failures);
+        floor?.Dispose();
+        // A count run tells a leak from a cache that fills once over fewer battles.
+        leak = timed
+            ? LeakReadings.Read(game, _strengths, quietBattles: 10, counts: 6, failures)
+            : LeakReadings.Read(game, _strengths, quietBattles: 5, counts: 4, failures);
     }
 
-    private void ReadMenu(PlayedGame game, Floor floor)
+    private void ReadMenu(PlayedGame game, Floor? floor)
     {
         var frames = new FrameSampler(game, floor);
         while (frames.count < Samples)
@@ -122,7 +130,7 @@ internal sealed class Playthrough
     }
 
     /// <summary>Its bytes are counted once the bag has scrolled to its end, past every row, and turned back.</summary>
-    private void ReadBag(PlayedGame game, Floor floor)
+    private void ReadBag(PlayedGame game, Floor? floor)
     {
         game.Arrange(FillBag);
         game.Tap("GearTab@Title");
@@ -174,12 +182,12 @@ internal sealed class Playthrough
         LeaveBattle(game);
     }
 
-    private void ReadBattle(PlayedGame game, Floor floor)
+    private void ReadBattle(PlayedGame game, Floor? floor)
     {
         game.Arrange(world => FightsCommand.Match(world, _strengths[0], new Random(1)));
         StartBattle(game);
         var battleNow = BattleController.instance;
-        var frames = new FrameSampler(game, floor) { timesUpdate = true };
+        var frames = new FrameSampler(game, floor) { timesUpdate = floor != null };
         while (!battleNow.battleEnded)
             frames.Take();
         battle = Read(frames);
