@@ -2,8 +2,8 @@ namespace Fendrel.Workbench;
 
 /// <summary>
 /// What each battle leaves behind in the menu, as the slope of a straight line through counts taken every few battles.
-/// Counting starts once the battles have brought every form that they bring, so that a cache which fills once, with
-/// the first of a popup, is not taken for a leak.
+/// Counting starts once the battles have brought every popup and row that they bring, each known by the form or row
+/// that holds its nodes, so that a cache which fills once, with the first of a popup, is not taken for a leak.
 /// </summary>
 internal sealed class LeakReadings
 {
@@ -41,8 +41,8 @@ internal sealed class LeakReadings
     /// <summary>How the warming up went, the counts, and the kinds of node that grew most.</summary>
     public List<string> notes { get; } = [];
 
-    /// <param name="quietBattles">Warming up ends after so many battles in a row that opened no form that none
-    /// before had opened.</param>
+    /// <param name="quietBattles">Warming up ends after so many battles in a row that left no new holder of nodes in
+    /// the menu.</param>
     /// <param name="counts">Taken every few battles after it.</param>
     public static LeakReadings Read(
         PlayedGame game,
@@ -57,10 +57,12 @@ internal sealed class LeakReadings
         game.Skip(_beforeOffers);
         var warmUp = battles.WarmUp(quietBattles);
         if (warmUp.battles == MostWarmUpBattles)
-            failures.Add($"The battles still brought new forms after {MostWarmUpBattles}: {warmUp.latest}.");
-        readings.notes.Add($"warmed up over {warmUp.battles} battles, which opened {string.Join(", ", warmUp.forms)}");
+            failures.Add($"The battles still brought new popups or rows after {MostWarmUpBattles}: {warmUp.latest}.");
+        readings.notes.Add(
+            $"warmed up over {warmUp.battles} battles; the last to bring new holders of nodes brought {warmUp.latest}"
+        );
 
-        List<LeakCount> taken = [LeakCount.Take(game)];
+        List<LeakCount> taken = [warmUp.last];
         while (taken.Count < counts)
         {
             for (var played = 0; played < CountEvery; played++)
@@ -118,46 +120,43 @@ internal sealed class LeakReadings
         return gained is [] ? "" : $"; more of {string.Join(", ", listed)}";
     }
 
-    /// <summary>Battles of strengths in turn, against opponents from one seed, which note every form that they open.</summary>
+    /// <summary>Battles of strengths in turn, against opponents from one seed.</summary>
     private sealed class Battles(PlayedGame game, double[] strengths)
     {
         private readonly Random _dice = new(2);
-        private readonly HashSet<string> _forms = [];
         private int _played;
         private int _drawn;
 
-        public (int battles, List<string> forms, string latest) WarmUp(int quietBattles)
+        /// <summary>Plays until the menu's nodes have been held by the same forms and rows for so many battles.</summary>
+        public (int battles, string latest, LeakCount last) WarmUp(int quietBattles)
         {
-            var (quiet, latest, warming) = (0, "", 0);
+            var last = LeakCount.Take(game);
+            HashSet<string> holders = [.. last.nodes.byKind.Keys];
+            var (quiet, latest, warming) = (0, "nothing", 0);
             while (quiet < quietBattles && warming < MostWarmUpBattles)
             {
-                HashSet<string> before = [.. _forms];
                 Play();
                 warming++;
-                LeakCount.Settle(game, Note);
-                if (_forms.Count > before.Count)
-                    (quiet, latest) = (0, string.Join(", ", _forms.Except(before)));
-                else
+                last = LeakCount.Take(game);
+                List<string> brought = [.. last.nodes.byKind.Keys.Where(holders.Add)];
+                if (brought is [])
                     quiet++;
+                else
+                    (quiet, latest) = (0, string.Join(", ", brought));
             }
-            List<string> forms = [.. _forms];
-            forms.Sort(string.CompareOrdinal);
-            return (warming, forms, latest);
+            return (warming, latest, last);
         }
 
         public void Play()
         {
             game.run.draw = () =>
             {
-                Note();
                 if (++_drawn % DrawnEvery == 0)
                     game.display.Draw();
             };
             game.Arrange(world => FightsCommand.Match(world, strengths[_played++ % strengths.Length], _dice));
             FightsCommand.Play(game);
         }
-
-        private void Note() => _forms.UnionWith(Sight.OpenForms());
     }
 }
 
@@ -169,7 +168,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
 
     public static LeakCount Take(PlayedGame game)
     {
-        Settle(game, () => { });
+        Settle(game);
 
         // The heap first, before the tally takes its own share of it. The run's own record of the log is the bench's,
         // and the game keeps none.
@@ -188,8 +187,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
     }
 
     /// <summary>Brings the menu to the same state every time: with nothing to announce, and in a new player's gear.</summary>
-    /// <param name="alsoEachFrame">Besides drawing it.</param>
-    public static void Settle(PlayedGame game, Action alsoEachFrame)
+    private static void Settle(PlayedGame game)
     {
         game.Arrange(world =>
         {
@@ -198,11 +196,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
             fighter.state.spare.Clear();
             world.Get<LocalServer.ActionQueue>().state.actions.Clear();
         });
-        game.run.draw = () =>
-        {
-            alsoEachFrame();
-            game.display.Draw();
-        };
+        game.run.draw = game.display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
     }
