@@ -53,7 +53,7 @@ internal sealed class Playthrough
 
     public List<string> failures { get; } = [];
 
-    /// <param name="timed">False to read only the counts, which is quicker: no floor is drawn, and no first battle.</param>
+    /// <param name="timed">False to read only the counts, which is quicker: no floor is drawn.</param>
     public static Playthrough Play(bool timed)
     {
         var playthrough = new Playthrough();
@@ -109,15 +109,13 @@ internal sealed class Playthrough
         );
         ReadMenu(game, floor);
         ReadBag(game, floor);
-        if (timed)
-            ReadFirstBattle(game);
+        // Also for the counts: the battle that they are read in is a second one, as a player's usual battle is.
+        ReadFirstBattle(game);
         ReadBattle(game, floor);
         floorMs = Spread.Median(_floors) * 1000.0 / Stopwatch.Frequency;
         floor?.Dispose();
-        // A count run tells a leak from a cache that fills once over fewer battles.
-        leak = timed
-            ? LeakReadings.Read(game, _strengths, quietBattles: 10, counts: 6, failures)
-            : LeakReadings.Read(game, _strengths, quietBattles: 5, counts: 4, failures);
+        // A count run draws its line through fewer counts.
+        leak = LeakReadings.Read(game, _strengths, quietBattles: 10, counts: timed ? 6 : 4, failures);
     }
 
     private void ReadMenu(PlayedGame game, Floor? floor)
