@@ -6,11 +6,15 @@ public sealed class ClickMessage : Behaviour
     [MessageDelegateSettings(0)]
     public MessageDelegate[] messages = [];
 
-    protected override void OnEnable() => node.Require<Button>().clicked += Send;
+    // It listens from waking on and lets clicks through only while enabled: a list that scrolls enables the buttons
+    // of its rows again and again, and each subscription would allocate.
+    protected override void OnWake() => node.Require<Button>().clicked += Send;
 
-    protected override void OnDisable() => node.Get<Button>()?.clicked -= Send;
-
-    private void Send() => messages.Invoke();
+    private void Send()
+    {
+        if (isLive)
+            messages.Invoke();
+    }
 }
 
 /// <summary>Lets content write <c>onClick: level.PlayLevel</c> on a button's node.</summary>

@@ -19,13 +19,14 @@ public sealed class PlayOnStart : PlaySound
 /// <summary>Plays its event whenever the button on its node is clicked.</summary>
 public sealed class GUIButtonClickSound : PlaySound
 {
-    private Button _button = null!;
-
     public GUIButtonClickSound() => _soundEvent = "click";
 
-    protected override void OnWake() => _button = node.Require<Button>();
+    // As a click message does, it listens from waking on, so that enabling it again allocates nothing.
+    protected override void OnWake() => node.Require<Button>().clicked += PlayWhileEnabled;
 
-    protected override void OnEnable() => _button.clicked += Play;
-
-    protected override void OnDisable() => _button.clicked -= Play;
+    private void PlayWhileEnabled()
+    {
+        if (isLive)
+            Play();
+    }
 }

@@ -32,6 +32,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <param name="always">Draws even a repeat, as for a target that may have lost the picture.</param>
     public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true)
     {
+        counters.BeginDrawing();
         _textures.ReleaseGone();
         if (!_frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height)) && !always)
             return false;
@@ -48,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws only the list, over a cleared target, as the interface would be drawn.</summary>
     public void Draw(DrawList list, Viewport viewport, GpuFramebuffer? target)
     {
+        counters.BeginLoneDrawing();
         _textures.ReleaseGone();
         Begin(target);
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
@@ -63,8 +65,6 @@ internal sealed class FrameRenderer : IDisposable
 
     private void Begin(GpuFramebuffer? target)
     {
-        counters.BeginFrame();
-
         // Clearing ignores the viewport, which is what paints the bars.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
         _gl.ClearColor(0f, 0f, 0f, 1f);

@@ -1,23 +1,59 @@
 namespace Fendrel.Desktop;
 
-/// <summary>What one frame asked of the graphics card, and what the card holds after it.</summary>
+/// <summary>
+/// What one frame asked of the graphics card, from the frame's start: pictures taken into textures while the game
+/// updates count with those of the drawing that follows. The card's holdings are counted as they stand.
+/// </summary>
 public sealed class RenderCounters
 {
-    public int drawCalls { get; internal set; }
+    // Of the frame that the counts belong to, and of the latest one that was drawn whole.
+    private int _frame = -1;
+    private int _drawnFrame = -1;
 
-    public int triangles { get; internal set; }
+    public int drawCalls { get; private set; }
 
-    public long uploadedPixels { get; internal set; }
+    public int triangles { get; private set; }
+
+    public long uploadedPixels { get; private set; }
 
     public int textures { get; internal set; }
 
     public long textureBytes { get; internal set; }
 
-    internal void BeginFrame() => (drawCalls, triangles, uploadedPixels) = (0, 0, 0);
+    /// <summary>A drawing of the whole frame. Drawn again within one frame, as for a picture, it counts anew.</summary>
+    internal void BeginDrawing()
+    {
+        if (_drawnFrame == Clock.frame)
+            Restart();
+        Join();
+        _drawnFrame = Clock.frame;
+    }
+
+    /// <summary>A drawing outside the game's frames, which counts on its own.</summary>
+    internal void BeginLoneDrawing()
+    {
+        Restart();
+        _drawnFrame = -1;
+    }
 
     internal void CountDraw(int indexCount)
     {
+        Join();
         drawCalls++;
         triangles += indexCount / 3;
     }
+
+    internal void CountUpload(long pixels)
+    {
+        Join();
+        uploadedPixels += pixels;
+    }
+
+    private void Join()
+    {
+        if (_frame != Clock.frame)
+            Restart();
+    }
+
+    private void Restart() => (_frame, drawCalls, triangles, uploadedPixels) = (Clock.frame, 0, 0, 0);
 }

@@ -28,7 +28,7 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
         if (!changes.isEmpty)
         {
             copy.Upload(texture.pixels, changes);
-            counters.uploadedPixels += changes.width * changes.height;
+            counters.CountUpload((long)changes.width * changes.height);
         }
         copy.repeats = texture.repeats;
         return copy;

@@ -115,6 +115,22 @@ public sealed partial class ParticleEmitter() : EffectRenderer(fadesFrom: 0.6f)
         _chance = new Chance((ulong)(seed != 0 ? seed : Dice.Range(0, int.MaxValue)));
         (_time, _emittedUntil) = (0d, double.NegativeInfinity);
         (isEmitting, _isFresh) = (true, true);
+        _particles.EnsureCapacity(MostAlive());
+    }
+
+    /// <summary>
+    /// As many as can live at once, so that the list has room for them from the start: growing it later, when a
+    /// crowd first comes together, would allocate in the middle of play.
+    /// </summary>
+    private int MostAlive()
+    {
+        // The births of a lifetime, one more for where it starts, and every burst that a lifetime overlaps.
+        var lifetime = Math.Max(life.max, 0f);
+        var most = Math.Ceiling(rate * lifetime) + 1d;
+        var rounds = loop ? Math.Ceiling(lifetime / round) + 1d : 1d;
+        foreach (var each in burst)
+            most += each.count * rounds;
+        return (int)Math.Min(most, limit);
     }
 
     private void Advance(float seconds)

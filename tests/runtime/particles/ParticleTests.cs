@@ -105,6 +105,14 @@ public sealed class ParticleTests : RuntimeTest
         }
     }
 
+    [Fact]
+    public void An_emitter_has_room_for_its_crowd_from_the_first_frame()
+    {
+        Emitter(Fountain);
+        Step();
+        Assert.Equal(0, AllocatedBy(() => Step(300)));
+    }
+
     private static Vertex[] Drawn(Camera camera)
     {
         var view = new SceneView();

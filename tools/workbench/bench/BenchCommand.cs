@@ -9,13 +9,29 @@ internal sealed class BenchCommand : Command
 {
     private readonly Figure[] _figures = FindFigures();
     private readonly Argument<string[]> _names = new("FIGURE") { Description = "Measures only these figures." };
+    private readonly Option<bool> _counts = new("--counts")
+    {
+        Description =
+            "Measures only the counts of bytes, nodes and draw calls, which are the same on any machine, and "
+            + "sooner, since nothing is timed.",
+    };
+    private readonly Option<int> _threads = new("--renderer-threads")
+    {
+        Description = "How many threads the software renderer draws with.",
+        HelpName = "N",
+        DefaultValueFactory = _ => RendererThreads.Usual,
+    };
 
     public BenchCommand()
         : base("bench", "Measures, and prints one `name value` line per figure. Build it with -c Release.")
     {
         _names.AcceptOnlyFromAmong(Array.ConvertAll(_figures, figure => figure.name));
         Add(_names);
-        SetAction(options => Bench(options.GetValue(_names) ?? []));
+        Add(_counts);
+        Add(_threads);
+        SetAction(options =>
+            Bench(options.GetValue(_names) ?? [], options.GetValue(_counts), options.GetValue(_threads))
+        );
     }
 
     private static Figure[] FindFigures()
@@ -28,8 +44,11 @@ internal sealed class BenchCommand : Command
         return figures;
     }
 
-    /// <summary>Says what draws, and adds why the figures would mean nothing on this build or this machine.</summary>
-    private static void CheckSetting(List<string> failures)
+    /// <summary>
+    /// Says what draws and with how many threads, and adds why the figures would mean nothing on this build or this
+    /// machine. Counts mean something on any renderer, times only on the software one with its threads fixed.
+    /// </summary>
+    private static void CheckSetting(int threads, bool timed, List<string> failures)
     {
         // The launcher, whose start is timed, is not one that the workbench's code names.
         var measured = ReleaseBuild.With(typeof(BenchCommand).Assembly, Assembly.Load(StartRatio.Launcher));
@@ -38,9 +57,15 @@ internal sealed class BenchCommand : Command
         try
         {
             using var display = new OffscreenDisplay();
+            var drawing = RendererThreads.Count();
             Console.WriteLine($"renderer {display.driver}");
-            if (!display.isSoftware)
+            Console.WriteLine($"renderer_threads {drawing?.ToString() ?? "unknown"}");
+            if (timed && !display.isSoftware)
                 failures.Add("The figures are set for a software renderer, and this one has a graphics card.");
+            else if (timed && drawing != threads)
+                failures.Add(
+                    $"The renderer was to draw with {threads} threads, and it has {drawing?.ToString() ?? "an unknown number"}."
+                );
         }
         catch (GraphicsUnavailableException failure)
         {
@@ -48,14 +73,24 @@ internal sealed class BenchCommand : Command
         }
     }
 
-    private int Bench(string[] names)
+    private int Bench(string[] names, bool countsOnly, int threads)
     {
+        if (threads < 1)
+        {
+            Console.Error.WriteLine("--renderer-threads must be above 0.");
+            return 1;
+        }
+        // Before anything loads the driver, which reads it once.
+        RendererThreads.Fix(threads);
         List<string> setting = [];
-        CheckSetting(setting);
+        CheckSetting(threads, timed: !countsOnly, setting);
         setting.ForEach(Console.Error.WriteLine);
 
-        var chosen = Array.FindAll(_figures, figure => names is [] || Array.IndexOf(names, figure.name) >= 0);
-        var playthrough = new Lazy<Playthrough>(Playthrough.Play);
+        var chosen = Array.FindAll(
+            _figures,
+            figure => (names is [] || Array.IndexOf(names, figure.name) >= 0) && (!countsOnly || figure.isCount)
+        );
+        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly));
 
         // A first battle is first only in a process where none has been played, nor any other figure measured.
         if (Array.Exists(chosen, figure => figure is PlayFigure))

@@ -3,6 +3,8 @@ namespace Fendrel.Workbench;
 /// <summary>What one announcement allocates when a hundred receivers read a number.</summary>
 internal sealed class BindingAllocBytes() : RunFigure("binding_alloc_bytes", limit: 0)
 {
+    public override bool isCount => true;
+
     private const int Receivers = 100;
 
     public override double Measure(SteppedRun run)

@@ -5,6 +5,8 @@ namespace Fendrel.Workbench;
 /// <summary>A figure of the menu's fighter, alone in front of a camera.</summary>
 internal abstract class FighterFigure(string name, double limit) : RunFigure(name, limit)
 {
+    public override bool isCount => true;
+
     protected static CharacterView Show(IVisualCharacter character)
     {
         var view = character.info.LoadMenuView()!.Clone();

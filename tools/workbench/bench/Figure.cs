@@ -17,6 +17,9 @@ internal abstract class Figure(string name, double limit)
     /// <summary>The highest value that passes.</summary>
     public double limit { get; } = limit;
 
+    /// <summary>True for a count of bytes, nodes or draw calls, which says the same on any machine, unlike a time.</summary>
+    public virtual bool isCount => false;
+
     /// <summary>Measures it, and adds to the failures whatever went wrong in the game meanwhile.</summary>
     public abstract double Take(Lazy<Playthrough> playthrough, List<string> failures);
 
@@ -30,16 +33,16 @@ internal abstract class Figure(string name, double limit)
         return Race(subject, baseline, _measuring);
     }
 
-    /// <summary>The mean that a call allocates on this thread, once its caches have filled.</summary>
+    /// <summary>The mean that every thread allocates while a call runs, once its caches have filled.</summary>
     protected static double AllocatedBytes(Action work, int calls = 1000)
     {
         for (var call = 0; call < WarmUpCalls; call++)
             work();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var call = 0; call < calls; call++)
             work();
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / calls;
+        return (double)(GC.GetTotalAllocatedBytes(precise: true) - before) / calls;
     }
 
     /// <summary>Lines that tell what lies behind the value, printed under it. Call it after <see cref="Take"/>.</summary>

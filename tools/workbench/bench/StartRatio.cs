@@ -69,7 +69,8 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     private static TimeSpan TimeEmptyWindow()
     {
         var clock = Stopwatch.StartNew();
-        using var window = Start("Fendrel.Workbench", [EmptyWindow.Called], []);
+        // With the game's start-up hook, so that both sides pay for loading it.
+        using var window = Start("Fendrel.Workbench", [EmptyWindow.Called], [Lookout.variable]);
         while (ReadLine(window) != EmptyWindow.Drawn) { }
         var drawn = clock.Elapsed;
         End(window, "The empty window");

@@ -27,6 +27,28 @@ public sealed class MessageComponentTests : RuntimeTest
     }
 
     [Fact]
+    public void A_click_is_sent_only_while_enabled_and_enabling_again_allocates_nothing()
+    {
+        var lamp = Load("Button:", "onClick: self.A");
+        var (button, message) = (lamp.node.Require<Button>(), lamp.node.Require<ClickMessage>());
+        Step();
+        SwitchOffAndOn();
+        Assert.Equal(0, AllocatedBy(SwitchOffAndOn));
+
+        message.enabled = false;
+        button.Click();
+        message.enabled = true;
+        button.Click();
+        Assert.Equal(["A"], lamp.calls);
+
+        void SwitchOffAndOn()
+        {
+            message.enabled = false;
+            message.enabled = true;
+        }
+    }
+
+    [Fact]
     public void A_loop_sends_at_once_and_then_at_its_interval()
     {
         var lamp = Load("SendMessageLoop: lamp.A");

@@ -1,0 +1,9 @@
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// Over the frames of a full bag scrolling, once it has passed every row, on every thread: its cells and their icons
+/// are made on the first pass, and only reused after it.
+/// </summary>
+internal sealed class BagAllocBytes() : PlayCount("bag_alloc_bytes", 0, played => played.bag.totalBytes);
+
+internal sealed class BagAllocWorstBytes() : PlayCount("bag_alloc_worst_bytes", 0, played => played.bag.worstBytes);

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+
+namespace Fendrel.Workbench;
+
+/// <summary>Takes frames of one kind in turn with the floor, if there is one, and keeps what each cost.</summary>
+internal sealed class FrameSampler(PlayedGame game, Floor? floor)
+{
+    private readonly List<double> _floors = [];
+    private readonly List<double> _frames = [];
+    private readonly List<double> _updates = [];
+    private double _allocated;
+    private double _mostAllocated = double.NaN;
+    private int _mostDrawCalls;
+
+    /// <summary>Also times a frame in which the game readies the scene and the interface but the driver draws nothing.</summary>
+    public bool timesUpdate { get; init; }
+
+    /// <summary>Whether the frames taken from now on count towards the bytes.</summary>
+    public bool countsBytes { get; set; } = true;
+
+    public bool moved { get; set; }
+
+    public int count => _frames.Count;
+
+    public int countedBytes { get; private set; }
+
+    /// <summary>The floor's frames, in stopwatch ticks.</summary>
+    public List<double> floors => _floors;
+
+    /// <summary>
+    /// A frame as the player's would run: it does not wait for the server, as the played game's frames do. Its bytes
+    /// are those that every thread allocated meanwhile, counted outside the time.
+    /// </summary>
+    public static (long ticks, long bytes) TimedStep(PlayedGame game)
+    {
+        game.run.settles = false;
+        var bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var start = Stopwatch.GetTimestamp();
+        game.Step();
+        var ticks = Stopwatch.GetTimestamp() - start;
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        game.run.settles = true;
+        return (ticks, bytes);
+    }
+
+    public void Take()
+    {
+        if (floor != null)
+            _floors.Add(floor.Draw());
+        game.run.draw = game.display.Draw;
+        var (ticks, bytes) = TimedStep(game);
+        _frames.Add(ticks);
+        if (countsBytes)
+        {
+            countedBytes++;
+            _allocated += bytes;
+            _mostAllocated = countedBytes == 1 ? bytes : Math.Max(_mostAllocated, bytes);
+        }
+        _mostDrawCalls = Math.Max(_mostDrawCalls, game.display.counters.drawCalls);
+        if (!timesUpdate)
+            return;
+
+        game.run.draw = game.display.Prepare;
+        _updates.Add(TimedStep(game).ticks);
+        game.run.draw = game.display.Draw;
+    }
+
+    public FrameReadings Read()
+    {
+        var floorTicks = Spread.Median(_floors);
+        return new FrameReadings(
+            new Spread(_frames, floorTicks),
+            Spread.Median(_updates) / floorTicks,
+            _mostDrawCalls,
+            _allocated,
+            _mostAllocated,
+            _allocated / countedBytes
+        );
+    }
+}
+
+/// <summary>The median, 99th percentile and worst of a kind of frame, each over the floor's median.</summary>
+internal sealed record Spread(double median, double p99, double max)
+{
+    public Spread(List<double> frames, double floor)
+        : this(Median(frames) / floor, Percentile(frames, 0.99) / floor, Percentile(frames, 1.0) / floor) { }
+
+    public static Spread none { get; } = new(double.NaN, double.NaN, double.NaN);
+
+    public static double Median(List<double> samples) => Percentile(samples, 0.5);
+
+    public static double Percentile(List<double> samples, double share)
+    {
+        double[] sorted = [.. samples];
+        Array.Sort(sorted);
+        return sorted is [] ? double.NaN : sorted[Math.Min((int)(share * sorted.Length), sorted.Length - 1)];
+    }
+}
+
+/// <summary>What the frames of one kind cost; times are over the floor's, taken in turn with them.</summary>
+/// <param name="updateRatio">Of the frames without drawing.</param>
+/// <param name="totalBytes">Allocated by every thread over the counted frames.</param>
+/// <param name="worstBytes">By every thread in the counted frame that allocated most.</param>
+/// <param name="meanBytes">By every thread in a counted frame.</param>
+internal sealed record FrameReadings(
+    Spread frames,
+    double updateRatio,
+    double mostDrawCalls,
+    double totalBytes,
+    double worstBytes,
+    double meanBytes
+)
+{
+    public static FrameReadings none { get; } =
+        new(Spread.none, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
+}

@@ -1,0 +1,17 @@
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// Of the heap in the menu after a full collection, per battle once the battles' forms have all been seen. The heap
+/// after a collection still moves by some hundred kilobytes from one count to the next, so this is no exact count.
+/// </summary>
+internal sealed class LeakBytesPerBattle()
+    : PlayFigure("leak_bytes_per_battle", 4096, played => played.leak.bytesPerBattle);
+
+internal sealed class LeakNodesPerBattle() : PlayCount("leak_nodes_per_battle", 0, played => played.leak.nodesPerBattle)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.leak.notes;
+}
+
+/// <summary>Of the textures that the graphics card holds copies of.</summary>
+internal sealed class LeakTextureBytesPerBattle()
+    : PlayCount("leak_texture_bytes_per_battle", 0, played => played.leak.textureBytesPerBattle);
