@@ -1,6 +1,7 @@
 namespace Fendrel.Journeys.Tests;
 
-internal static class Collecting
+/// <summary>The steps that journeys through crates and the wheel share.</summary>
+public static class Collecting
 {
     private static readonly string[] _buttons = ["Take", "OpenCrate", "QuestCompletePopup/Continue"];
 

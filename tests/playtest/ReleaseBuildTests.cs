@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Fendrel.Journeys.Tests;
+namespace Fendrel.Playtest.Tests;
 
 public sealed class ReleaseBuildTests
 {

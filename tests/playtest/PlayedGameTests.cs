@@ -1,4 +1,4 @@
-namespace Fendrel.Journeys.Tests;
+namespace Fendrel.Playtest.Tests;
 
 public sealed class PlayedGameTests : IDisposable
 {

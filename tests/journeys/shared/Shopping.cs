@@ -1,7 +1,7 @@
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>The steps that journeys about paying and being paid share.</summary>
-internal static class Shopping
+public static class Shopping
 {
     private static readonly string[] _waysOn =
     [
