@@ -237,6 +237,7 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         _game.Click("Settings");
         _game.Type("NameInput", name);
         _game.Click("Rename");
+        _game.Click("Yes");
         if (!confirmed)
         {
             _maybeName = name;

@@ -14,6 +14,7 @@ public sealed class NewPlayerTests : IDisposable
         _game.Click("Settings");
         _game.Type("NameInput", "Wren");
         _game.Click("Rename");
+        _game.Click("Yes");
         _game.WaitUntilGone("LoadingOverlay");
         _game.Press("Escape");
         _game.WaitFor("HomePage/Wren");
