@@ -27,6 +27,14 @@ public sealed class TapReasonTests : IDisposable
             },
             "You have no mastery points. Dismantle spare gear to earn them."
         ),
+        ["a move that the mastery has not reached"] = (
+            game =>
+            {
+                game.Tap("SkillsTab@Title");
+                game.Tap("War Cry");
+            },
+            "Train this mastery to 6 points to learn this move."
+        ),
         ["a free reward above the reached level"] = (
             game =>
             {
