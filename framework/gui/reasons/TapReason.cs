@@ -7,7 +7,7 @@ namespace Fendrel.Framework.Gui;
 /// </summary>
 public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
 {
-    /// <summary>The text's key, filled with <see cref="args"/>; or, on its own, the text of <see cref="item"/>.</summary>
+    /// <summary>The text's key, filled with <see cref="args"/>.</summary>
     public string key = "";
 
     public PropertyDelegate[] args = [];
@@ -16,16 +16,13 @@ public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
     [PropertyDelegateSettings(typeof(string))]
     public PropertyDelegate text = new();
 
-    [PropertyDelegateSettings(typeof(DBItem))]
-    public PropertyDelegate item = new();
-
     /// <summary>For a control that still takes taps while it stands locked.</summary>
     [PropertyDelegateSettings(typeof(bool))]
     public PropertyDelegate when = new();
 
     public DBItemReference tip = new() { itemName = "TapReasonTip" };
 
-    public string textKey => item.GetMemberName().Length > 0 ? "" : key;
+    public string textKey => key;
 
     public void OnClick(PointerEvent pointer)
     {
@@ -57,8 +54,6 @@ public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
     {
         if (text.GetMemberName().Length > 0)
             return text.Get<string?>();
-        if (item.GetMemberName().Length > 0)
-            return item.Get<DBItem?>()?.GetText(key.Length > 0 ? key : DBTextUtils.TitleKey);
         return key.Localize(args.ReadValues());
     }
 }

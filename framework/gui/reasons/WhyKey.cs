@@ -2,7 +2,7 @@ namespace Fendrel.Framework.Gui;
 
 /// <summary>
 /// <c>why:</c> on a control gives it a <see cref="TapReason"/>: a text's key, <c>id.member</c>, or a map of the reason's
-/// fields, as <c>{ key: Pass@Locked, args: prize.level, when: prize.isLocked }</c>.
+/// fields, as <c>{ key: Part@NeedsLevel, args: offered.level }</c> or <c>{ text: prize.lockReason, when: prize.isLocked }</c>.
 /// </summary>
 internal sealed class WhyKey : NodeKey
 {
@@ -18,7 +18,7 @@ internal sealed class WhyKey : NodeKey
             ),
             ContentScalar => Map("key", value),
             ContentMap map => map,
-            _ => throw value.Mistake("a reason is a key, `id.member`, or a map with key, args, text, item or when"),
+            _ => throw value.Mistake("a reason is a key, `id.member`, or a map with key, args, text or when"),
         };
         context.Add<TapReason>(node, fields);
     }
