@@ -33,7 +33,7 @@ public sealed class TapReasonTests : IDisposable
                 game.Tap("SkillsTab@Title");
                 game.Tap("War Cry");
             },
-            "Train this mastery to 6 points to learn this move."
+            "Your knight learns this move when the mastery reaches 6. Train it with mastery points."
         ),
         ["a free reward above the reached level"] = (
             game =>
