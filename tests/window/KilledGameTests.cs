@@ -245,6 +245,8 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
+        // Escape would go to the question while it fades.
+        _game.WaitUntilGone("QuestionPopup");
         _game.WaitUntilGone("LoadingOverlay");
         _game.Press("Escape");
         _game.WaitFor($"HomePage/{name}");
