@@ -2,6 +2,17 @@ namespace Fendrel.Game.Shell;
 
 public sealed partial class App
 {
+    /// <summary>Asks the player before the name goes to the server, and says what a rename costs.</summary>
+    public void AskToRename(string name) =>
+        GUIGame.instance.Ask(
+            "Profile@RenameQuestion".Localize(name),
+            yes =>
+            {
+                if (yes)
+                    RenameCharacter(name);
+            }
+        );
+
     public void RenameCharacter(string name) =>
         SendWithOverlay(reply => GameServer.instance.RenameCharacter(name, reply), _ => OnRenamed());
 

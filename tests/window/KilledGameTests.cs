@@ -247,6 +247,7 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
         _game.Click("Settings");
         _game.Type("NameInput", name);
         _game.Click("Rename");
+        _game.Click("Yes");
         if (!confirmed)
         {
             _maybeName = name;
@@ -254,6 +255,8 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
+        // Escape would go to the question while it fades.
+        _game.WaitUntilGone("QuestionPopup");
         _game.WaitUntilGone("LoadingOverlay");
         _game.Press("Escape");
         _game.WaitFor($"HomePage/{name}");

@@ -14,6 +14,9 @@ public sealed class NewPlayerTests : IDisposable
         _game.Click("Settings");
         _game.Type("NameInput", "Wren");
         _game.Click("Rename");
+        _game.Click("Yes");
+        // Escape would go to the question while it fades.
+        _game.WaitUntilGone("QuestionPopup");
         _game.WaitUntilGone("LoadingOverlay");
         _game.Press("Escape");
         _game.WaitFor("HomePage/Wren");

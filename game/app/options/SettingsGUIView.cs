@@ -65,7 +65,7 @@ public sealed class SettingsGUIView : GUIView
     public void SetNewName()
     {
         if (hasNewName)
-            App.instance.RenameCharacter(newName);
+            App.instance.AskToRename(newName);
     }
 
     public void ContactUs() => SupportMail.AskQuestion();

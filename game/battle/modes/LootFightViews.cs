@@ -40,4 +40,7 @@ public class ItemModelLootFightController : ItemModelIChangeable
     public LockItem? lockItem => controller.lockItem;
 
     public bool isLocked => lockItem is not null;
+
+    /// <summary>The level that opens it, or 0 for a lock of another kind.</summary>
+    public int lockLevel => (lockItem as LevelLockItem)?.level ?? 0;
 }

@@ -13,6 +13,7 @@ public sealed class SettingsTests : IDisposable
     {
         _game.Type("NameInput", "Wren");
         _game.Tap("Rename");
+        _game.Tap("Yes");
         _game.WaitUntil(() => App.currentProfile!.name == "Wren");
         _game.Back();
         _game.WaitUntil(() => _game.TextOf("HomePage").Contains("Wren") && !_game.Sees("SettingsPopup"));
@@ -26,6 +27,36 @@ public sealed class SettingsTests : IDisposable
 
         Assert.True(_game.Sees("Wren") && _game.Sees("قتال"));
         Assert.Equal("Arabic", _game.server.Read(world => world.Get<Local.Account>().state.language));
+    }
+
+    [Fact]
+    public void A_long_name_stops_at_the_servers_longest_with_the_count_shown_and_is_taken_once_confirmed()
+    {
+        _game.Type("NameInput", new string('w', 200));
+        var typed = _game.Find("NameInput").FindBelow<InputField>()!.text;
+        _game.Step();
+        Assert.Equal($"{typed.Length}/{typed.Length}", _game.TextOf("Letters"));
+
+        _game.Tap("Rename");
+        _game.WaitFor("QuestionPopup");
+        _game.WaitForRest();
+        Assert.True(_game.Sees($"“{typed}”") && _game.Sees("Renaming is free"));
+        _game.Tap("No");
+        _game.WaitForRest();
+        Assert.DoesNotContain("/profiles/rename", _game.faults.requests);
+
+        _game.Tap("Rename");
+        _game.Tap("Yes");
+        _game.WaitForLoading();
+        Assert.Equal(typed, _game.server.Read(world => world.Get<Local.Account>().state.name));
+        Assert.Equal(typed, App.currentProfile!.name);
+
+        // The server refuses one letter more, so the field stops at its limit and no sooner.
+        bool? taken = null;
+        GameServer.instance.RenameCharacter(typed + "w", reply => taken = reply.isOk);
+        _game.WaitUntil(() => taken.HasValue);
+        Assert.False(taken);
+        _game.ExpectError("A name has 2 to 16 letters.");
     }
 
     [Fact]

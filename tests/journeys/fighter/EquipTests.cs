@@ -188,7 +188,7 @@ public sealed class EquipTests : GearJourney
         Assert.DoesNotContain("/profiles/rename", game.faults.requests);
 
         game.Type("NameField", "Sir Moss");
-        Tap("SaveName");
+        Tap("SaveName", "Yes");
 
         Assert.Equal("Sir Moss", game.TextOf("Rename"));
     }
@@ -200,7 +200,7 @@ public sealed class EquipTests : GearJourney
         Tap("Rename");
         game.player.PressKey(Key.A, KeyModifiers.Control);
         game.player.Type("Sir Moss");
-        Tap("SaveName");
+        Tap("SaveName", "Yes");
 
         Assert.Equal("Sir Moss", game.TextOf("Rename"));
     }

@@ -50,6 +50,23 @@ public sealed class PotionTests
         game.WaitUntil(() => game.TextOf("Potions") == "Potions 1");
     }
 
+    [Fact]
+    public void A_running_potion_is_shown_by_the_players_fighter_in_a_fight()
+    {
+        using var game = PlayedGame.InMenu();
+        game.Tap("Potions");
+        game.Tap("Drink");
+        game.WaitFor("TimeLeft");
+        game.Back();
+
+        game.Tap("LootFight");
+        game.Tap("VersusPopup/Fight");
+        game.WaitFor("BattleFrame");
+
+        game.WaitFor("AllyPotions/ActivePotionRow");
+        Assert.Matches(@"^00:(09|10):\d\d$", game.TextOf("AllyPotions"));
+    }
+
     private static float CriticalChance() =>
         App.currentProfile!.character.affixes.Sum(affix => affix.info?.name == "CriticalChance" ? affix.value : 0f);
 }

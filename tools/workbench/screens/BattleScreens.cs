@@ -41,6 +41,17 @@ internal static class BattleScreens
         );
     }
 
+    [Shows("BattleFrame", "Potion", after = 0.2f)]
+    private static void Strengthened(PlayedGame game)
+    {
+        game.Tap("Potions");
+        game.Tap("Drink");
+        game.WaitFor("TimeLeft");
+        game.Back();
+        Fight(game, strength: 1.35, "fire");
+        game.Wait(2f);
+    }
+
     [Shows("BattleFrame", "Rage")]
     private static void Raging(PlayedGame game)
     {

@@ -133,6 +133,16 @@ internal static class SkillScreens
         game.WaitFor("TimeLeft");
     }
 
+    [Shows("TapReasonTip")]
+    private static void NoPotionLeft(PlayedGame game)
+    {
+        game.Tap("Potions");
+        game.Tap("Drink");
+        game.WaitFor("TimeLeft");
+        game.Tap("Drink");
+        game.WaitFor("TapReason");
+    }
+
     [Shows("HomePage", "Potion")]
     private static void PotionRunning(PlayedGame game)
     {

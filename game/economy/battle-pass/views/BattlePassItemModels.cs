@@ -75,5 +75,18 @@ public class ItemModelBattlePassReward : ItemModelIChangeable
     public bool isAvailable => battlePassRewardData.isClaimable;
     public bool isPass => battlePassRewardData.isPass;
 
+    /// <summary>What a locked reward waits for: a level of the pass, the golden track, or both.</summary>
+    public string lockReason
+    {
+        get
+        {
+            var reached = level <= (battlePassReward.controller.currentBattlePass.data?.level ?? 0);
+            var bought = battlePassReward.controller.currentBattlePass.data?.isBought ?? false;
+            return !isPass || bought ? "BattlePass@LockedLevel".Localize(level)
+                : reached ? "BattlePass@LockedTrack".Localize()
+                : "BattlePass@LockedBoth".Localize(level);
+        }
+    }
+
     public void Claim() => battlePassReward.controller.Claim(battlePassRewardData);
 }

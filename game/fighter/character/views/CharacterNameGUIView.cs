@@ -25,12 +25,12 @@ public sealed class CharacterNameGUIView : GUIView
 
     public void CompleteEdit(string editedName) => _name = editedName;
 
-    /// <summary>The name that is shown changes only once the server has agreed.</summary>
+    /// <summary>The name that is shown changes only once the player and then the server have agreed.</summary>
     public void SaveEdit()
     {
         _editPanel.active = false;
         CompleteEdit(_editInputField.text);
         if (_name != "" && _name != name)
-            App.instance.RenameCharacter(_name);
+            App.instance.AskToRename(_name);
     }
 }

@@ -63,6 +63,12 @@ public class MasteryBattleActionGUIListItem : GUIItemView
 
     public int statusLevel => 1;
 
+    /// <summary>Unlike <see cref="isUnlocked"/>, reading it sends nothing.</summary>
+    public bool isLocked => wrapper is not { isUnlocked: true };
+
+    /// <summary>The mastery's points that teach this action.</summary>
+    public int requiredPoints => actionInfo.minMasteryPoints;
+
     public bool isUnlocked
     {
         get

@@ -36,6 +36,10 @@ public sealed class CharacterPartTypeDetailGUIView : GUIItemView
     /// <summary>Whether a spare part is shown. Nothing else keeps the worn one from being disassembled.</summary>
     public bool canBeInteracted => selectedPart != defaultPart;
 
+    /// <summary>Why the shown part can't be put on: it is on already, or it asks for a higher level.</summary>
+    public string equipRefusal =>
+        !canBeInteracted ? "Part@WornAlready".Localize() : "Part@NeedsLevel".Localize(selectedPart?.lvl ?? 0);
+
     /// <summary>The worn part, the spare ones from the strongest down, and then empty slots.</summary>
     public List<object?> parts
     {

@@ -38,8 +38,20 @@ internal sealed class Font
     private static readonly Font?[] _fonts = new Font?[Enum.GetValues<FontWeight>().Length];
     private static readonly Glyph _invisible = new(null, 0f);
 
-    /// <summary>Left to itself, the system may answer with a bookish face that looks frail beside ours.</summary>
-    private static readonly string[] _preferredFallbacks = ["Noto Sans Arabic", "Segoe UI", "Geeza Pro"];
+    /// <summary>
+    /// Left to itself, the system may answer with a bookish face that looks frail beside ours, or one that draws a
+    /// symbol in thin lines. The last three draw symbols and emoji as filled outlines, which the atlas paints and
+    /// strokes like letters; a face of coloured pictures has no outlines, so its emoji would not show at all.
+    /// </summary>
+    private static readonly string[] _preferredFallbacks =
+    [
+        "Noto Sans Arabic",
+        "Segoe UI",
+        "Geeza Pro",
+        "Symbola",
+        "Segoe UI Symbol",
+        "Apple Symbols",
+    ];
 
     private readonly Dictionary<int, Glyph> _glyphs = [];
     private readonly List<SKFont> _faces = [];

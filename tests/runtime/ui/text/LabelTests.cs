@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Fendrel.Runtime.Tests;
 
 public sealed class LabelTests : CanvasTest
@@ -113,17 +115,46 @@ public sealed class LabelTests : CanvasTest
         Assert.Equal(written, label.align);
     }
 
-    [Fact]
-    public void Letters_that_the_typeface_lacks_come_from_the_system()
+    [Theory]
+    [InlineData("ب")]
+    [InlineData("⚔")]
+    [InlineData("🐉")]
+    [InlineData("😀")]
+    public void Letters_that_the_typeface_lacks_come_from_the_system(string letter)
     {
         var font = Font.Of(FontWeight.Regular);
 
         // Unassigned, so that no typeface has it: what stands in for a missing letter.
         var missing = font.GlyphOf(0x0378).path?.Bounds;
-        var arabic = font.GlyphOf('ب').path;
+        var found = font.GlyphOf(char.ConvertToUtf32(letter, 0)).path;
 
-        Assert.NotNull(arabic);
-        Assert.NotEqual(missing, arabic.Bounds);
+        Assert.NotNull(found);
+        Assert.NotEqual(missing, found.Bounds);
+    }
+
+    [Fact]
+    public void A_symbol_among_heavy_letters_is_drawn_with_filled_strokes_rather_than_lines()
+    {
+        var swords = Font.Of(FontWeight.ExtraBold).GlyphOf(char.ConvertToUtf32("⚔", 0)).path!;
+
+        // Of its box; a face that draws it in thin lines covers about a quarter.
+        Assert.InRange(InkOf(swords), 0.33f, 1f);
+    }
+
+    private static float InkOf(SKPath path)
+    {
+        var box = path.Bounds;
+        using var bitmap = new SKBitmap(
+            (int)box.Width + 2,
+            (int)box.Height + 2,
+            SKColorType.Alpha8,
+            SKAlphaType.Premul
+        );
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.Translate(1f - box.Left, 1f - box.Top);
+        canvas.DrawPath(path, paint);
+        return bitmap.Bytes.Sum(alpha => alpha / 255f) / (box.Width * box.Height);
     }
 
     private static Vector3[] Positions(Label label) =>

@@ -1,0 +1,89 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class TapReasonTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public void Dispose() => _game.Dispose();
+
+    // Each row goes to a control that is shown but can't act, and names what its tip should say.
+    private static readonly Dictionary<string, (Action<PlayedGame> reach, string reason)> _refusals = new()
+    {
+        ["a drink with none left"] = (
+            game =>
+            {
+                game.Tap("Potions");
+                game.Tap("Drink");
+                game.WaitFor("TimeLeft");
+                game.Tap("Drink");
+            },
+            "You have none of these left. Win more in loot fights and by gaining levels."
+        ),
+        ["a mastery without points"] = (
+            game =>
+            {
+                game.Tap("SkillsTab@Title");
+                game.Tap("Train");
+            },
+            "You have no mastery points. Dismantle spare gear to earn them."
+        ),
+        ["a move that the mastery has not reached"] = (
+            game =>
+            {
+                game.Tap("SkillsTab@Title");
+                game.Tap("War Cry");
+            },
+            "Your knight learns this move when the mastery reaches 6. Train it with mastery points."
+        ),
+        ["a free reward above the reached level"] = (
+            game =>
+            {
+                game.Tap("BattlePass");
+                game.Tap("FreeTrack/Locked", 1);
+            },
+            "Reach level 2 of the pass to claim this."
+        ),
+        ["a golden reward without the pass"] = (
+            game =>
+            {
+                game.Arrange(world => world.Get<Local.BattlePass>().Advance(1));
+                game.Tap("BattlePass");
+                game.Tap("PaidTrack/Locked");
+            },
+            "Unlock the golden track to claim this."
+        ),
+        ["the prize of the next campaign level"] = (
+            game =>
+            {
+                game.Tap("Map");
+                game.Tap("Current/Prize");
+            },
+            "Raider's Twin Axe"
+        ),
+    };
+
+    public static TheoryData<string> refusals => [.. _refusals.Keys];
+
+    [Theory]
+    [MemberData(nameof(refusals))]
+    public void A_control_that_cannot_act_says_why_when_tapped_and_the_next_tap_closes_it(string control)
+    {
+        var (reach, reason) = _refusals[control];
+        reach(_game);
+        _game.WaitFor("TapReason");
+        Assert.Equal(reason, _game.TextOf("TapReason"));
+
+        _game.Tap("TapReason");
+        _game.WaitUntilGone("TapReason");
+    }
+
+    [Fact]
+    public void A_control_that_can_act_gives_no_reason()
+    {
+        _game.Tap("Potions");
+        _game.Tap("Drink");
+        _game.WaitFor("TimeLeft");
+        _game.Wait(0.5f);
+        Assert.False(_game.Sees("TapReason"));
+    }
+}
