@@ -21,8 +21,11 @@ internal sealed class Installation : IDisposable
         return game.ExitCode;
     }
 
-    public Process Start(params (string name, string value)[] environment) =>
-        Launch(AppContext.BaseDirectory, ["--data", _data.FullName, "--size", "360x640"], environment);
+    public Process Start(params (string name, string value)[] environment) => StartAt("360x640", environment);
+
+    /// <param name="size">The window's, as the option takes it.</param>
+    public Process StartAt(string size, params (string name, string value)[] environment) =>
+        Launch(AppContext.BaseDirectory, ["--data", _data.FullName, "--size", size], environment);
 
     /// <summary>Lets the game choose the window's size.</summary>
     public Process StartAtUsualSize() => Launch(AppContext.BaseDirectory, ["--data", _data.FullName], []);

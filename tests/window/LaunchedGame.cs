@@ -8,7 +8,8 @@ namespace Fendrel.Window.Tests;
 /// The launcher's own process, played with the X server's mouse and keyboard while a <see cref="Lookout"/> tells what
 /// is where. It runs on the real clock, so every wait is for something to show, and gives up only after a long time.
 /// </summary>
-internal sealed class LaunchedGame : IDisposable
+/// <param name="size">The window's, as the launcher's option takes it.</param>
+internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 {
     private static readonly TimeSpan _patience = TimeSpan.FromMinutes(3);
 
@@ -28,7 +29,7 @@ internal sealed class LaunchedGame : IDisposable
     }
 
     /// <summary>Starts the process without waiting for its window.</summary>
-    public void Start() => _game = _installation.Start(Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
+    public void Start() => _game = _installation.StartAt(size, Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
 
     /// <inheritdoc cref="Installation.Kill"/>
     public void Kill() => Installation.Kill(_game);
@@ -65,7 +66,10 @@ internal sealed class LaunchedGame : IDisposable
         }
     }
 
-    public void Click(string what) => Click(WaitForRest(what, _ => false).spot!);
+    public void Click(string what) => Click(SpotOf(what));
+
+    /// <summary>Where a click on it lands, in pixels from the window's top left, once it has come to rest.</summary>
+    public Glimpse.Spot SpotOf(string what) => WaitForRest(what, _ => false).spot!;
 
     /// <summary>Clicks it at least once, and then as often as the action queue brings it up.</summary>
     public void ClickThroughQueue(string what)

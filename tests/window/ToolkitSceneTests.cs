@@ -45,15 +45,15 @@ public sealed class ToolkitSceneTests : RuntimeTest
     }
 
     [Theory]
-    [InlineData(450, 800, 450, 800)]
-    [InlineData(330, 700, 330, 700)]
-    [InlineData(1200, 800, 600, 800)]
-    [InlineData(300, 900, 300, 700)]
-    public void Clicks_land_where_things_are_drawn_at_any_shape(int width, int height, int shownWidth, int shownHeight)
+    [InlineData(450, 800)]
+    [InlineData(330, 700)]
+    [InlineData(1200, 800)]
+    [InlineData(300, 900)]
+    public void Clicks_land_where_things_are_drawn_at_any_shape(int width, int height)
     {
         _size = new PixelSize(width, height);
         Xdotool("windowsize", "--sync", _id, width, height);
-        PlayUntil(() => Display.size == new Vector2(shownWidth, shownHeight));
+        PlayUntil(() => Display.size == new Vector2(width, height));
 
         Click(_buttons[3]);
 

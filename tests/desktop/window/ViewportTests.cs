@@ -3,23 +3,15 @@ namespace Fendrel.Desktop.Tests;
 public sealed class ViewportTests
 {
     [Theory]
-    [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(900, 2100, 0, 0, 900, 2100)]
-    [InlineData(1920, 1080, 555, 0, 810, 1080)]
-    [InlineData(300, 1000, 0, 150, 300, 700)]
-    [InlineData(1, 1, 0, 0, 1, 1)]
-    public void Bars_take_what_is_too_wide_or_too_tall(
-        int surfaceWidth,
-        int surfaceHeight,
-        int x,
-        int y,
-        int width,
-        int height
-    )
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(300, 1000)]
+    [InlineData(1, 1)]
+    public void The_game_takes_the_whole_surface_whatever_its_shape(int width, int height)
     {
-        var surface = new PixelSize(surfaceWidth, surfaceHeight);
+        var surface = new PixelSize(width, height);
 
-        Assert.Equal(new Viewport(surface, x, y, width, height), Viewport.Fit(surface));
+        Assert.Equal(new Viewport(surface, 0, 0, width, height), Viewport.Fit(surface));
     }
 
     [Theory]
@@ -29,7 +21,7 @@ public sealed class ViewportTests
     {
         var viewport = Viewport.Fit(new PixelSize(1600 * density, 800 * density));
 
-        Assert.Equal(new Vector2(100f, 600f) * density, viewport.ToDisplay(new Vector2(600f / 1600f, 200f / 800f)));
+        Assert.Equal(new Vector2(600f, 600f) * density, viewport.ToDisplay(new Vector2(600f / 1600f, 200f / 800f)));
     }
 
     [Theory]

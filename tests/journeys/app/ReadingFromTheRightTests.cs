@@ -30,6 +30,18 @@ public sealed class ReadingFromTheRightTests : IDisposable
         RequireRestOn("ShopTab");
     }
 
+    [Fact]
+    public void The_settings_name_row_and_close_button_change_sides()
+    {
+        _game.Tap("Settings");
+        _game.WaitFor("SettingsPopup");
+        _game.WaitForRest();
+
+        Assert.True(X("Rename") < X("NameInput"), "The button is read after the name, at the left.");
+        Assert.True(X("SettingsPopup/close") < Display.width / 2f, "The close button is at the top left.");
+        Assert.True(X("MusicSwitch") < X("Settings@Music"), "A switch is read after its name.");
+    }
+
     private void RequireRestOn(string tab)
     {
         _game.Wait(1.5f);

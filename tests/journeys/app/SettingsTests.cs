@@ -60,6 +60,25 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_over_the_settings_hides_their_window_until_it_closes()
+    {
+        _game.Tap("Language");
+        _game.WaitFor("LanguagePopup");
+        _game.WaitForRest();
+
+        Assert.Equal(0f, AlphaOf("Settings@Title"));
+        Assert.Equal(0f, AlphaOf("SettingsPopup/close"));
+        Assert.Equal(1f, AlphaOf("LanguagePopup/close"));
+
+        _game.Back();
+        _game.WaitUntilGone("LanguagePopup");
+        _game.WaitForRest();
+        Assert.Equal(1f, AlphaOf("SettingsPopup/close"));
+        _game.Tap("SettingsPopup/close");
+        _game.WaitUntilGone("SettingsPopup");
+    }
+
+    [Fact]
     public void Switches_survive_a_restart_and_only_a_change_of_notifications_is_sent()
     {
         _game.Tap("MusicSwitch");
@@ -128,4 +147,6 @@ public sealed class SettingsTests : IDisposable
         Assert.False(answer);
         Assert.True(_game.Sees("SettingsPopup"));
     }
+
+    private static float AlphaOf(string what) => CanvasGroup.Combined(Sight.Named(what)[0]).alpha;
 }

@@ -68,6 +68,29 @@ public sealed class CampaignTests : ServerTest
         }
     }
 
+    [Fact]
+    public void Every_boss_has_a_look_and_a_silhouette_of_its_own()
+    {
+        server.Edit(world => world.Get<Campaign>().state.level = 51);
+        var looks = Enumerable
+            .Range(1, 50)
+            .Select(level => Post("/campaign/level", new { level })["level"]!["opponent"]!["character"]!["parts"]!)
+            .Select(parts =>
+                parts.AsArray().ToDictionary(part => (string)part!["__type"]!, part => (string)part!["info"]!)
+            )
+            .ToArray();
+        var bosses = looks.Where((_, i) => i % StageLength == StageLength - 1).ToArray();
+        var rivals = looks.Except(bosses).Select(Whole).ToHashSet();
+
+        Assert.Equal(10, bosses.Select(Whole).Distinct().Count());
+        Assert.DoesNotContain(bosses.Select(Whole), rivals.Contains);
+        // The head and what the hands hold make the outline.
+        Assert.Equal(10, bosses.Select(look => (look["Helmet"], look["Weapon"], look["Offhand"])).Distinct().Count());
+
+        static string Whole(Dictionary<string, string> look) =>
+            string.Join(" ", look.OrderBy(slot => slot.Key).Select(slot => slot.Value));
+    }
+
     private static void WearSpoils(World world)
     {
         var fighter = world.Get<Fighter>().state;

@@ -86,11 +86,14 @@ public sealed class Campaign : Feature<Campaign.State>
         var shown = (int)rules.partLevel.At(level - place) + beat.levels;
         var style = stage.styles[place % stage.styles.Length];
         var rival = Get<Opponents>().Generate(strength, seed: level, style, shown);
-        return rival with
-        {
-            name = stage.rivals[place].For(world),
-            character = rival.character with { scale = beat.isBoss ? rules.bossScale : 1 },
-        };
+        var character = beat.isBoss
+            ? rival.character with
+            {
+                scale = rules.bossScale,
+                parts = [.. rival.character.parts.Select(stage.Dress)],
+            }
+            : rival.character;
+        return rival with { name = stage.rivals[place].For(world), character = character };
     }
 
     private Part SpoilsOf(int level)
@@ -143,6 +146,7 @@ public sealed class Campaign : Feature<Campaign.State>
 
     /// <param name="styles">Of the opponents' table; the rivals take them in turn.</param>
     /// <param name="strength">From the stage's first level on.</param>
+    /// <param name="boss">The look of each slot on the stage's boss, which no rival shares: it fights in its style.</param>
     private sealed record Stage(
         ItemName location,
         Slope strength,
@@ -150,8 +154,12 @@ public sealed class Campaign : Feature<Campaign.State>
         ItemName bossRarity,
         string[] styles,
         Words[] rivals,
+        Dictionary<ItemName, ItemName> boss,
         Words taunt
-    );
+    )
+    {
+        public Part Dress(Part part) => boss.TryGetValue(part.slot, out var look) ? part with { info = look } : part;
+    }
 
     /// <param name="partLevel">It must not outrun the level that the experience gives, or the part can't be worn.</param>
     /// <param name="slots">The order in which parts are won.</param>

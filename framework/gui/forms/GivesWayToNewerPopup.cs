@@ -1,0 +1,35 @@
+namespace Fendrel.Framework.Gui;
+
+/// <summary>
+/// Hides a popup's window while a newer popup of the same kind stands over it, and shows it again when that closes.
+/// The newer window is often smaller, so the older one's title and close button would otherwise frame it as if they
+/// were its own.
+/// </summary>
+public sealed class GivesWayToNewerPopup : Behaviour
+{
+    private CanvasGroup _group = null!;
+
+    protected override void OnWake() => _group = node.GetOrAdd<CanvasGroup>();
+
+    protected override void OnLateUpdate()
+    {
+        var isCovered = IsCovered();
+        _group.alpha = isCovered ? 0f : 1f;
+        (_group.interactable, _group.blocksHits) = (!isCovered, !isCovered);
+    }
+
+    private bool IsCovered()
+    {
+        if (node.FindAbove<GUIForm>() is not { module: GUIDefaultLayer layer } form)
+            return false;
+
+        var isNewer = false;
+        foreach (var item in layer.GetActiveForms())
+        {
+            if (isNewer && layer.GetFormInstance(item)?.node.FindBelow<GivesWayToNewerPopup>() is not null)
+                return true;
+            isNewer |= item == form.formInfo;
+        }
+        return false;
+    }
+}
