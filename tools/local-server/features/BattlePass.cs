@@ -143,11 +143,25 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
         {
             prize.id,
             prize.index,
-            reward = prize.reward.Describe(),
+            reward = DescriptionOf(prize),
             prize.isPass,
             claimed = season.claimed.Contains(prize.id),
             available = IsAvailable(prize),
         };
+
+    // The login describes every reward of the season, and each follows from the tables alone: written once per server.
+    private RawJson DescriptionOf(Prize prize)
+    {
+        var descriptions = world.tables.Derive(
+            "battlePass.rewards",
+            () => rules.levels.Select(level => (free: Written(level.free), pass: Written(level.pass))).ToArray()
+        );
+        var (free, pass) = descriptions[prize.index];
+        return prize.isPass ? pass : free;
+    }
+
+    private static RawJson Written(Reward reward) =>
+        new(JsonSerializer.SerializeToUtf8Bytes(reward.Describe(), Json.options));
 
     public sealed class Season
     {

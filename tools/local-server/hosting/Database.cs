@@ -68,10 +68,17 @@ internal sealed class Transaction(SqliteConnection connection) : IDisposable
 {
     private readonly SqliteTransaction _transaction = connection.BeginTransaction();
 
-    /// <summary>An account's pieces by feature; none for an account that is new.</summary>
-    public Dictionary<string, string> ReadPieces(string account) =>
-        Query("SELECT feature, piece FROM pieces WHERE account = $account", new { account })
-            .ToDictionary(row => (string)row["feature"]!, row => (string)row["piece"]!);
+    /// <summary>An account's pieces by feature, in UTF-8; none for an account that is new.</summary>
+    public Dictionary<string, byte[]> ReadPieces(string account)
+    {
+        // Taken as the bytes that SQLite keeps, which the serializer reads without a detour through UTF-16.
+        using var command = Prepare("SELECT feature, piece FROM pieces WHERE account = $account", new { account });
+        using var reader = command.ExecuteReader();
+        Dictionary<string, byte[]> pieces = [];
+        while (reader.Read())
+            pieces[reader.GetString(0)] = reader.GetFieldValue<byte[]>(1);
+        return pieces;
+    }
 
     public void WritePiece(string account, string feature, string piece) =>
         Execute(

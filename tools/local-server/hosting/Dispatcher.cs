@@ -143,7 +143,7 @@ internal sealed class Dispatcher : IDisposable
         world.Begin();
         change(world);
         foreach (var (feature, piece) in world.End())
-            transaction.WritePiece(session.account, feature, piece);
+            transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
         var reply = world.reply.json.ToJsonString();
         if (request is not null)
             replies.Keep(request, reply, limits.rememberedReplies);
