@@ -111,6 +111,8 @@ internal sealed class CrowdedServer : IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         await serve(context);
+        // Up to the reply's last byte being handed to the connection, which the server would otherwise do after.
+        await context.Response.CompleteAsync();
         _times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
