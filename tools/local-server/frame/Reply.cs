@@ -32,8 +32,8 @@ public sealed class Reply
     {
         var keys = path.Split('.');
         var target = json;
-        foreach (var key in keys[..^1])
-            target = Open(target, key);
+        for (var key = 0; key < keys.Length - 1; key++)
+            target = Open(target, keys[key]);
         Place(target, keys[^1], value, value?.GetType());
     }
 
