@@ -84,15 +84,17 @@ internal sealed class CrowdedServer : IDisposable
         // The just-in-time compiler goes on recompiling the hot code for thousands of requests, the longer the busier
         // the machine: a few hundred left the login at over twice its settled time. The timing starts once a whole
         // round of requests has compiled nothing.
-        var rounds = 0;
-        for (long compiled = -1; compiled != JitInfo.GetCompiledMethodCount() && rounds < MostWarmUpRounds; rounds++)
+        for (long compiled = -1, rounds = 0; compiled != JitInfo.GetCompiledMethodCount(); rounds++)
         {
+            if (rounds == MostWarmUpRounds)
+            {
+                _failures.Add($"The server's code was still being compiled after {rounds * WarmUpRound} requests.");
+                break;
+            }
             compiled = JitInfo.GetCompiledMethodCount();
             for (var sent = 0; sent < WarmUpRound; sent++)
                 Post(request(Envelope()));
         }
-        if (rounds == MostWarmUpRounds)
-            _failures.Add($"The server's code was still being compiled after {rounds * WarmUpRound} requests.");
 
         _times.Clear();
         for (var sent = 0; sent < Requests; sent++)
