@@ -61,7 +61,7 @@ public sealed class Reply
             );
 
     // Deliberately member by member, as the serializer would write them, so that only a member that meets one already
-    // there is read back into nodes: merging whole values through nodes was a tenth of the time of a login.
+    // there is read back into nodes: merging whole values through nodes was near a tenth of the time of a login.
     private static void MergeMembers(JsonObject target, object value, Type type)
     {
         foreach (var member in Json.options.GetTypeInfo(type).Properties)

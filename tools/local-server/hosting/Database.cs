@@ -29,7 +29,7 @@ internal sealed class Database : IDisposable
 
     private readonly SqliteConnection _connection;
 
-    // Deliberately kept prepared while the connection lasts: compiling each statement anew was a tenth of a login.
+    // Deliberately kept prepared while the connection lasts: compiling each statement anew was a twentieth of a login.
     // The texts are those in the code, with values as parameters, so there are few.
     private readonly Dictionary<string, SqliteCommand> _statements = [];
 
