@@ -146,7 +146,7 @@ public sealed class LocalGameServer : IDisposable
             return;
         }
 
-        string reply;
+        byte[] reply;
         try
         {
             reply = _dispatcher.Answer(route, body);
@@ -159,6 +159,6 @@ public sealed class LocalGameServer : IDisposable
         }
 
         context.Response.ContentType = "application/json";
-        await context.Response.WriteAsync(reply, context.RequestAborted);
+        await context.Response.Body.WriteAsync(reply, context.RequestAborted);
     }
 }

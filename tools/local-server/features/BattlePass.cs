@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Fendrel.LocalServer;
 
 /// <summary>
@@ -120,8 +122,8 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
                 StandingOf(quest.Key).progress,
                 target = TargetOf(quest.Key),
             }),
-            rewards = allRewards ? prizes.Select(Describe) : null,
-            updateRewards = allRewards ? null : prizes.Where(IsAvailable).Select(Describe),
+            rewards = allRewards ? Describe(prizes) : null,
+            updateRewards = allRewards ? null : Describe(prizes.Where(IsAvailable)),
         };
 
     private object DescribeSeason(Theme theme) =>
@@ -138,16 +140,37 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
             expiredAt = season.endAt,
         };
 
-    private object Describe(Prize prize) =>
-        new
+    // Deliberately written by hand, and each reward once per server, since it follows from the tables alone: the
+    // season's hundred prizes through the serializer were a tenth of the time of a login.
+    private RawJson Describe(IEnumerable<Prize> some)
+    {
+        var rewards = world.tables.Derive(
+            "battlePass.rewards",
+            () => rules.levels.Select(level => (free: Written(level.free), pass: Written(level.pass))).ToArray()
+        );
+        var text = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(text))
         {
-            prize.id,
-            prize.index,
-            reward = prize.reward.Describe(),
-            prize.isPass,
-            claimed = season.claimed.Contains(prize.id),
-            available = IsAvailable(prize),
-        };
+            writer.WriteStartArray();
+            foreach (var prize in some)
+            {
+                writer.WriteStartObject();
+                writer.WriteString("id", prize.id);
+                writer.WriteNumber("index", prize.index);
+                writer.WritePropertyName("reward");
+                writer.WriteRawValue(prize.isPass ? rewards[prize.index].pass : rewards[prize.index].free, true);
+                writer.WriteBoolean("isPass", prize.isPass);
+                writer.WriteBoolean("claimed", season.claimed.Contains(prize.id));
+                writer.WriteBoolean("available", IsAvailable(prize));
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return new RawJson(text.WrittenSpan.ToArray());
+    }
+
+    private static byte[] Written(Reward reward) =>
+        JsonSerializer.SerializeToUtf8Bytes(reward.Describe(), Json.options);
 
     public sealed class Season
     {

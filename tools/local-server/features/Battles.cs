@@ -47,8 +47,21 @@ public sealed class Battles : Feature
     /// <summary>An action at its usual strength, for a part or a bonus to grant.</summary>
     public Ability AbilityOf(ItemName action) => rules.AbilityOf(action);
 
+    // The same for every player, and written once per server.
     protected internal override void WriteLogin(Reply reply) =>
-        reply.Put("balance.actions", rules.abilities.Select(ability => new { ability.info, ability.multiplier }));
+        reply.Put(
+            "balance.actions",
+            world.tables.Derive(
+                "battles.actions",
+                () =>
+                    new RawJson(
+                        JsonSerializer.Serialize(
+                            rules.abilities.Select(ability => new { ability.info, ability.multiplier }),
+                            Json.options
+                        )
+                    )
+            )
+        );
 
     private Contender DescribePlayer()
     {

@@ -68,14 +68,24 @@ public sealed class Shop : Feature<Shop.State>, ISeller
             specialCrate2 = Describe(rules.specialCrate2),
         };
 
-    private JsonObject Describe(CrateProduct product)
+    // Each product is described the same for every player on the same side of its lock: written once per server.
+    private RawJson Describe(CrateProduct product)
+    {
+        var isLocked = IsLocked(product);
+        return world.tables.Derive(
+            $"shop.{product.id}.{(isLocked ? "locked" : "open")}",
+            () => new RawJson(JsonSerializer.SerializeToUtf8Bytes(Describe(product, isLocked), Json.options))
+        );
+    }
+
+    private JsonObject Describe(CrateProduct product, bool isLocked)
     {
         var json = Get<Crates>().Receipt(product.crate);
         json["id"] = product.id;
         json["price"] = Json.From(DescribePrice(product.price, product.was));
         if (product.colors is [var top, var bottom])
             (json["topColor"], json["bottomColor"]) = (top, bottom);
-        if (IsLocked(product))
+        if (isLocked)
             json["locker"] = Json.From(new { type = "Level", product.level });
         return json;
     }

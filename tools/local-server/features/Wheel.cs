@@ -41,7 +41,11 @@ public sealed class Wheel : Feature<Wheel.State>
     private object Describe() =>
         new
         {
-            rewards = rules.slots.Select(DescribeSlot),
+            // The same for every player, and written once per server.
+            rewards = world.tables.Derive(
+                "wheel.rewards",
+                () => new RawJson(JsonSerializer.Serialize(rules.slots.Select(DescribeSlot), Json.options))
+            ),
             price = rules.price.Describe(),
             state.resetAt,
             locker = state.isOpen ? null : new { type = "Level", rules.level },

@@ -67,8 +67,8 @@ public abstract class Feature<TState> : Feature
             return;
 
         // Compared as text, which the serializer writes the same way each time for the same state.
-        var piece = JsonSerializer.Serialize(_state, Json.options);
-        if (piece == world.save.GetValueOrDefault(key))
+        var piece = JsonSerializer.SerializeToUtf8Bytes(_state, Json.options);
+        if (world.save.GetValueOrDefault(key) is { } stored && piece.AsSpan().SequenceEqual(stored))
             return;
 
         world.Store(key, piece);

@@ -4,7 +4,8 @@ namespace Fendrel.LocalServer;
 public sealed class World
 {
     private readonly Feature[] _features;
-    private readonly Dictionary<string, string> _changedPieces = [];
+    private readonly Dictionary<Type, Feature> _byType;
+    private readonly Dictionary<string, byte[]> _changedPieces = [];
     private readonly Transaction _transaction;
 
     internal World(
@@ -22,6 +23,8 @@ public sealed class World
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
         foreach (var feature in _features)
             feature.world = this;
+        // Features ask for each other hundreds of times in a login.
+        _byType = _features.ToDictionary(feature => feature.GetType());
     }
 
     public string playerId => session.playerId;
@@ -32,8 +35,8 @@ public sealed class World
 
     internal Session session { get; }
 
-    /// <summary>The pieces as they were stored, by feature.</summary>
-    internal Dictionary<string, string> save { get; }
+    /// <summary>The pieces as they were stored, by feature, in UTF-8.</summary>
+    internal Dictionary<string, byte[]> save { get; }
 
     internal Tables tables { get; }
 
@@ -64,17 +67,19 @@ public sealed class World
     public List<T> Query<T>(string sql, object? values = null) =>
         [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.options)!)];
 
-    internal Feature Get(Type type) => _features.First(feature => feature.GetType() == type);
+    internal Feature Get(Type type) => _byType[type];
 
-    internal void Store(string key, string piece) => save[key] = _changedPieces[key] = piece;
+    internal void Store(string key, byte[] piece) => save[key] = _changedPieces[key] = piece;
 
     internal void Begin() => Array.ForEach(_features, feature => feature.CatchUp());
 
-    /// <summary>Completes the reply, and gives the pieces of the save that have changed.</summary>
-    internal IReadOnlyDictionary<string, string> End()
+    /// <summary>Completes the reply, and gives the pieces of the save that have changed, in UTF-8.</summary>
+    internal IReadOnlyDictionary<string, byte[]> End()
     {
         Array.ForEach(_features, feature => feature.Settle());
-        Array.ForEach(_features, feature => feature.Store());
+        // A login describes every feature whether it has changed or not, so it needs its states stored only at the end.
+        if (!isLogin)
+            Array.ForEach(_features, feature => feature.Store());
         foreach (var feature in _features)
         {
             if (isLogin)

@@ -29,6 +29,10 @@ internal sealed class Database : IDisposable
 
     private readonly SqliteConnection _connection;
 
+    // Deliberately kept prepared while the connection lasts: compiling each statement anew was a twentieth of a login.
+    // The texts are those in the code, with values as parameters, so there are few.
+    private readonly Dictionary<string, SqliteCommand> _statements = [];
+
     /// <param name="sharedTables">Statements that create, if it is missing, each table that features share.</param>
     public Database(string folder, IEnumerable<string> sharedTables)
     {
@@ -47,12 +51,25 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>The caller keeps to one transaction at a time.</summary>
-    public Transaction Begin() => new(_connection);
+    public Transaction Begin() => new(_connection, StatementOf);
 
     public void Dispose()
     {
+        foreach (var statement in _statements.Values)
+            statement.Dispose();
         _connection.Dispose();
         SqliteConnection.ClearPool(_connection);
+    }
+
+    private SqliteCommand StatementOf(string sql)
+    {
+        if (!_statements.TryGetValue(sql, out var statement))
+        {
+            statement = _connection.CreateCommand();
+            statement.CommandText = sql;
+            _statements[sql] = statement;
+        }
+        return statement;
     }
 
     private void Execute(string sql)
@@ -64,14 +81,22 @@ internal sealed class Database : IDisposable
 }
 
 /// <summary>One request's view of the database. Nothing of it is kept unless it is committed.</summary>
-internal sealed class Transaction(SqliteConnection connection) : IDisposable
+/// <param name="statementOf">Gives the database's command for a text, which stays the database's.</param>
+internal sealed class Transaction(SqliteConnection connection, Func<string, SqliteCommand> statementOf) : IDisposable
 {
     private readonly SqliteTransaction _transaction = connection.BeginTransaction();
 
-    /// <summary>An account's pieces by feature; none for an account that is new.</summary>
-    public Dictionary<string, string> ReadPieces(string account) =>
-        Query("SELECT feature, piece FROM pieces WHERE account = $account", new { account })
-            .ToDictionary(row => (string)row["feature"]!, row => (string)row["piece"]!);
+    /// <summary>An account's pieces by feature, in UTF-8; none for an account that is new.</summary>
+    public Dictionary<string, byte[]> ReadPieces(string account)
+    {
+        // Taken as the bytes that SQLite keeps, which the serializer reads without a detour through UTF-16.
+        var command = Prepare("SELECT feature, piece FROM pieces WHERE account = $account", new { account });
+        using var reader = command.ExecuteReader();
+        Dictionary<string, byte[]> pieces = [];
+        while (reader.Read())
+            pieces[reader.GetString(0)] = reader.GetFieldValue<byte[]>(1);
+        return pieces;
+    }
 
     public void WritePiece(string account, string feature, string piece) =>
         Execute(
@@ -85,17 +110,12 @@ internal sealed class Transaction(SqliteConnection connection) : IDisposable
         );
 
     /// <returns>The number of rows that changed.</returns>
-    public int Execute(string sql, object? values = null)
-    {
-        using var command = Prepare(sql, values);
-        return command.ExecuteNonQuery();
-    }
+    public int Execute(string sql, object? values = null) => Prepare(sql, values).ExecuteNonQuery();
 
     /// <summary>Each row as an object whose members are the columns, materialised before it returns.</summary>
     public List<JsonObject> Query(string sql, object? values = null)
     {
-        using var command = Prepare(sql, values);
-        using var reader = command.ExecuteReader();
+        using var reader = Prepare(sql, values).ExecuteReader();
         List<JsonObject> rows = [];
         while (reader.Read())
         {
@@ -124,9 +144,9 @@ internal sealed class Transaction(SqliteConnection connection) : IDisposable
 
     private SqliteCommand Prepare(string sql, object? values)
     {
-        var command = connection.CreateCommand();
+        var command = statementOf(sql);
         command.Transaction = _transaction;
-        command.CommandText = sql;
+        command.Parameters.Clear();
         foreach (var member in values?.GetType().GetProperties() ?? [])
             command.Parameters.AddWithValue($"${member.Name}", member.GetValue(values) ?? DBNull.Value);
         return command;

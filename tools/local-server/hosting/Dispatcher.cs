@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
@@ -36,7 +37,8 @@ internal sealed class Dispatcher : IDisposable
 
     public RequestLimits limits => _tables.Get<RequestLimits>();
 
-    public string Answer(Route route, byte[] bodyBytes)
+    /// <returns>The reply, in UTF-8.</returns>
+    public byte[] Answer(Route route, byte[] bodyBytes)
     {
         lock (_turn)
         {
@@ -50,7 +52,7 @@ internal sealed class Dispatcher : IDisposable
             }
             catch (Refusal refusal)
             {
-                return refusal.ToReply().ToJsonString();
+                return Encoding.UTF8.GetBytes(refusal.ToReply().ToJsonString());
             }
         }
     }
@@ -69,7 +71,7 @@ internal sealed class Dispatcher : IDisposable
             world.Begin();
             Catalogue.routes[Account.LoginPath].Invoke(world, body);
             world.End();
-            _ = world.reply.json.ToJsonString();
+            _ = Written(world.reply);
         }
     }
 
@@ -99,6 +101,15 @@ internal sealed class Dispatcher : IDisposable
     {
         lock (_turn)
             _database.Dispose();
+    }
+
+    // Straight to UTF-8, which is what goes out: by way of a string, the login's reply was transcoded twice.
+    private static byte[] Written(Reply reply)
+    {
+        var text = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(text))
+            reply.json.WriteTo(writer);
+        return text.WrittenSpan.ToArray();
     }
 
     private static string? TextOf(JsonNode? node) =>
@@ -132,21 +143,21 @@ internal sealed class Dispatcher : IDisposable
             : throw new Refusal("Your session has ended.") { relogin = true };
 
     /// <param name="request">The client's key for the request, if it gave one.</param>
-    private string Run(Session session, Action<World> change, string? request)
+    private byte[] Run(Session session, Action<World> change, string? request)
     {
         using var transaction = _database.Begin();
         var replies = new Replies(transaction, session.account);
         if (request is not null && replies.Find(request) is { } earlier)
-            return earlier;
+            return Encoding.UTF8.GetBytes(earlier);
 
         var world = new World(session, transaction, _tables, _pictures, _settings);
         world.Begin();
         change(world);
         foreach (var (feature, piece) in world.End())
-            transaction.WritePiece(session.account, feature, piece);
-        var reply = world.reply.json.ToJsonString();
+            transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
+        var reply = Written(world.reply);
         if (request is not null)
-            replies.Keep(request, reply, limits.rememberedReplies);
+            replies.Keep(request, Encoding.UTF8.GetString(reply), limits.rememberedReplies);
         transaction.Commit();
 
         world.pushes.ForEach(_push);

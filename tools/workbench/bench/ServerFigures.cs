@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 using System.Text.Json.Nodes;
 using Fendrel.LocalServer;
@@ -39,6 +40,8 @@ internal sealed class CrowdedServer : IDisposable
     public const int Accounts = 10_000;
 
     private const int Requests = 300;
+    private const int WarmUpRound = 100;
+    private const int MostWarmUpRounds = 100;
     private const string Device = "bench";
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-bench-");
@@ -78,9 +81,21 @@ internal sealed class CrowdedServer : IDisposable
     /// <param name="request">Given the body's members that name the player.</param>
     public double Time(Func<string, (string path, string body)> request)
     {
-        // The first are for the just-in-time compiler, which settles on its final code after a few hundred calls.
-        for (var sent = 0; sent < Requests; sent++)
-            Post(request(Envelope()));
+        // The just-in-time compiler goes on recompiling the hot code for thousands of requests, the longer the busier
+        // the machine: a few hundred left the login at over twice its settled time. The timing starts once a whole
+        // round of requests has compiled nothing.
+        for (long compiled = -1, rounds = 0; compiled != JitInfo.GetCompiledMethodCount(); rounds++)
+        {
+            if (rounds == MostWarmUpRounds)
+            {
+                _failures.Add($"The server's code was still being compiled after {rounds * WarmUpRound} requests.");
+                break;
+            }
+            compiled = JitInfo.GetCompiledMethodCount();
+            for (var sent = 0; sent < WarmUpRound; sent++)
+                Post(request(Envelope()));
+        }
+
         _times.Clear();
         for (var sent = 0; sent < Requests; sent++)
             Post(request(Envelope()));
@@ -111,6 +126,8 @@ internal sealed class CrowdedServer : IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         await serve(context);
+        // Up to the reply's last byte being handed to the connection, which the server would otherwise do after.
+        await context.Response.CompleteAsync();
         _times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
