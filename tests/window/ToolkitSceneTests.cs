@@ -130,7 +130,7 @@ public sealed class ToolkitSceneTests : RuntimeTest
     }
 
     [Fact]
-    public void At_rest_a_frame_takes_few_draw_calls_and_allocates_nothing()
+    public void At_rest_a_frame_draws_nothing_and_allocates_nothing()
     {
         PointAt(_buttons[1]);
         Play(frames: 60);
@@ -141,7 +141,8 @@ public sealed class ToolkitSceneTests : RuntimeTest
         Console.WriteLine(
             $"At rest: {counters.drawCalls} draw calls, {counters.triangles} triangles, {allocated} bytes allocated."
         );
-        Assert.InRange(counters.drawCalls, 1, 10);
+        // The picture on screen is still the right one, so nothing is drawn again.
+        Assert.Equal(0, counters.drawCalls);
         Assert.Equal(0, counters.uploadedPixels);
         Assert.Equal(0, allocated);
     }
