@@ -41,14 +41,27 @@ public sealed class BattleStatusController : Singleton<BattleStatusController>
         return taken;
     }
 
-    public void RemoveStatus(string actorId, string statusId) =>
-        ChangeList(actorId, statuses => statuses.RemoveAll(status => status.statusId == statusId));
+    public void RemoveStatus(string actorId, string statusId)
+    {
+        if (IsAwaited(actorId))
+            _awaited.RemoveAll(status => status.actorId == actorId && status.statusId == statusId);
+        else
+            ChangeList(actorId, statuses => statuses.RemoveAll(status => status.statusId == statusId));
+    }
 
     public void ClearStatuses(string actorId) => ChangeList(actorId, static statuses => statuses.Clear());
 
     /// <summary>A status that has run out stays until the log removes it.</summary>
     public void TickStatus(string actorId, string statusId)
     {
+        if (IsAwaited(actorId))
+        {
+            // Nothing shows a status that waits, so it is told of only once its actor enters.
+            if (_awaited.Find(status => status.actorId == actorId && status.statusId == statusId) is { } waiting)
+                waiting.remain--;
+            return;
+        }
+
         if (GetStatusActor(actorId)?.statuses.Find(status => status.statusId == statusId) is not { } ticked)
             return;
 
@@ -72,6 +85,11 @@ public sealed class BattleStatusController : Singleton<BattleStatusController>
             Log.Warning($"Actor \"{actor.id}\" has no controller");
         actorStatusListChanged.SafeInvoke(actor);
     }
+
+    // Steps for an actor that has yet to enter change what waits for it, so that it enters as the log left it.
+    private bool IsAwaited(string actorId) =>
+        BattleActorController.instance.GetActor(actorId) is null
+        && _awaited.Exists(status => status.actorId == actorId);
 
     private void ChangeList(string actorId, Action<List<BattleActorStatus>> change)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Fendrel.Desktop.Tests;
 
 public sealed class DataFolderTests : RuntimeTest
@@ -32,12 +30,7 @@ public sealed class DataFolderTests : RuntimeTest
         string expected
     )
     {
-        var platform = system switch
-        {
-            "Linux" => OSPlatform.Linux,
-            "macOS" => OSPlatform.OSX,
-            _ => OSPlatform.Windows,
-        };
+        var platform = Systems.Named(system);
         var (name, value) = variable.Split('=') is [var n, var v] ? (n, v) : ("", "");
 
         Assert.Equal(expected, DataFolder.UsualPath("Fendrel", platform, home, asked => asked == name ? value : null));

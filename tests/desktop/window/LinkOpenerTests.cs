@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Fendrel.Desktop.Tests;
 
 public sealed class LinkOpenerTests
@@ -11,12 +9,7 @@ public sealed class LinkOpenerTests
     public void An_address_goes_whole_to_the_systems_opener_and_through_no_shell(string system, string opener)
     {
         var address = new Uri("mailto:a@example.org?subject=Hi; rm -rf ~&body=$(reboot) `id` \"x\"");
-        var platform = system switch
-        {
-            "Linux" => OSPlatform.Linux,
-            "macOS" => OSPlatform.OSX,
-            _ => OSPlatform.Windows,
-        };
+        var platform = Systems.Named(system);
 
         var start = LinkOpener.For(platform, address);
 

@@ -158,6 +158,27 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Steps_on_a_status_before_its_fighter_enters_hold_in_their_order()
+    {
+        var settings = _fight.Prepare(Blow("us", "Slash", "them", 5));
+        string[] changes =
+        [
+            Act("AddStatus", "us", "'statusId':'r','info':'Empowered','remain':3"),
+            Act("AddStatus", "us", "'statusId':'s','info':'Burning','remain':2"),
+            Act("StatusTick", "us", "'statusId':'r'"),
+            Act("RemoveStatus", "us", "'statusId':'s'"),
+        ];
+        var early = BattleParser.ParseStep(Hash.FromString(Step(string.Join(',', changes)).Replace('\'', '"'))!);
+        var log = settings.initialData.battleLog;
+        settings.initialData = settings.initialData with { battleLog = log with { steps = [early, .. log.steps] } };
+
+        BattleStarter.instance.StartBattleFromSettings(settings);
+        _fight.PlayOut();
+
+        Assert.Equal(("r", 2), Assert.Single(us.actor.statuses.Select(status => (status.statusId, status.remain))));
+    }
+
+    [Fact]
     public void A_change_to_the_statuses_is_told_even_when_it_changes_nothing()
     {
         _fight.Play(Step(Act("AddStatus", "them", "'statusId':'a','info':'Burning','remain':1")));

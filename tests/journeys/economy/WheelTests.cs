@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class WheelTests : IDisposable
@@ -174,6 +176,32 @@ public sealed class WheelTests : IDisposable
         Apply("{'disabled':'now'}");
         _game.WaitFor("Wheel");
         Assert.Equal((false, true), (wheel.isLocked, model.hasFreeSpin));
+    }
+
+    // The server leaves out what is as usual, so a login that says nothing of the wheel means it is on.
+    [Fact]
+    public void A_wheel_that_a_reply_switched_off_is_on_again_after_a_login_that_leaves_it_out()
+    {
+        OpenWheel();
+        _game.faults.Next(
+            Spin,
+            Fault.Rewritten(reply =>
+            {
+                reply["_dailyBonus"] = new JsonObject { ["disabled"] = true };
+                return reply;
+            })
+        );
+        _game.Tap("Spin");
+        _game.WaitFor("RewardItemPopup");
+        _game.CollectRewards();
+        _game.Back();
+        _game.WaitUntilGone("Wheel");
+
+        _game.Arrange(_ => { });
+
+        _game.Tap("Wheel");
+        _game.WaitFor("Spin");
+        Assert.False(wheel.isLocked);
     }
 
     private void RequireUprightAmounts()
