@@ -12,6 +12,10 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     private IDataSource[]? _dataSources;
     private bool _hasInitialization;
 
+    // The sum of the sources' versions at the last pull, which only grows; null when a pull must not be skipped.
+    private long? _pulledAt;
+    private bool _readsOnlySources;
+
     public event Action? receiverUpdated;
 
     public bool initialized { get; private set; }
@@ -39,11 +43,18 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     /// <summary>Whether updates go on while a source has no valid data.</summary>
     protected virtual bool canUpdateDisabled => false;
 
+    /// <summary>
+    /// True where what the receiver shows follows from its sources' values and its stored settings alone. Enabled
+    /// again, it then pulls only if a source has announced a change since its last pull.
+    /// </summary>
+    protected virtual bool pullsOnlyFromSources => false;
+
     public void UpdateReceiver()
     {
         if (!canUpdateDisabled && !allSourcesEnabled)
             return;
 
+        _pulledAt = _readsOnlySources && pullsOnlyFromSources ? SourceVersions() : null;
         OnUpdateReceiver();
         receiverUpdated?.Invoke();
     }
@@ -78,7 +89,10 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     protected void UpdateDataSourceList()
     {
         ClearDataSourceList();
-        _dataSources = [.. GetDataSources().Where(ObjectUtils.IsAlive).SelectOfType<IDataSource>().Distinct()];
+        var owners = GetDataSources().ToList();
+        _dataSources = [.. owners.Where(ObjectUtils.IsAlive).SelectOfType<IDataSource>().Distinct()];
+        // A value read from anything else may change unannounced.
+        _readsOnlySources = owners.TrueForAll(owner => owner is IDataSource && ObjectUtils.IsAlive(owner));
         foreach (var source in _dataSources)
             source.AddRecevier(this);
     }
@@ -88,11 +102,13 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
         foreach (var source in _dataSources ?? [])
             source.RemoveRecevier(this);
         _dataSources = null;
+        _pulledAt = null;
     }
 
     private void Initialize()
     {
         _hasInitialization = true;
+        _pulledAt = null;
         initialized = Init();
         if (initialized)
             UpdateDataSourceList();
@@ -102,7 +118,15 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
 
     private void CatchUp()
     {
-        if (receiverEnabled)
+        if (receiverEnabled && _pulledAt != SourceVersions())
             UpdateReceiver();
+    }
+
+    private long SourceVersions()
+    {
+        var sum = 0L;
+        foreach (var source in _dataSources ?? [])
+            sum += source.receivers.version;
+        return sum;
     }
 }

@@ -15,6 +15,9 @@ public abstract class EventReceivers<T>
     private bool _invoking;
     private bool _repeat;
 
+    /// <summary>Moves on at every announcement, so that a receiver can tell whether it has missed one.</summary>
+    public long version { get; private set; }
+
     public void AddReceiver(T receiver)
     {
         var priority = GetPriority(receiver);
@@ -29,6 +32,7 @@ public abstract class EventReceivers<T>
 
     public void Invoke()
     {
+        version++;
         if (_receivers.Count == 0)
             return;
 

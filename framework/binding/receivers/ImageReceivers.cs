@@ -50,6 +50,8 @@ public sealed class DataReceiverGUISpriteInfoByName : ElementReceiver<Image, DBI
 
     private GUISpriteInfo? _currentValue;
 
+    protected override bool pullsOnlyFromSources => true;
+
     protected override void Apply(DBItem? item)
     {
         if (item?.Load<GUISpriteInfo>(_key) is not { } info || !CommonUtils.Change(ref _currentValue, info))

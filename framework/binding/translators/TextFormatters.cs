@@ -25,6 +25,8 @@ public sealed class DataTranslatorSimpleTextFormatter : FormatTranslator
 
     public string? text => output;
 
+    protected override bool pullsOnlyFromSources => true;
+
     protected override string GetFormat() => _format;
 }
 
@@ -35,6 +37,8 @@ public sealed class DataTranslatorTextFormatter : FormatTranslator
     private PropertyDelegate _formatProperty = new();
 
     public string? text => output;
+
+    protected override bool pullsOnlyFromSources => true;
 
     protected override string? GetFormat() => _formatProperty.Get<string?>();
 

@@ -155,17 +155,20 @@ public sealed partial class RealtimeConnection
     {
         _outage.Opened();
         Become(RealtimeState.Open, opened);
-        Watch(watch);
+        // One action for every frame of the conversation, so that watching allocates nothing.
+        Action? look = null;
+        look = () => Watch(watch, look!);
+        look();
     }
 
     /// <summary>Looks again in every frame for as long as the socket is there.</summary>
-    private void Watch(SilenceWatch watch)
+    private void Watch(SilenceWatch watch, Action look)
     {
         if (watch.isOver || state != RealtimeState.Open)
             return;
 
         if (!watch.isOverdue)
-            Post(() => Watch(watch));
+            _mailbox.Post(look);
         else
         {
             watch.GiveUp();

@@ -49,6 +49,19 @@ public sealed class RealtimeTests : IDisposable
         _game.run.log.FindAll(entry => entry.level == level && entry.message.StartsWith("The realtime channel"));
 
     [Fact]
+    public void Watching_an_open_connection_over_the_frames_allocates_nothing_on_the_main_thread()
+    {
+        _game.WaitForRest();
+        _game.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Step(60);
+
+        Assert.True(Realtime.instance.isConnected);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Pushes_become_events_in_their_order_and_a_prompt_is_answered()
     {
         _game.server.Edit(world =>

@@ -22,7 +22,11 @@ public class Button : Control, IClickable
     private Color _tint = Color.white;
     private float _depth;
     private bool _isGrey;
-    private Routine? _easing;
+
+    // The way from the look that the state changed from, in shares of the easing; 1 once there.
+    private float _eased = 1f;
+    private (Color tint, float depth) _easedFrom;
+    private int _easedFromFrame;
 
     public event Action? clicked;
 
@@ -69,8 +73,22 @@ public class Button : Control, IClickable
             return;
         }
 
-        _easing?.Stop();
-        _easing = StartRoutine(C_Ease());
+        // Eased in the frame's update rather than by a routine, since a pointer that passes over a list of buttons
+        // changes their states in many frames, and a routine would be made for every change.
+        (_easedFrom, _eased, _easedFromFrame) = ((_tint, _depth), 0f, Clock.frame);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The easing moves on from the frame after the change, whenever in its frame that came.
+        if (_eased >= 1f || Clock.frame == _easedFromFrame)
+            return;
+
+        _eased += Clock.unscaledDeltaTime / EaseTime;
+        if (_eased < 1f)
+            Show(Color.Lerp(_easedFrom.tint, wantedTint, _eased), _easedFrom.depth * (1f - _eased));
+        else
+            Show(wantedTint, 0f);
     }
 
     private void Snap()
@@ -78,19 +96,8 @@ public class Button : Control, IClickable
         if (!isAwake)
             return;
 
-        _easing?.Stop();
+        _eased = 1f;
         Show(wantedTint, state == ControlState.Pressed ? sink : 0f);
-    }
-
-    private IEnumerator C_Ease()
-    {
-        var (tint, depth) = (_tint, _depth);
-        for (var t = 0f; t < 1f; t += Clock.unscaledDeltaTime / EaseTime)
-        {
-            Show(Color.Lerp(tint, wantedTint, t), depth * (1f - t));
-            yield return null;
-        }
-        Show(wantedTint, 0f);
     }
 
     private void Show(Color tint, float depth)

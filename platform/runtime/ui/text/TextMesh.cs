@@ -36,13 +36,11 @@ public sealed class TextMesh
     public void Build(TextGenerator text, in TextLayer layer, float density)
     {
         _density = density;
-        _vertices.Clear();
-        _textures.Clear();
-        for (var i = 0; i < text.characterCount; i++)
-        {
-            _vertices.AddRange([default, default, default, default]);
-            _textures.Add(null);
-        }
+        // Cleared in place: the lists keep their room from one text to the next.
+        CollectionsMarshal.SetCount(_vertices, text.characterCount * VerticesPerCharacter);
+        CollectionsMarshal.AsSpan(_vertices).Clear();
+        CollectionsMarshal.SetCount(_textures, text.characterCount);
+        CollectionsMarshal.AsSpan(_textures).Clear();
 
         foreach (ref readonly var letter in text.placed)
         {

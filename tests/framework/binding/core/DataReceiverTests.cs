@@ -22,6 +22,32 @@ public sealed class DataReceiverTests : RuntimeTest
         Assert.Equal([1, 3], receiver.seen);
     }
 
+    [Theory]
+    [InlineData(true, false, false, new[] { 1 })]
+    [InlineData(true, false, true, new[] { 1, 2 })]
+    [InlineData(true, true, false, new[] { 1, 1 })]
+    [InlineData(false, false, false, new[] { 1, 1 })]
+    public void A_receiver_enabled_again_pulls_unless_it_can_tell_that_nothing_changed(
+        bool pullsOnlyFromSources,
+        bool readsElsewhere,
+        bool changedWhileOff,
+        int[] expected
+    )
+    {
+        _model.item = 1;
+        var receiver = Follow(_model);
+        (receiver.onlyFromSources, receiver.readsElsewhere) = (pullsOnlyFromSources, readsElsewhere);
+        receiver.ForceInit();
+        receiver.seen.Clear();
+        receiver.ForceInit();
+        receiver.enabled = false;
+        if (changedWhileOff)
+            _model.item = 2;
+        receiver.enabled = true;
+
+        Assert.Equal(expected, receiver.seen);
+    }
+
     [Fact]
     public void A_receiver_that_failed_to_initialise_is_retried_only_by_force()
     {
@@ -98,12 +124,17 @@ public sealed class DataReceiverTests : RuntimeTest
     {
         public PropertyDelegate input = new();
 
+        public bool onlyFromSources;
+        public bool readsElsewhere = true;
+
         public List<int> seen { get; } = [];
+
+        protected override bool pullsOnlyFromSources => onlyFromSources;
 
         protected override bool Init() => input.Initialize<int>();
 
         protected override IEnumerable<object?> GetDataSources() =>
-            [input.GetTarget(), null, "no source", input.GetTarget()];
+            readsElsewhere ? [input.GetTarget(), null, "no source", input.GetTarget()] : [input.GetTarget()];
 
         protected override void OnUpdateReceiver() => seen.Add(input.Get<int>());
     }

@@ -25,6 +25,29 @@ public sealed class ControlTests : CanvasTest
     }
 
     [Fact]
+    public void A_pointer_passing_over_buttons_eases_their_tints_without_allocating()
+    {
+        var buttons = Array.ConvertAll([0, 200], x => Box(new Rect(x, 0, 100, 100), red).node.Add<Button>());
+        var points = Array.ConvertAll(buttons, button => InputDriver.PointOn(button.node));
+        PassOver();
+
+        Assert.Equal(0, AllocatedBy(PassOver));
+        Assert.Equal(
+            (Color.white, buttons[1].hoverTint),
+            (buttons[0].node.Require<Image>().tint, buttons[1].node.Require<Image>().tint)
+        );
+
+        void PassOver()
+        {
+            foreach (var point in points)
+            {
+                player.MoveTo(point);
+                StepSeconds(0.2f);
+            }
+        }
+    }
+
+    [Fact]
     public void A_button_born_disabled_is_grey_and_its_clone_gets_its_colour_back()
     {
         var original = Box(new Rect(0, 0, 100, 100), red).node.Add<Button>(button => button.interactable = false);

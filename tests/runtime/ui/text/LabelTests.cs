@@ -40,6 +40,24 @@ public sealed class LabelTests : CanvasTest
     }
 
     [Fact]
+    public void A_label_switched_off_and_on_again_rebuilds_its_letters_without_allocating()
+    {
+        var label = Caption("Heavy Slash, <b>twice</b>");
+        Step();
+        var rebuilds = Canvases.meshRebuilds;
+
+        Assert.Equal(0, AllocatedBy(SwitchOffAndOn));
+        Assert.Equal(rebuilds + 1, Canvases.meshRebuilds);
+
+        void SwitchOffAndOn()
+        {
+            label.node.active = false;
+            label.node.active = true;
+            Step();
+        }
+    }
+
+    [Fact]
     public void Glyphs_follow_the_density_of_the_display_and_the_layout_does_not()
     {
         var label = Caption("Heavy Slash");
