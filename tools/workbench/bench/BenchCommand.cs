@@ -15,6 +15,12 @@ internal sealed class BenchCommand : Command
             "Measures only the counts of bytes, nodes and draw calls, which are the same on any machine, and "
             + "sooner, since nothing is timed.",
     };
+    private readonly Option<string[]> _unenforced = new("--print-only")
+    {
+        Description = "Measures and prints these figures, but passes whatever they read.",
+        HelpName = "FIGURE",
+        AllowMultipleArgumentsPerToken = true,
+    };
     private readonly Option<int> _threads = new("--renderer-threads")
     {
         Description = "How many threads the software renderer draws with.",
@@ -27,10 +33,17 @@ internal sealed class BenchCommand : Command
     {
         _names.AcceptOnlyFromAmong(Array.ConvertAll(_figures, figure => figure.name));
         Add(_names);
+        _unenforced.AcceptOnlyFromAmong(Array.ConvertAll(_figures, figure => figure.name));
         Add(_counts);
+        Add(_unenforced);
         Add(_threads);
         SetAction(options =>
-            Bench(options.GetValue(_names) ?? [], options.GetValue(_counts), options.GetValue(_threads))
+            Bench(
+                options.GetValue(_names) ?? [],
+                options.GetValue(_counts),
+                options.GetValue(_unenforced) ?? [],
+                options.GetValue(_threads)
+            )
         );
     }
 
@@ -73,7 +86,7 @@ internal sealed class BenchCommand : Command
         }
     }
 
-    private int Bench(string[] names, bool countsOnly, int threads)
+    private int Bench(string[] names, bool countsOnly, string[] unenforced, int threads)
     {
         if (threads < 1)
         {
@@ -106,10 +119,13 @@ internal sealed class BenchCommand : Command
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
 
-            var holds = value <= figure.limit;
-            if (!holds)
+            var isPrintedOnly = Array.IndexOf(unenforced, figure.name) >= 0;
+            var holds = value <= figure.limit || isPrintedOnly;
+            if (value > figure.limit)
                 Console.Error.WriteLine(
-                    FormattableString.Invariant($"{figure.name} should be at most {figure.limit}.")
+                    FormattableString.Invariant(
+                        $"{figure.name} should be at most {figure.limit}{(isPrintedOnly ? " (printed only)" : "")}."
+                    )
                 );
             failures.FindAll(told.Add).ForEach(Console.Error.WriteLine);
             allHold &= holds && failures.Count == 0;
