@@ -32,7 +32,7 @@ public sealed record Holdings(
             balances,
             potions,
             profile.character.parts.ConvertAll(part => part.id),
-            [.. (profile.inventory?.parts ?? []).Select(part => part.id)]
+            [.. profile.inventory.parts.Select(part => part.id)]
         );
     }
 }

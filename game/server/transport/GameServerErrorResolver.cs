@@ -7,6 +7,7 @@ public static class GameServerErrorResolver
 {
     private static readonly int[] _serverErrorCodes = [500, 501, 502, 503, 504, 505];
     private static readonly string _defaultErrorLocalizationKey = "ServerError";
+    private static readonly string _refusedLocalizationKey = "ServerRefused";
     private static readonly Dictionary<int, string> _serverErrorLocalizations = new()
     {
         [502] = "ServerError502",
@@ -33,6 +34,7 @@ public static class GameServerErrorResolver
             failure.type switch
             {
                 GameServerExceptionType.ServerError when !failure.hasErrorObject => "the reply is no JSON object",
+                GameServerExceptionType.ServerError when failure.text == "" => "an error without a message",
                 GameServerExceptionType.ServerError => $"the server's error \"{failure.text}\"",
                 _ => null,
             }
@@ -46,7 +48,13 @@ public static class GameServerErrorResolver
     private static string DescribeStatus(HttpCall call) =>
         _serverErrorLocalizations.TryGetValue(call.status, out var key) ? key.Localize()
         : _serverErrorCodes.Contains(call.status) ? $"{_defaultErrorLocalizationKey.Localize()}: {call.status}"
-        : $"Error {call.status}\n{call.text}";
+        : RefusalText(call);
+
+    // Only an error object is meant for the player: an error page or any other text is not shown as it stands.
+    private static string RefusalText(HttpCall call) =>
+        call.Json() is { } json && ServerErrors.CreateException(json) is { text: not "" and var text }
+            ? text
+            : _refusedLocalizationKey.Localize(call.status);
 
     private static GameServerResponse? ResolveReplyError(Hash? json, GameServerRequest request)
     {

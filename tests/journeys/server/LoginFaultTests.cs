@@ -26,7 +26,9 @@ public sealed class LoginFaultTests : IDisposable
     [InlineData("not JSON", "", "Loading@Failed")]
     [InlineData("500", "Server error: 500", "Loading@ServerFailed")]
     [InlineData("503", "The server is being serviced", "Loading@ServerFailed")]
-    [InlineData("403", "Error 403\nNot this client", "Loading@Refused")]
+    [InlineData("403 text", "The server refused the request (error 403).", "Loading@Refused")]
+    [InlineData("403 page", "The server refused the request (error 403).", "Loading@Refused")]
+    [InlineData("403 error", "Not this client", "Loading@Refused")]
     [InlineData("error", "Not today", "Loading@Refused")]
     public void A_login_that_fails_is_told_and_the_next_try_works(string fault, string shown, string advice)
     {
@@ -38,7 +40,9 @@ public sealed class LoginFaultTests : IDisposable
                 "not JSON" => Fault.notJson,
                 "500" => Fault.Status(500),
                 "503" => Fault.Status(503),
-                "403" => Fault.Body("Not this client", 403),
+                "403 text" => Fault.Body("Not this client", 403),
+                "403 page" => Fault.Body("<html><body><h1>Forbidden</h1></body></html>", 403),
+                "403 error" => Fault.Body("""{"error":{"msg":"Not this client"}}""", 403),
                 _ => Fault.Error(new { code = 7, msg = "Not today" }),
             }
         );
@@ -49,6 +53,8 @@ public sealed class LoginFaultTests : IDisposable
             ((string[])["Loading@Failed", "Loading@ServerFailed", "Loading@Refused"]).Where(_game.Sees)
         );
         Assert.True(shown == "" || _game.Sees(shown), shown);
+        // Neither an error page nor the error object as it stands.
+        Assert.DoesNotContain(Sight.Texts(), text => text.Contains("Forbidden") || text.Contains('{'));
         Assert.Null(App.currentProfile);
         if (fault is "error")
             _game.ExpectError(Login);

@@ -35,11 +35,11 @@ public sealed class RequestFaultTests : IDisposable
     [InlineData("no answer", "The request timed out", false, "The request timed out")]
     [InlineData("500", "Server error: 500", false, "status 500")]
     [InlineData("503", "The server is being serviced", false, "status 503")]
-    [InlineData("404", "Error 404\nGone", false, "status 404")]
+    [InlineData("404", "The server refused the request (error 404).", false, "status 404")]
     [InlineData("not JSON", "Something went wrong", false, "the reply is no JSON object")]
     [InlineData("empty", "Something went wrong", false, "the reply is no JSON object")]
     [InlineData("bad escape", "Something went wrong", false, "the reply is no JSON object")]
-    [InlineData("null error", "Something went wrong", true, "the server's error \"\"")]
+    [InlineData("null error", "Something went wrong", true, "an error without a message")]
     [InlineData("error and data", "Not now", true, "the server's error \"Not now\"")]
     [InlineData("known code", "Insufficient keys", true, "the server's error \"Insufficient keys\"")]
     public void A_failure_is_shown_and_taken_back_and_the_next_request_works(

@@ -88,6 +88,13 @@ public sealed class LoginTests : IDisposable
         );
 
         _game.SkipToMenu();
+        _game.Tap("GearTab@Title");
+        _game.Wait(1f);
+        Assert.True(_game.Sees("Bag@Title"));
+        Assert.False(_game.Sees("Bag@Full"));
+
+        _game.Tap("HomeTab@Title");
+        _game.Wait(1f);
         _game.Tap("Fight");
         _game.WaitForRest();
 

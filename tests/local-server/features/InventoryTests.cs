@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Fendrel.LocalServer.Tests;
 
 public sealed class InventoryTests : ServerTest
@@ -55,6 +57,24 @@ public sealed class InventoryTests : ServerTest
             }
         );
         Assert.NotNull(Post("/inventory/fuse", new { partId = "worn", donates = "a b".Split(' ') })["newPart"]);
+    }
+
+    [Fact]
+    public void Parts_that_a_later_tap_sends_again_are_taken_apart_and_counted_once()
+    {
+        var before = server.Read(world => world.Get<Inventory>().state.points);
+        server.Edit(world =>
+        {
+            var spare = world.Get<Fighter>().state.spare;
+            var plain = world.Get<Fighter>().state.worn[0] with { exp = 1 };
+            spare.AddRange([plain with { id = "a" }, plain with { id = "b" }]);
+        });
+
+        Post("/inventory/disassemble", new { parts = new[] { "a" }, requestId = "first tap" });
+        var second = Post("/inventory/disassemble", new { parts = new[] { "a", "b" }, requestId = "second tap" });
+
+        Assert.Equal<string[]>(["a", "b"], second["consumed"]!.Deserialize<string[]>()!);
+        Assert.Equal(before + 2, server.Read(world => world.Get<Inventory>().state.points));
     }
 
     [Fact]

@@ -58,8 +58,12 @@ public sealed class ResendTests : ServerTest
             world.Get<Rewards>().Grant(Enumerable.Repeat(new Reward("Part"), 100));
             ids = [.. world.Get<Fighter>().state.spare.Skip(parts).Select(part => part.id)];
         });
-        Post("/inventory/disassemble", new { parts = ids });
+        var first = Post("/inventory/disassemble", new { parts = ids, requestId = "many" });
 
-        Assert.Equal(ids, Post("/inventory/disassemble", new { parts = ids })["consumed"]!.Deserialize<string[]>());
+        Assert.Equal(ids, first["consumed"]!.Deserialize<string[]>());
+        Assert.Equal(
+            first.ToJsonString(),
+            Post("/inventory/disassemble", new { parts = ids, requestId = "many" }).ToJsonString()
+        );
     }
 }

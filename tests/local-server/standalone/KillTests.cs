@@ -2,7 +2,10 @@ namespace Fendrel.LocalServer.Tests;
 
 public sealed class KillTests : IDisposable
 {
-    /// <summary>Each round starts a process, so 50 take half a minute. Set FENDREL_KILL_ROUNDS for more or fewer.</summary>
+    /// <summary>
+    /// Each round starts a process and takes about a second, so 50 take most of a minute. Set FENDREL_KILL_ROUNDS for
+    /// more or fewer.
+    /// </summary>
     private static readonly int _rounds = int.TryParse(
         Environment.GetEnvironmentVariable("FENDREL_KILL_ROUNDS"),
         out var n

@@ -3,9 +3,6 @@ namespace Fendrel.LocalServer;
 /// <summary>What the player does with spare parts: wear, disassemble and fuse them, and buy room for more.</summary>
 public sealed class Inventory : Feature<Inventory.State>
 {
-    /// <summary>Beyond those of the latest request.</summary>
-    private const int RememberedDisassemblies = 64;
-
     public int limit => rules.firstLimit + state.enlargements * rules.slotsPerEnlargement;
 
     private Rules rules => Table<Rules>();
@@ -60,15 +57,15 @@ public sealed class Inventory : Feature<Inventory.State>
     [Post("/inventory/disassemble")]
     private object Disassemble(string[] parts)
     {
-        // A player who taps faster than the replies come sends the earlier parts again.
+        // A player who taps faster than the replies come sends the earlier parts again, in a new request of its own.
+        // The client keeps every part pending until a reply comes, so the parts of the latest request are all that the
+        // next one can send again.
         foreach (var partId in parts.Except(state.disassembled).ToArray())
         {
             state.points += Consume(partId).exp;
-            state.disassembled.Add(partId);
             Get<Quests>().Report(Deed.DisassemblePart);
         }
-        // All of this request, however many, since the next may send every one of them again.
-        state.disassembled = [.. state.disassembled.TakeLast(RememberedDisassemblies + parts.Length)];
+        state.disassembled = [.. parts];
 
         var earned = 0;
         for (; state.points >= pointsToReward; state.rewardsEarned++, earned++)
@@ -150,7 +147,7 @@ public sealed class Inventory : Feature<Inventory.State>
 
         public int rewardsEarned;
 
-        /// <summary>The latest ids, oldest first.</summary>
+        /// <summary>The parts of the latest disassembly.</summary>
         public List<string> disassembled = [];
     }
 

@@ -27,7 +27,17 @@ internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
         using var server = new CrowdedServer(failures);
         Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");
         var turn = 0;
-        return server.Time(profile => ("/profiles/rename", $$"""{{{profile}},"name":"Knight {{++turn % 1000}}"}"""));
+        // A new requestId for each, as a client's writes have, so that each also keeps its reply for a resend.
+        var median = server.Time(profile =>
+        {
+            turn++;
+            return (
+                "/profiles/rename",
+                $$"""{{{profile}},"name":"Knight {{turn % 1000}}","requestId":"write {{turn}}"}"""
+            );
+        });
+        Require(server.Count("replies") > 0, "the writes keep their replies");
+        return median;
     }
 }
 
@@ -66,15 +76,15 @@ internal sealed class CrowdedServer : IDisposable
     public static Func<string, (string path, string body)> login =>
         _ => (Account.LoginPath, $$"""{"ids":["{{Device}}"]}""");
 
-    public int accounts
+    public int accounts => Count("pieces", "DISTINCT account");
+
+    /// <param name="what">What to count, in SQL.</param>
+    public int Count(string table, string what = "*")
     {
-        get
-        {
-            using var database = Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "SELECT COUNT(DISTINCT account) FROM pieces";
-            return Convert.ToInt32(command.ExecuteScalar());
-        }
+        using var database = Open();
+        using var command = database.CreateCommand();
+        command.CommandText = $"SELECT COUNT({what}) FROM {table}";
+        return Convert.ToInt32(command.ExecuteScalar());
     }
 
     /// <summary>The median, which a checkpoint of the database now and then does not move.</summary>

@@ -52,7 +52,8 @@ public sealed partial class InventoryGUIView : GUIView
 
     public bool outOfLimit => partsCount > partsMaxCount;
 
-    public bool isFull => partsCount >= partsMaxCount;
+    // The bag's own answer: an empty bag is never full, even when a login gave it no room.
+    public bool isFull => inventory is { canAddItems: false };
 
     public int currentMasteryPoints => GameDefaults.instance.masteryPoints.now;
 

@@ -46,7 +46,7 @@ public sealed class CharacterPartTypeDetailGUIView : GUIItemView
         get
         {
             var slot = type;
-            var spare = (App.currentProfile?.inventory?.parts ?? []).Where(part => part.info?.type == slot).ToList();
+            var spare = (App.currentProfile?.inventory.parts ?? []).Where(part => part.info?.type == slot).ToList();
             spare.Sort(CharacterPartsComparer.CompareByStatRarityType);
 
             List<object?> entries = [defaultPart, .. spare];
