@@ -79,6 +79,26 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void An_error_over_the_settings_hides_their_window_though_it_stands_in_a_layer_of_its_own()
+    {
+        _game.faults.Next("/profiles/rename", Fault.Status(500));
+        _game.Type("NameInput", "Wren");
+        _game.Tap("Rename");
+        _game.Tap("Yes");
+        _game.WaitFor("ErrorPopup");
+        _game.WaitForRest();
+
+        Assert.Equal(0f, AlphaOf("Settings@Title"));
+        Assert.Equal(0f, AlphaOf("SettingsPopup/close"));
+        Assert.Equal(1f, AlphaOf("ErrorPopup/Ok"));
+
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        _game.WaitForRest();
+        Assert.Equal(1f, AlphaOf("SettingsPopup/close"));
+    }
+
+    [Fact]
     public void Switches_survive_a_restart_and_only_a_change_of_notifications_is_sent()
     {
         _game.Tap("MusicSwitch");
