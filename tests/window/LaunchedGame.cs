@@ -118,6 +118,27 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
     private void Click(Glimpse.Spot spot) =>
         Tool.Run("xdotool", "mousemove", "--window", _window, spot.x, spot.y, "click", 1);
 
+    /// <summary>
+    /// Once two looks find it, and its list, at the same place. One under a popup has no spot to press, so wait for
+    /// the popup first.
+    /// </summary>
+    public Glimpse Settled(string what)
+    {
+        Glimpse? before = null;
+        return WaitFor(
+            what,
+            glimpse =>
+            {
+                var rests =
+                    glimpse.isSeen
+                    && before is not null
+                    && (glimpse.spot, glimpse.scrolled) == (before.spot, before.scrolled);
+                before = glimpse;
+                return rests;
+            }
+        );
+    }
+
     /// <summary>Until two looks find it at the same spot: a click would miss what is still moving.</summary>
     private Glimpse WaitForRest(string what, Func<Glimpse, bool> isNeedless)
     {

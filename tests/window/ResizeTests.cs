@@ -16,35 +16,41 @@ public sealed class ResizeTests : IDisposable
         _game.Launch();
         _game.Click("I agree");
 
-        // Each tab with a text of its own page; the shop's lies at the end of its list.
+        // The wheel runs each list to its end, which a page laid out anew must not lose for its start.
         (string tab, string page, int notches)[] tabs =
         [
-            ("ShopTab@Title", "Cart of keys", 30),
-            ("GearTab@Title", "Bag@Empty", 0),
-            ("SkillsTab@Title", "Masteries@Train", 0),
-            ("HomeTab@Title", "Campaign", 0),
+            ("ShopTab@Title", "ShopPage", 30),
+            ("GearTab@Title", "GearPage", 0),
+            ("SkillsTab@Title", "SkillsPage", 30),
+            ("HomeTab@Title", "HomePage", 0),
         ];
         foreach (var (tab, page, notches) in tabs)
         {
             _game.Click(tab);
+            _game.SpotOf(tab);
             _game.ScrollDown(notches);
-            _game.WaitFor(page);
-            ResizeThrough(page);
-        }
+            var chosen = _game.Settled(page);
+            if (notches > 0)
+                Assert.True(chosen.scrolled < 0.5f, $"The wheel left {page} at {chosen.scrolled}.");
 
-        _game.Click("Settings");
-        _game.WaitFor("SettingsPopup");
-        ResizeThrough("SettingsPopup");
+            _game.Click("Settings");
+            _game.SpotOf("SettingsPopup/close");
+            foreach (var (width, height) in _sizes)
+            {
+                _game.Resize(width, height);
+                _game.SpotOf("SettingsPopup/close");
+                var kept = _game.Settled(page);
+                var at = $"At {width}x{height} on {page}";
+                Assert.True(_game.Sees("SettingsPopup").isSeen, $"{at}, the settings are gone.\n{kept.screen}");
+                Assert.Equal(chosen.tab, kept.tab);
+
+                // The view's height changes with the shape of the window, so the end may come nearer or go further,
+                // but the list must not start over.
+                Assert.True(notches == 0 || kept.scrolled < 0.5f, $"{at}, the list went back to {kept.scrolled}.");
+            }
+            _game.Press("Escape");
+            _game.WaitUntilGone("SettingsPopup");
+        }
         _game.Quit();
-    }
-
-    private void ResizeThrough(string kept)
-    {
-        foreach (var (width, height) in _sizes)
-        {
-            _game.Resize(width, height);
-            var (isSeen, screen) = _game.Sees(kept);
-            Assert.True(isSeen, $"At {width}x{height}, {kept} is gone.\n{screen}");
-        }
     }
 }

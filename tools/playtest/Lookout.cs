@@ -5,7 +5,17 @@ namespace Fendrel.Playtest;
 /// <summary>What became of looking for one thing on the screen.</summary>
 /// <param name="spot">Where a press lands on it, once no form is on its way in or out.</param>
 /// <param name="screen">Everything that was in sight, in words.</param>
-public sealed record Glimpse(bool isSeen, Glimpse.Spot? spot, bool wantsText, bool isQueuePlaying, string screen)
+/// <param name="tab">The menu's chosen tab, if the menu is up.</param>
+/// <param name="scrolled">How far the list in or around it stands from its end, 1 at its start; none without a list.</param>
+public sealed record Glimpse(
+    bool isSeen,
+    Glimpse.Spot? spot,
+    bool wantsText,
+    bool isQueuePlaying,
+    string screen,
+    string? tab = null,
+    float? scrolled = null
+)
 {
     /// <summary>In pixels from the display's top left.</summary>
     public sealed record Spot(int x, int y);
@@ -52,8 +62,15 @@ public static class Lookout
             Sight.isAtRest ? SpotOn(what) : null,
             Input.wantsText,
             ActionQueueController.instanceOrNull is { queueInProcess: true },
-            Sight.Describe()
+            Sight.Describe(),
+            Stage.Find<GUIMainMenuController>()?.selectedMenuTab?.name,
+            ScrolledAt(what)
         );
+
+    private static float? ScrolledAt(string what) =>
+        Sight.Named(what) is [var node, ..]
+            ? (node.FindBelow<ScrollView>() ?? node.FindAbove<ScrollView>())?.verticalPosition
+            : null;
 
     private static Glimpse.Spot? SpotOn(string what)
     {

@@ -1,9 +1,9 @@
 namespace Fendrel.Framework.Gui;
 
 /// <summary>
-/// Hides a popup's window while a newer popup of the same kind stands over it, and shows it again when that closes.
-/// The newer window is often smaller, so the older one's title and close button would otherwise frame it as if they
-/// were its own.
+/// Hides a popup's window while a newer popup of the same kind stands over it, in its own layer or in one drawn above,
+/// and shows it again when that closes. The newer window is often smaller, so the older one's title and close button
+/// would otherwise frame it as if they were its own.
 /// </summary>
 public sealed class GivesWayToNewerPopup : Behaviour
 {
@@ -26,10 +26,24 @@ public sealed class GivesWayToNewerPopup : Behaviour
         var isNewer = false;
         foreach (var item in layer.GetActiveForms())
         {
-            if (isNewer && layer.GetFormInstance(item)?.node.FindBelow<GivesWayToNewerPopup>() is not null)
+            if (isNewer && HoldsOne(layer, item))
                 return true;
             isNewer |= item == form.formInfo;
         }
+
+        // Whatever is open in a layer drawn later stands over all of this one, however old it is.
+        var order = SortOrderOf(layer);
+        foreach (var other in GUIFormManager.layers)
+        {
+            if (SortOrderOf(other) > order && other.GetActiveForms().Any(item => HoldsOne(other, item)))
+                return true;
+        }
         return false;
     }
+
+    private static bool HoldsOne(GUIBaseLayer layer, IGUIFormInfo item) =>
+        layer.GetFormInstance(item)?.node.FindBelow<GivesWayToNewerPopup>() is not null;
+
+    private static int SortOrderOf(GUIBaseLayer layer) =>
+        layer.node.FindAbove<Canvas>(includeInactive: true)?.sortOrder ?? 0;
 }

@@ -133,6 +133,10 @@ public sealed class BattleStartTests : IDisposable
         _game.Tap("Campaign@Fight");
         _game.Tap("VersusPopup/Fight");
         Dictionary<string, List<GUIFormState>> states = [];
+        List<BattleStepData> played = [];
+        (BattleStepData[] turns, BattleStepData[] played, bool isLoserDown)? whenWon = null;
+        Action<BattleActorStepData> onAction = played.Add;
+        BattleController.OnAction += onAction;
 
         _game.WaitUntil(
             () =>
@@ -144,8 +148,12 @@ public sealed class BattleStartTests : IDisposable
             },
             60f
         );
+        BattleController.OnAction -= onAction;
 
-        Assert.True(BattleController.instanceOrNull is null or { battleEnded: true });
+        // Escape may hurry each popup along, but the fight itself plays to its last blow before the win is shown.
+        Assert.NotNull(whenWon);
+        Assert.Equal(whenWon.Value.turns, whenWon.Value.played);
+        Assert.True(whenWon.Value.isLoserDown);
         GUIFormState[] opened = [GUIFormState.Showing, GUIFormState.Showed, GUIFormState.Hiding];
         Assert.Equal(opened, states["BattleWinPopup"].GetRange(0, 3));
         Assert.Equal(opened, states["RewardItemPopup"].GetRange(0, 3));
@@ -154,9 +162,24 @@ public sealed class BattleStartTests : IDisposable
         {
             if (!states.TryAdd(popup.formInfo.name, [popup.state]))
                 return;
+            if (popup.formInfo.name == "BattleWinPopup")
+                whenWon = WhenWon();
 
             var seen = states[popup.formInfo.name];
             popup.stateChanged += () => seen.Add(popup.state);
+        }
+
+        // The log ends on the loser's fall, which is a step of its own with no turn to announce it.
+        (BattleStepData[], BattleStepData[], bool) WhenWon()
+        {
+            var steps = BattleController.instance.battleData.steps;
+            var fall = Assert.IsType<MechanicParamDeath>(Assert.Single(steps[^1].actions));
+            var loser = BattleActorController.instance.GetActorController(fall.to);
+            return (
+                Array.FindAll(steps, step => step is BattleActorStepData),
+                [.. played],
+                loser is { isDefeated: true }
+            );
         }
     }
 

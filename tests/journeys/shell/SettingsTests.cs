@@ -30,6 +30,58 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_name_with_an_emoji_and_swords_shows_them_outlined_like_its_letters()
+    {
+        const string Name = "Wren😀⚔";
+        _game.Type("NameInput", Name);
+        _game.Tap("Rename");
+        _game.Tap("Yes");
+        _game.WaitUntil(() => App.currentProfile!.name == Name);
+        _game.Back();
+        _game.WaitUntil(() => _game.Sees(Name) && !_game.Sees("SettingsPopup"));
+
+        var label = Sight.Named(Name).Select(node => node.FindBelow<Label>()).SelectNotNull().First();
+
+        // Each sign is drawn once bare and once as a wider stroke behind it; the stroke reaches as far round each.
+        var reach = label.node.Get<Outline>() is { } effect
+            ? MathF.Max(MathF.Abs(effect.offset.X), MathF.Abs(effect.offset.Y))
+            : 0f;
+        var fill = new TextLayer(label.color);
+        var (outlined, bare) = (Widths(fill with { stroke = label.outline + reach }), Widths(fill));
+        List<float> margins = [];
+        for (var i = 0; i < bare.Count; i++)
+            margins.Add(outlined[i] - bare[i]);
+        Assert.Equal(Name.EnumerateRunes().Count(), margins.Count);
+        Assert.True(margins[0] > 0f);
+        Assert.All(margins, margin => Assert.Equal(margins[0], margin, 0.5f));
+
+        // What stands in for a letter that no typeface has, in a code point left unassigned.
+        float WidthOf(string text)
+        {
+            label.text = text;
+            return label.preferredWidth;
+        }
+
+        var missing = WidthOf("\u0378");
+        Assert.All(["😀", "⚔"], sign => Assert.NotEqual(missing, WidthOf(sign)));
+
+        List<float> Widths(TextLayer layer)
+        {
+            var mesh = new TextMesh();
+            mesh.Build(label.generator, layer, 1f);
+            List<float> widths = [];
+            for (var i = 0; i < mesh.vertices.Length; i += TextMesh.VerticesPerCharacter)
+            {
+                var quad = mesh.vertices.Slice(i, TextMesh.VerticesPerCharacter).ToArray();
+                var width = quad.Max(vertex => vertex.position.X) - quad.Min(vertex => vertex.position.X);
+                if (width > 0f)
+                    widths.Add(width);
+            }
+            return widths;
+        }
+    }
+
+    [Fact]
     public void A_long_name_stops_at_the_servers_longest_with_the_count_shown_and_is_taken_once_confirmed()
     {
         _game.Type("NameInput", new string('w', 200));
@@ -76,6 +128,26 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1f, AlphaOf("SettingsPopup/close"));
         _game.Tap("SettingsPopup/close");
         _game.WaitUntilGone("SettingsPopup");
+    }
+
+    [Fact]
+    public void An_error_over_the_settings_hides_their_window_though_it_stands_in_a_layer_of_its_own()
+    {
+        _game.faults.Next("/profiles/rename", Fault.Status(500));
+        _game.Type("NameInput", "Wren");
+        _game.Tap("Rename");
+        _game.Tap("Yes");
+        _game.WaitFor("ErrorPopup");
+        _game.WaitForRest();
+
+        Assert.Equal(0f, AlphaOf("Settings@Title"));
+        Assert.Equal(0f, AlphaOf("SettingsPopup/close"));
+        Assert.Equal(1f, AlphaOf("ErrorPopup/Ok"));
+
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        _game.WaitForRest();
+        Assert.Equal(1f, AlphaOf("SettingsPopup/close"));
     }
 
     [Fact]
