@@ -39,8 +39,14 @@ public sealed class LocalGameServer : IDisposable
     {
         _settings = settings;
         _pictures = new Pictures(settings.contentFolder, () => address!);
-        _dispatcher = new Dispatcher(settings, _pictures, push => realtime!.Send(push));
+        _dispatcher = new Dispatcher(
+            settings,
+            _pictures,
+            push => realtime!.Send(push),
+            player => realtime!.IsConnected(player)
+        );
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
+        realtime.received += _dispatcher.Hear;
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);

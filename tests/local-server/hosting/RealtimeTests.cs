@@ -24,4 +24,26 @@ public sealed class RealtimeTests : ServerTest
         Assert.StartsWith(answer, player.Connect(given));
         Assert.Equal(answer == "40" ? 1 : 0, server.realtime.connectionCount);
     }
+
+    [Fact]
+    public void The_rules_hear_a_player_arrive_with_the_first_connection_and_leave_with_the_last()
+    {
+        using var first = new Player(server.address, "device");
+        var id = (string)first.Login()["profile"]!["_id"]!;
+        using var second = new Player(server.address, "device");
+        second.Login();
+        List<string> heard = [];
+        server.realtime.received += message => heard.Add($"{message.playerId} {message.name}");
+
+        first.Connect();
+        second.Connect();
+        Assert.True(server.Read(id, world => world.IsOnline(id)));
+        first.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 1, TimeSpan.FromSeconds(30)));
+        second.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 0, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal([$"{id} connect", $"{id} disconnect"], heard);
+        Assert.False(server.Read(id, world => world.IsOnline(id)));
+    }
 }

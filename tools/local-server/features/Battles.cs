@@ -21,7 +21,7 @@ public sealed class Battles : Feature
     /// <param name="opponentHealth">For an opponent who comes wounded.</param>
     public BattleResult Fight(ItemName kind, Contender opponent, ItemName? location = null, int? opponentHealth = null)
     {
-        var player = new Entrant(DescribePlayer())
+        var player = new Entrant(Get<Population>().self)
         {
             abilities = [.. world.All<IFighterBonus>().SelectMany(bonus => bonus.bonusAbilities)],
             damageBonuses = [.. world.All<IFighterBonus>().SelectMany(bonus => bonus.bonusDamage)],
@@ -62,14 +62,4 @@ public sealed class Battles : Feature
                     )
             )
         );
-
-    private Contender DescribePlayer()
-    {
-        var account = Get<Account>().state;
-        return new Contender(world.playerId, account.name, Get<Wallet>()["ProfileLevel"], Get<Fighter>().character)
-        {
-            country = account.country,
-            avatarFrame = account.avatarFrame,
-        };
-    }
 }

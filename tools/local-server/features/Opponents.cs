@@ -27,11 +27,10 @@ public sealed class Opponents : Feature
     public Contender Generate(double strength, int seed, string? style = null, int? level = null)
     {
         var rolls = new Random(seed);
-        var name = $"{rolls.Pick(rules.firstNames)} {rolls.Pick(rules.lastNames)}";
+        var name = NameFrom(rolls);
         var kit = rules.styles[style ?? rolls.Pick([.. rules.styles.Keys])];
         var grade = rules.grades.Last(each => strength >= each.from);
-        var shown =
-            level ?? Math.Clamp((int)Math.Round(1 + (strength - 1) * rules.levelsPerStrength), 1, rules.highestLevel);
+        var shown = level ?? LevelOf(strength);
 
         var novice = Get<Fighter>().novice;
         var character = new Character([.. novice.parts.Select(Dress)], [.. novice.stats.Select(Scale)], []);
@@ -58,6 +57,13 @@ public sealed class Opponents : Feature
             return place < 0 ? part : Arm(part, kit, place);
         }
     }
+
+    /// <summary>A made-up name, the first thing that <see cref="Generate"/> draws from its seed.</summary>
+    public string NameFrom(Random rolls) => $"{rolls.Pick(rules.firstNames)} {rolls.Pick(rules.lastNames)}";
+
+    /// <summary>The level shown for a strength.</summary>
+    public int LevelOf(double strength) =>
+        Math.Clamp((int)Math.Round(1 + (strength - 1) * rules.levelsPerStrength), 1, rules.highestLevel);
 
     private static double Might(Character fighter) =>
         (double)fighter.StatTotal("Health") * (fighter.StatTotal("Attack") + fighter.StatTotal("Deffence"));

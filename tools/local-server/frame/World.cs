@@ -7,17 +7,19 @@ public sealed class World
     private readonly Dictionary<Type, Feature> _byType;
     private readonly Dictionary<string, byte[]> _changedPieces = [];
     private readonly Transaction _transaction;
+    private readonly Func<string, bool> _isOnline;
 
     internal World(
         Session session,
         Transaction transaction,
         Tables tables,
         Pictures pictures,
-        LocalServerSettings settings
+        LocalServerSettings settings,
+        Func<string, bool> isOnline
     )
     {
         (this.session, this.tables, this.pictures, seed) = (session, tables, pictures, settings.seed);
-        _transaction = transaction;
+        (_transaction, _isOnline) = (transaction, isOnline);
         save = transaction.ReadPieces(session.account);
         now = settings.time.GetUtcNow().UtcDateTime;
         _features = [.. Catalogue.features.Select(type => (Feature)Activator.CreateInstance(type)!)];
@@ -56,8 +58,14 @@ public sealed class World
     public IEnumerable<T> All<T>() => _features.OfType<T>();
 
     /// <summary>Sends an event over the realtime channel, once the request has succeeded.</summary>
-    public void Push(string name, object? data = null) =>
-        pushes.Add(new RealtimeMessage(playerId, name, Json.From(data)));
+    public void Push(string name, object? data = null) => PushTo(playerId, name, data);
+
+    /// <summary>Sends an event to another player's game, once the request has succeeded. One offline misses it.</summary>
+    public void PushTo(string player, string name, object? data = null) =>
+        pushes.Add(new RealtimeMessage(player, name, Json.From(data)));
+
+    /// <summary>Whether a player's game has its realtime channel open now.</summary>
+    public bool IsOnline(string player) => _isOnline(player);
 
     /// <summary>Changes rows of the tables that features share. Values are the members of an object, as $name.</summary>
     /// <returns>The number of rows that changed.</returns>
@@ -65,9 +73,15 @@ public sealed class World
 
     /// <summary>Reads rows of the tables that features share, each into a record whose members are the columns.</summary>
     public List<T> Query<T>(string sql, object? values = null) =>
-        [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.options)!)];
+        [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.rows)!)];
 
     internal Feature Get(Type type) => _byType[type];
+
+    internal void Hear(string name, JsonNode? data)
+    {
+        foreach (var feature in All<IHearsRealtime>())
+            feature.Hear(name, data);
+    }
 
     internal void Store(string key, byte[] piece) => save[key] = _changedPieces[key] = piece;
 

@@ -22,14 +22,21 @@ internal sealed class Dispatcher : IDisposable
     private readonly ConcurrentDictionary<string, Session> _sessions = [];
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
+    private readonly Func<string, bool> _isOnline;
     private readonly Tables _tables;
     private readonly Pictures _pictures;
     private readonly Database _database;
     private Session? _latest;
 
-    public Dispatcher(LocalServerSettings settings, Pictures pictures, Action<RealtimeMessage> push)
+    /// <param name="isOnline">Whether a player id has a realtime connection open.</param>
+    public Dispatcher(
+        LocalServerSettings settings,
+        Pictures pictures,
+        Action<RealtimeMessage> push,
+        Func<string, bool> isOnline
+    )
     {
-        (_settings, _pictures, _push) = (settings, pictures, push);
+        (_settings, _pictures, _push, _isOnline) = (settings, pictures, push, isOnline);
         _tables = new Tables(settings.contentFolder);
         _database = new Database(settings.dataFolder, Catalogue.sharedTables);
         SaveFile.TakeOver(settings, _database, Catalogue.VerifyPieces);
@@ -67,11 +74,29 @@ internal sealed class Dispatcher : IDisposable
         {
             var body = RequestBody.Parse("{}"u8.ToArray(), limits);
             using var transaction = _database.Begin();
-            var world = new World(new Session("", "", ""), transaction, _tables, _pictures, _settings);
+            var world = NewWorld(new Session("", "", ""), transaction);
             world.Begin();
             Catalogue.routes[Account.LoginPath].Invoke(world, body);
             world.End();
             _ = Written(world.reply);
+        }
+    }
+
+    /// <summary>Lets the features of the sender's game hear an event of the realtime channel, as a request without a reply.</summary>
+    public void Hear(RealtimeMessage message)
+    {
+        lock (_turn)
+        {
+            if (!_sessions.TryGetValue(message.playerId, out var session))
+                return;
+            try
+            {
+                Run(session, world => world.Hear(message.name, message.data), request: null);
+            }
+            catch (Refusal)
+            {
+                // An event has nobody to answer: one that the rules refuse changes nothing.
+            }
         }
     }
 
@@ -84,7 +109,7 @@ internal sealed class Dispatcher : IDisposable
         lock (_turn)
         {
             using var transaction = _database.Begin();
-            var world = new World(Find(playerId), transaction, _tables, _pictures, _settings);
+            var world = NewWorld(Find(playerId), transaction);
             world.Begin();
             return look(world);
         }
@@ -111,6 +136,9 @@ internal sealed class Dispatcher : IDisposable
             reply.json.WriteTo(writer);
         return text.WrittenSpan.ToArray();
     }
+
+    private World NewWorld(Session session, Transaction transaction) =>
+        new(session, transaction, _tables, _pictures, _settings, _isOnline);
 
     private static string? TextOf(JsonNode? node) =>
         node?.GetValueKind() == JsonValueKind.String ? (string?)node : null;
@@ -150,7 +178,7 @@ internal sealed class Dispatcher : IDisposable
         if (request is not null && replies.Find(request) is { } earlier)
             return Encoding.UTF8.GetBytes(earlier);
 
-        var world = new World(session, transaction, _tables, _pictures, _settings);
+        var world = NewWorld(session, transaction);
         world.Begin();
         change(world);
         foreach (var (feature, piece) in world.End())

@@ -15,6 +15,12 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
 {
     public const string Path = "/socket.io";
 
+    /// <summary>Heard when a player's first connection opens. The client can't send it, as socket.io reserves the name.</summary>
+    public const string Arrived = "connect";
+
+    /// <summary>Heard when a player's last connection closes.</summary>
+    public const string Departed = "disconnect";
+
     private const int PingInterval = 25_000;
     private const int LargestPacket = 16 << 10;
 
@@ -27,10 +33,12 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
 
     private readonly ConcurrentDictionary<string, Peer> _peers = [];
 
-    /// <summary>Raised on any thread.</summary>
+    /// <summary>Raised on any thread, also with <see cref="Arrived"/> and <see cref="Departed"/>.</summary>
     public event Action<RealtimeMessage>? received;
 
     public int connectionCount => _peers.Count;
+
+    public bool IsConnected(string playerId) => _peers.Values.Any(peer => peer.playerId == playerId);
 
     /// <summary>A player who is not connected misses it.</summary>
     public void Send(RealtimeMessage message)
@@ -67,7 +75,7 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
         // On the real clock, since that is what the client's library waits by.
         using var heartbeat = new Timer(_ => peer.Send(Ping), null, PingInterval, PingInterval);
         await Task.WhenAny(peer.WritePackets(), ReadPackets(peer));
-        _peers.TryRemove(peer.id, out _);
+        Remove(peer);
         peer.StopWriting();
     }
 
@@ -78,7 +86,7 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
             if (packet.StartsWith(Connect, StringComparison.Ordinal))
                 Admit(peer);
             else if (packet.StartsWith(Disconnect, StringComparison.Ordinal))
-                _peers.TryRemove(peer.id, out _);
+                Remove(peer);
             else if (packet.StartsWith(Event, StringComparison.Ordinal) && _peers.ContainsKey(peer.id))
                 Hear(peer, JsonNode.Parse(packet[Event.Length..]));
         }
@@ -93,13 +101,22 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
             return;
         }
 
+        var isFirst = !IsConnected(peer.playerId);
         _peers[peer.id] = peer;
         peer.Send(Connect, new { sid = peer.id });
+        if (isFirst)
+            received?.Invoke(new RealtimeMessage(peer.playerId, Arrived));
+    }
+
+    private void Remove(Peer peer)
+    {
+        if (_peers.TryRemove(peer.id, out _) && !IsConnected(peer.playerId))
+            received?.Invoke(new RealtimeMessage(peer.playerId, Departed));
     }
 
     private void Hear(Peer peer, JsonNode? packet)
     {
-        if (packet is JsonArray { Count: > 0 } parts)
+        if (packet is JsonArray { Count: > 0 } parts && $"{parts[0]}" is not (Arrived or Departed))
             received?.Invoke(new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)));
     }
 
