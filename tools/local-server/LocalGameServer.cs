@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IDisposable
         );
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
         realtime.received += _dispatcher.Hear;
+        realtime.presenceChanged += _dispatcher.Hear;
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);

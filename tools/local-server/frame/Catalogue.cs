@@ -16,6 +16,9 @@ internal static class Catalogue
             .OrderBy(type => type.Name, StringComparer.Ordinal),
     ];
 
+    /// <summary>Whether any feature hears the realtime channel, without which its events need no request.</summary>
+    public static bool hasListeners { get; } = features.Any(type => type.IsAssignableTo(typeof(IHearsRealtime)));
+
     public static Dictionary<string, Route> routes { get; } =
         (
             from feature in features
