@@ -10,8 +10,9 @@ public sealed class ClanWorld : Feature
 
     protected internal override void CatchUp()
     {
-        // Any clan at all means that the world was made: players found theirs only after their first login.
-        if (world.playerId == "" || Query<Existing>("SELECT id FROM clans LIMIT 1").Count > 0)
+        // Any clan at all means that the world was made: players found theirs only after their first login. The
+        // rehearsed login makes it too, and keeps nothing, so that the first real one finds the tables that it reads.
+        if (Query<Existing>("SELECT id FROM clans LIMIT 1").Count > 0)
             return;
         var rolls = new Random(rules.seed);
         var crowd = Get<Population>().generated.ToArray();
