@@ -24,3 +24,10 @@ public sealed record ClanMemberRow(string player, long clan, string role, DateTi
 
 /// <summary>A clan's badge as the game sends it, with its pictures by name; it is sent back under other keys.</summary>
 public sealed record ClanBadge(string? backInfo, string? backColor, string? iconInfo, string? iconColor);
+
+/// <summary>A feature that adds keys of its own to the player's clan object, as the war does.</summary>
+public interface IClanPart
+{
+    /// <param name="viewer">The signed-in player's place in the clan; none for one outside it.</param>
+    void Describe(ClanRow clan, ClanMemberRow? viewer, JsonObject clanObject);
+}

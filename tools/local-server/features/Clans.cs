@@ -192,6 +192,8 @@ public sealed partial class Clans : Feature
         summary["achievements"] = new JsonArray();
         if (withChat)
             summary["msgs"] = Json.From(Get<ClanChat>().Latest(clanId, members));
+        foreach (var part in world.All<IClanPart>())
+            part.Describe(clan, own, summary);
         return summary;
     }
 
