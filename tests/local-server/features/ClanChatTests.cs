@@ -28,4 +28,24 @@ public sealed class ClanChatTests : ServerTest
         Assert.Equal(dates.Count, dates.Distinct().Count());
         Assert.Null(Post("/clan")["clan"]!["msgs"]);
     }
+
+    [Fact]
+    public void The_made_up_members_of_a_clan_that_a_player_joined_speak_now_and_then_on_the_servers_clock()
+    {
+        var clan = (string)Post("/clans/search", new { search = "", onlyJoinable = true })["clans"]![0]!["_id"]!;
+        Post("/clan/join", new { clanId = clan });
+        Post("/clan");
+        time.Advance(TimeSpan.FromMinutes(39));
+
+        Assert.Equal("PlayerJoinLeave", Latest()["type"]!.GetValue<string>());
+        time.Advance(TimeSpan.FromMinutes(1));
+        var said = Latest();
+        time.Advance(TimeSpan.FromMinutes(39));
+
+        Assert.Equal("PlayerMessage", (string)said["type"]!);
+        Assert.True(server.Read(world => world.Get<Population>().Card((string)said["member"]!["id"]!))!.generated);
+        Assert.Equal((string)said["id"]!, (string)Latest()["id"]!);
+    }
+
+    private JsonNode Latest() => Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray()[^1]!;
 }

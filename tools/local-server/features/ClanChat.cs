@@ -20,6 +20,32 @@ public sealed class ClanChat : Feature
 {
     private ClanRules rules => Table<ClanRules>();
 
+    /// <summary>Now and then, one of the made-up members of the player's clan says something, so that its chat lives.</summary>
+    protected internal override void CatchUp()
+    {
+        if (world.playerId == "" || Get<Clans>().membership is not { } mine)
+            return;
+        var clan = Get<Clans>().Find(mine.clan)!;
+        if (clan.chatter is { } last && now - last < TimeSpan.FromMinutes(rules.chatter.minutes))
+            return;
+        Execute("UPDATE clans SET chatter = $now WHERE id = $id", new { now = now.ToString("O"), clan.id });
+        var crowd = Get<Population>();
+        var speakers = Get<Clans>()
+            .MembersOf(clan.id)
+            .Where(member => crowd.Card(member.player)?.generated == true)
+            .ToList();
+        // The first time only starts the clock, so that a new member isn't greeted by a stranger's line at once.
+        if (clan.chatter is null || speakers.Count == 0)
+            return;
+        var rolls = new Random(unchecked((int)clan.id * 7919 + (int)(now.Ticks / TimeSpan.TicksPerMinute)));
+        Say(
+            clan.id,
+            "PlayerMessage",
+            rolls.Pick(speakers).player,
+            extra: new { msg = rolls.Pick(rules.chatter.lines) }
+        );
+    }
+
     [Post("/clan/write")]
     private void Write(string msg)
     {

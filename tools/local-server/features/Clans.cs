@@ -13,7 +13,7 @@ namespace Fendrel.LocalServer;
         id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE COLLATE NOCASE, description TEXT NOT NULL,
         country TEXT, minLevel INTEGER NOT NULL, back TEXT NOT NULL, backColor TEXT NOT NULL, icon TEXT NOT NULL,
         iconColor TEXT NOT NULL, rating INTEGER NOT NULL, exp INTEGER NOT NULL, lvl INTEGER NOT NULL,
-        size INTEGER NOT NULL, generated INTEGER NOT NULL
+        size INTEGER NOT NULL, generated INTEGER NOT NULL, chatter TEXT
         """
 )]
 [SharedTable(
