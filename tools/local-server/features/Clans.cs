@@ -23,7 +23,7 @@ namespace Fendrel.LocalServer;
         joined TEXT NOT NULL
         """
 )]
-[SharedIndex("clan_members_by_clan", "clan_members", "clan, joined")]
+[SharedIndex("clan_members_by_clan", "clan_members", "clan, joined, player")]
 [SharedIndex("clans_by_rating", "clans", "rating DESC, id")]
 [SharedIndex("clans_by_country", "clans", "country, rating DESC, id")]
 public sealed partial class Clans : Feature
