@@ -30,6 +30,28 @@ public sealed class ClanWar : Feature, IClanPart
 
     private Clans clans => Get<Clans>();
 
+    /// <summary>The clan's latest war, in whatever phase.</summary>
+    public ClanWarRow? Current(long clan) =>
+        Query<ClanWarRow>("SELECT * FROM clan_wars WHERE clan = $clan ORDER BY id DESC LIMIT 1", new { clan })
+            .FirstOrDefault();
+
+    /// <summary>The player's part in a war, made when first asked for.</summary>
+    public ClanWarriorRow Enlist(long war, string? player = null)
+    {
+        player ??= world.playerId;
+        Execute(
+            """
+            INSERT OR IGNORE INTO clan_war_members (war, player, donated, points, fought, defeated, opponent, rewarded)
+            VALUES ($war, $player, 0, 0, 0, '[]', NULL, 0)
+            """,
+            new { war, player }
+        );
+        return Query<ClanWarriorRow>(
+            "SELECT * FROM clan_war_members WHERE war = $war AND player = $player",
+            new { war, player }
+        )[0];
+    }
+
     protected internal override void CatchUp()
     {
         if (world.playerId == "")
@@ -283,28 +305,6 @@ public sealed class ClanWar : Feature, IClanPart
         return (int)((war.opponentPoints ?? 0) * share);
     }
 
-    /// <summary>The clan's latest war, in whatever phase.</summary>
-    public ClanWarRow? Current(long clan) =>
-        Query<ClanWarRow>("SELECT * FROM clan_wars WHERE clan = $clan ORDER BY id DESC LIMIT 1", new { clan })
-            .FirstOrDefault();
-
-    /// <summary>The player's part in a war, made when first asked for.</summary>
-    public ClanWarriorRow Enlist(long war, string? player = null)
-    {
-        player ??= world.playerId;
-        Execute(
-            """
-            INSERT OR IGNORE INTO clan_war_members (war, player, donated, points, fought, defeated, opponent, rewarded)
-            VALUES ($war, $player, 0, 0, 0, '[]', NULL, 0)
-            """,
-            new { war, player }
-        );
-        return Query<ClanWarriorRow>(
-            "SELECT * FROM clan_war_members WHERE war = $war AND player = $player",
-            new { war, player }
-        )[0];
-    }
-
     private (ClanMemberRow mine, ClanWarRow war) Preparing()
     {
         var mine = clans.membership ?? throw new Refusal("You are in no clan.");
@@ -313,7 +313,8 @@ public sealed class ClanWar : Feature, IClanPart
         return (mine, war);
     }
 
-    public static string Text(DateTime date) => date.ToString("O");
+    // As the other dates of the shared rows, which sort as text.
+    private static string Text(DateTime date) => date.ToString("O");
 
     private sealed record Condition(string text, int[] args, bool completed);
 

@@ -191,7 +191,7 @@ public sealed partial class Clans : Feature
         summary["editable"] = own is not null && rank >= rules.RankOf(rules.mayEdit);
         summary["achievements"] = new JsonArray();
         if (withChat)
-            summary["msgs"] = Json.From(Get<ClanChat>().Latest(clanId, members));
+            summary["msgs"] = Get<ClanChat>().Latest(clanId, members);
         foreach (var part in world.All<IClanPart>())
             part.Describe(clan, own, summary);
         return summary;
