@@ -3,6 +3,7 @@ using Fendrel.Desktop;
 using Fendrel.Game.Server;
 using Fendrel.Game.Shell;
 using Fendrel.LocalServer;
+using Fendrel.Services;
 
 namespace Fendrel.Launcher;
 
@@ -74,6 +75,8 @@ internal static class Launch
 
         using var localServer = starting?.GetAwaiter().GetResult();
         ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);
+        // A desktop has no push service; the stand-in asks the player as a phone would, and hands out a token.
+        DeviceServices.push = new StandInPushService();
         Stage.Load(FirstScene);
         window.Run();
         Engine.Stop();

@@ -50,4 +50,10 @@ public static class DeviceServices
         get => field ??= new AbsentNativePlugin();
         set;
     }
+
+    public static IPushService push
+    {
+        get => field ??= new AbsentPushService();
+        set;
+    }
 }

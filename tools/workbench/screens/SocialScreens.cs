@@ -2,9 +2,17 @@ using Local = Fendrel.LocalServer;
 
 namespace Fendrel.Workbench;
 
-/// <summary>The mailbox, friends and other players' profiles.</summary>
+/// <summary>The mailbox, friends, other players' profiles, and the stand-ins of the social network and the pushes.</summary>
 internal static class SocialScreens
 {
+    [Shows("StandInPushPopup", fromLaunch = true)]
+    private static void AskingForPushes(PlayedGame game)
+    {
+        DeviceServices.push = new StandInPushService();
+        game.SkipToMenu();
+        game.WaitFor("StandInPushPopup");
+    }
+
     [Shows("MailboxPopup")]
     private static void Mailbox(PlayedGame game)
     {
