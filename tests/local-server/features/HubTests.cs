@@ -21,7 +21,9 @@ public sealed class HubTests : ServerTest
         server.Edit(world => world.Get<Wallet>().Add("Key", 200));
         var keys = server.Read(world => world.Get<Wallet>()["Key"]);
 
+        Assert.Contains(Login()["hub"]!["offers"]!.AsArray(), offer => (string?)offer!["info"] == "LionBanner");
         var bought = Post("/hub/purchase", new { itemInfo = "LionBanner" });
+        Assert.DoesNotContain(bought["_hub"]!["offers"]!.AsArray(), offer => (string?)offer!["info"] == "LionBanner");
         var id = (string)bought["itemId"]!;
         var equipped = Post("/hub/equip", new { itemId = id });
 

@@ -53,7 +53,15 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
         state.items = [.. rules.slots.Select(slot => new Owned(Get<Chance>().NewId("hub"), slot.@default, true))];
 
     protected internal override void WriteLogin(Reply reply) =>
-        reply.Put("hub", new { enabled = true, items = state.items.Select(item => Describe(item)) });
+        reply.Put(
+            "hub",
+            new
+            {
+                enabled = true,
+                items = state.items.Select(item => Describe(item)),
+                offers,
+            }
+        );
 
     protected internal override void WriteUpdate(Reply reply) =>
         reply.Put(
@@ -63,6 +71,7 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
                 items = state
                     .items.Select(item => Describe(item))
                     .Concat(_removed.Select(id => new { __id = id, isRemoved = true })),
+                offers,
             }
         );
 
@@ -114,6 +123,22 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
         if (rule.refund is { } refund)
             Get<Rewards>().Award([refund], RewardSource.PartDisassemble);
     }
+
+    /// <summary>What the player may buy: the kinds with a price that they don't own.</summary>
+    private IEnumerable<object> offers =>
+        from item in rules.items
+        where state.items.All(owned => owned.info != item.Key)
+        let price = item.Value.price
+        where price is not null
+        select new
+        {
+            info = item.Key,
+            slotInfo = item.Value.slot,
+            item.Value.rarity,
+            item.Value.level,
+            item.Value.affixes,
+            price = price.Describe(),
+        };
 
     private Owned Find(string itemId) =>
         state.items.Find(item => item.id == itemId) ?? throw new Refusal("That item is not yours.");
