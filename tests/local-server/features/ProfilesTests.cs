@@ -46,6 +46,7 @@ public sealed class ProfilesTests : ServerTest
         ]!.AsArray();
 
         Assert.Contains("sn-wren", ids);
+        Assert.Equal("Wren", (string?)Get("/graph/sn-wren")["name"]);
         Assert.DoesNotContain("sn-pip", ids);
         Assert.Equal(ids, friends.Select(friend => (string)friend!["facebookId"]!));
         Assert.Equal(

@@ -11,6 +11,9 @@ internal sealed class SocialGraph(Dispatcher dispatcher)
 {
     public const string Path = "/graph";
 
+    /// <summary>The name of a user whom no account has linked yet.</summary>
+    private const string StrangerName = "Stand-in user";
+
     // Backgrounds and emblems, drawn in pairs that read well together at a thumbnail's size.
     private static readonly (string ground, string emblem)[] _colours =
     [
@@ -27,23 +30,27 @@ internal sealed class SocialGraph(Dispatcher dispatcher)
         "M64 26 L92 46 L84 86 L64 102 L44 86 L36 46 Z",
         "M64 24 L74 54 L104 54 L80 72 L90 102 L64 84 L38 102 L48 72 L24 54 L54 54 Z",
         "M40 34 H88 V70 Q88 94 64 104 Q40 94 40 70 Z",
-        "M64 22 A42 42 0 1 0 64 106 A30 30 0 1 1 64 22 Z",
+        "M54 28 H74 V54 H100 V74 H74 V100 H54 V74 H28 V54 H54 Z",
     ];
 
     /// <returns>False for a path that is not the graph's.</returns>
     public async Task<bool> Serve(HttpContext context, string path)
     {
         var parts = path.StartsWith(Path + "/", StringComparison.Ordinal) ? path[(Path.Length + 1)..].Split('/') : [];
-        if (parts is not [{ Length: > 0 } user, var what])
+        if (parts is not [{ Length: > 0 } user, .. var rest] || rest.Length > 1)
             return false;
 
         var id = Uri.UnescapeDataString(user);
-        if (what == "friends")
+        var what = rest.Length == 0 ? "" : rest[0];
+        if (what == "")
+        {
+            var name = dispatcher.ReadShared(world => world.Get<Profiles>().ByNetworkId(id)?.name) ?? StrangerName;
+            await WriteJson(context, new { id, name });
+        }
+        else if (what == "friends")
         {
             var friends = dispatcher.ReadShared(world => world.Get<Profiles>().NetworkFriends(id));
-            context.Response.ContentType = "application/json";
-            var json = Json.From(new { data = friends.Select(friend => new { id = friend }) })!.ToJsonString();
-            await context.Response.Body.WriteAsync(Encoding.UTF8.GetBytes(json), context.RequestAborted);
+            await WriteJson(context, new { data = friends.Select(friend => new { id = friend }) });
         }
         else if (what == "picture")
         {
@@ -53,6 +60,13 @@ internal sealed class SocialGraph(Dispatcher dispatcher)
         else
             return false;
         return true;
+    }
+
+    private static async Task WriteJson(HttpContext context, object value)
+    {
+        context.Response.ContentType = "application/json";
+        var json = Json.From(value)!.ToJsonString();
+        await context.Response.Body.WriteAsync(Encoding.UTF8.GetBytes(json), context.RequestAborted);
     }
 
     /// <summary>An emblem on a ground, both chosen by the id.</summary>

@@ -70,4 +70,82 @@ internal static class SocialScreens
         game.Tap("Mailbox");
         game.Tap("MailboxRow");
     }
+
+    [Shows("FriendsPopup", "SignedOut", fromLaunch = true)]
+    private static void SignedOut(PlayedGame game)
+    {
+        UseStandInNetwork(game);
+        game.Tap("Friends");
+    }
+
+    [Shows("StandInSocialPopup", fromLaunch = true)]
+    private static void SigningIn(PlayedGame game)
+    {
+        SignedOut(game);
+        game.Tap("SignIn");
+    }
+
+    [Shows("FriendsPopup", fromLaunch = true)]
+    private static void Friends(PlayedGame game)
+    {
+        SigningIn(game);
+        game.Tap("StandInSocialPopup/SignIn");
+        game.WaitFor("FriendRow");
+        game.Wait(2f);
+    }
+
+    [Shows("FriendsPopup", "Fetching", fromLaunch = true)]
+    private static void FindingFriends(PlayedGame game)
+    {
+        game.faults.Next("/profiles/facebook/friends", Fault.Late(60));
+        SigningIn(game);
+        game.Tap("StandInSocialPopup/SignIn");
+        game.WaitFor("Friends@Fetching");
+    }
+
+    [Shows("FriendsPopup", "Empty", fromLaunch = true)]
+    private static void NoFriends(PlayedGame game)
+    {
+        game.faults.Next("/profiles/facebook/friends", Fault.Reply(new { friends = Array.Empty<object>() }));
+        SigningIn(game);
+        game.Tap("StandInSocialPopup/SignIn");
+        game.WaitFor("Friends@Empty");
+    }
+
+    [Shows("ProfilePreviewPopup", fromLaunch = true)]
+    private static void FriendsProfile(PlayedGame game)
+    {
+        Friends(game);
+        game.Tap("FriendRow");
+        game.WaitUntilGone("Profile@Fetching");
+        game.Wait(2f);
+    }
+
+    [Shows("ProfilePreviewPopup", "Fetching")]
+    private static void FetchingProfile(PlayedGame game)
+    {
+        game.faults.Next("/profiles/details", Fault.Late(60));
+        OwnProfile(game);
+    }
+
+    [Shows("ProfilePreviewPopup", "Failed")]
+    private static void FailedProfile(PlayedGame game)
+    {
+        game.faults.Next("/profiles/details", Fault.Reply(new { }));
+        OwnProfile(game);
+        game.WaitFor("Profile@Failed");
+    }
+
+    private static void OwnProfile(PlayedGame game)
+    {
+        game.Tap("Campaign/Fight");
+        game.Tap("VersusPopup/Name");
+    }
+
+    // The stand-in's graph is the local server's, as the launcher sets it.
+    private static void UseStandInNetwork(PlayedGame game)
+    {
+        DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(game.server.address, "/graph").ToString());
+        game.SkipToMenu();
+    }
 }
