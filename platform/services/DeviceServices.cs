@@ -51,6 +51,12 @@ public static class DeviceServices
         set;
     }
 
+    public static IAppLinks appLinks
+    {
+        get => field ??= new AbsentAppLinks();
+        set;
+    }
+
     public static IPushService push
     {
         get => field ??= new AbsentPushService();
