@@ -3,6 +3,7 @@ using Fendrel.Desktop;
 using Fendrel.Game.Server;
 using Fendrel.Game.Shell;
 using Fendrel.LocalServer;
+using Fendrel.Services;
 
 namespace Fendrel.Launcher;
 
@@ -73,7 +74,11 @@ internal static class Launch
         Engine.Start(new EngineSettings(folder.path) { device = window.device, assets = content });
 
         using var localServer = starting?.GetAwaiter().GetResult();
-        ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);
+        var chosen = ServerAddresses.chosen = servers ?? new ServerAddresses(localServer!.address);
+        // A desktop has no push service; the stand-in asks the player as a phone would, and hands out a token.
+        DeviceServices.push = new StandInPushService();
+        // Nor a social network: the stand-in's graph, pictures and all, is the game server's.
+        DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(chosen.game, "/graph").ToString());
         Stage.Load(FirstScene);
         window.Run();
         Engine.Stop();

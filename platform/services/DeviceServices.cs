@@ -50,4 +50,16 @@ public static class DeviceServices
         get => field ??= new AbsentNativePlugin();
         set;
     }
+
+    public static IAppLinks appLinks
+    {
+        get => field ??= new AbsentAppLinks();
+        set;
+    }
+
+    public static IPushService push
+    {
+        get => field ??= new AbsentPushService();
+        set;
+    }
 }

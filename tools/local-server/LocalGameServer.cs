@@ -32,6 +32,7 @@ public sealed class LocalGameServer : IDisposable
     private readonly LocalServerSettings _settings;
     private readonly Dispatcher _dispatcher;
     private readonly Pictures _pictures;
+    private readonly SocialGraph _graph;
     private Listener? _listener;
 
     /// <summary>Returns once it is listening, and gets ready for the first login in the background.</summary>
@@ -45,6 +46,7 @@ public sealed class LocalGameServer : IDisposable
             push => realtime!.Send(push),
             player => realtime!.IsConnected(player)
         );
+        _graph = new SocialGraph(_dispatcher);
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
         realtime.received += _dispatcher.Hear;
         realtime.presenceChanged += _dispatcher.Hear;
@@ -126,7 +128,7 @@ public sealed class LocalGameServer : IDisposable
             await Answer(context, route);
         else if (HttpMethods.IsGet(context.Request.Method) && _pictures.Find(path) is { } picture)
             await Send(context, picture);
-        else
+        else if (!(HttpMethods.IsGet(context.Request.Method) && await _graph.Serve(context, path)))
             context.Response.StatusCode = StatusCodes.Status404NotFound;
     }
 

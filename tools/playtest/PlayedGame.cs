@@ -20,6 +20,9 @@ public sealed record PlaySettings
 
     /// <summary>Files to lay over the game's content.</summary>
     public ContentFiles overlay { get; init; } = ContentFiles.none;
+
+    /// <summary>Sets the device's services at every launch, as a host does before the first scene.</summary>
+    public Action? services { get; init; }
 }
 
 /// <summary>
@@ -177,6 +180,7 @@ public sealed partial class PlayedGame : IDisposable
 
         server = starting.GetAwaiter().GetResult();
         ServerAddresses.chosen = new ServerAddresses(server.address);
+        _settings.services?.Invoke();
     }
 
     private void Quit()

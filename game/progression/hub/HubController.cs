@@ -13,6 +13,9 @@ public class HubController : BaseAppComponent, IServerDataReceiver
     /// <summary>In order of arrival.</summary>
     public List<HubItemEntry> items { get; } = [];
 
+    /// <summary>The kinds for sale, as the latest object that named them listed them.</summary>
+    public List<HubItemEntry> offers { get; } = [];
+
     public HubLevelData? levelData { get; set; }
     public HubSlotsData? slotsData { get; set; }
     public HubItemsData? itemsData { get; set; }
@@ -33,6 +36,7 @@ public class HubController : BaseAppComponent, IServerDataReceiver
     public void Init(Hash json)
     {
         items.Clear();
+        offers.Clear();
         slots.SetItems(DB.GetItems<HubSlotInfo>().Select(info => new HubSlotEntry(info, this)));
         _affixes = CharacterAffixFactory.CreateHubAffixList();
         ApplyChanges(json);
@@ -45,6 +49,10 @@ public class HubController : BaseAppComponent, IServerDataReceiver
         if (_moduleEnabled)
         {
             api.GetItemsDataList(json).ForEach(Merge);
+            if (json.ContainsKey("offers"))
+                offers.SetItems(
+                    json.GetDecodings<HubItemData>("offers").Select(offer => new HubItemEntry(offer, this))
+                );
             Refresh();
         }
         MarkAsChanged();
@@ -55,15 +63,15 @@ public class HubController : BaseAppComponent, IServerDataReceiver
         foreach (var slot in slots)
         {
             slot.items.SetItems(items.Where(item => item.data.slotInfo == slot.info));
+            slot.offers.SetItems(offers.Where(offer => offer.data.slotInfo == slot.info));
             slot.previewItem = slot.selectedItem = slot.items.Find(item => item.isPlaced);
             slot.MarkAsChanged();
         }
 
-        foreach (var item in items)
-        {
-            item.slotEntry = FindHubSlotEntryByInfo(item.data.slotInfo);
-            item.MarkAsChanged();
-        }
+        items.ForEach(Link);
+        offers.ForEach(Link);
+
+        HubSceneController.instanceOrNull?.FillSlots(slots);
     }
 
     public HubSlotEntry? FindHubSlotEntryByInfo(HubSlotInfo? info) => slots.Find(slot => slot.info == info);
@@ -85,5 +93,11 @@ public class HubController : BaseAppComponent, IServerDataReceiver
             if (record.isNew)
                 ProfileLocalData.instance.AddNewItem(record.id);
         }
+    }
+
+    private void Link(HubItemEntry item)
+    {
+        item.slotEntry = FindHubSlotEntryByInfo(item.data.slotInfo);
+        item.MarkAsChanged();
     }
 }

@@ -30,6 +30,9 @@ public class HubSlotEntry(HubSlotInfo info, HubController? hubController = null)
     public HubController? hubController { get; } = hubController;
     public List<HubItemEntry> items { get; } = [];
 
+    /// <summary>The kinds of this slot that the player may buy.</summary>
+    public List<HubItemEntry> offers { get; } = [];
+
     /// <summary>The item that is placed.</summary>
     public HubItemEntry? selectedItem { get; set; }
 

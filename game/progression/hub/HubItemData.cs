@@ -20,6 +20,12 @@ public class HubItemData : EntryBase, IJsonDecoding
     /// <summary>A default item can't be disassembled.</summary>
     public bool isDefault { get; private set; }
 
+    /// <summary>What an item for sale costs; none for one that is owned.</summary>
+    public ComplexPriceData? price { get; private set; }
+
+    /// <summary>An item for sale has no id, as nobody owns it yet.</summary>
+    public bool isOwned => id != "";
+
     public void Decode(Hash json)
     {
         id = json.GetString("__id", "");
@@ -36,5 +42,6 @@ public class HubItemData : EntryBase, IJsonDecoding
         affixes = CharacterAffixFactory.CreateSortedAffixes(json.GetChildren("affixes"));
         isNew = json.GetBool("isNew");
         isDefault = json.GetBool("isDefault");
+        price = json.GetDecoding<ComplexPriceData>("price");
     }
 }

@@ -49,6 +49,7 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<InventoryController>(response, "_inventory");
         SyncFeature<WheelOfFortuneController>(response, "_dailyBonus");
         SyncFeature<ShopController>(response, "_shop");
+        SyncFeature<MailboxController>(response, "_mailbox");
         SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature<LootFightController>(response, "_lootFight");

@@ -29,6 +29,7 @@ internal static class LoginResponseHandlers
         rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
+        rows.Add<MailboxController>("mailbox");
         return rows.handlers;
     }
 

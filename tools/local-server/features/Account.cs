@@ -50,8 +50,7 @@ public sealed class Account : Feature<Account.State>
     [Post("/profiles/facebook/logout")]
     private void UnlinkSocialNetwork() => state.socialId = "";
 
-    // Nothing is pushed to a closed game from here, and no profile exists on another device.
-    [Post("/profiles/push/register")]
+    // No profile exists on another device.
     [Post("/social/gc/register")]
     [Post("/social/gc/cancel")]
     private void Acknowledge() { }

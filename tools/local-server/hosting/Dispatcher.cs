@@ -117,6 +117,18 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
+    /// <summary>Reads the rows that accounts share, for nobody in particular.</summary>
+    public T ReadShared<T>(Func<World, T> look)
+    {
+        lock (_turn)
+        {
+            using var transaction = _database.Begin();
+            var world = NewWorld(new Session("", "", ""), transaction);
+            world.Begin();
+            return look(world);
+        }
+    }
+
     /// <inheritdoc cref="Read{T}"/>
     public void Edit(string? playerId, Action<World> change)
     {

@@ -19,7 +19,7 @@ internal sealed class Pictures
             .EnumerateFiles(Path.Combine(contentFolder, Tables.Folder, "pictures"), "*.svg")
             .ToDictionary(
                 file => PathOf(Path.GetFileNameWithoutExtension(file)),
-                file => new Lazy<byte[]>(() => Draw(file))
+                file => new Lazy<byte[]>(() => Draw(File.ReadAllText(file)))
             );
     }
 
@@ -33,10 +33,11 @@ internal sealed class Pictures
 
     private static string PathOf(string name) => $"/pictures/{name}.png";
 
-    private static byte[] Draw(string file)
+    /// <param name="svg">The text of an SVG document.</param>
+    public static byte[] Draw(string svg)
     {
-        using var svg = SKSvg.CreateFromSvg(File.ReadAllText(file));
-        using var image = SKImage.FromPicture(svg.Picture, svg.Picture!.CullRect.Size.ToSizeI());
+        using var picture = SKSvg.CreateFromSvg(svg);
+        using var image = SKImage.FromPicture(picture.Picture, picture.Picture!.CullRect.Size.ToSizeI());
         using var png = image.Encode();
         return png.ToArray();
     }

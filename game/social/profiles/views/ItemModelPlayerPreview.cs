@@ -1,0 +1,115 @@
+namespace Fendrel.Game.Social;
+
+/// <summary>
+/// Shows another player's profile, by their id, while the menu scene behind shows their hub. It is loading until the
+/// profile comes, and failed if it can't.
+/// </summary>
+public class ItemModelPlayerPreview : ItemModel
+{
+    private HubSlotsData? _hubSlotsData;
+    private Player? _player;
+    private bool _hasError;
+    private CharacterAffix[] _hubAffixes = [];
+
+    public string playerId => GetItem<string>() ?? "";
+
+    public bool hasPlayer => _player is not null;
+
+    public Player? player => _player;
+
+    public IPlayer? shownPlayer => _player;
+
+    public HubSlotsData? hubSlotsData => _hubSlotsData;
+
+    public bool hasError => _hasError;
+
+    public bool isLoading => !hasPlayer && !hasError;
+
+    public bool hasClan => _player?.clan is not null;
+
+    public string clanName => _player?.clan?.name ?? "";
+
+    /// <summary>What the placed items of their hub add up to, copied.</summary>
+    public List<CharacterAffix> hubAffixes =>
+        [.. _hubAffixes.Select(affix => new CharacterAffix(affix.info, affix.value))];
+
+    public bool isLocalPlayer => PlayerUtils.IsLocalPlayer(playerId);
+
+    public void ReloadPlayer()
+    {
+        _hasError = false;
+        ProfilePreviewModule.instance.LoadPlayer(playerId);
+        OnDataChanged();
+    }
+
+    protected override void OnUpdateItem()
+    {
+        _player = null;
+        ReloadPlayer();
+    }
+
+    protected override void OnClear() => (_player, _hasError) = (null, false);
+
+    protected override void OnEnable()
+    {
+        ProfilePreviewModule.playerLoaded += OnPlayerLoaded;
+        ProfilePreviewModule.playerLoadError += OnPlayerLoadError;
+        ProfilePreviewModule.clearPlayer += OnClearPlayer;
+    }
+
+    protected override void OnDisable()
+    {
+        ProfilePreviewModule.playerLoaded -= OnPlayerLoaded;
+        ProfilePreviewModule.playerLoadError -= OnPlayerLoadError;
+        ProfilePreviewModule.clearPlayer -= OnClearPlayer;
+        UpdateHubSceneView(false);
+    }
+
+    private void OnPlayerLoaded(ProfilePreview preview)
+    {
+        if (preview.player is not { } loaded || loaded.id != playerId)
+            return;
+
+        (_player, _hubSlotsData, _hasError) = (loaded, preview.hubSlotsData, false);
+        _hubAffixes = CharacterAffixFactory.CreateHubAffixList();
+        foreach (var item in preview.hubItemDatas)
+            CharacterAffixFactory.InsertAffixes(_hubAffixes, item.affixes);
+        OnDataChanged();
+        UpdateHubSceneView(true);
+    }
+
+    private void OnPlayerLoadError(string id)
+    {
+        if (id != playerId)
+            return;
+        (_player, _hubSlotsData, _hasError) = (null, null, true);
+        OnDataChanged();
+    }
+
+    private void OnClearPlayer()
+    {
+        (_player, _hubSlotsData) = (null, null);
+        ReloadPlayer();
+    }
+
+    private void UpdateHubSceneView(bool useCurrent)
+    {
+        if (
+            HubSceneController.instanceOrNull is not { } scene
+            || AppComponentRegistry.Get<HubController>() is not { } hub
+            || AppComponentRegistry.Get<MenuCameraController>() is not { } cameras
+        )
+            return;
+
+        if (useCurrent && _hubSlotsData is { } previewed)
+        {
+            cameras.TurnHub();
+            scene.FillSlots(previewed.slots);
+        }
+        else if (!useCurrent)
+        {
+            cameras.TurnDefault();
+            scene.FillSlots(hub.slots);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class HubTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public HubTests() => _game.Arrange(world => world.Get<Local.Wallet>().Add("Key", 500));
+
+    public void Dispose() => _game.Dispose();
+
+    private static string? shownBanner =>
+        HubSceneController
+            .instance.slots.Values.First(place => place.hubSlotInfo?.name == "BannerSlot")
+            .currentItemInfo?.name;
+
+    private int serverAttack => _game.server.Read(world => world.Get<Local.Fighter>().character.StatTotal("Attack"));
+
+    [Fact]
+    public void A_bought_item_is_tried_in_the_scene_placed_and_raises_the_next_fights_attack_and_another_is_broken_up()
+    {
+        var attack = serverAttack;
+        OpenBanners();
+        Assert.Equal("PlainBanner", shownBanner);
+
+        _game.Tap("HubItemRow", 2);
+        Assert.Equal("LionBanner", shownBanner);
+        Assert.Contains("+6%", _game.TextOf("Affixes"));
+        _game.Tap("Purchase");
+        _game.WaitForLoading();
+        Assert.Equal("PlainBanner", shownBanner);
+
+        _game.Tap("HubItemRow", 1);
+        _game.Tap("Equip");
+        _game.WaitFor("Hub@Placed");
+        Assert.Equal("LionBanner", shownBanner);
+        Assert.Contains("6%", _game.TextOf("Totals"));
+        Assert.Equal(attack + (int)Math.Round(attack * 0.06), serverAttack);
+
+        _game.Tap("HubItemRow", 2);
+        _game.Tap("Purchase");
+        _game.WaitForLoading();
+        var keys = _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+        _game.Tap("HubItemRow", 2);
+        _game.Tap("Disassemble");
+        _game.TakeRewards();
+
+        Assert.Equal(keys + 15, _game.server.Read(world => world.Get<Local.Wallet>()["Key"]));
+        Assert.Equal(
+            2,
+            _game.server.Read(world =>
+                world.Get<Local.Hub>().state.items.Count(item => item.info.name.EndsWith("Banner"))
+            )
+        );
+        _game.Back();
+        _game.WaitUntilGone("HubFrame");
+        Assert.Equal($"{serverAttack}", _game.TextOf("Attack"));
+
+        _game.Restart();
+        Assert.Equal("LionBanner", shownBanner);
+    }
+
+    [Fact]
+    public void A_refused_placing_changes_nothing_that_the_server_has_not_said()
+    {
+        _game.Arrange(world => world.Get<Local.Hub>().state.items.Add(new("hub-90", "TowerBanner", false)));
+        OpenBanners();
+        _game.faults.Next("/hub/equip", Fault.Refusal("That item is not yours."));
+
+        _game.Tap("HubItemRow", 1);
+        _game.Tap("Equip");
+        _game.Tap("Ok");
+        _game.ExpectError("/hub/equip");
+
+        Assert.False(
+            _game.server.Read(world => world.Get<Local.Hub>().state.items.Find(item => item.id == "hub-90")!.placed)
+        );
+        Assert.True(AppComponentRegistry.Require<HubController>().items[0].isPlaced);
+        Assert.False(AppComponentRegistry.Require<HubController>().items.Last().isPlaced);
+    }
+
+    private void OpenBanners()
+    {
+        _game.Tap("Hub");
+        _game.Tap("HubSlotRow");
+        _game.WaitFor("HubItemRow");
+    }
+}

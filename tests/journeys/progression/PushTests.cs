@@ -1,0 +1,41 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class PushTests : IDisposable
+{
+    private readonly StandInPushService _service = new();
+    private readonly PlayedGame _game;
+
+    public PushTests() => _game = new(new() { services = () => DeviceServices.push = _service });
+
+    public void Dispose() => _game.Dispose();
+
+    private int registrations => _game.faults.requests.Count(path => path == "/profiles/push/register");
+
+    [Fact]
+    public void Allowed_pushes_register_the_devices_token_after_each_login_and_the_question_is_asked_once()
+    {
+        _game.SkipToMenu();
+        _game.Tap("StandInPushPopup/Allow");
+        _game.WaitUntil(() => registrations == 1);
+        var token = _service.subscription!.token;
+
+        Assert.True(_game.server.Read(world => world.Get<Local.Push>().Holds(token)));
+        Assert.Equal(App.currentProfile!.id, _service.externalUserId);
+        Assert.DoesNotContain(_game.run.log, entry => entry.message.Contains(token));
+
+        _game.Restart();
+        _game.WaitUntil(() => registrations == 2);
+        Assert.False(_game.Sees("StandInPushPopup"));
+        Assert.True(_game.server.Read(world => world.Get<Local.Push>().Holds(token)));
+    }
+
+    [Fact]
+    public void Refused_pushes_tell_the_server_that_the_device_cant_be_reached()
+    {
+        _game.SkipToMenu();
+        _game.Tap("StandInPushPopup/Refuse");
+        _game.WaitUntil(() => registrations == 1);
+
+        Assert.False(_game.server.Read(world => world.Get<Local.Push>().isRegistered));
+    }
+}

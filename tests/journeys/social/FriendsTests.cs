@@ -1,0 +1,93 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class FriendsTests : IDisposable
+{
+    private readonly PlayedGame _game = new(
+        new() { services = () => DeviceServices.socialNetwork = new StandInSocialNetwork(Graph()) }
+    );
+
+    public FriendsTests() => _game.SkipToMenu();
+
+    public void Dispose() => _game.Dispose();
+
+    private static List<string> shownHub =>
+        Sorted(HubSceneController.instance.slots.Values.Select(place => place.currentItemInfo?.name ?? ""));
+
+    [Fact]
+    public void Signing_in_to_the_stand_in_network_links_the_account_and_lists_its_friends_with_their_pictures()
+    {
+        SignIn();
+
+        var rows = Stage.FindAll<ItemModelIPlayerFriend>();
+        Assert.Equal(8, rows.Count);
+        _game.WaitUntil(() => _game.Find("FriendRow/Face").Get<RawImage>()!.texture is not null);
+        Assert.Equal(
+            DeviceServices.socialNetwork.userId,
+            _game.server.Read(world => world.Get<Local.Account>().state.socialId)
+        );
+        Assert.Contains(
+            rows,
+            row => row.playerName == _game.server.Read(world => world.Get<Local.Population>().Card("npc-4")!.name)
+        );
+
+        _game.Restart();
+        _game.Tap("Friends");
+        _game.WaitFor("FriendRow");
+        Assert.False(_game.Sees("StandInSocialPopup"));
+    }
+
+    [Fact]
+    public void A_friends_profile_shows_their_fighter_with_their_hub_behind_it_and_closing_it_brings_back_ones_own()
+    {
+        var own = shownHub;
+        SignIn();
+        var friend = Stage.FindAll<ItemModelIPlayerFriend>()[0];
+        var theirs = _game.server.Read(world =>
+            Sorted(
+                Local.Json.From(world.Get<Local.Hub>().DescribeOf(friend.playerId))!["hubSlots"]!["slots"]!
+                    .AsArray()
+                    .Select(slot => (string)slot!["itemInfo"]!)
+            )
+        );
+
+        _game.Tap("FriendRow");
+        _game.WaitFor("Shown");
+
+        Assert.Contains(friend.playerName, _game.TextOf("ProfilePreviewPopup"));
+        Assert.Equal(theirs, shownHub);
+        Assert.NotEqual(own, theirs);
+        _game.Back();
+        _game.WaitUntilGone("ProfilePreviewPopup");
+        Assert.Equal(own, shownHub);
+    }
+
+    [Fact]
+    public void A_profile_reply_that_names_nobody_fails_instead_of_loading_for_ever_and_can_be_asked_again()
+    {
+        _game.faults.Next("/profiles/details", Fault.Reply(new { }));
+        _game.Tap("Campaign/Fight");
+        _game.Tap("VersusPopup/Name");
+
+        _game.WaitFor("Profile@Failed");
+        _game.Tap("Again");
+        _game.WaitFor("Shown");
+        Assert.Contains(App.currentProfile!.name, _game.TextOf("ProfilePreviewPopup"));
+    }
+
+    private static List<string> Sorted(IEnumerable<string> names)
+    {
+        var list = names.ToList();
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    private static string Graph() => new Uri(ServerAddresses.chosen!.game, "/graph").ToString();
+
+    private void SignIn()
+    {
+        _game.Tap("Friends");
+        _game.Tap("SignIn");
+        _game.Tap("StandInSocialPopup/SignIn");
+        _game.WaitFor("FriendRow");
+    }
+}

@@ -1,0 +1,89 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class MailboxTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_letter_is_marked_opened_and_claimed_once_and_stays_claimed_after_a_restart()
+    {
+        var keys = _game.AgreedBalance("Key");
+        Assert.True(_game.Sees("Mailbox/Waiting"));
+
+        _game.Tap("Mailbox");
+        _game.Tap("MailboxRow");
+        _game.WaitFor("Welcome to Fendrel");
+        _game.Tap("Claim");
+        _game.TakeRewards();
+
+        Assert.True(_game.Sees("Mailbox@Empty"));
+        Close();
+        Assert.Equal(keys + 100, _game.AgreedBalance("Key"));
+        Assert.False(_game.Sees("Mailbox/Waiting"));
+
+        _game.Restart();
+        _game.Tap("Mailbox");
+        _game.WaitFor("Mailbox@Empty");
+        Assert.False(_game.Sees("MailboxRow"));
+    }
+
+    [Fact]
+    public void A_letter_sent_while_the_player_was_away_is_waiting_after_the_next_login()
+    {
+        Claim();
+        _game.Arrange(world =>
+            world
+                .Get<Local.Mailbox>()
+                .Send(
+                    world.playerId,
+                    new Local.Words { ["English"] = "The season's end" },
+                    new Local.Words { ["English"] = "Well fought." },
+                    [new Local.Reward("Key", 250)]
+                )
+        );
+        _game.Restart();
+        var keys = _game.AgreedBalance("Key");
+        Assert.True(_game.Sees("Mailbox/Waiting"));
+
+        Claim();
+
+        Assert.Equal(keys + 250, _game.AgreedBalance("Key"));
+    }
+
+    [Fact]
+    public void A_refused_claim_shows_why_and_keeps_the_letter()
+    {
+        var keys = _game.AgreedBalance("Key");
+        _game.faults.Next("/mailbox/claim", Fault.Refusal("That letter has been claimed."));
+
+        _game.Tap("Mailbox");
+        _game.Tap("MailboxRow");
+        _game.Tap("Claim");
+        _game.WaitFor("That letter has been claimed.");
+        _game.Tap("Ok");
+        _game.ExpectError("/mailbox/claim");
+        _game.WaitUntilGone("That letter has been claimed.");
+
+        _game.WaitFor("MailboxRow");
+        Close();
+        Assert.True(_game.Sees("Mailbox/Waiting"));
+        Assert.Equal(keys, _game.AgreedBalance("Key"));
+    }
+
+    private void Close()
+    {
+        _game.Back();
+        _game.WaitUntilGone("MailboxPopup");
+    }
+
+    private void Claim()
+    {
+        _game.Tap("Mailbox");
+        _game.Tap("MailboxRow");
+        _game.Tap("Claim");
+        _game.TakeRewards();
+        Close();
+    }
+}

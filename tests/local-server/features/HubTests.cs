@@ -1,0 +1,78 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class HubTests : ServerTest
+{
+    private int attack => server.Read(world => world.Get<Fighter>().character.StatTotal("Attack"));
+
+    private JsonArray items => Login()["hub"]!["items"]!.AsArray();
+
+    [Fact]
+    public void A_new_player_has_each_slots_default_placed_and_no_bonus()
+    {
+        Assert.Equal(["PlainBanner", "CampFire", "EmptyRack"], items.Select(item => (string?)item!["info"]));
+        Assert.All(items, item => Assert.True((bool)item!["isPlaced"]! && (bool)item["isDefault"]!));
+        Assert.Equal(server.Read(world => world.Get<Fighter>().novice.StatTotal("Attack")), attack);
+    }
+
+    [Fact]
+    public void A_bought_item_placed_in_its_slot_raises_the_stat_of_the_next_fight_and_the_one_it_replaced_can_be_broken_up()
+    {
+        var before = attack;
+        server.Edit(world => world.Get<Wallet>().Add("Key", 200));
+        var keys = server.Read(world => world.Get<Wallet>()["Key"]);
+
+        Assert.Contains(Login()["hub"]!["offers"]!.AsArray(), offer => (string?)offer!["info"] == "LionBanner");
+        var bought = Post("/hub/purchase", new { itemInfo = "LionBanner" });
+        Assert.DoesNotContain(bought["_hub"]!["offers"]!.AsArray(), offer => (string?)offer!["info"] == "LionBanner");
+        var id = (string)bought["itemId"]!;
+        var equipped = Post("/hub/equip", new { itemId = id });
+
+        Assert.Equal(keys - 80, server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.Equal(before + (int)Math.Round(before * 0.06), attack);
+        Assert.Contains(equipped["_character"]!["stats"]!.AsArray(), stat => (int)stat!["value"]! > 10);
+        var banners = equipped["_hub"]!["items"]!.AsArray().Where(item => (string?)item!["slotInfo"] == "BannerSlot");
+        Assert.Equal(
+            [(id, true), (banners.First()!["__id"]!.ToString(), false)],
+            banners.Select(Placing).OrderByDescending(each => each.Item2)
+        );
+
+        Post("/hub/equip", new { itemId = banners.Single(item => (string?)item!["info"] == "PlainBanner")!["__id"] });
+        var broken = Post("/hub/disassemble", new { itemId = id });
+
+        Assert.Contains(
+            broken["_hub"]!["items"]!.AsArray(),
+            item => (string?)item!["__id"] == id && (bool)item["isRemoved"]!
+        );
+        Assert.Equal(keys - 80 + 25, server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.Equal(before, attack);
+
+        static (string, bool) Placing(JsonNode? item) => (item!["__id"]!.ToString(), (bool)item["isPlaced"]!);
+    }
+
+    [Theory]
+    [InlineData("/hub/equip", "not owned")]
+    [InlineData("/hub/disassemble", "placed")]
+    [InlineData("/hub/disassemble", "default")]
+    [InlineData("/hub/purchase", "too dear")]
+    [InlineData("/hub/purchase", "owned")]
+    [InlineData("/hub/purchase", "a default")]
+    public void What_the_player_may_not_do_with_an_item_is_refused_and_changes_nothing(string path, string what)
+    {
+        server.Edit(world => world.Get<Wallet>().Add("Key", 100));
+        var bought = (string)Post("/hub/purchase", new { itemInfo = "TowerBanner" })["itemId"]!;
+        Post("/hub/equip", new { itemId = bought });
+        if (what == "too dear")
+            server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));
+
+        object body = what switch
+        {
+            "not owned" => new { itemId = "hub-99" },
+            "placed" => new { itemId = bought },
+            "default" => new { itemId = (string)items[1]!["__id"]! },
+            "too dear" => new { itemInfo = "SpearRack" },
+            "owned" => new { itemInfo = "TowerBanner" },
+            _ => new { itemInfo = "CampFire" },
+        };
+        PostRefused(path, body);
+    }
+}

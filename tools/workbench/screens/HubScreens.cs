@@ -1,0 +1,55 @@
+using Local = Fendrel.LocalServer;
+
+namespace Fendrel.Workbench;
+
+/// <summary>The home hub: the whole of it, a slot up close, an item tried there, and one for sale.</summary>
+internal static class HubScreens
+{
+    [Shows("HubFrame")]
+    private static void Hub(PlayedGame game)
+    {
+        game.Tap("Hub");
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "Slot")]
+    private static void Slot(PlayedGame game)
+    {
+        Hub(game);
+        game.Tap("HubSlotRow");
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "Owned")]
+    private static void Owned(PlayedGame game)
+    {
+        game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().Add("Key", 500);
+            var hub = world.Get<Local.Hub>();
+            hub.state.items.Add(new("hub-90", "LionBanner", false));
+            hub.state.items.Add(new("hub-91", "TowerBanner", false));
+        });
+        Slot(game);
+        game.Tap("HubItemRow", 1);
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "ForSale")]
+    private static void ForSale(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Local.Wallet>().Add("Key", 500));
+        Slot(game);
+        game.Tap("HubItemRow", 2);
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "TooPoor")]
+    private static void TooPoor(PlayedGame game)
+    {
+        Hub(game);
+        game.Tap("HubSlotRow", 1);
+        game.Tap("HubItemRow", 2);
+        game.Wait(1.5f);
+    }
+}
