@@ -48,4 +48,21 @@ public sealed class RealtimeTests : ServerTest
         Assert.Equal([$"{id} connect", $"{id} disconnect"], heard);
         Assert.False(server.Read(id, world => world.IsOnline(id)));
     }
+
+    [Fact]
+    public void What_time_brings_while_the_game_reconnects_comes_with_its_next_request()
+    {
+        server.Edit(world => Array.ForEach(["pass_season", "pass_level"], world.Get<BattlePass>().Deliver));
+        using var player = new Player(server.address, "device");
+        player.Login();
+        // Heard after the rules, which were the first to listen.
+        ConcurrentQueue<string> heard = [];
+        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
+        time.Advance(TimeSpan.FromDays(28));
+
+        player.Connect();
+        Assert.True(SpinWait.SpinUntil(() => !heard.IsEmpty, TimeSpan.FromSeconds(30)));
+
+        Assert.NotEmpty(player.Post("/sync/time")["_q"]!.AsArray());
+    }
 }

@@ -85,6 +85,13 @@ public sealed class World
 
     internal void Store(string key, byte[] piece) => save[key] = _changedPieces[key] = piece;
 
+    /// <summary>Gives the pieces of the save that have changed, in UTF-8, for a request that has no reply.</summary>
+    internal IReadOnlyDictionary<string, byte[]> Keep()
+    {
+        Array.ForEach(_features, feature => feature.Store());
+        return _changedPieces;
+    }
+
     internal void Begin() => Array.ForEach(_features, feature => feature.CatchUp());
 
     /// <summary>Completes the reply, and gives the pieces of the save that have changed, in UTF-8.</summary>

@@ -82,7 +82,10 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    /// <summary>Lets the features of the sender's game hear an event of the realtime channel, as a request without a reply.</summary>
+    /// <summary>
+    /// Lets the features of the sender's game hear an event of the realtime channel. Nothing of the passing of time is
+    /// caught up, since no reply would carry what it brings: that waits for the game's next request.
+    /// </summary>
     public void Hear(RealtimeMessage message)
     {
         if (!Catalogue.hasListeners)
@@ -93,7 +96,13 @@ internal sealed class Dispatcher : IDisposable
                 return;
             try
             {
-                Run(session, world => world.Hear(message.name, message.data), request: null);
+                using var transaction = _database.Begin();
+                var world = NewWorld(session, transaction);
+                world.Hear(message.name, message.data);
+                foreach (var (feature, piece) in world.Keep())
+                    transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
+                transaction.Commit();
+                world.pushes.ForEach(_push);
             }
             catch (Refusal)
             {
