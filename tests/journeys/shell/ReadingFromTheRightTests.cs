@@ -42,6 +42,31 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(X("MusicSwitch") < X("Settings@Music"), "A switch is read after its name.");
     }
 
+    [Theory]
+    [InlineData("ShopTab@Title", "CrateProductRow", "CrateProductRow")]
+    [InlineData("ShopTab@Title", "FreeItemRow", "FreeItemRow")]
+    [InlineData("ShopTab@Title", "KeyPackRow", "KeyPackRow")]
+    [InlineData("GearTab@Title", "EmptyCell", "EmptyCell")]
+    [InlineData("SkillsTab@Title", "MasteryTabRow", "MasteryTabRow")]
+    [InlineData("SkillsTab@Title", "MasteriesTab", "PerksTab")]
+    [InlineData("SkillsTab@Title", "ResetMasteries", "Train")]
+    [InlineData("SkillsTab@Title PerksTab", "PerkStatRow", "PerkStatRow")]
+    [InlineData("SkillsTab@Title PerksTab", "ResetPerks", "Grow")]
+    public void A_row_starts_at_the_right(string taps, string first, string last)
+    {
+        foreach (var what in taps.Split(' '))
+        {
+            _game.Tap(what);
+            _game.Wait(1f);
+        }
+
+        // The last of a grid's cards on the first one's line.
+        var head = Sight.Named(first)[0];
+        var tail = Sight.Named(last).FindLast(node => Same(Sight.MiddleOf(node).Y, Sight.MiddleOf(head).Y))!;
+
+        Assert.True(Sight.MiddleOf(head).X > Sight.MiddleOf(tail).X, $"{first} is read first, at the right.");
+    }
+
     private void RequireRestOn(string tab)
     {
         _game.Wait(1.5f);
@@ -52,6 +77,8 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.Equal(tab, Stage.Find<GUIMainMenuController>()!.selectedMenuTab?.name);
         Assert.Equal(Display.width / 2f, Sight.MiddleOf(page.node).X, tolerance: 1f);
     }
+
+    private static bool Same(float y, float other) => MathF.Abs(y - other) < 1f;
 
     private static float X(string what) => Sight.MiddleOf(Sight.Named(what)[0]).X;
 }
