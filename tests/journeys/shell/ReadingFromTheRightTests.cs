@@ -58,6 +58,8 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
+    [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
+    [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
     public void A_row_starts_at_the_right(string taps, string first, string last)
     {
         foreach (var what in taps.Split(' '))
