@@ -53,6 +53,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("SkillsTab@Title PerksTab", "PerkStatRow", "PerkStatRow")]
     [InlineData("SkillsTab@Title PerksTab", "ResetPerks", "Grow")]
     [InlineData("SkillsTab@Title", "MasteryLeftRow", "MasteryRightRow")]
+    [InlineData("SkillsTab@Title MasteryActionRow", "DamageType", "Power")]
     [InlineData("SkillsTab@Title PerksTab", "PerkRow", "Rung")]
     [InlineData("GearTab@Title", "Stats/StatRow", "Stats/StatRow")]
     [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
