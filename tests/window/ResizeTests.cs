@@ -1,3 +1,5 @@
+using Fendrel.Playtest;
+
 namespace Fendrel.Window.Tests;
 
 /// <summary>A window that is resized keeps what the player had chosen, scrolled to and opened.</summary>
@@ -16,7 +18,7 @@ public sealed class ResizeTests : IDisposable
         _game.Launch();
         _game.Click("I agree");
 
-        // The wheel runs each list to its end, which a page laid out anew must not lose for its start.
+        // The wheel runs each list to its end, where it stays however long the view and the list become.
         (string tab, string page, int notches)[] tabs =
         [
             ("ShopTab@Title", "ShopPage", 30),
@@ -31,7 +33,7 @@ public sealed class ResizeTests : IDisposable
             _game.ScrollDown(notches);
             var chosen = _game.Settled(page);
             if (notches > 0)
-                Assert.True(chosen.scrolled < 0.5f, $"The wheel left {page} at {chosen.scrolled}.");
+                Assert.True(IsAtEnd(chosen), $"The wheel left {page} at {chosen.scrolled}.");
 
             _game.Click("Settings");
             _game.SpotOf("SettingsPopup/close");
@@ -43,14 +45,13 @@ public sealed class ResizeTests : IDisposable
                 var at = $"At {width}x{height} on {page}";
                 Assert.True(_game.Sees("SettingsPopup").isSeen, $"{at}, the settings are gone.\n{kept.screen}");
                 Assert.Equal(chosen.tab, kept.tab);
-
-                // The view's height changes with the shape of the window, so the end may come nearer or go further,
-                // but the list must not start over.
-                Assert.True(notches == 0 || kept.scrolled < 0.5f, $"{at}, the list went back to {kept.scrolled}.");
+                Assert.True(notches == 0 || IsAtEnd(kept), $"{at}, the list went back to {kept.scrolled}.");
             }
             _game.Press("Escape");
             _game.WaitUntilGone("SettingsPopup");
         }
         _game.Quit();
     }
+
+    private static bool IsAtEnd(Glimpse glimpse) => glimpse.scrolled is < 0.001f;
 }

@@ -12,7 +12,10 @@ public sealed class BattleCamera : Behaviour
     private Vector3 _deltaPosition,
         _lookAtDeltaPosition;
 
-    /// <summary>For a screen of the shape <see cref="_aspectRatioMultiplier"/>; a narrower one is seen from further off.</summary>
+    /// <summary>
+    /// For a screen of the shape <see cref="_aspectRatioMultiplier"/>; a narrower one is seen from further off. A wider
+    /// one is seen from no nearer, since its height shows no more of the fighters.
+    /// </summary>
     [Stored]
     private float _maxDistance,
         _minDistance;
@@ -126,7 +129,7 @@ public sealed class BattleCamera : Behaviour
 
     private void Zoom(Vector3 player, Vector3 opponent)
     {
-        var narrowness = _aspectRatioMultiplier * Display.height / Display.width;
+        var narrowness = MathF.Max(_aspectRatioMultiplier * Display.height / Display.width, 1f);
         var (nearest, furthest) = (_minDistance * narrowness, _maxDistance * narrowness);
         var error =
             _mode == Mode.Default

@@ -16,10 +16,13 @@ internal static class SupportMail
     public static void Write(string subject)
     {
         var address = GameDefaults.instance.supportAddress;
-        if (Device.OpenAddress(EmailUtils.FormatEmailUrl(address, EmailUtils.EscapeUrl(subject))))
-            return;
+        if (!Device.OpenAddress(EmailUtils.FormatEmailUrl(address, EmailUtils.EscapeUrl(subject)), TellWhereToWrite))
+            TellWhereToWrite();
 
-        Device.clipboard = address;
-        GUIGame.instance.ShowWarning("Settings@NoMail".Localize(address));
+        void TellWhereToWrite()
+        {
+            Device.clipboard = address;
+            GUIGame.instance.ShowWarning("Settings@NoMail".Localize(address));
+        }
     }
 }

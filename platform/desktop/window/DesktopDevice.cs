@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using static SDL.SDL3;
@@ -22,22 +21,7 @@ internal sealed class DesktopDevice : DeviceHost
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public override bool Open(Uri address)
-    {
-        base.Open(address);
-        try
-        {
-            if (LinkOpener.Open(address))
-                return true;
-
-            Log.Warning("The system has no program that opens this kind of address");
-        }
-        catch (Win32Exception failure)
-        {
-            Log.Warning($"The system could not open an address: {failure.Message}");
-        }
-        return false;
-    }
+    protected override void Hand(Uri address, Action<bool> answered) => LinkOpener.Open(address, answered);
 
     private static unsafe CultureInfo? PreferredLanguage()
     {

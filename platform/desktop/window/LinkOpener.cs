@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -13,19 +14,28 @@ public static class LinkOpener
     private static readonly TimeSpan _verdictWait = TimeSpan.FromSeconds(1);
 
     /// <summary>Starts the opener of the system that runs the game.</summary>
-    /// <returns>False when the opener found no program for the address.</returns>
-    /// <exception cref="System.ComponentModel.Win32Exception">The system has no such opener.</exception>
-    public static bool Open(Uri address)
+    /// <param name="answered">Told on the main thread whether the opener found a program for the address.</param>
+    public static void Open(Uri address, Action<bool> answered)
     {
-        var system = DesktopSystem.current;
-        using var opener = Process.Start(For(system, address));
-
         // Explorer answers 1 whether it found a program or not, so only the other openers are heard out.
-        return opener is null
-            || system == OSPlatform.Windows
-            || !opener.WaitForExit(_verdictWait)
-            || opener.ExitCode == 0;
+        var system = DesktopSystem.current;
+        Open(For(system, address), hearsExitCode: system != OSPlatform.Windows, answered);
     }
+
+    /// <summary>
+    /// Starts the opener and waits for its verdict away from the main thread, which hears it in a later frame: the
+    /// opener may take up to a second to say.
+    /// </summary>
+    public static void Open(ProcessStartInfo start, bool hearsExitCode, Action<bool> answered) =>
+        MainThread.mailbox.Deliver(
+            Task.Run(() => Hear(start, hearsExitCode)),
+            problem =>
+            {
+                if (problem is not null)
+                    Log.Warning(problem);
+                answered(problem is null);
+            }
+        );
 
     /// <summary>How the given system is asked to open an address.</summary>
     public static ProcessStartInfo For(OSPlatform system, Uri address)
@@ -35,5 +45,20 @@ public static class LinkOpener
             : system == OSPlatform.OSX ? "open"
             : "xdg-open";
         return new ProcessStartInfo(program, [address.AbsoluteUri]) { UseShellExecute = false };
+    }
+
+    /// <returns>What kept the address from being opened, or null if nothing did.</returns>
+    private static string? Hear(ProcessStartInfo start, bool hearsExitCode)
+    {
+        try
+        {
+            using var opener = Process.Start(start);
+            var found = opener is null || !hearsExitCode || !opener.WaitForExit(_verdictWait) || opener.ExitCode == 0;
+            return found ? null : "The system has no program that opens this kind of address";
+        }
+        catch (Win32Exception failure)
+        {
+            return $"The system could not open an address: {failure.Message}";
+        }
     }
 }

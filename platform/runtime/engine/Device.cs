@@ -35,12 +35,15 @@ public class DeviceHost
     /// <summary>Off, as on a desktop that has no program for mail addresses.</summary>
     public bool opensAddresses { get; set; } = true;
 
-    /// <returns>False if the system has nothing that opens it.</returns>
-    public virtual bool Open(Uri address)
+    /// <summary>Hands the address to the system, which answers in a later frame.</summary>
+    /// <param name="answered">Told on the main thread whether the system had something that opens the address.</param>
+    public void Open(Uri address, Action<bool> answered)
     {
         lastOpened = address;
-        return opensAddresses;
+        Hand(address, answered);
     }
+
+    protected virtual void Hand(Uri address, Action<bool> answered) => MainThread.Post(() => answered(opensAddresses));
 }
 
 /// <summary>The machine that the game runs on.</summary>
@@ -74,8 +77,9 @@ public static class Device
     }
 
     /// <summary>Opens a web, mail or store address. Addresses come from servers, so any other kind is refused.</summary>
-    /// <returns>False if it was refused, or if the system has nothing that opens it.</returns>
-    public static bool OpenAddress(string? address)
+    /// <param name="unopened">Called in a later frame if the system has nothing that opens the address.</param>
+    /// <returns>False if it was refused.</returns>
+    public static bool OpenAddress(string? address, Action? unopened = null)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !_openableSchemes.Contains(uri.Scheme))
         {
@@ -84,6 +88,14 @@ public static class Device
             return false;
         }
 
-        return host.Open(uri);
+        host.Open(
+            uri,
+            opened =>
+            {
+                if (!opened)
+                    unopened?.Invoke();
+            }
+        );
+        return true;
     }
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Fendrel.Desktop.Tests;
 
-public sealed class LinkOpenerTests
+public sealed class LinkOpenerTests : RuntimeTest
 {
     [Theory]
     [InlineData("Linux", "xdg-open")]
@@ -16,5 +18,25 @@ public sealed class LinkOpenerTests
         Assert.Equal((opener, false), (start.FileName, start.UseShellExecute));
         Assert.Equal([address.AbsoluteUri], start.ArgumentList);
         Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void The_game_goes_on_while_the_opener_looks_and_hears_its_verdict_on_the_main_thread()
+    {
+        // An opener that finds nothing once the file is there, and gives up waiting for it after some five seconds.
+        var gate = Path.Combine(dataFolder, "gate");
+        const string Script = "i=0; while [ ! -e \"$0\" ] && [ $i -lt 500 ]; do sleep 0.01; i=$((i+1)); done; exit 3";
+        var answers = new List<(bool opened, int thread)>();
+
+        LinkOpener.Open(
+            new ProcessStartInfo("sh", ["-c", Script, gate]),
+            hearsExitCode: true,
+            opened => answers.Add((opened, Environment.CurrentManagedThreadId))
+        );
+        Assert.Empty(answers);
+
+        File.Create(gate).Dispose();
+        run.StepUntil(() => answers.Count > 0, maxFrames: 10);
+        Assert.Equal([(false, Environment.CurrentManagedThreadId)], answers);
     }
 }

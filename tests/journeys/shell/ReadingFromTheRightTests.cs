@@ -42,6 +42,59 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(X("MusicSwitch") < X("Settings@Music"), "A switch is read after its name.");
     }
 
+    [Theory]
+    [InlineData("ShopTab@Title", "CrateProductRow", "CrateProductRow")]
+    [InlineData("ShopTab@Title", "FreeItemRow", "FreeItemRow")]
+    [InlineData("ShopTab@Title", "KeyPackRow", "KeyPackRow")]
+    [InlineData("GearTab@Title", "EmptyCell", "EmptyCell")]
+    [InlineData("SkillsTab@Title", "MasteryTabRow", "MasteryTabRow")]
+    [InlineData("SkillsTab@Title", "MasteriesTab", "PerksTab")]
+    [InlineData("SkillsTab@Title", "ResetMasteries", "Train")]
+    [InlineData("SkillsTab@Title PerksTab", "PerkStatRow", "PerkStatRow")]
+    [InlineData("SkillsTab@Title PerksTab", "ResetPerks", "Grow")]
+    [InlineData("SkillsTab@Title", "MasteryLeftRow", "MasteryRightRow")]
+    [InlineData("SkillsTab@Title MasteryActionRow", "DamageType", "Power")]
+    [InlineData("SkillsTab@Title PerksTab", "PerkRow", "Rung")]
+    [InlineData("GearTab@Title", "Stats/StatRow", "Stats/StatRow")]
+    [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
+    [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
+    [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
+    [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
+    [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
+    public void A_row_starts_at_the_right(string taps, string first, string last)
+    {
+        foreach (var what in taps.Split(' '))
+        {
+            _game.Tap(what);
+            _game.Wait(1f);
+        }
+
+        // The last of a grid's cards on the first one's line.
+        var head = Sight.Named(first)[0];
+        var tail = Sight.Named(last).FindLast(node => Same(Sight.MiddleOf(node).Y, Sight.MiddleOf(head).Y))!;
+
+        Assert.True(Sight.MiddleOf(head).X > Sight.MiddleOf(tail).X, $"{first} is read first, at the right.");
+    }
+
+    [Fact]
+    public void A_crate_offer_and_the_question_before_a_costly_part_is_dismantled_order_their_buttons_as_popups_do()
+    {
+        _game.Arrange(world => world.Get<Local.Crates>().Offer("RoyalCrate", new Local.Price("Key", 30)));
+        _game.WaitFor("BuyCrate");
+        Assert.True(X("SkipCrate") > X("BuyCrate"), "Leaving the crate is read first, at the right.");
+        _game.Tap("SkipCrate");
+        _game.WaitUntilGone("CrateOfferPopup");
+
+        var axe = new Local.Part("Weapon", new("Attack", 30), "HeraldAxe") { rarity = "Epic", quality = "Plain" };
+        _game.Arrange(world => world.Get<Local.Fighter>().Gain(axe));
+        _game.Tap("GearTab@Title");
+        _game.Wait(1f);
+        _game.Tap("Dismantle");
+        _game.Tap("SparePart");
+        _game.WaitFor("Keep");
+        Assert.True(X("Keep") > X("Confirm"), "Keeping the part is read first, at the right.");
+    }
+
     private void RequireRestOn(string tab)
     {
         _game.Wait(1.5f);
@@ -52,6 +105,8 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.Equal(tab, Stage.Find<GUIMainMenuController>()!.selectedMenuTab?.name);
         Assert.Equal(Display.width / 2f, Sight.MiddleOf(page.node).X, tolerance: 1f);
     }
+
+    private static bool Same(float y, float other) => MathF.Abs(y - other) < 1f;
 
     private static float X(string what) => Sight.MiddleOf(Sight.Named(what)[0]).X;
 }

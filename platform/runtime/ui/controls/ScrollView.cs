@@ -7,6 +7,9 @@ namespace Fendrel.Runtime.UI;
 [NeedsRect]
 public class ScrollView : Behaviour, IDraggable, IWheelTarget
 {
+    /// <summary>Units from an end within which a view rests at it.</summary>
+    private const float EndTolerance = 0.5f;
+
     /// <summary>Units a second below which a glide ends.</summary>
     private const float RestSpeed = 10f;
 
@@ -45,6 +48,8 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
     private Vector2 _dragPoint;
     private Vector2 _draggedThisFrame;
     private Vector2 _reportedPosition;
+    private Rest _restX;
+    private Rest _restY;
 
     /// <summary>Raised late in a frame in which <see cref="position"/> changed, for whatever reason.</summary>
     public event Action<Vector2>? moved;
@@ -160,8 +165,13 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
         var seconds = MathF.Min(Clock.unscaledDeltaTime, Clock.LongestFrame);
         for (var axis = 0; axis < 2; axis++)
         {
-            if (seconds > 0f && Scrolls(axis))
+            if (!Scrolls(axis))
+                continue;
+
+            KeepEnd(axis);
+            if (seconds > 0f)
                 Advance(axis, seconds);
+            RestOf(axis) = RestingAt(axis);
         }
         _draggedThisFrame = Vector2.Zero;
 
@@ -230,6 +240,30 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
         _velocity[axis] = _wheelLeft[axis] = 0f;
     }
 
+    private ref Rest RestOf(int axis) => ref axis == 0 ? ref _restX : ref _restY;
+
+    /// <summary>What rested at an end stays there when the view or its content changes length, as in a resize.</summary>
+    private void KeepEnd(int axis)
+    {
+        var (rest, track) = (RestOf(axis), Measure(axis));
+        if (rest.end == End.None || (track.range, track.viewLength) == (rest.range, rest.viewLength))
+            return;
+
+        Shift(axis, (rest.end == End.Low ? 0f : track.range) - track.offset);
+    }
+
+    private Rest RestingAt(int axis)
+    {
+        var track = Measure(axis);
+        var isStill = !isDragging && _velocity[axis] == 0f && _wheelLeft[axis] == 0f && track.overshoot == 0f;
+        var end =
+            !isStill || track.range < EndTolerance ? End.None
+            : MathF.Abs(track.offset) < EndTolerance ? End.Low
+            : MathF.Abs(track.offset - track.range) < EndTolerance ? End.High
+            : End.None;
+        return new Rest(end, track.range, track.viewLength);
+    }
+
     private void Advance(int axis, float seconds)
     {
         var share = 1f - MathF.Exp(-seconds / Smoothing);
@@ -269,4 +303,14 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
         _velocity[axis] = offset != wanted || MathF.Abs(speed) < RestSpeed ? 0f : speed;
         return offset;
     }
+
+    private enum End
+    {
+        None,
+        Low,
+        High,
+    }
+
+    /// <summary>How an axis stood at the end of the last frame.</summary>
+    private readonly record struct Rest(End end, float range, float viewLength);
 }

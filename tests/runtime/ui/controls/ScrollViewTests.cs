@@ -118,6 +118,22 @@ public sealed class ScrollViewTests : CanvasTest
         Assert.Equal(Vector2.Zero, _view.position);
     }
 
+    /// <param name="anchor">Where the content hangs from, 1 at the top as a column does.</param>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void A_view_that_rests_at_the_far_end_stays_there_as_it_grows_shorter(float anchor, float end)
+    {
+        var content = _view.content!;
+        (content.anchorMin, content.anchorMax, content.pivot) = (new(0f, anchor), new(0f, anchor), new(0f, anchor));
+        _view.verticalPosition = end;
+        Step();
+
+        _view.node.rectTransform.SetOffsets(new Vector2(0, 50), new Vector2(500, 450));
+        Step();
+        Assert.Equal(end, _view.verticalPosition, 0.001f);
+    }
+
     [Fact]
     public void The_view_and_its_bar_follow_each_other()
     {
