@@ -20,6 +20,9 @@ public sealed record PlaySettings
 
     /// <summary>Files to lay over the game's content.</summary>
     public ContentFiles overlay { get; init; } = ContentFiles.none;
+
+    /// <summary>Texts of the server's tables, by name, that stand in for the shipped ones.</summary>
+    public IReadOnlyDictionary<string, string> serverTables { get; init; } = new Dictionary<string, string>();
 }
 
 /// <summary>
@@ -162,6 +165,7 @@ public sealed partial class PlayedGame : IDisposable
             seed = _settings.seed,
             reportError = _serverErrors.Enqueue,
             intercept = faults.Intercept,
+            tables = _settings.serverTables,
         };
         var starting = Task.Run(() => new LocalGameServer(serverSettings));
 
