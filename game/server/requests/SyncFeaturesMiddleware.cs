@@ -49,9 +49,11 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<InventoryController>(response, "_inventory");
         SyncFeature<WheelOfFortuneController>(response, "_dailyBonus");
         SyncFeature<ShopController>(response, "_shop");
+        SyncFeature<ChampionshipController>(response, "_championship");
         SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature<LootFightController>(response, "_lootFight");
+        SyncFeature<RankingController>(response, "_ranking");
         SyncFeature<BattlePassController>(response, "_battlePass");
         SyncFeature<FreeShopController>(response, "_freeShop");
         SyncFeature<HubController>(response, "_hub");

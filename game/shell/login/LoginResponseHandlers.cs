@@ -29,6 +29,8 @@ internal static class LoginResponseHandlers
         rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
+        rows.Add<RankingController>("ranking", canUseDefault: false, showError: false);
+        rows.Add<ChampionshipController>("championship", showError: false);
         return rows.handlers;
     }
 

@@ -18,7 +18,7 @@ public sealed class ChampionshipTests : ServerTest
 
         var table = Post("/championship/current")["championship"]!;
         var members = table["members"]!.AsArray();
-        Assert.Equal(("regular", 10), ((string)table["type"]!, members.Count));
+        Assert.Equal(("RegularChampionship", 10), ((string)table["type"]!, members.Count));
         Assert.Contains(members, row => (string)row!["player"]!["_id"]! == (string)profile["_id"]!);
         Assert.NotNull(table["boss"]);
 

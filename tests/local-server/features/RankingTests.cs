@@ -70,7 +70,7 @@ public sealed class RankingTests : ServerTest
         var results = Login()["actionQueue"]!
             .AsArray()
             .Where(action => action!.ToJsonString().Contains("RankedResultPopup"));
-        Assert.Equal(band, (string)Assert.Single(results)!["steps"]![0]!["args"]!["band"]!);
+        Assert.Equal(band, (string)Assert.Single(results)!["steps"]![0]!["args"]!["result"]!["band"]!);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace Fendrel.LocalServer;
 /// <remarks>It is the competition in force while its table says "enabled"; otherwise <see cref="Ranking"/> is.</remarks>
 public sealed class Championship : Feature<Championship.State>
 {
-    private const string RegularType = "regular";
-    private const string TopType = "top";
+    private const string RegularType = "RegularChampionship";
+    private const string TopType = "TopChampionship";
 
     public bool isEnabled => rules.enabled;
 
@@ -159,7 +159,11 @@ public sealed class Championship : Feature<Championship.State>
             Get<Rewards>()
                 .AwardAfterPopup(
                     "TopChampionshipResultPopup",
-                    new() { ["championship"] = Json.From(DescribeTop(past, withMembers: false)), ["place"] = place },
+                    new()
+                    {
+                        ["championship"] = Json.From(DescribeTop(past, withMembers: false)),
+                        ["result"] = Json.From(new { place, score = past.score }),
+                    },
                     GroupOf(place)?.rewards ?? []
                 );
             return;
@@ -178,9 +182,15 @@ public sealed class Championship : Feature<Championship.State>
                 "RegularChampionshipUpdatePopup",
                 new()
                 {
-                    ["place"] = place,
-                    ["oldRank"] = Json.From(RankOf(from, place, state.score)),
-                    ["rank"] = Json.From(RankOf(state.division, null, null)),
+                    ["result"] = Json.From(
+                        new
+                        {
+                            place,
+                            score = state.score,
+                            oldRank = RankOf(from, place, state.score),
+                            rank = RankOf(state.division, null, null),
+                        }
+                    ),
                 },
                 rewards
             );

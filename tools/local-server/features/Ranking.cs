@@ -293,10 +293,15 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
                 "RankedResultPopup",
                 new()
                 {
-                    ["place"] = place,
-                    ["band"] = band,
-                    ["oldRank"] = Json.From(RankOf(from)),
-                    ["rank"] = Json.From(RankOf(state.division)),
+                    ["result"] = Json.From(
+                        new
+                        {
+                            place,
+                            band,
+                            oldRank = RankOf(from),
+                            rank = RankOf(state.division),
+                        }
+                    ),
                 },
                 rewards
             );
