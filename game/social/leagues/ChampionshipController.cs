@@ -131,9 +131,10 @@ public class ChampionshipController : BaseAppComponent, IChampionshipController,
     {
         if (settings.finishHandler is not DefaultBattleFinishHandler handler)
             return;
+        // Taken now: the battle's own reply brings the new table before the player leaves the result.
+        var old = _currentChampionshipData;
         handler.customMenuLoad = () =>
         {
-            var old = _currentChampionshipData;
             SceneLoader.instance.LoadMenu(proceed =>
                 OpenCurrentChampionship(() =>
                 {

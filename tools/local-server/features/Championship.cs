@@ -21,6 +21,13 @@ public sealed class Championship : Feature<Championship.State>
 
     private bool isOpen => Get<Levels>().level >= rules.level;
 
+    /// <summary>Puts the player into a division, counted from 0 along the ladder, at the start of a season there.</summary>
+    public void Enter(int division)
+    {
+        state.division = division;
+        Begin();
+    }
+
     protected internal override void CatchUp()
     {
         if (!isEnabled || state.serial == 0 || now < state.endsAt)
@@ -76,7 +83,6 @@ public sealed class Championship : Feature<Championship.State>
                     place = PlaceOfPlayer(),
                 }
             );
-        Get<Rewards>().Award(result.isWon ? rules.winRewards : [], RewardSource.Ranked);
     }
 
     [Post("/championship/history")]
@@ -417,7 +423,6 @@ public sealed class Championship : Feature<Championship.State>
         Division[] divisions,
         Season regular,
         Season top,
-        int historyLength,
-        Reward[] winRewards
+        int historyLength
     );
 }

@@ -42,13 +42,13 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
 
     protected internal override void WriteLogin(Reply reply)
     {
-        if (isInForce && isOpen)
+        if (isInForce)
             reply.Put("ranking", Summary());
     }
 
     protected internal override void WriteUpdate(Reply reply)
     {
-        if (isInForce && isOpen)
+        if (isInForce)
             reply.Put("_ranking", Summary());
     }
 
@@ -63,7 +63,7 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
     [Post("/ranking/info")]
     private object Info()
     {
-        RequireOpen();
+        Refusal.Unless(isInForce, "The ranking groups are not running.");
         return Summary();
     }
 
@@ -140,7 +140,6 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
                 self.i,
             }
         );
-        Get<Rewards>().Award(rules.winRewards, RewardSource.Ranked);
         TellOthers(groupId);
         MarkChanged();
     }
@@ -168,8 +167,11 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
         return (self, foe);
     }
 
+    /// <summary>Only the lock until the player may take part.</summary>
     private object Summary()
     {
+        if (!isOpen)
+            return new { locker = new { type = "Level", rules.level } };
         var group = Join();
         var members = MembersOf(group.gid);
         var self = members.First(member => member.player == world.playerId);
@@ -183,7 +185,6 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
             rank = RankOf(group.division),
             division = rules.divisions[group.division].name,
             expiredAt = new DateTime(group.endsAt, DateTimeKind.Utc),
-            locker = isOpen ? null : new { type = "Level", rules.level },
         };
     }
 
@@ -379,7 +380,6 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
         int middlePlaces,
         Reward[] topRewards,
         Reward[] middleRewards,
-        Reward[] bottomRewards,
-        Reward[] winRewards
+        Reward[] bottomRewards
     );
 }

@@ -32,6 +32,9 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     public static bool isGroupShown =>
         GUIGame.instance.rankingGroupPopup is { } popup && GUIFormUtils.IsActiveForm(popup);
 
+    /// <summary>Whether the ranking groups, rather than the championship, are the competition in force.</summary>
+    public bool isInForce => ReferenceEquals(AppComponentRegistry.Get<ChampionshipMediator>()?.controller, this);
+
     public bool NeedRefreshForResult() => rankBase is { } summary && summary.timeLeft <= 0f;
 
     /// <summary>A rank from "rank", else from the division item that "division" names; none for an unknown one.</summary>
@@ -49,20 +52,17 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         ApplyChanges(json);
     }
 
-    // Every reply names the group, so only a change of it, and each login, ask to hear of the group's changes.
+    // Every reply names the group, so only a change of it asks to hear of the group's changes; a login starts afresh.
     public void ApplyChanges(Hash json)
     {
         var summary = new RankBase();
         summary.Decode(json);
-        SubscribeIfNew(rankBase, summary, always: !_loggedIn);
-        _loggedIn = true;
+        SubscribeIfNew(rankBase, summary);
         rankBase = summary;
         _playerRank = summary.rank ?? _playerRank;
         lockItem = LockItemFactory.CreateFromJson(json.GetChild("locker"));
         MarkAsChanged();
     }
-
-    private bool _loggedIn;
 
     public void OpenCurrentChampionship(Action? callback) => RankingGroup(callback);
 
@@ -101,7 +101,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
             _lastFailure = Clock.realTime;
             return;
         }
-        SubscribeIfNew(rankBase, summary, always: false);
+        SubscribeIfNew(rankBase, summary);
         rankBase = summary;
         _playerRank = summary.rank ?? _playerRank;
         _lastRefresh = Clock.realTime;
@@ -196,7 +196,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         base.OnEnable();
         InitDivisions();
         App.OnLoginSuccess += OnLogin;
-        Realtime.OnGroupUpdated += Refresh;
+        Realtime.OnGroupUpdated += OnGroupUpdated;
         Profile.OnKeyChanged += ProfileOnKeyChanged;
     }
 
@@ -204,7 +204,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     {
         base.OnDisable();
         App.OnLoginSuccess -= OnLogin;
-        Realtime.OnGroupUpdated -= Refresh;
+        Realtime.OnGroupUpdated -= OnGroupUpdated;
         Profile.OnKeyChanged -= ProfileOnKeyChanged;
     }
 
@@ -228,6 +228,13 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         ChampionshipUtils.InitLeagues(_divisions, _leagues);
     }
 
+    // The championship has no groups to hear of.
+    private void OnGroupUpdated()
+    {
+        if (isInForce)
+            Refresh();
+    }
+
     private void ProfileOnKeyChanged(string key, object? value)
     {
         if (key == "division" && DB.GetItem<DivisionInfo>(value?.ToString()) is { } division)
@@ -237,17 +244,16 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     private void OnLogin()
     {
         _isRefreshing = false;
-        _loggedIn = false;
+        if (!isInForce)
+            return;
         if (rankBase is null)
             Refresh();
-        else
-            Realtime.instance.SubscribeForGroupChanges(rankBase.gid);
         _refreshRoutine.Restart(this, C_Refresh());
     }
 
-    private static void SubscribeIfNew(RankBase? old, RankBase summary, bool always)
+    private static void SubscribeIfNew(RankBase? old, RankBase summary)
     {
-        if (summary.gid != "" && (always || old is null || old.gid != summary.gid))
+        if (summary.gid != "" && (old is null || old.gid != summary.gid))
             Realtime.instanceOrNull?.SubscribeForGroupChanges(summary.gid);
     }
 
@@ -271,7 +277,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         {
             var now = Clock.realTime;
             var isDue = now >= _lastRefresh + refreshRate;
-            var mayAsk = !_isRefreshing && now >= _lastFailure + retryDelay;
+            var mayAsk = isInForce && !_isRefreshing && now >= _lastFailure + retryDelay;
             if (NeedRefreshForResult())
             {
                 var waited = waitForResult;
