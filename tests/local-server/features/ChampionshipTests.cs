@@ -58,7 +58,7 @@ public sealed class ChampionshipTests : ServerTest
         server.Edit(world => world.Get<Championship>().state.division = TopDivision);
         var top = Post("/championship/current")["championship"]!;
         Assert.Equal(
-            ("top", 100, 3),
+            ("TopChampionship", 100, 3),
             ((string)top["type"]!, top["members"]!.AsArray().Count, top["rewards"]!.AsArray().Count)
         );
 
