@@ -15,7 +15,7 @@ public abstract class LadderJourney : IDisposable
 
     protected static int keys => GameDefaults.instance.keyCurrencyInfo.value;
 
-    protected string rankOnTheMenu => game.TextOf("Ranked");
+    protected string rankOnTheMenu => game.TextOf("RankTitle");
 
     public void Dispose()
     {

@@ -19,6 +19,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     private float _lastRefresh;
     private float _lastFailure = float.NegativeInfinity;
     private PlayerRank? _playerRank;
+    private RealtimeConnection? _subscribedOn;
 
     public RankBase? rankBase { get; private set; }
 
@@ -197,6 +198,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         InitDivisions();
         App.OnLoginSuccess += OnLogin;
         Realtime.OnGroupUpdated += OnGroupUpdated;
+        Realtime.OnConnectionStateChanged += OnRealtimeStateChanged;
         Profile.OnKeyChanged += ProfileOnKeyChanged;
     }
 
@@ -205,6 +207,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         base.OnDisable();
         App.OnLoginSuccess -= OnLogin;
         Realtime.OnGroupUpdated -= OnGroupUpdated;
+        Realtime.OnConnectionStateChanged -= OnRealtimeStateChanged;
         Profile.OnKeyChanged -= ProfileOnKeyChanged;
     }
 
@@ -226,6 +229,17 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
             );
         }
         ChampionshipUtils.InitLeagues(_divisions, _leagues);
+    }
+
+    // The server keeps a subscription with the connection, and every login opens a new one, so each new connection asks
+    // again: the group of the login itself, whose id later replies repeat, would otherwise never be heard of.
+    private void OnRealtimeStateChanged()
+    {
+        var realtime = Realtime.instance;
+        if (!realtime.isConnected || realtime.sio == _subscribedOn || rankBase is not { gid: not "" } summary)
+            return;
+        _subscribedOn = realtime.sio;
+        realtime.SubscribeForGroupChanges(summary.gid);
     }
 
     // The championship has no groups to hear of.
@@ -251,10 +265,12 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         _refreshRoutine.Restart(this, C_Refresh());
     }
 
-    private static void SubscribeIfNew(RankBase? old, RankBase summary)
+    private void SubscribeIfNew(RankBase? old, RankBase summary)
     {
-        if (summary.gid != "" && (old is null || old.gid != summary.gid))
-            Realtime.instanceOrNull?.SubscribeForGroupChanges(summary.gid);
+        if (summary.gid == "" || old?.gid == summary.gid || Realtime.instanceOrNull is not { } realtime)
+            return;
+        realtime.SubscribeForGroupChanges(summary.gid);
+        _subscribedOn = realtime.isConnected ? realtime.sio : null;
     }
 
     private void ReloadShownGroup()
