@@ -70,6 +70,38 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         Assert.True(game.Sees("RankingGroupPopup"));
     }
 
+    [Fact]
+    public void A_reply_without_a_group_or_an_opponent_opens_nothing()
+    {
+        game.faults.Next("/ranking/group", Fault.Reply(new { }));
+        game.Tap("Ranked");
+        game.WaitForRest();
+        Assert.False(game.Sees("RankingGroupPopup"));
+
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
+        game.Tap(NameOf(Members().Find(member => member.player != me)!.player));
+        game.WaitForRest();
+        Assert.False(game.Sees("VersusPopup"));
+    }
+
+    [Fact]
+    public void A_due_summary_that_fails_is_asked_for_again_only_after_ten_seconds()
+    {
+        AppComponentRegistry.Require<RankingController>().refreshRate = 2f;
+        game.faults.Next("/ranking/info", Fault.Status(503), times: 100);
+        game.Wait(3f);
+        var asked = Asked();
+
+        game.Wait(5f);
+        Assert.Equal(asked, Asked());
+        game.Wait(6f);
+        Assert.Equal(asked + 1, Asked());
+
+        int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
+    }
+
     /// <summary>The championship's table as shipped, with the ranking groups in force instead.</summary>
     private static Dictionary<string, string> RankingGroupsInForce()
     {
