@@ -73,11 +73,11 @@ internal static class LadderScreens
     {
         TopOver(game);
         game.WaitFor("TopChampionshipResultPopup");
-        game.Tap("Championship@Continue");
-        game.Wait(1f);
-        while (game.Sees("Rewards@Take"))
+        string[] ways = ["Championship@Continue", "Rewards@Take", "Crate@Open"];
+        while (game.server.Read(world => world.Get<ActionQueue>().state.actions.Count > 0))
         {
-            game.Tap("Rewards@Take");
+            game.WaitUntil(() => Array.Exists(ways, game.Sees));
+            game.Tap(Array.Find(ways, game.Sees)!);
             game.Wait(1f);
         }
         game.Tap("Ranked");

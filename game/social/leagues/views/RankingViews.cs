@@ -23,7 +23,9 @@ public class RankGUIView : ItemModel
     public bool hasMedal => isYou || rank.hasPoint;
     public int pointsAmount => rank.wins;
     public bool isEmpty => rank.isEmpty;
-    public bool needFightButton => !isYou && !hasMedal;
+
+    /// <summary>Once the group has ended nobody in it can be fought while its result comes.</summary>
+    public bool needFightButton => !isYou && !hasMedal && rank.group is { timeLeft: > 0f };
 
     public Color indexColor =>
         place switch
