@@ -15,6 +15,8 @@ public sealed class ChampionshipTests : ServerTest
         Assert.Equal("Level", (string)Login()["championship"]!["locker"]!["type"]!);
         PostRefused("/championship/current");
         server.Edit(world => world.Get<Wallet>().BalanceOf("ProfileLevel").value = 2);
+        var noGroup = Post("/ranking/info");
+        Assert.Equal((false, null), ((bool)noGroup["isActive"]!, noGroup["gid"]));
 
         var table = Post("/championship/current")["championship"]!;
         var members = table["members"]!.AsArray();

@@ -60,12 +60,9 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
             Listen(current, on: false);
     }
 
+    // A game that asks while the championship is in force is told of no group, rather than refused.
     [Post("/ranking/info")]
-    private object Info()
-    {
-        Refusal.Unless(isInForce, "The ranking groups are not running.");
-        return Summary();
-    }
+    private object Info() => isInForce ? Summary() : new { isActive = false };
 
     [Post("/ranking/group")]
     private object Group()
