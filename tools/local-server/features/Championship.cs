@@ -72,17 +72,16 @@ public sealed class Championship : Feature<Championship.State>
         state.score = Math.Max(0, state.score + points);
         if (result.isWon)
             state.defeated.Add(opponentId);
-        if (isTop)
-            world.reply.Put(
-                "battle.championshipResult",
-                new
-                {
-                    scoreDelta = state.score - oldScore,
-                    placeDelta = oldPlace - PlaceOfPlayer(),
-                    score = state.score,
-                    place = PlaceOfPlayer(),
-                }
-            );
+        world.reply.Put(
+            "battle.championshipResult",
+            new
+            {
+                scoreDelta = state.score - oldScore,
+                placeDelta = oldPlace - PlaceOfPlayer(),
+                score = state.score,
+                place = PlaceOfPlayer(),
+            }
+        );
     }
 
     [Post("/championship/history")]

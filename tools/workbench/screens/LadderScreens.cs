@@ -45,6 +45,25 @@ internal static class LadderScreens
         game.Tap("Ranked");
     }
 
+    [Shows("BattleWinPopup", "Championship")]
+    private static void Won(PlayedGame game)
+    {
+        Open(game);
+        game.Arrange(world =>
+        {
+            var worn = world.Get<Fighter>().state.worn;
+            for (var i = 0; i < worn.Count; i++)
+                worn[i] = worn[i] with { stat = worn[i].stat with { value = worn[i].stat.value * 30 } };
+        });
+        game.Tap("Ranked");
+        var foe = game.server.Read(world =>
+            world.Get<Population>().Card(world.Get<Championship>().state.members[^1])!.name
+        );
+        game.Tap(foe);
+        game.Tap("VersusPopup/Fight");
+        game.WaitFor("BattleWinPopup", 60f);
+    }
+
     [Shows("LadderPopup")]
     private static void Ladder(PlayedGame game)
     {

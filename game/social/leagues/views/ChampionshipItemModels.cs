@@ -74,6 +74,8 @@ public class ItemModelTopChampionshipBattleResult : ItemModel
     public bool positiveRatingDelta => ratingDelta >= 0;
     public bool hasPlaceDelta => placeDelta != 0;
     public bool positivePlaceDelta => placeDelta >= 0;
+    public bool hasGain => hasRatingDelta && positiveRatingDelta;
+    public bool hasLoss => !positiveRatingDelta;
 }
 
 /// <summary>Shows a row of a table, fights it, and hears when the player's own row has moved.</summary>
