@@ -97,4 +97,22 @@ public sealed class LadderTests : ModelTest
         Assert.Equal([true, false, false, false], group.members.Select(member => member.hasPoint));
         Assert.Null(group.members[3].player);
     }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, -1)]
+    [InlineData(-1, -1)]
+    public void A_place_takes_the_colour_at_its_own_number_and_one_outside_the_table_takes_the_default(
+        int place,
+        int entry
+    )
+    {
+        var node = SpawnTemplate(
+            $"{{ DataSourceConstantInt: {{ id: n, value: {place} }}, DataTranslatorRankPlaceColorTable: {{ sourceProperty: n.value, colors: [FF0000, 00FF00, 0000FF], defaultColor: FFFFFF }} }}"
+        );
+        Step();
+        var table = node.Get<DataTranslatorRankPlaceColorTable>()!;
+
+        Assert.Equal(entry < 0 ? table.defaultColor : table.colors[entry], table.color);
+    }
 }
