@@ -125,8 +125,6 @@ internal sealed class LadderPlay
             frames.Take();
         Require(frames.count > 0, "the rows moved");
         move = frames.Read();
-        game.WaitForRest();
-        game.Tap("CloseButton");
     }
 
     private static UIListRepositionEffect? Effect() =>
