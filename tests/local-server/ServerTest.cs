@@ -78,6 +78,16 @@ public abstract class ServerTest : IDisposable
         return Login();
     }
 
+    /// <summary>Tables that stand in for the shipped ones, by name.</summary>
+    protected virtual IReadOnlyDictionary<string, string> tables { get; } = new Dictionary<string, string>();
+
     private LocalGameServer Start() =>
-        new(new(_folder.FullName, ContentFiles.shippedFolder) { time = time, reportError = errors.Add });
+        new(
+            new(_folder.FullName, ContentFiles.shippedFolder)
+            {
+                time = time,
+                reportError = errors.Add,
+                tables = tables,
+            }
+        );
 }

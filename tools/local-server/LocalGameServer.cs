@@ -22,6 +22,9 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     /// <summary>Hears, on any thread, of what went wrong inside the server. A refused request is not that.</summary>
     public Action<string> reportError { get; init; } = _ => { };
 
+    /// <summary>Texts of tables, by their name, that stand in for the files: a different server for a test.</summary>
+    public IReadOnlyDictionary<string, string> tables { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Stands between the network and the server, which it is given to call.</summary>
     public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
 }

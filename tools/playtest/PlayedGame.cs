@@ -23,6 +23,9 @@ public sealed record PlaySettings
 
     /// <summary>Sets the device's services at every launch, as a host does before the first scene.</summary>
     public Action? services { get; init; }
+
+    /// <summary>Texts of the server's tables, by name, that stand in for the shipped ones.</summary>
+    public IReadOnlyDictionary<string, string> serverTables { get; init; } = new Dictionary<string, string>();
 }
 
 /// <summary>
@@ -165,6 +168,7 @@ public sealed partial class PlayedGame : IDisposable
             seed = _settings.seed,
             reportError = _serverErrors.Enqueue,
             intercept = faults.Intercept,
+            tables = _settings.serverTables,
         };
         var starting = Task.Run(() => new LocalGameServer(serverSettings));
 

@@ -50,9 +50,11 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature<WheelOfFortuneController>(response, "_dailyBonus");
         SyncFeature<ShopController>(response, "_shop");
         SyncFeature<MailboxController>(response, "_mailbox");
+        SyncFeature<ChampionshipController>(response, "_championship");
         SyncFeature<ConsumableController>(response, "_consumables");
         SyncFeature<MenuFeatureController>(response, "_menuFeatures");
         SyncFeature<LootFightController>(response, "_lootFight");
+        SyncFeature<RankingController>(response, "_ranking");
         SyncFeature<BattlePassController>(response, "_battlePass");
         SyncFeature<FreeShopController>(response, "_freeShop");
         SyncFeature<HubController>(response, "_hub");

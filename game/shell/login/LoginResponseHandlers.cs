@@ -30,6 +30,8 @@ internal static class LoginResponseHandlers
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
         rows.Add<MailboxController>("mailbox");
+        rows.Add<RankingController>("ranking", canUseDefault: false, showError: false);
+        rows.Add<ChampionshipController>("championship", showError: false);
         return rows.handlers;
     }
 

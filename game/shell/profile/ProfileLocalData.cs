@@ -43,11 +43,12 @@ public sealed class ProfileLocalData : Singleton<ProfileLocalData>
         set => _changed |= CommonUtils.Change(ref field, value);
     }
 
+    /// <summary>-1 until a place has been seen, also on a fresh install, so that no group shows a false badge.</summary>
     public int rankSeen
     {
         get;
         set => _changed |= CommonUtils.Change(ref field, value);
-    }
+    } = -1;
 
     public DateTime lastSeenChatMessage
     {

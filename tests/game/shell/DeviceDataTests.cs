@@ -80,18 +80,19 @@ public sealed class DeviceDataTests : RuntimeTest
         Assert.True(_changes[change].isKept(Spawn<ProfileLocalData>()));
     }
 
+    // No place has been seen on a fresh install either, or an inactive group would show a rank badge.
     [Theory]
-    [InlineData("", 0)]
-    [InlineData("""{"tutorial":{}}""", -1)]
-    [InlineData("[1]", 0)]
-    [InlineData("""{"a":"\uZZZZ"}""", 0)]
-    public void Missing_or_damaged_data_gives_the_defaults(string stored, int rankSeen)
+    [InlineData("")]
+    [InlineData("""{"tutorial":{}}""")]
+    [InlineData("[1]")]
+    [InlineData("""{"a":"\uZZZZ"}""")]
+    public void Missing_or_damaged_data_gives_the_defaults(string stored)
     {
         Preferences.SetString("FendrelData", stored);
 
         var data = Spawn<ProfileLocalData>();
 
-        Assert.Equal((rankSeen, false, true), (data.rankSeen, data.gdprAgreed, data.settings.clanNotifications));
+        Assert.Equal((-1, false, true), (data.rankSeen, data.gdprAgreed, data.settings.clanNotifications));
         Assert.Empty(data.data);
     }
 

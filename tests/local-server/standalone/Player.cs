@@ -51,6 +51,35 @@ public sealed class Player(Uri server, string device) : IDisposable
         return Receive();
     }
 
+    /// <summary>Sends an event over the realtime channel, as the game's emit does.</summary>
+    public void Emit(string name, JsonObject data) =>
+        _realtime
+            .SendAsync(
+                Encoding.UTF8.GetBytes($"42{new JsonArray(name, data).ToJsonString()}"),
+                WebSocketMessageType.Text,
+                true,
+                CancellationToken.None
+            )
+            .GetAwaiter()
+            .GetResult();
+
+    /// <summary>The next event that the server pushes, by its name; pings are answered on the way.</summary>
+    public string NextEvent()
+    {
+        while (_realtime.State == WebSocketState.Open)
+        {
+            var packet = Receive();
+            if (packet == "2")
+                _realtime
+                    .SendAsync("3"u8.ToArray(), WebSocketMessageType.Text, true, CancellationToken.None)
+                    .GetAwaiter()
+                    .GetResult();
+            else if (packet.StartsWith("42", StringComparison.Ordinal))
+                return (string)JsonNode.Parse(packet[2..])![0]!;
+        }
+        throw new InvalidOperationException($"The realtime channel is {_realtime.State}.");
+    }
+
     public void Dispose()
     {
         _realtime.Dispose();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
 using System.Text.Json.Serialization;
 
 namespace Fendrel.LocalServer;
@@ -8,12 +9,14 @@ namespace Fendrel.LocalServer;
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class TableAttribute(string name) : Attribute
 {
+    public string name { get; } = name;
+
     /// <summary>From the content folder down, without the extension.</summary>
     public string path => $"{Tables.Folder}/{name}";
 }
 
 /// <summary>The numbers and names that the rules work with. A key too many or too few is a mistake.</summary>
-public sealed class Tables(string contentFolder)
+public sealed class Tables(string contentFolder, IReadOnlyDictionary<string, string>? replaced = null)
 {
     public const string Folder = "server";
 
@@ -49,7 +52,9 @@ public sealed class Tables(string contentFolder)
 
     private object Read(Type shape)
     {
-        var text = File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(shape)}.json"));
+        var text = replaced?.GetValueOrDefault(shape.GetCustomAttribute<TableAttribute>()!.name) is { } stand
+            ? Encoding.UTF8.GetBytes(stand)
+            : File.ReadAllBytes(Path.Combine(contentFolder, $"{PathOf(shape)}.json"));
         return JsonSerializer.Deserialize(text, shape, _strict)!;
     }
 

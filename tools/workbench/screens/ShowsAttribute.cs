@@ -20,6 +20,12 @@ internal sealed class ShowsAttribute(string form, string? state = null) : Attrib
 
     /// <summary>The seconds that the form's effects are given before the picture is taken.</summary>
     public float after { get; set; } = 1f;
+
+    /// <summary>
+    /// A static property of the method's class that gives texts of the server's tables, by name, to play on instead of
+    /// the shipped ones.
+    /// </summary>
+    public string? serverTables { get; set; }
 }
 
 /// <summary>One picture, and the way to it.</summary>
@@ -40,6 +46,12 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
 
     public void Take(PlaySettings settings, DirectoryInfo folder)
     {
+        if (shows.serverTables is { } name)
+            settings = settings with
+            {
+                serverTables =
+                    (IReadOnlyDictionary<string, string>)way.DeclaringType!.GetProperty(name, Static)!.GetValue(null)!,
+            };
         using var game = shows.fromLaunch ? new PlayedGame(settings) : PlayedGame.InMenu(settings);
         way.CreateDelegate<Action<PlayedGame>>()(game);
         game.WaitUntil(IsOpen, description: $"{shows.form} is open");

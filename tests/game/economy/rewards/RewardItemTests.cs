@@ -26,7 +26,7 @@ public sealed class RewardItemTests : ModelTest
     [InlineData("'type':'SkillPoint','reward':5", "SkillPoint 5")]
     [InlineData("'type':'PartRarity','reward':'Legendary'", "PartRarity <color=#FF9F1C>Legendary</color>")]
     [InlineData("'type':'AvatarFrame','name':'Ivy'", "AvatarFrame Ivy")]
-    [InlineData("'type':'Relegation','reward':{'league':'IronLeague','index':2}", "Relegation Iron 2")]
+    [InlineData("'type':'Relegation','reward':{'league':'IronLeague','index':1}", "Relegation Iron 2")]
     [InlineData("'type':'Relegation','reward':{'league':'CrownLeague','index':2}", "Relegation Crown")]
     [InlineData("'type':'Relegation'", null)]
     public void A_reward_is_explained_in_the_servers_words_or_else_by_its_key(string members, string? text)

@@ -8,7 +8,7 @@ public sealed class ClanTests : ModelTest
         var clan = Decode<CompleteClan>(
             """
             { 'currentMembers': 2, 'war': { 'round': 4 },
-              'members': [{ 'id': 'a', 'level': 'high' }, { 'id': 'b', 'rank': { 'league': 'IronLeague', 'index': 3 } }],
+              'members': [{ 'id': 'a', 'level': 'high' }, { 'id': 'b', 'rank': { 'league': 'IronLeague', 'index': 2 } }],
               'achievements': [{ 'type': 'Juggling' }, { 'type': 'Place', 'place': 2 }] }
             """
         );

@@ -1,0 +1,118 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class LadderTests : ModelTest
+{
+    private const string Ladder = """
+        { 'divisions': [
+            { 'league': 'WoodLeague', 'index': 0 }, { 'league': 'WoodLeague', 'index': 1 }, { 'league': 'WoodLeague', 'index': 2 },
+            { 'league': 'IronLeague', 'index': 0 }, { 'league': 'IronLeague', 'index': 1 }, { 'league': 'IronLeague', 'index': 2 } ],
+          'enabled': true, 'rank': { 'league': 'IronLeague', 'index': 1 } }
+        """;
+
+    [Fact]
+    public void The_players_division_is_the_highest_that_the_rank_has_reached_counted_from_0_everywhere()
+    {
+        Spawn<ChampionshipApi>();
+        var controller = Spawn<ChampionshipController>();
+        controller.Init(Json(Ladder));
+
+        var own = controller.divisions[4];
+        Assert.Same(own, controller.GetCurrentDivision());
+        Assert.Same(own, ChampionshipUtils.HighestEarned(controller.currentRank, controller.divisions));
+        Assert.Equal("Iron 2", own.title);
+        Assert.Equal(
+            [false, false, false, false, true, false],
+            controller.divisions.Select(division =>
+                Spawn<ItemModelChampionshipDivision>(row => row.item = division).isCurrent
+            )
+        );
+        Assert.Equal(
+            [true, true, true, true, true, false],
+            controller.divisions.Select(division =>
+                Spawn<ItemModelChampionshipDivision>(row => row.item = division).isEarned
+            )
+        );
+    }
+
+    [Fact]
+    public void Without_a_ladder_no_division_row_is_current_or_earned()
+    {
+        var division = Decode<ChampionshipDivision>("{ 'league': 'WoodLeague', 'index': 0 }");
+        var row = Spawn<ItemModelChampionshipDivision>(model => model.item = division);
+
+        Assert.False(row.isCurrent || row.isEarned);
+    }
+
+    [Fact]
+    public void A_history_holds_only_top_championships()
+    {
+        var history = ChampionshipApi.ParseHistory(
+            Json(
+                "{ 'championships': [{ 'type': 'TopChampionship', 'id': 'a' }, { 'type': 'RegularChampionship' }, 5] }"
+            )
+        );
+
+        Assert.Equal(["a"], history.Select(championship => championship.id));
+    }
+
+    [Theory]
+    [InlineData("{ 'division': 'IronDivision3' }", "Iron 3")]
+    [InlineData("{ 'rank': { 'league': 'GoldLeague', 'index': 0 }, 'division': 'IronDivision3' }", "Gold 1")]
+    [InlineData("{ 'division': 'Nowhere' }", null)]
+    public void A_summary_takes_its_rank_from_the_division_it_names_and_none_from_an_unknown_one(
+        string json,
+        string? title
+    )
+    {
+        var summary = Decode<RankBase>(json);
+
+        Assert.Equal(title, summary.rank?.title);
+    }
+
+    [Fact]
+    public void A_group_shorter_than_its_bands_cuts_each_band_at_its_last_member()
+    {
+        var members = string.Join(", ", ArrayUtils.Range(5).Select(i => $"{{ 'pid': 'p{i}', 'i': {i} }}"));
+        var group = Decode<RankingGroup>(
+            $"{{ 'topRewardPlaces': 3, 'middleRewardPlaces': 5, 'members': [{members}] }}"
+        );
+        var view = Spawn<RankingGroupGUIView>(model => model.item = group);
+
+        Assert.Equal(
+            (3, 2, 0, 8),
+            (view.top5ranks.Count, view.top10ranks.Count, view.top15ranks.Count, group.bottomRewardPlaces)
+        );
+    }
+
+    [Fact]
+    public void Members_sort_by_wins_then_by_the_later_number_and_free_places_come_last()
+    {
+        var group = Decode<RankingGroup>(
+            "{ 'winsMask': 2, 'members': [{ 'winsMask': 7, 'i': 1 }, { 'winsMask': 31, 'i': 0 }, { 'winsMask': 11, 'i': 4 }, { 'isEmpty': true, 'player': {} }] }"
+        );
+        List<Rank> sorted = [.. group.members];
+        sorted.Sort((a, b) => a.CompareTo(b));
+
+        Assert.Equal([0, 4, 1, -10], sorted.Select(member => member.index));
+        Assert.Equal([true, false, false, false], group.members.Select(member => member.hasPoint));
+        Assert.Null(group.members[3].player);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, -1)]
+    [InlineData(-1, -1)]
+    public void A_place_takes_the_colour_at_its_own_number_and_one_outside_the_table_takes_the_default(
+        int place,
+        int entry
+    )
+    {
+        var node = SpawnTemplate(
+            $"{{ DataSourceConstantInt: {{ id: n, value: {place} }}, DataTranslatorRankPlaceColorTable: {{ sourceProperty: n.value, colors: [FF0000, 00FF00, 0000FF], defaultColor: FFFFFF }} }}"
+        );
+        Step();
+        var table = node.Get<DataTranslatorRankPlaceColorTable>()!;
+
+        Assert.Equal(entry < 0 ? table.defaultColor : table.colors[entry], table.color);
+    }
+}

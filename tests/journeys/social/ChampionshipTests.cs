@@ -1,0 +1,104 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class ChampionshipTests : LadderJourney
+{
+    private Local.Championship.State season => game.server.Read(world => world.Get<Local.Championship>().state);
+
+    [Fact]
+    public void Three_wins_move_the_player_up_the_table_and_the_season_end_pays_once_and_promotes()
+    {
+        Assert.Equal("Wood 1", rankOnTheMenu);
+        Strengthen();
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+
+        var moved = 0;
+        foreach (var foe in season.members.GetRange(0, 3))
+        {
+            var place = season.score;
+            Fight(NameOf(foe), "RegularChampionshipPopup");
+            if (WaitForMove())
+                moved++;
+            Assert.True(season.score > place);
+        }
+        Assert.True(moved > 0, "No win moved the player in the table.");
+        Assert.Equal(3, season.defeated.Count);
+        TakeRewards();
+
+        game.server.Edit(world => world.Get<Local.Championship>().state.score = 10_000);
+        var keysBefore = keys;
+        game.Restart(away: TimeSpan.FromHours(25));
+        game.WaitFor("RegularChampionshipUpdatePopup");
+        var paid = keys - keysBefore;
+        Assert.True(paid > 0);
+        game.Restart();
+        game.WaitFor("RegularChampionshipUpdatePopup");
+        Assert.Equal(keysBefore + paid, keys);
+
+        TakeRewards();
+        game.Restart();
+        Assert.False(game.Sees("RegularChampionshipUpdatePopup"));
+        Assert.Equal("Wood 2", rankOnTheMenu);
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        Assert.Equal((2, 0), (season.serial, season.defeated.Count));
+    }
+
+    [Fact]
+    public void A_failed_request_keeps_the_rank_and_opens_nothing()
+    {
+        game.Arrange(world => world.Get<Local.Championship>().Enter(4));
+        Assert.Equal("Iron 2", rankOnTheMenu);
+
+        game.faults.Next("/championship/current", Fault.Status(503));
+        game.Tap("Ranked");
+        game.Tap("OK");
+        game.WaitForRest();
+
+        Assert.False(game.Sees("RegularChampionshipPopup"));
+        Assert.Equal("Iron 2", rankOnTheMenu);
+    }
+
+    [Fact]
+    public void The_top_league_shows_its_rating_table_and_its_past_championships()
+    {
+        game.Arrange(world => world.Get<Local.Championship>().Enter(15));
+        game.Tap("Ranked");
+        game.WaitFor("TopChampionshipPopup");
+        Assert.False(game.Sees("TopChampionshipPopup/History"));
+
+        game.server.Edit(world => world.Get<Local.Championship>().state.score = 100_000);
+        game.Restart(away: TimeSpan.FromHours(73));
+        game.WaitFor("TopChampionshipResultPopup");
+        TakeRewards();
+
+        game.Tap("Ranked");
+        game.WaitFor("TopChampionshipPopup");
+        game.Tap("TopChampionshipPopup/History");
+        game.WaitFor("ChampionshipHistoryPopup");
+        game.Tap("HistoryRow");
+        game.WaitFor("ChampionshipDetailsPopup");
+        game.WaitUntil(() => game.TextOf("Finish") == "Place 1");
+    }
+
+    // The move plays after the form has opened; a win that passed nobody moves nothing.
+    private bool WaitForMove()
+    {
+        for (var frame = 0; frame < 30; frame++)
+        {
+            if (
+                Sight
+                    .Named("RegularChampionshipPopup/Table")
+                    .Select(node => node.FindBelow<UIListRepositionEffect>())
+                    .FirstOrDefault(effect => effect is { isPlaying: true }) is
+                { } effect
+            )
+            {
+                game.WaitUntil(() => !effect.isPlaying, 5f);
+                return true;
+            }
+            game.Step();
+        }
+        return false;
+    }
+}

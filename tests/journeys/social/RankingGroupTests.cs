@@ -1,0 +1,124 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serverTables = RankingGroupsInForce() })
+{
+    private string me => App.currentProfile!.id;
+
+    private string gid => game.server.Read(world => world.Get<Local.Ranking>().state.gid)!;
+
+    [Fact]
+    public void Three_wins_light_their_medals_and_the_groups_result_pays_once_and_the_next_group_begins()
+    {
+        Assert.Equal("Wood 1", rankOnTheMenu);
+        Strengthen();
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        var first = gid;
+
+        foreach (var foe in Members().FindAll(member => member.player != me).GetRange(0, 3))
+            Fight(NameOf(foe.player), "RankingGroupPopup");
+        Assert.Equal(3, (int)uint.PopCount((uint)Members().Find(member => member.player == me)!.winsMask));
+        Assert.Equal(3, Sight.Named("Medal").Count(node => node.activeInTree) - 1);
+        TakeRewards();
+
+        game.server.Edit(world =>
+            world.Execute("UPDATE ranking_members SET winsMask = 65535 WHERE player = $me", new { me })
+        );
+        var end = AppComponentRegistry.Require<RankingController>().rankBase!.expiredAt;
+        game.Restart(away: end - game.time.GetUtcNow().UtcDateTime);
+        game.Tap("Ranked");
+        game.WaitFor("Ranking@Waiting");
+
+        var keysBefore = keys;
+        game.Restart(away: TimeSpan.FromMinutes(1));
+        game.WaitFor("RankedResultPopup");
+        var paid = keys - keysBefore;
+        Assert.Equal(60, paid);
+        game.Restart();
+        game.WaitFor("RankedResultPopup");
+        Assert.Equal(keysBefore + paid, keys);
+
+        TakeRewards();
+        game.Restart();
+        Assert.False(game.Sees("RankedResultPopup"));
+        Assert.Equal("Wood 2", rankOnTheMenu);
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        Assert.NotEqual(first, gid);
+    }
+
+    [Fact]
+    public void A_group_update_pushed_by_the_server_reaches_the_open_group_popup()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        game.WaitForRest();
+        var rival = Members().Find(member => member.player != me)!;
+        game.WaitForRealtime(() => Members().Find(member => member.player == me)!.listening);
+
+        var group = gid;
+        game.server.Edit(world =>
+        {
+            world.Execute(
+                "UPDATE ranking_members SET winsMask = 32767 WHERE player = $rival",
+                new { rival = rival.player }
+            );
+            world.Push("gupdate", new { gid = group });
+        });
+
+        game.WaitForRealtime(() => game.Sees("15 wins"));
+        Assert.True(game.Sees("RankingGroupPopup"));
+    }
+
+    [Fact]
+    public void A_reply_without_a_group_or_an_opponent_opens_nothing()
+    {
+        game.faults.Next("/ranking/group", Fault.Reply(new { }));
+        game.Tap("Ranked");
+        game.WaitForRest();
+        Assert.False(game.Sees("RankingGroupPopup"));
+
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
+        game.Tap(NameOf(Members().Find(member => member.player != me)!.player));
+        game.WaitForRest();
+        Assert.False(game.Sees("VersusPopup"));
+    }
+
+    [Fact]
+    public void A_due_summary_that_fails_is_asked_for_again_only_after_ten_seconds()
+    {
+        AppComponentRegistry.Require<RankingController>().refreshRate = 2f;
+        game.faults.Next("/ranking/info", Fault.Status(503), times: 100);
+        game.Wait(3f);
+        var asked = Asked();
+
+        game.Wait(5f);
+        Assert.Equal(asked, Asked());
+        game.Wait(6f);
+        Assert.Equal(asked + 1, Asked());
+
+        int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
+    }
+
+    /// <summary>The championship's table as shipped, with the ranking groups in force instead.</summary>
+    private static Dictionary<string, string> RankingGroupsInForce()
+    {
+        var table = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "championship.json"))
+        )!;
+        table["enabled"] = false;
+        return new() { ["championship"] = table.ToJsonString() };
+    }
+
+    private List<Member> Members() =>
+        game.server.Read(world =>
+            world.Query<Member>(
+                "SELECT i, player, winsMask, listening FROM ranking_members WHERE gid = $gid ORDER BY i",
+                new { gid = world.Get<Local.Ranking>().state.gid }
+            )
+        );
+
+    private sealed record Member(int i, string player, int winsMask, bool listening);
+}
