@@ -45,6 +45,12 @@ public static class DeviceServices
         set;
     }
 
+    public static ILinkService links
+    {
+        get => field ??= new LaunchLinkService();
+        set;
+    }
+
     public static INativePlugin nativePlugin
     {
         get => field ??= new AbsentNativePlugin();

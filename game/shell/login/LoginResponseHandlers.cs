@@ -29,6 +29,9 @@ internal static class LoginResponseHandlers
         rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
+        rows.Add<PlayerClanModule>("clan", showError: false);
+        if (DeepLinkController.instanceOrNull is { } links)
+            rows.Add("app", links, showError: false);
         return rows.handlers;
     }
 
