@@ -5,6 +5,8 @@ public class GUIViewClanDataFields : GUIView
 {
     public const int minRequiredLevel = 1;
 
+    public GUIPopupInfo? countryPopup;
+
     public ClanCreationData creationData { get; private set; } = new();
 
     public string clanName
@@ -98,6 +100,12 @@ public class GUIViewClanDataFields : GUIView
     {
         if (country is CountryInfo chosen)
             countryInfo = chosen;
+    }
+
+    public void PickCountry()
+    {
+        if (countryPopup != null)
+            GUIPopups.instance.Show(countryPopup, args: [(Action<object?>)SelectCountry]);
     }
 
     public void RaiseLevel() => requiredLevel++;

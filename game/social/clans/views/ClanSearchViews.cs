@@ -8,6 +8,9 @@ public class GUIViewClanSearch : GUIView
 
     public bool advancedSearch;
 
+    /// <summary>Where the player picks a country, or any.</summary>
+    public GUIPopupInfo? countryPopup;
+
     public string? searchName
     {
         get;
@@ -96,7 +99,11 @@ public class GUIViewClanSearch : GUIView
         OnDataChanged();
     }
 
-    public void AnyCountry() => countryInfo = null;
+    public void PickCountry()
+    {
+        if (countryPopup != null)
+            GUIPopups.instance.Show(countryPopup, args: [(Action<object?>)(chosen => countryObject = chosen), true]);
+    }
 
     protected override void OnShow()
     {
