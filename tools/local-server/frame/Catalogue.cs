@@ -24,11 +24,16 @@ internal static class Catalogue
             select new Route(post.path, feature, method)
         ).ToDictionary(route => route.path);
 
-    /// <summary>The statements that make the tables which features share.</summary>
+    /// <summary>The statements that make the tables which features share, and then their indexes.</summary>
     public static IEnumerable<string> sharedTables =>
         features
             .SelectMany(feature => feature.GetCustomAttributes<SharedTableAttribute>())
-            .Select(table => table.statement);
+            .Select(table => table.statement)
+            .Concat(
+                features
+                    .SelectMany(feature => feature.GetCustomAttributes<SharedIndexAttribute>())
+                    .Select(index => index.statement)
+            );
 
     /// <exception cref="JsonException">A feature can't read its piece.</exception>
     public static void VerifyPieces(JsonObject save)
