@@ -16,9 +16,6 @@ public sealed class DeepLinkController : Singleton<DeepLinkController>, IServerD
     /// <summary>Where the game's links begin, such as the server's clan invitations.</summary>
     public string baseUrl = "";
 
-    /// <summary>A link was passed on to the share sheet.</summary>
-    public static event Action<string>? linkShared;
-
     public IReadOnlyList<DeepLinkDescription> receivedDeepLinks => _receivedDeepLinks;
 
     /// <summary>The link that invites others to the game, from the login.</summary>
@@ -66,7 +63,6 @@ public sealed class DeepLinkController : Singleton<DeepLinkController>, IServerD
             {
                 Log.Info($"Share link {shortLink} with header {header}");
                 NativeSharingController.instance.ShareLink(header, shortLink);
-                linkShared.SafeInvoke(shortLink);
             }
         );
 

@@ -15,8 +15,9 @@ public abstract class ChatMessageGUIView<T> : GUIItemView
     /// <summary>Negative for a date ahead of the server's clock.</summary>
     public float elapsedTime => ServerTime.timer.GetElapsedSeconds(message.date);
 
-    /// <summary>How long ago, in the largest unit.</summary>
-    public float timeAgo => Math.Max(0f, elapsedTime);
+    /// <summary>How long ago, in the largest unit; a date ahead of the clock counts as now.</summary>
+    public string timeAgo =>
+        DB.GetItem<TimeLocalizationInfo>("ShortTime")?.LocacalizeTime(Math.Max(0f, elapsedTime)) ?? "";
 }
 
 /// <summary>What a member wrote.</summary>

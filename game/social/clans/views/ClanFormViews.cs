@@ -33,6 +33,8 @@ public class GUIViewClanDataFields : GUIView
         set => Change(() => creationData.countryInfo = value);
     }
 
+    public bool hasCountry => creationData.countryInfo is not null;
+
     public int requiredLevel
     {
         get => creationData.requiredLevel;

@@ -65,6 +65,12 @@ public class ItemModelBaseClan : ItemModel
     /// <summary>The player's level is below the clan's least.</summary>
     public bool levelTooLow => GameDefaults.instance.profileLevelInfo.value < requiredLevel;
 
+    /// <summary>Why another clan can't be joined: it is full.</summary>
+    public bool isFullForPlayer => isFull && !isPlayerClan;
+
+    /// <summary>Why another clan that has room can't be joined: the player's level is too low.</summary>
+    public bool isTooHighForPlayer => levelTooLow && !isFull && !isPlayerClan;
+
     public int rating => baseClan.rating;
 
     public string? inviteLink => baseClan.inviteLink;
@@ -104,8 +110,12 @@ public class ItemModelBaseClan : ItemModel
 
     public void InviteToClan()
     {
-        if (inviteLink is { Length: > 0 } link)
-            DeepLinkController.instance.ShareClanInviteLink(link);
+        if (inviteLink is not { Length: > 0 } link)
+            return;
+
+        // A desktop's share sheet is the clipboard, which shows nothing by itself.
+        DeepLinkController.instance.ShareClanInviteLink(link);
+        GUIGame.instance.ShowWarning("Clan@LinkCopied".Localize());
     }
 
     protected override void OnUpdateItem()
@@ -168,7 +178,11 @@ public class ItemModelClanMember : ItemModel
 
     public int level => clanMember.currentLevel;
 
+    public CountryInfo? countryInfo => clanMember.countryInfo;
+
     public bool isPlayer => PlayerUtils.IsLocalPlayer(memberId);
+
+    public bool isOnline => clanMember.isOnline;
 
     public bool canKick => clanMember.kickable;
 
@@ -253,6 +267,9 @@ public class DataSourceClan : DataSource
 {
     public event Action? leftClan;
 
+    /// <summary>A clan, or none, has been set: what a popup about the clan showed may be out of date.</summary>
+    public event Action? clanChanged;
+
     public PlayerClanModule? playerClanModule => AppComponentRegistry.Get<PlayerClanModule>();
 
     public override bool sourceEnabled => playerClanModule is not null;
@@ -265,6 +282,9 @@ public class DataSourceClan : DataSource
 
     public bool hasNoClan => playerClanModule is { clan: null, clanWasLoadedCorrectly: true };
 
+    /// <summary>Before the first clan, or none, has come.</summary>
+    public bool isWaiting => !hasClan && !hasNoClan;
+
     public void LeaveClan() => playerClanModule?.LeaveClan(null);
 
     protected override void OnEnable()
@@ -272,6 +292,7 @@ public class DataSourceClan : DataSource
         base.OnEnable();
         AppComponentChanges.Subscribe<PlayerClanModule>(OnDataChanged);
         PlayerClanModule.leftClan += OnLeftClan;
+        PlayerClanModule.playerClanChanged += OnClanChanged;
     }
 
     protected override void OnDisable()
@@ -279,7 +300,24 @@ public class DataSourceClan : DataSource
         base.OnDisable();
         AppComponentChanges.Unsubscribe<PlayerClanModule>(OnDataChanged);
         PlayerClanModule.leftClan -= OnLeftClan;
+        PlayerClanModule.playerClanChanged -= OnClanChanged;
     }
 
     private void OnLeftClan() => leftClan.SafeInvoke();
+
+    private void OnClanChanged() => clanChanged.SafeInvoke();
+}
+
+/// <summary>Shows a clan's row of the clan leaderboard.</summary>
+public class ItemModelClanLeaderboardMember : ItemModel
+{
+    public ClanLeaderboardMember row => GetItem<ClanLeaderboardMember>();
+
+    public IBaseClan? clan => row.clan;
+
+    public int place => row.place;
+
+    public int points => row.points;
+
+    public bool isPlayerClan => ClanUtils.IsPlayerClanId(clan?.id);
 }

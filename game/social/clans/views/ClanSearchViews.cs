@@ -6,7 +6,8 @@ public class GUIViewClanSearch : GUIView
     public const int LowestClanLevel = 1;
     public const int HighestClanLevel = 99;
 
-    public bool advancedSearch;
+    /// <summary>Setting it tells no one; <see cref="SwitchAdvanced"/> does.</summary>
+    public bool advancedSearch { get; set; }
 
     /// <summary>Where the player picks a country, or any.</summary>
     public GUIPopupInfo? countryPopup;
