@@ -49,7 +49,12 @@ public sealed class DeepLinkController : Singleton<DeepLinkController>, IServerD
 
         Log.Info($"Add new description \"{description}\"");
         _receivedDeepLinks.Add(description);
-        if (_deepLinkActionQueueSource?.HasActions() == true && ActionQueueController.instanceOrNull is { } queue)
+        // Before the login the menu is not there yet, and shows the queue itself once it is.
+        if (
+            _deepLinkActionQueueSource?.HasActions() == true
+            && AppComponentRegistry.Get<LoginController>()?.state == LoginState.Succeed
+            && ActionQueueController.instanceOrNull is { } queue
+        )
         {
             Log.Info("Show queue");
             queue.ShowQueue();
