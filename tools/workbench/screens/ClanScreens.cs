@@ -124,6 +124,35 @@ internal static class ClanScreens
         game.Wait(1f);
     }
 
+    [Shows("ClanPage", "Offline")]
+    private static void Offline(PlayedGame game)
+    {
+        Chat(game);
+        Realtime.instance.Disconnect();
+        game.Type("Line", "Anyone there?");
+        game.Wait(0.5f);
+    }
+
+    [Shows("ErrorPopup", "ChatNotSent")]
+    private static void NotSent(PlayedGame game)
+    {
+        Chat(game);
+        game.faults.Next("/clan/write", Fault.Status(500));
+        game.Type("Line", "This one is lost");
+        game.Tap("Send");
+        game.WaitFor("ErrorPopup");
+        game.Wait(0.5f);
+    }
+
+    [Shows("ClanPage", "NotSent")]
+    private static void KeptText(PlayedGame game)
+    {
+        NotSent(game);
+        game.Tap("ErrorPopup/Ok");
+        game.WaitUntilGone("ErrorPopup");
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanPage", "Achievements")]
     private static void Achievements(PlayedGame game)
     {
