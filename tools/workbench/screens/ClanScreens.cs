@@ -124,6 +124,22 @@ internal static class ClanScreens
         game.Wait(1f);
     }
 
+    [Shows("QuestionPopup", "LeaveClan")]
+    private static void Leave(PlayedGame game)
+    {
+        Members(game);
+        game.Tap("ClanLeaveOption@Title");
+        game.Wait(0.5f);
+    }
+
+    [Shows("WarningPopup", "InviteCopied")]
+    private static void Invite(PlayedGame game)
+    {
+        Members(game);
+        game.Tap("ClanInviteOption@Title");
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanPage", "Offline")]
     private static void Offline(PlayedGame game)
     {
