@@ -188,7 +188,9 @@ internal sealed class Playthrough
             for (var said = 0; said < ChatMessages; said++)
             {
                 var member = members[said % members.Count].player;
-                world.Get<LocalServer.ClanChat>().Say(id, "PlayerMessage", member, extra: new { msg = $"Message {said}" });
+                world
+                    .Get<LocalServer.ClanChat>()
+                    .Say(id, "PlayerMessage", member, extra: new { msg = $"Message {said}" });
             }
         });
         game.WaitForRealtime(() => chat.chatMessages.Count >= ChatMessages);

@@ -57,6 +57,33 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
+    [Shows("ClanPage", "Searching")]
+    private static void Searching(PlayedGame game)
+    {
+        game.faults.Next("/clans/search", Fault.Late(30f));
+        game.Tap("ClanTab@Title");
+        game.Wait(1f);
+    }
+
+    [Shows("ClanInfoPopup", "Loading")]
+    private static void InfoLoading(PlayedGame game)
+    {
+        Search(game);
+        game.faults.Next("/clan/info", Fault.Late(30f));
+        game.Tap("ClanRow");
+        game.Wait(1f);
+    }
+
+    [Shows("ClanInfoPopup", "Failed")]
+    private static void InfoFailed(PlayedGame game)
+    {
+        Search(game);
+        game.faults.Next("/clan/info", Fault.Status(500));
+        game.Tap("ClanRow");
+        game.WaitFor("Clan@NotLoaded");
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanInfoPopup")]
     private static void Info(PlayedGame game)
     {

@@ -124,6 +124,9 @@ public class GUIViewClanSearch : GUIView
 /// <summary>Follows one other clan, by its id, while the popup that shows it is open.</summary>
 public class ItemModelClanPreview : ItemModel
 {
+    /// <summary>The clan shown has become the player's, by a join from here or from anywhere else.</summary>
+    public event Action? joined;
+
     public string clanId => GetItem<string>();
 
     public Clan? clan { get; private set; }
@@ -193,7 +196,11 @@ public class ItemModelClanPreview : ItemModel
 
     private void OnClearClan()
     {
-        if (item is not null)
-            ReloadClan();
+        if (item is null)
+            return;
+
+        if (ClanUtils.IsPlayerClanId(clanId))
+            joined.SafeInvoke();
+        ReloadClan();
     }
 }
