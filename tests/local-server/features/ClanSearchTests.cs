@@ -80,4 +80,19 @@ public sealed class ClanSearchTests : ServerTest
         Assert.Equal("Wrens", (string)board["members"]![3]!["name"]!);
         Assert.Equal("https://fendrel.example/invite?clan=41", (string)board["members"]![3]!["inviteLink"]!);
     }
+
+    [Theory]
+    [InlineData("SELECT * FROM clans ORDER BY rating DESC, id LIMIT 50", "clans_by_rating")]
+    [InlineData("SELECT * FROM clans WHERE country = 'IT' ORDER BY rating DESC, id LIMIT 30", "clans_by_country")]
+    [InlineData("SELECT * FROM clan_members WHERE clan = 3 ORDER BY joined, player", "clan_members_by_clan")]
+    [InlineData("SELECT * FROM clan_messages WHERE clan = 3 ORDER BY date DESC LIMIT 500", "clan_messages_by_date")]
+    public void The_tables_and_the_chat_read_their_rows_by_an_index(string query, string index)
+    {
+        var plan = server.Read(world => world.Query<Step>($"EXPLAIN QUERY PLAN {query}"));
+
+        Assert.Contains(plan, step => step.detail.Contains($"INDEX {index}", StringComparison.Ordinal));
+        Assert.DoesNotContain(plan, step => step.detail.Contains("TEMP B-TREE", StringComparison.Ordinal));
+    }
+
+    private sealed record Step(string detail);
 }

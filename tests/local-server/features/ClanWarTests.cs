@@ -101,6 +101,40 @@ public sealed class ClanWarTests : ServerTest
         Assert.Equal(rows, SharedRows());
     }
 
+    [Theory]
+    [InlineData("/clan/war/start", "nothing donated", "war points it needs")]
+    [InlineData("/clan/war/start", "points without donors", "every condition")]
+    [InlineData("/clan/war/battle", "nothing donated", "not at war")]
+    [InlineData("/clan/war/reroll", "nothing donated", "not at war")]
+    [InlineData("/clan/war/battle", "at war without keys", "afford")]
+    [InlineData("/clan/war/reroll", "at war without keys", "afford")]
+    public void A_war_request_out_of_its_phase_or_its_rules_is_refused_and_changes_nothing(
+        string path,
+        string state,
+        string reason
+    )
+    {
+        if (state == "points without donors")
+            server.Edit(world => world.Execute("UPDATE clan_wars SET points = 1000"));
+        if (state == "at war without keys")
+        {
+            Donate();
+            Login("member device");
+            Donate();
+            Login();
+            Post("/clan/war/start");
+            time.Advance(TimeSpan.FromMinutes(10));
+            Post("/clan");
+            server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));
+        }
+        var rows = SharedRows();
+
+        var error = PostRefused(path);
+
+        Assert.Contains(reason, (string)error["msg"]!, StringComparison.Ordinal);
+        Assert.Equal(rows, SharedRows());
+    }
+
     [Fact]
     public void A_member_fights_a_clan_mates_own_fighter_and_each_win_is_told_in_the_chat()
     {

@@ -56,6 +56,36 @@ public sealed class ClanTwoPlayersTests : IDisposable
         Assert.Empty(server.errors);
     }
 
+    [Fact]
+    public void A_win_over_a_clan_mate_is_told_live_in_the_chat_of_both()
+    {
+        using var server = new StandaloneServer(_data.FullName);
+        using var wren = new Player(server.address, "wren's device");
+        using var pip = new Player(server.address, "pip's device");
+        wren.Login();
+        pip.Login();
+        var clan = (string)wren.Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["_id"]!;
+        pip.Post("/clan/join", new() { ["clanId"] = clan });
+        wren.Connect();
+        pip.Connect();
+
+        // Fights are thrown from the seed, so the same ones are won on every run.
+        var won = Enumerable
+            .Range(0, 6)
+            .Count(_ => (bool)wren.Post("/clan/ranked/battle", new() { ["memberId"] = pip.id })["battle"]!["result"]!);
+
+        Assert.InRange(won, 1, 6);
+        foreach (var player in new[] { wren, pip })
+        {
+            // Past the word that the other has come online, which may come before or after its own arrival.
+            var notices = Enumerable.Range(0, won).Select(_ => player.Next("clanChat")!).ToList();
+            Assert.All(notices, notice => Assert.Equal("InnerBattleWin", (string)notice["type"]!));
+            Assert.All(notices, notice => Assert.Equal(pip.id, (string)notice["opponent"]!["id"]!));
+        }
+        Assert.Equal(0, server.Stop());
+        Assert.Empty(server.errors);
+    }
+
     private static void Write(Player player, string words) =>
         Assert.Null(player.Post("/clan/write", new() { ["msg"] = words })["error"]);
 

@@ -44,8 +44,25 @@ public sealed class Player(Uri server, string device) : IDisposable
         }.Uri;
         _realtime.ConnectAsync(address, CancellationToken.None).GetAwaiter().GetResult();
         Assert.StartsWith("0", Receive());
-        Send("40");
+        _realtime
+            .SendAsync("40"u8.ToArray(), WebSocketMessageType.Text, true, CancellationToken.None)
+            .GetAwaiter()
+            .GetResult();
         return Receive();
+    }
+
+    public void Dispose()
+    {
+        _realtime.Dispose();
+        _http.Dispose();
+    }
+
+    private string Receive()
+    {
+        var buffer = new byte[16 << 10];
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var part = _realtime.ReceiveAsync(buffer, patience.Token).GetAwaiter().GetResult();
+        return Encoding.UTF8.GetString(buffer, 0, part.Count);
     }
 
     /// <summary>Waits for the next event that the server pushes, answering its pings meanwhile.</summary>
@@ -82,23 +99,9 @@ public sealed class Player(Uri server, string device) : IDisposable
         _realtime = new ClientWebSocket();
     }
 
-    public void Dispose()
-    {
-        _realtime.Dispose();
-        _http.Dispose();
-    }
-
     private void Send(string packet) =>
         _realtime
             .SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, CancellationToken.None)
             .GetAwaiter()
             .GetResult();
-
-    private string Receive()
-    {
-        var buffer = new byte[16 << 10];
-        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        var part = _realtime.ReceiveAsync(buffer, patience.Token).GetAwaiter().GetResult();
-        return Encoding.UTF8.GetString(buffer, 0, part.Count);
-    }
 }

@@ -20,6 +20,32 @@ public sealed class ClanChat : Feature
 {
     private ClanRules rules => Table<ClanRules>();
 
+    /// <summary>Now and then, one of the made-up members of the player's clan says something, so that its chat lives.</summary>
+    protected internal override void CatchUp()
+    {
+        if (world.playerId == "" || Get<Clans>().membership is not { } mine)
+            return;
+        var clan = Get<Clans>().Find(mine.clan)!;
+        if (clan.chatter is { } last && now - last < TimeSpan.FromMinutes(rules.chatter.minutes))
+            return;
+        Execute("UPDATE clans SET chatter = $now WHERE id = $id", new { now = now.ToString("O"), clan.id });
+        var crowd = Get<Population>();
+        var speakers = Get<Clans>()
+            .MembersOf(clan.id)
+            .Where(member => crowd.Card(member.player)?.generated == true)
+            .ToList();
+        // The first time only starts the clock, so that a new member isn't greeted by a stranger's line at once.
+        if (clan.chatter is null || speakers.Count == 0)
+            return;
+        var rolls = new Random(unchecked((int)clan.id * 7919 + (int)(now.Ticks / TimeSpan.TicksPerMinute)));
+        Say(
+            clan.id,
+            "PlayerMessage",
+            rolls.Pick(speakers).player,
+            extra: new { msg = rolls.Pick(rules.chatter.lines) }
+        );
+    }
+
     [Post("/clan/write")]
     private void Write(string msg)
     {
@@ -61,7 +87,7 @@ public sealed class ClanChat : Feature
             }
         )[0];
         var members = Get<Clans>().MembersOf(clan);
-        var message = Describe(row, new Dictionary<string, object>(), members);
+        var message = Describe(row, [], members);
         foreach (var each in members.Select(each => each.player).Append(member).Distinct())
         {
             if (each is not null && world.IsOnline(each))
@@ -70,39 +96,39 @@ public sealed class ClanChat : Feature
     }
 
     /// <summary>The latest messages, oldest first, as the protocol's chat messages.</summary>
-    public List<JsonObject> Latest(long clan, List<ClanMemberRow> members)
+    public JsonArray Latest(long clan, List<ClanMemberRow> members)
     {
         var rows = Query<MessageRow>(
             "SELECT * FROM clan_messages WHERE clan = $clan ORDER BY date DESC LIMIT $count",
             new { clan, count = rules.chatHistory }
         );
-        // Most messages are by a few members.
-        var people = new Dictionary<string, object>();
+        // Most messages are by a few members. Nodes are built once and copied, as a node has one parent.
+        var people = new Dictionary<string, JsonNode>();
         return [.. Enumerable.Reverse(rows).Select(row => Describe(row, people, members))];
     }
 
-    private JsonObject Describe(MessageRow row, Dictionary<string, object> people, List<ClanMemberRow> members)
+    private JsonObject Describe(MessageRow row, Dictionary<string, JsonNode> people, List<ClanMemberRow> members)
     {
         var message = row.extra is { } extra ? JsonNode.Parse(extra)!.AsObject() : [];
         message["type"] = row.type;
         message["id"] = $"{row.id}";
         message["date"] = row.date;
         if (row.member is { } member)
-            message["member"] = Json.From(Person(member));
+            message["member"] = Person(member);
         if (row.source is { } source)
-            message["source"] = Json.From(Person(source));
+            message["source"] = Person(source);
         return message;
 
         // Seen from outside, so that no message offers what the reader may do to its author.
-        object Person(string player)
+        JsonNode Person(string player)
         {
             if (!people.TryGetValue(player, out var person))
             {
                 var standing =
                     members.Find(each => each.player == player) ?? new ClanMemberRow(player, row.clan, "", row.date);
-                people[player] = person = Get<Clans>().DescribeMember(standing, viewerRank: -1);
+                people[player] = person = Json.From(Get<Clans>().DescribeMember(standing, viewerRank: -1))!;
             }
-            return person;
+            return person.DeepClone();
         }
     }
 

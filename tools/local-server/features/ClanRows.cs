@@ -2,6 +2,7 @@ namespace Fendrel.LocalServer;
 
 /// <summary>A clan as its row of the shared table "clans" holds it.</summary>
 /// <param name="size">How many members it has, kept beside them so that search needn't count.</param>
+/// <param name="chatter">When a made-up member last spoke.</param>
 public sealed record ClanRow(
     long id,
     string name,
@@ -16,7 +17,8 @@ public sealed record ClanRow(
     int exp,
     int lvl,
     int size,
-    bool generated
+    bool generated,
+    DateTime? chatter = null
 );
 
 /// <summary>A player's place in a clan, as its row of "clan_members" holds it.</summary>

@@ -27,7 +27,8 @@ public sealed record ClanRules(
     int searchResults,
     int leaderboardTop,
     int leaderboardAround,
-    ClanWorldRules world
+    ClanWorldRules world,
+    ClanChatter chatter
 )
 {
     /// <summary>Where a role stands among the others; -1 for none.</summary>
@@ -46,6 +47,10 @@ public sealed record ClanRules(
     public int ExperienceToNextLevel(int experience) =>
         levels.FirstOrDefault(start => start > experience) is var next && next > experience ? next - experience : 0;
 }
+
+/// <summary>How often a made-up member of a player's clan says something, and what.</summary>
+/// <param name="lines">In the languages of the crowd, as players write.</param>
+public sealed record ClanChatter(int minutes, string[] lines);
 
 /// <summary>How the clans of a fresh save are made up, from their seed.</summary>
 /// <param name="full">How many of them have no place left.</param>

@@ -30,14 +30,34 @@ public sealed class ClanWar : Feature, IClanPart
 
     private Clans clans => Get<Clans>();
 
+    /// <summary>The clan's latest war, in whatever phase.</summary>
+    public ClanWarRow? Current(long clan) =>
+        Query<ClanWarRow>("SELECT * FROM clan_wars WHERE clan = $clan ORDER BY id DESC LIMIT 1", new { clan })
+            .FirstOrDefault();
+
+    /// <summary>The player's part in a war, made when first asked for.</summary>
+    public ClanWarriorRow Enlist(long war, string? player = null)
+    {
+        player ??= world.playerId;
+        Execute(
+            """
+            INSERT OR IGNORE INTO clan_war_members (war, player, donated, points, fought, defeated, opponent, rewarded)
+            VALUES ($war, $player, 0, 0, 0, '[]', NULL, 0)
+            """,
+            new { war, player }
+        );
+        return Query<ClanWarriorRow>(
+            "SELECT * FROM clan_war_members WHERE war = $war AND player = $player",
+            new { war, player }
+        )[0];
+    }
+
     protected internal override void CatchUp()
     {
-        if (world.playerId == "" || clans.membership is not { } mine)
-        {
-            Reward();
+        if (world.playerId == "")
             return;
-        }
-        MoveOn(mine.clan);
+        if (clans.membership is { } mine)
+            MoveOn(mine.clan);
         Reward();
     }
 
@@ -52,7 +72,7 @@ public sealed class ClanWar : Feature, IClanPart
         }
         else if (war.endsAt is { } endsAt)
         {
-            json["war"] = Json.From(Activity(war, endsAt));
+            json["war"] = Json.From(Get<ClanWarFights>().Describe(war, endsAt));
         }
         else
         {
@@ -123,74 +143,6 @@ public sealed class ClanWar : Feature, IClanPart
         clans.Announce(mine.clan);
     }
 
-    [Post("/clan/war/battle")]
-    private void Battle()
-    {
-        var (mine, war, fighter) = Fighting();
-        var opponent = fighter.opponent ?? throw new Refusal("You have beaten every opponent.");
-        Get<Wallet>().Pay(rules.fightPrice);
-        var result = Get<Battles>().Fight(rules.battle, Get<Population>().Fighter(opponent)!);
-        var defeated = Defeated(fighter);
-        var gained = result.isWon ? rules.pointsPerWin : 0;
-        if (result.isWon)
-            defeated.Add(opponent);
-        Execute(
-            """
-            UPDATE clan_war_members SET fought = fought + 1, points = points + $gained, defeated = $defeated,
-                opponent = $next
-            WHERE war = $war AND player = $player
-            """,
-            new
-            {
-                gained,
-                defeated = JsonSerializer.Serialize(defeated),
-                next = result.isWon ? NextOpponent(war, defeated, after: opponent) : opponent,
-                war = war.id,
-                player = world.playerId,
-            }
-        );
-        Execute("UPDATE clan_wars SET clanPoints = clanPoints + $gained WHERE id = $id", new { gained, war.id });
-        var rewards = Get<Rewards>();
-        var items = result.isWon ? rewards.Grant(rules.winRewards) : [];
-        rewards.Show(
-            [.. items, .. gained > 0 ? [new Reward("ClanWarPoint", gained).Describe()] : Array.Empty<object>()],
-            RewardSource.ClanWarBattle
-        );
-        Get<ClanChat>()
-            .Say(
-                mine.clan,
-                "WarPlayerFight",
-                world.playerId,
-                extra: new
-                {
-                    opponent = Get<Population>().Card(opponent)?.name ?? "",
-                    wins = defeated.Count,
-                    battles = fighter.fought + 1,
-                    points = fighter.points + gained,
-                }
-            );
-        clans.Announce(mine.clan);
-    }
-
-    [Post("/clan/war/reroll")]
-    private void Reroll()
-    {
-        var (mine, war, fighter) = Fighting();
-        var next = NextOpponent(war, Defeated(fighter), after: fighter.opponent);
-        Refusal.Unless(next is not null && next != fighter.opponent, "There is no other opponent.");
-        Get<Wallet>().Pay(rules.rerollPrice);
-        Execute(
-            "UPDATE clan_war_members SET opponent = $next WHERE war = $war AND player = $player",
-            new
-            {
-                next,
-                war = war.id,
-                player = world.playerId,
-            }
-        );
-        clans.Announce(mine.clan);
-    }
-
     /// <summary>Takes the clan's war through every change that its time has brought.</summary>
     private void MoveOn(long clan)
     {
@@ -210,7 +162,7 @@ public sealed class ClanWar : Feature, IClanPart
         }
     }
 
-    private void Pair(long clan, War war, DateTime pairAt)
+    private void Pair(long clan, ClanWarRow war, DateTime pairAt)
     {
         var own = clans.Find(clan)!;
         var rival = Query<ClanRow>(
@@ -237,7 +189,7 @@ public sealed class ClanWar : Feature, IClanPart
         Get<ClanChat>().Say(clan, "WarStarted", member: null);
     }
 
-    private void Finish(long clan, War war, DateTime endsAt)
+    private void Finish(long clan, ClanWarRow war, DateTime endsAt)
     {
         var won = war.clanPoints > war.opponentPoints;
         var outcome = won ? rules.won : rules.lost;
@@ -272,9 +224,7 @@ public sealed class ClanWar : Feature, IClanPart
     /// <summary>Gives the player the results of the wars that have ended since they last asked, each once.</summary>
     private void Reward()
     {
-        if (world.playerId == "")
-            return;
-        var due = Query<War>(
+        var due = Query<ClanWarRow>(
             """
             SELECT clan_wars.* FROM clan_war_members JOIN clan_wars ON clan_wars.id = clan_war_members.war
             WHERE clan_war_members.player = $player AND clan_war_members.rewarded = 0 AND clan_wars.won IS NOT NULL
@@ -316,7 +266,7 @@ public sealed class ClanWar : Feature, IClanPart
         };
     }
 
-    private object Preparation(War war, ClanRow clan, ClanMemberRow viewer)
+    private object Preparation(ClanWarRow war, ClanRow clan, ClanMemberRow viewer)
     {
         var conditions = Conditions(clan.id, war);
         var clanRules = Table<ClanRules>();
@@ -333,29 +283,7 @@ public sealed class ClanWar : Feature, IClanPart
         };
     }
 
-    private object Activity(War war, DateTime endsAt)
-    {
-        var fighter = Enlist(war.id);
-        var opponent = fighter.opponent is { } id ? Get<Population>().Fighter(id) : null;
-        return new
-        {
-            endAt = endsAt,
-            fightPrice = rules.fightPrice.Describe(),
-            rerollPrice = rules.rerollPrice.Describe(),
-            opponentInfo = opponent,
-            opponentCharacter = opponent?.character,
-            opponentRewards = opponent is null
-                ? null
-                : rules
-                    .winRewards.Append(new Reward("ClanWarPoint", rules.pointsPerWin))
-                    .Select(reward => reward.Describe()),
-            defeatedOpponents = Defeated(fighter).Count,
-            totalOpponents = OpponentsOf(war).Count,
-            myPoints = fighter.points,
-        };
-    }
-
-    private List<Condition> Conditions(long clan, War war)
+    private List<Condition> Conditions(long clan, ClanWarRow war)
     {
         var members = clans.Find(clan)?.size ?? 0;
         var donors = Query<Counted>(
@@ -369,7 +297,7 @@ public sealed class ClanWar : Feature, IClanPart
         ];
     }
 
-    private int OpponentPointsNow(War war)
+    private int OpponentPointsNow(ClanWarRow war)
     {
         if (war.won is not null || war.endsAt is not { } endsAt || war.pairAt is not { } pairAt)
             return war.opponentPoints ?? 0;
@@ -377,70 +305,7 @@ public sealed class ClanWar : Feature, IClanPart
         return (int)((war.opponentPoints ?? 0) * share);
     }
 
-    /// <summary>The opponent clan's members whom this war's fighters face, the longest serving first.</summary>
-    private List<string> OpponentsOf(War war) =>
-        war.opponent is { } rival
-            ? [.. clans.MembersOf(rival).Take(rules.opponents).Select(member => member.player)]
-            : [];
-
-    /// <summary>The next of the opponents not yet beaten, going round from the one given.</summary>
-    private string? NextOpponent(War war, List<string> defeated, string? after)
-    {
-        var left = OpponentsOf(war).Except(defeated).ToList();
-        if (left.Count == 0)
-            return null;
-        var at = after is null ? -1 : left.IndexOf(after);
-        return left[(at + 1) % left.Count];
-    }
-
-    private static List<string> Defeated(Warrior fighter) =>
-        JsonSerializer.Deserialize<List<string>>(fighter.defeated) ?? [];
-
-    /// <summary>The player's own record in the war, made when first asked for, facing the first opponent.</summary>
-    private Warrior Enlist(long war, string? player = null)
-    {
-        player ??= world.playerId;
-        Execute(
-            """
-            INSERT OR IGNORE INTO clan_war_members (war, player, donated, points, fought, defeated, opponent, rewarded)
-            VALUES ($war, $player, 0, 0, 0, '[]', NULL, 0)
-            """,
-            new { war, player }
-        );
-        var fighter = Query<Warrior>(
-            "SELECT * FROM clan_war_members WHERE war = $war AND player = $player",
-            new { war, player }
-        )[0];
-        if (fighter.opponent is null && Current(war, byId: true) is { endsAt: not null, won: null } running)
-        {
-            var first = NextOpponent(running, Defeated(fighter), after: null);
-            if (first is not null && Defeated(fighter).Count == 0)
-            {
-                Execute(
-                    "UPDATE clan_war_members SET opponent = $first WHERE war = $war AND player = $player",
-                    new
-                    {
-                        first,
-                        war,
-                        player,
-                    }
-                );
-                fighter = fighter with { opponent = first };
-            }
-        }
-        return fighter;
-    }
-
-    private War? Current(long clan, bool byId = false) =>
-        Query<War>(
-                byId
-                    ? "SELECT * FROM clan_wars WHERE id = $clan"
-                    : "SELECT * FROM clan_wars WHERE clan = $clan ORDER BY id DESC LIMIT 1",
-                new { clan }
-            )
-            .FirstOrDefault();
-
-    private (ClanMemberRow mine, War war) Preparing()
+    private (ClanMemberRow mine, ClanWarRow war) Preparing()
     {
         var mine = clans.membership ?? throw new Refusal("You are in no clan.");
         var war = Current(mine.clan);
@@ -448,39 +313,8 @@ public sealed class ClanWar : Feature, IClanPart
         return (mine, war);
     }
 
-    private (ClanMemberRow mine, War war, Warrior fighter) Fighting()
-    {
-        var mine = clans.membership ?? throw new Refusal("You are in no clan.");
-        var war = Current(mine.clan);
-        Refusal.Unless(war is { endsAt: not null, won: null }, "The clan is not at war.");
-        return (mine, war, Enlist(war.id));
-    }
-
+    // As the other dates of the shared rows, which sort as text.
     private static string Text(DateTime date) => date.ToString("O");
-
-    private sealed record War(
-        long id,
-        long clan,
-        int points,
-        DateTime? pairAt,
-        DateTime? endsAt,
-        long? opponent,
-        int? opponentPoints,
-        int clanPoints,
-        bool? won,
-        DateTime? overAt
-    );
-
-    private sealed record Warrior(
-        long war,
-        string player,
-        int donated,
-        int points,
-        int fought,
-        string defeated,
-        string? opponent,
-        bool rewarded
-    );
 
     private sealed record Condition(string text, int[] args, bool completed);
 

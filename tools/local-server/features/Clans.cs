@@ -13,7 +13,7 @@ namespace Fendrel.LocalServer;
         id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE COLLATE NOCASE, description TEXT NOT NULL,
         country TEXT, minLevel INTEGER NOT NULL, back TEXT NOT NULL, backColor TEXT NOT NULL, icon TEXT NOT NULL,
         iconColor TEXT NOT NULL, rating INTEGER NOT NULL, exp INTEGER NOT NULL, lvl INTEGER NOT NULL,
-        size INTEGER NOT NULL, generated INTEGER NOT NULL
+        size INTEGER NOT NULL, generated INTEGER NOT NULL, chatter TEXT
         """
 )]
 [SharedTable(
@@ -23,7 +23,7 @@ namespace Fendrel.LocalServer;
         joined TEXT NOT NULL
         """
 )]
-[SharedIndex("clan_members_by_clan", "clan_members", "clan, joined")]
+[SharedIndex("clan_members_by_clan", "clan_members", "clan, joined, player")]
 [SharedIndex("clans_by_rating", "clans", "rating DESC, id")]
 [SharedIndex("clans_by_country", "clans", "country, rating DESC, id")]
 public sealed partial class Clans : Feature
@@ -191,7 +191,7 @@ public sealed partial class Clans : Feature
         summary["editable"] = own is not null && rank >= rules.RankOf(rules.mayEdit);
         summary["achievements"] = new JsonArray();
         if (withChat)
-            summary["msgs"] = Json.From(Get<ClanChat>().Latest(clanId, members));
+            summary["msgs"] = Get<ClanChat>().Latest(clanId, members);
         foreach (var part in world.All<IClanPart>())
             part.Describe(clan, own, summary);
         return summary;
