@@ -43,9 +43,15 @@ public class PlayerClanChatModule : BaseAppComponent, IClanFeature
         MarkAsChanged();
     }
 
-    /// <summary>Takes the place of an entry with the same id, and goes after the last one that is older.</summary>
+    /// <summary>
+    /// Takes the place of an entry with the same id, and goes after the last one that is older. Without a clan there is
+    /// no chat: the server tells a player who leaves of the leaving too, which may come after the leave's reply.
+    /// </summary>
     public void OnReceiveChatMessage(IClanChatMessage message)
     {
+        if (AppComponentRegistry.Get<PlayerClanModule>() is { clan: null })
+            return;
+
         if (message.messageId.Length > 0)
             _chatMessages.RemoveAll(known =>
                 string.Equals(known.messageId, message.messageId, StringComparison.Ordinal)

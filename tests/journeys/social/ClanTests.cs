@@ -10,6 +10,34 @@ public sealed class ClanTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private void JoinTheFirstOpenClan()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+    }
+
+    [Fact]
+    public void A_text_that_the_server_did_not_take_says_so_and_stays_in_the_line()
+    {
+        JoinTheFirstOpenClan();
+        _game.Tap("ChatTab");
+        _game.faults.Next("/clan/write", Fault.Status(500));
+        _game.Type("Line", "Lost words");
+        _game.Tap("Send");
+
+        _game.WaitFor("ErrorPopup");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        Assert.Equal("Lost words", _game.TextOf("Line"));
+        _game.Tap("Send");
+        _game.WaitForRealtime(() => chat.chatMessages.Any(message => message is ChatPlayerMessage));
+    }
+
     [Fact]
     public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()
     {
