@@ -51,6 +51,22 @@ public sealed class PlayerClanChatModuleTests : ModelTest
         Assert.Equal(left, view.currentMessage);
     }
 
+    [Fact]
+    public void The_badge_shows_an_entry_newer_than_the_newest_seen_and_clearing_it_remembers_that()
+    {
+        Spawn<ProfileLocalData>();
+        var notice = Spawn<NoticeClanChat>();
+        var before = notice.HasNotices();
+
+        notice.ClearNotices();
+        _api.Push(ChatMessageFactory.ParseMessage(Json(Text("old", 5)))!);
+        var afterAnOldOne = notice.HasNotices();
+        _api.Push(ChatMessageFactory.ParseMessage(Json(Text("new", 40)))!);
+
+        Assert.Equal((true, false, true), (before, afterAnOldOne, notice.HasNotices()));
+        Assert.Equal(30, ProfileLocalData.instance.lastSeenChatMessage.Second);
+    }
+
     private static string Text(string id, int second) =>
         $"{{ 'type': 'PlayerMessage', 'id': '{id}', 'date': '2030-01-01T00:00:{second}Z', 'msg': '{id}' }}";
 }
