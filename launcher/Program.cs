@@ -2,6 +2,7 @@ using System.CommandLine;
 using Fendrel.Desktop;
 using Fendrel.Game.Server;
 using Fendrel.Launcher;
+using Fendrel.Services;
 
 var data = new Option<DirectoryInfo>("--data")
 {
@@ -29,17 +30,26 @@ var realtime = new AddressOption("--realtime", "ws", "wss", "http", "https")
     Description = "Its realtime server, if that has an address of its own.",
 };
 
-var command = new RootCommand("A one-on-one fighting game.") { data, size, server, realtime };
+var link = new Option<string>("--link")
+{
+    Description = "Opens the game as a link of its own would, such as a friend's invitation to a clan.",
+    HelpName = "URL",
+};
+
+var command = new RootCommand("A one-on-one fighting game.") { data, size, server, realtime, link };
 command.Validators.Add(result =>
 {
     if (result.GetResult(realtime) is not null && result.GetResult(server) is null)
         result.AddError("--realtime needs --server.");
 });
 command.SetAction(options =>
-    Launch.Play(
+{
+    if (options.GetValue(link) is { Length: > 0 } launchLink)
+        DeviceServices.appLinks = new LaunchAppLinks(launchLink);
+    return Launch.Play(
         options.GetRequiredValue(data).FullName,
         options.GetValue(size),
         options.GetValue(server) is { } address ? new ServerAddresses(address, options.GetValue(realtime)) : null
-    )
-);
+    );
+});
 return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

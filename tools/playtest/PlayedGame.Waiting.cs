@@ -75,5 +75,25 @@ public sealed partial class PlayedGame
         }
     }
 
+    /// <summary>
+    /// For what the realtime channel sets off in the game's own time, such as a reload that waits for more news: plays
+    /// frames at the real clock's pace, since what comes over the channel does.
+    /// </summary>
+    public void WaitForNews(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string description = "")
+    {
+        if (!SpinWait.SpinUntil(StepAtPace, _realtimePatience))
+            throw Failure($"The realtime channel did not bring it about: {description}");
+
+        bool StepAtPace()
+        {
+            Step();
+            if (condition())
+                return true;
+
+            Thread.Sleep(TimeSpan.FromSeconds(frameLength));
+            return false;
+        }
+    }
+
     private int FramesIn(float seconds) => Maths.CeilToInt(seconds / frameLength);
 }

@@ -26,6 +26,15 @@ public sealed record PlaySettings
 
     /// <summary>Texts of the server's tables, by name, that stand in for the shipped ones.</summary>
     public IReadOnlyDictionary<string, string> serverTables { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>
+    /// A server that runs on its own, such as one that other players share, in place of the game's own. Its clock is
+    /// the real one, and its faults and saves are out of reach: <see cref="PlayedGame.server"/> is then not there.
+    /// </summary>
+    public Uri? outsideServer { get; init; }
+
+    /// <summary>The link that the game is opened with, as a player's tap on an invitation would.</summary>
+    public string launchLink { get; init; } = "";
 }
 
 /// <summary>
@@ -43,6 +52,7 @@ public sealed partial class PlayedGame : IDisposable
     private readonly ConcurrentQueue<string> _serverErrors = [];
     private readonly PlaySettings _settings;
     private OffscreenDisplay? _display;
+    private LocalGameServer? _server;
 
     /// <summary>A new player's first launch, before its first frame. See <see cref="InMenu"/>.</summary>
     public PlayedGame(PlaySettings? settings = null)
@@ -60,7 +70,10 @@ public sealed partial class PlayedGame : IDisposable
 
     public Faults faults { get; }
 
-    public LocalGameServer server { get; private set; } = null!;
+    /// <summary>The game's own server. There is none when it plays on an outside one.</summary>
+    public LocalGameServer server =>
+        _server
+        ?? throw new InvalidOperationException("This game plays on an outside server, out of the test's reach.");
 
     public SteppedRun run { get; private set; } = null!;
 
@@ -170,8 +183,9 @@ public sealed partial class PlayedGame : IDisposable
             intercept = faults.Intercept,
             tables = _settings.serverTables,
         };
-        var starting = Task.Run(() => new LocalGameServer(serverSettings));
+        var starting = _settings.outsideServer is null ? Task.Run(() => new LocalGameServer(serverSettings)) : null;
 
+        DeviceServices.appLinks = new LaunchAppLinks(_settings.launchLink);
         var content = new ContentSource(ContentFiles.shipped.With(_settings.overlay));
         run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = content }, time)
         {
@@ -182,15 +196,15 @@ public sealed partial class PlayedGame : IDisposable
         if (_settings.hasDisplay)
             _ = display;
 
-        server = starting.GetAwaiter().GetResult();
-        ServerAddresses.chosen = new ServerAddresses(server.address);
+        _server = starting?.GetAwaiter().GetResult();
+        ServerAddresses.chosen = new ServerAddresses(_server?.address ?? _settings.outsideServer!);
         _settings.services?.Invoke();
     }
 
     private void Quit()
     {
         run.Dispose();
-        server.Dispose();
+        _server?.Dispose();
         _display?.Dispose();
         _display = null;
     }

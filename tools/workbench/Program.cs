@@ -13,6 +13,7 @@ static int Run(string[] args)
         new FightsCommand(),
         new FilmCommand(),
         new PictureCommand(),
+        new PlayCommand(),
         new ScreensCommand(),
         new SoakCommand(),
         new WardrobeCommand(),

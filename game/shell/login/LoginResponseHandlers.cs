@@ -32,6 +32,9 @@ internal static class LoginResponseHandlers
         rows.Add<MailboxController>("mailbox");
         rows.Add<RankingController>("ranking", canUseDefault: false, showError: false);
         rows.Add<ChampionshipController>("championship", showError: false);
+        rows.Add<PlayerClanModule>("clan", showError: false);
+        if (DeepLinkController.instanceOrNull is { } links)
+            rows.Add("app", links, showError: false);
         return rows.handlers;
     }
 

@@ -19,6 +19,9 @@ public class ClanMember : IBasePlayer, IJsonDecoding
     public bool promotable { get; private set; }
     public bool demotable { get; private set; }
 
+    /// <summary>Whether the member's game is connected now.</summary>
+    public bool isOnline { get; private set; }
+
     public IDBItem? customCountryInfo => null;
 
     public IVisualCharacter? visualCharacter => null;
@@ -37,6 +40,7 @@ public class ClanMember : IBasePlayer, IJsonDecoding
         kickable = json.GetBool("kickable");
         promotable = json.GetBool("promotable");
         demotable = json.GetBool("demotable");
+        isOnline = json.GetBool("online");
     }
 }
 

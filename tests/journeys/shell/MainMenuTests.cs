@@ -103,18 +103,18 @@ public sealed class MainMenuTests : IDisposable
         string[] builtAtOnce
     )
     {
-        string[] all = ["ShopTab", "GearTab", "HomeTab", "SkillsTab"];
+        string[] reached = ["ShopTab", "GearTab", "HomeTab", "SkillsTab"];
         Assert.Equal(["GearTab", "HomeTab", "SkillsTab"], BuiltPages());
 
         menu.SelectMenu(DB.GetItem<MainMenuTab>(selected)!.formInfo);
         Assert.Equal(builtAtOnce, BuiltPages());
         _game.Step(1);
-        Assert.Equal(all, BuiltPages());
+        Assert.Equal(reached, BuiltPages());
 
-        // Pages once built stay when the selection moves away.
+        // Pages once built stay when the selection moves away, and the clan's comes as the neighbour of the skills.
         _game.Tap("SkillsTab@Title");
         _game.Step(1);
-        Assert.Equal(all, BuiltPages());
+        Assert.Equal([.. reached, "ClanTab"], BuiltPages());
     }
 
     [Theory]

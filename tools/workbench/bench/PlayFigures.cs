@@ -23,6 +23,9 @@ internal sealed class MenuFrameRatio() : PlayFigure("menu_frame_ratio", 8, playe
 
 internal sealed class BagFrameRatio() : PlayFigure("bag_frame_ratio", 8, played => played.bag.frames.median);
 
+/// <summary>The clan's chat of 500 entries, scrolled by the wheel to its start and back.</summary>
+internal sealed class ClanFrameRatio() : PlayFigure("clan_frame_ratio", 8, played => played.clan.frames.median);
+
 internal sealed class BattleFrameRatio() : PlayFigure("battle_frame_ratio", 8, played => played.battle.frames.median);
 
 /// <summary>A battle's frame without the driver: everything but drawing, up to the interface's list of triangles.</summary>

@@ -19,6 +19,8 @@ internal sealed class Playthrough
 
     private const int BagParts = 300;
 
+    private const int ChatMessages = 500;
+
     /// <summary>Notches of the wheel in a frame: enough to keep the bag moving without a pause.</summary>
     private const float WheelNotches = 0.25f;
 
@@ -44,6 +46,9 @@ internal sealed class Playthrough
     public FrameReadings bag { get; private set; } = FrameReadings.none;
 
     public FrameReadings battle { get; private set; } = FrameReadings.none;
+
+    /// <summary>The clan's chat of <see cref="ChatMessages"/> entries scrolling.</summary>
+    public FrameReadings clan { get; private set; } = FrameReadings.none;
 
     /// <summary>The worst frame of the first battle over their median, from the tap that starts it.</summary>
     public double firstBattleWorstRatio { get; private set; } = double.NaN;
@@ -109,6 +114,8 @@ internal sealed class Playthrough
         );
         ReadMenu(game, floor);
         ReadBag(game, floor);
+        if (timed)
+            ReadClan(game, floor);
         // Also for the counts: the battle that they are read in is a second one, as a player's usual battle is.
         ReadFirstBattle(game);
         ReadBattle(game, floor);
@@ -156,6 +163,60 @@ internal sealed class Playthrough
         Require(frames.moved, "the bag scrolled");
         bag = Read(frames);
         game.Back();
+        game.WaitForRest();
+    }
+
+    /// <summary>
+    /// The biggest clan that the player may join, with a chat that members fill while the player looks: entries come
+    /// over the realtime channel, as they would.
+    /// </summary>
+    private void ReadClan(PlayedGame game, Floor? floor)
+    {
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.WaitFor("MemberList");
+        var clans = AppComponentRegistry.Require<PlayerClanModule>();
+        var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
+        game.server.Edit(world =>
+        {
+            var id = LocalServer.Clans.IdOf(clans.clan!.id);
+            var members = world.Get<LocalServer.Clans>().MembersOf(id);
+            for (var said = 0; said < ChatMessages; said++)
+            {
+                var member = members[said % members.Count].player;
+                world
+                    .Get<LocalServer.ClanChat>()
+                    .Say(id, "PlayerMessage", member, extra: new { msg = $"Message {said}" });
+            }
+        });
+        game.WaitForRealtime(() => chat.chatMessages.Count >= ChatMessages);
+        game.Tap("ChatTab");
+        game.Wait(1f);
+        game.WaitForRest();
+
+        var view = Sight.Named("Messages")[0].FindAllBelow<ScrollView>()[0];
+        var (way, still) = (1f, 0);
+        var frames = new FrameSampler(game, floor) { countsBytes = false };
+        while (frames.count < Samples)
+        {
+            if (still == StillFramesAtEnd)
+                (way, still) = (-way, 0);
+            var before = view.verticalPosition;
+            Input.Queue(InputEvent.Wheel(InputDriver.PointOn(view.node), new Vector2(0f, way * WheelNotches * 4f)));
+            frames.Take();
+            still = view.verticalPosition == before ? still + 1 : 0;
+            frames.moved |= still == 0;
+        }
+        Require(frames.moved, "the chat scrolled");
+        clan = Read(frames);
+        game.Tap("ClanLeaveOption@Title");
+        game.Tap("Yes");
+        game.WaitFor("Clan@Find");
+        game.Tap("HomeTab@Title");
         game.WaitForRest();
     }
 

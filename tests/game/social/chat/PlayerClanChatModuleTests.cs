@@ -1,0 +1,72 @@
+namespace Fendrel.Game.Tests;
+
+public sealed class PlayerClanChatModuleTests : ModelTest
+{
+    private readonly StubClanApi _api;
+    private readonly PlayerClanChatModule _chat;
+
+    public PlayerClanChatModuleTests()
+    {
+        Spawn<GameServerWrapper>();
+        _api = Spawn<StubClanApi>();
+        _chat = _api.node.Add<PlayerClanChatModule>();
+        _chat.Init(Json("{ 'msgs': [" + Text("b", 20) + ", " + Text("a", 10) + ", " + Text("c", 30) + "] }"));
+    }
+
+    [Theory]
+    [InlineData("{ 'id': 'x', 'date': '2030-01-01T00:00:05Z' }", "x a b c")]
+    [InlineData("{ 'id': 'x', 'date': '2030-01-01T00:00:15Z' }", "a x b c")]
+    [InlineData("{ 'id': 'x', 'date': '2030-01-01T00:00:40Z' }", "a b c x")]
+    [InlineData("{ 'id': 'b', 'date': '2030-01-01T00:00:35Z' }", "a c b")]
+    [InlineData("{ 'id': 'x' }", "x a b c")]
+    public void An_entry_that_comes_live_takes_its_place_by_date(string entry, string order)
+    {
+        var message = Json(entry);
+        message["type"] = "PlayerMessage";
+
+        _api.Push(ChatMessageFactory.ParseMessage(message)!);
+
+        Assert.Equal(order, string.Join(' ', _chat.chatMessages.Select(message => message.messageId)));
+    }
+
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "Hello")]
+    public void A_text_stays_in_the_line_until_the_server_has_taken_it(bool taken, string left)
+    {
+        var form = SpawnTemplate("{ GUIForm: {}, GUIViewClanChat: {} }").Require<GUIForm>();
+        form.ShowViews();
+        var view = form.node.Require<GUIViewClanChat>();
+        view.currentMessage = "Hello";
+
+        view.WriteMessage();
+        var whileSending = (view.currentMessage, view.canSend);
+        if (taken)
+            _api.Answer(0, "{}");
+        else
+            _api.Fail(0);
+
+        Assert.Equal(("Hello", false), whileSending);
+        Assert.Equal("Hello", _api.sent[0].body.GetString("msg"));
+        Assert.Equal(left, view.currentMessage);
+    }
+
+    [Fact]
+    public void The_badge_shows_an_entry_newer_than_the_newest_seen_and_clearing_it_remembers_that()
+    {
+        Spawn<ProfileLocalData>();
+        var notice = Spawn<NoticeClanChat>();
+        var before = notice.HasNotices();
+
+        notice.ClearNotices();
+        _api.Push(ChatMessageFactory.ParseMessage(Json(Text("old", 5)))!);
+        var afterAnOldOne = notice.HasNotices();
+        _api.Push(ChatMessageFactory.ParseMessage(Json(Text("new", 40)))!);
+
+        Assert.Equal((true, false, true), (before, afterAnOldOne, notice.HasNotices()));
+        Assert.Equal(30, ProfileLocalData.instance.lastSeenChatMessage.Second);
+    }
+
+    private static string Text(string id, int second) =>
+        $"{{ 'type': 'PlayerMessage', 'id': '{id}', 'date': '2030-01-01T00:00:{second}Z', 'msg': '{id}' }}";
+}

@@ -1,0 +1,95 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class ClanTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
+
+    private static PlayerClanChatModule chat => AppComponentRegistry.Require<PlayerClanChatModule>();
+
+    public void Dispose() => _game.Dispose();
+
+    private void JoinTheFirstOpenClan()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+    }
+
+    [Fact]
+    public void A_text_that_the_server_did_not_take_says_so_and_stays_in_the_line()
+    {
+        JoinTheFirstOpenClan();
+        _game.Tap("ChatTab");
+        _game.faults.Next("/clan/write", Fault.Status(500));
+        _game.Type("Line", "Lost words");
+        _game.Tap("Send");
+
+        _game.WaitFor("ErrorPopup");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        Assert.Equal("Lost words", _game.TextOf("Line"));
+        _game.Tap("Send");
+        _game.WaitForRealtime(() => chat.chatMessages.Any(message => message is ChatPlayerMessage));
+    }
+
+    [Fact]
+    public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Find("ClanRow/Name");
+        var found = _game.TextOf("ClanRow/Name").Split(" ")[0];
+        Assert.DoesNotContain("Clan@Full", _game.texts);
+
+        _game.Tap("ClanRow");
+        _game.WaitFor("ClanInfoPopup/ClanMemberRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        Assert.StartsWith(found, clans.clan?.name);
+        Assert.Contains(clans.clan!.members, member => PlayerUtils.IsLocalPlayer(member.id));
+
+        _game.Tap("ChatTab");
+        _game.Type("Line", "<b>Well met</b>");
+        _game.Tap("Send");
+        _game.WaitForRealtime(() => chat.chatMessages.Any(message => message is ChatPlayerMessage));
+        _game.Wait(0.5f);
+        // Another player's words are shown as they were written, never as markup.
+        Assert.Contains(
+            _game.Find("Messages").FindAllBelow<Label>(),
+            label => label is { text: "<b>Well met</b>", markup: false }
+        );
+        Assert.Equal("Chat@Write".Localize(), _game.TextOf("Line"));
+
+        _game.Tap("ClanLeaveOption@Title");
+        _game.Tap("Yes");
+        _game.WaitFor("Clan@Find");
+        Assert.Null(clans.clan);
+        Assert.Empty(chat.chatMessages);
+
+        _game.Tap("Create");
+        _game.Type("ClanName", "Night Owls");
+        _game.Tap("Found");
+        _game.WaitFor("Edit");
+        Assert.Equal(("Night Owls", "ClanLeader"), (clans.clan?.name, clans.clan?.members[0].role));
+
+        _game.Tap("Edit");
+        _game.Type("Motto", "We ride at dusk");
+        _game.Tap("Raise");
+        _game.Tap("ClanPresetRow", 2);
+        _game.Tap("Save");
+        _game.WaitUntil(() => clans.clan?.description == "We ride at dusk");
+        Assert.Equal(
+            (2, DB.GetItems<ClanIconPresetInfo>()[2].iconData.iconInfo),
+            (clans.clan!.requiredLevel, clans.clan.iconData?.iconInfo)
+        );
+        Assert.Contains("We ride at dusk", _game.TextOf("Own"));
+    }
+}

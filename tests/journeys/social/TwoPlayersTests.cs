@@ -1,0 +1,94 @@
+using Fendrel.LocalServer.Tests;
+
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>
+/// Two players share a clan on one server that runs on its own. The second is a whole game in another process, so that
+/// what its screen shows, and its reload after a lost connection, are the game's own.
+/// </summary>
+public sealed class TwoPlayersTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-clan-");
+    private readonly StandaloneServer _server;
+    private readonly PlayedGame _a;
+
+    public TwoPlayersTests()
+    {
+        _server = new StandaloneServer(_folder.FullName);
+        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
+    }
+
+    private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
+
+    private static PlayerClanChatModule chat => AppComponentRegistry.Require<PlayerClanChatModule>();
+
+    public void Dispose()
+    {
+        _a.Dispose();
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_friend_joins_through_the_invitation_and_both_follow_the_clan_live()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Dusk Riders");
+        _a.Tap("Found");
+        _a.Tap("ClanInviteOption@Title");
+        _a.WaitFor("Clan@LinkCopied");
+        _a.Tap("Ok");
+        var link = Device.clipboard.Split(' ')[^1];
+        Assert.StartsWith("Join me in Fendrel clan https://", Device.clipboard);
+
+        using var b = new RemoteGame(_server.address, link);
+        b.WaitFor("ClanInfoPopup/ClanMemberRow");
+        Assert.Contains("Dusk Riders", b.TextOf("ClanInfoPopup"));
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        Assert.Equal(clans.clan!.id, b.clanId);
+        _a.WaitForNews(() => clans.clan!.members.Count == 2);
+
+        _a.Tap("ChatTab");
+        _a.Type("Line", "Welcome aboard");
+        _a.Tap("Send");
+        b.Tap("ChatTab");
+        b.WaitForRealtime("Messages", "Welcome aboard");
+        b.Type("Line", "Glad to ride with you");
+        b.Tap("Send");
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Glad to ride with you"));
+        b.WaitForRealtime("Messages", "Glad to ride with you");
+        var seenByA = _a.TextOf("Messages");
+        var seenByB = b.TextOf("Messages");
+        Assert.All(
+            [seenByA, seenByB],
+            seen => Assert.True(seen.IndexOf("Welcome aboard") < seen.IndexOf("Glad to ride with you"), seen)
+        );
+        for (var next = 1; next < chat.chatMessages.Count; next++)
+            Assert.True(chat.chatMessages[next - 1].date <= chat.chatMessages[next].date);
+
+        b.CutRealtime();
+        _a.Type("Line", "Did you miss this?");
+        _a.Tap("Send");
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Did you miss this?"));
+        Assert.DoesNotContain("Did you miss this?", b.TextOf("Messages"));
+        b.RestoreRealtime();
+        b.WaitForRealtime("Messages", "Did you miss this?");
+
+        _a.Tap("MembersTab");
+        _a.Tap("ClanMemberRow", 1);
+        _a.Tap("ClanPromoteOption@Title");
+        _a.Tap("Yes");
+        b.Tap("MembersTab");
+        b.WaitForRealtime("MemberList", "ClanOfficer@Title".Localize());
+
+        _a.WaitForNews(() => !_a.Sees("ClanMemberPopup"));
+        _a.Tap("ClanMemberRow", 1);
+        _a.Tap("ClanKickOption@Title");
+        _a.Tap("Yes");
+        b.WaitForRealtime("ClanPage", "Clan@Find".Localize());
+        Assert.Equal("", b.clanId);
+        _a.WaitForNews(() => clans.clan!.members.Count == 1);
+    }
+}

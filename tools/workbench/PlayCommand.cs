@@ -1,0 +1,51 @@
+using System.CommandLine;
+
+namespace Fendrel.Workbench;
+
+/// <summary>A game on an outside server that obeys orders on its standard input, for a second player in a test.</summary>
+internal sealed class PlayCommand : Command
+{
+    private readonly Option<string> _server = new("--server")
+    {
+        Description = "The server to play on.",
+        HelpName = "URL",
+        Required = true,
+    };
+    private readonly Option<string> _link = new("--link")
+    {
+        Description = "The link to open the game with.",
+        HelpName = "URL",
+        DefaultValueFactory = _ => "",
+    };
+
+    public PlayCommand()
+        : base(
+            "play",
+            "Plays a new player's game on a server of its own, by orders, one a line, on the standard input."
+        )
+    {
+        Add(_server);
+        Add(_link);
+        SetAction(Play);
+    }
+
+    private int Play(ParseResult options)
+    {
+        var settings = new PlaySettings
+        {
+            outsideServer = new Uri(options.GetRequiredValue(_server)),
+            launchLink = options.GetValue(_link) ?? "",
+        };
+        try
+        {
+            using var game = PlayedGame.InMenu(settings);
+            game.Obey(Console.In, Console.Out);
+            return 0;
+        }
+        catch (PlayException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+}
