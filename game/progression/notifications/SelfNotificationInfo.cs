@@ -30,3 +30,10 @@ public sealed class WinstreakResetSelfNotificationInfo : SelfNotificationInfo
 {
     public override float GetSecondsLeft() => GameDefaults.instance.winstreakCurrency.timeLeft;
 }
+
+/// <summary>Tells of the end of the dungeon on offer.</summary>
+public sealed class DungeonIsOverSelfNotificationInfo : SelfNotificationInfo
+{
+    public override float GetSecondsLeft() =>
+        AppComponentRegistry.Get<DungeonController>()?.currentDungeon?.timeLeft ?? 0f;
+}

@@ -29,6 +29,8 @@ internal static class LoginResponseHandlers
         rows.Add<FreeShopController>("freeShop", showError: false);
         rows.Add<HubController>("hub", showError: false);
         rows.Add<QuestsController>("quests", showError: false);
+        rows.Add<DungeonController>("dungeon");
+        rows.Add("tlbPreview", TimedLeaderboardController.instance);
         return rows.handlers;
     }
 

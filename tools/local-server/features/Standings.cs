@@ -11,18 +11,18 @@ public sealed class Standings : Feature
     {
         var population = Get<Population>();
         var standings = new List<Standing>();
-        foreach (var (id, score) in rows)
+        foreach (var ((id, score), index) in rows.Select((row, index) => (row, index)))
         {
-            var place = first + standings.Count;
-            if (withFighters && population.Fighter(id) is { } fighter)
-                standings.Add(new Standing(place, score, fighter));
-            else if (population.Card(id) is { } card)
-                standings.Add(new Standing(place, score, DescribeCard(card)));
+            if (population.Card(id) is not { } card)
+                continue;
+            var look = withFighters ? population.Fighter(id)?.character : null;
+            standings.Add(new Standing(first + index, score, DescribeCard(card, look)));
         }
         return standings;
     }
 
-    private static object DescribeCard(PlayerCard card) =>
+    // A row's fighter is only its look: the kind and the names of the parts that it wears.
+    private static object DescribeCard(PlayerCard card, Character? look) =>
         new
         {
             _id = card.id,
@@ -30,5 +30,6 @@ public sealed class Standings : Feature
             card.level,
             card.country,
             card.avatarFrame,
+            character = look is null ? null : new { look.info, parts = look.parts.Select(part => part.info) },
         };
 }
