@@ -34,13 +34,8 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
     public bool isLoading { get; private set; }
 
-    public void Refresh()
-    {
-        // A second call during a load would raise the start again with nothing started.
-        if (_refreshRoutine.inProcess)
-            return;
-        _refreshRoutine.Start(this, C_Refresh());
-    }
+    /// <summary>A load under way goes on alone: a restart would tell the screens of a second start and send again.</summary>
+    public void Refresh() => _refreshRoutine.Start(this, C_Refresh());
 
     /// <summary>A request already sent goes on, and its reply is dropped.</summary>
     public void Clear()
