@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class DungeonTests : IDisposable
@@ -109,6 +111,36 @@ public sealed class DungeonTests : IDisposable
         _game.WaitFor("BattleFrame");
 
         Assert.Same(kept, current);
+    }
+
+    [Fact]
+    public void The_home_page_leads_to_the_dungeon_and_the_competition_only_where_the_server_offers_them()
+    {
+        Assert.True(_game.Sees("Dungeon") && _game.Sees("Contest"));
+        _game.faults.Next(
+            "/general/login",
+            Fault.Rewritten(reply =>
+            {
+                reply["menuFeatures"] = JsonNode.Parse(
+                    """{"items":[{"info":"Dungeon","enabled":false,"lockItems":[]},{"info":"Contest","enabled":false,"lockItems":[]}]}"""
+                );
+                return reply;
+            })
+        );
+        _game.Arrange(_ => { });
+
+        Assert.False(_game.Sees("Dungeon") || _game.Sees("Contest"));
+    }
+
+    [Fact]
+    public void A_player_away_is_reminded_an_hour_before_the_dungeon_ends_once_it_can_enter_it()
+    {
+        var reminder = DB.GetItem<DungeonIsOverSelfNotificationInfo>("DungeonIsOverNotification")!;
+        Assert.Null(reminder.CreateNotification());
+
+        ReachLevel();
+
+        Assert.InRange(reminder.CreateNotification()!.seconds, 23 * 3600 - 5, 23 * 3600);
     }
 
     private void ReachLevel() => _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));
