@@ -10,12 +10,6 @@ public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
         Array.Find(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo)?.leaderboard
         ?? throw new InvalidOperationException($"No leaderboard is registered for {leaderboardInfo.name}.");
 
-    public void ClearAll()
-    {
-        foreach (var entry in leaderboards)
-            entry.leaderboard?.Clear();
-    }
-
     /// <summary>An item and the component that holds its leaderboard.</summary>
     public sealed class Leaderboard
     {

@@ -106,15 +106,6 @@ public class ItemModelDungeonPoint : ItemModel
     private void OnPoints(int _) => OnDataChanged();
 }
 
-/// <summary>Shows the player's level in one kind of dungeon.</summary>
-public class ItemModelDungeonProgress : ItemModel
-{
-    public DungeonProgress dungeonProgress => GetItem<DungeonProgress>();
-
-    public DungeonInfo? dungeonInfo => dungeonProgress.dungeonInfo;
-    public int level => dungeonProgress.level;
-}
-
 /// <summary>What a dungeon battle has brought, in its result.</summary>
 public sealed class DungeonBattleData : IJsonDecoding
 {

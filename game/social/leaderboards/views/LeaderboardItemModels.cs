@@ -2,16 +2,6 @@ using System.Collections.ObjectModel;
 
 namespace Fendrel.Game.Social;
 
-/// <summary>Gives the registry of leaderboards.</summary>
-public sealed class DataSourceLeaderboardRegistry : DataSource
-{
-    public LeaderboardRegistry? controller => LeaderboardRegistry.instanceOrNull;
-
-    public override bool sourceEnabled => controller is not null;
-
-    public void ClearAll() => controller?.ClearAll();
-}
-
 /// <summary>Shows whether data is loading or held, and asks for it; follows its changes.</summary>
 public class ItemModelIDynamicDataContainer : ItemModelIChangeable
 {
@@ -73,10 +63,6 @@ public class ItemModelILeaderboardPlayer : ItemModel
 
     public IBasePlayer? player => leaderboardPlayer.player;
     public int place => leaderboardPlayer.place;
-
-    /// <summary>-1 and, in the dungeon's boards, 0 mean that the player has no place yet.</summary>
-    public bool hasPlace => place > 0;
-
     public int points => leaderboardPlayer.points;
     public ILeaderboardPoint? leaderboardPoint => leaderboardPlayer.leaderboardPoint;
 }
