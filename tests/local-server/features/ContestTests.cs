@@ -50,6 +50,7 @@ public sealed class ContestTests : ServerTest
     public void The_prize_of_a_period_is_paid_once_at_its_end_also_across_a_restart()
     {
         WinDungeonBattles(12);
+        var task = (string)Login()["tlbPreview"]!["task"]!["title"]!;
         var place = (int)Post("/tlb/details")["tlb"]!["place"]!;
         Assert.InRange(place, 1, 200);
         var before = keys;
@@ -57,6 +58,7 @@ public sealed class ContestTests : ServerTest
         time.Advance(TimeSpan.FromHours(Hours));
         var paid = Post("/tlb/preview", new { full = true });
         Assert.Single(paid["_q"]!.AsArray());
+        Assert.NotEqual(task, (string)paid["_tlbPreview"]!["task"]!["title"]!);
         var after = keys;
         Assert.True(after > before);
 

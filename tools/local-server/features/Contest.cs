@@ -12,6 +12,7 @@ namespace Fendrel.LocalServer;
 public sealed class Contest : Feature<Contest.State>, IBattleListener
 {
     private Reward[] _owed = [];
+    private bool _sendsTask;
 
     private Rules rules => Table<Rules>();
 
@@ -65,10 +66,15 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
 
     protected internal override void WriteLogin(Reply reply) => reply.Put("tlbPreview", Preview(full: true));
 
-    protected internal override void WriteUpdate(Reply reply) => reply.Put("_tlbPreview", Preview(full: false));
+    protected internal override void WriteUpdate(Reply reply) => reply.Put("_tlbPreview", Preview(_sendsTask));
 
+    // The game asks in full when a period has ended, for the new one's task; otherwise for the standing alone.
     [Post("/tlb/preview")]
-    private void Ask(bool full = false) => MarkChanged();
+    private void Ask(bool full = false)
+    {
+        _sendsTask = full;
+        MarkChanged();
+    }
 
     [Post("/tlb/details")]
     private object Details() => new { tlb = Table(period, Fraction(now), hasPrevious: period > 0) };
