@@ -74,6 +74,8 @@ public class ItemModelILeaderboardTop : ItemModel
 
     public ReadOnlyCollection<ILeaderboardPlayer> players => top.topPlayers;
 
+    public bool hasPlayers => players.Count > 0;
+
     public IVisualCharacter? character1 => GetCharacter(1);
     public IVisualCharacter? character2 => GetCharacter(2);
     public IVisualCharacter? character3 => GetCharacter(3);
