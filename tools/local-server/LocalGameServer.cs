@@ -47,6 +47,7 @@ public sealed class LocalGameServer : IDisposable
         );
         realtime = new RealtimeHub(_dispatcher.IsSignedIn);
         realtime.received += _dispatcher.Hear;
+        realtime.presenceChanged += _dispatcher.Hear;
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
@@ -87,10 +88,12 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>Changes the save of a player who has signed in since the server started.</summary>
     public void Edit(string playerId, Action<World> change) => _dispatcher.Edit(playerId, change);
 
-    /// <summary>Waits for the request under way, and closes the database.</summary>
+    /// <summary>Waits for the request under way and for the rehearsal, and closes the database.</summary>
     public void Dispose()
     {
         isListening = false;
+        // A rehearsal that came to its turn after the database had closed failed, and said so.
+        rehearsal.Wait();
         _dispatcher.Dispose();
     }
 

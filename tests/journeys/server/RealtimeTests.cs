@@ -14,7 +14,12 @@ public sealed class RealtimeTests : IDisposable
     public RealtimeTests()
     {
         _game.WaitForRealtime(() => Realtime.instance.isConnected);
-        _game.server.realtime.received += message => _serverHeard.Enqueue(message.name + message.data?.ToJsonString());
+        // Only what the game sends: the hub's own word of a connection's opening comes before the game has heard it open.
+        _game.server.realtime.received += message =>
+        {
+            if (message.name is not (Local.RealtimeHub.Arrived or Local.RealtimeHub.Departed))
+                _serverHeard.Enqueue(message.name + message.data?.ToJsonString());
+        };
         Realtime.OnOnlineAmountChanged += change => _gameHeard.Add($"{change}");
         Realtime.OnPlayerClanChanged += () => _gameHeard.Add("clan");
         Realtime.OnGroupUpdated += () => _gameHeard.Add("group");

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Fendrel.LocalServer.Tests;
 
 public sealed class RealtimeTests : ServerTest
@@ -32,8 +34,8 @@ public sealed class RealtimeTests : ServerTest
         var id = (string)first.Login()["profile"]!["_id"]!;
         using var second = new Player(server.address, "device");
         second.Login();
-        List<string> heard = [];
-        server.realtime.received += message => heard.Add($"{message.playerId} {message.name}");
+        ConcurrentQueue<string> heard = [];
+        server.realtime.presenceChanged += message => heard.Enqueue($"{message.playerId} {message.name}");
 
         first.Connect();
         second.Connect();
@@ -41,7 +43,7 @@ public sealed class RealtimeTests : ServerTest
         first.Dispose();
         Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 1, TimeSpan.FromSeconds(30)));
         second.Dispose();
-        Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 0, TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => heard.Count == 2, TimeSpan.FromSeconds(30)));
 
         Assert.Equal([$"{id} connect", $"{id} disconnect"], heard);
         Assert.False(server.Read(id, world => world.IsOnline(id)));

@@ -7,7 +7,7 @@ namespace Fendrel.LocalServer.Tests;
 public sealed class Player(Uri server, string device) : IDisposable
 {
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server };
-    private readonly ClientWebSocket _realtime = new();
+    private ClientWebSocket _realtime = new();
 
     public JsonNode profile { get; private set; } = new JsonObject();
 
@@ -64,4 +64,44 @@ public sealed class Player(Uri server, string device) : IDisposable
         var part = _realtime.ReceiveAsync(buffer, patience.Token).GetAwaiter().GetResult();
         return Encoding.UTF8.GetString(buffer, 0, part.Count);
     }
+
+    /// <summary>Waits for the next event that the server pushes, answering its pings meanwhile.</summary>
+    public (string name, JsonNode? data) Next()
+    {
+        while (true)
+        {
+            var packet = Receive();
+            if (packet == "2")
+                Send("3");
+            else if (
+                packet.StartsWith("42", StringComparison.Ordinal) && JsonNode.Parse(packet[2..]) is JsonArray parts
+            )
+                return ((string)parts[0]!, parts.Count > 1 ? parts[1] : null);
+        }
+    }
+
+    /// <summary>Waits for an event of the name, passing over others, and gives its data.</summary>
+    public JsonNode? Next(string name)
+    {
+        while (true)
+        {
+            var (heard, data) = Next();
+            if (heard == name)
+                return data;
+        }
+    }
+
+    /// <summary>Drops the realtime connection without a goodbye, as a lost network would; <see cref="Connect"/> opens another.</summary>
+    public void Cut()
+    {
+        _realtime.Abort();
+        _realtime.Dispose();
+        _realtime = new ClientWebSocket();
+    }
+
+    private void Send(string packet) =>
+        _realtime
+            .SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, CancellationToken.None)
+            .GetAwaiter()
+            .GetResult();
 }

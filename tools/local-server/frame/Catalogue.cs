@@ -16,6 +16,9 @@ internal static class Catalogue
             .OrderBy(type => type.Name, StringComparer.Ordinal),
     ];
 
+    /// <summary>Whether any feature hears the realtime channel, without which its events need no request.</summary>
+    public static bool hasListeners { get; } = features.Any(type => type.IsAssignableTo(typeof(IHearsRealtime)));
+
     public static Dictionary<string, Route> routes { get; } =
         (
             from feature in features
@@ -24,11 +27,16 @@ internal static class Catalogue
             select new Route(post.path, feature, method)
         ).ToDictionary(route => route.path);
 
-    /// <summary>The statements that make the tables which features share.</summary>
+    /// <summary>The statements that make the tables which features share, and then their indexes.</summary>
     public static IEnumerable<string> sharedTables =>
         features
             .SelectMany(feature => feature.GetCustomAttributes<SharedTableAttribute>())
-            .Select(table => table.statement);
+            .Select(table => table.statement)
+            .Concat(
+                features
+                    .SelectMany(feature => feature.GetCustomAttributes<SharedIndexAttribute>())
+                    .Select(index => index.statement)
+            );
 
     /// <exception cref="JsonException">A feature can't read its piece.</exception>
     public static void VerifyPieces(JsonObject save)

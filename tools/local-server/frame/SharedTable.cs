@@ -11,3 +11,11 @@ public sealed class SharedTableAttribute(string name, string columns) : Attribut
 {
     public string statement => $"CREATE TABLE IF NOT EXISTS {name} ({columns})";
 }
+
+/// <summary>Gives a table that features share an index, made with the tables when the server starts, if it is missing.</summary>
+/// <param name="columns">As in CREATE INDEX, between the brackets.</param>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
+public sealed class SharedIndexAttribute(string name, string table, string columns) : Attribute
+{
+    public string statement => $"CREATE INDEX IF NOT EXISTS {name} ON {table} ({columns})";
+}

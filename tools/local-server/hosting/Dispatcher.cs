@@ -85,6 +85,8 @@ internal sealed class Dispatcher : IDisposable
     /// <summary>Lets the features of the sender's game hear an event of the realtime channel, as a request without a reply.</summary>
     public void Hear(RealtimeMessage message)
     {
+        if (!Catalogue.hasListeners)
+            return;
         lock (_turn)
         {
             if (!_sessions.TryGetValue(message.playerId, out var session))

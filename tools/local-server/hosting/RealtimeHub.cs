@@ -33,8 +33,11 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
 
     private readonly ConcurrentDictionary<string, Peer> _peers = [];
 
-    /// <summary>Raised on any thread, also with <see cref="Arrived"/> and <see cref="Departed"/>.</summary>
+    /// <summary>An event that a game has sent. Raised on any thread.</summary>
     public event Action<RealtimeMessage>? received;
+
+    /// <summary>A player's <see cref="Arrived"/> or <see cref="Departed"/>. Raised on any thread.</summary>
+    public event Action<RealtimeMessage>? presenceChanged;
 
     public int connectionCount => _peers.Count;
 
@@ -105,13 +108,13 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
         _peers[peer.id] = peer;
         peer.Send(Connect, new { sid = peer.id });
         if (isFirst)
-            received?.Invoke(new RealtimeMessage(peer.playerId, Arrived));
+            presenceChanged?.Invoke(new RealtimeMessage(peer.playerId, Arrived));
     }
 
     private void Remove(Peer peer)
     {
         if (_peers.TryRemove(peer.id, out _) && !IsConnected(peer.playerId))
-            received?.Invoke(new RealtimeMessage(peer.playerId, Departed));
+            presenceChanged?.Invoke(new RealtimeMessage(peer.playerId, Departed));
     }
 
     private void Hear(Peer peer, JsonNode? packet)

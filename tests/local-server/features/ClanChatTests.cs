@@ -1,0 +1,59 @@
+namespace Fendrel.LocalServer.Tests;
+
+public sealed class ClanChatTests : ServerTest
+{
+    [Fact]
+    public void A_load_of_the_clan_carries_the_latest_messages_oldest_first_each_dated_apart_on_a_clock_that_stands_still()
+    {
+        var clan = (string)Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["_id"]!;
+        Login("other device");
+        Post("/clan/join", new { clanId = clan });
+        var author = (string)profile["_id"]!;
+        server.Edit(world =>
+        {
+            for (var count = 0; count < 500; count++)
+                world
+                    .Get<ClanChat>()
+                    .Say(long.Parse(clan), "PlayerMessage", author, extra: new { msg = $"word {count}" });
+        });
+        Post("/clan/write", new { msg = " the last word " });
+        time.Advance(TimeSpan.FromMinutes(5));
+        Post("/clan/leave");
+        Login();
+
+        var messages = Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray();
+
+        Assert.Equal(500, messages.Count);
+        Assert.Equal("word 2", (string)messages[0]!["msg"]!);
+        Assert.Equal("the last word", (string)messages[^2]!["msg"]!);
+        Assert.Equal(("PlayerJoinLeave", false), ((string)messages[^1]!["type"]!, (bool)messages[^1]!["join"]!));
+        var dates = messages
+            .Select(message =>
+                DateTime.Parse((string)message!["date"]!, null, System.Globalization.DateTimeStyles.RoundtripKind)
+            )
+            .ToList();
+        Assert.Equal(dates.Order(), dates);
+        Assert.Equal(dates.Count, dates.Distinct().Count());
+        Assert.Null(Post("/clan")["clan"]!["msgs"]);
+    }
+
+    [Fact]
+    public void The_made_up_members_of_a_clan_that_a_player_joined_speak_now_and_then_on_the_servers_clock()
+    {
+        var clan = (string)Post("/clans/search", new { search = "", onlyJoinable = true })["clans"]![0]!["_id"]!;
+        Post("/clan/join", new { clanId = clan });
+        Post("/clan");
+        time.Advance(TimeSpan.FromMinutes(39));
+
+        Assert.Equal("PlayerJoinLeave", Latest()["type"]!.GetValue<string>());
+        time.Advance(TimeSpan.FromMinutes(1));
+        var said = Latest();
+        time.Advance(TimeSpan.FromMinutes(39));
+
+        Assert.Equal("PlayerMessage", (string)said["type"]!);
+        Assert.True(server.Read(world => world.Get<Population>().Card((string)said["member"]!["id"]!))!.generated);
+        Assert.Equal((string)said["id"]!, (string)Latest()["id"]!);
+    }
+
+    private JsonNode Latest() => Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray()[^1]!;
+}

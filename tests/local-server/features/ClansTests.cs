@@ -1,0 +1,212 @@
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>A clan of two players, its leader signed in: "device" founded it and "member device" joined.</summary>
+public sealed class ClansTests : ServerTest
+{
+    private readonly string _leader;
+    private readonly string _member;
+    private readonly string _clan;
+
+    public ClansTests()
+    {
+        _leader = (string)profile["_id"]!;
+        _clan = (string)Post("/clan/create", Founding("Wrens"))["clan"]!["_id"]!;
+        _member = Join("member device");
+        Login();
+    }
+
+    /// <summary>What the game sends to found a clan of that name, or to edit one.</summary>
+    public static JsonObject Founding(string name) =>
+        new()
+        {
+            ["name"] = name,
+            ["description"] = "Knights of the hedge",
+            ["countryInfo"] = "DE",
+            ["minMemberLvl"] = 1,
+            ["badge"] = new JsonObject
+            {
+                ["backInfo"] = "ClanBadgeBackground003",
+                ["backColor"] = "ff8000",
+                ["iconInfo"] = "ClanBadgeIcon002",
+                ["iconColor"] = "FFFFFF",
+            },
+        };
+
+    [Fact]
+    public void Founding_takes_the_price_makes_the_founder_leader_and_sends_the_badge_back_under_the_keys_it_is_read_by()
+    {
+        var clan = Login()["clan"]!;
+
+        Assert.Equal(30, server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.Equal(20, (int)clan["creationPrice"]!["currencyPrice"]!["amount"]!);
+        Assert.Equal(
+            """{"back":"ClanBadgeBackground003","backColor":"FF8000","icon":"ClanBadgeIcon002","iconColor":"FFFFFF"}""",
+            clan["clan"]!["badge"]!.ToJsonString()
+        );
+        Assert.Equal(
+            [$"{_leader} ClanLeader false false false", $"{_member} ClanMember true true false"],
+            Members(clan["clan"]!)
+        );
+        Assert.True((bool)clan["clan"]!["editable"]!);
+    }
+
+    [Fact]
+    public void A_leader_promotes_demotes_and_puts_out_a_member_who_sees_only_what_the_leader_may_do_and_the_chat_tells_it_all()
+    {
+        Post("/clan/promote", new { memberId = _member });
+        Assert.Equal($"{_member} ClanOfficer true false true", Members(PlayerClan())[1]);
+        Login("member device");
+        Assert.Equal(
+            [$"{_leader} ClanLeader false false false", $"{_member} ClanOfficer false false false"],
+            Members(PlayerClan())
+        );
+        Assert.True((bool)PlayerClan()["editable"]!);
+
+        Login();
+        Post("/clan/demote", new { memberId = _member });
+        Assert.Equal($"{_member} ClanMember true true false", Members(PlayerClan())[1]);
+        Post("/clan/kick", new { memberId = _member });
+
+        Assert.Equal(
+            ["PlayerJoinLeave", "Promote", "Demote", "Kick"],
+            PlayerClan()["msgs"]!.AsArray().Select(message => (string)message!["type"]!)
+        );
+        Assert.Equal(_leader, (string)PlayerClan()["msgs"]!.AsArray()[^1]!["source"]!["id"]!);
+        Assert.Equal(1, (int)PlayerClan()["currentMembers"]!);
+        Login("member device");
+        Assert.Null(Post("/clan", new { chat = true })["clan"]);
+    }
+
+    [Fact]
+    public void A_leader_who_leaves_hands_the_lead_to_the_highest_role_first_and_the_last_to_leave_closes_the_clan()
+    {
+        var officer = Join("officer device");
+        Login();
+        Post("/clan/promote", new { memberId = officer });
+        Post("/clan/leave");
+        Assert.Null(Post("/clan")["clan"]);
+
+        Login("officer device");
+        Assert.Equal(
+            [$"{officer} ClanLeader false false false", $"{_member} ClanMember true true false"],
+            Members(PlayerClan())
+        );
+        Post("/clan/leave");
+        Login("member device");
+        Assert.Equal([$"{_member} ClanLeader false false false"], Members(PlayerClan()));
+        Post("/clan/leave");
+
+        Assert.Equal("There is no such clan.", (string)PostRefused("/clan/info", new { clanId = _clan })["msg"]!);
+        Assert.DoesNotContain(
+            StoredRows.In(dataFolder, "clans"),
+            row => row.StartsWith($"{_clan} |", StringComparison.Ordinal)
+        );
+    }
+
+    [Theory]
+    [InlineData("stranger", "/clan/join", """{"clanId":"{full}"}""", "full")]
+    [InlineData("stranger", "/clan/join", """{"clanId":"{high}"}""", "from level")]
+    [InlineData("stranger", "/clan/join", """{"clanId":"none"}""", "no such clan")]
+    [InlineData("member", "/clan/join", """{"clanId":"{clan}"}""", "Leave your clan")]
+    [InlineData("member", "/clan/create", """{"name":"Robins"}""", "Leave your clan")]
+    [InlineData("stranger", "/clan/create", """{"name":"ab"}""", "3 to 20")]
+    [InlineData("stranger", "/clan/create", """{"name":"Knights of the long hedge"}""", "3 to 20")]
+    [InlineData("stranger", "/clan/create", """{"name":" WRENS "}""", "name exists")]
+    [InlineData("stranger", "/clan/create", """{"name":"<b>Robins"}""", "can't be used")]
+    [InlineData("stranger", "/clan/create", """{"minMemberLvl":0}""", "level to join")]
+    [InlineData("stranger", "/clan/create", """{"minMemberLvl":51}""", "level to join")]
+    [InlineData(
+        "stranger",
+        "/clan/create",
+        """{"badge":{"backInfo":"B","backColor":"#FF0000","iconInfo":"I","iconColor":"FFFFFF"}}""",
+        "badge"
+    )]
+    [InlineData(
+        "stranger",
+        "/clan/create",
+        """{"badge":{"backInfo":"B","backColor":"FF0000","iconColor":"FFFFFF"}}""",
+        "badge"
+    )]
+    [InlineData("stranger", "/clan/create", """{"description":"{long}"}""", "at most 120")]
+    [InlineData("poor", "/clan/create", """{"name":"Robins"}""", "afford")]
+    [InlineData("member", "/clan/edit", """{"name":"Robins"}""", "may not change")]
+    [InlineData("stranger", "/clan/edit", """{"name":"Robins"}""", "in no clan")]
+    [InlineData("member", "/clan/kick", """{"memberId":"{leader}"}""", "may not put out")]
+    [InlineData("leader", "/clan/kick", """{"memberId":"{leader}"}""", "not another member")]
+    [InlineData("leader", "/clan/kick", """{"memberId":"npc-3"}""", "not another member")]
+    [InlineData("member", "/clan/promote", """{"memberId":"{leader}"}""", "may not promote")]
+    [InlineData("leader", "/clan/demote", """{"memberId":"{member}"}""", "may not demote")]
+    [InlineData("member", "/clan/demote", """{"memberId":"{leader}"}""", "may not demote")]
+    [InlineData("stranger", "/clan/leave", "{}", "in no clan")]
+    [InlineData("stranger", "/clan/write", """{"msg":"hi"}""", "in no clan")]
+    [InlineData("member", "/clan/write", """{"msg":"   "}""", "Write something")]
+    [InlineData("member", "/clan/write", """{"msg":"{long}"}""", "at most 120")]
+    public void A_request_against_the_rules_is_refused_and_changes_nothing(
+        string who,
+        string path,
+        string body,
+        string reason
+    )
+    {
+        var full = Query<Found>("SELECT id FROM clans WHERE size = 50 LIMIT 1")[0].id;
+        var high = Query<Found>("SELECT id FROM clans WHERE minLevel > 1 AND size < 50 LIMIT 1")[0].id;
+        Login(
+            who switch
+            {
+                "leader" => "device",
+                "member" => "member device",
+                _ => "stranger device",
+            }
+        );
+        if (who == "poor")
+            server.Edit(world => world.Get<Wallet>().Take("Key", 50));
+        var given = JsonNode
+            .Parse(
+                body.Replace("{full}", $"{full}", StringComparison.Ordinal)
+                    .Replace("{high}", $"{high}", StringComparison.Ordinal)
+                    .Replace("{clan}", _clan, StringComparison.Ordinal)
+                    .Replace("{leader}", _leader, StringComparison.Ordinal)
+                    .Replace("{member}", _member, StringComparison.Ordinal)
+                    .Replace("{long}", new string('a', 121), StringComparison.Ordinal)
+            )!
+            .AsObject();
+        var request = path is "/clan/create" or "/clan/edit" ? Founding("Robins") : [];
+        foreach (var (key, value) in given)
+            request[key] = value?.DeepClone();
+        var before = SharedRows();
+
+        var error = PostRefused(path, request);
+
+        Assert.Contains(reason, (string)error["msg"]!, StringComparison.Ordinal);
+        Assert.Equal(before, SharedRows());
+    }
+
+    private string Join(string device)
+    {
+        Login(device);
+        Post("/clan/join", new { clanId = _clan });
+        return (string)profile["_id"]!;
+    }
+
+    private JsonNode PlayerClan() => Post("/clan", new { chat = true })["clan"]!;
+
+    private static List<string> Members(JsonNode clan) =>
+        [
+            .. clan["members"]!
+                .AsArray()
+                .Select(member =>
+                    $"{member!["id"]} {member["role"]} {member["kickable"]} {member["promotable"]} {member["demotable"]}"
+                ),
+        ];
+
+    private List<T> Query<T>(string sql) => server.Read(world => world.Query<T>(sql));
+
+    private List<string> SharedRows() =>
+        [
+            .. StoredRows.In(dataFolder, "clans"),
+            .. StoredRows.In(dataFolder, "clan_members"),
+            .. StoredRows.In(dataFolder, "clan_messages"),
+        ];
+
+    private sealed record Found(long id);
+}

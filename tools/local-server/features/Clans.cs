@@ -1,0 +1,389 @@
+using System.Text.RegularExpressions;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>
+/// The player's clan: founding, joining, leaving, and what its members may do to each other by their roles. Clans and
+/// their members are rows that every account shares; members that the server made up are players of
+/// <see cref="Population"/>.
+/// </summary>
+[SharedTable(
+    "clans",
+    """
+        id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE COLLATE NOCASE, description TEXT NOT NULL,
+        country TEXT, minLevel INTEGER NOT NULL, back TEXT NOT NULL, backColor TEXT NOT NULL, icon TEXT NOT NULL,
+        iconColor TEXT NOT NULL, rating INTEGER NOT NULL, exp INTEGER NOT NULL, lvl INTEGER NOT NULL,
+        size INTEGER NOT NULL, generated INTEGER NOT NULL, chatter TEXT
+        """
+)]
+[SharedTable(
+    "clan_members",
+    """
+        player TEXT PRIMARY KEY, clan INTEGER NOT NULL REFERENCES clans (id) ON DELETE CASCADE, role TEXT NOT NULL,
+        joined TEXT NOT NULL
+        """
+)]
+[SharedIndex("clan_members_by_clan", "clan_members", "clan, joined, player")]
+[SharedIndex("clans_by_rating", "clans", "rating DESC, id")]
+[SharedIndex("clans_by_country", "clans", "country, rating DESC, id")]
+public sealed partial class Clans : Feature
+{
+    private ClanRules rules => Table<ClanRules>();
+
+    // Lists ask it for every clan they show.
+    private (ClanMemberRow? row, bool isKnown) _membership;
+
+    /// <summary>The player's own place in a clan, if any.</summary>
+    public ClanMemberRow? membership =>
+        (_membership = _membership.isKnown ? _membership : (MembershipOf(world.playerId), true)).row;
+
+    public ClanMemberRow? MembershipOf(string player) =>
+        Query<ClanMemberRow>("SELECT * FROM clan_members WHERE player = $player", new { player }).FirstOrDefault();
+
+    public ClanRow? Find(long id) => Query<ClanRow>("SELECT * FROM clans WHERE id = $id", new { id }).FirstOrDefault();
+
+    /// <summary>Oldest first.</summary>
+    public List<ClanMemberRow> MembersOf(long clan) =>
+        Query<ClanMemberRow>("SELECT * FROM clan_members WHERE clan = $clan ORDER BY joined, player", new { clan });
+
+    /// <summary>Tells the game of every member who is online that their clan has changed, and of those named too.</summary>
+    public void Announce(long clan, params string[] also)
+    {
+        foreach (var player in MembersOf(clan).Select(member => member.player).Concat(also).Distinct())
+        {
+            if (world.IsOnline(player))
+                world.PushTo(player, "clanChanged");
+        }
+    }
+
+    protected internal override void WriteLogin(Reply reply) =>
+        reply.Put(
+            "clan",
+            new
+            {
+                creationPrice = rules.creationPrice.Describe(),
+                clan = membership is { } mine ? Describe(mine.clan, withChat: true) : null,
+            }
+        );
+
+    [Post("/clan")]
+    private object PlayerClan(bool chat = false) =>
+        new { clan = membership is { } mine ? Describe(mine.clan, chat) : null };
+
+    [Post("/clan/join")]
+    private object Join(string clanId)
+    {
+        Refusal.Unless(membership is null, "Leave your clan first.");
+        var clan = Find(IdOf(clanId)) ?? throw new Refusal("There is no such clan.");
+        Refusal.Unless(clan.size < rules.maxMembers, "This clan is full.");
+        Refusal.Unless(Get<Levels>().level >= clan.minLevel, $"This clan takes knights from level {clan.minLevel}.");
+        Enter(clan.id, rules.lowestRole);
+        Get<ClanChat>().Say(clan.id, "PlayerJoinLeave", world.playerId, extra: new { join = true });
+        Announce(clan.id);
+        return new { clan = Describe(clan.id, withChat: true) };
+    }
+
+    [Post("/clan/create")]
+    private object Create(
+        string name,
+        ClanBadge badge,
+        int minMemberLvl,
+        string description = "",
+        string? countryInfo = null
+    )
+    {
+        Refusal.Unless(membership is null, "Leave your clan first.");
+        var values = Checked(name, description, countryInfo, badge, minMemberLvl, except: null);
+        Get<Wallet>().Pay(rules.creationPrice);
+        var id = Query<Created>(
+            """
+            INSERT INTO clans (name, description, country, minLevel, back, backColor, icon, iconColor, rating, exp,
+                lvl, size, generated)
+            VALUES ($name, $description, $country, $minLevel, $back, $backColor, $icon, $iconColor, 0, 0, 1, 0, 0)
+            RETURNING id
+            """,
+            values
+        )[0].id;
+        Enter(id, rules.highestRole);
+        return new { clan = Describe(id, withChat: true) };
+    }
+
+    [Post("/clan/edit")]
+    private void Edit(
+        string name,
+        ClanBadge badge,
+        int minMemberLvl,
+        string description = "",
+        string? countryInfo = null
+    )
+    {
+        var mine = membership ?? throw new Refusal("You are in no clan.");
+        Refusal.Unless(rules.RankOf(mine.role) >= rules.RankOf(rules.mayEdit), "Your role may not change the clan.");
+        var values = Checked(name, description, countryInfo, badge, minMemberLvl, except: mine.clan);
+        Execute(
+            """
+            UPDATE clans SET name = $name, description = $description, country = $country, minLevel = $minLevel,
+                back = $back, backColor = $backColor, icon = $icon, iconColor = $iconColor
+            WHERE id = $id
+            """,
+            values with
+            {
+                id = mine.clan,
+            }
+        );
+        Announce(mine.clan);
+    }
+
+    [Post("/clan/leave")]
+    private void Leave()
+    {
+        var mine = membership ?? throw new Refusal("You are in no clan.");
+        Get<ClanChat>().Say(mine.clan, "PlayerJoinLeave", world.playerId, extra: new { join = false });
+        Announce(mine.clan);
+        Remove(mine);
+    }
+
+    [Post("/clan/kick")]
+    private void Kick(string memberId)
+    {
+        var (mine, theirs) = Counterparts(memberId);
+        Refusal.Unless(MayKick(mine.role, theirs.role), "Your role may not put out this member.");
+        Get<ClanChat>().Say(mine.clan, "Kick", memberId, source: world.playerId);
+        Announce(mine.clan, memberId);
+        Remove(theirs);
+    }
+
+    [Post("/clan/promote")]
+    private void Promote(string memberId)
+    {
+        var (mine, theirs) = Counterparts(memberId);
+        Refusal.Unless(MayPromote(mine.role, theirs.role), "Your role may not promote this member.");
+        Reassign(theirs, +1);
+        Get<ClanChat>().Say(mine.clan, "Promote", memberId, source: world.playerId);
+        Announce(mine.clan);
+    }
+
+    [Post("/clan/demote")]
+    private void Demote(string memberId)
+    {
+        var (mine, theirs) = Counterparts(memberId);
+        Refusal.Unless(MayDemote(mine.role, theirs.role), "Your role may not demote this member.");
+        Reassign(theirs, -1);
+        Get<ClanChat>().Say(mine.clan, "Demote", memberId, source: world.playerId);
+        Announce(mine.clan);
+    }
+
+    /// <summary>The clan object of the protocol, as the signed-in player sees it: with members, and with the latest chat if asked.</summary>
+    public object Describe(long clanId, bool withChat = false)
+    {
+        var clan = Find(clanId) ?? throw new Refusal("There is no such clan.");
+        var members = MembersOf(clanId);
+        var own = members.Find(member => member.player == world.playerId);
+        var rank = rules.RankOf(own?.role);
+        var summary = Summary(clan);
+        summary["members"] = Json.From(
+            members
+                .OrderByDescending(member => rules.RankOf(member.role))
+                .ThenBy(member => member.joined)
+                .Select(member => DescribeMember(member, rank))
+        );
+        summary["membersOnline"] = members.Count(member => world.IsOnline(member.player));
+        summary["editable"] = own is not null && rank >= rules.RankOf(rules.mayEdit);
+        summary["achievements"] = new JsonArray();
+        if (withChat)
+            summary["msgs"] = Get<ClanChat>().Latest(clanId, members);
+        foreach (var part in world.All<IClanPart>())
+            part.Describe(clan, own, summary);
+        return summary;
+    }
+
+    /// <summary>The clan as lists show it, with whether the signed-in player may join it now.</summary>
+    public JsonObject Summary(ClanRow clan) =>
+        Json.From(
+                    new
+                    {
+                        _id = $"{clan.id}",
+                        clan.name,
+                        badge = new
+                        {
+                            clan.back,
+                            clan.backColor,
+                            clan.icon,
+                            clan.iconColor,
+                        },
+                        countryInfo = clan.country,
+                        clan.description,
+                        minMemberLvl = clan.minLevel,
+                        currentMembers = clan.size,
+                        rules.maxMembers,
+                        joinable = clan.size < rules.maxMembers
+                            && Get<Levels>().level >= clan.minLevel
+                            && membership is null,
+                        inviteLink = rules.inviteLink + clan.id,
+                        clan.rating,
+                        clan.exp,
+                        clan.lvl,
+                        expToNextLvl = rules.ExperienceToNextLevel(clan.exp),
+                    }
+                )!
+            .AsObject();
+
+    /// <summary>The member object of the protocol, with what a viewer of the given rank may do to them.</summary>
+    /// <param name="viewerRank">-1 for one outside the clan.</param>
+    public object DescribeMember(ClanMemberRow member, int viewerRank)
+    {
+        var card = Get<Population>().Card(member.player);
+        var isSelf = member.player == world.playerId;
+        var viewerRole = viewerRank < 0 ? null : rules.roles[viewerRank].name;
+        return new
+        {
+            id = member.player,
+            name = card?.name ?? "",
+            country = card?.country,
+            level = card?.level ?? 1,
+            avatarFrame = card?.avatarFrame,
+            role = member.role,
+            online = world.IsOnline(member.player),
+            kickable = !isSelf && MayKick(viewerRole, member.role),
+            promotable = !isSelf && MayPromote(viewerRole, member.role),
+            demotable = !isSelf && MayDemote(viewerRole, member.role),
+        };
+    }
+
+    /// <summary>The clan's id in the protocol is its row's, as text; none that can't be one.</summary>
+    public static long IdOf(string clanId) => long.TryParse(clanId, out var id) ? id : 0;
+
+    private bool MayKick(string? role, string target) =>
+        rules.RankOf(role) >= rules.RankOf(rules.mayKick) && rules.RankOf(target) < rules.RankOf(role);
+
+    private bool MayPromote(string? role, string target) =>
+        rules.RankOf(role) >= rules.RankOf(rules.mayPromote) && rules.RankOf(target) + 1 < rules.RankOf(role);
+
+    private bool MayDemote(string? role, string target) =>
+        rules.RankOf(role) >= rules.RankOf(rules.mayPromote)
+        && rules.RankOf(target) > 0
+        && rules.RankOf(target) < rules.RankOf(role);
+
+    private (ClanMemberRow mine, ClanMemberRow theirs) Counterparts(string memberId)
+    {
+        var mine = membership ?? throw new Refusal("You are in no clan.");
+        var theirs = MembershipOf(memberId);
+        Refusal.Unless(
+            theirs?.clan == mine.clan && memberId != world.playerId,
+            "That knight is not another member of your clan."
+        );
+        return (mine, theirs);
+    }
+
+    private void Enter(long clan, ItemName role)
+    {
+        Execute(
+            "INSERT INTO clan_members (player, clan, role, joined) VALUES ($player, $clan, $role, $joined)",
+            new
+            {
+                player = world.playerId,
+                clan,
+                role = role.name,
+                joined = now.ToString("O"),
+            }
+        );
+        Execute("UPDATE clans SET size = size + 1 WHERE id = $clan", new { clan });
+        _membership = default;
+    }
+
+    /// <summary>A leader who goes hands the lead to the highest and longest-serving of the others; the last to go closes the clan.</summary>
+    private void Remove(ClanMemberRow member)
+    {
+        Execute("DELETE FROM clan_members WHERE player = $player", new { member.player });
+        Execute("UPDATE clans SET size = size - 1 WHERE id = $clan", new { member.clan });
+        _membership = default;
+        var rest = MembersOf(member.clan);
+        if (rest.Count == 0)
+        {
+            Execute("DELETE FROM clans WHERE id = $clan", new { member.clan });
+            return;
+        }
+        if (member.role == rules.highestRole.name)
+        {
+            var heir = rest.OrderByDescending(other => rules.RankOf(other.role)).ThenBy(other => other.joined).First();
+            Execute(
+                "UPDATE clan_members SET role = $role WHERE player = $player",
+                new { role = rules.highestRole.name, heir.player }
+            );
+        }
+    }
+
+    private void Reassign(ClanMemberRow member, int step) =>
+        Execute(
+            "UPDATE clan_members SET role = $role WHERE player = $player",
+            new { role = rules.roles[rules.RankOf(member.role) + step].name, member.player }
+        );
+
+    /// <param name="except">The clan being edited, which may keep its own name.</param>
+    private ClanValues Checked(
+        string name,
+        string description,
+        string? country,
+        ClanBadge badge,
+        int minLevel,
+        long? except
+    )
+    {
+        name = name.Trim();
+        description = description.Trim();
+        Refusal.Unless(
+            name.Length >= rules.shortestName && name.Length <= rules.longestName,
+            $"A clan's name has {rules.shortestName} to {rules.longestName} letters."
+        );
+        Refusal.Unless(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), "That name can't be used.");
+        Refusal.Unless(
+            description.Length <= rules.longestDescription,
+            $"A description has at most {rules.longestDescription} letters."
+        );
+        Refusal.Unless(
+            minLevel >= 1 && minLevel <= rules.highestRequiredLevel,
+            $"The level to join is from 1 to {rules.highestRequiredLevel}."
+        );
+        Refusal.Unless(
+            badge is { backInfo.Length: > 0, iconInfo.Length: > 0 }
+                && IsColour(badge.backColor)
+                && IsColour(badge.iconColor),
+            "The badge is not complete."
+        );
+        Refusal.Unless(
+            Query<Created>("SELECT id FROM clans WHERE name = $name AND id IS NOT $except", new { name, except }).Count
+                == 0,
+            "A clan of that name exists."
+        );
+        return new ClanValues(
+            0,
+            name,
+            description,
+            country,
+            minLevel,
+            badge.backInfo!,
+            badge.backColor!.ToUpperInvariant(),
+            badge.iconInfo!,
+            badge.iconColor!.ToUpperInvariant()
+        );
+    }
+
+    private static bool IsColour(string? text) => text is not null && Colour().IsMatch(text);
+
+    [GeneratedRegex("^[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?$")]
+    private static partial Regex Colour();
+
+    private sealed record Created(long id);
+
+    private sealed record ClanValues(
+        long id,
+        string name,
+        string description,
+        string? country,
+        int minLevel,
+        string back,
+        string backColor,
+        string icon,
+        string iconColor
+    );
+}
