@@ -30,3 +30,12 @@ public sealed class WinstreakResetSelfNotificationInfo : SelfNotificationInfo
 {
     public override float GetSecondsLeft() => GameDefaults.instance.winstreakCurrency.timeLeft;
 }
+
+/// <summary>Tells of the end of the dungeon on offer, unless the player can't enter it yet.</summary>
+public sealed class DungeonIsOverSelfNotificationInfo : SelfNotificationInfo
+{
+    public override float GetSecondsLeft() =>
+        AppComponentRegistry.Get<DungeonController>()?.currentDungeon is { locked: false } dungeon
+            ? dungeon.timeLeft
+            : 0f;
+}

@@ -62,6 +62,8 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature(response, "_perks", PerkController.instanceOrNull);
         SyncFeature(response, "_p", App.currentProfile);
         SyncFeature(response, "_campaign", CampaignController.instanceOrNull);
+        SyncFeature<DungeonController>(response, "_dungeon");
+        SyncFeature(response, "_tlbPreview", TimedLeaderboardController.instanceOrNull);
     }
 
     private static void MergeWholeReply(Hash json, bool silent)

@@ -35,6 +35,8 @@ internal static class LoginResponseHandlers
         rows.Add<PlayerClanModule>("clan", showError: false);
         if (DeepLinkController.instanceOrNull is { } links)
             rows.Add("app", links, showError: false);
+        rows.Add<DungeonController>("dungeon");
+        rows.Add("tlbPreview", TimedLeaderboardController.instance);
         return rows.handlers;
     }
 

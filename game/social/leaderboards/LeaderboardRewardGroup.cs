@@ -4,9 +4,15 @@ namespace Fendrel.Game.Social;
 /// A band of places and what it wins. A list shows it as a header followed by as many rows as it has places; the rows
 /// after the last band follow outside any band.
 /// </summary>
-public class LeaderboardRewardGroup : IJsonDecoding, IListGroup
+public sealed class LeaderboardRewardGroup : IJsonDecoding, IListGroup
 {
     public int playerAmount { get; private set; }
+
+    /// <summary>Counted from the bands before it by the list that holds it; 1 for the first.</summary>
+    public int firstPlace { get; set; } = 1;
+
+    public int lastPlace => firstPlace + playerAmount - 1;
+
     public List<RewardItem> rewards { get; } = [];
 
     int IListGroup.amount => playerAmount;
@@ -18,9 +24,14 @@ public class LeaderboardRewardGroup : IJsonDecoding, IListGroup
     }
 }
 
-/// <summary>Shows a band of places with its rewards.</summary>
+/// <summary>Shows a band's rewards, and the places that it covers.</summary>
 public class ItemModelLeaderboardRewardGroup : ItemModel
 {
     public LeaderboardRewardGroup rewardGroup => GetItem<LeaderboardRewardGroup>();
-    public IReadOnlyList<RewardItem> rewards => rewardGroup.rewards;
+
+    public IReadOnlyList<RewardItem> rewards => rewardGroup.rewards.AsReadOnly();
+
+    public int firstPlace => rewardGroup.firstPlace;
+    public int lastPlace => rewardGroup.lastPlace;
+    public bool isOnePlace => rewardGroup.playerAmount == 1;
 }

@@ -1,0 +1,129 @@
+using System.Collections.ObjectModel;
+
+namespace Fendrel.Game.Progression;
+
+/// <summary>Shows the dungeon on offer and the player's levels, and follows them.</summary>
+public class ItemModelDungeonController : ItemModelIChangeable
+{
+    public DungeonController controller => GetItem<DungeonController>();
+
+    public Dungeon? dungeon => controller.currentDungeon;
+
+    /// <summary>No dungeon has come yet.</summary>
+    public bool isLoading => dungeon is null;
+
+    public ReadOnlyCollection<DungeonProgress> progressList => controller.progressList;
+
+    public LockItem? lockItem => controller.lockItem;
+
+    public bool isLocked => lockItem is not null;
+
+    /// <summary>Nothing has come, and the latest fetch failed.</summary>
+    public bool hasFailed => isLoading && controller.hasFailed;
+
+    public bool isWaiting => isLoading && !controller.hasFailed;
+
+    /// <summary>Below the level that opens it.</summary>
+    public bool isLevelLocked => !isLocked && dungeon is { locked: true };
+
+    public int lockLevel => dungeon?.lockedByLevel ?? 0;
+
+    /// <summary>Over, while the next one is fetched.</summary>
+    public bool isExpired => !isLocked && dungeon is { locked: false, timeLeft: <= 0f };
+
+    /// <summary>There to be entered.</summary>
+    public bool isOpen => !isLocked && dungeon is { locked: false, timeLeft: > 0f };
+}
+
+/// <summary>Shows one dungeon: its price, time, chest and track.</summary>
+public class ItemModelDungeon : ItemModel
+{
+    public Dungeon dungeon => GetItem<Dungeon>();
+
+    public ComplexPriceData? enterPrice => dungeon.enterPrice;
+    public DungeonInfo? dungeonInfo => dungeon.info;
+
+    /// <summary>The kind's title, in the current language.</summary>
+    public string title => dungeon.info?.GetTitle() ?? "";
+
+    public CrateInfo? chest => dungeon.chest;
+    public CharacterPart[] rewards => dungeon.rewards;
+    public float secondsLeft => dungeon.timeLeft;
+    public bool isActive => secondsLeft > 0f;
+    public int level => dungeon.level;
+    public int nextLevel => level + 1;
+    public int maxPoints => dungeon.maxPoints;
+    public int currentPoints => dungeon.currentPoints;
+    public bool locked => dungeon.locked;
+    public int lockedByLevel => dungeon.lockedByLevel;
+    public ReadOnlyCollection<DungeonPoint> pointList => dungeon.pointList;
+
+    /// <summary>The point that the player stands on: the first before any, the last past the track.</summary>
+    public DungeonPoint? currentPoint =>
+        pointList.Count == 0 ? null : pointList[Math.Clamp(currentPoints - 1, 0, pointList.Count - 1)];
+
+    /// <summary>Updates the receivers once the battle's dungeon has been taken in.</summary>
+    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().StartDungeon(OnDataChanged);
+}
+
+/// <summary>Shows one point of the track, and follows the point effect.</summary>
+public class ItemModelDungeonPoint : ItemModel
+{
+    public DungeonPoint dungeonPoint => GetItem<DungeonPoint>();
+
+    public int points => dungeonPoint.points;
+    public RewardItem? reward => dungeonPoint.reward;
+    public bool hasReward => reward is not null;
+
+    /// <summary>Reached: during the point effect, by the count that the effect shows.</summary>
+    public bool isEarned => (DungeonEffectController.shownPoints ?? dungeonPoint.dungeon.currentPoints) >= points;
+
+    /// <summary>Reached by the gain that the point effect is playing.</summary>
+    public bool isGained =>
+        DungeonEffectController.shownPoints is { } shown
+        && points > DungeonEffectController.gainedFrom
+        && points <= shown;
+
+    /// <summary>The chest's point, at the end of the track.</summary>
+    public bool isLast => points == dungeonPoint.dungeon.maxPoints;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        DungeonEffectController.forceSetPoints += OnPoints;
+        DungeonEffectController.completePoints += OnPoints;
+        DungeonEffectController.clearState += OnDataChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        DungeonEffectController.forceSetPoints -= OnPoints;
+        DungeonEffectController.completePoints -= OnPoints;
+        DungeonEffectController.clearState -= OnDataChanged;
+        base.OnDisable();
+    }
+
+    private void OnPoints(int _) => OnDataChanged();
+}
+
+/// <summary>What a dungeon battle has brought, in its result.</summary>
+public sealed class DungeonBattleData : IJsonDecoding
+{
+    public int points { get; private set; }
+
+    public void Decode(Hash json) => points = json.GetInt32("points");
+}
+
+/// <summary>Shows the points of a dungeon battle.</summary>
+public class ItemModelDungeonBattleData : ItemModel
+{
+    public DungeonBattleData data => GetItem<DungeonBattleData>();
+
+    public int points => data.points;
+}
+
+/// <summary>Opens the dungeon.</summary>
+public sealed class GUIButtonDungeonBattle : Behaviour
+{
+    public void Show() => GUIGame.instance.ShowDungeonScreen();
+}

@@ -1,0 +1,179 @@
+using System.Text.Json.Nodes;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class DungeonTests : IDisposable
+{
+    private const string DungeonPath = "/dungeons";
+    private const float LongestFight = 90f;
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static DungeonController dungeons => AppComponentRegistry.Require<DungeonController>();
+
+    private static Dungeon current => dungeons.currentDungeon!;
+
+    private int keys => _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+
+    private int dungeonRequests => _game.faults.requests.Count(DungeonPath.Equals);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_new_player_reaches_the_level_pays_to_enter_and_fights_past_a_reward_to_the_chest()
+    {
+        _game.Tap("Dungeon");
+        _game.WaitFor("Opens at level 3");
+        _game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            world.Get<Local.Wallet>().Add("Key", 100);
+        });
+
+        var paid = keys;
+        _game.Tap("Dungeon");
+        Fight();
+        Assert.Equal(paid - 5, keys);
+        _game.WaitUntil(() => _game.Sees("DungeonPopup"));
+        while (current.currentPoints < 3)
+        {
+            TakeRewards();
+            Fight();
+        }
+        _game.WaitFor("Rewards@Take");
+        TakeRewards();
+        _game.WaitFor("Gain");
+        _game.WaitUntilGone("Gain");
+        Assert.True(Stage.FindAll<ItemModelDungeonPoint>().Exists(point => point.points == 3 && point.isEarned));
+
+        var kind = current.info;
+        while (current.level == 1)
+        {
+            TakeRewards();
+            Fight();
+        }
+        TakeRewards();
+        Assert.Equal((kind, 2, 0), (current.info, current.level, current.currentPoints));
+        Assert.Equal(1, Assert.Single(dungeons.progressList, progress => progress.dungeonInfo == kind).level);
+    }
+
+    [Fact]
+    public void After_its_end_the_next_dungeon_comes_with_one_request()
+    {
+        ReachLevel();
+        var first = current.info;
+        var before = dungeonRequests;
+
+        _game.Skip(TimeSpan.FromHours(24));
+        _game.Wait(10f);
+
+        Assert.Equal(before + 1, dungeonRequests);
+        Assert.NotEqual(first, current.info);
+        Assert.True(current.timeLeft > 0f);
+    }
+
+    [Fact]
+    public void A_server_away_for_a_minute_is_asked_at_most_once_a_second_and_not_again_once_it_has_answered()
+    {
+        ReachLevel();
+        _game.faults.choose = _ => Fault.dropped;
+        var before = dungeonRequests;
+
+        _game.Skip(TimeSpan.FromHours(24));
+        _game.Wait(60f);
+        var whileAway = dungeonRequests - before;
+        _game.faults.choose = null;
+        _game.Wait(2f);
+        var answered = dungeonRequests;
+        _game.Wait(10f);
+
+        Assert.InRange(whileAway, 30, 61);
+        Assert.True(current.timeLeft > 0f);
+        Assert.Equal(answered, dungeonRequests);
+    }
+
+    [Fact]
+    public void A_battle_whose_reply_lacks_the_dungeon_still_begins_and_keeps_the_dungeon()
+    {
+        ReachLevel();
+        var kept = current;
+        _game.faults.Next(
+            "/dungeon/battle",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("dungeon");
+                return reply;
+            })
+        );
+
+        _game.Tap("Dungeon");
+        _game.Tap("Dungeon@Enter");
+        _game.WaitFor("BattleFrame");
+
+        Assert.Same(kept, current);
+    }
+
+    [Fact]
+    public void The_home_page_leads_to_the_dungeon_and_the_competition_only_where_the_server_offers_them()
+    {
+        Assert.True(_game.Sees("Dungeon") && _game.Sees("Contest"));
+        _game.faults.Next(
+            "/general/login",
+            Fault.Rewritten(reply =>
+            {
+                reply["menuFeatures"] = JsonNode.Parse(
+                    """{"items":[{"info":"Dungeon","enabled":false,"lockItems":[]},{"info":"Contest","enabled":false,"lockItems":[]}]}"""
+                );
+                return reply;
+            })
+        );
+        _game.Arrange(_ => { });
+
+        Assert.False(_game.Sees("Dungeon") || _game.Sees("Contest"));
+    }
+
+    [Fact]
+    public void A_player_away_is_reminded_an_hour_before_the_dungeon_ends_once_it_can_enter_it()
+    {
+        var reminder = DB.GetItem<DungeonIsOverSelfNotificationInfo>("DungeonIsOverNotification")!;
+        Assert.Null(reminder.CreateNotification());
+
+        ReachLevel();
+
+        Assert.InRange(reminder.CreateNotification()!.seconds, 23 * 3600 - 5, 23 * 3600);
+    }
+
+    private void ReachLevel() => _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));
+
+    private void Fight()
+    {
+        _game.frameLength = 0.1f;
+        _game.Tap("Dungeon@Enter");
+        _game.WaitFor("DungeonResultPoints", LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Tap("Continue");
+        _game.WaitFor("DungeonPopup");
+        _game.WaitForRest();
+    }
+
+    // What the track gives, a crate's opening and the quests that the battles finish.
+    private void TakeRewards()
+    {
+        for (
+            var taps = 0;
+            taps < 20
+                && (ActionQueueController.instance.queueInProcess || ActionQueueController.instance.HasQueue(null));
+            taps++
+        )
+        {
+            if (_game.Sees("SkipCrate"))
+                _game.Tap("SkipCrate");
+            else if (_game.Sees("Rewards@Take"))
+                _game.Tap("Rewards@Take");
+            else if (_game.Sees("QuestCompletePopup"))
+                _game.Tap("QuestCompletePopup/Continue");
+            _game.Wait(0.5f);
+        }
+        _game.WaitForRest();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+
+namespace Fendrel.Journeys.Tests;
+
+public sealed class ContestTests : IDisposable
+{
+    private const string PreviewPath = "/tlb/preview";
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private static TimedLeaderboardPreview preview => TimedLeaderboardController.instance.leaderboardPreview;
+
+    private int keys => _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+
+    private int previews => _game.faults.requests.Count(PreviewPath.Equals);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_tables_open_with_the_player_ranked_now_and_in_the_period_before()
+    {
+        Score(wins: 4);
+        Assert.Equal(40, preview.currentPoints);
+        _game.Tap("Contest");
+
+        var current = Board("ContestCurrentBoard");
+        _game.WaitUntil(() => current.isReady);
+        Assert.Equal((preview.currentPlace, 40), (current.localPlayer!.place, current.localPlayer.points));
+        Assert.Equal(5, current.rewardGroups.Count);
+        Assert.True(current.hasPrevious);
+        _game.WaitFor("Place 1");
+
+        _game.Tap("PreviousTab");
+        var previous = Board("ContestPreviousBoard");
+        _game.WaitUntil(() => previous.isReady);
+        Assert.Equal((-1, 0), (previous.localPlayer!.place, previous.localPlayer.points));
+    }
+
+    [Fact]
+    public void The_prize_of_a_period_comes_once_at_its_end_and_not_again_after_a_restart()
+    {
+        Score(wins: 12);
+        var before = keys;
+
+        _game.Skip(TimeSpan.FromDays(3));
+        _game.WaitUntil(() =>
+            ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess
+        );
+        TakeAll();
+        var paid = keys;
+        Assert.True(paid > before, $"{paid} keys after {before}.");
+
+        _game.Restart();
+        _game.Wait(5f);
+        Assert.Equal(paid, keys);
+        Assert.Empty(_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions));
+    }
+
+    // A period that has ended by the client's clock, in every reply, and no pause between the asks: the game keeps its own.
+    [Fact]
+    public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
+    {
+        _game.faults.choose = path => path == PreviewPath ? Fault.Rewritten(Overdue) : null;
+        TimedLeaderboardController.instance.ApplyChanges(
+            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString())!
+        );
+        var before = previews;
+
+        _game.Wait(30f);
+
+        Assert.InRange(previews - before, 5, 7);
+    }
+
+    private static JsonObject Overdue(JsonObject reply)
+    {
+        reply["_tlbPreview"] = new JsonObject
+        {
+            ["cooldown"] = 0,
+            ["isActive"] = true,
+            ["isLocked"] = false,
+            ["expiredAt"] = "2020-01-01T00:00:00Z",
+        };
+        return reply;
+    }
+
+    private static TimedLeaderboardBase Board(string name) =>
+        (TimedLeaderboardBase)LeaderboardRegistry.instance.GetLeaderboard(DB.GetItem<LeaderboardInfo>(name)!);
+
+    private void Score(int wins) =>
+        _game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            for (var won = 0; won < wins; won++)
+                world
+                    .Get<Local.Contest>()
+                    .OnBattle(new Local.BattleResult("DungeonBattle", isWon: true, damageDealt: 0));
+        });
+
+    private void TakeAll()
+    {
+        for (var taps = 0; taps < 20 && Sight.OpenForms().Exists(form => form.EndsWith("Popup")); taps++)
+        {
+            if (_game.Sees("SkipCrate"))
+                _game.Tap("SkipCrate");
+            else if (_game.Sees("Rewards@Take"))
+                _game.Tap("Rewards@Take");
+            else
+                _game.Back();
+            _game.Wait(0.5f);
+        }
+    }
+}

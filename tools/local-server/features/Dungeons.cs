@@ -1,0 +1,162 @@
+namespace Fendrel.LocalServer;
+
+/// <summary>
+/// A timed run of fights, always on offer once the player has its level: each battle moves the player along a track
+/// of points, some of which give a reward, and the last gives a crate and opens the kind's next level. When the time is
+/// up the next kind begins. The player's score, the sum of its levels, is a shared row for the leaderboards.
+/// </summary>
+[SharedTable("dungeon_scores", "id TEXT PRIMARY KEY, score INTEGER NOT NULL, generated INTEGER NOT NULL")]
+public sealed class Dungeons : Feature<Dungeons.State>
+{
+    private Rules rules => Table<Rules>();
+
+    private bool isLocked => Get<Levels>().level < rules.minLevel;
+
+    private Kind kind => rules.kinds[state.kind];
+
+    /// <summary>The sum of the levels cleared in every kind, which the leaderboards rank.</summary>
+    public int score => state.levels.Values.Sum();
+
+    /// <summary>Begins the next dungeon once the current one is over; a locked player has none yet.</summary>
+    protected internal override void CatchUp()
+    {
+        if (isLocked || (state.number > 0 && now < state.expiredAt))
+            return;
+        state.kind = state.number % rules.kinds.Length;
+        state.number++;
+        state.expiredAt = now + TimeSpan.FromHours(rules.hours);
+        (state.points, state.granted) = (0, []);
+    }
+
+    protected internal override void Settle()
+    {
+        if (world.playerId == "")
+            return;
+        var (id, score) = (world.playerId, this.score);
+        if (
+            Query<Row>("SELECT id, score FROM dungeon_scores WHERE id = $id", new { id }) is [{ } row]
+            && row.score == score
+        )
+            return;
+        Execute(
+            "INSERT OR REPLACE INTO dungeon_scores (id, score, generated) VALUES ($id, $score, 0)",
+            new { id, score }
+        );
+    }
+
+    protected internal override void WriteLogin(Reply reply) => reply.Put("dungeon", Describe());
+
+    protected internal override void WriteUpdate(Reply reply) => reply.Put("_dungeon", Describe());
+
+    [Post("/dungeons")]
+    private object Current() => new { dungeon = Describe() };
+
+    [Post("/dungeon/battle")]
+    private object Fight()
+    {
+        Refusal.Unless(rules.locker is null && !isLocked, "The dungeon is closed.");
+        Refusal.Unless(state.points < rules.maxPoints, "The dungeon is cleared.");
+        Get<Wallet>().Pay(rules.price);
+
+        var population = Get<Population>();
+        var strength = Get<Opponents>().playerStrength * (1 + rules.strengthStep * LevelOf(kind.info));
+        var card = population.Near(strength, 1, seed: state.number * 1000 + state.points)[0];
+        var result = Get<Battles>().Fight(rules.battle, population.Fighter(card.id)!, kind.location);
+
+        var before = state.points;
+        var gained = Math.Min(result.isWon ? rules.winPoints : rules.lossPoints, rules.maxPoints - before);
+        state.points += gained;
+        world.reply.Put("battle.dungeonResult", new { points = gained });
+
+        var won = rules
+            .track.Where(step =>
+                step.points > before && step.points <= state.points && !state.granted.Contains(step.points)
+            )
+            .ToList();
+        state.granted.AddRange(won.Select(step => step.points));
+        List<Reward> rewards = [.. won.Select(step => step.reward)];
+        if (state.points >= rules.maxPoints)
+        {
+            // The chest closes this level, and the same kind goes on one level up until the time is over.
+            rewards.Add(new Reward(rules.chestType, item: kind.chest));
+            state.levels[kind.info] = LevelOf(kind.info) + 1;
+            (state.points, state.granted) = (0, []);
+        }
+        Get<Rewards>().Award(rewards, RewardSource.DungeonBattle);
+        return new { dungeon = Describe() };
+    }
+
+    private int LevelOf(ItemName info) => state.levels.GetValueOrDefault(info);
+
+    // Never expired: the time was caught up before. The client lifts the lock at any update that lacks it.
+    private object Describe() =>
+        new
+        {
+            progress = rules.kinds.Select(each => new { each.info, level = LevelOf(each.info) }),
+            current = new
+            {
+                kind.info,
+                level = LevelOf(kind.info) + 1,
+                price = rules.price.Describe(),
+                expiredAt = isLocked ? now + TimeSpan.FromHours(rules.hours) : state.expiredAt,
+                reward = new { info = kind.chest, kind.teasers },
+                locked = isLocked,
+                rules.minLevel,
+                rules.maxPoints,
+                currentPoints = state.points,
+                rewards = rules.track.Select(step =>
+                {
+                    var reward = Json.From(step.reward.Describe())!.AsObject();
+                    reward["points"] = step.points;
+                    return reward;
+                }),
+            },
+            rules.locker,
+        };
+
+    public sealed class State
+    {
+        /// <summary>How many dungeons have begun; none before the player has the level.</summary>
+        public int number;
+
+        public int kind;
+
+        public DateTime expiredAt;
+
+        public int points;
+
+        /// <summary>The points of the track whose rewards have been given in this run.</summary>
+        public List<int> granted = [];
+
+        /// <summary>Cleared in each kind.</summary>
+        public Dictionary<ItemName, int> levels = [];
+    }
+
+    private sealed record Row(string id, long score);
+
+    /// <param name="teasers">Parts that the crate may hold, shown beside it.</param>
+    private sealed record Kind(ItemName info, ItemName location, ItemName chest, ItemName[] teasers);
+
+    private sealed record Step(int points, Reward reward);
+
+    /// <param name="battle">The battle kind, whose result shows the points.</param>
+    /// <param name="hours">How long a dungeon lasts.</param>
+    /// <param name="strengthStep">How much stronger the opponents are for each level cleared.</param>
+    /// <param name="chestType">The reward type that opens a crate.</param>
+    /// <param name="locker">A lock object, to close the dungeons.</param>
+    [Table("dungeons")]
+    private sealed record Rules(
+        ItemName battle,
+        int minLevel,
+        double hours,
+        Price price,
+        int maxPoints,
+        int winPoints,
+        int lossPoints,
+        double strengthStep,
+        string chestType,
+        Step[] track,
+        Kind[] kinds,
+        JsonObject? locker = null
+    );
+}
