@@ -1,8 +1,9 @@
-namespace Fendrel.Workbench;
+namespace Fendrel.Playtest;
 
 /// <summary>
-/// Finds, in what is on the stage now, text that does not fit its box or is cut off, and texts and controls that lie
-/// over each other where neither is meant to. Each finding is a node's path and what is wrong.
+/// Finds, in what is on the stage now, text that does not fit its box, is cut short to an ellipsis or is cut off, and
+/// texts and controls that lie over each other where neither is meant to. Each finding is a node's path and what is
+/// wrong.
 /// </summary>
 /// <remarks>
 /// Meant to lie over others are: what is inside a thing (a caption on its button); a form over another form (a popup
@@ -11,7 +12,7 @@ namespace Fendrel.Workbench;
 /// borders merge; and a badge on the corner of what it marks. What a later opaque panel covers is hidden, not over
 /// anything.
 /// </remarks>
-internal static class LayoutCheck
+public static class LayoutCheck
 {
     private const float FaintestAlpha = 0.05f;
     private const float OpaqueAlpha = 0.95f;
@@ -72,11 +73,19 @@ internal static class LayoutCheck
 
         var box = label.rectTransform.rect;
         var letters = label.generator.bounds;
+
+        // What players wrote may be of any length, and is shown without markup; the game's own texts must fit.
+        if (label.generator.isShortened && label.markup)
+            found.Add($"{PathOf(label.node)}: \"{Short(label.text)}\" is cut short to fit a box of {SizeOf(box)}");
         if (
             label.overflow == TextOverflow.Spill
-            && (letters.width > box.width + UnitsOf(label, Slack) || letters.height > box.height + UnitsOf(label, Slack))
+            && (
+                letters.width > box.width + UnitsOf(label, Slack) || letters.height > box.height + UnitsOf(label, Slack)
+            )
         )
-            found.Add($"{PathOf(label.node)}: \"{Short(label.text)}\" takes {SizeOf(letters)} in a box of {SizeOf(box)}");
+            found.Add(
+                $"{PathOf(label.node)}: \"{Short(label.text)}\" takes {SizeOf(letters)} in a box of {SizeOf(box)}"
+            );
 
         var drawn = OnDisplay(label.node.transform, letters);
         var masks = MasksAbove(label.node);
@@ -113,7 +122,8 @@ internal static class LayoutCheck
             one.form != other.form
             || IsWithin(one.node, other.node)
             || IsWithin(other.node, one.node)
-            || Intersect(one.area, other.area) is not { width: > Slack, height: > Slack } both
+            || Intersect(one.area, other.area) is not { } both
+            || !Overlaps(one.area, other.area)
             || (one.isText && other.isText && both.height <= UnusedLine * (one.area.height + other.area.height))
             || ListAbove(one.node) != ListAbove(other.node)
             || OpenListAbove(one.node) != OpenListAbove(other.node)
@@ -123,18 +133,20 @@ internal static class LayoutCheck
             return null;
 
         // Two controls that overlap take everything in them along; the pair of controls says it once.
-        if (one.isText != other.isText)
-        {
-            var (text, control) = one.isText ? (one, other) : (other, one);
-            if (seen.Exists(item => !item.isText && item != control && IsWithin(text.node, item.node)))
-                return null;
-        }
-        else if (one.isText && ControlOf(one.node) is { } mine && ControlOf(other.node) is { } theirs && mine != theirs)
+        var (mine, theirs) = (ControlOf(one), ControlOf(other));
+        if (
+            (one.isText || other.isText)
+            && mine is not null
+            && theirs is not null
+            && mine != theirs
+            && Overlaps(mine.area, theirs.area)
+        )
             return null;
 
         return $"{PathOf(one.node)}: lies over {PathOf(other.node)}";
 
-        Node? ControlOf(Node node) => seen.Find(item => !item.isText && IsWithin(node, item.node))?.node;
+        Seen? ControlOf(Seen item) =>
+            item.isText ? seen.Find(control => !control.isText && IsWithin(item.node, control.node)) : item;
     }
 
     private static bool IsVisible(Graphic graphic) =>
@@ -145,8 +157,19 @@ internal static class LayoutCheck
         List<Panel> panels = [];
         foreach (var (graphic, place) in order)
         {
-            if (graphic is Image && graphic.isLive && graphic.color.a * CanvasGroup.Combined(graphic.node).alpha >= OpaqueAlpha)
-                panels.Add(new Panel(graphic.node, OnDisplay(graphic.node.transform, graphic.rectTransform.rect), OuterForm(graphic.node), place));
+            if (
+                graphic is Image
+                && graphic.isLive
+                && graphic.color.a * CanvasGroup.Combined(graphic.node).alpha >= OpaqueAlpha
+            )
+                panels.Add(
+                    new Panel(
+                        graphic.node,
+                        OnDisplay(graphic.node.transform, graphic.rectTransform.rect),
+                        OuterForm(graphic.node),
+                        place
+                    )
+                );
         }
         return panels;
     }
@@ -214,7 +237,8 @@ internal static class LayoutCheck
     {
         var (min, max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
         foreach (
-            var corner in (ReadOnlySpan<Vector2>)[local.min, new(local.x, local.yMax), local.max, new(local.xMax, local.y)]
+            var corner in (ReadOnlySpan<Vector2>)
+                [local.min, new(local.x, local.yMax), local.max, new(local.xMax, local.y)]
         )
         {
             var point = Canvas.ToScreen(transform, transform.ToWorld(corner.WithZ(0f)));
@@ -228,6 +252,8 @@ internal static class LayoutCheck
         var across = OnDisplay(label.node.transform, new Rect(0f, 0f, 1f, 1f)).width;
         return across > 0f ? pixels / across : pixels;
     }
+
+    private static bool Overlaps(Rect one, Rect other) => Intersect(one, other) is { width: > Slack, height: > Slack };
 
     private static Rect? Intersect(Rect one, Rect other)
     {
