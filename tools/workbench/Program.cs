@@ -12,6 +12,7 @@ static int Run(string[] args)
         new CheckCommand(),
         new FightsCommand(),
         new FilmCommand(),
+        new LayoutCommand(),
         new PictureCommand(),
         new PlayCommand(),
         new ScreensCommand(),

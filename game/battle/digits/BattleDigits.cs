@@ -58,6 +58,13 @@ public sealed class BattleDigit : DataSource
     [Stored]
     private GUIEffect _effect = null!;
 
+    /// <summary>
+    /// In units, the room that the digit needs above its point for all of its rise, under the health bars. Over a tall
+    /// fighter in a low window, the digit starts lower, so that it ends in sight.
+    /// </summary>
+    [Stored]
+    private float _headroom;
+
     private Vector3? _hitPosition;
 
     public float textAlpha => _hitPosition is null ? 0f : 1f;
@@ -87,7 +94,11 @@ public sealed class BattleDigit : DataSource
 
     private void Follow(Vector3 position)
     {
-        if (Camera.main is { } camera)
-            transform.position = camera.WorldToScreen(position + Vector3.UnitY * Lift) with { Z = 0f };
+        if (Camera.main is not { } camera)
+            return;
+
+        var point = camera.WorldToScreen(position + Vector3.UnitY * Lift);
+        var highest = Display.height - _headroom * (transform.parent?.worldScale.Y ?? 1f);
+        transform.position = new Vector3(point.X, MathF.Min(point.Y, highest), 0f);
     }
 }

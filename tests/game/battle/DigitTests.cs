@@ -98,7 +98,7 @@ public sealed class DigitTests : ModelTest
     [Fact]
     public void A_digit_keeps_above_its_point_while_the_camera_moves_and_goes_once_it_has_faded()
     {
-        var point = new Vector3(1f, 2f, 0f);
+        var point = new Vector3(1f, 0f, 0f);
         BattleDigits.Show(new HealthChangeValue { value = 9, isOffensive = true }, point);
         var digit = Assert.Single(shown);
 
@@ -110,6 +110,28 @@ public sealed class DigitTests : ModelTest
         Assert.Equal(above.Y, digit.transform.position.Y, 0.01f);
         StepSeconds(1f);
         Assert.Empty(shown);
+    }
+
+    [Fact]
+    public void A_digit_over_a_point_at_the_top_of_a_low_screen_starts_lower_and_rises_and_fades_in_sight()
+    {
+        Display.Resize(1280, 720);
+        var point = Vector3.Zero;
+        while (_camera.WorldToScreen(point).Y < Display.height)
+            point.Y += 0.1f;
+        BattleDigits.Show(new HealthChangeValue { value = 9, isOffensive = true }, point);
+        var digit = Assert.Single(shown);
+
+        var highest = 0f;
+        while (shown.Count > 0)
+        {
+            Step();
+            var label = digit.node.FindBelow<Label>()!;
+            var top = new Vector3(0f, label.generator.bounds.yMax, 0f);
+            if (CanvasGroup.Combined(label.node).alpha > 0.05f)
+                highest = MathF.Max(highest, Canvas.ToScreen(label.transform, label.transform.ToWorld(top)).Y);
+        }
+        Assert.InRange(highest, 1f, Display.height);
     }
 
     [Fact]

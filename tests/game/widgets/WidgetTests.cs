@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Tests;
 
-public sealed class WidgetTests() : RuntimeTest(ContentSource.Shipped)
+public sealed class WidgetTests : ModelTest
 {
     private WidgetModel _model = null!;
 

@@ -5,7 +5,7 @@ public sealed class ClanChatTests : ServerTest
     [Fact]
     public void A_load_of_the_clan_carries_the_latest_messages_oldest_first_each_dated_apart_on_a_clock_that_stands_still()
     {
-        var clan = (string)Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["_id"]!;
+        var clan = (string)Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!;
         Login("other device");
         Post("/clan/join", new { clanId = clan });
         var author = (string)profile["_id"]!;

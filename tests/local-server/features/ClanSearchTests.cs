@@ -70,7 +70,7 @@ public sealed class ClanSearchTests : ServerTest
     [Fact]
     public void A_member_of_a_clan_may_join_none_and_sees_the_clan_in_its_place_among_its_neighbours()
     {
-        Post("/clan/create", ClansTests.Founding("Wrens"));
+        Post("/clan/create", ClanRequests.Founding("Wrens"));
 
         var board = Post("/clans/leaderboard")["leaderboard"]!;
 

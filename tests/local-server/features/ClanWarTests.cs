@@ -10,7 +10,7 @@ public sealed class ClanWarTests : ServerTest
 
     public ClanWarTests()
     {
-        _clan = (string)Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["_id"]!;
+        _clan = (string)Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!;
         GiveParts();
         Login("member device");
         _member = (string)profile["_id"]!;

@@ -10,27 +10,10 @@ public sealed class ClansTests : ServerTest
     public ClansTests()
     {
         _leader = (string)profile["_id"]!;
-        _clan = (string)Post("/clan/create", Founding("Wrens"))["clan"]!["_id"]!;
+        _clan = (string)Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!;
         _member = Join("member device");
         Login();
     }
-
-    /// <summary>What the game sends to found a clan of that name, or to edit one.</summary>
-    public static JsonObject Founding(string name) =>
-        new()
-        {
-            ["name"] = name,
-            ["description"] = "Knights of the hedge",
-            ["countryInfo"] = "DE",
-            ["minMemberLvl"] = 1,
-            ["badge"] = new JsonObject
-            {
-                ["backInfo"] = "ClanBadgeBackground003",
-                ["backColor"] = "ff8000",
-                ["iconInfo"] = "ClanBadgeIcon002",
-                ["iconColor"] = "FFFFFF",
-            },
-        };
 
     [Fact]
     public void Founding_takes_the_price_makes_the_founder_leader_and_sends_the_badge_back_under_the_keys_it_is_read_by()
@@ -170,7 +153,7 @@ public sealed class ClansTests : ServerTest
                     .Replace("{long}", new string('a', 121), StringComparison.Ordinal)
             )!
             .AsObject();
-        var request = path is "/clan/create" or "/clan/edit" ? Founding("Robins") : [];
+        var request = path is "/clan/create" or "/clan/edit" ? ClanRequests.Founding("Robins") : [];
         foreach (var (key, value) in given)
             request[key] = value?.DeepClone();
         var before = SharedRows();

@@ -19,7 +19,7 @@ public sealed class ClanTwoPlayersTests : IDisposable
         wren.Connect();
         pip.Connect();
 
-        var link = (string)wren.Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["inviteLink"]!;
+        var link = (string)wren.Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["inviteLink"]!;
         var found = pip.Post("/clans/search", new() { ["search"] = "wrens" })["clans"]!.AsArray();
         Assert.Equal(link, (string)found.Single()!["inviteLink"]!);
         var clan = link[(link.IndexOf("clan=", StringComparison.Ordinal) + "clan=".Length)..];
@@ -64,7 +64,7 @@ public sealed class ClanTwoPlayersTests : IDisposable
         using var pip = new Player(server.address, "pip's device");
         wren.Login();
         pip.Login();
-        var clan = (string)wren.Post("/clan/create", ClansTests.Founding("Wrens"))["clan"]!["_id"]!;
+        var clan = (string)wren.Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!;
         pip.Post("/clan/join", new() { ["clanId"] = clan });
         wren.Connect();
         pip.Connect();

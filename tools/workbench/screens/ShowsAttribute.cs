@@ -46,21 +46,38 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
 
     public void Take(PlaySettings settings, DirectoryInfo folder)
     {
+        using var game = Open(settings);
+        game.run.draw = game.display.Draw;
+        game.Step(DrawnFrames);
+        RequireOpen(game);
+        game.SavePicture(Path.Combine(folder.FullName, $"{shows.pictureName}.png"));
+    }
+
+    /// <summary>Plays the way there, and gives the form the time that it asks for. The caller disposes of the game.</summary>
+    public PlayedGame Open(PlaySettings settings)
+    {
         if (shows.serverTables is { } name)
             settings = settings with
             {
                 serverTables =
                     (IReadOnlyDictionary<string, string>)way.DeclaringType!.GetProperty(name, Static)!.GetValue(null)!,
             };
-        using var game = shows.fromLaunch ? new PlayedGame(settings) : PlayedGame.InMenu(settings);
-        way.CreateDelegate<Action<PlayedGame>>()(game);
-        game.WaitUntil(IsOpen, description: $"{shows.form} is open");
-        game.Wait(shows.after);
-        game.run.draw = game.display.Draw;
-        game.Step(DrawnFrames);
-        game.WaitUntil(IsOpen, seconds: 0f, $"{shows.form} has stayed open");
-        game.SavePicture(Path.Combine(folder.FullName, $"{shows.pictureName}.png"));
+        var game = shows.fromLaunch ? new PlayedGame(settings) : PlayedGame.InMenu(settings);
+        try
+        {
+            way.CreateDelegate<Action<PlayedGame>>()(game);
+            game.WaitUntil(IsOpen, description: $"{shows.form} is open");
+            game.Wait(shows.after);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
+
+    public void RequireOpen(PlayedGame game) => game.WaitUntil(IsOpen, seconds: 0f, $"{shows.form} has stayed open");
 
     private bool IsOpen() => Sight.OpenForms().Contains(shows.form);
 }

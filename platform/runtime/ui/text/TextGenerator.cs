@@ -34,6 +34,9 @@ public sealed partial class TextGenerator
     /// <summary>Whether the text as a whole is read from the right.</summary>
     public bool isRightToLeft { get; private set; }
 
+    /// <summary>Whether some of the text was left out to fit, and an ellipsis stands for it.</summary>
+    public bool isShortened { get; private set; }
+
     /// <summary>What is shown, line by line and from the left.</summary>
     internal ReadOnlySpan<Letter> placed => CollectionsMarshal.AsSpan(_placed);
 
@@ -51,6 +54,7 @@ public sealed partial class TextGenerator
     {
         Read(text, settings);
         Fit(area.size);
+        isShortened = false;
         if (settings.overflow == TextOverflow.Ellipsis)
             Truncate(area.size);
         if (settings.isReversed)
@@ -147,7 +151,10 @@ public sealed partial class TextGenerator
         {
             var shown = LineBreaker.TrimEnd(letters[_runs[i].start.._runs[i].end]);
             if ((lostText && i == kept - 1) || (!shown.IsEmpty && !Fits(LineBreaker.Width(shown), room.X)))
+            {
                 _runs[i] = Shorten(_runs[i], room.X);
+                isShortened = true;
+            }
         }
     }
 
