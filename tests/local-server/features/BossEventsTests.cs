@@ -6,10 +6,8 @@ namespace Fendrel.LocalServer.Tests;
 /// </summary>
 public sealed class BossEventsTests : ServerTest
 {
-    public static TheoryData<string> events => ["seasonal", "regular"];
-
     [Theory]
-    [MemberData(nameof(events))]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
     public void A_player_fights_the_boss_until_the_tickets_run_out_buys_more_and_fells_it_for_its_reward(string kind)
     {
         var e = Start(kind);
@@ -62,7 +60,7 @@ public sealed class BossEventsTests : ServerTest
         string refusal
     )
     {
-        var e = kind == "seasonal" ? seasonal : regular;
+        var e = BossEventPaths.Of(kind);
         if (refusal != "before the start")
             Start(kind);
         if (refusal.StartsWith("clan battle", StringComparison.Ordinal) && refusal != "clan battle without a clan")
@@ -70,8 +68,12 @@ public sealed class BossEventsTests : ServerTest
         if (refusal.Contains("end", StringComparison.Ordinal))
             time.Advance(TimeSpan.FromDays(3));
         var clan = refusal.StartsWith("clan", StringComparison.Ordinal);
-        if (refusal.Contains("tickets", StringComparison.Ordinal))
-            server.Edit(world => world.Get<Wallet>().BalanceOf(e.ticket).value = clan ? 1 : 0);
+        // Enough for a battle, unless the tickets are what is short.
+        var tickets =
+            !refusal.Contains("tickets", StringComparison.Ordinal) ? 5
+            : clan ? 1
+            : 0;
+        server.Edit(world => world.Get<Wallet>().BalanceOf(e.ticket).value = tickets);
         Login();
         var before = StoredRows.All(dataFolder);
 
@@ -86,49 +88,51 @@ public sealed class BossEventsTests : ServerTest
             Assert.Equal(kind == "regular", reply[$"_{e.key}"]!["event"] is JsonObject);
     }
 
-    private int Tickets(Event e) => server.Read(world => world.Get<Wallet>()[e.ticket]);
+    [Fact]
+    public void The_regular_event_counts_down_starts_gives_tickets_each_day_and_ends_on_the_clock()
+    {
+        var before = Login()["regularBossEvent"]!["event"]!;
+        Assert.Equal((false, Date(8)), ((bool)before["started"]!, (DateTime)before["startedAt"]!));
+        Assert.Equal(0, Tickets(BossEventPaths.regular));
+
+        time.Advance(TimeSpan.FromHours(12));
+        var reply = Post("/events/regular/boss/personal/info");
+        Assert.Equal((true, Date(11)), ((bool)reply["event"]!["started"]!, (DateTime)reply["event"]!["expiredAt"]!));
+        Assert.True((bool)reply["_regularBossEvent"]!["event"]!["started"]!);
+        Assert.Equal(4, Tickets(BossEventPaths.regular));
+        time.Advance(TimeSpan.FromDays(1));
+        Post("/events/regular/boss/personal/info");
+        Assert.Equal(8, Tickets(BossEventPaths.regular));
+
+        time.Advance(TimeSpan.FromDays(2));
+        var next = Post("/events/regular/boss/personal/info")["event"]!;
+        Assert.Equal((false, Date(15)), ((bool)next["started"]!, (DateTime)next["startedAt"]!));
+        Assert.NotEqual((string)reply["event"]!["title"]!, (string)next["title"]!);
+        Assert.Equal(8, Tickets(BossEventPaths.regular));
+    }
+
+    [Fact]
+    public void The_winter_event_is_shown_while_it_runs_and_taken_away_at_its_end()
+    {
+        Assert.Equal(Date(10), (DateTime)Login()["xmas2019"]!["event"]!["expiredAt"]!);
+        time.Advance(TimeSpan.FromDays(2));
+        Assert.IsType<JsonObject>(Post("/xmas2019/tickets/buy")["_xmas2019"]!["event"]);
+
+        time.Advance(TimeSpan.FromDays(0.5));
+        var slice = Login()["xmas2019"]!;
+        Assert.False((bool)slice["event"]!);
+        Assert.Null(slice["currencyResolver"]);
+    }
+
+    private static DateTime Date(int day) => new(2030, 1, day, 0, 0, 0, DateTimeKind.Utc);
+
+    private int Tickets(BossEventPaths e) => server.Read(world => world.Get<Wallet>()[e.ticket]);
 
     /// <summary>Steps the clock into a round of the event.</summary>
-    private Event Start(string kind)
+    private BossEventPaths Start(string kind)
     {
         if (kind == "regular")
             time.Advance(TimeSpan.FromHours(12));
-        return kind == "seasonal" ? seasonal : regular;
-    }
-
-    private static readonly Event seasonal = new(
-        "xmas2019",
-        "xmasResult",
-        "Xmas2019Ticket",
-        "Xmas2019TicketsPopup",
-        "/xmas2019/battle",
-        "/xmas2019/clan/battle",
-        "/xmas2019/tickets/buy",
-        "/xmas2019/clan/leaderboard"
-    );
-
-    private static readonly Event regular = new(
-        "regularBossEvent",
-        "eventResult",
-        "RegularBossEventTicket",
-        "RegularBossEventTicketsPopup",
-        "/events/regular/boss/personal/battle",
-        "/events/regular/boss/clan/battle",
-        "/events/regular/boss/tickets/buy",
-        "/events/regular/boss/clan/leaderboard"
-    );
-
-    private sealed record Event(
-        string key,
-        string result,
-        string ticket,
-        string popup,
-        string battle,
-        string clanBattle,
-        string buy,
-        string leaderboard
-    )
-    {
-        public BossEvent Of(World world) => key == "xmas2019" ? world.Get<SeasonalBoss>() : world.Get<RegularBoss>();
+        return BossEventPaths.Of(kind);
     }
 }
