@@ -100,6 +100,8 @@ public sealed class BossEventsTests : ServerTest
         Assert.Equal((true, Date(11)), ((bool)reply["event"]!["started"]!, (DateTime)reply["event"]!["expiredAt"]!));
         Assert.True((bool)reply["_regularBossEvent"]!["event"]!["started"]!);
         Assert.Equal(4, Tickets(BossEventPaths.regular));
+        var boss = Post("/events/regular/boss/personal/opponent")["opponent"]!;
+        Assert.Equal(((string)reply["event"]!["title"]!, 1), ((string)boss["name"]!, (int)boss["level"]!));
         time.Advance(TimeSpan.FromDays(1));
         Post("/events/regular/boss/personal/info");
         Assert.Equal(8, Tickets(BossEventPaths.regular));

@@ -113,7 +113,7 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
         Get<Opponents>().Generate(boss.StrengthOf(level), boss.seed + level, boss.style, level) with
         {
             _id = $"{key}-boss-{level}",
-            name = boss.name.For(world),
+            name = boss.name?.For(world) ?? TitleOf(round),
         };
 
     protected object DescribeEvent() =>

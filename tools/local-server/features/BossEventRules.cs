@@ -77,7 +77,8 @@ public sealed record TicketPack(Reward tickets, Price price);
 
 /// <summary>A boss's fighter: made up from the seed with the strength of its level.</summary>
 /// <param name="strength">Of the first level, and how much each level after adds.</param>
-public sealed record Boss(Words name, double[] strength, string style, int seed)
+/// <param name="name">None for a boss that goes by the round's title.</param>
+public sealed record Boss(double[] strength, string style, int seed, Words? name = null)
 {
     public double StrengthOf(int level) => strength[0] + strength[1] * (Math.Max(level, 1) - 1);
 }
