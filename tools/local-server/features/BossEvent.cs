@@ -53,7 +53,7 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
 
     protected internal override void WriteUpdate(Reply reply) => reply.Put($"_{key}", Slice());
 
-    /// <summary>The event as the game sees it: none is a value that is no object, which takes the event away.</summary>
+    /// <summary>The event and its resolver. Without an event, "event" is false rather than missing: the game keeps what it has when the key is missing.</summary>
     protected object Slice() =>
         new { @event = isShown ? DescribeEvent() : (object)false, currencyResolver = isShown ? Resolver() : null };
 
