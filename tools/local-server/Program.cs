@@ -29,7 +29,14 @@ var listen = new Option<IPAddress>("--listen")
     },
 };
 
-var command = new RootCommand("The local game server, on its own.") { port, data, listen };
+var clock = new Option<DateTimeOffset?>("--clock")
+{
+    Description =
+        "The time, such as 2030-01-08T12:00:00Z, at which the server's clock starts and runs on, for what the calendar brings.",
+    HelpName = "TIME",
+};
+
+var command = new RootCommand("The local game server, on its own.") { port, data, listen, clock };
 command.SetAction(options =>
     Standalone.Serve(
         new LocalServerSettings(options.GetRequiredValue(data).FullName, Standalone.FindContent())
@@ -38,6 +45,7 @@ command.SetAction(options =>
             listenAddress = options.GetRequiredValue(listen),
             seed = Random.Shared.Next(),
             reportError = Console.Error.WriteLine,
+            time = options.GetValue(clock) is { } start ? new SetClock(start) : TimeProvider.System,
         }
     )
 );

@@ -88,18 +88,25 @@ public sealed class Player(Uri server, string device) : IDisposable
 
     private string Receive()
     {
-        var buffer = new byte[16 << 10];
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        var part = _realtime.ReceiveAsync(buffer, patience.Token).GetAwaiter().GetResult();
+        return Receive(patience.Token);
+    }
+
+    private string Receive(CancellationToken patience)
+    {
+        var buffer = new byte[16 << 10];
+        var part = _realtime.ReceiveAsync(buffer, patience).GetAwaiter().GetResult();
         return Encoding.UTF8.GetString(buffer, 0, part.Count);
     }
 
     /// <summary>Waits for the next event that the server pushes, answering its pings meanwhile.</summary>
     public (string name, JsonNode? data) Next()
     {
+        // For the whole wait, as pings alone would otherwise keep it waiting for ever.
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         while (true)
         {
-            var packet = Receive();
+            var packet = Receive(patience.Token);
             if (packet == "2")
                 Send("3");
             else if (

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Fendrel.LocalServer.Tests;
 
@@ -13,12 +14,21 @@ public sealed class StandaloneServer : IDisposable
     private readonly Process _process;
 
     /// <param name="port">0 takes any that is free.</param>
-    public StandaloneServer(string dataFolder, int port = 0)
+    /// <param name="clock">Where the server's clock starts; none for the machine's.</param>
+    public StandaloneServer(string dataFolder, int port = 0, DateTimeOffset? clock = null)
     {
         var name = OperatingSystem.IsWindows() ? "Fendrel.LocalServer.exe" : "Fendrel.LocalServer";
         var start = new ProcessStartInfo(
             Path.Combine(AppContext.BaseDirectory, name),
-            ["--port", $"{port}", "--data", dataFolder]
+            [
+                "--port",
+                $"{port}",
+                "--data",
+                dataFolder,
+                .. clock is { } time
+                    ? ["--clock", time.ToString("O", CultureInfo.InvariantCulture)]
+                    : Array.Empty<string>(),
+            ]
         )
         {
             RedirectStandardOutput = true,

@@ -19,20 +19,24 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
 {
     public bool relogin { get; init; }
 
+    /// <summary>Keys that go into the reply beside the error, such as what the player may do about it.</summary>
+    public JsonObject? more { get; init; }
+
     public static void Unless([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string message)
     {
         if (!condition)
             throw new Refusal(message);
     }
 
-    internal JsonObject ToReply() =>
-        new()
+    internal JsonObject ToReply()
+    {
+        var reply = (JsonObject?)more?.DeepClone() ?? [];
+        reply["error"] = new JsonObject
         {
-            ["error"] = new JsonObject
-            {
-                ["code"] = (int)code,
-                ["msg"] = Message,
-                ["relogin"] = relogin,
-            },
+            ["code"] = (int)code,
+            ["msg"] = Message,
+            ["relogin"] = relogin,
         };
+        return reply;
+    }
 }

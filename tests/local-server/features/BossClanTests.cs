@@ -1,0 +1,129 @@
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>A clan of two in a round of each boss event, its founder signed in, both with tickets to spare.</summary>
+public sealed class BossClanTests : ServerTest
+{
+    private readonly string _member;
+
+    public BossClanTests()
+    {
+        // Into the regular event's round, which the winter one overlaps.
+        time.Advance(TimeSpan.FromHours(12));
+        var clan = (string)Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!;
+        Login("member device");
+        _member = (string)profile["_id"]!;
+        Post("/clan/join", new { clanId = clan });
+        GiveTickets();
+        Login();
+        GiveTickets();
+    }
+
+    [Theory]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
+    public void Members_fight_one_clan_boss_told_in_the_chat_and_its_fall_rewards_those_who_fought(string kind)
+    {
+        var e = BossEventPaths.Of(kind);
+        var first = Post(e.clanBattle)["battle"]![e.result]!;
+        var boss = ClanEvent(e);
+        Assert.Equal((1, (double)first["totalProgress"]!), ((int)boss["level"]!, (double)boss["progress"]!));
+        Assert.True((bool)boss["battleStarted"]!);
+        Assert.Equal((int)first["damage"]!, (int)boss["members"]![0]!["points"]!);
+
+        var keys = server.Read(world => world.Get<Wallet>()["Key"]);
+        var battles = 1;
+        while ((int)ClanEvent(e)["level"]! == 1)
+        {
+            Post(e.clanBattle);
+            battles++;
+        }
+        Assert.Equal(keys + (kind == "seasonal" ? 30 : 25), server.Read(world => world.Get<Wallet>()["Key"]));
+        var chat = Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray();
+        var progress = chat.Where(message => (string)message!["type"]! == e.progressNotice).ToList();
+        Assert.Equal(Enumerable.Range(1, battles), progress.Select(message => (int)message!["attempts"]!));
+        Assert.Equal(1.0, (double)progress[^1]!["progress"]!);
+        Assert.Equal(e.defeatedNotice, (string)chat[^1]!["type"]!);
+        if (kind == "regular")
+            Assert.All(progress, message => Assert.NotEmpty((string)message!["eventTitle"]!));
+
+        // The member came after it fell, and is not rewarded for it.
+        Login("member device");
+        keys = server.Read(world => world.Get<Wallet>()["Key"]);
+        Post(e.clanBattle);
+        Assert.Equal(keys, server.Read(world => world.Get<Wallet>()["Key"]));
+        var members = ClanEvent(e)["members"]!.AsArray();
+        Assert.Equal([1, 2], members.Select(member => (int)member!["place"]!));
+        Assert.Equal(_member, (string)members[1]!["id"]!);
+    }
+
+    [Theory]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
+    public void The_clans_table_ranks_the_made_up_clans_with_the_players_and_lays_its_reward_bands_over_them(
+        string kind
+    )
+    {
+        var e = BossEventPaths.Of(kind);
+        Assert.Equal(0, (int)Post(e.leaderboard)["leaderboard"]!["place"]!);
+        for (var battle = 0; battle < 3; battle++)
+            Post(e.clanBattle);
+
+        var table = Post(e.leaderboard)["leaderboard"]!;
+        var rows = table["members"]!.AsArray();
+        Assert.Equal(41, rows.Count);
+        Assert.Equal(Enumerable.Range(1, 41), rows.Select(row => (int)row!["place"]!));
+        var scores = rows.Select(row => (int)row!["score"]!).ToList();
+        Assert.Equal(scores.OrderDescending(), scores);
+        var place = (int)table["place"]!;
+        Assert.Equal(("Wrens", (int)table["score"]!), ((string)rows[place - 1]!["name"]!, scores[place - 1]));
+        Assert.Equal(
+            rows.Take(3).Select(row => (string)row!["_id"]!),
+            table["top"]!.AsArray().Select(row => (string)row!["_id"]!)
+        );
+        Assert.Equal([1, 2, 7, 0], table["rewards"]!.AsArray().Select(band => (int)band!["places"]!));
+
+        // Made-up clans go on scoring through the round.
+        time.Advance(TimeSpan.FromDays(1));
+        Assert.True((int)Post(e.leaderboard)["leaderboard"]!["members"]![0]!["score"]! > scores[0]);
+    }
+
+    [Theory]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
+    public void Each_member_who_fought_is_paid_by_the_clans_place_once_at_the_end_also_across_a_restart(string kind)
+    {
+        var e = BossEventPaths.Of(kind);
+        Post(e.clanBattle);
+        Login("member device");
+        Post(e.clanBattle);
+
+        time.Advance(TimeSpan.FromDays(3));
+        Restart();
+        // Between rounds, the table is the last round's as it ended.
+        var place = (int)Post(e.leaderboard)["leaderboard"]!["place"]!;
+        Assert.InRange(place, 1, 41);
+        Assert.Equal([place], Results());
+        Login();
+        Login("member device");
+        Assert.Equal([place], Results());
+        time.Advance(TimeSpan.FromDays(7));
+        Login();
+        Assert.Equal([place], Results());
+    }
+
+    private JsonNode ClanEvent(BossEventPaths e) => Post("/clan")["clan"]![e.key]!;
+
+    private void GiveTickets() =>
+        server.Edit(world =>
+        {
+            world.Get<Wallet>().Add("Xmas2019Ticket", 200);
+            world.Get<Wallet>().Add("RegularBossEventTicket", 200);
+        });
+
+    /// <summary>The places of the pay-outs waiting for the player who signed in last.</summary>
+    private List<int> Results() =>
+        server.Read(world =>
+            world
+                .Get<ActionQueue>()
+                .state.actions.Where(action => action.queueName == "BossEventReward")
+                .Select(action => (int)action.steps[0]["args"]!["place"]!)
+                .ToList()
+        );
+}
