@@ -24,6 +24,9 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
 
     /// <summary>Stands between the network and the server, which it is given to call.</summary>
     public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
+
+    /// <summary>How often the realtime channel pings each client, on the real clock, as its library expects.</summary>
+    public TimeSpan pingInterval { get; init; } = TimeSpan.FromSeconds(25);
 }
 
 /// <summary>A game server for one machine or network: HTTP and socket.io on one port. See docs/server.md.</summary>
@@ -40,7 +43,7 @@ public sealed class LocalGameServer : IDisposable
         _settings = settings;
         _pictures = new Pictures(settings.contentFolder, () => address!);
         _dispatcher = new Dispatcher(settings, _pictures, push => realtime!.Send(push));
-        realtime = new RealtimeHub(_dispatcher.IsSignedIn);
+        realtime = new RealtimeHub(_dispatcher.IsSignedIn, (int)settings.pingInterval.TotalMilliseconds);
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);

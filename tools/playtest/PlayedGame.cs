@@ -20,6 +20,9 @@ public sealed record PlaySettings
 
     /// <summary>Files to lay over the game's content.</summary>
     public ContentFiles overlay { get; init; } = ContentFiles.none;
+
+    /// <summary>Starts the server apart, given the game's clock and data folder, instead of in the game's process.</summary>
+    public Func<SteppedTime, string, IServerApart>? serverApart { get; init; }
 }
 
 /// <summary>
@@ -37,6 +40,8 @@ public sealed partial class PlayedGame : IDisposable
     private readonly ConcurrentQueue<string> _serverErrors = [];
     private readonly PlaySettings _settings;
     private OffscreenDisplay? _display;
+    private LocalGameServer? _server;
+    private IServerApart? _apart;
 
     /// <summary>A new player's first launch, before its first frame. See <see cref="InMenu"/>.</summary>
     public PlayedGame(PlaySettings? settings = null)
@@ -54,7 +59,8 @@ public sealed partial class PlayedGame : IDisposable
 
     public Faults faults { get; }
 
-    public LocalGameServer server { get; private set; } = null!;
+    public LocalGameServer server =>
+        _server ?? throw new InvalidOperationException("The server runs apart: arrange it by the names it knows.");
 
     public SteppedRun run { get; private set; } = null!;
 
@@ -133,8 +139,14 @@ public sealed partial class PlayedGame : IDisposable
     public void Arrange(Action<World> change)
     {
         server.Edit(change);
-        App.instance.Begin();
-        WaitForLoading();
+        LogIn();
+    }
+
+    /// <summary>Changes the player's save on a server apart, by a name that it knows, and logs in again.</summary>
+    public void Arrange(string change)
+    {
+        (_apart ?? throw new InvalidOperationException("The server runs in the game's process.")).Edit(change);
+        LogIn();
     }
 
     /// <summary>Writes the frame as it stands to a PNG file.</summary>
@@ -154,8 +166,15 @@ public sealed partial class PlayedGame : IDisposable
         RequireNoFailures();
     }
 
+    private void LogIn()
+    {
+        App.instance.Begin();
+        WaitForLoading();
+    }
+
     private void Launch()
     {
+        _apart = _settings.serverApart?.Invoke(time, dataFolder);
         var serverSettings = new LocalServerSettings(dataFolder, ContentFiles.shippedFolder)
         {
             time = time,
@@ -163,7 +182,7 @@ public sealed partial class PlayedGame : IDisposable
             reportError = _serverErrors.Enqueue,
             intercept = faults.Intercept,
         };
-        var starting = Task.Run(() => new LocalGameServer(serverSettings));
+        var starting = _apart is null ? Task.Run(() => new LocalGameServer(serverSettings)) : null;
 
         var content = new ContentSource(ContentFiles.shipped.With(_settings.overlay));
         run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = content }, time)
@@ -175,14 +194,17 @@ public sealed partial class PlayedGame : IDisposable
         if (_settings.hasDisplay)
             _ = display;
 
-        server = starting.GetAwaiter().GetResult();
-        ServerAddresses.chosen = new ServerAddresses(server.address);
+        _server = starting?.GetAwaiter().GetResult();
+        ServerAddresses.chosen = new ServerAddresses(_apart?.address ?? _server!.address);
     }
 
     private void Quit()
     {
         run.Dispose();
-        server.Dispose();
+        _server?.Dispose();
+        _server = null;
+        _apart?.Dispose();
+        _apart = null;
         _display?.Dispose();
         _display = null;
     }

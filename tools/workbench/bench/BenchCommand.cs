@@ -103,7 +103,8 @@ internal sealed class BenchCommand : Command
             _figures,
             figure => (names is [] || Array.IndexOf(names, figure.name) >= 0) && (!countsOnly || figure.isCount)
         );
-        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly));
+        var battles = Array.Exists(chosen, figure => figure is PlayFigure { afterBattles: true });
+        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly, battles));
 
         // A first battle is first only in a process where none has been played, nor any other figure measured.
         if (Array.Exists(chosen, figure => figure is PlayFigure))

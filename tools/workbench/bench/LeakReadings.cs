@@ -154,7 +154,11 @@ internal sealed class LeakReadings
                 if (++_drawn % DrawnEvery == 0)
                     game.display.Draw();
             };
-            game.Arrange(world => FightsCommand.Match(world, strengths[_played++ % strengths.Length], _dice));
+            game.Arrange(
+                FormattableString.Invariant(
+                    $"{ServerApart.Match} {strengths[_played++ % strengths.Length]} {_dice.Next()}"
+                )
+            );
             FightsCommand.Play(game);
         }
     }
@@ -189,13 +193,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
     /// <summary>Brings the menu to the same state every time: with nothing to announce, and in a new player's gear.</summary>
     private static void Settle(PlayedGame game)
     {
-        game.Arrange(world =>
-        {
-            var fighter = world.Get<LocalServer.Fighter>();
-            fighter.state.worn = [.. fighter.novice.parts];
-            fighter.state.spare.Clear();
-            world.Get<LocalServer.ActionQueue>().state.actions.Clear();
-        });
+        game.Arrange(ServerApart.Settle);
         game.run.draw = game.display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);
