@@ -11,12 +11,6 @@ internal sealed class LeakReadings
 
     private const int CountEvery = 5;
 
-    /// <summary>
-    /// A player's first special offer comes a quarter of an hour into play, at a login, and its popup and rows are
-    /// made then, once. The warm-up starts after that much time, so that it sees them.
-    /// </summary>
-    private static readonly TimeSpan _beforeOffers = TimeSpan.FromMinutes(20);
-
     /// <summary>Between the counts, one frame in so many is drawn, so that textures are used without a long wait.</summary>
     private const int DrawnEvery = 15;
 
@@ -54,7 +48,9 @@ internal sealed class LeakReadings
     {
         var readings = new LeakReadings();
         var battles = new Battles(game, strengths);
-        game.Skip(_beforeOffers);
+        // A player's special offers come one by one, hours apart and at levels that take many battles to reach, and
+        // their popups and rows are made once, with the first of each kind. The warm-up starts with all on sale.
+        game.Arrange(ServerApart.StartOffers);
         var warmUp = battles.WarmUp(quietBattles);
         if (warmUp.battles == MostWarmUpBattles)
             failures.Add($"The battles still brought new popups or rows after {MostWarmUpBattles}: {warmUp.latest}.");

@@ -23,6 +23,9 @@ internal sealed class ServerApart : IServerApart
     /// <summary>A new player's gear, an empty bag, and nothing to announce.</summary>
     public const string Settle = "settle";
 
+    /// <summary>Puts every special offer on sale at once, so that the next login brings each kind of its popups and rows.</summary>
+    public const string StartOffers = "start-offers";
+
     /// <summary>The player in a made-up fighter's gear of a strength, against an opponent from a seed: "match 1.5 7".</summary>
     public const string Match = "match";
 
@@ -157,6 +160,11 @@ internal sealed class ServerApart : IServerApart
                 fighter.state.worn = [.. fighter.novice.parts];
                 fighter.state.spare.Clear();
                 world.Get<LocalServer.ActionQueue>().state.actions.Clear();
+                break;
+            case [StartOffers]:
+                var offers = world.Get<LocalServer.SpecialOffers>();
+                foreach (var sku in offers.skus)
+                    offers.Start(sku);
                 break;
             case [Match, var strength, var seed]:
                 FightsCommand.Match(world, Number(strength), new Random((int)Number(seed)));
