@@ -112,8 +112,16 @@ internal sealed class Playthrough
             leak = LeakReadings.Read(game, _strengths, quietBattles: 10, counts: timed ? 6 : 4, failures);
     }
 
+    /// <summary>
+    /// Until the realtime channel that the last login opened is open: its library works on the real clock and on
+    /// threads of its own, and on a busy machine it would still be allocating in the frames that are counted.
+    /// </summary>
+    private static void WaitForRealtime(PlayedGame game) =>
+        game.WaitForRealtime(() => Game.Server.Realtime.instance.isConnected);
+
     private void ReadMenu(PlayedGame game, Floor? floor)
     {
+        WaitForRealtime(game);
         var frames = new FrameSampler(game, floor);
         while (frames.count < Samples)
             frames.Take();
@@ -129,6 +137,7 @@ internal sealed class Playthrough
         game.Wait(1f);
         game.WaitForRest();
         Require(App.currentProfile!.inventory!.parts.Count >= BagParts, $"the bag holds {BagParts} parts");
+        WaitForRealtime(game);
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
         var (way, still) = (-1f, 0);
@@ -177,6 +186,7 @@ internal sealed class Playthrough
     private void ReadBattle(PlayedGame game, Floor? floor)
     {
         game.Arrange(Invariant($"{ServerApart.Match} {_strengths[0]} 1"));
+        WaitForRealtime(game);
         StartBattle(game);
         var battleNow = BattleController.instance;
         var frames = new FrameSampler(game, floor) { timesUpdate = floor != null };
