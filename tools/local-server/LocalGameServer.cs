@@ -27,6 +27,9 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
 
     /// <summary>Stands between the network and the server, which it is given to call.</summary>
     public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
+
+    /// <summary>How often the realtime channel pings each client, on the real clock, as its library expects.</summary>
+    public TimeSpan pingInterval { get; init; } = TimeSpan.FromSeconds(25);
 }
 
 /// <summary>A game server for one machine or network: HTTP and socket.io on one port. See docs/server.md.</summary>
@@ -50,7 +53,7 @@ public sealed class LocalGameServer : IDisposable
             player => realtime!.IsConnected(player)
         );
         _graph = new SocialGraph(_dispatcher);
-        realtime = new RealtimeHub(_dispatcher.IsSignedIn);
+        realtime = new RealtimeHub(_dispatcher.IsSignedIn, (int)settings.pingInterval.TotalMilliseconds);
         realtime.received += _dispatcher.Hear;
         realtime.presenceChanged += _dispatcher.Hear;
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);

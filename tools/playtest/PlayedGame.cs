@@ -35,6 +35,9 @@ public sealed record PlaySettings
 
     /// <summary>The link that the game is opened with, as a player's tap on an invitation would.</summary>
     public string launchLink { get; init; } = "";
+
+    /// <summary>Starts the server apart, given the game's clock and data folder, instead of in the game's process.</summary>
+    public Func<SteppedTime, string, IServerApart>? serverApart { get; init; }
 }
 
 /// <summary>
@@ -53,6 +56,7 @@ public sealed partial class PlayedGame : IDisposable
     private readonly PlaySettings _settings;
     private OffscreenDisplay? _display;
     private LocalGameServer? _server;
+    private IServerApart? _apart;
 
     /// <summary>A new player's first launch, before its first frame. See <see cref="InMenu"/>.</summary>
     public PlayedGame(PlaySettings? settings = null)
@@ -70,10 +74,12 @@ public sealed partial class PlayedGame : IDisposable
 
     public Faults faults { get; }
 
-    /// <summary>The game's own server. There is none when it plays on an outside one.</summary>
+    /// <summary>The game's own server, when it runs in the game's process.</summary>
     public LocalGameServer server =>
         _server
-        ?? throw new InvalidOperationException("This game plays on an outside server, out of the test's reach.");
+        ?? throw new InvalidOperationException(
+            "This game's server runs outside its process: an outside one is out of the test's reach, and one apart is arranged by the names it knows."
+        );
 
     public SteppedRun run { get; private set; } = null!;
 
@@ -152,8 +158,14 @@ public sealed partial class PlayedGame : IDisposable
     public void Arrange(Action<World> change)
     {
         server.Edit(change);
-        App.instance.Begin();
-        WaitForLoading();
+        LogIn();
+    }
+
+    /// <summary>Changes the player's save on a server apart, by a name that it knows, and logs in again.</summary>
+    public void Arrange(string change)
+    {
+        (_apart ?? throw new InvalidOperationException("The server runs in the game's process.")).Edit(change);
+        LogIn();
     }
 
     /// <summary>Writes the frame as it stands to a PNG file.</summary>
@@ -173,8 +185,15 @@ public sealed partial class PlayedGame : IDisposable
         RequireNoFailures();
     }
 
+    private void LogIn()
+    {
+        App.instance.Begin();
+        WaitForLoading();
+    }
+
     private void Launch()
     {
+        _apart = _settings.serverApart?.Invoke(time, dataFolder);
         var serverSettings = new LocalServerSettings(dataFolder, ContentFiles.shippedFolder)
         {
             time = time,
@@ -183,7 +202,10 @@ public sealed partial class PlayedGame : IDisposable
             intercept = faults.Intercept,
             tables = _settings.serverTables,
         };
-        var starting = _settings.outsideServer is null ? Task.Run(() => new LocalGameServer(serverSettings)) : null;
+        var starting =
+            _apart is null && _settings.outsideServer is null
+                ? Task.Run(() => new LocalGameServer(serverSettings))
+                : null;
 
         DeviceServices.appLinks = new LaunchAppLinks(_settings.launchLink);
         var content = new ContentSource(ContentFiles.shipped.With(_settings.overlay));
@@ -197,7 +219,7 @@ public sealed partial class PlayedGame : IDisposable
             _ = display;
 
         _server = starting?.GetAwaiter().GetResult();
-        ServerAddresses.chosen = new ServerAddresses(_server?.address ?? _settings.outsideServer!);
+        ServerAddresses.chosen = new ServerAddresses(_apart?.address ?? _server?.address ?? _settings.outsideServer!);
         _settings.services?.Invoke();
     }
 
@@ -205,6 +227,9 @@ public sealed partial class PlayedGame : IDisposable
     {
         run.Dispose();
         _server?.Dispose();
+        _server = null;
+        _apart?.Dispose();
+        _apart = null;
         _display?.Dispose();
         _display = null;
     }

@@ -1,8 +1,14 @@
 using System.CommandLine;
 using Fendrel.Workbench;
 
-// The bench times the start of an empty window, so that one builds none of the commands first.
-return args is [EmptyWindow.Called] ? EmptyWindow.Show() : Run(args);
+// The bench times the start of an empty window, so that one builds none of the commands first; nor does the bench's
+// server, whose allocations are to stay out of the game's process.
+return args switch
+{
+    [EmptyWindow.Called] => EmptyWindow.Show(),
+    [ServerApart.Called, ..] => ServerApart.Serve(args),
+    _ => Run(args),
+};
 
 static int Run(string[] args)
 {

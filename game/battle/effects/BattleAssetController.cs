@@ -35,6 +35,8 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
                 _actionAnimationParticles.AddToCache(actionInfo);
                 _hitParticles.AddToCache(actionInfo);
                 _sprites.AddToCache(actionInfo);
+                // A cast's clip reads its whole file the first time, which would be in the frame of its first blow.
+                _ = actionInfo.animation?.LoadAnimation();
             }
             foreach (var action in step.actions)
                 Preload(action);

@@ -11,7 +11,8 @@ public sealed record RealtimeMessage(string playerId, string name, JsonNode? dat
 
 /// <summary>As much of socket.io's revision 4 as the game uses: events over WebSocket, in the main namespace.</summary>
 /// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
-public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
+/// <param name="pingInterval">In milliseconds; the client waits as long again for a late one.</param>
+public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int pingInterval)
 {
     public const string Path = "/socket.io";
 
@@ -21,7 +22,6 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
     /// <summary>Heard when a player's last connection closes.</summary>
     public const string Departed = "disconnect";
 
-    private const int PingInterval = 25_000;
     private const int LargestPacket = 16 << 10;
 
     private const string Open = "0";
@@ -69,14 +69,14 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn)
             {
                 sid = peer.id,
                 upgrades = Array.Empty<string>(),
-                pingInterval = PingInterval,
-                pingTimeout = PingInterval,
+                pingInterval,
+                pingTimeout = pingInterval,
                 maxPayload = LargestPacket,
             }
         );
 
         // On the real clock, since that is what the client's library waits by.
-        using var heartbeat = new Timer(_ => peer.Send(Ping), null, PingInterval, PingInterval);
+        using var heartbeat = new Timer(_ => peer.Send(Ping), null, pingInterval, pingInterval);
         await Task.WhenAny(peer.WritePackets(), ReadPackets(peer));
         Remove(peer);
         peer.StopWriting();

@@ -15,6 +15,12 @@ internal sealed class BenchCommand : Command
             "Measures only the counts of bytes, nodes and draw calls, which are the same on any machine, and "
             + "sooner, since nothing is timed.",
     };
+    private readonly Option<bool> _timed = new("--timed")
+    {
+        Description =
+            "Measures only the timed figures, but for those read after the leak's many battles, and passes whatever "
+            + "they read: a short run that shows the times of a machine that may be busy.",
+    };
     private readonly Option<string[]> _unenforced = new("--print-only")
     {
         Description = "Measures and prints these figures, but passes whatever they read.",
@@ -35,12 +41,14 @@ internal sealed class BenchCommand : Command
         Add(_names);
         _unenforced.AcceptOnlyFromAmong(Array.ConvertAll(_figures, figure => figure.name));
         Add(_counts);
+        Add(_timed);
         Add(_unenforced);
         Add(_threads);
         SetAction(options =>
             Bench(
                 options.GetValue(_names) ?? [],
                 options.GetValue(_counts),
+                options.GetValue(_timed),
                 options.GetValue(_unenforced) ?? [],
                 options.GetValue(_threads)
             )
@@ -86,11 +94,11 @@ internal sealed class BenchCommand : Command
         }
     }
 
-    private int Bench(string[] names, bool countsOnly, string[] unenforced, int threads)
+    private int Bench(string[] names, bool countsOnly, bool timedOnly, string[] unenforced, int threads)
     {
-        if (threads < 1)
+        if (threads < 1 || countsOnly && timedOnly)
         {
-            Console.Error.WriteLine("--renderer-threads must be above 0.");
+            Console.Error.WriteLine("--renderer-threads must be above 0, and --counts and --timed go apart.");
             return 1;
         }
         // Before anything loads the driver, which reads it once.
@@ -101,9 +109,13 @@ internal sealed class BenchCommand : Command
 
         var chosen = Array.FindAll(
             _figures,
-            figure => (names is [] || Array.IndexOf(names, figure.name) >= 0) && (!countsOnly || figure.isCount)
+            figure =>
+                (names is [] || Array.IndexOf(names, figure.name) >= 0)
+                && (!countsOnly || figure.isCount)
+                && (!timedOnly || !figure.isCount && figure is not PlayFigure { afterBattles: true })
         );
-        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly));
+        var battles = Array.Exists(chosen, figure => figure is PlayFigure { afterBattles: true });
+        var playthrough = new Lazy<Playthrough>(() => Playthrough.Play(timed: !countsOnly, battles));
 
         // A first battle is first only in a process where none has been played, nor any other figure measured.
         if (Array.Exists(chosen, figure => figure is PlayFigure))
@@ -119,7 +131,7 @@ internal sealed class BenchCommand : Command
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
 
-            var isPrintedOnly = Array.IndexOf(unenforced, figure.name) >= 0;
+            var isPrintedOnly = timedOnly || Array.IndexOf(unenforced, figure.name) >= 0;
             var holds = value <= figure.limit || isPrintedOnly;
             if (value > figure.limit)
                 Console.Error.WriteLine(

@@ -38,6 +38,9 @@ internal abstract class Figure(string name, double limit)
     {
         for (var call = 0; call < WarmUpCalls; call++)
             work();
+        // What an earlier figure left to finalise is no cost of this work.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var call = 0; call < calls; call++)

@@ -8,8 +8,7 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
     private readonly List<double> _floors = [];
     private readonly List<double> _frames = [];
     private readonly List<double> _updates = [];
-    private double _allocated;
-    private double _mostAllocated = double.NaN;
+    private readonly List<long> _bytes = [];
     private int _mostDrawCalls;
 
     /// <summary>Also times a frame in which the game readies the scene and the interface but the driver draws nothing.</summary>
@@ -22,7 +21,7 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
 
     public int count => _frames.Count;
 
-    public int countedBytes { get; private set; }
+    public int countedBytes => _bytes.Count;
 
     /// <summary>The floor's frames, in stopwatch ticks.</summary>
     public List<double> floors => _floors;
@@ -51,11 +50,7 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
         var (ticks, bytes) = TimedStep(game);
         _frames.Add(ticks);
         if (countsBytes)
-        {
-            countedBytes++;
-            _allocated += bytes;
-            _mostAllocated = countedBytes == 1 ? bytes : Math.Max(_mostAllocated, bytes);
-        }
+            _bytes.Add(bytes);
         _mostDrawCalls = Math.Max(_mostDrawCalls, game.display.counters.drawCalls);
         if (!timesUpdate)
             return;
@@ -72,9 +67,7 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
             new Spread(_frames, floorTicks),
             Spread.Median(_updates) / floorTicks,
             _mostDrawCalls,
-            _allocated,
-            _mostAllocated,
-            _allocated / countedBytes
+            new FrameBytes(_bytes)
         );
     }
 }
@@ -99,18 +92,30 @@ internal sealed record Spread(double median, double p99, double max)
 
 /// <summary>What the frames of one kind cost; times are over the floor's, taken in turn with them.</summary>
 /// <param name="updateRatio">Of the frames without drawing.</param>
-/// <param name="totalBytes">Allocated by every thread over the counted frames.</param>
-/// <param name="worstBytes">By every thread in the counted frame that allocated most.</param>
-/// <param name="meanBytes">By every thread in a counted frame.</param>
-internal sealed record FrameReadings(
-    Spread frames,
-    double updateRatio,
-    double mostDrawCalls,
-    double totalBytes,
-    double worstBytes,
-    double meanBytes
-)
+internal sealed record FrameReadings(Spread frames, double updateRatio, double mostDrawCalls, FrameBytes bytes)
 {
-    public static FrameReadings none { get; } =
-        new(Spread.none, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
+    public static FrameReadings none { get; } = new(Spread.none, double.NaN, double.NaN, new FrameBytes([]));
+}
+
+/// <summary>What every thread allocated in each counted frame.</summary>
+internal sealed class FrameBytes(List<long> frames)
+{
+    private const int MostListed = 5;
+
+    public double total => frames is [] ? double.NaN : frames.Aggregate(0L, (sum, bytes) => sum + bytes);
+
+    public double worst => frames is [] ? double.NaN : frames.Aggregate(0L, Math.Max);
+
+    public double mean => total / frames.Count;
+
+    /// <summary>How many frames allocated, and the most that any did, so that a cost can be told from a spike.</summary>
+    public IEnumerable<string> Notes()
+    {
+        List<long> allocating = frames.FindAll(bytes => bytes > 0);
+        if (allocating is [])
+            yield break;
+        allocating.Sort((a, b) => b.CompareTo(a));
+        var most = string.Join(", ", allocating[..Math.Min(allocating.Count, MostListed)]);
+        yield return $"{allocating.Count} of {frames.Count} frames allocated; the most, in bytes: {most}";
+    }
 }

@@ -5,13 +5,14 @@ namespace Fendrel.Workbench;
 /// after a collection still moves by some hundred kilobytes from one count to the next, so this is no exact count.
 /// </summary>
 internal sealed class LeakBytesPerBattle()
-    : PlayFigure("leak_bytes_per_battle", 4096, played => played.leak.bytesPerBattle);
+    : PlayFigure("leak_bytes_per_battle", 4096, played => played.leak.bytesPerBattle, afterBattles: true);
 
-internal sealed class LeakNodesPerBattle() : PlayCount("leak_nodes_per_battle", 0, played => played.leak.nodesPerBattle)
+internal sealed class LeakNodesPerBattle()
+    : PlayCount("leak_nodes_per_battle", 0, played => played.leak.nodesPerBattle, afterBattles: true)
 {
     public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.leak.notes;
 }
 
 /// <summary>Of the textures that the graphics card holds copies of.</summary>
 internal sealed class LeakTextureBytesPerBattle()
-    : PlayCount("leak_texture_bytes_per_battle", 0, played => played.leak.textureBytesPerBattle);
+    : PlayCount("leak_texture_bytes_per_battle", 0, played => played.leak.textureBytesPerBattle, afterBattles: true);

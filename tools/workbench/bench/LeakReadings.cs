@@ -11,12 +11,6 @@ internal sealed class LeakReadings
 
     private const int CountEvery = 5;
 
-    /// <summary>
-    /// A player's first special offer comes a quarter of an hour into play, at a login, and its popup and rows are
-    /// made then, once. The warm-up starts after that much time, so that it sees them.
-    /// </summary>
-    private static readonly TimeSpan _beforeOffers = TimeSpan.FromMinutes(20);
-
     /// <summary>Between the counts, one frame in so many is drawn, so that textures are used without a long wait.</summary>
     private const int DrawnEvery = 15;
 
@@ -54,7 +48,9 @@ internal sealed class LeakReadings
     {
         var readings = new LeakReadings();
         var battles = new Battles(game, strengths);
-        game.Skip(_beforeOffers);
+        // A player's special offers come one by one, hours apart and at levels that take many battles to reach, and
+        // their popups and rows are made once, with the first of each kind. The warm-up starts with all on sale.
+        game.Arrange(ServerApart.StartOffers);
         var warmUp = battles.WarmUp(quietBattles);
         if (warmUp.battles == MostWarmUpBattles)
             failures.Add($"The battles still brought new popups or rows after {MostWarmUpBattles}: {warmUp.latest}.");
@@ -154,7 +150,11 @@ internal sealed class LeakReadings
                 if (++_drawn % DrawnEvery == 0)
                     game.display.Draw();
             };
-            game.Arrange(world => FightsCommand.Match(world, strengths[_played++ % strengths.Length], _dice));
+            game.Arrange(
+                FormattableString.Invariant(
+                    $"{ServerApart.Match} {strengths[_played++ % strengths.Length]} {_dice.Next()}"
+                )
+            );
             FightsCommand.Play(game);
         }
     }
@@ -189,13 +189,7 @@ internal sealed record LeakCount(double heap, double resident, Tally nodes, doub
     /// <summary>Brings the menu to the same state every time: with nothing to announce, and in a new player's gear.</summary>
     private static void Settle(PlayedGame game)
     {
-        game.Arrange(world =>
-        {
-            var fighter = world.Get<LocalServer.Fighter>();
-            fighter.state.worn = [.. fighter.novice.parts];
-            fighter.state.spare.Clear();
-            world.Get<LocalServer.ActionQueue>().state.actions.Clear();
-        });
+        game.Arrange(ServerApart.Settle);
         game.run.draw = game.display.Draw;
         game.WaitForRest();
         game.Step(SettlingFrames);

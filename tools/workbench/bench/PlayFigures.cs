@@ -1,8 +1,12 @@
 namespace Fendrel.Workbench;
 
 /// <summary>A figure read off the bench's one <see cref="Playthrough"/>, which is played when the first is asked for.</summary>
-internal abstract class PlayFigure(string name, double limit, Func<Playthrough, double> read) : Figure(name, limit)
+/// <param name="afterBattles">Read after the many battles that the leak's count plays, which take most of the time.</param>
+internal abstract class PlayFigure(string name, double limit, Func<Playthrough, double> read, bool afterBattles = false)
+    : Figure(name, limit)
 {
+    public bool afterBattles { get; } = afterBattles;
+
     public sealed override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         failures.AddRange(playthrough.Value.failures);
@@ -11,8 +15,8 @@ internal abstract class PlayFigure(string name, double limit, Func<Playthrough, 
 }
 
 /// <summary>A <see cref="PlayFigure"/> that counts, and says the same on every machine.</summary>
-internal abstract class PlayCount(string name, double limit, Func<Playthrough, double> read)
-    : PlayFigure(name, limit, read)
+internal abstract class PlayCount(string name, double limit, Func<Playthrough, double> read, bool afterBattles = false)
+    : PlayFigure(name, limit, read, afterBattles)
 {
     public override bool isCount => true;
 }
@@ -38,7 +42,13 @@ internal sealed class MenuDrawCalls() : PlayCount("menu_draw_calls", 60, played 
 internal sealed class BattleDrawCalls() : PlayCount("battle_draw_calls", 100, played => played.battle.mostDrawCalls);
 
 /// <summary>Over all the menu's frames at rest, on every thread.</summary>
-internal sealed class MenuAllocBytes() : PlayCount("menu_alloc_bytes", 0, played => played.menu.totalBytes);
+internal sealed class MenuAllocBytes() : PlayCount("menu_alloc_bytes", 0, played => played.menu.bytes.total)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.menu.bytes.Notes();
+}
 
 /// <summary>A battle's frame, on every thread.</summary>
-internal sealed class BattleAllocBytes() : PlayCount("battle_alloc_bytes", 1024, played => played.battle.meanBytes);
+internal sealed class BattleAllocBytes() : PlayCount("battle_alloc_bytes", 1024, played => played.battle.bytes.mean)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.battle.bytes.Notes();
+}

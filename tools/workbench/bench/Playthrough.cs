@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fendrel.Desktop;
 using Fendrel.Game.Battle;
+using static System.FormattableString;
 
 namespace Fendrel.Workbench;
 
@@ -17,6 +18,7 @@ internal sealed class Playthrough
     /// <summary>For what fills in over several frames, such as icons drawn into textures.</summary>
     private const int SettlingFrames = 60;
 
+    /// <summary>As many as the server fills it with.</summary>
     private const int BagParts = 300;
 
     private const int ChatMessages = 500;
@@ -59,13 +61,14 @@ internal sealed class Playthrough
     public List<string> failures { get; } = [];
 
     /// <param name="timed">False to read only the counts, which is quicker: no floor is drawn.</param>
-    public static Playthrough Play(bool timed)
+    /// <param name="battles">Whether to play the many battles after which <see cref="leak"/> is read.</param>
+    public static Playthrough Play(bool timed, bool battles)
     {
         var playthrough = new Playthrough();
         try
         {
-            using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
-            playthrough.Play(game, timed);
+            using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true, serverApart = ServerApart.Start });
+            playthrough.Play(game, timed, battles);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {
@@ -89,17 +92,7 @@ internal sealed class Playthrough
         game.WaitUntil(() => BattleController.instanceOrNull == null);
     }
 
-    private static void FillBag(LocalServer.World world)
-    {
-        var (fighter, armoury) = (world.Get<LocalServer.Fighter>(), world.Get<LocalServer.Armoury>());
-        var inventory = world.Get<LocalServer.Inventory>();
-        while (inventory.limit < BagParts)
-            inventory.state.enlargements++;
-        while (fighter.state.spare.Count < BagParts)
-            fighter.Gain(armoury.Roll("Common"));
-    }
-
-    private void Play(PlayedGame game, bool timed)
+    private void Play(PlayedGame game, bool timed, bool battles)
     {
         var display = game.display;
         game.run.draw = display.Draw;
@@ -122,11 +115,20 @@ internal sealed class Playthrough
         floorMs = Spread.Median(_floors) * 1000.0 / Stopwatch.Frequency;
         floor?.Dispose();
         // A count run draws its line through fewer counts.
-        leak = LeakReadings.Read(game, _strengths, quietBattles: 10, counts: timed ? 6 : 4, failures);
+        if (battles)
+            leak = LeakReadings.Read(game, _strengths, quietBattles: 10, counts: timed ? 6 : 4, failures);
     }
+
+    /// <summary>
+    /// Until the realtime channel that the last login opened is open: its library works on the real clock and on
+    /// threads of its own, and on a busy machine it would still be allocating in the frames that are counted.
+    /// </summary>
+    private static void WaitForRealtime(PlayedGame game) =>
+        game.WaitForRealtime(() => Game.Server.Realtime.instance.isConnected);
 
     private void ReadMenu(PlayedGame game, Floor? floor)
     {
+        WaitForRealtime(game);
         var frames = new FrameSampler(game, floor);
         while (frames.count < Samples)
             frames.Take();
@@ -137,11 +139,12 @@ internal sealed class Playthrough
     /// <summary>Its bytes are counted once the bag has scrolled to its end, past every row, and turned back.</summary>
     private void ReadBag(PlayedGame game, Floor? floor)
     {
-        game.Arrange(FillBag);
+        game.Arrange(ServerApart.FillBag);
         game.Tap("GearTab@Title");
         game.Wait(1f);
         game.WaitForRest();
         Require(App.currentProfile!.inventory!.parts.Count >= BagParts, $"the bag holds {BagParts} parts");
+        WaitForRealtime(game);
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
         var (way, still) = (-1f, 0);
@@ -223,7 +226,7 @@ internal sealed class Playthrough
     /// <summary>From the press on the button that starts it, so that loading the battle and its first frames count.</summary>
     private void ReadFirstBattle(PlayedGame game)
     {
-        game.Arrange(world => world.Get<LocalServer.Fighter>().state.spare.Clear());
+        game.Arrange(ServerApart.EmptyBag);
         game.Tap("LootFight");
         game.WaitFor("VersusPopup/Fight");
         game.Step(SettlingFrames);
@@ -243,7 +246,8 @@ internal sealed class Playthrough
 
     private void ReadBattle(PlayedGame game, Floor? floor)
     {
-        game.Arrange(world => FightsCommand.Match(world, _strengths[0], new Random(1)));
+        game.Arrange(Invariant($"{ServerApart.Match} {_strengths[0]} 1"));
+        WaitForRealtime(game);
         StartBattle(game);
         var battleNow = BattleController.instance;
         var frames = new FrameSampler(game, floor) { timesUpdate = floor != null };
