@@ -24,7 +24,13 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan _settling = TimeSpan.FromSeconds(20);
 
     /// <summary>What the action queue brings after a fight: at the next start, if a kill cut the fight short.</summary>
-    private static readonly string[] _queued = ["Rewards@Take", "LevelUpPopup/Continue", "QuestCompletePopup/Continue"];
+    private static readonly string[] _queued =
+    [
+        "Rewards@Take",
+        "LevelUpPopup/Continue",
+        "QuestCompletePopup/Continue",
+        "StandInPushPopup/Refuse",
+    ];
 
     /// <summary>Each as often as it shows here: a start costs seconds, and a fight many, so most kills come early.</summary>
     private static readonly Moment[] _moments =

@@ -28,6 +28,20 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
         Tool.Run("xdotool", "windowfocus", "--sync", _window);
     }
 
+    /// <summary>Gives the first start's consent, and then says no to the notifications that the game asks about.</summary>
+    public void Agree()
+    {
+        Click("I agree");
+        DeclinePush();
+    }
+
+    /// <summary>Answers the question that every start asks once the player has signed in.</summary>
+    public void DeclinePush()
+    {
+        Click("StandInPushPopup/Refuse");
+        WaitUntilGone("StandInPushPopup");
+    }
+
     /// <summary>Starts the process without waiting for its window.</summary>
     public void Start() => _game = _installation.StartAt(size, Lookout.variable, ("SDL_AUDIO_DRIVER", "dummy"));
 

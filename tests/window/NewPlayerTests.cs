@@ -73,6 +73,6 @@ public sealed class NewPlayerTests : IDisposable
     private void ReachMenu()
     {
         _game.Launch();
-        _game.Click("I agree");
+        _game.Agree();
     }
 }

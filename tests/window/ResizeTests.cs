@@ -16,7 +16,7 @@ public sealed class ResizeTests : IDisposable
     public void A_resize_keeps_the_tab_its_scrolled_list_and_an_open_popup()
     {
         _game.Launch();
-        _game.Click("I agree");
+        _game.Agree();
 
         // The wheel runs each list to its end, where it stays however long the view and the list become.
         (string tab, string page, int notches)[] tabs =

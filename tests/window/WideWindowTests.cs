@@ -22,7 +22,7 @@ public sealed class WideWindowTests : IDisposable
     {
         var pictured = SpotsInWorkbench();
         _game.Launch();
-        _game.Click("I agree");
+        _game.Agree();
 
         foreach (var landmark in _landmarks)
         {

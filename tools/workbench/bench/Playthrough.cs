@@ -182,22 +182,16 @@ internal sealed class Playthrough
         game.Tap("ClanRow");
         game.Tap("ClanJoinOption@Title");
         game.WaitFor("MemberList");
-        var clans = AppComponentRegistry.Require<PlayerClanModule>();
         var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
-        game.server.Edit(world =>
-        {
-            var id = LocalServer.Clans.IdOf(clans.clan!.id);
-            var members = world.Get<LocalServer.Clans>().MembersOf(id);
-            for (var said = 0; said < ChatMessages; said++)
-            {
-                var member = members[said % members.Count].player;
-                world
-                    .Get<LocalServer.ClanChat>()
-                    .Say(id, "PlayerMessage", member, extra: new { msg = $"Message {said}" });
-            }
-        });
-        game.WaitForRealtime(() => chat.chatMessages.Count >= ChatMessages);
+        // The login that brings them opens the menu at home again.
+        game.Arrange($"{ServerApart.ClanChat} {ChatMessages}");
+        game.Tap("ClanTab@Title");
+        game.WaitUntil(() => chat.chatMessages.Count >= ChatMessages);
+        // The clan's reload after the login builds the page's tabs again.
+        game.Wait(2f);
+        game.WaitForRest();
         game.Tap("ChatTab");
+        game.WaitFor("Messages");
         game.Wait(1f);
         game.WaitForRest();
 

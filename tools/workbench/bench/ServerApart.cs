@@ -29,6 +29,9 @@ internal sealed class ServerApart : IServerApart
     /// <summary>The player in a made-up fighter's gear of a strength, against an opponent from a seed: "match 1.5 7".</summary>
     public const string Match = "match";
 
+    /// <summary>The player's clan mates say that many messages in its chat, in turn: "clan-chat 500".</summary>
+    public const string ClanChat = "clan-chat";
+
     private const string Done = "done";
 
     /// <summary>The clock file: where the game's clock started, then its ticks since, each a long.</summary>
@@ -165,6 +168,21 @@ internal sealed class ServerApart : IServerApart
                 var offers = world.Get<LocalServer.SpecialOffers>();
                 foreach (var sku in offers.skus)
                     offers.Start(sku);
+                break;
+            case [ClanChat, var count]:
+                var clan =
+                    world.Get<LocalServer.Clans>().membership?.clan
+                    ?? throw new ArgumentException("The player is in no clan.");
+                var members = world.Get<LocalServer.Clans>().MembersOf(clan);
+                for (var said = 0; said < Number(count); said++)
+                    world
+                        .Get<LocalServer.ClanChat>()
+                        .Say(
+                            clan,
+                            "PlayerMessage",
+                            members[said % members.Count].player,
+                            extra: new { msg = $"Message {said}" }
+                        );
                 break;
             case [Match, var strength, var seed]:
                 FightsCommand.Match(world, Number(strength), new Random((int)Number(seed)));

@@ -66,7 +66,7 @@ internal static class DungeonScreens
         game.Wait(0.5f);
     }
 
-    [Shows("BattleWinPopup", "Dungeon")]
+    [Shows("DungeonResultPoints")]
     private static void Won(PlayedGame game)
     {
         Open(game);

@@ -45,7 +45,7 @@ internal static class LadderScreens
         game.Tap("Ranked");
     }
 
-    [Shows("BattleWinPopup", "Championship")]
+    [Shows("ChampionshipBattleResult")]
     private static void Won(PlayedGame game)
     {
         Open(game);

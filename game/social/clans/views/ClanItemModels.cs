@@ -73,7 +73,8 @@ public class ItemModelBaseClan : ItemModel
 
     public int rating => baseClan.rating;
 
-    public string? inviteLink => baseClan.inviteLink;
+    // An option row may ask before its clan has come, or after the player has left it.
+    public string? inviteLink => (item as IBaseClan)?.inviteLink;
 
     public int clanLevel => baseClan.lvl;
 

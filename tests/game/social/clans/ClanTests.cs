@@ -37,4 +37,14 @@ public sealed class ClanTests : ModelTest
             request.GetChild("badge")!.ToString()
         );
     }
+
+    [Fact]
+    public void An_invitation_with_no_clan_to_share_does_nothing()
+    {
+        var model = new Node("Clan").Add<ItemModelBaseClan>();
+
+        model.InviteToClan();
+
+        Assert.Null(model.inviteLink);
+    }
 }
