@@ -78,6 +78,7 @@ public sealed class ChampionshipTests : ServerTest
             "championship"
         ]!;
         Assert.Equal((100, 1), (details["members"]!.AsArray().Count, (int)details["place"]!));
+        Assert.DoesNotContain(details["members"]!.AsArray(), row => (bool)row!["canFight"]!);
         Assert.Equal(52, Popups(Login(), "TopChampionshipResultPopup").Count);
         PostRefused("/championship/details", new { championshipId = "nowhere" });
     }

@@ -274,8 +274,8 @@ public sealed class Championship : Feature<Championship.State>
             type = TopType,
             past.id,
             rank = RankOf(rules.divisions.Length - 1, past.place, past.score),
-            members = rows.Select(Row),
-            top = rows.Take(3).Select(Row),
+            members = rows.Select(PastRow),
+            top = rows.Take(3).Select(PastRow),
             rewards = rules.top.groups.Select(DescribeGroup),
             hasHistory = true,
             expiredAt = past.endsAt,
@@ -287,10 +287,15 @@ public sealed class Championship : Feature<Championship.State>
     private static object DescribeGroup(RewardGroup group) =>
         new { group.places, rewards = group.rewards.Select(reward => reward.Describe()) };
 
-    private object Row(Standing standing)
+    private object Row(Standing standing) =>
+        RowOf(standing, canFight: standing.id != world.playerId && !state.defeated.Contains(standing.id));
+
+    /// <summary>A row of a finished season, which is over for fighting.</summary>
+    private object PastRow(Standing standing) => RowOf(standing, canFight: false);
+
+    private object RowOf(Standing standing, bool canFight)
     {
         var card = Get<Population>().Card(standing.id)!;
-        var isSelf = standing.id == world.playerId;
         return new
         {
             player = new
@@ -301,7 +306,7 @@ public sealed class Championship : Feature<Championship.State>
                 card.country,
                 card.avatarFrame,
             },
-            canFight = !isSelf && !state.defeated.Contains(standing.id),
+            canFight,
             defeated = state.defeated.Contains(standing.id),
             score = standing.score,
             place = standing.place,
