@@ -166,8 +166,15 @@ public sealed class Championship : Feature<Championship.State>
                     "TopChampionshipResultPopup",
                     new()
                     {
-                        ["championship"] = Json.From(DescribeTop(past, withMembers: false)),
-                        ["result"] = Json.From(new { place, score = past.score }),
+                        ["result"] = Json.From(
+                            new
+                            {
+                                place,
+                                score = past.score,
+                                oldRank = RankOf(from, place, past.score),
+                                rank = RankOf(state.division, null, null),
+                            }
+                        ),
                     },
                     GroupOf(place)?.rewards ?? []
                 );
