@@ -2,6 +2,8 @@ namespace Fendrel.Journeys.Tests;
 
 public sealed class ChampionshipTests : LadderJourney
 {
+    private static ChampionshipController championship => AppComponentRegistry.Require<ChampionshipController>();
+
     private Local.Championship.State season => game.server.Read(world => world.Get<Local.Championship>().state);
 
     [Fact]
@@ -49,6 +51,8 @@ public sealed class ChampionshipTests : LadderJourney
     {
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));
         Assert.Equal("Iron 2", rankOnTheMenu);
+        var held = championship.currentChampionship;
+        Assert.NotNull(held);
 
         game.faults.Next("/championship/current", Fault.Status(503));
         game.Tap("Ranked");
@@ -57,6 +61,7 @@ public sealed class ChampionshipTests : LadderJourney
 
         Assert.False(game.Sees("RegularChampionshipPopup"));
         Assert.Equal("Iron 2", rankOnTheMenu);
+        Assert.Same(held, championship.currentChampionship);
     }
 
     [Fact]
