@@ -2,6 +2,9 @@ namespace Fendrel.Journeys.Tests;
 
 public sealed class ChampionshipTests : LadderJourney
 {
+    // 30 keys for the first place of a regular table, and 20 for leaving Wood 1 upwards.
+    private const int FirstPlaceOutOfWood1 = 50;
+
     private static ChampionshipController championship => AppComponentRegistry.Require<ChampionshipController>();
 
     private Local.Championship.State season => game.server.Read(world => world.Get<Local.Championship>().state);
@@ -31,13 +34,13 @@ public sealed class ChampionshipTests : LadderJourney
         var keysBefore = keys;
         game.Restart(away: TimeSpan.FromHours(25));
         game.WaitFor("RegularChampionshipUpdatePopup");
-        var paid = keys - keysBefore;
-        Assert.True(paid > 0);
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
         game.Restart();
         game.WaitFor("RegularChampionshipUpdatePopup");
-        Assert.Equal(keysBefore + paid, keys);
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
 
         TakeRewards();
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
         game.Restart();
         Assert.False(game.Sees("RegularChampionshipUpdatePopup"));
         Assert.Equal("Wood 2", rankOnTheMenu);
