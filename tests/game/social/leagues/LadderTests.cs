@@ -18,7 +18,9 @@ public sealed class LadderTests : ModelTest
 
         var own = controller.divisions[4];
         Assert.Same(own, controller.GetCurrentDivision());
-        Assert.Same(own, ChampionshipUtils.HighestEarned(controller.currentRank, controller.divisions));
+        var model = Spawn<ItemModelIChampionshipController>(model => model.item = controller);
+        Assert.Same(own, model.currentDivision);
+        Assert.Same(controller.leagues[1], model.currentLeague);
         Assert.Equal("Iron 2", own.title);
         Assert.Equal(
             [false, false, false, false, true, false],
@@ -67,6 +69,21 @@ public sealed class LadderTests : ModelTest
         var summary = Decode<RankBase>(json);
 
         Assert.Equal(title, summary.rank?.title);
+    }
+
+    [Theory]
+    [InlineData("IronDivision3", "Iron 3")]
+    [InlineData("Nowhere", null)]
+    public void A_division_that_the_profile_names_sets_the_groups_rank_and_an_unknown_one_leaves_it_unset(
+        string division,
+        string? title
+    )
+    {
+        var controller = Spawn<RankingController>();
+
+        _ = new Profile(Json($"{{ 'division': '{division}' }}"));
+
+        Assert.Equal(title, controller.currentRank?.title);
     }
 
     [Fact]
