@@ -74,6 +74,7 @@ public sealed class ChampionshipTests : LadderJourney
         game.Tap("Ranked");
         game.WaitFor("TopChampionshipPopup");
         Assert.False(game.Sees("TopChampionshipPopup/History"));
+        game.WaitUntil(() => game.TextOf("Places").Contains("Places 2–10", StringComparison.Ordinal));
 
         game.server.Edit(world => world.Get<Local.Championship>().state.score = 100_000);
         game.Restart(away: TimeSpan.FromHours(73));

@@ -71,6 +71,16 @@ public sealed class LadderTests : ModelTest
         Assert.Equal(title, summary.rank?.title);
     }
 
+    [Fact]
+    public void The_top_championships_bands_number_their_places_from_those_before_them()
+    {
+        var top = Decode<TopChampionshipData>(
+            "{ 'type': 'TopChampionship', 'rewards': [{ 'places': 1 }, { 'places': 2 }, { 'places': 5 }] }"
+        );
+
+        Assert.Equal([(1, 1), (2, 3), (4, 8)], top.rewardGroups.Select(band => (band.firstPlace, band.lastPlace)));
+    }
+
     [Theory]
     [InlineData("IronDivision3", "Iron 3")]
     [InlineData("Nowhere", null)]
