@@ -125,6 +125,19 @@ public sealed class LadderTests : ModelTest
         Assert.Null(group.members[3].player);
     }
 
+    [Fact]
+    public void Only_a_member_not_yet_beaten_of_a_running_group_offers_a_fight()
+    {
+        var group = Decode<RankingGroup>(
+            "{ 'expiredAt': '2999-01-01T00:00:00Z', 'winsMask': 1, 'members': [{ 'i': 0 }, { 'i': 1 }, { 'isEmpty': true, 'player': {} }] }"
+        );
+
+        Assert.Equal(
+            [false, true, false],
+            group.members.Select(member => Spawn<RankGUIView>(row => row.item = member).needFightButton)
+        );
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(3, -1)]
