@@ -24,7 +24,9 @@ public class RankGUIView : ItemModel
     public int pointsAmount => rank.wins;
     public bool isEmpty => rank.isEmpty;
 
-    /// <summary>A free place has nobody to fight, and once the group has ended nobody in it can be fought while its result comes.</summary>
+    /// <summary>
+    /// A free place has nobody to fight, and once the group has ended nobody in it can be fought while its result comes.
+    /// </summary>
     public bool needFightButton => !isEmpty && !isYou && !hasMedal && rank.group is { timeLeft: > 0f };
 
     public Color indexColor =>
