@@ -114,8 +114,9 @@ public class LeaguesGUIView : DataSource
 
     public IReadOnlyList<LeagueInfo> allLeagues => DB.GetItems<LeagueInfo>();
 
-    public List<object> leagues =>
-        _leaguesSorted ??= [.. allLeagues.ToListSorted(league => league.index), new object()];
+    public List<object> leagues => _leaguesSorted ??= Sorted(allLeagues.ToListSorted(league => league.index));
 
     public LeagueInfo? currentLeague => ChampionshipUtils.GetCurrentRank().leagueInfo;
+
+    private static List<object> Sorted(List<LeagueInfo> sorted) => [.. sorted, new LeaguesEnd(sorted.LastOrDefault())];
 }

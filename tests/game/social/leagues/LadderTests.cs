@@ -126,6 +126,14 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void The_list_of_leagues_closes_on_the_one_at_the_top_of_the_ladder()
+    {
+        var leagues = Spawn<LeaguesGUIView>().leagues;
+
+        Assert.Same(Item<LeagueInfo>("CrownLeague"), Assert.IsType<LeaguesEnd>(leagues[^1]).top);
+    }
+
+    [Fact]
     public void Only_a_member_not_yet_beaten_of_a_running_group_offers_a_fight()
     {
         var group = Decode<RankingGroup>(
