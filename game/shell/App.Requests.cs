@@ -33,9 +33,11 @@ public sealed partial class App
     public void BuyCrate(string receipt, string? offerPayload = null) =>
         SendWithOverlay(reply => GameServer.instance.BuyCrate(receipt, offerPayload, reply));
 
+    // The group's summary carries the player's name, and the server sends it only when asked.
     private static void OnRenamed()
     {
         GUIGame.instance.UpdateAllViews();
+        AppComponentRegistry.Get<RankingController>()?.Refresh();
     }
 
     private static void SendWithOverlay(

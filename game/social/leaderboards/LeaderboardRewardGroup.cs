@@ -8,8 +8,8 @@ public sealed class LeaderboardRewardGroup : IJsonDecoding, IListGroup
 {
     public int playerAmount { get; private set; }
 
-    /// <summary>Counted from the bands before it by the list that holds it; 1 for the first.</summary>
-    public int firstPlace { get; set; } = 1;
+    /// <summary>Counted from the bands before it; 1 for the first.</summary>
+    public int firstPlace { get; private set; } = 1;
 
     public int lastPlace => firstPlace + playerAmount - 1;
 
@@ -21,6 +21,18 @@ public sealed class LeaderboardRewardGroup : IJsonDecoding, IListGroup
     {
         playerAmount = json.GetInt32("places");
         RewardItemFactory.FillRewardsFromJson(json, "rewards", rewards);
+    }
+
+    /// <summary>The bands under the key, in place order, each starting where the one before it ends.</summary>
+    public static IEnumerable<LeaderboardRewardGroup> DecodeBands(Hash json, string key)
+    {
+        var firstPlace = 1;
+        foreach (var group in json.GetDecodings<LeaderboardRewardGroup>(key))
+        {
+            group.firstPlace = firstPlace;
+            firstPlace += group.playerAmount;
+            yield return group;
+        }
     }
 }
 

@@ -78,7 +78,7 @@ public class TopChampionshipData : BaseChampionshipData
         topPlayers.Clear();
         topPlayers.AddRange(json.GetDecodings<ChampionshipPlayer>("top"));
         rewardGroups.Clear();
-        rewardGroups.AddRange(json.GetDecodings<LeaderboardRewardGroup>("rewards"));
+        rewardGroups.AddRange(LeaderboardRewardGroup.DecodeBands(json, "rewards"));
         hasHistory = json.GetBool("hasHistory");
         localPlayer = LocalRow(json.GetInt32("place"), json.GetInt32("score"));
     }

@@ -2,6 +2,11 @@ namespace Fendrel.Journeys.Tests;
 
 public sealed class ChampionshipTests : LadderJourney
 {
+    // 30 keys for the first place of a regular table, and 20 for leaving Wood 1 upwards.
+    private const int FirstPlaceOutOfWood1 = 50;
+
+    private static ChampionshipController championship => AppComponentRegistry.Require<ChampionshipController>();
+
     private Local.Championship.State season => game.server.Read(world => world.Get<Local.Championship>().state);
 
     [Fact]
@@ -29,13 +34,13 @@ public sealed class ChampionshipTests : LadderJourney
         var keysBefore = keys;
         game.Restart(away: TimeSpan.FromHours(25));
         game.WaitFor("RegularChampionshipUpdatePopup");
-        var paid = keys - keysBefore;
-        Assert.True(paid > 0);
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
         game.Restart();
         game.WaitFor("RegularChampionshipUpdatePopup");
-        Assert.Equal(keysBefore + paid, keys);
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
 
         TakeRewards();
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
         game.Restart();
         Assert.False(game.Sees("RegularChampionshipUpdatePopup"));
         Assert.Equal("Wood 2", rankOnTheMenu);
@@ -49,6 +54,8 @@ public sealed class ChampionshipTests : LadderJourney
     {
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));
         Assert.Equal("Iron 2", rankOnTheMenu);
+        var held = championship.currentChampionship;
+        Assert.NotNull(held);
 
         game.faults.Next("/championship/current", Fault.Status(503));
         game.Tap("Ranked");
@@ -57,6 +64,7 @@ public sealed class ChampionshipTests : LadderJourney
 
         Assert.False(game.Sees("RegularChampionshipPopup"));
         Assert.Equal("Iron 2", rankOnTheMenu);
+        Assert.Same(held, championship.currentChampionship);
     }
 
     [Fact]
@@ -66,6 +74,7 @@ public sealed class ChampionshipTests : LadderJourney
         game.Tap("Ranked");
         game.WaitFor("TopChampionshipPopup");
         Assert.False(game.Sees("TopChampionshipPopup/History"));
+        game.WaitUntil(() => game.TextOf("Places").Contains("Places 2–10", StringComparison.Ordinal));
 
         game.server.Edit(world => world.Get<Local.Championship>().state.score = 100_000);
         game.Restart(away: TimeSpan.FromHours(73));

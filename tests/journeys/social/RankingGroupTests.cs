@@ -7,6 +7,17 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     private string gid => game.server.Read(world => world.Get<Local.Ranking>().state.gid)!;
 
     [Fact]
+    public void A_rename_reaches_the_groups_summary()
+    {
+        game.Tap("Settings");
+        game.Type("NameInput", "Wren");
+        game.Tap("Rename");
+        game.Tap("Yes");
+
+        game.WaitUntil(() => AppComponentRegistry.Require<RankingController>().rankBase?.name == "Wren");
+    }
+
+    [Fact]
     public void Three_wins_light_their_medals_and_the_groups_result_pays_once_and_the_next_group_begins()
     {
         Assert.Equal("Wood 1", rankOnTheMenu);

@@ -78,8 +78,26 @@ public sealed class ChampionshipTests : ServerTest
             "championship"
         ]!;
         Assert.Equal((100, 1), (details["members"]!.AsArray().Count, (int)details["place"]!));
+        Assert.DoesNotContain(details["members"]!.AsArray(), row => (bool)row!["canFight"]!);
         Assert.Equal(52, Popups(Login(), "TopChampionshipResultPopup").Count);
         PostRefused("/championship/details", new { championshipId = "nowhere" });
+    }
+
+    [Fact]
+    public void A_last_place_in_the_top_league_relegates_and_its_result_says_from_where_to_where()
+    {
+        server.Edit(world => world.Get<Championship>().state.division = TopDivision);
+        Post("/championship/current");
+        time.Advance(TimeSpan.FromHours(73));
+
+        var result = Popups(Login(), "TopChampionshipResultPopup").Single()["steps"]![0]!["args"]!["result"]!;
+        Assert.Equal(TopDivision - 1, state.division);
+        Assert.Equal((100, 0), ((int)result["place"]!, (int)result["score"]!));
+        Assert.Equal((100, 0), ((int)result["oldRank"]!["place"]!, (int)result["oldRank"]!["score"]!));
+        Assert.NotEqual(
+            ((string)result["oldRank"]!["league"]!, (int)result["oldRank"]!["index"]!),
+            ((string)result["rank"]!["league"]!, (int)result["rank"]!["index"]!)
+        );
     }
 
     private static List<JsonNode> Popups(JsonNode login, string info) =>

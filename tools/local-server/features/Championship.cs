@@ -166,8 +166,15 @@ public sealed class Championship : Feature<Championship.State>
                     "TopChampionshipResultPopup",
                     new()
                     {
-                        ["championship"] = Json.From(DescribeTop(past, withMembers: false)),
-                        ["result"] = Json.From(new { place, score = past.score }),
+                        ["result"] = Json.From(
+                            new
+                            {
+                                place,
+                                score = past.score,
+                                oldRank = RankOf(from, place, past.score),
+                                rank = RankOf(state.division, null, null),
+                            }
+                        ),
                     },
                     GroupOf(place)?.rewards ?? []
                 );
@@ -274,8 +281,8 @@ public sealed class Championship : Feature<Championship.State>
             type = TopType,
             past.id,
             rank = RankOf(rules.divisions.Length - 1, past.place, past.score),
-            members = rows.Select(Row),
-            top = rows.Take(3).Select(Row),
+            members = rows.Select(PastRow),
+            top = rows.Take(3).Select(PastRow),
             rewards = rules.top.groups.Select(DescribeGroup),
             hasHistory = true,
             expiredAt = past.endsAt,
@@ -287,10 +294,15 @@ public sealed class Championship : Feature<Championship.State>
     private static object DescribeGroup(RewardGroup group) =>
         new { group.places, rewards = group.rewards.Select(reward => reward.Describe()) };
 
-    private object Row(Standing standing)
+    private object Row(Standing standing) =>
+        RowOf(standing, canFight: standing.id != world.playerId && !state.defeated.Contains(standing.id));
+
+    /// <summary>A row of a finished season, which is over for fighting.</summary>
+    private object PastRow(Standing standing) => RowOf(standing, canFight: false);
+
+    private object RowOf(Standing standing, bool canFight)
     {
         var card = Get<Population>().Card(standing.id)!;
-        var isSelf = standing.id == world.playerId;
         return new
         {
             player = new
@@ -301,7 +313,7 @@ public sealed class Championship : Feature<Championship.State>
                 card.country,
                 card.avatarFrame,
             },
-            canFight = !isSelf && !state.defeated.Contains(standing.id),
+            canFight,
             defeated = state.defeated.Contains(standing.id),
             score = standing.score,
             place = standing.place,

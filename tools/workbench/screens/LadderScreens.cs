@@ -24,6 +24,17 @@ internal static class LadderScreens
     private static void Open(PlayedGame game) =>
         game.Arrange(world => world.Get<Wallet>().BalanceOf("ProfileLevel").value = 2);
 
+    [Shows("HomePage", "RankedLocked")]
+    private static void Locked(PlayedGame game) =>
+        game.Arrange(world => world.Get<Wallet>().BalanceOf("ProfileLevel").value = 1);
+
+    [Shows("LadderPopup", "NoSeason")]
+    private static void NoSeason(PlayedGame game)
+    {
+        Locked(game);
+        GUIFormUtils.SimpleOpen(DB.GetItem<GUIFormInfo>("LadderPopup")!);
+    }
+
     [Shows("RegularChampionshipPopup")]
     private static void Season(PlayedGame game)
     {

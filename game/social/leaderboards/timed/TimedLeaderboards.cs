@@ -24,13 +24,7 @@ public abstract class TimedLeaderboardBase : BaseLeaderboard
         task = json.GetDecoding<TimedLeaderboardTask>("task");
         hasPrevious = json.GetBool("hasPrevious");
         _rewardGroups.Clear();
-        var firstPlace = 1;
-        foreach (var group in json.GetDecodings<LeaderboardRewardGroup>("rewards"))
-        {
-            group.firstPlace = firstPlace;
-            firstPlace += group.playerAmount;
-            _rewardGroups.Add(group);
-        }
+        _rewardGroups.AddRange(LeaderboardRewardGroup.DecodeBands(json, "rewards"));
     }
 
     protected override ILeaderboardPlayer CreateLocalPlayerFromJson(Hash json) =>

@@ -16,6 +16,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     private readonly List<ChampionshipDivision> _divisions = [];
     private readonly List<ChampionshipLeague> _leagues = [];
     private bool _isRefreshing;
+    private bool _askAgain;
     private float _lastRefresh;
     private float _lastFailure = float.NegativeInfinity;
     private PlayerRank? _playerRank;
@@ -67,12 +68,22 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
 
     public void OpenCurrentChampionship(Action? callback) => RankingGroup(callback);
 
+    // A reply that is under way may have been answered before what asked again, such as a rename, so it asks once more.
     public void Refresh()
     {
         if (_isRefreshing)
+        {
+            _askAgain = true;
             return;
+        }
         _isRefreshing = true;
-        GetRankBase(SetRankBase);
+        _askAgain = false;
+        GetRankBase(summary =>
+        {
+            SetRankBase(summary);
+            if (summary is not null && _askAgain)
+                Refresh();
+        });
     }
 
     public void GetRankBase(Action<RankBase?> onResponse)

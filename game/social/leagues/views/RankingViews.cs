@@ -24,8 +24,10 @@ public class RankGUIView : ItemModel
     public int pointsAmount => rank.wins;
     public bool isEmpty => rank.isEmpty;
 
-    /// <summary>Once the group has ended nobody in it can be fought while its result comes.</summary>
-    public bool needFightButton => !isYou && !hasMedal && rank.group is { timeLeft: > 0f };
+    /// <summary>
+    /// A free place has nobody to fight, and once the group has ended nobody in it can be fought while its result comes.
+    /// </summary>
+    public bool needFightButton => !isEmpty && !isYou && !hasMedal && rank.group is { timeLeft: > 0f };
 
     public Color indexColor =>
         place switch
@@ -112,8 +114,9 @@ public class LeaguesGUIView : DataSource
 
     public IReadOnlyList<LeagueInfo> allLeagues => DB.GetItems<LeagueInfo>();
 
-    public List<object> leagues =>
-        _leaguesSorted ??= [.. allLeagues.ToListSorted(league => league.index), new object()];
+    public List<object> leagues => _leaguesSorted ??= Sorted(allLeagues.ToListSorted(league => league.index));
 
     public LeagueInfo? currentLeague => ChampionshipUtils.GetCurrentRank().leagueInfo;
+
+    private static List<object> Sorted(List<LeagueInfo> sorted) => [.. sorted, new LeaguesEnd(sorted.LastOrDefault())];
 }

@@ -18,7 +18,9 @@ public sealed class LadderTests : ModelTest
 
         var own = controller.divisions[4];
         Assert.Same(own, controller.GetCurrentDivision());
-        Assert.Same(own, ChampionshipUtils.HighestEarned(controller.currentRank, controller.divisions));
+        var model = Spawn<ItemModelIChampionshipController>(model => model.item = controller);
+        Assert.Same(own, model.currentDivision);
+        Assert.Same(controller.leagues[1], model.currentLeague);
         Assert.Equal("Iron 2", own.title);
         Assert.Equal(
             [false, false, false, false, true, false],
@@ -70,6 +72,31 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void The_top_championships_bands_number_their_places_from_those_before_them()
+    {
+        var top = Decode<TopChampionshipData>(
+            "{ 'type': 'TopChampionship', 'rewards': [{ 'places': 1 }, { 'places': 2 }, { 'places': 5 }] }"
+        );
+
+        Assert.Equal([(1, 1), (2, 3), (4, 8)], top.rewardGroups.Select(band => (band.firstPlace, band.lastPlace)));
+    }
+
+    [Theory]
+    [InlineData("IronDivision3", "Iron 3")]
+    [InlineData("Nowhere", null)]
+    public void A_division_that_the_profile_names_sets_the_groups_rank_and_an_unknown_one_leaves_it_unset(
+        string division,
+        string? title
+    )
+    {
+        var controller = Spawn<RankingController>();
+
+        _ = new Profile(Json($"{{ 'division': '{division}' }}"));
+
+        Assert.Equal(title, controller.currentRank?.title);
+    }
+
+    [Fact]
     public void A_group_shorter_than_its_bands_cuts_each_band_at_its_last_member()
     {
         var members = string.Join(", ", ArrayUtils.Range(5).Select(i => $"{{ 'pid': 'p{i}', 'i': {i} }}"));
@@ -96,6 +123,27 @@ public sealed class LadderTests : ModelTest
         Assert.Equal([0, 4, 1, -10], sorted.Select(member => member.index));
         Assert.Equal([true, false, false, false], group.members.Select(member => member.hasPoint));
         Assert.Null(group.members[3].player);
+    }
+
+    [Fact]
+    public void The_list_of_leagues_closes_on_the_one_at_the_top_of_the_ladder()
+    {
+        var leagues = Spawn<LeaguesGUIView>().leagues;
+
+        Assert.Same(Item<LeagueInfo>("CrownLeague"), Assert.IsType<LeaguesEnd>(leagues[^1]).top);
+    }
+
+    [Fact]
+    public void Only_a_member_not_yet_beaten_of_a_running_group_offers_a_fight()
+    {
+        var group = Decode<RankingGroup>(
+            "{ 'expiredAt': '2999-01-01T00:00:00Z', 'winsMask': 1, 'members': [{ 'i': 0 }, { 'i': 1 }, { 'isEmpty': true, 'player': {} }] }"
+        );
+
+        Assert.Equal(
+            [false, true, false],
+            group.members.Select(member => Spawn<RankGUIView>(row => row.item = member).needFightButton)
+        );
     }
 
     [Theory]
