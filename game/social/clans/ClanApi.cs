@@ -40,6 +40,16 @@ public interface IClanApi
     IRequest<bool> DemoteClanMember(string memberId);
 
     IRequest<ClanLeaderboard?> GetLeaderboard();
+
+    IRequest<bool> StartWar();
+
+    /// <returns>The ids of the parts that the server took.</returns>
+    IRequest<string[]?> DonateToWar(IEnumerable<CharacterPart> parts);
+
+    /// <summary>A battle against the war's current opponent.</summary>
+    IRequest<GameServerResponse> StartBattle();
+
+    IRequest<bool> RerollOpponent();
 }
 
 /// <summary>
@@ -109,6 +119,24 @@ public class ClanApi : Behaviour, IClanApi
             static response => response.json.GetDecoding<ClanLeaderboard>("leaderboard")
         );
 
+    public IRequest<bool> StartWar() => Changing(Done(GameServer.instance.StartClanWar));
+
+    public IRequest<string[]?> DonateToWar(IEnumerable<CharacterPart> parts)
+    {
+        var partIds = parts.Select(part => part.id).ToList();
+        return Changing(
+            Ask<string[]?>(
+                reply => GameServer.instance.DonateToClanWar(partIds, reply),
+                static response => [.. response.json.GetEnumerable<string>("donatedParts")]
+            )
+        );
+    }
+
+    public IRequest<GameServerResponse> StartBattle() =>
+        Changing(GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.StartClanWarBattle));
+
+    public IRequest<bool> RerollOpponent() => Changing(Done(GameServer.instance.RerollClanWarOpponent));
+
     /// <summary>Adds a change of the number online to the player's clan, which never counts fewer than none.</summary>
     public void OnOnlineChange(int change)
     {
@@ -162,6 +190,13 @@ public class ClanApi : Behaviour, IClanApi
 
     private static IRequest<bool> Done(Action<Action<GameServerResponse>> endpoint) =>
         Ask(endpoint, static response => response.isOk);
+
+    // The war's state comes with the clan, so each war action is followed by a reload of it.
+    private IRequest<T> Changing<T>(IRequest<T> request)
+    {
+        request.completed += () => playerClanChanged.SafeInvoke(false);
+        return request;
+    }
 
     private void OnConnectionStateChanged()
     {

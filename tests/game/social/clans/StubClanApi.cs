@@ -63,6 +63,20 @@ public sealed class StubClanApi : Behaviour, IClanApi
     public IRequest<ClanLeaderboard?> GetLeaderboard() =>
         Ask("/clans/leaderboard", [], static json => json.GetDecoding<ClanLeaderboard>("leaderboard"));
 
+    public IRequest<bool> StartWar() => Done("/clan/war/start", []);
+
+    public IRequest<string[]?> DonateToWar(IEnumerable<CharacterPart> parts) =>
+        Ask<string[]?>(
+            "/clan/war/donate",
+            new() { ["partIds"] = parts.Select(part => part.id).ToList() },
+            static json => [.. json.GetEnumerable<string>("donatedParts")]
+        );
+
+    public IRequest<GameServerResponse> StartBattle() =>
+        Ask("/clan/war/battle", [], static json => GameServerResponse.Create(json));
+
+    public IRequest<bool> RerollOpponent() => Done("/clan/war/reroll", []);
+
     private IRequest<bool> Done(string path, Hash body) => Ask(path, body, static _ => true);
 
     // Without the overlay, the error dialogs and the features, which these tests leave out.
