@@ -24,11 +24,17 @@ public sealed class DungeonTests : IDisposable
     {
         _game.Tap("Dungeon");
         _game.WaitFor("Opens at level 3");
-        _game.Arrange(world =>
+        _game.Back();
+        // Short of the third level by one point, which the game learns only from the fight's reply.
+        _game.server.Edit(world =>
         {
-            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2;
+            world.Get<Local.Wallet>().Add("ProfileExp", 149);
             world.Get<Local.Wallet>().Add("Key", 100);
         });
+        var asked = dungeonRequests;
+        WinTheLevel();
+        Assert.Equal(asked + 1, dungeonRequests);
 
         var paid = keys;
         _game.Tap("Dungeon");
@@ -156,7 +162,21 @@ public sealed class DungeonTests : IDisposable
         _game.WaitForRest();
     }
 
-    // What the track gives, a crate's opening and the quests that the battles finish.
+    private void WinTheLevel()
+    {
+        _game.Tap("Campaign@Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        _game.frameLength = 0.1f;
+        _game.WaitFor("BattleWinPopup", LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Tap("Continue");
+        TakeRewards();
+        _game.Wait(3f);
+        _game.Back();
+    }
+
+    // What the track and the levels give, a crate's opening and the quests that the battles finish.
     private void TakeRewards()
     {
         for (
@@ -170,6 +190,8 @@ public sealed class DungeonTests : IDisposable
                 _game.Tap("SkipCrate");
             else if (_game.Sees("Rewards@Take"))
                 _game.Tap("Rewards@Take");
+            else if (_game.Sees("LevelUpPopup"))
+                _game.Tap("LevelUpPopup/Continue");
             else if (_game.Sees("QuestCompletePopup"))
                 _game.Tap("QuestCompletePopup/Continue");
             _game.Wait(0.5f);
