@@ -61,15 +61,33 @@ public sealed class ContestTests : IDisposable
     public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
     {
         _game.faults.choose = path => path == PreviewPath ? Fault.Rewritten(Overdue) : null;
-        TimedLeaderboardController.instance.ApplyChanges(
-            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString())!
-        );
+        ComeDue();
         var before = previews;
 
         _game.Wait(30f);
 
         Assert.InRange(previews - before, 5, 7);
     }
+
+    // Each update restarts the pause, so the second one would start a request of its own before the first has ended.
+    [Fact]
+    public void An_update_while_the_preview_request_waits_starts_no_second_one()
+    {
+        _game.faults.Next(PreviewPath, Fault.Late(40f));
+        var before = previews;
+        ComeDue();
+        _game.WaitUntil(() => previews > before);
+
+        ComeDue();
+        _game.Wait(20f);
+
+        Assert.Equal(before + 1, previews);
+    }
+
+    private static void ComeDue() =>
+        TimedLeaderboardController.instance.ApplyChanges(
+            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString())!
+        );
 
     private static JsonObject Overdue(JsonObject reply)
     {
