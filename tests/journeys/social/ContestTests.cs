@@ -56,6 +56,20 @@ public sealed class ContestTests : IDisposable
         Assert.Empty(_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions));
     }
 
+    [Fact]
+    public void A_period_at_its_end_reads_as_ending_until_the_server_has_closed_it()
+    {
+        Score(wins: 0);
+        // Every reply may carry the next period.
+        _game.faults.choose = _ => Fault.Late(60f);
+
+        _game.Skip(TimeSpan.FromSeconds(preview.timeLeft + 1f));
+        _game.WaitUntil(() => _game.TextOf("Standing").StartsWith("Ending…"));
+        _game.Tap("Contest");
+
+        _game.WaitUntil(() => _game.TextOf("TimeLeft") == "Ending…");
+    }
+
     // A period that has ended by the client's clock, in every reply, and no pause between the asks: the game keeps its own.
     [Fact]
     public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
