@@ -89,13 +89,12 @@ public sealed class DungeonTests : IDisposable
         _game.Wait(60f);
         var whileAway = dungeonRequests - before;
         _game.faults.choose = null;
-        _game.Wait(2f);
-        var answered = dungeonRequests;
-        _game.Wait(10f);
+        _game.Wait(12f);
 
         Assert.InRange(whileAway, 30, 61);
         Assert.True(current.timeLeft > 0f);
-        Assert.Equal(answered, dungeonRequests);
+        // The one that finds the server back, and no more.
+        Assert.InRange(dungeonRequests - before - whileAway, 0, 1);
     }
 
     [Fact]
