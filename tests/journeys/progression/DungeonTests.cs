@@ -152,10 +152,15 @@ public sealed class DungeonTests : IDisposable
 
     private void Fight()
     {
+        var (level, points) = (current.level, current.currentPoints);
         _game.frameLength = 0.1f;
         _game.Tap("Dungeon@Enter");
         _game.WaitFor("DungeonResultPoints", LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
+        if (current.level == level)
+            _game.WaitUntil(() =>
+                _game.TextOf("DungeonResultPoints") == $"+{current.currentPoints - points} dungeon points"
+            );
         _game.Tap("Continue");
         _game.WaitFor("DungeonPopup");
         _game.WaitForRest();
