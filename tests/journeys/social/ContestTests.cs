@@ -37,24 +37,29 @@ public sealed class ContestTests : IDisposable
     }
 
     [Fact]
-    public void The_prize_of_a_period_comes_once_at_its_end_and_not_again_after_a_restart()
+    public void The_prize_of_a_period_waits_across_a_restart_and_comes_once()
     {
         Score(wins: 12);
         var before = keys;
 
         _game.Skip(TimeSpan.FromDays(3));
-        _game.WaitUntil(() =>
-            ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess
-        );
+        _game.WaitUntil(PrizeWaits);
+        _game.Restart();
+        _game.WaitUntil(PrizeWaits);
         TakeAll();
         var paid = keys;
         Assert.True(paid > before, $"{paid} keys after {before}.");
+        _game.WaitUntil(() => _game.TextOf("Key") == $"{paid:N0}");
 
         _game.Restart();
         _game.Wait(5f);
+        Assert.False(PrizeWaits());
         Assert.Equal(paid, keys);
         Assert.Empty(_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions));
     }
+
+    private static bool PrizeWaits() =>
+        ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess;
 
     [Fact]
     public void A_period_at_its_end_reads_as_ending_until_the_server_has_closed_it()
