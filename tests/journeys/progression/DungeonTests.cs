@@ -98,6 +98,20 @@ public sealed class DungeonTests : IDisposable
     }
 
     [Fact]
+    public void A_login_after_a_failed_fetch_brings_a_dungeon_that_has_not_failed()
+    {
+        ReachLevel();
+        _game.faults.choose = path => path == DungeonPath ? Fault.Status(500) : null;
+        _game.Skip(TimeSpan.FromHours(24));
+        _game.WaitUntil(() => dungeons.hasFailed);
+
+        _game.Arrange(_ => { });
+
+        Assert.False(dungeons.hasFailed);
+        Assert.True(current.timeLeft > 0f);
+    }
+
+    [Fact]
     public void A_battle_whose_reply_lacks_the_dungeon_still_begins_and_keeps_the_dungeon()
     {
         ReachLevel();
