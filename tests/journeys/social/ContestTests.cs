@@ -62,6 +62,33 @@ public sealed class ContestTests : IDisposable
         ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess;
 
     [Fact]
+    public void Wins_in_the_dungeon_rank_the_player_by_name_in_the_table()
+    {
+        _game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            world.Get<Local.Wallet>().Add("Key", 100);
+        });
+        _game.Tap("Dungeon");
+        _game.frameLength = 0.1f;
+        for (var fights = 0; fights < 4 && preview.currentPoints < 20; fights++)
+        {
+            _game.Tap("Dungeon@Enter");
+            _game.WaitFor("DungeonResultPoints", 90f);
+            _game.Tap("Continue");
+            _game.WaitFor("DungeonPopup");
+            _game.WaitForRest();
+            TakeAll("DungeonPopup");
+        }
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Back();
+        _game.Tap("Contest");
+
+        var row = $"{preview.currentPlace} {App.currentProfile!.name} Level 3 {preview.currentPoints}";
+        _game.WaitUntil(() => _game.TextOf("ContestPopup").Contains(row));
+    }
+
+    [Fact]
     public void A_period_at_its_end_reads_as_ending_until_the_server_has_closed_it()
     {
         Score(wins: 0);
@@ -133,9 +160,13 @@ public sealed class ContestTests : IDisposable
                     .OnBattle(new Local.BattleResult("DungeonBattle", isWon: true, damageDealt: 0));
         });
 
-    private void TakeAll()
+    private void TakeAll(string? stays = null)
     {
-        for (var taps = 0; taps < 20 && Sight.OpenForms().Exists(form => form.EndsWith("Popup")); taps++)
+        for (
+            var taps = 0;
+            taps < 20 && Sight.OpenForms().Exists(form => form.EndsWith("Popup") && form != stays);
+            taps++
+        )
         {
             if (_game.Sees("SkipCrate"))
                 _game.Tap("SkipCrate");
