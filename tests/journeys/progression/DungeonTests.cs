@@ -15,6 +15,8 @@ public sealed class DungeonTests : IDisposable
 
     private int keys => _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
 
+    private static int clientKeys => GameDefaults.instance.keyCurrencyInfo.value;
+
     private int dungeonRequests => _game.faults.requests.Count(DungeonPath.Equals);
 
     public void Dispose() => _game.Dispose();
@@ -48,6 +50,7 @@ public sealed class DungeonTests : IDisposable
         }
         _game.WaitFor("Rewards@Take");
         TakeRewards();
+        Assert.Equal(keys, clientKeys);
         _game.WaitFor("Gain");
         _game.WaitUntilGone("Gain");
         Assert.True(Stage.FindAll<ItemModelDungeonPoint>().Exists(point => point.points == 3 && point.isEarned));
@@ -59,6 +62,7 @@ public sealed class DungeonTests : IDisposable
             Fight();
         }
         TakeRewards();
+        Assert.Equal(keys, clientKeys);
         Assert.Equal((kind, 2, 0), (current.info, current.level, current.currentPoints));
         Assert.Equal(1, Assert.Single(dungeons.progressList, progress => progress.dungeonInfo == kind).level);
     }
