@@ -102,6 +102,18 @@ public sealed class DungeonTests : IDisposable
     }
 
     [Fact]
+    public void A_dungeon_screen_that_opens_during_the_point_effect_plays_its_rest()
+    {
+        ReachLevel();
+        DungeonEffectController.instance.AddDungeonPoints(0, 2);
+
+        _game.Tap("Dungeon");
+
+        _game.WaitFor("Gain");
+        _game.WaitUntilGone("Gain");
+    }
+
+    [Fact]
     public void A_login_after_a_failed_fetch_brings_a_dungeon_that_has_not_failed()
     {
         ReachLevel();
