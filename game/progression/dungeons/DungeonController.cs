@@ -30,6 +30,7 @@ public sealed class DungeonController : BaseAppComponent, IServerDataReceiver
         _dungeonProgressList.Clear();
         currentDungeon = null;
         lockItem = null;
+        hasFailed = false;
         ApplyChanges(json);
     }
 

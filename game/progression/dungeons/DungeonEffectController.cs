@@ -14,11 +14,14 @@ public sealed class DungeonEffectController : Singleton<DungeonEffectController>
 
     private readonly RoutineSingleton _effect = new();
 
-    /// <summary>What the track shows while an effect plays; none otherwise.</summary>
-    public static int? shownPoints { get; private set; }
+    /// <summary>Between the effect's start and its end, also for a screen that opens in the middle.</summary>
+    public static bool hasEffect { get; private set; }
 
-    /// <summary>The count before the gain, while an effect plays.</summary>
-    public static int gainedFrom { get; private set; }
+    /// <summary>The count before the gain; kept after the effect until the next.</summary>
+    public static int startPoint { get; private set; }
+
+    /// <summary>The count that the track shows during the effect: the old one until the move, then the new.</summary>
+    public static int finishPoint { get; private set; }
 
     public static event Action<int>? forceSetPoints;
     public static event Action<int>? completePoints;
@@ -48,17 +51,17 @@ public sealed class DungeonEffectController : Singleton<DungeonEffectController>
 
     public static void Clear()
     {
-        shownPoints = null;
+        hasEffect = false;
         clearState.SafeInvoke();
     }
 
     public IEnumerator C_AddDungeonPoints(int from, int to)
     {
-        (shownPoints, gainedFrom) = (from, from);
+        (hasEffect, startPoint, finishPoint) = (true, from, from);
         forceSetPoints?.Invoke(from);
         yield return C_WaitBeforeEffect();
         yield return Wait.Seconds(delayBeforeEffect);
-        shownPoints = to;
+        finishPoint = to;
         completePoints?.Invoke(to);
         yield return Wait.Seconds(effectLength);
         Clear();

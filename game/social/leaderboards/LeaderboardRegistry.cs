@@ -5,10 +5,18 @@ public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
 {
     public Leaderboard[] leaderboards = [];
 
-    /// <exception cref="InvalidOperationException">No entry names it: every item that a screen names needs one.</exception>
+    /// <exception cref="LinqReplacement.EmptyListException">
+    /// No entry names it: every item that a screen names needs one.
+    /// </exception>
     public ILeaderboard GetLeaderboard(LeaderboardInfo leaderboardInfo) =>
-        Array.Find(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo)?.leaderboard
-        ?? throw new InvalidOperationException($"No leaderboard is registered for {leaderboardInfo.name}.");
+        LinqReplacement.First(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo).leaderboard!;
+
+    /// <summary>Throws away what every leaderboard holds, in the order of the entries.</summary>
+    public void ClearAll()
+    {
+        foreach (var entry in leaderboards)
+            ((IDynamicDataContainer?)entry.leaderboard)?.Clear();
+    }
 
     /// <summary>An item and the component that holds its leaderboard.</summary>
     public sealed class Leaderboard

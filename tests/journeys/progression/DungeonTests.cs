@@ -15,6 +15,8 @@ public sealed class DungeonTests : IDisposable
 
     private int keys => _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
 
+    private static int clientKeys => GameDefaults.instance.keyCurrencyInfo.value;
+
     private int dungeonRequests => _game.faults.requests.Count(DungeonPath.Equals);
 
     public void Dispose() => _game.Dispose();
@@ -24,11 +26,17 @@ public sealed class DungeonTests : IDisposable
     {
         _game.Tap("Dungeon");
         _game.WaitFor("Opens at level 3");
-        _game.Arrange(world =>
+        _game.Back();
+        // Short of the third level by one point, which the game learns only from the fight's reply.
+        _game.server.Edit(world =>
         {
-            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2;
+            world.Get<Local.Wallet>().Add("ProfileExp", 149);
             world.Get<Local.Wallet>().Add("Key", 100);
         });
+        var asked = dungeonRequests;
+        WinTheLevel();
+        Assert.Equal(asked + 1, dungeonRequests);
 
         var paid = keys;
         _game.Tap("Dungeon");
@@ -42,6 +50,7 @@ public sealed class DungeonTests : IDisposable
         }
         _game.WaitFor("Rewards@Take");
         TakeRewards();
+        Assert.Equal(keys, clientKeys);
         _game.WaitFor("Gain");
         _game.WaitUntilGone("Gain");
         Assert.True(Stage.FindAll<ItemModelDungeonPoint>().Exists(point => point.points == 3 && point.isEarned));
@@ -53,6 +62,7 @@ public sealed class DungeonTests : IDisposable
             Fight();
         }
         TakeRewards();
+        Assert.Equal(keys, clientKeys);
         Assert.Equal((kind, 2, 0), (current.info, current.level, current.currentPoints));
         Assert.Equal(1, Assert.Single(dungeons.progressList, progress => progress.dungeonInfo == kind).level);
     }
@@ -83,13 +93,38 @@ public sealed class DungeonTests : IDisposable
         _game.Wait(60f);
         var whileAway = dungeonRequests - before;
         _game.faults.choose = null;
-        _game.Wait(2f);
-        var answered = dungeonRequests;
-        _game.Wait(10f);
+        _game.Wait(12f);
 
         Assert.InRange(whileAway, 30, 61);
         Assert.True(current.timeLeft > 0f);
-        Assert.Equal(answered, dungeonRequests);
+        // The one that finds the server back, and no more.
+        Assert.InRange(dungeonRequests - before - whileAway, 0, 1);
+    }
+
+    [Fact]
+    public void A_dungeon_screen_that_opens_during_the_point_effect_plays_its_rest()
+    {
+        ReachLevel();
+        DungeonEffectController.instance.AddDungeonPoints(0, 2);
+
+        _game.Tap("Dungeon");
+
+        _game.WaitFor("Gain");
+        _game.WaitUntilGone("Gain");
+    }
+
+    [Fact]
+    public void A_login_after_a_failed_fetch_brings_a_dungeon_that_has_not_failed()
+    {
+        ReachLevel();
+        _game.faults.choose = path => path == DungeonPath ? Fault.Status(500) : null;
+        _game.Skip(TimeSpan.FromHours(24));
+        _game.WaitUntil(() => dungeons.hasFailed);
+
+        _game.Arrange(_ => { });
+
+        Assert.False(dungeons.hasFailed);
+        Assert.True(current.timeLeft > 0f);
     }
 
     [Fact]
@@ -147,16 +182,35 @@ public sealed class DungeonTests : IDisposable
 
     private void Fight()
     {
+        var (level, points) = (current.level, current.currentPoints);
         _game.frameLength = 0.1f;
         _game.Tap("Dungeon@Enter");
         _game.WaitFor("DungeonResultPoints", LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
+        if (current.level == level)
+            _game.WaitUntil(() =>
+                _game.TextOf("DungeonResultPoints") == $"+{current.currentPoints - points} dungeon points"
+            );
         _game.Tap("Continue");
         _game.WaitFor("DungeonPopup");
         _game.WaitForRest();
     }
 
-    // What the track gives, a crate's opening and the quests that the battles finish.
+    private void WinTheLevel()
+    {
+        _game.Tap("Campaign@Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        _game.frameLength = 0.1f;
+        _game.WaitFor("BattleWinPopup", LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Tap("Continue");
+        TakeRewards();
+        _game.Wait(3f);
+        _game.Back();
+    }
+
+    // What the track and the levels give, a crate's opening and the quests that the battles finish.
     private void TakeRewards()
     {
         for (
@@ -170,6 +224,8 @@ public sealed class DungeonTests : IDisposable
                 _game.Tap("SkipCrate");
             else if (_game.Sees("Rewards@Take"))
                 _game.Tap("Rewards@Take");
+            else if (_game.Sees("LevelUpPopup"))
+                _game.Tap("LevelUpPopup/Continue");
             else if (_game.Sees("QuestCompletePopup"))
                 _game.Tap("QuestCompletePopup/Continue");
             _game.Wait(0.5f);

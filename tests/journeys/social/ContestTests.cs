@@ -37,23 +37,69 @@ public sealed class ContestTests : IDisposable
     }
 
     [Fact]
-    public void The_prize_of_a_period_comes_once_at_its_end_and_not_again_after_a_restart()
+    public void The_prize_of_a_period_waits_across_a_restart_and_comes_once()
     {
         Score(wins: 12);
         var before = keys;
 
         _game.Skip(TimeSpan.FromDays(3));
-        _game.WaitUntil(() =>
-            ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess
-        );
+        _game.WaitUntil(PrizeWaits);
+        _game.Restart();
+        _game.WaitUntil(PrizeWaits);
         TakeAll();
         var paid = keys;
         Assert.True(paid > before, $"{paid} keys after {before}.");
+        _game.WaitUntil(() => _game.TextOf("Key") == $"{paid:N0}");
 
         _game.Restart();
         _game.Wait(5f);
+        Assert.False(PrizeWaits());
         Assert.Equal(paid, keys);
         Assert.Empty(_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions));
+    }
+
+    private static bool PrizeWaits() =>
+        ActionQueueController.instance.HasQueue(null) || ActionQueueController.instance.queueInProcess;
+
+    [Fact]
+    public void Wins_in_the_dungeon_rank_the_player_by_name_in_the_table()
+    {
+        _game.Arrange(world =>
+        {
+            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
+            world.Get<Local.Wallet>().Add("Key", 100);
+        });
+        _game.Tap("Dungeon");
+        _game.frameLength = 0.1f;
+        for (var fights = 0; fights < 4 && preview.currentPoints < 20; fights++)
+        {
+            _game.Tap("Dungeon@Enter");
+            _game.WaitFor("DungeonResultPoints", 90f);
+            _game.Tap("Continue");
+            _game.WaitFor("DungeonPopup");
+            _game.WaitForRest();
+            TakeAll("DungeonPopup");
+        }
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Back();
+        _game.Tap("Contest");
+
+        var row = $"{preview.currentPlace} {App.currentProfile!.name} Level 3 {preview.currentPoints}";
+        _game.WaitUntil(() => _game.TextOf("ContestPopup").Contains(row));
+    }
+
+    [Fact]
+    public void A_period_at_its_end_reads_as_ending_until_the_server_has_closed_it()
+    {
+        Score(wins: 0);
+        // Every reply may carry the next period.
+        _game.faults.choose = _ => Fault.Late(60f);
+
+        _game.Skip(TimeSpan.FromSeconds(preview.timeLeft + 1f));
+        _game.WaitUntil(() => _game.TextOf("Standing").StartsWith("Ending…"));
+        _game.Tap("Contest");
+
+        _game.WaitUntil(() => _game.TextOf("TimeLeft") == "Ending…");
     }
 
     // A period that has ended by the client's clock, in every reply, and no pause between the asks: the game keeps its own.
@@ -61,15 +107,33 @@ public sealed class ContestTests : IDisposable
     public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
     {
         _game.faults.choose = path => path == PreviewPath ? Fault.Rewritten(Overdue) : null;
-        TimedLeaderboardController.instance.ApplyChanges(
-            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString())!
-        );
+        ComeDue();
         var before = previews;
 
         _game.Wait(30f);
 
         Assert.InRange(previews - before, 5, 7);
     }
+
+    // Each update restarts the pause, so the second one would start a request of its own before the first has ended.
+    [Fact]
+    public void An_update_while_the_preview_request_waits_starts_no_second_one()
+    {
+        _game.faults.Next(PreviewPath, Fault.Late(40f));
+        var before = previews;
+        ComeDue();
+        _game.WaitUntil(() => previews > before);
+
+        ComeDue();
+        _game.Wait(20f);
+
+        Assert.Equal(before + 1, previews);
+    }
+
+    private static void ComeDue() =>
+        TimedLeaderboardController.instance.ApplyChanges(
+            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString())!
+        );
 
     private static JsonObject Overdue(JsonObject reply)
     {
@@ -96,9 +160,13 @@ public sealed class ContestTests : IDisposable
                     .OnBattle(new Local.BattleResult("DungeonBattle", isWon: true, damageDealt: 0));
         });
 
-    private void TakeAll()
+    private void TakeAll(string? stays = null)
     {
-        for (var taps = 0; taps < 20 && Sight.OpenForms().Exists(form => form.EndsWith("Popup")); taps++)
+        for (
+            var taps = 0;
+            taps < 20 && Sight.OpenForms().Exists(form => form.EndsWith("Popup") && form != stays);
+            taps++
+        )
         {
             if (_game.Sees("SkipCrate"))
                 _game.Tap("SkipCrate");

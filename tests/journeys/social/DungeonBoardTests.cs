@@ -59,6 +59,23 @@ public sealed class DungeonBoardTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_the_registry_empties_every_board_and_an_item_without_an_entry_has_none()
+    {
+        _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));
+        ILeaderboard[] boards = [Board("DungeonGlobalBoard"), Board("DungeonOwnBoard")];
+        foreach (var board in boards)
+            board.Refresh();
+        _game.WaitUntil(() => Array.TrueForAll(boards, board => board.isReady));
+
+        LeaderboardRegistry.instance.ClearAll();
+
+        Assert.DoesNotContain(boards, board => board.isReady);
+        Assert.Throws<LinqReplacement.EmptyListException>(() =>
+            LeaderboardRegistry.instance.GetLeaderboard(new LeaderboardInfo())
+        );
+    }
+
+    [Fact]
     public void A_board_that_fails_to_load_says_so_and_loads_on_a_second_try()
     {
         _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));

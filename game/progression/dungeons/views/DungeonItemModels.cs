@@ -76,13 +76,15 @@ public class ItemModelDungeonPoint : ItemModel
     public bool hasReward => reward is not null;
 
     /// <summary>Reached: during the point effect, by the count that the effect shows.</summary>
-    public bool isEarned => (DungeonEffectController.shownPoints ?? dungeonPoint.dungeon.currentPoints) >= points;
+    public bool isEarned =>
+        (DungeonEffectController.hasEffect ? DungeonEffectController.finishPoint : dungeonPoint.dungeon.currentPoints)
+        >= points;
 
     /// <summary>Reached by the gain that the point effect is playing.</summary>
     public bool isGained =>
-        DungeonEffectController.shownPoints is { } shown
-        && points > DungeonEffectController.gainedFrom
-        && points <= shown;
+        DungeonEffectController.hasEffect
+        && points > DungeonEffectController.startPoint
+        && points <= DungeonEffectController.finishPoint;
 
     /// <summary>The chest's point, at the end of the track.</summary>
     public bool isLast => points == dungeonPoint.dungeon.maxPoints;
