@@ -4,7 +4,7 @@ namespace Fendrel.Game.Progression;
 /// A round of the regular boss event: shown before its start so that the player can count down to it, and then fought
 /// until it expires.
 /// </summary>
-public sealed class RegularBossEventData : IJsonDecoding, IExpirable
+public sealed class RegularBossEventData : IJsonDecoding, IBossEventData
 {
     public event Action? changed;
 

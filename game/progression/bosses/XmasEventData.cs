@@ -1,7 +1,7 @@
 namespace Fendrel.Game.Progression;
 
 /// <summary>The winter event as it stands for the player: the boss's level, how much of it is down, and the price.</summary>
-public sealed class XmasEventData : IJsonDecoding, IExpirable
+public sealed class XmasEventData : IJsonDecoding, IBossEventData
 {
     public event Action? changed;
 

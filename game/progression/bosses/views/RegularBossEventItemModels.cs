@@ -11,7 +11,7 @@ public class ItemModelRegularBossEventController : ItemModelIChangeable
 }
 
 /// <summary>Shows a round of the regular boss event, before its start and while it runs, and offers the battle.</summary>
-public class ItemModelRegularBossEventData : ItemModelIChangeable
+public class ItemModelRegularBossEventData : ItemModelBossEventData
 {
     public RegularBossEventData eventData => GetItem<RegularBossEventData>();
 
@@ -22,18 +22,19 @@ public class ItemModelRegularBossEventData : ItemModelIChangeable
 
     public string title => eventData.title;
 
-    public int level => eventData.level;
-
-    public bool hasLevel => level > 0;
-
-    public float progress => eventData.progress;
-
-    /// <summary>Rounded down, so that a boss shows 100 only once it has fallen.</summary>
-    public int progressPercent => BossEventFormat.Percent(progress);
-
     public ComplexPriceData? price => eventData.price;
 
-    public RewardItem? rewardItem => eventData.rewardItem;
+    public bool isComing => !started;
+
+    /// <summary>Seconds by the server's clock until the round ends; 0 once it has.</summary>
+    public float timeLeft => eventData.GetTimeLeft();
+
+    public bool isOver => started && timeLeft <= 0f;
+
+    /// <summary>The boss has fallen and the next has not come yet.</summary>
+    public bool isDefeated => started && !isOver && progress >= 1f;
+
+    public bool canFight => started && !isOver && !isDefeated;
 
     public void ShowVersusScreen() => AppComponentRegistry.Get<RegularBossEventController>()?.ShowVersusScreen();
 }

@@ -11,22 +11,21 @@ public class ItemModelXmasEventController : ItemModelIChangeable
 }
 
 /// <summary>Shows the winter event's boss level, progress, price and reward, and offers the battle.</summary>
-public class ItemModelXmasEventData : ItemModel
+public class ItemModelXmasEventData : ItemModelBossEventData
 {
     public XmasEventData eventData => GetItem<XmasEventData>();
 
-    public int level => eventData.level;
-
-    public bool hasLevel => level > 0;
-
-    public float progress => eventData.progress;
-
-    /// <summary>Rounded down, so that a boss shows 100 only once it has fallen.</summary>
-    public int progressPercent => BossEventFormat.Percent(progress);
-
     public ComplexPriceData? price => eventData.price;
 
-    public RewardItem? rewardItem => eventData.rewardItem;
+    /// <summary>Seconds by the server's clock until the event ends; 0 once it has.</summary>
+    public float timeLeft => eventData.GetTimeLeft();
+
+    public bool isOver => timeLeft <= 0f;
+
+    /// <summary>The boss has fallen and the next has not come yet.</summary>
+    public bool isDefeated => !isOver && progress >= 1f;
+
+    public bool canFight => !isOver && !isDefeated;
 
     public void ShowVersusScreen() => AppComponentRegistry.Get<XmasEventController>()?.ShowVersusScreen();
 }
