@@ -26,7 +26,14 @@ public sealed class TicketPriceResolver : ICurrencyPriceResolver
         if (currencyResolver is not { } container || ActionQueueController.instanceOrNull is not { } queue)
             return false;
         queue.AddAction(container);
-        queue.ShowQueue();
+        // After a refused battle the loading screen still holds the queue, which would give up on it.
+        if (queue.IsBlocked())
+            App.instance.deferredEventController.AddEvent(
+                new CustomDeferredEvent(() => !queue.IsBlocked(), queue.ShowQueue),
+                this
+            );
+        else
+            queue.ShowQueue();
         return true;
     }
 
