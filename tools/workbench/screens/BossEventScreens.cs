@@ -52,6 +52,18 @@ internal static class BossEventScreens
         game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
     }
 
+    [Shows("BattleLosePopup", "RegularBoss")]
+    private static void Result(PlayedGame game)
+    {
+        StartRegular(game);
+        game.Tap("RegularBossEvent");
+        game.Tap("RegularBossEventPopup/Fight");
+        game.Tap("VersusPopup/Fight");
+        game.frameLength = 0.1f;
+        game.WaitFor("RegularBossEventBattleResultForm", 120f);
+        game.frameLength = SteppedRun.FrameLength;
+    }
+
     [Shows("XmasEventPopup")]
     private static void Winter(PlayedGame game) => game.Tap("XmasEvent");
 
