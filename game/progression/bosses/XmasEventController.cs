@@ -33,6 +33,8 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
         api.FillCurrencyResolver(json, ref _currencyResolver);
         if (_ticketPriceResolver is not null)
             _ticketPriceResolver.currencyResolver = _currencyResolver;
+        // The screens learn of the end when it comes; the server's next word on the event decides what follows.
+        ServerTimeEventUtils.SetupExpiredList(this, eventData is { } running ? [running] : [], MarkAsChanged);
         MarkAsChanged();
     }
 

@@ -70,6 +70,18 @@ public sealed class BossEventTests : IDisposable
         Assert.False(_game.Sees("RegularBossEventBattleResultForm"));
     }
 
+    [Fact]
+    public void The_winter_event_ends_on_screen_at_its_end()
+    {
+        _game.Tap("XmasEvent");
+        _game.WaitFor("XmasEventPopup/Fight");
+
+        _game.Skip(AppComponentRegistry.Require<XmasEventController>().eventData!.expiredAt - ServerTime.timer.now);
+        _game.WaitFor("BossEvent@Over");
+
+        Assert.False(_game.Sees("XmasEventPopup/Fight"));
+    }
+
     private void Fight()
     {
         if (!_game.Sees("RegularBossEventPopup"))
