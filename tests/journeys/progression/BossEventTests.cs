@@ -82,6 +82,27 @@ public sealed class BossEventTests : IDisposable
         Assert.False(_game.Sees("XmasEventPopup/Fight"));
     }
 
+    [Fact]
+    public void The_reminders_tell_of_the_coming_round_and_then_of_its_end_and_of_the_winter_event_s_end()
+    {
+        var starts = Reminder("RegularBossEventStartsNotification");
+        var ends = Reminder("RegularBossEventIsOverNotification");
+        var winter = Reminder("XmasEventIsOverNotification");
+        Assert.InRange(starts.CreateNotification()!.seconds, 12 * 3600 - 5, 12 * 3600);
+        Assert.Null(ends.CreateNotification());
+        Assert.InRange(winter.CreateNotification()!.seconds, 59 * 3600 - 5, 59 * 3600);
+
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitUntil(() =>
+            AppComponentRegistry.Require<RegularBossEventController>().eventData is { started: true }
+        );
+
+        Assert.Null(starts.CreateNotification());
+        Assert.InRange(ends.CreateNotification()!.seconds, 71 * 3600 - 5, 71 * 3600);
+    }
+
+    private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;
+
     private void Fight()
     {
         if (!_game.Sees("RegularBossEventPopup"))
