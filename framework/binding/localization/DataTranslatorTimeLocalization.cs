@@ -16,7 +16,20 @@ public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
     [PropertyDelegateSettings(typeof(float))]
     public PropertyDelegate timeProperty = new();
 
-    public string text => timeLocalizationInfo.LocacalizeTime(output);
+    private long _shownKey = long.MinValue;
+    private string _shown = "";
+
+    // Formatted again only when it would read differently, so that a countdown of days costs nothing each second.
+    public string text
+    {
+        get
+        {
+            var key = timeLocalizationInfo.KeyOf(output);
+            if (key != _shownKey)
+                (_shownKey, _shown) = (key, timeLocalizationInfo.LocacalizeTime(output));
+            return _shown;
+        }
+    }
 
     public bool hasTime => output > 0;
 
@@ -38,7 +51,7 @@ public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
 
     protected override void OnEnable()
     {
-        DBText.textChanged += OnDataChanged;
+        DBText.textChanged += OnTextChanged;
         if (dynamic)
             this.RestartRoutine(C_Refresh);
 
@@ -46,7 +59,13 @@ public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
         base.OnEnable();
     }
 
-    protected override void OnDisable() => DBText.textChanged -= OnDataChanged;
+    protected override void OnDisable() => DBText.textChanged -= OnTextChanged;
+
+    private void OnTextChanged()
+    {
+        _shownKey = long.MinValue;
+        OnDataChanged();
+    }
 
     private IEnumerator C_Refresh()
     {

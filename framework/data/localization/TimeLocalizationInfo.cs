@@ -7,6 +7,9 @@ public abstract class TimeLocalizationInfo : DBItem
 {
     public abstract string LocacalizeTime(float seconds);
 
+    /// <summary>What the text depends on: two durations of one key read the same, so a shown text can stay.</summary>
+    public virtual long KeyOf(float seconds) => ToSpan(seconds).Ticks;
+
     /// <summary>Rounded to milliseconds and held to what a span can be, so that no value makes a timer throw.</summary>
     private protected static TimeSpan ToSpan(float seconds)
     {
@@ -26,6 +29,16 @@ public sealed class ShortTimeLocalization : TimeLocalizationInfo
             { TotalHours: >= 1 and var hours } => this.GetText("Hours", (long)hours),
             { TotalMinutes: >= 1 and var minutes } => this.GetText("Minutes", (long)minutes),
             var span => this.GetText("Seconds", (long)span.TotalSeconds),
+        };
+
+    // The unit in the high bits, its count in the low ones.
+    public override long KeyOf(float seconds) =>
+        ToSpan(seconds) switch
+        {
+            { TotalDays: >= 1 and var days } => 3L << 48 | (long)Math.Ceiling(days),
+            { TotalHours: >= 1 and var hours } => 2L << 48 | (long)hours,
+            { TotalMinutes: >= 1 and var minutes } => 1L << 48 | (long)minutes,
+            var span => (long)span.TotalSeconds,
         };
 }
 

@@ -18,10 +18,13 @@ public sealed class ChampionshipTests : LadderJourney
         game.WaitFor("RegularChampionshipPopup");
 
         var moved = 0;
-        foreach (var foe in season.members.GetRange(0, 3))
+        for (var fights = 0; fights < 3; fights++)
         {
+            // One that the table shows without scrolling, since it places them by their points.
+            var shown = Sight.Texts("RegularChampionshipPopup");
+            var foe = season.members.Except(season.defeated).Select(NameOf).First(shown.Contains);
             var place = season.score;
-            Fight(NameOf(foe), "RegularChampionshipPopup");
+            Fight(foe, "RegularChampionshipPopup");
             if (WaitForMove())
                 moved++;
             Assert.True(season.score > place);
