@@ -74,6 +74,13 @@ public sealed class ClansTests : ServerTest
             [$"{officer} ClanLeader false false false", $"{_member} ClanMember true true false"],
             Members(PlayerClan())
         );
+        Assert.Equal(
+            [$"PlayerJoinLeave {_leader}", $"Promote {officer}"],
+            PlayerClan()["msgs"]!
+                .AsArray()
+                .TakeLast(2)
+                .Select(message => $"{message!["type"]} {message["member"]!["id"]}")
+        );
         Post("/clan/leave");
         Login("member device");
         Assert.Equal([$"{_member} ClanLeader false false false"], Members(PlayerClan()));
