@@ -91,7 +91,6 @@ public sealed class NoticeClanChat : StatefulNotice
 
         ProfileLocalData.instance.lastSeenChatMessage = chat.lastMessageDate;
         currentState = false;
-        NoticeController.MarkNoticeAsChanged(this);
     }
 
     protected override void OnEnable()

@@ -78,6 +78,27 @@ public sealed class PlayerClanChatModuleTests : ModelTest
         Assert.Equal(30, ProfileLocalData.instance.lastSeenChatMessage.Second);
     }
 
+    [Fact]
+    public void Clearing_the_badge_tells_of_the_change_once()
+    {
+        Spawn<ProfileLocalData>();
+        var notice = Spawn<NoticeClanChat>();
+        var told = 0;
+        void Count(NoticeInfo? _) => told++;
+
+        NoticeController.noticeChanged += Count;
+        try
+        {
+            notice.ClearNotices();
+        }
+        finally
+        {
+            NoticeController.noticeChanged -= Count;
+        }
+
+        Assert.Equal(1, told);
+    }
+
     private static string Text(string id, int second) =>
         $"{{ 'type': 'PlayerMessage', 'id': '{id}', 'date': '2030-01-01T00:00:{second}Z', 'msg': '{id}' }}";
 
