@@ -93,6 +93,19 @@ public sealed class ClansTests : ServerTest
         );
     }
 
+    [Fact]
+    public void Made_up_players_of_no_clan_fill_a_players_clan_as_far_as_asked_and_never_past_the_most_it_holds()
+    {
+        server.Edit(world => world.Get<ClanWorld>().Enlist(long.Parse(_clan), 10));
+        Assert.Equal(10, (int)PlayerClan()["currentMembers"]!);
+
+        server.Edit(world => world.Get<ClanWorld>().Enlist(long.Parse(_clan), int.MaxValue));
+
+        var clan = PlayerClan();
+        Assert.Equal((50, 50), (clan["members"]!.AsArray().Count, (int)clan["currentMembers"]!));
+        Assert.All(Members(clan).Skip(2), member => Assert.EndsWith("ClanMember true true false", member));
+    }
+
     [Theory]
     [InlineData("stranger", "/clan/join", """{"clanId":"{full}"}""", "full")]
     [InlineData("stranger", "/clan/join", """{"clanId":"{high}"}""", "from level")]
