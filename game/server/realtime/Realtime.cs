@@ -14,6 +14,9 @@ public sealed class Realtime : Singleton<Realtime>
     /// <summary>Gives the change in the number of clan mates online, not the number.</summary>
     public static event Action<int>? OnOnlineAmountChanged;
 
+    /// <summary>Gives which clan mate came online (true) or went, when the server says who; raised with the change in number.</summary>
+    public static event Action<string?, bool>? OnClanMatePresence;
+
     public static event Action? OnGroupUpdated;
 
     public static event Action? OnConnectionStateChanged;
@@ -89,6 +92,10 @@ public sealed class Realtime : Singleton<Realtime>
         {
             case "online" or "offline":
                 OnOnlineAmountChanged.SafeInvoke(name == "online" ? 1 : -1);
+                OnClanMatePresence.SafeInvoke(
+                    data?.GetString("id", "") is { Length: > 0 } id ? id : null,
+                    name == "online"
+                );
                 break;
             case "clanChanged":
                 OnPlayerClanChanged.SafeInvoke();

@@ -15,11 +15,14 @@ public class PlayerClanChatModule : BaseAppComponent, IClanFeature
     public DateTime lastMessageDate => _chatMessages.Count > 0 ? _chatMessages[^1].date : DateTime.MinValue;
 
     /// <summary>The text comes back on the realtime channel, like everyone's. A failure shows its error.</summary>
-    /// <param name="sent">Hears whether the server took it; not called for a text that is not sent.</param>
+    /// <param name="sent">Hears whether the server took it, always: at once with false for a text that cannot go out.</param>
     public void Write(string? text, Action<bool>? sent = null)
     {
         if (string.IsNullOrEmpty(text) || _clanApi is null)
+        {
+            sent?.Invoke(false);
             return;
+        }
 
         var request = _clanApi.SendChatMessage(text);
         request.options.showError = true;
@@ -88,7 +91,6 @@ public sealed class NoticeClanChat : StatefulNotice
 
         ProfileLocalData.instance.lastSeenChatMessage = chat.lastMessageDate;
         currentState = false;
-        NoticeController.MarkNoticeAsChanged(this);
     }
 
     protected override void OnEnable()

@@ -147,11 +147,26 @@ public class ClanApi : Behaviour, IClanApi
         module.MarkAsChanged();
     }
 
+    /// <summary>Marks a clan mate online or not. One already so changes nothing; one not in the list still counts.</summary>
+    public void OnMemberPresence(string? memberId, bool online)
+    {
+        if (AppComponentRegistry.Get<PlayerClanModule>() is not { clan: { } clan })
+            return;
+
+        if (clan.members.Find(member => member.id == memberId) is { } member)
+        {
+            if (member.isOnline == online)
+                return;
+            member.isOnline = online;
+        }
+        OnOnlineChange(online ? 1 : -1);
+    }
+
     protected override void OnEnable()
     {
         Realtime.OnConnectionStateChanged += OnConnectionStateChanged;
         Realtime.OnPlayerClanChanged += OnPlayerClanDataChanged;
-        Realtime.OnOnlineAmountChanged += OnOnlineChange;
+        Realtime.OnClanMatePresence += OnMemberPresence;
         Realtime.OnClanChatMessage += AddChatMessage;
     }
 
@@ -159,7 +174,7 @@ public class ClanApi : Behaviour, IClanApi
     {
         Realtime.OnConnectionStateChanged -= OnConnectionStateChanged;
         Realtime.OnPlayerClanChanged -= OnPlayerClanDataChanged;
-        Realtime.OnOnlineAmountChanged -= OnOnlineChange;
+        Realtime.OnClanMatePresence -= OnMemberPresence;
         Realtime.OnClanChatMessage -= AddChatMessage;
     }
 

@@ -19,8 +19,8 @@ public class ClanMember : IBasePlayer, IJsonDecoding
     public bool promotable { get; private set; }
     public bool demotable { get; private set; }
 
-    /// <summary>Whether the member's game is connected now.</summary>
-    public bool isOnline { get; private set; }
+    /// <summary>Whether the member's game is connected now; the realtime channel keeps it up to date between loads.</summary>
+    public bool isOnline { get; set; }
 
     public IDBItem? customCountryInfo => null;
 

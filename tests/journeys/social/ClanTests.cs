@@ -39,6 +39,21 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void A_leaderboard_that_could_not_be_loaded_says_so_and_not_that_no_clan_is_ranked()
+    {
+        JoinTheFirstOpenClan();
+        _game.faults.Next("/clans/leaderboard", Fault.Status(500));
+        _game.Tap("LeaderboardTab");
+
+        _game.WaitFor("LeaderboardFailed");
+        Assert.DoesNotContain("Clan@NoLeaderboard".Localize(), _game.texts);
+        _game.Tap("AchievementsTab");
+        _game.Tap("LeaderboardTab");
+        _game.WaitFor("ClanLeaderboardRow");
+        Assert.DoesNotContain("Clan@LeaderboardFailed".Localize(), _game.texts);
+    }
+
+    [Fact]
     public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()
     {
         _game.Tap("ClanTab@Title");

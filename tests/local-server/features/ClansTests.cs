@@ -74,6 +74,13 @@ public sealed class ClansTests : ServerTest
             [$"{officer} ClanLeader false false false", $"{_member} ClanMember true true false"],
             Members(PlayerClan())
         );
+        Assert.Equal(
+            [$"PlayerJoinLeave {_leader}", $"Promote {officer}"],
+            PlayerClan()["msgs"]!
+                .AsArray()
+                .TakeLast(2)
+                .Select(message => $"{message!["type"]} {message["member"]!["id"]}")
+        );
         Post("/clan/leave");
         Login("member device");
         Assert.Equal([$"{_member} ClanLeader false false false"], Members(PlayerClan()));
@@ -84,6 +91,19 @@ public sealed class ClansTests : ServerTest
             StoredRows.In(dataFolder, "clans"),
             row => row.StartsWith($"{_clan} |", StringComparison.Ordinal)
         );
+    }
+
+    [Fact]
+    public void Made_up_players_of_no_clan_fill_a_players_clan_as_far_as_asked_and_never_past_the_most_it_holds()
+    {
+        server.Edit(world => world.Get<ClanWorld>().Enlist(long.Parse(_clan), 10));
+        Assert.Equal(10, (int)PlayerClan()["currentMembers"]!);
+
+        server.Edit(world => world.Get<ClanWorld>().Enlist(long.Parse(_clan), int.MaxValue));
+
+        var clan = PlayerClan();
+        Assert.Equal((50, 50), (clan["members"]!.AsArray().Count, (int)clan["currentMembers"]!));
+        Assert.All(Members(clan).Skip(2), member => Assert.EndsWith("ClanMember true true false", member));
     }
 
     [Theory]

@@ -34,11 +34,11 @@ public sealed class ClanTwoPlayersTests : IDisposable
             Assert.Equal(["one", "two", "three"], InDateOrder(Heard(player, 3)));
 
         pip.Cut();
-        Assert.Null(wren.Next("offline"));
+        Assert.Equal(pip.id, (string)wren.Next("offline")!["id"]!);
         Write(wren, "while you were away");
         Write(wren, "and again");
         pip.Connect();
-        Assert.Null(wren.Next("online"));
+        Assert.Equal(pip.id, (string)wren.Next("online")!["id"]!);
         var missed = pip.Post("/clan", new() { ["chat"] = true })["clan"]!["msgs"]!.AsArray();
         Assert.Equal(
             ["while you were away", "and again"],

@@ -1,6 +1,6 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>Tells the clan mates who are online when a member's game comes online or goes, for their count of those online.</summary>
+/// <summary>Tells the clan mates who are online when a member's game comes online or goes, and which member it is.</summary>
 public sealed class ClanPresence : Feature, IHearsRealtime
 {
     public void Hear(string name, JsonNode? data)
@@ -10,7 +10,11 @@ public sealed class ClanPresence : Feature, IHearsRealtime
         foreach (var mate in Get<Clans>().MembersOf(mine.clan))
         {
             if (mate.player != world.playerId && world.IsOnline(mate.player))
-                world.PushTo(mate.player, name == RealtimeHub.Arrived ? "online" : "offline");
+                world.PushTo(
+                    mate.player,
+                    name == RealtimeHub.Arrived ? "online" : "offline",
+                    new { id = world.playerId }
+                );
         }
     }
 }

@@ -81,5 +81,37 @@ public sealed class ClanWorld : Feature
         }
     }
 
+    /// <summary>
+    /// Puts made-up players of no clan into a clan as plain members, until it counts as many as asked or is full. Only
+    /// pictures and checks ask for it, to show a clan of a given size that the player founded or joined.
+    /// </summary>
+    public void Enlist(long clan, int size)
+    {
+        var clanRules = Table<ClanRules>();
+        var taken = Query<Enlisted>("SELECT player FROM clan_members").Select(row => row.player).ToHashSet();
+        var count = Get<Clans>().MembersOf(clan).Count;
+        foreach (var card in Get<Population>().generated)
+        {
+            if (count >= Math.Min(size, clanRules.maxMembers))
+                break;
+            if (!taken.Add(card.id))
+                continue;
+            Execute(
+                "INSERT INTO clan_members (player, clan, role, joined) VALUES ($player, $clan, $role, $joined)",
+                new
+                {
+                    player = card.id,
+                    clan,
+                    role = clanRules.lowestRole.name,
+                    joined = now.ToString("O"),
+                }
+            );
+            Execute("UPDATE clans SET size = size + 1 WHERE id = $clan", new { clan });
+            count++;
+        }
+    }
+
     private sealed record Existing(long id);
+
+    private sealed record Enlisted(string player);
 }

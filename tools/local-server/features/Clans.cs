@@ -138,9 +138,15 @@ public sealed partial class Clans : Feature
     private void Leave()
     {
         var mine = membership ?? throw new Refusal("You are in no clan.");
-        Get<ClanChat>().Say(mine.clan, "PlayerJoinLeave", world.playerId, extra: new { join = false });
-        Announce(mine.clan);
-        Remove(mine);
+        var heir = Remove(mine);
+        // A closed clan has no chat left to tell it in.
+        if (MembersOf(mine.clan).Count > 0)
+        {
+            Get<ClanChat>().Say(mine.clan, "PlayerJoinLeave", world.playerId, extra: new { join = false });
+            if (heir is not null)
+                Get<ClanChat>().Say(mine.clan, "Promote", heir, source: world.playerId);
+        }
+        Announce(mine.clan, world.playerId);
     }
 
     [Post("/clan/kick")]
@@ -148,9 +154,9 @@ public sealed partial class Clans : Feature
     {
         var (mine, theirs) = Counterparts(memberId);
         Refusal.Unless(MayKick(mine.role, theirs.role), "Your role may not put out this member.");
+        Remove(theirs);
         Get<ClanChat>().Say(mine.clan, "Kick", memberId, source: world.playerId);
         Announce(mine.clan, memberId);
-        Remove(theirs);
     }
 
     [Post("/clan/promote")]
@@ -292,7 +298,8 @@ public sealed partial class Clans : Feature
     }
 
     /// <summary>A leader who goes hands the lead to the highest and longest-serving of the others; the last to go closes the clan.</summary>
-    private void Remove(ClanMemberRow member)
+    /// <returns>The player who took the lead, if the lead changed hands.</returns>
+    private string? Remove(ClanMemberRow member)
     {
         Execute("DELETE FROM clan_members WHERE player = $player", new { member.player });
         Execute("UPDATE clans SET size = size - 1 WHERE id = $clan", new { member.clan });
@@ -301,16 +308,16 @@ public sealed partial class Clans : Feature
         if (rest.Count == 0)
         {
             Execute("DELETE FROM clans WHERE id = $clan", new { member.clan });
-            return;
+            return null;
         }
-        if (member.role == rules.highestRole.name)
-        {
-            var heir = rest.OrderByDescending(other => rules.RankOf(other.role)).ThenBy(other => other.joined).First();
-            Execute(
-                "UPDATE clan_members SET role = $role WHERE player = $player",
-                new { role = rules.highestRole.name, heir.player }
-            );
-        }
+        if (member.role != rules.highestRole.name)
+            return null;
+        var heir = rest.OrderByDescending(other => rules.RankOf(other.role)).ThenBy(other => other.joined).First();
+        Execute(
+            "UPDATE clan_members SET role = $role WHERE player = $player",
+            new { role = rules.highestRole.name, heir.player }
+        );
+        return heir.player;
     }
 
     private void Reassign(ClanMemberRow member, int step) =>

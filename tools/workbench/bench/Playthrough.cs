@@ -23,6 +23,9 @@ internal sealed class Playthrough
 
     private const int ChatMessages = 500;
 
+    /// <summary>The most that a clan holds, which the joined clan is filled up to.</summary>
+    private const int ClanMembers = 50;
+
     /// <summary>Notches of the wheel in a frame: enough to keep the bag moving without a pause.</summary>
     private const float WheelNotches = 0.25f;
 
@@ -170,8 +173,8 @@ internal sealed class Playthrough
     }
 
     /// <summary>
-    /// The biggest clan that the player may join, with a chat that members fill while the player looks: entries come
-    /// over the realtime channel, as they would.
+    /// The biggest clan that the player may join, filled up with made-up members to the most a clan holds, with a chat
+    /// that they filled, which the login after brings whole.
     /// </summary>
     private void ReadClan(PlayedGame game, Floor? floor)
     {
@@ -182,10 +185,13 @@ internal sealed class Playthrough
         game.Tap("ClanRow");
         game.Tap("ClanJoinOption@Title");
         game.WaitFor("MemberList");
-        var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
-        // The login that brings them opens the menu at home again.
-        game.Arrange($"{ServerApart.ClanChat} {ChatMessages}");
+        game.Arrange(ServerApart.FillClan);
+        game.Arrange(Invariant($"{ServerApart.ClanChat} {ChatMessages}"));
         game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        var clans = AppComponentRegistry.Require<PlayerClanModule>();
+        Require(clans.clan?.members.Count == ClanMembers, $"a clan of {ClanMembers}");
+        var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
         game.WaitUntil(() => chat.chatMessages.Count >= ChatMessages);
         // The clan's reload after the login builds the page's tabs again.
         game.Wait(2f);

@@ -29,7 +29,10 @@ internal sealed class ServerApart : IServerApart
     /// <summary>The player in a made-up fighter's gear of a strength, against an opponent from a seed: "match 1.5 7".</summary>
     public const string Match = "match";
 
-    /// <summary>The player's clan mates say that many messages in its chat, in turn: "clan-chat 500".</summary>
+    /// <summary>Fills the player's clan with made-up members up to the most that a clan holds.</summary>
+    public const string FillClan = "fill-clan";
+
+    /// <summary>Has the members of the player's clan say so many things in turn, over the realtime channel: "clan-chat 500".</summary>
     public const string ClanChat = "clan-chat";
 
     private const string Done = "done";
@@ -169,10 +172,17 @@ internal sealed class ServerApart : IServerApart
                 foreach (var sku in offers.skus)
                     offers.Start(sku);
                 break;
-            case [ClanChat, var count]:
-                var clan =
-                    world.Get<LocalServer.Clans>().membership?.clan
+            case [FillClan]:
+                var mine =
+                    world.Get<LocalServer.Clans>().membership
                     ?? throw new ArgumentException("The player is in no clan.");
+                world.Get<LocalServer.ClanWorld>().Enlist(mine.clan, int.MaxValue);
+                break;
+            case [ClanChat, var count]:
+                var clan = (
+                    world.Get<LocalServer.Clans>().membership
+                    ?? throw new ArgumentException("The player is in no clan.")
+                ).clan;
                 var members = world.Get<LocalServer.Clans>().MembersOf(clan);
                 for (var said = 0; said < Number(count); said++)
                     world

@@ -212,4 +212,51 @@ internal static class ClanScreens
         game.WaitUntilGone("Spinner");
         game.Wait(0.5f);
     }
+
+    [Shows("ClanPage", "LeaderboardLoading")]
+    private static void LeaderboardLoading(PlayedGame game)
+    {
+        Members(game);
+        game.faults.Next("/clans/leaderboard", Fault.Late(30f));
+        game.Tap("LeaderboardTab");
+        game.Wait(1f);
+    }
+
+    [Shows("ClanPage", "LeaderboardFailed")]
+    private static void LeaderboardFailed(PlayedGame game)
+    {
+        Members(game);
+        game.faults.Next("/clans/leaderboard", Fault.Status(500));
+        game.Tap("LeaderboardTab");
+        game.WaitFor("LeaderboardFailed");
+        game.Wait(0.5f);
+    }
+
+    /// <summary>The player leads a clan of their own founding, with a made-up member in it.</summary>
+    [Shows("ClanMemberPopup", "AsLeader")]
+    private static void MemberAsLeader(PlayedGame game)
+    {
+        Founded(game);
+        game.Arrange(world => world.Get<ClanWorld>().Enlist(world.Get<Clans>().membership!.clan, 2));
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        game.Tap("ClanMemberRow", 1);
+        game.Wait(0.5f);
+    }
+
+    [Shows("QuestionPopup", "KickMember")]
+    private static void Kick(PlayedGame game)
+    {
+        MemberAsLeader(game);
+        game.Tap("ClanKickOption@Title");
+        game.Wait(0.5f);
+    }
+
+    [Shows("QuestionPopup", "PromoteMember")]
+    private static void Promote(PlayedGame game)
+    {
+        MemberAsLeader(game);
+        game.Tap("ClanPromoteOption@Title");
+        game.Wait(0.5f);
+    }
 }

@@ -86,6 +86,9 @@ public class ItemModelBaseClan : ItemModel
 
     public bool isPlayerClan => ClanUtils.IsPlayerClanId(clanId);
 
+    /// <summary>Stands in on screen for a score that clans don't keep yet: a new number on every read.</summary>
+    public int clanPoints => Dice.Range(100000, 999999);
+
     public IReadOnlyList<ActionOption> actionOptions => _actionOptions;
 
     private static PlayerClanModule module => AppComponentRegistry.Require<PlayerClanModule>();

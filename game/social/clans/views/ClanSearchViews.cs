@@ -51,8 +51,6 @@ public class GUIViewClanSearch : GUIView
 
     public bool isSearching => clanSearchModule.isSearching;
 
-    public bool foundNothing => hasResult && searchResult.Count == 0;
-
     public IReadOnlyList<BaseClan> searchResult => clanSearchModule.searchResult;
 
     public bool selectAnyCountry => true;

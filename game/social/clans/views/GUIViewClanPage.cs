@@ -29,6 +29,8 @@ public class GUIViewClanPage : GUIView
 
     public bool leaderboardFailed => !isLoadingLeaderboard && leaderboard is null;
 
+    public bool hasLeaderboard => !isLoadingLeaderboard && leaderboard is not null;
+
     /// <summary>The best clans, and the player's own below them when it is not among them.</summary>
     public IReadOnlyList<ClanLeaderboardMember> leaderboardRows
     {

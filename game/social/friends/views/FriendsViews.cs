@@ -58,10 +58,6 @@ public class ItemModelIPlayerFriend : ItemModel
 
     public CountryInfo? countryInfo => basePlayer?.countryInfo;
 
-    public bool hasClan => (friend as IBaseClanSource)?.clan is not null;
-
-    public string clanName => (friend as IBaseClanSource)?.clan?.name ?? "";
-
     public void ShowProfile()
     {
         if (playerId != "")

@@ -34,9 +34,7 @@ public sealed class PlayerClanChatModuleTests : ModelTest
     [InlineData(false, "Hello")]
     public void A_text_stays_in_the_line_until_the_server_has_taken_it(bool taken, string left)
     {
-        var form = SpawnTemplate("{ GUIForm: {}, GUIViewClanChat: {} }").Require<GUIForm>();
-        form.ShowViews();
-        var view = form.node.Require<GUIViewClanChat>();
+        var view = ShownChat();
         view.currentMessage = "Hello";
 
         view.WriteMessage();
@@ -49,6 +47,19 @@ public sealed class PlayerClanChatModuleTests : ModelTest
         Assert.Equal(("Hello", false), whileSending);
         Assert.Equal("Hello", _api.sent[0].body.GetString("msg"));
         Assert.Equal(left, view.currentMessage);
+    }
+
+    [Fact]
+    public void A_text_that_cannot_go_out_for_want_of_a_server_leaves_the_line_ready_to_send_again()
+    {
+        _chat.enabled = false;
+        Spawn<PlayerClanChatModule>();
+        var view = ShownChat();
+        view.currentMessage = "Hello";
+
+        view.WriteMessage();
+
+        Assert.Equal(("Hello", true), (view.currentMessage, view.canSend));
     }
 
     [Fact]
@@ -67,6 +78,34 @@ public sealed class PlayerClanChatModuleTests : ModelTest
         Assert.Equal(30, ProfileLocalData.instance.lastSeenChatMessage.Second);
     }
 
+    [Fact]
+    public void Clearing_the_badge_tells_of_the_change_once()
+    {
+        Spawn<ProfileLocalData>();
+        var notice = Spawn<NoticeClanChat>();
+        var told = 0;
+        void Count(NoticeInfo? _) => told++;
+
+        NoticeController.noticeChanged += Count;
+        try
+        {
+            notice.ClearNotices();
+        }
+        finally
+        {
+            NoticeController.noticeChanged -= Count;
+        }
+
+        Assert.Equal(1, told);
+    }
+
     private static string Text(string id, int second) =>
         $"{{ 'type': 'PlayerMessage', 'id': '{id}', 'date': '2030-01-01T00:00:{second}Z', 'msg': '{id}' }}";
+
+    private GUIViewClanChat ShownChat()
+    {
+        var form = SpawnTemplate("{ GUIForm: {}, GUIViewClanChat: {} }").Require<GUIForm>();
+        form.ShowViews();
+        return form.node.Require<GUIViewClanChat>();
+    }
 }

@@ -47,4 +47,27 @@ public sealed class ClanTests : ModelTest
 
         Assert.Null(model.inviteLink);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_friend_shows_their_clan_through_the_model_of_what_may_belong_to_one(bool inClan)
+    {
+        var clan = Decode<BaseClan>("{ '_id': 'oaks', 'name': 'Oaks' }");
+        var model = SpawnTemplate("{ ItemModelIBaseClanSource: {} }").Require<ItemModelIBaseClanSource>();
+
+        model.item = new PlayerFriend { clan = inClan ? clan : null };
+
+        Assert.Equal((inClan, inClan ? clan : null), (model.hasClan, model.clan));
+    }
+
+    [Fact]
+    public void A_member_of_a_clan_stands_for_themselves_through_the_model_of_what_may_stand_for_one()
+    {
+        var model = SpawnTemplate("{ ItemModelIClanMemberSource: {} }").Require<ItemModelIClanMemberSource>();
+
+        model.item = Decode<BasePlayer>("{ 'id': 'pip', 'clanMember': { 'id': 'pip', 'role': 'ClanOfficer' } }");
+
+        Assert.Equal((true, "ClanOfficer"), (model.hasClanMember, model.clanMember?.role));
+    }
 }

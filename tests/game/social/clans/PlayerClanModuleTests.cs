@@ -4,6 +4,8 @@ public sealed class PlayerClanModuleTests : ModelTest
 {
     private const string Wolves = "{ 'clan': { '_id': 'wolves', 'membersOnline': 2 } }";
     private const string Ravens = "{ 'clan': { '_id': 'ravens' } }";
+    private const string Pack =
+        "{ 'clan': { '_id': 'pack', 'membersOnline': 2, 'members': [ { 'id': 'pip', 'online': true }, { 'id': 'wren' } ] } }";
 
     private readonly StubClanApi _api;
     private readonly PlayerClanModule _module;
@@ -74,5 +76,24 @@ public sealed class PlayerClanModuleTests : ModelTest
         api.OnOnlineChange(1);
 
         Assert.Equal((0, 1), (afterGoing, _module.clan.membersOnline));
+    }
+
+    [Theory]
+    [InlineData("pip", false, false, 1)]
+    [InlineData("pip", true, true, 2)]
+    [InlineData("wren", true, true, 3)]
+    [InlineData("nobody", false, true, 1)]
+    public void A_clan_mate_coming_or_going_flips_their_row_and_the_count_once(
+        string who,
+        bool online,
+        bool pipOnline,
+        int count
+    )
+    {
+        _module.Init(Json(Pack));
+
+        _api.node.Require<ClanApi>().OnMemberPresence(who, online);
+
+        Assert.Equal((pipOnline, count), (_module.clan!.members[0].isOnline, _module.clan.membersOnline));
     }
 }
