@@ -58,6 +58,11 @@ public class ItemModelIPlayerFriend : ItemModel
 
     public CountryInfo? countryInfo => basePlayer?.countryInfo;
 
+    /// <summary>None where the server does not know the friend's division.</summary>
+    public PlayerRank? playerRank => basePlayer?.playerRank;
+
+    public bool hasRank => playerRank is not null;
+
     public bool hasClan => (friend as IBaseClanSource)?.clan is not null;
 
     public string clanName => (friend as IBaseClanSource)?.clan?.name ?? "";
