@@ -81,6 +81,20 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_load_of_the_friends_says_so_rather_than_that_none_plays_and_can_be_tried_again()
+    {
+        _game.faults.Next("/profiles/facebook/friends", Fault.notJson);
+        _game.Tap("Friends");
+        _game.Tap("SignIn");
+        _game.Tap("StandInSocialPopup/SignIn");
+
+        _game.WaitFor("Friends@Failed");
+        Assert.False(_game.Sees("Friends@Empty"));
+        _game.Tap("FriendsPopup/Again");
+        _game.WaitFor("FriendRow");
+    }
+
+    [Fact]
     public void A_profile_reply_that_names_nobody_fails_instead_of_loading_for_ever_and_can_be_asked_again()
     {
         _game.faults.Next("/profiles/details", Fault.Reply(new { }));
