@@ -41,6 +41,13 @@ public class ItemModelIBasePlayer : ItemModelFollowingPlayer
     public int level => basePlayer.currentLevel;
     public bool hasLevel => basePlayer.hasLevel;
     public IVisualCharacter? visualCharacter => basePlayer.visualCharacter;
+
+    /// <summary>Wherever a player is shown, a tap on them opens their profile.</summary>
+    public void ShowProfile()
+    {
+        if (!string.IsNullOrEmpty(playerId))
+            Social.ProfilePreviewModule.ShowPlayerPreview(playerId);
+    }
 }
 
 /// <summary>Shows a player's fighter.</summary>

@@ -17,6 +17,9 @@ public sealed class PlayerFriendsModule : Singleton<PlayerFriendsModule>
 
     public bool isLoading => _refreshFriendsRoutine.inProcess;
 
+    /// <summary>The last load failed, so the empty list says nothing of who plays.</summary>
+    public bool hasFailed { get; private set; }
+
     /// <summary>Whether the source can bring friends now; while it can't, the list stays as it was.</summary>
     public bool isAvailable => _friendController?.isAvialable ?? false;
 
@@ -44,12 +47,15 @@ public sealed class PlayerFriendsModule : Singleton<PlayerFriendsModule>
         if (_friendController is { isAvialable: true } source)
         {
             _friends.Clear();
+            hasFailed = false;
             var request = source.GetPlayerFriends();
             request.Start();
             while (!request.done)
                 yield return null;
             if (request.isOk && request.result is { } result)
                 _friends.SetItems(result);
+            else
+                hasFailed = true;
         }
         OnDataChanged();
     }

@@ -25,12 +25,27 @@ public sealed class ProfilePreviewModule : Singleton<ProfilePreviewModule>
 
     public void ClearPlayers() => clearPlayer?.Invoke();
 
-    protected override void OnEnable() => _profilePreviewApi = node.GetApi<IProfilePreviewApi>();
+    protected override void OnEnable()
+    {
+        _profilePreviewApi = node.GetApi<IProfilePreviewApi>();
+        // A profile shows the player's clan bonds, so a change of one's own clan outdates every preview.
+        PlayerClanModule.playerClanChanged += ClearPlayers;
+    }
+
+    protected override void OnDisable()
+    {
+        PlayerClanModule.playerClanChanged -= ClearPlayers;
+        _loadPreviewRoutine.Stop();
+    }
 
     private IEnumerator C_LoadPlayerPreview(string playerId)
     {
+        // Without a server to ask, the popup must still leave its loading state.
         if (_profilePreviewApi is null)
+        {
+            playerLoadError?.Invoke(playerId);
             yield break;
+        }
         var request = _profilePreviewApi.GetProfileInfo(playerId);
         request.Start();
         while (!request.done)

@@ -5,7 +5,7 @@ namespace Fendrel.Services;
 /// makes up a user of this device's, which it remembers; its graph, pictures included, is served at a host of the
 /// game's choosing, such as the local server's.
 /// </summary>
-public sealed class StandInSocialNetwork : ISocialNetwork
+public sealed class StandInSocialNetwork : ISocialNetwork, IStandInQuestion
 {
     private const string UserKey = "StandInSocial.user";
     private const string SignedInKey = "StandInSocial.signedIn";

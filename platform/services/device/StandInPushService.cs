@@ -4,7 +4,7 @@ namespace Fendrel.Services;
 /// Stands in for a push service on a desktop. It leaves asking the player to whoever hears it open, and once allowed
 /// hands out a made-up token of this device's, which it remembers with the answer. It never delivers anything.
 /// </summary>
-public sealed class StandInPushService : IPushService
+public sealed class StandInPushService : IPushService, IStandInQuestion
 {
     private const string AnswerKey = "StandInPush.answer";
     private const string TokenKey = "StandInPush.token";

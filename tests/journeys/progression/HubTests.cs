@@ -57,6 +57,12 @@ public sealed class HubTests : IDisposable
 
         _game.Restart();
         Assert.Equal("LionBanner", shownBanner);
+
+        _game.Tap("Campaign@Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        var ours = BattleActorController.instance.actors.First(actor => actor.party != ActorParty.Opponents);
+        Assert.Equal(attack + (int)Math.Round(attack * 0.06), (int)ours.actorData.character!.attack!.value);
     }
 
     [Fact]

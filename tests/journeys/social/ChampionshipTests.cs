@@ -21,10 +21,13 @@ public sealed class ChampionshipTests : LadderJourney
         for (var fights = 0; fights < 3; fights++)
         {
             // One that the table shows without scrolling, since it places them by their points.
-            var shown = Sight.Texts("RegularChampionshipPopup");
-            var foe = season.members.Except(season.defeated).Select(NameOf).First(shown.Contains);
+            string? foe = null;
+            game.WaitUntil(() =>
+                (foe = Array.Find([.. season.members.Except(season.defeated).Select(NameOf)], Sight.Texts().Contains))
+                    is not null
+            );
             var place = season.score;
-            Fight(foe, "RegularChampionshipPopup");
+            Fight(foe!, "RegularChampionshipPopup");
             if (WaitForMove())
                 moved++;
             Assert.True(season.score > place);

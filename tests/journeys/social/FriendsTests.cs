@@ -37,6 +37,25 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
+    public void A_friend_who_shares_the_players_championship_table_shows_their_rank()
+    {
+        _game.Arrange(world =>
+        {
+            var championship = world.Get<Local.Championship>();
+            championship.Enter(0);
+            championship.state.members.Add("npc-4");
+        });
+        var table = _game.server.Read(world => world.Get<Local.Championship>().state.members.ToList());
+
+        SignIn();
+        _game.WaitFor("FriendRow/Rank");
+
+        var ranked = Stage.FindAll<ItemModelIPlayerFriend>().Where(row => row.hasRank).Select(row => row.playerId);
+        Assert.Contains("npc-4", ranked);
+        Assert.All(ranked, id => Assert.Contains(id, table));
+    }
+
+    [Fact]
     public void A_friends_profile_shows_their_fighter_with_their_hub_behind_it_and_closing_it_brings_back_ones_own()
     {
         var own = shownHub;
@@ -59,6 +78,20 @@ public sealed class FriendsTests : IDisposable
         _game.Back();
         _game.WaitUntilGone("ProfilePreviewPopup");
         Assert.Equal(own, shownHub);
+    }
+
+    [Fact]
+    public void A_failed_load_of_the_friends_says_so_rather_than_that_none_plays_and_can_be_tried_again()
+    {
+        _game.faults.Next("/profiles/facebook/friends", Fault.notJson);
+        _game.Tap("Friends");
+        _game.Tap("SignIn");
+        _game.Tap("StandInSocialPopup/SignIn");
+
+        _game.WaitFor("Friends@Failed");
+        Assert.False(_game.Sees("Friends@Empty"));
+        _game.Tap("FriendsPopup/Again");
+        _game.WaitFor("FriendRow");
     }
 
     [Fact]

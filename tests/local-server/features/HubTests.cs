@@ -26,6 +26,8 @@ public sealed class HubTests : ServerTest
         Assert.DoesNotContain(bought["_hub"]!["offers"]!.AsArray(), offer => (string?)offer!["info"] == "LionBanner");
         var id = (string)bought["itemId"]!;
         var equipped = Post("/hub/equip", new { itemId = id });
+        Assert.Equal([id], New(bought));
+        Assert.Empty(New(equipped));
 
         Assert.Equal(keys - 80, server.Read(world => world.Get<Wallet>()["Key"]));
         Assert.Equal(before + (int)Math.Round(before * 0.06), attack);
@@ -47,32 +49,51 @@ public sealed class HubTests : ServerTest
         Assert.Equal(before, attack);
 
         static (string, bool) Placing(JsonNode? item) => (item!["__id"]!.ToString(), (bool)item["isPlaced"]!);
+
+        static IEnumerable<string> New(JsonNode reply) =>
+            reply["_hub"]!["items"]!
+                .AsArray()
+                .Where(item => (bool)item!["isNew"]!)
+                .Select(item => (string)item!["__id"]!);
     }
 
     [Theory]
-    [InlineData("/hub/equip", "not owned")]
-    [InlineData("/hub/disassemble", "placed")]
-    [InlineData("/hub/disassemble", "default")]
-    [InlineData("/hub/purchase", "too dear")]
-    [InlineData("/hub/purchase", "owned")]
-    [InlineData("/hub/purchase", "a default")]
-    public void What_the_player_may_not_do_with_an_item_is_refused_and_changes_nothing(string path, string what)
+    [InlineData("/hub/equip", "not owned", "That item is not yours.")]
+    [InlineData("/hub/disassemble", "placed", "Take it down before you break it up.")]
+    [InlineData("/hub/disassemble", "default", "That can't be broken up.")]
+    [InlineData("/hub/purchase", "too dear", null)]
+    [InlineData("/hub/purchase", "owned", "You have that already.")]
+    [InlineData("/hub/purchase", "a default", "That is not for sale.")]
+    public void What_the_player_may_not_do_with_an_item_is_refused_and_changes_nothing(
+        string path,
+        string what,
+        string? message
+    )
     {
         server.Edit(world => world.Get<Wallet>().Add("Key", 100));
         var bought = (string)Post("/hub/purchase", new { itemInfo = "TowerBanner" })["itemId"]!;
         Post("/hub/equip", new { itemId = bought });
         if (what == "too dear")
             server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));
+        var before = (items.ToJsonString(), server.Read(world => world.Get<Wallet>()["Key"]));
 
         object body = what switch
         {
             "not owned" => new { itemId = "hub-99" },
             "placed" => new { itemId = bought },
-            "default" => new { itemId = (string)items[1]!["__id"]! },
+            // The banner slot's default, taken down by the bought banner.
+            "default" => new
+            {
+                itemId = (string)items.First(item => (string?)item!["info"] == "PlainBanner")!["__id"]!,
+            },
             "too dear" => new { itemInfo = "SpearRack" },
             "owned" => new { itemInfo = "TowerBanner" },
             _ => new { itemInfo = "CampFire" },
         };
-        PostRefused(path, body);
+        var error = PostRefused(path, body);
+
+        if (message is not null)
+            Assert.Equal(message, (string?)error["msg"]);
+        Assert.Equal(before, (items.ToJsonString(), server.Read(world => world.Get<Wallet>()["Key"])));
     }
 }

@@ -19,6 +19,29 @@ public sealed class ProfilesTests : ServerTest
     }
 
     [Fact]
+    public void A_profile_carries_the_clan_of_the_player_and_the_rank_of_one_in_their_championship_table()
+    {
+        server.Edit(world => world.Get<Wallet>().BalanceOf("ProfileLevel").value = 2);
+        Post("/championship/current");
+        Post("/clan/create", ClanRequests.Founding("Wrens"));
+        var rank = Login()["championship"]!["rank"]!;
+        var mate = server.Read(world => world.Get<Championship>().state.members[0]);
+
+        var own = Post("/profiles/details", new { playerId = (string)profile["_id"]! })["player"]!;
+        var theirs = Post("/profiles/details", new { playerId = mate })["player"]!;
+
+        Assert.Equal("Wrens", (string?)own["clan"]?["name"]);
+        Assert.All(
+            new[] { own, theirs },
+            player =>
+                Assert.Equal(
+                    (rank["league"]!.ToString(), (int)rank["index"]!),
+                    (player["rank"]?["league"]?.ToString(), (int?)player["rank"]?["index"])
+                )
+        );
+    }
+
+    [Fact]
     public void Another_accounts_profile_shows_the_hub_item_that_it_placed()
     {
         server.Edit(world => world.Get<Wallet>().Add("Key", 100));

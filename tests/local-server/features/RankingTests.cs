@@ -95,6 +95,17 @@ public sealed class RankingTests : ServerTest
         Assert.Equal("gupdate", wren.NextEvent());
     }
 
+    [Fact]
+    public void A_group_members_profile_carries_the_groups_rank()
+    {
+        var group = Post("/ranking/group")["group"]!;
+        var member = (string)group["members"]![0]!["player"]!["_id"]!;
+
+        var rank = Post("/profiles/details", new { playerId = member })["player"]!["rank"];
+
+        Assert.Equal(group["rank"]!.ToJsonString(), rank?.ToJsonString());
+    }
+
     private bool isListening(string player) =>
         server.Read(world =>
             world.Query<Listening>("SELECT listening FROM ranking_members WHERE player = $player", new { player })

@@ -21,6 +21,17 @@ public sealed class Championship : Feature<Championship.State>
 
     private bool isOpen => Get<Levels>().level >= rules.level;
 
+    /// <summary>
+    /// The rank of the player or of one who shares their table, for a profile. None for anyone else, since only the
+    /// player's own table is kept.
+    /// </summary>
+    public object? RankOfPlayer(string playerId) =>
+        isEnabled
+        && state.serial != 0
+        && (playerId == world.playerId || playerId == state.boss || state.members.Contains(playerId))
+            ? RankOf(state.division, place: null, score: null)
+            : null;
+
     /// <summary>Puts the player into a division, counted from 0 along the ladder, at the start of a season there.</summary>
     public void Enter(int division)
     {

@@ -10,6 +10,9 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
 {
     private readonly List<string> _removed = [];
 
+    // Bought in this request, so that the game marks them new.
+    private readonly List<string> _bought = [];
+
     private Rules rules => Table<Rules>();
 
     public IEnumerable<Stat> bonusStats
@@ -69,7 +72,7 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
             new
             {
                 items = state
-                    .items.Select(item => Describe(item))
+                    .items.Select(item => Describe(item, isNew: _bought.Contains(item.id)))
                     .Concat(_removed.Select(id => new { __id = id, isRemoved = true })),
                 offers,
             }
@@ -96,7 +99,8 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
         Get<Wallet>().Pay(rules.items[itemInfo].price!);
         var bought = new Owned(Get<Chance>().NewId("hub"), itemInfo, false);
         state.items.Add(bought);
-        return new { itemId = bought.id, item = Describe(bought, isNew: true) };
+        _bought.Add(bought.id);
+        return new { itemId = bought.id };
     }
 
     [Post("/hub/equip")]

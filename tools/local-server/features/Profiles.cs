@@ -61,7 +61,16 @@ public sealed class Profiles : Feature
             level = card.level,
             country = card.country,
             avatarFrame = card.avatarFrame,
+            clan = ClanOf(card.id),
+            rank = Json.From(Get<Championship>().RankOfPlayer(card.id) ?? Get<Ranking>().RankOfPlayer(card.id)),
         };
+
+    private JsonObject? ClanOf(string playerId) =>
+        Get<Clans>() is var clans
+        && clans.MembershipOf(playerId) is { } membership
+        && clans.Find(membership.clan) is { } clan
+            ? clans.Summary(clan)
+            : null;
 
     private sealed record Linked(string socialId);
 

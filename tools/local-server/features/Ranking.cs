@@ -332,6 +332,21 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
             || int.PopCount(other.winsMask) == int.PopCount(member.winsMask) && other.i > member.i
         );
 
+    /// <summary>The division of the newest group that a player is in, for a profile; none while it is not in force.</summary>
+    public object? RankOfPlayer(string playerId) =>
+        isInForce
+        && Query<GroupRow>(
+            """
+            SELECT g.gid, g.division, g.period, g.endsAt, g.seed FROM ranking_groups g
+            JOIN ranking_members m ON m.gid = g.gid
+            WHERE m.player = $playerId ORDER BY g.period DESC LIMIT 1
+            """,
+            new { playerId }
+        )
+            is [var group]
+            ? RankOf(group.division)
+            : null;
+
     private GroupRow? GroupOf(string gid) =>
         Query<GroupRow>("SELECT gid, division, period, endsAt, seed FROM ranking_groups WHERE gid = $gid", new { gid })
             .FirstOrDefault();

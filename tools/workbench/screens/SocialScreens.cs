@@ -112,6 +112,15 @@ internal static class SocialScreens
         game.WaitFor("Friends@Empty");
     }
 
+    [Shows("FriendsPopup", "Failed", fromLaunch = true)]
+    private static void FriendsFailed(PlayedGame game)
+    {
+        game.faults.Next("/profiles/facebook/friends", Fault.notJson);
+        SigningIn(game);
+        game.Tap("StandInSocialPopup/SignIn");
+        game.WaitFor("Friends@Failed");
+    }
+
     [Shows("ProfilePreviewPopup", fromLaunch = true)]
     private static void FriendsProfile(PlayedGame game)
     {

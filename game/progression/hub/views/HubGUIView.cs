@@ -16,8 +16,9 @@ public sealed class HubGUIView : DataSource
 
     public void OnTabClose()
     {
-        if (selectedSlot is { } slot)
-            HubSceneController.instanceOrNull?.FillSlots(AppComponentRegistry.Get<HubController>()?.slots ?? [slot]);
+        // A slot looked at may show an item only tried, so the scene goes back to what is placed.
+        if (selectedSlot is not null && AppComponentRegistry.Get<HubController>() is { } hub)
+            HubSceneController.instanceOrNull?.FillSlots(hub.slots);
         selectedSlot = null;
         camera?.TurnDefault();
     }

@@ -12,6 +12,13 @@ public abstract class ChatMessageGUIView<T> : GUIItemView
 
     public bool isPlayer => message.isPlayer;
 
+    /// <summary>Opens the profile of the member that the entry is by or about.</summary>
+    public void ShowProfile()
+    {
+        if (message.playerId != "")
+            ProfilePreviewModule.ShowPlayerPreview(message.playerId);
+    }
+
     /// <summary>Negative for a date ahead of the server's clock.</summary>
     public float elapsedTime => ServerTime.timer.GetElapsedSeconds(message.date);
 

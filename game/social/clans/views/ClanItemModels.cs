@@ -186,6 +186,12 @@ public class ItemModelClanMember : ItemModel
 
     public bool isPlayer => PlayerUtils.IsLocalPlayer(memberId);
 
+    public void ShowProfile()
+    {
+        if (memberId != "")
+            ProfilePreviewModule.ShowPlayerPreview(memberId);
+    }
+
     public bool isOnline => clanMember.isOnline;
 
     public bool canKick => clanMember.kickable;

@@ -14,8 +14,10 @@ public sealed class DataSourceFriends : DataSource
     /// <summary>Whether the player must sign in to the social network first.</summary>
     public bool isSignedOut => !(friendsModule?.isAvailable ?? false);
 
+    public bool hasFailed => !isSignedOut && !isLoading && (friendsModule?.hasFailed ?? false);
+
     /// <summary>Signed in, loaded, and nobody there.</summary>
-    public bool isEmpty => !isSignedOut && !isLoading && !hasFriends;
+    public bool isEmpty => !isSignedOut && !isLoading && !hasFailed && !hasFriends;
 
     /// <summary>Not while a sign-in or the network's start is under way.</summary>
     public bool canSignIn => !FacebookManager.instance.isBusy;
@@ -57,6 +59,11 @@ public class ItemModelIPlayerFriend : ItemModel
     public int level => basePlayer?.currentLevel ?? 0;
 
     public CountryInfo? countryInfo => basePlayer?.countryInfo;
+
+    /// <summary>None where the server does not know the friend's division.</summary>
+    public PlayerRank? playerRank => basePlayer?.playerRank;
+
+    public bool hasRank => playerRank is not null;
 
     public void ShowProfile()
     {

@@ -29,6 +29,12 @@ public class ItemModelPlayerPreview : ItemModel
 
     public string clanName => _player?.clan?.name ?? "";
 
+    /// <summary>The player as a member of one's own clan, read anew each time since one may join or leave.</summary>
+    public ClanMember? clanMember =>
+        AppComponentRegistry.Get<PlayerClanModule>()?.clan?.members.FirstOrDefault(member => member.id == playerId);
+
+    public bool hasClanMember => clanMember is not null;
+
     /// <summary>What the placed items of their hub add up to, copied.</summary>
     public List<CharacterAffix> hubAffixes =>
         [.. _hubAffixes.Select(affix => new CharacterAffix(affix.info, affix.value))];

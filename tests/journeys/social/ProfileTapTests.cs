@@ -1,0 +1,44 @@
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>Another player's profile opens from the lists that show them, not only from the friends.</summary>
+public sealed class ProfileTapTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_member_of_a_clan_in_the_list_opens_their_profile_from_the_members_popup()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.WaitFor("ClanInfoPopup/ClanMemberRow");
+        var name = _game.TextOf("ClanInfoPopup/ClanMemberRow/Name");
+
+        _game.Tap("ClanInfoPopup/ClanMemberRow");
+        _game.Tap("ClanMemberPopup/Profile");
+        _game.WaitFor("Shown");
+
+        Assert.Contains(name, _game.TextOf("ProfilePreviewPopup"));
+    }
+
+    [Fact]
+    public void A_row_of_a_leaderboard_opens_the_profile_of_its_player()
+    {
+        // The dungeons open at the second level.
+        _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));
+        _game.Tap("Dungeon");
+        _game.Tap("Dungeon@Leaderboard");
+        var board = LeaderboardRegistry.instance.GetLeaderboard(DB.GetItem<LeaderboardInfo>("DungeonGlobalBoard")!);
+        _game.WaitUntil(() => board.isReady);
+        var first = board.players[0].player!.playerName!;
+
+        _game.Tap("LeaderboardRow");
+        _game.WaitFor("Shown");
+
+        Assert.Contains(first, _game.TextOf("ProfilePreviewPopup"));
+    }
+}
