@@ -7,6 +7,10 @@ namespace Fendrel.Services;
 public sealed class StandInPushService : IPushService, IStandInQuestion
 {
     private const string AnswerKey = "StandInPush.answer";
+
+    /// <summary>Keeps a no in the preferences, as if the player had answered so, so that no question comes.</summary>
+    public static void RememberRefusal() => Preferences.SetString(AnswerKey, "no");
+
     private const string TokenKey = "StandInPush.token";
 
     private Action<bool>? _answered;

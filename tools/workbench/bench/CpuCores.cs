@@ -56,6 +56,8 @@ internal abstract class CpuCores(string name, double limit) : Figure(name, limit
     {
         using var trial = new TrialRun(ContentFiles.shipped);
         new Node("Profile").Add<ProfileLocalData>().gdprAgreed = true;
+        // The notifications' question would stand over the menu.
+        StandInPushService.RememberRefusal();
         Preferences.Save();
         File.Copy(Path.Combine(trial.dataFolder, Preferences.FileName), Path.Combine(folder, Preferences.FileName));
         failures.AddRange(trial.failures.Select(entry => entry.ToString()));
