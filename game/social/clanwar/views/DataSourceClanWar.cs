@@ -56,6 +56,12 @@ public class DataSourceClanWar : DataSource
 
     public void StartWar() => clanWarModule?.StartWar();
 
+    /// <summary>
+    /// Asks for the clan again: the server moves a war on only when one of its members asks, so a player who looks
+    /// at the war after a while sees where it stands.
+    /// </summary>
+    public void Refresh() => AppComponentRegistry.Get<PlayerClanModule>()?.Refresh();
+
     protected override void OnEnable()
     {
         base.OnEnable();
