@@ -22,7 +22,9 @@ internal static class ClanWarScreens
         game.WaitFor("ClanWarLoseResultPopup");
         game.Tap("Continue");
         game.WaitUntilGone("ClanWarLoseResultPopup");
-        game.Wait(0.5f);
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        game.Wait(1f);
     }
 
     [Shows("ClanWarFrame", "Donating")]
@@ -32,9 +34,9 @@ internal static class ClanWarScreens
         game.Arrange(world =>
         {
             var fighter = world.Get<Local.Fighter>();
-            foreach (var (slot, info, exp) in new[] { ("Weapon", "HeraldAxe", 40), ("Body", "HeraldCloak", 60) })
+            foreach (var (slot, stat, info, exp) in new[] { ("Weapon", "Attack", "HeraldAxe", 40), ("Body", "Health", "HeraldCloak", 60) })
             for (var i = 0; i < 3; i++)
-                fighter.Gain(new(slot, new("Attack", 5 + i), info) { rarity = "Common", quality = "Plain", exp = exp });
+                fighter.Gain(new(slot, new(stat, 5 + i), info) { rarity = "Common", quality = "Plain", exp = exp });
         });
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
@@ -133,6 +135,10 @@ internal static class ClanWarScreens
                 new { at = (world.now - ago).ToString("O"), clanPoints }
             )
         );
+        // A war that has ended shows its result over the clan screen at once.
+        game.Wait(1f);
+        if (game.Sees("ClanWarLoseResultPopup") || game.Sees("ClanWarWinResultPopup"))
+            return;
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
         game.Wait(1f);
