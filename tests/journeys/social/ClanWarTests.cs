@@ -94,6 +94,25 @@ public sealed class ClanWarTests : IDisposable
         Assert.Equal(rewarded, keys);
     }
 
+    [Fact]
+    public void A_donation_that_the_server_refuses_leaves_the_bag_and_the_points_as_they_were()
+    {
+        OpenTheWar();
+        _game.Tap("Spares/PartCell");
+        // The parts have gone from the bag on the server, as another copy of the game could have dismantled them.
+        _game.server.Edit(world => world.Get<Local.Fighter>().state.spare.Clear());
+
+        _game.Tap("Donate");
+        _game.WaitFor("ErrorPopup");
+        _game.ExpectError("Unknown part");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitForRest();
+
+        Assert.Equal(3, bag.parts.Count);
+        Assert.Contains("100/300", _game.TextOf("WarPoints"));
+        Assert.Equal(100, _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.points));
+    }
+
     private void OpenTheWar()
     {
         _game.Tap("ClanTab@Title");
@@ -117,6 +136,8 @@ public sealed class ClanWarTests : IDisposable
         _game.WaitForLoading();
         OpenTheWar();
     }
+
+    private static long ClanOf(Local.World world) => world.Get<Local.Clans>().membership!.clan;
 
     private static Local.Part Part(int exp) =>
         new("Weapon", new("Attack", 5), "HeraldAxe")
