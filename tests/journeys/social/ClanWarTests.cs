@@ -113,6 +113,22 @@ public sealed class ClanWarTests : IDisposable
         Assert.Equal(100, _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.points));
     }
 
+    [Fact]
+    public void The_end_of_a_running_war_is_told_an_hour_ahead_and_nothing_before_it_runs()
+    {
+        var reminder = DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!;
+        Assert.Null(reminder.CreateNotification());
+
+        _game.Arrange(world =>
+            world.Execute(
+                "UPDATE clan_wars SET pairAt = $at",
+                new { at = (world.now - TimeSpan.FromHours(2)).ToString("O") }
+            )
+        );
+
+        Assert.InRange(reminder.CreateNotification()!.seconds, 21 * 3600 - 5, 21 * 3600);
+    }
+
     private void OpenTheWar()
     {
         _game.Tap("ClanTab@Title");
