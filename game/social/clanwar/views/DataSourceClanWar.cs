@@ -40,6 +40,9 @@ public class DataSourceClanWar : DataSource
 
     public IReadOnlyList<ClanPreWarCondition> warConditions => clanPreWar?.warConditions ?? [];
 
+    /// <summary>Two clans face each other, or have.</summary>
+    public bool hasScore => isWarActive || isWarFinished;
+
     public int clanPoints => warDescription?.clanPoints ?? 0;
 
     public int opponentClanPoints => warDescription?.opponentClanPoints ?? 0;
