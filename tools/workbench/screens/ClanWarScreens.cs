@@ -78,6 +78,34 @@ internal static class ClanWarScreens
         OpenTheWar(game);
     }
 
+    [Shows("ClanWarFrame", "AllBeaten")]
+    private static void AllBeaten(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(2));
+        game.Arrange(world =>
+        {
+            var clans = world.Get<Local.Clans>();
+            var war = world.Get<Local.ClanWar>().Current(clans.membership!.clan)!;
+            var beaten = clans.MembersOf(war.opponent!.Value).GetRange(0, 10).ConvertAll(member => member.player);
+            world.Execute(
+                """
+                UPDATE clan_war_members SET opponent = NULL, fought = 10, points = 200, defeated = $beaten
+                WHERE war = $war AND player = $player
+                """,
+                new
+                {
+                    beaten = System.Text.Json.JsonSerializer.Serialize(beaten),
+                    war = war.id,
+                    player = world.playerId,
+                }
+            );
+            world.Execute("UPDATE clan_wars SET clanPoints = 200 WHERE id = $id", new { war.id });
+        });
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        OpenTheWar(game);
+    }
+
     [Shows("ClanWarFrame", "Over")]
     private static void OverInside(PlayedGame game)
     {
