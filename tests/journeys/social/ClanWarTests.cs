@@ -21,10 +21,16 @@ public sealed class ClanWarTests : IDisposable
         _game.WaitFor("MemberList");
         _game.Arrange(world =>
         {
-            world.Execute("UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player", new { player = world.playerId });
+            world.Execute(
+                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
+                new { player = world.playerId }
+            );
             var war = world.Get<Local.ClanWar>();
             var current = war.Current(world.Get<Local.Clans>().membership!.clan)!;
-            var other = world.Get<Local.Clans>().MembersOf(current.clan).First(member => member.player != world.playerId);
+            var other = world
+                .Get<Local.Clans>()
+                .MembersOf(current.clan)
+                .First(member => member.player != world.playerId);
             war.Enlist(current.id, other.player);
             world.Execute("UPDATE clan_war_members SET donated = 100 WHERE player = $player", new { other.player });
             world.Execute("UPDATE clan_wars SET points = 100 WHERE id = $id", new { current.id });

@@ -34,9 +34,22 @@ internal static class ClanWarScreens
         game.Arrange(world =>
         {
             var fighter = world.Get<Local.Fighter>();
-            foreach (var (slot, stat, info, exp) in new[] { ("Weapon", "Attack", "HeraldAxe", 40), ("Body", "Health", "HeraldCloak", 60) })
-            for (var i = 0; i < 3; i++)
-                fighter.Gain(new(slot, new(stat, 5 + i), info) { rarity = "Common", quality = "Plain", exp = exp });
+            foreach (
+                var (slot, stat, info, exp) in new[]
+                {
+                    ("Weapon", "Attack", "HeraldAxe", 40),
+                    ("Body", "Health", "HeraldCloak", 60),
+                }
+            )
+                for (var i = 0; i < 3; i++)
+                    fighter.Gain(
+                        new(slot, new(stat, 5 + i), info)
+                        {
+                            rarity = "Common",
+                            quality = "Plain",
+                            exp = exp,
+                        }
+                    );
         });
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");

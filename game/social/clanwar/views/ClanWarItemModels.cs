@@ -270,5 +270,6 @@ public class ItemModelClanWarResult : ItemModel
     public bool loseRating => warResult.loseRating;
 
     /// <summary>With its sign, as "+60" or "-25".</summary>
-    public string ratingChange => ratingDelta > 0 ? $"+{StringUtils.ToText(ratingDelta)}" : StringUtils.ToText(ratingDelta);
+    public string ratingChange =>
+        ratingDelta > 0 ? $"+{StringUtils.ToText(ratingDelta)}" : StringUtils.ToText(ratingDelta);
 }
