@@ -120,6 +120,25 @@ public sealed class ClanWarTests : IDisposable
     }
 
     [Fact]
+    public void The_parts_picked_stay_picked_when_another_member_donates_meanwhile()
+    {
+        OpenTheWar();
+        _game.Tap("Spares/PartCell");
+
+        _game.server.Edit(world =>
+        {
+            world.Execute("UPDATE clan_wars SET points = points + 50");
+            world.Get<Local.Clans>().Announce(ClanOf(world));
+        });
+        _game.WaitForNews(() => _game.TextOf("WarPoints").Contains("150/300", StringComparison.Ordinal));
+
+        Assert.StartsWith("1 ", _game.TextOf("Picked"), StringComparison.Ordinal);
+        _game.Tap("Donate");
+        _game.WaitForNews(() => _game.TextOf("WarPoints").Contains("250/300", StringComparison.Ordinal));
+        Assert.Equal(2, bag.parts.Count);
+    }
+
+    [Fact]
     public void The_end_of_a_running_war_is_told_an_hour_ahead_and_nothing_before_it_runs()
     {
         var reminder = DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!;
