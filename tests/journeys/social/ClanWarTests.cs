@@ -175,7 +175,8 @@ public sealed class ClanWarTests : IDisposable
         _game.WaitUntil(() => _game.Sees("BattleWinPopup") || _game.Sees("BattleLosePopup"), LongestFight);
         _game.Tap("Continue");
         _game.WaitForLoading();
-        OpenTheWar();
+        _game.WaitFor("ClanWarFrame");
+        _game.WaitForRest();
     }
 
     private static long ClanOf(Local.World world) => world.Get<Local.Clans>().membership!.clan;
