@@ -259,4 +259,128 @@ internal static class ClanScreens
         game.Tap("ClanPromoteOption@Title");
         game.Wait(0.5f);
     }
+
+    /// <summary>The leader has promoted the member, and may now take it back.</summary>
+    [Shows("ClanMemberPopup", "Demote")]
+    private static void MemberToDemote(PlayedGame game)
+    {
+        MemberAsLeader(game);
+        game.Tap("ClanPromoteOption@Title");
+        game.Tap("Yes");
+        game.WaitUntilGone("ClanMemberPopup");
+        game.WaitFor("ClanOfficer@Title");
+        game.Tap("ClanMemberRow", 1);
+        game.WaitFor("ClanDemoteOption@Title");
+        game.Wait(0.5f);
+    }
+
+    [Shows("QuestionPopup", "DemoteMember")]
+    private static void Demote(PlayedGame game)
+    {
+        MemberToDemote(game);
+        game.Tap("ClanDemoteOption@Title");
+        game.Wait(0.5f);
+    }
+
+    /// <summary>What members write, and what the clan tells of its members, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfMembers")]
+    private static void ChatOfMembers(PlayedGame game) =>
+        ChatOf(
+            game,
+            7,
+            (world, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "PlayerMessage", mate, extra: new { msg = "Who is up for a fight tonight?" });
+                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = true });
+                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = false });
+                chat.Say(clan, "Kick", mate, source: me);
+                chat.Say(clan, "Promote", mate, source: me);
+                chat.Say(clan, "Demote", mate, source: me);
+                chat.Say(clan, "InnerBattleWin", me, extra: new { opponent = Mate(world, mate) });
+            }
+        );
+
+    /// <summary>What the clan tells of its war and of the boss events, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfEvents")]
+    private static void ChatOfEvents(PlayedGame game) =>
+        ChatOf(
+            game,
+            10,
+            (_, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "WarPlayerDonate", mate, extra: new { points = 120 });
+                chat.Say(clan, "WarReady", null);
+                chat.Say(clan, "WarStarted", null);
+                chat.Say(
+                    clan,
+                    "WarPlayerFight",
+                    me,
+                    extra: new
+                    {
+                        opponent = "Iron Wolves",
+                        wins = 3,
+                        battles = 4,
+                        points = 340,
+                    }
+                );
+                chat.Say(clan, "WarWin", null);
+                chat.Say(clan, "WarLose", null);
+                chat.Say(
+                    clan,
+                    "Xmas2019PlayerProgress",
+                    mate,
+                    extra: new
+                    {
+                        attempts = 2,
+                        damage = 1800,
+                        progress = 0.4f,
+                    }
+                );
+                chat.Say(clan, "Xmas2019BossDefeated", null, extra: new { time = 5400 });
+                chat.Say(
+                    clan,
+                    "RegularBossEventPlayerProgress",
+                    me,
+                    extra: new
+                    {
+                        eventTitle = "The Ember King",
+                        attempts = 1,
+                        damage = 950,
+                        progress = 0.7f,
+                    }
+                );
+                chat.Say(clan, "RegularBossEventBossDefeated", null, extra: new { time = 9000 });
+            }
+        );
+
+    /// <summary>The clan reloads after the server has told of a change, and its answer is slow.</summary>
+    [Shows("ClanPage", "Reloading")]
+    private static void Reloading(PlayedGame game)
+    {
+        Members(game);
+        game.faults.Next("/clan", Fault.Late(30f));
+        game.Arrange(world => world.Get<Clans>().Announce(world.Get<Clans>().membership!.clan));
+        game.Wait(1.5f);
+    }
+
+    private static void ChatOf(PlayedGame game, int count, Action<World, ClanChat, long, string, string> say)
+    {
+        var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
+        MemberAsLeader(game);
+        game.Back();
+        game.WaitUntilGone("ClanMemberPopup");
+        game.Tap("ChatTab");
+        var before = chat.chatMessages.Count;
+        game.Arrange(world =>
+        {
+            var clan = world.Get<Clans>().membership!.clan;
+            var mate = world.Get<Clans>().MembersOf(clan).First(member => member.player != world.playerId).player;
+            say(world, world.Get<ClanChat>(), clan, mate, world.playerId);
+        });
+        game.WaitForRealtime(() => chat.chatMessages.Count >= before + count);
+        game.Wait(1.5f);
+    }
+
+    private static object Mate(World world, string player) =>
+        world.Get<Clans>().DescribeMember(world.Get<Clans>().MembershipOf(player)!, viewerRank: -1);
 }
