@@ -236,12 +236,17 @@ internal static class ClanScreens
     [Shows("ClanMemberPopup", "AsLeader")]
     private static void MemberAsLeader(PlayedGame game)
     {
+        LeaderWithMate(game);
+        game.Tap("ClanMemberRow", 1);
+        game.Wait(0.5f);
+    }
+
+    private static void LeaderWithMate(PlayedGame game)
+    {
         Founded(game);
         game.Arrange(world => world.Get<ClanWorld>().Enlist(world.Get<Clans>().membership!.clan, 2));
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
-        game.Tap("ClanMemberRow", 1);
-        game.Wait(0.5f);
     }
 
     [Shows("QuestionPopup", "KickMember")]
@@ -282,30 +287,44 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
-    /// <summary>What members write, and what the clan tells of its members, in the chat.</summary>
+    // The chat shows four rows at the smallest size, so each kind of message is pictured in a group of four at most.
+
+    /// <summary>What members write, and their comings and goings, in the chat.</summary>
     [Shows("ClanPage", "ChatOfMembers")]
     private static void ChatOfMembers(PlayedGame game) =>
         ChatOf(
             game,
-            7,
+            4,
             (world, chat, clan, mate, me) =>
             {
-                chat.Say(clan, "PlayerMessage", mate, extra: new { msg = "Who is up for a fight tonight?" });
                 chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = true });
-                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = false });
-                chat.Say(clan, "Kick", mate, source: me);
-                chat.Say(clan, "Promote", mate, source: me);
-                chat.Say(clan, "Demote", mate, source: me);
+                chat.Say(clan, "PlayerMessage", mate, extra: new { msg = "Who is up for a fight tonight?" });
                 chat.Say(clan, "InnerBattleWin", me, extra: new { opponent = Mate(world, mate) });
+                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = false });
             }
         );
 
-    /// <summary>What the clan tells of its war and of the boss events, in the chat.</summary>
-    [Shows("ClanPage", "ChatOfEvents")]
-    private static void ChatOfEvents(PlayedGame game) =>
+    /// <summary>What the clan tells of its members' roles, and the player's own words, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfRoles")]
+    private static void ChatOfRoles(PlayedGame game) =>
         ChatOf(
             game,
-            10,
+            4,
+            (_, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "Promote", mate, source: me);
+                chat.Say(clan, "Demote", mate, source: me);
+                chat.Say(clan, "Kick", mate, source: me);
+                chat.Say(clan, "PlayerMessage", me, extra: new { msg = "Rules are rules." });
+            }
+        );
+
+    /// <summary>What the clan tells of its war, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfWar")]
+    private static void ChatOfWar(PlayedGame game) =>
+        ChatOf(
+            game,
+            4,
             (_, chat, clan, mate, me) =>
             {
                 chat.Say(clan, "WarPlayerDonate", mate, extra: new { points = 120 });
@@ -323,6 +342,17 @@ internal static class ClanScreens
                         points = 340,
                     }
                 );
+            }
+        );
+
+    /// <summary>How wars end, and what the clan tells of the boss events, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfEvents")]
+    private static void ChatOfEvents(PlayedGame game) =>
+        ChatOf(
+            game,
+            4,
+            (_, chat, clan, mate, me) =>
+            {
                 chat.Say(clan, "WarWin", null);
                 chat.Say(clan, "WarLose", null);
                 chat.Say(
@@ -337,6 +367,17 @@ internal static class ClanScreens
                     }
                 );
                 chat.Say(clan, "Xmas2019BossDefeated", null, extra: new { time = 5400 });
+            }
+        );
+
+    /// <summary>What the clan tells of the regular boss event, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfBoss")]
+    private static void ChatOfBoss(PlayedGame game) =>
+        ChatOf(
+            game,
+            2,
+            (_, chat, clan, _, me) =>
+            {
                 chat.Say(
                     clan,
                     "RegularBossEventPlayerProgress",
@@ -359,26 +400,26 @@ internal static class ClanScreens
     {
         Members(game);
         game.faults.Next("/clan", Fault.Late(30f));
-        game.Arrange(world => world.Get<Clans>().Announce(world.Get<Clans>().membership!.clan));
+        game.server.Edit(world => world.Get<Clans>().Announce(world.Get<Clans>().membership!.clan));
         game.Wait(1.5f);
     }
 
     private static void ChatOf(PlayedGame game, int count, Action<World, ClanChat, long, string, string> say)
     {
         var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
-        MemberAsLeader(game);
-        game.Back();
-        game.WaitUntilGone("ClanMemberPopup");
-        game.Tap("ChatTab");
+        LeaderWithMate(game);
         var before = chat.chatMessages.Count;
-        game.Arrange(world =>
+        // Said while the player looks, so that it comes over the realtime channel.
+        game.server.Edit(world =>
         {
             var clan = world.Get<Clans>().membership!.clan;
             var mate = world.Get<Clans>().MembersOf(clan).First(member => member.player != world.playerId).player;
             say(world, world.Get<ClanChat>(), clan, mate, world.playerId);
         });
         game.WaitForRealtime(() => chat.chatMessages.Count >= before + count);
-        game.Wait(1.5f);
+        game.Wait(1f);
+        game.Tap("ChatTab");
+        game.Wait(1f);
     }
 
     private static object Mate(World world, string player) =>
