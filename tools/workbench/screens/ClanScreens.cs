@@ -287,49 +287,72 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
-    // The chat shows four rows at the smallest size, so each kind of message is pictured in a group of four at most.
+    // The chat shows four plain rows at the smallest size, or three with a member's words, so the kinds of message
+    // are pictured a few at a time.
 
-    /// <summary>What members write, and their comings and goings, in the chat.</summary>
+    /// <summary>Members' comings and goings, and what a member writes, in the chat.</summary>
     [Shows("ClanPage", "ChatOfMembers")]
     private static void ChatOfMembers(PlayedGame game) =>
         ChatOf(
             game,
-            4,
-            (world, chat, clan, mate, me) =>
+            3,
+            (_, chat, clan, mate, _) =>
             {
                 chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = true });
                 chat.Say(clan, "PlayerMessage", mate, extra: new { msg = "Who is up for a fight tonight?" });
-                chat.Say(clan, "InnerBattleWin", me, extra: new { opponent = Mate(world, mate) });
                 chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = false });
             }
         );
 
-    /// <summary>What the clan tells of its members' roles, and the player's own words, in the chat.</summary>
+    /// <summary>What the clan tells of its members' roles, in the chat.</summary>
     [Shows("ClanPage", "ChatOfRoles")]
     private static void ChatOfRoles(PlayedGame game) =>
         ChatOf(
             game,
-            4,
+            3,
             (_, chat, clan, mate, me) =>
             {
                 chat.Say(clan, "Promote", mate, source: me);
                 chat.Say(clan, "Demote", mate, source: me);
                 chat.Say(clan, "Kick", mate, source: me);
-                chat.Say(clan, "PlayerMessage", me, extra: new { msg = "Rules are rules." });
             }
         );
 
-    /// <summary>What the clan tells of its war, in the chat.</summary>
+    /// <summary>The player's own words, and a fight between clan mates, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfOwn")]
+    private static void ChatOfOwn(PlayedGame game) =>
+        ChatOf(
+            game,
+            2,
+            (world, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "PlayerMessage", me, extra: new { msg = "Rules are rules." });
+                chat.Say(clan, "InnerBattleWin", me, extra: new { opponent = Mate(world, mate) });
+            }
+        );
+
+    /// <summary>What the clan tells of its war as it gets ready, in the chat.</summary>
     [Shows("ClanPage", "ChatOfWar")]
     private static void ChatOfWar(PlayedGame game) =>
         ChatOf(
             game,
-            4,
-            (_, chat, clan, mate, me) =>
+            3,
+            (_, chat, clan, mate, _) =>
             {
                 chat.Say(clan, "WarPlayerDonate", mate, extra: new { points = 120 });
                 chat.Say(clan, "WarReady", null);
                 chat.Say(clan, "WarStarted", null);
+            }
+        );
+
+    /// <summary>What the clan tells of its war as it is fought and ends, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfWarEnd")]
+    private static void ChatOfWarEnd(PlayedGame game) =>
+        ChatOf(
+            game,
+            3,
+            (_, chat, clan, _, me) =>
+            {
                 chat.Say(
                     clan,
                     "WarPlayerFight",
@@ -342,10 +365,12 @@ internal static class ClanScreens
                         points = 340,
                     }
                 );
+                chat.Say(clan, "WarWin", null);
+                chat.Say(clan, "WarLose", null);
             }
         );
 
-    /// <summary>How wars end, and what the clan tells of the boss events, in the chat.</summary>
+    /// <summary>What the clan tells of the boss events, in the chat.</summary>
     [Shows("ClanPage", "ChatOfEvents")]
     private static void ChatOfEvents(PlayedGame game) =>
         ChatOf(
@@ -353,8 +378,6 @@ internal static class ClanScreens
             4,
             (_, chat, clan, mate, me) =>
             {
-                chat.Say(clan, "WarWin", null);
-                chat.Say(clan, "WarLose", null);
                 chat.Say(
                     clan,
                     "Xmas2019PlayerProgress",
@@ -367,17 +390,6 @@ internal static class ClanScreens
                     }
                 );
                 chat.Say(clan, "Xmas2019BossDefeated", null, extra: new { time = 5400 });
-            }
-        );
-
-    /// <summary>What the clan tells of the regular boss event, in the chat.</summary>
-    [Shows("ClanPage", "ChatOfBoss")]
-    private static void ChatOfBoss(PlayedGame game) =>
-        ChatOf(
-            game,
-            2,
-            (_, chat, clan, _, me) =>
-            {
                 chat.Say(
                     clan,
                     "RegularBossEventPlayerProgress",

@@ -39,7 +39,10 @@ public sealed class HubDonationTests : ModelTest
         model.AddToDisassembly(donation.initialParts[1]);
         model.AddToDisassembly(donation.initialParts[2]);
 
-        Assert.Equal((2, 30, 30, true), (model.disassemblyPartCount, model.disassemblyValue, model.disassemblyResultPoints, model.isEnough));
+        Assert.Equal(
+            (2, 30, 30, true),
+            (model.disassemblyPartCount, model.disassemblyValue, model.disassemblyResultPoints, model.isEnough)
+        );
         Assert.Contains(donation.initialParts[2], donation.restParts);
     }
 
