@@ -58,4 +58,17 @@ public sealed class HubDonationTests : ModelTest
         Assert.Equal([.. donation.initialParts], donation.restParts.Where(cell => cell is CharacterPart));
         Assert.Equal(4, donation.restParts.Count);
     }
+
+    [Fact]
+    public void A_new_donation_starts_from_the_points_of_the_hub_s_level()
+    {
+        var model = Spawn<ItemModelHubLevelData>();
+        var first = model.currentDonation;
+        model.item = new HubLevelData { currentPoints = 5, requiredPoints = 40 };
+
+        model.ResetDonation();
+
+        Assert.NotSame(first, model.currentDonation);
+        Assert.Equal((5, 40), (model.currentDonation.currentPoints, model.currentDonation.requiredPoints));
+    }
 }
