@@ -1,11 +1,11 @@
 namespace Fendrel.Journeys.Tests;
 
-public sealed class ClanInviteTests : IDisposable
+public sealed class InvitationTests : IDisposable
 {
     private readonly Sheet _sheet = new();
     private readonly PlayedGame _game;
 
-    public ClanInviteTests() =>
+    public InvitationTests() =>
         _game = PlayedGame.InMenu(new PlaySettings { services = () => DeviceServices.shareSheet = _sheet });
 
     public void Dispose() => _game.Dispose();
@@ -31,6 +31,20 @@ public sealed class ClanInviteTests : IDisposable
         var link = AppComponentRegistry.Require<PlayerClanModule>().clan!.inviteLink;
         Assert.Equal([$"Join me in Fendrel clan {link}"], _sheet.shared);
         Assert.Equal(onlyCopies, _game.Sees("Share@LinkCopied"));
+    }
+
+    [Fact]
+    public void A_friend_is_invited_to_the_game_with_the_link_of_the_login()
+    {
+        _sheet.onlyCopies = true;
+        var link = DeepLinkController.instance.appInviteUrl;
+        Assert.StartsWith("https://", link);
+
+        _game.Tap("Friends");
+        _game.Tap("InviteToGame");
+        _game.WaitFor("Share@LinkCopied");
+
+        Assert.Equal([$"Join me in Fendrel  {link}"], _sheet.shared);
     }
 
     private sealed class Sheet : IShareSheet
