@@ -22,9 +22,6 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
     /// <summary>The event's tab of the clan screen.</summary>
     protected abstract GUITabInfo? tabInfo { get; }
 
-    /// <summary>Whether a notice of the clan chat tells of this event, so that the clan's state is out of date.</summary>
-    protected abstract bool IsNotice(IClanChatMessage message);
-
     /// <summary>What shows how to get tickets when the server refuses a battle for too few.</summary>
     protected abstract TicketPriceResolver? ticketPriceResolver { get; }
 
@@ -53,22 +50,9 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
         MarkAsChanged();
     }
 
-    /// <summary>
-    /// No versus screen: the clan boss is the same for everyone. A refusal shows how to get tickets; either way the
-    /// clan is loaded again, for the boss and the shares that the battle has changed.
-    /// </summary>
+    /// <summary>No versus screen: the clan boss is the same for everyone. A refusal shows how to get tickets.</summary>
     public void StartBattle() =>
-        BossBattles.Start(
-            _state?.price,
-            () =>
-            {
-                var battle = GetApi().StartBattle();
-                if (battle is BattleStartServerRequest { serverRequest: var server })
-                    server.completed += ReloadClan;
-                return battle;
-            },
-            ticketPriceResolver ?? new TicketPriceResolver()
-        );
+        BossBattles.Start(_state?.price, GetApi().StartBattle, ticketPriceResolver ?? new TicketPriceResolver());
 
     public void OpenLeaderboard()
     {
@@ -91,12 +75,10 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
         ClanFeatureRegistry.AddFeature(this);
         _tabFilter = new TabFilter(this);
         GUITabFilterRegistry.instance.filters.Add(_tabFilter);
-        Realtime.OnClanChatMessage += OnChatMessage;
     }
 
     protected override void OnDisable()
     {
-        Realtime.OnClanChatMessage -= OnChatMessage;
         ClanFeatureRegistry.RemoveFeature(this);
         if (_tabFilter is not null)
             GUITabFilterRegistry.instance.filters.Remove(_tabFilter);
@@ -110,7 +92,8 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
     /// <summary>At a start or an end to come: the screens are told at once, and the clan is asked for again.</summary>
     private void SetupTimers()
     {
-        var events = App.instance.deferredEventController;
+        if (App.instanceOrNull?.deferredEventController is not { } events)
+            return;
         events.RemoveEvents(this);
         if (_state is not { } running)
             return;
@@ -119,13 +102,6 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
             if (moment > ServerTime.timer.now)
                 events.AddEvent(new ServerTimeEvent(moment, OnMoment), this);
         }
-    }
-
-    // A clan mate's battle is told in the chat alone: the clan is loaded again for the boss and the shares.
-    private void OnChatMessage(IClanChatMessage message)
-    {
-        if (_state is not null && IsNotice(message))
-            ReloadClan();
     }
 
     private static void ReloadClan() => AppComponentRegistry.Get<PlayerClanModule>()?.MarkClanDataAsChanged();
@@ -157,9 +133,6 @@ public sealed class XmasClanController : BossClanController<XmasClanEvent, XmasC
     protected override TicketPriceResolver? ticketPriceResolver =>
         AppComponentRegistry.Get<XmasEventController>()?.ticketPriceResolver;
 
-    protected override bool IsNotice(IClanChatMessage message) =>
-        message is XmasPlayerProgressMessage or XmasBossDefeatedMessage;
-
     protected override IBossClanApi<XmasClanEvent, XmasClanLeaderboard> GetApi() =>
         AppComponentRegistry.Require<IXmasClanApi>();
 }
@@ -177,9 +150,6 @@ public sealed class RegularBossEventClanController
 
     protected override TicketPriceResolver? ticketPriceResolver =>
         AppComponentRegistry.Get<RegularBossEventController>()?.ticketPriceResolver;
-
-    protected override bool IsNotice(IClanChatMessage message) =>
-        message is RegularBossEventPlayerProgressMessage or RegularBossEventBossDefeatedMessage;
 
     protected override IBossClanApi<RegularBossEventClanEventData, RegularBossEventClanLeaderboard> GetApi() =>
         AppComponentRegistry.Require<IRegularBossEventClanApi>();

@@ -89,6 +89,39 @@ internal static class BossClanScreens
         game.Skip(TimeSpan.FromDays(4));
     }
 
+    [Shows("ClanPage", "BossNotices")]
+    private static void Notices(PlayedGame game)
+    {
+        JoinClan(game);
+        game.Tap("XmasClanEvent");
+        FightClanBoss(game);
+        // Nearly down, so that the next blow fells it.
+        game.server.Edit(world => world.Execute("UPDATE boss_clans SET progress = 0.9999"));
+        FightClanBoss(game);
+        game.Tap("ChatTab");
+        game.WaitUntil(() =>
+            AppComponentRegistry.Require<PlayerClanChatModule>().chatMessages.Any(m => m is XmasBossDefeatedMessage)
+        );
+    }
+
+    private static void FightClanBoss(PlayedGame game)
+    {
+        if (!game.Sees("XmasClanPopup"))
+            game.Tap("XmasClanEvent");
+        game.Tap("XmasClanPopup/Fight");
+        game.frameLength = 0.1f;
+        game.WaitFor("XmasBattleResultForm", 120f);
+        game.frameLength = SteppedRun.FrameLength;
+        game.Tap("Continue");
+        game.Wait(1f);
+        while (game.Sees("Rewards@Take"))
+        {
+            game.Tap("Rewards@Take");
+            game.Wait(1f);
+        }
+        game.Tap("ClanTab@Title");
+    }
+
     private static void JoinClan(PlayedGame game)
     {
         game.Tap("ClanTab@Title");
