@@ -3,8 +3,8 @@ using Fendrel.LocalServer.Tests;
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
-/// Two players of one clan on a server that runs on its own, on a day when the winter event runs: what one does against
-/// the clan boss reaches the other's game live, whose screen is that game's own in another process.
+/// Two players of one clan on a server that runs on its own, on a day when both boss events run: what one does against
+/// an event's clan boss reaches the other's game live, whose screen is that game's own in another process.
 /// </summary>
 public sealed class BossClanTwoPlayersTests : IDisposable
 {
@@ -27,8 +27,14 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         _folder.Delete(recursive: true);
     }
 
-    [Fact]
-    public void A_clan_mate_s_battle_against_the_clan_boss_shows_in_the_chat_and_the_clan_s_progress_on_the_other_game()
+    [Theory]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm")]
+    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventBattleResultForm")]
+    public void A_clan_mate_s_battle_against_the_clan_boss_shows_in_the_chat_and_the_clan_s_progress_on_the_other_game(
+        string card,
+        string popup,
+        string result
+    )
     {
         _a.Tap("ClanTab@Title");
         _a.Tap("Create");
@@ -45,23 +51,33 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         b.WaitFor("MemberList");
         b.Tap("ChatTab");
         b.WaitFor("Messages");
-        Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf("XmasClanEvent"));
+        Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf(card));
 
-        _a.Tap("XmasClanEvent");
-        _a.Tap("XmasClanPopup/Fight");
+        _a.Tap(card);
+        _a.Tap($"{popup}/Fight");
         _a.frameLength = 0.1f;
-        _a.WaitFor("XmasBattleResultForm", LongestFight);
+        _a.WaitFor(result, LongestFight);
         _a.frameLength = SteppedRun.FrameLength;
-        var winter = AppComponentRegistry.Require<XmasClanController>();
-        _a.WaitForNews(() => winter.xmasEvent!.progress > 0);
-        var shown = winter.xmasEvent!;
-        var dealt = shown.members.Find(member => member.player.playerName == App.currentProfile!.name)!.points;
-
-        // The other game hears it in the chat alone, and loads the clan again for the boss and the shares.
+        var controller =
+            card == "XmasClanEvent"
+                ? AppComponentRegistry.Require<XmasClanController>()
+                : (IBossClanController)AppComponentRegistry.Require<RegularBossEventClanController>();
+        _a.WaitForNews(() => controller.clanEvent!.progress > 0);
+        var shown = controller.clanEvent!;
         var name = App.currentProfile!.name;
+        var dealt = shown switch
+        {
+            XmasClanEvent winter => winter.members.Find(member => member.player.playerName == name)!.points,
+            RegularBossEventClanEventData round => round
+                .members.Find(member => member.player.playerName == name)!
+                .points,
+            _ => 0,
+        };
+
+        // The other game hears of it live, in the chat and in the clan's progress.
         b.WaitForRealtime("Messages", $"{name} dealt {dealt:N0} damage");
-        b.WaitForRealtime("XmasClanEvent", "BossClan@Standing".Localize(1, BossEventFormat.Percent(shown.progress)));
-        b.Tap("XmasClanEvent");
+        b.WaitForRealtime(card, "BossClan@Standing".Localize(1, BossEventFormat.Percent(shown.progress)));
+        b.Tap(card);
         b.WaitForRealtime("Shares", $"{dealt:N0}");
         Assert.Contains(name, b.TextOf("Shares"));
     }
