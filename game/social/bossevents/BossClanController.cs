@@ -50,9 +50,23 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
         MarkAsChanged();
     }
 
-    /// <summary>No versus screen: the clan boss is the same for everyone. A refusal shows how to get tickets.</summary>
+    /// <summary>
+    /// No versus screen: the clan boss is the same for everyone. A refusal shows how to get tickets. The clan is loaded
+    /// again once the server has answered, so that the player comes back to the boss and the shares as the battle left
+    /// them, whether or not the realtime channel tells of the change.
+    /// </summary>
     public void StartBattle() =>
-        BossBattles.Start(_state?.price, GetApi().StartBattle, ticketPriceResolver ?? new TicketPriceResolver());
+        BossBattles.Start(
+            _state?.price,
+            () =>
+            {
+                var battle = GetApi().StartBattle();
+                if (battle is BattleStartServerRequest { serverRequest: var server })
+                    server.completed += ReloadClan;
+                return battle;
+            },
+            ticketPriceResolver ?? new TicketPriceResolver()
+        );
 
     public void OpenLeaderboard()
     {

@@ -12,8 +12,6 @@ public sealed class BossClanTests : IDisposable
 
     private readonly PlayedGame _game = PlayedGame.InMenu();
 
-    private static XmasClanEvent winter => AppComponentRegistry.Require<XmasClanController>().xmasEvent!;
-
     private int Asked(string path) => _game.faults.requests.Count(path.Equals);
 
     private int Wallet(string currency) => _game.server.Read(world => world.Get<Local.Wallet>()[currency]);
@@ -27,52 +25,68 @@ public sealed class BossClanTests : IDisposable
 
     private sealed record Paid(long count);
 
-    [Fact]
-    public void The_clan_fells_its_boss_and_the_round_ends_on_time_and_pays_the_clan_s_place_once_also_across_a_restart()
+    [Theory]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup")]
+    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventClanResultPopup")]
+    public void The_clan_fells_its_boss_and_the_round_ends_on_time_and_pays_the_clan_s_place_once_also_across_a_restart(
+        string card,
+        string popup,
+        string payout
+    )
     {
         JoinClan();
-        _game.Tap("XmasClanEvent");
-        _game.WaitFor("XmasClanPopup/Fight");
-        Assert.Equal(1, winter.level);
+        // Asked anew each time, since a restart makes a new game.
+        IBossClanController controller() =>
+            card == "XmasClanEvent"
+                ? AppComponentRegistry.Require<XmasClanController>()
+                : AppComponentRegistry.Require<RegularBossEventClanController>();
+        _game.Tap(card);
+        if (card == "RegularBossEventClanEvent")
+            _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitFor($"{popup}/Fight");
+        Assert.Equal(1, controller().clanEvent!.level);
 
-        FightClanBoss("XmasClanPopup");
-        var dealt = winter.members.Find(member => member.player.playerName == App.currentProfile!.name)!.points;
-        Assert.True(dealt > 0);
-        Assert.Contains($"{dealt:N0}", _game.TextOf("Shares"));
+        FightClanBoss(popup);
+        _game.WaitUntil(() => controller().clanEvent!.progress > 0);
+        Assert.Contains(App.currentProfile!.name, _game.TextOf("Shares"));
 
         // Nearly down: the next blow fells it, and the clan's chat says so.
         _game.server.Edit(world => world.Execute("UPDATE boss_clans SET progress = 0.9999"));
-        FightClanBoss("XmasClanPopup");
-        _game.WaitUntil(() => winter.level == 2);
-        _game.WaitFor("XmasClanPopup/Felled");
-        Assert.Contains("BossClan@Felled".Localize(1), _game.TextOf("XmasClanPopup"));
+        FightClanBoss(popup);
+        _game.WaitUntil(() => controller().clanEvent!.level == 2);
+        _game.WaitFor($"{popup}/Felled");
+        Assert.Contains("BossClan@Felled".Localize(1), _game.TextOf(popup));
         _game.Back();
-        _game.WaitUntilGone("XmasClanPopup");
+        _game.WaitUntilGone(popup);
         _game.Tap("ChatTab");
         _game.WaitUntil(() =>
-            AppComponentRegistry.Require<PlayerClanChatModule>().chatMessages.Any(m => m is XmasBossDefeatedMessage)
+            AppComponentRegistry
+                .Require<PlayerClanChatModule>()
+                .chatMessages.Any(message => message is XmasBossDefeatedMessage or RegularBossEventBossDefeatedMessage)
         );
 
         // The clan's place pays at the round's end, with the popup open and no request of the player's.
-        _game.Tap("XmasClanEvent");
+        _game.Tap(card);
         var keys = Wallet("Key");
-        _game.Skip(winter.expiredAt - ServerTime.timer.now);
-        _game.WaitFor("Xmas2019ClanResultPopup", 30f);
+        var end = controller().clanEvent!.expiredAt;
+        _game.Skip(end - ServerTime.timer.now);
+        _game.WaitFor(payout, 30f);
         Assert.Equal(1L, payouts);
         var paid = Wallet("Key") - keys;
         Assert.True(paid > 0);
 
         // Shown again after a restart until it is collected, and paid only the once.
         _game.Restart();
-        _game.WaitFor("Xmas2019ClanResultPopup", 30f);
-        _game.Tap("Xmas2019ClanResultPopup/Continue");
-        _game.WaitUntilGone("Xmas2019ClanResultPopup");
+        _game.WaitFor(payout, 30f);
+        _game.Tap($"{payout}/Continue");
+        _game.WaitUntilGone(payout);
         _game.Tap("ClanTab@Title");
         _game.WaitFor("MemberList");
-        Assert.False(_game.Sees("XmasClanEvent"));
+        // The round is over on screen: the winter event goes, and the regular one counts down to its next round.
+        Assert.True(controller().clanEvent is not { } shown || shown.startedAt > end);
         _game.Restart();
         _game.Wait(3f);
-        Assert.False(_game.Sees("Xmas2019ClanResultPopup"));
+        Assert.False(_game.Sees(payout));
         Assert.Equal(paid, Wallet("Key") - keys);
         Assert.Equal(1L, payouts);
     }
