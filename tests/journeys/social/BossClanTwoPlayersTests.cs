@@ -41,7 +41,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         _a.Type("ClanName", "Frost Wardens");
         _a.Tap("Found");
         _a.Tap("ClanInviteOption@Title");
-        _a.WaitFor("Clan@LinkCopied");
+        _a.WaitFor("Share@LinkCopied");
         _a.Tap("Ok");
         var link = Device.clipboard.Split(' ')[^1];
 
