@@ -80,6 +80,25 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void The_versus_screen_shows_a_rank_on_each_side_that_has_one()
+    {
+        game.Tap("LootFight");
+        game.WaitFor("VersusPopup");
+        game.WaitForRest();
+        Assert.Equal(1, RanksOnTheVersusScreen());
+        game.Back();
+
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        game.Tap(NameOf(season.members[0]));
+        game.WaitFor("VersusPopup");
+        game.WaitForRest();
+        Assert.Equal(2, RanksOnTheVersusScreen());
+
+        static int RanksOnTheVersusScreen() => Sight.Texts(within: "VersusPopup").Count("Wood 1".Equals);
+    }
+
+    [Fact]
     public void A_failed_request_keeps_the_rank_and_opens_nothing()
     {
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));

@@ -184,6 +184,11 @@ public class ItemModelClanMember : ItemModel
 
     public CountryInfo? countryInfo => clanMember.countryInfo;
 
+    public PlayerRank? playerRank => clanMember.playerRank;
+
+    /// <summary>A rank in a league that the game knows.</summary>
+    public bool hasRank => playerRank is { leagueInfo: not null };
+
     public bool isPlayer => PlayerUtils.IsLocalPlayer(memberId);
 
     public void ShowProfile()
