@@ -54,6 +54,38 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void The_clan_ranking_opens_from_the_search_asked_afresh_each_time_and_not_at_all_when_it_fails()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.WaitUntilGone("Searching");
+        _game.faults.Next("/clans/leaderboard", Fault.Status(500));
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ErrorPopup");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        Assert.False(_game.Sees("ClanLeaderboardPopup"));
+
+        var best = _game.server.Read(world =>
+            world.Query<Named>("SELECT name FROM clans ORDER BY rating DESC, id LIMIT 1")[0].name
+        );
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ClanLeaderboardPopup");
+        _game.WaitFor(best);
+        Assert.False(_game.Sees("OwnClan"));
+        _game.Back();
+        _game.WaitUntilGone("ClanLeaderboardPopup");
+
+        var asked = Asked();
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ClanLeaderboardPopup");
+        Assert.Equal(asked + 1, Asked());
+
+        int Asked() => _game.faults.requests.Count(path => path == "/clans/leaderboard");
+    }
+
+    private sealed record Named(string name);
+
+    [Fact]
     public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()
     {
         _game.Tap("ClanTab@Title");
