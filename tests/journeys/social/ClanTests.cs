@@ -54,6 +54,19 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void A_members_row_shows_the_rank_of_a_member_on_the_ladder()
+    {
+        _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);
+        JoinTheFirstOpenClan();
+
+        _game.WaitFor("ClanMemberRow");
+        _game.WaitForRest();
+        var own = Stage.FindAll<ItemModelClanMember>().Find(member => member.isPlayer)!;
+        var shown = own.node.FindAllBelow<Label>().FindAll(label => label.node.activeInTree);
+        Assert.Contains("Wood 1", shown.ConvertAll(label => label.text));
+    }
+
+    [Fact]
     public void The_clan_ranking_opens_from_the_search_asked_afresh_each_time_and_not_at_all_when_it_fails()
     {
         _game.Tap("ClanTab@Title");
