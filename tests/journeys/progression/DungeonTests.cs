@@ -90,6 +90,20 @@ public sealed class DungeonTests : IDisposable
     }
 
     [Fact]
+    public void The_home_pages_dungeon_button_counts_the_dungeons_time_down()
+    {
+        ReachLevel();
+        _game.WaitForRest();
+        var before = _game.TextOf("TimeLeft");
+
+        _game.Skip(TimeSpan.FromHours(2));
+        _game.Wait(1f);
+
+        Assert.NotEqual("", before);
+        Assert.NotEqual(before, _game.TextOf("TimeLeft"));
+    }
+
+    [Fact]
     public void A_server_away_for_a_minute_is_asked_at_most_once_a_second_and_not_again_once_it_has_answered()
     {
         ReachLevel();
