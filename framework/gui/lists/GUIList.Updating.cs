@@ -15,10 +15,16 @@ public abstract partial class GUIList
     /// <summary>Replaces the items, abandoning an update that is under way.</summary>
     public void SetItems(IEnumerable<object?> items)
     {
-        var update = new UpdateListData([.. items], isImmediate: !(asyncMode && isLive));
+        // A list that is being switched off is live still, but can no longer run the routine of a spread update.
+        var canSpread = isLive && node.activeInTree;
+        var paced = rowsPerFrame > 0 && canSpread;
+        var update = new UpdateListData([.. items], isImmediate: !(paced || (asyncMode && canSpread)));
         StopAllRoutines();
         _update = update;
-        new AsyncJobLoop(this, C_UpdateItems(update), update.isImmediate).Start();
+        if (paced)
+            StartRoutine(C_Paced(C_UpdateItems(update)));
+        else
+            new AsyncJobLoop(this, C_UpdateItems(update), update.isImmediate).Start();
     }
 
     /// <summary>For sequences of value types, and those whose element type is not known.</summary>
@@ -42,6 +48,15 @@ public abstract partial class GUIList
         ReleaseRows();
         HideFreeRows();
         RecycleFreeRows();
+    }
+
+    private IEnumerator C_Paced(IEnumerator steps)
+    {
+        for (var made = 1; steps.MoveNext(); made++)
+        {
+            if (made % rowsPerFrame == 0)
+                yield return null;
+        }
     }
 
     // Any step may reach a listener that sets other items, which makes the remaining steps void.

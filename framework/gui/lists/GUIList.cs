@@ -20,6 +20,12 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
     /// <summary>Whether a long update may be spread over frames.</summary>
     public bool asyncMode;
 
+    /// <summary>
+    /// Above 0, an update makes at most this many rows in a frame, whatever the clock says: for lists of hundreds of
+    /// rows, which would otherwise stop the game for the frame in which they come.
+    /// </summary>
+    public int rowsPerFrame;
+
     private readonly List<ElementData> _elements = [];
     private readonly List<IGUIListItemProvider> _customListItemProviders = [];
     private bool _isInit;

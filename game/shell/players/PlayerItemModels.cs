@@ -38,6 +38,9 @@ public class ItemModelIBasePlayer : ItemModelFollowingPlayer
     public string? avatarUrl => basePlayer.avatarUrl;
     public bool hasAvatar => !avatarUrl.IsNullOrEmpty();
     public PlayerRank? playerRank => basePlayer.playerRank;
+
+    /// <summary>A rank in a league that the game knows.</summary>
+    public bool hasRank => playerRank is { leagueInfo: not null };
     public int level => basePlayer.currentLevel;
     public bool hasLevel => basePlayer.hasLevel;
     public IVisualCharacter? visualCharacter => basePlayer.visualCharacter;

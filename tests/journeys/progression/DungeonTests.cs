@@ -55,16 +55,23 @@ public sealed class DungeonTests : IDisposable
         _game.WaitUntilGone("Gain");
         Assert.True(Stage.FindAll<ItemModelDungeonPoint>().Exists(point => point.points == 3 && point.isEarned));
 
-        var kind = current.info;
+        var kind = current.info!;
+        var crates = 0;
         while (current.level == 1)
         {
-            TakeRewards();
+            crates += TakeRewards();
             Fight();
         }
-        TakeRewards();
+        crates += TakeRewards();
+        Assert.Equal(1, crates);
         Assert.Equal(keys, clientKeys);
         Assert.Equal((kind, 2, 0), (current.info, current.level, current.currentPoints));
         Assert.Equal(1, Assert.Single(dungeons.progressList, progress => progress.dungeonInfo == kind).level);
+        _game.WaitFor($"{kind.GetTitle()}: level 1");
+
+        _game.Restart();
+        Assert.Equal(0, TakeRewards());
+        Assert.Equal(keys, clientKeys);
     }
 
     [Fact]
@@ -80,6 +87,20 @@ public sealed class DungeonTests : IDisposable
         Assert.Equal(before + 1, dungeonRequests);
         Assert.NotEqual(first, current.info);
         Assert.True(current.timeLeft > 0f);
+    }
+
+    [Fact]
+    public void The_home_pages_dungeon_button_counts_the_dungeons_time_down()
+    {
+        ReachLevel();
+        _game.WaitForRest();
+        var before = _game.TextOf("TimeLeft");
+
+        _game.Skip(TimeSpan.FromHours(2));
+        _game.Wait(1f);
+
+        Assert.NotEqual("", before);
+        Assert.NotEqual(before, _game.TextOf("TimeLeft"));
     }
 
     [Fact]
@@ -210,9 +231,10 @@ public sealed class DungeonTests : IDisposable
         _game.Back();
     }
 
-    // What the track and the levels give, a crate's opening and the quests that the battles finish.
-    private void TakeRewards()
+    // What the track and the levels give, a crate's opening and the quests that the battles finish. Counts the crates.
+    private int TakeRewards()
     {
+        var crates = 0;
         for (
             var taps = 0;
             taps < 20
@@ -220,7 +242,12 @@ public sealed class DungeonTests : IDisposable
             taps++
         )
         {
-            if (_game.Sees("SkipCrate"))
+            if (_game.Sees("OpenCrate"))
+            {
+                _game.Tap("OpenCrate");
+                crates++;
+            }
+            else if (_game.Sees("SkipCrate"))
                 _game.Tap("SkipCrate");
             else if (_game.Sees("Rewards@Take"))
                 _game.Tap("Rewards@Take");
@@ -231,5 +258,6 @@ public sealed class DungeonTests : IDisposable
             _game.Wait(0.5f);
         }
         _game.WaitForRest();
+        return crates;
     }
 }

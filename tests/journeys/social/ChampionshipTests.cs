@@ -56,6 +56,49 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void A_season_that_ends_while_the_game_runs_pays_once_and_leads_to_the_new_season()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        game.Back();
+        game.server.Edit(world => world.Get<Local.Championship>().state.score = 10_000);
+        var keysBefore = keys;
+
+        game.Skip(TimeSpan.FromHours(25));
+        game.WaitFor("RegularChampionshipUpdatePopup");
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
+        game.Tap("Championship@SeeSeason");
+        game.WaitFor("RegularChampionshipPopup");
+        game.WaitForLoading();
+
+        Assert.False(game.Sees("RegularChampionshipUpdatePopup"));
+        Assert.Equal(keysBefore + FirstPlaceOutOfWood1, keys);
+        Assert.Equal(2, season.serial);
+        game.Back();
+        game.WaitForRest();
+        Assert.Equal("Wood 2", rankOnTheMenu);
+    }
+
+    [Fact]
+    public void The_versus_screen_shows_a_rank_on_each_side_that_has_one()
+    {
+        game.Tap("LootFight");
+        game.WaitFor("VersusPopup");
+        game.WaitForRest();
+        Assert.Equal(1, RanksOnTheVersusScreen());
+        game.Back();
+
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        game.Tap(NameOf(season.members[0]));
+        game.WaitFor("VersusPopup");
+        game.WaitForRest();
+        Assert.Equal(2, RanksOnTheVersusScreen());
+
+        static int RanksOnTheVersusScreen() => Sight.Texts(within: "VersusPopup").Count("Wood 1".Equals);
+    }
+
+    [Fact]
     public void A_failed_request_keeps_the_rank_and_opens_nothing()
     {
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));

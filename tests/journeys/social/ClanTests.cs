@@ -68,6 +68,51 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void A_members_row_shows_the_rank_of_a_member_on_the_ladder()
+    {
+        _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);
+        JoinTheFirstOpenClan();
+
+        _game.WaitFor("ClanMemberRow");
+        _game.WaitForRest();
+        var own = Stage.FindAll<ItemModelClanMember>().Find(member => member.isPlayer)!;
+        var shown = own.node.FindAllBelow<Label>().FindAll(label => label.node.activeInTree);
+        Assert.Contains("Wood 1", shown.ConvertAll(label => label.text));
+    }
+
+    [Fact]
+    public void The_clan_ranking_opens_from_the_search_asked_afresh_each_time_and_not_at_all_when_it_fails()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.WaitUntilGone("Searching");
+        _game.faults.Next("/clans/leaderboard", Fault.Status(500));
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ErrorPopup");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitUntilGone("ErrorPopup");
+        Assert.False(_game.Sees("ClanLeaderboardPopup"));
+
+        var best = _game.server.Read(world =>
+            world.Query<Named>("SELECT name FROM clans ORDER BY rating DESC, id LIMIT 1")[0].name
+        );
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ClanLeaderboardPopup");
+        _game.WaitFor(best);
+        Assert.False(_game.Sees("OwnClan"));
+        _game.Back();
+        _game.WaitUntilGone("ClanLeaderboardPopup");
+
+        var asked = Asked();
+        _game.Tap("ClanRanking");
+        _game.WaitFor("ClanLeaderboardPopup");
+        Assert.Equal(asked + 1, Asked());
+
+        int Asked() => _game.faults.requests.Count(path => path == "/clans/leaderboard");
+    }
+
+    private sealed record Named(string name);
+
+    [Fact]
     public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()
     {
         _game.Tap("ClanTab@Title");

@@ -59,6 +59,32 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void A_group_that_ends_while_the_game_runs_pays_once_and_leads_to_the_new_group()
+    {
+        var first = gid;
+        game.server.Edit(world =>
+            world.Execute("UPDATE ranking_members SET winsMask = 65535 WHERE player = $me", new { me })
+        );
+        var end = AppComponentRegistry.Require<RankingController>().rankBase!.expiredAt;
+        var keysBefore = keys;
+
+        game.Skip(end - game.time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+        game.Tap("Ranked");
+        game.WaitFor("RankedResultPopup");
+        Assert.Equal(keysBefore + 60, keys);
+        game.Tap("Ranking@SeeGroup");
+        game.WaitFor("RankingGroupPopup");
+        game.WaitForLoading();
+
+        Assert.False(game.Sees("RankedResultPopup"));
+        Assert.Equal(keysBefore + 60, keys);
+        Assert.NotEqual(first, gid);
+        game.Back();
+        game.WaitForRest();
+        Assert.Equal("Wood 2", rankOnTheMenu);
+    }
+
+    [Fact]
     public void A_group_update_pushed_by_the_server_reaches_the_open_group_popup()
     {
         game.Tap("Ranked");

@@ -84,6 +84,8 @@ internal sealed class LadderPlay
             world.Get<LocalServer.ActionQueue>().state.actions.Clear();
         });
         game.Restart();
+        // A new run draws nothing until it is told to, and a player's game draws every frame from its start.
+        game.run.draw = game.display.Draw;
         game.Tap("Ranked");
         game.Tap("TopChampionshipPopup/History");
         game.WaitFor("ChampionshipHistoryPopup");

@@ -9,28 +9,60 @@ namespace Fendrel.Workbench;
 /// </summary>
 internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio", limit: 8)
 {
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LeaderboardPlay.Read(failures).median;
+}
+
+/// <summary>The worst of the same frames, which is where the thousand rows arrive.</summary>
+internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 12)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LeaderboardPlay.Read(failures).max;
+}
+
+/// <summary>Opens and scrolls the leaderboard once for all its figures.</summary>
+internal sealed class LeaderboardPlay
+{
     private const int Rows = 1000;
     private const int Samples = 300;
     private const float WheelNotches = 0.5f;
     private const int StillFramesAtEnd = 5;
     private const string TopPath = "/dungeons/leaderboards/top";
 
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    private static readonly Lazy<LeaderboardPlay> _played = new(Play);
+
+    public double median { get; private set; } = double.NaN;
+
+    public double max { get; private set; } = double.NaN;
+
+    public List<string> failures { get; } = [];
+
+    public static LeaderboardPlay Read(List<string> failures)
     {
+        failures.AddRange(_played.Value.failures);
+        return _played.Value;
+    }
+
+    private static LeaderboardPlay Play()
+    {
+        var played = new LeaderboardPlay();
         try
         {
             using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
-            return Measure(game, failures);
+            var frames = Measure(game, played.failures);
+            (played.median, played.max) = (frames.median, frames.max);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {
-            failures.Add(failure.Message);
-            return double.NaN;
+            played.failures.Add(failure.Message);
         }
+        return played;
     }
 
-    private static double Measure(PlayedGame game, List<string> failures)
+    private static Spread Measure(PlayedGame game, List<string> failures)
     {
+        // Drawn from here on as a player's game is, so that no frame of the board is the first one drawn since launch.
+        game.run.draw = game.display.Draw;
         game.Arrange(world => world.Get<LocalServer.Wallet>().Add("ProfileLevel", 2));
         game.faults.Next(TopPath, Fault.Rewritten(Thousand));
         game.Tap("Dungeon");
@@ -60,7 +92,7 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
         }
-        return frames.Read().frames.median;
+        return frames.Read().frames;
     }
 
     private static JsonObject Thousand(JsonObject reply)

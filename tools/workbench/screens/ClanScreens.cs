@@ -13,6 +13,15 @@ internal static class ClanScreens
         game.Wait(1f);
     }
 
+    [Shows("ClanLeaderboardPopup")]
+    private static void Ranking(PlayedGame game)
+    {
+        Search(game);
+        game.Tap("ClanRanking");
+        game.WaitFor("ClanLeaderboardRow");
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanPage", "Filters")]
     private static void Filters(PlayedGame game)
     {

@@ -42,6 +42,15 @@ internal static class LadderScreens
         game.Tap("Ranked");
     }
 
+    [Shows("VersusPopup", "Ranked")]
+    private static void Rival(PlayedGame game)
+    {
+        Season(game);
+        var first = game.server.Read(world => world.Get<Championship>().state.members[0]);
+        game.Tap(game.server.Read(world => world.Get<Population>().Card(first)!.name));
+        game.WaitFor("VersusPopup");
+    }
+
     [Shows("RegularChampionshipPopup", "Iron")]
     private static void Iron(PlayedGame game)
     {

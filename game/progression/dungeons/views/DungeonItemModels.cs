@@ -129,3 +129,39 @@ public sealed class GUIButtonDungeonBattle : Behaviour
 {
     public void Show() => GUIGame.instance.ShowDungeonScreen();
 }
+
+/// <summary>Shows the player's level in one kind of dungeon.</summary>
+public class ItemModelDungeonProgress : ItemModel
+{
+    public DungeonProgress dungeonProgress => GetItem<DungeonProgress>();
+
+    public DungeonInfo? dungeonInfo => dungeonProgress.dungeonInfo;
+
+    /// <summary>The kind's title, in the current language.</summary>
+    public string title => dungeonInfo?.GetTitle() ?? "";
+
+    public int level => dungeonProgress.level;
+}
+
+/// <summary>A dungeon as the home page's way into it shows it: its time and its price, and the way in.</summary>
+public sealed class DungeonGUIView : GUIItemView
+{
+    public Dungeon dungeon => GetItem<Dungeon>();
+
+    public ComplexPriceData? enterPrice => dungeon.enterPrice;
+    public DungeonInfo? dungeonInfo => dungeon.info;
+    public CrateInfo? chest => dungeon.chest;
+
+    /// <summary>The battles that a dungeon offers at once; the same for every dungeon.</summary>
+    public int attemptsCount => 4;
+
+    public CharacterPart[] rewards => dungeon.rewards;
+    public float secondsLeft => dungeon.timeLeft;
+    public bool isActive => secondsLeft > 0f;
+    public int level => dungeon.level;
+    public bool locked => dungeon.locked;
+    public int lockedByLevel => dungeon.lockedByLevel;
+
+    /// <summary>Updates the receivers once the battle's dungeon has been taken in.</summary>
+    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().StartDungeon(OnDataChanged);
+}

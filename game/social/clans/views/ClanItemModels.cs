@@ -182,6 +182,14 @@ public class ItemModelClanMember : ItemModel
 
     public CountryInfo? countryInfo => clanMember.countryInfo;
 
+    public PlayerRank? playerRank => clanMember.playerRank;
+
+    /// <summary>A rank in a league that the game knows.</summary>
+    public bool hasRank => playerRank is { leagueInfo: not null };
+
+    /// <summary>The row has a line under the name, for a role above the plain one or a rank.</summary>
+    public bool hasRoleOrRank => !isDefaultRole || hasRank;
+
     public bool isPlayer => PlayerUtils.IsLocalPlayer(memberId);
 
     public void ShowProfile()

@@ -77,6 +77,22 @@ public sealed class GUIListTests : ListTest
     }
 
     [Fact]
+    public void A_paced_list_makes_its_rows_a_few_to_a_frame_and_a_new_update_starts_over()
+    {
+        var list = List("rowsPerFrame: 2");
+        list.SetItems(["a", "b", "c", "d", "e"]);
+        Assert.Equal(2, list.rows.Count());
+        Step();
+        Assert.Equal((4, true), (list.rows.Count(), list.isUpdating));
+
+        list.SetItems(["x", "y", "z"]);
+        Assert.Equal(2, list.rows.Count());
+        Step();
+        Step();
+        Assert.Equal(("x y z", false), (OnScreen(), list.isUpdating));
+    }
+
+    [Fact]
     public void Items_set_from_inside_an_update_win()
     {
         var list = List();
