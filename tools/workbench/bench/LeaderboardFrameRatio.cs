@@ -11,9 +11,16 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
 {
     private const int Rows = 1000;
     private const int Samples = 300;
-    private const float WheelNotches = 0.5f;
+
+    /// <summary>
+    /// Notches of the wheel in a frame: a quick spin, at which a pass over the thousand rows takes some hundreds of
+    /// frames, each of which puts new rows in sight. A slower one only takes longer to show the same frames.
+    /// </summary>
+    private const float WheelNotches = 2f;
     private const int StillFramesAtEnd = 5;
     private const string TopPath = "/dungeons/leaderboards/top";
+
+    private int _frames;
 
     public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
@@ -29,7 +36,9 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
         }
     }
 
-    private static double Measure(PlayedGame game, List<string> failures)
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [$"over {_frames} frames"];
+
+    private double Measure(PlayedGame game, List<string> failures)
     {
         game.Arrange(world => world.Get<LocalServer.Wallet>().Add("ProfileLevel", 2));
         game.faults.Next(TopPath, Fault.Rewritten(Thousand));
@@ -60,6 +69,7 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
         }
+        _frames = frames.count;
         return frames.Read().frames.median;
     }
 
