@@ -13,6 +13,7 @@ public sealed class OffscreenDisplay : IDisposable
     private readonly SceneView _scene = new();
     private readonly DrawList _interface = new();
     private (GpuTexture color, GpuFramebuffer framebuffer)? _surface;
+    private bool _isDisposed;
 
     /// <exception cref="GraphicsUnavailableException">There is no OpenGL 3.3.</exception>
     public OffscreenDisplay()
@@ -48,16 +49,20 @@ public sealed class OffscreenDisplay : IDisposable
     }
 
     /// <summary>Draws the game as it stands, and waits until the driver has done so.</summary>
+    /// <exception cref="ObjectDisposedException">It was disposed: its context is gone, and the driver would crash.</exception>
     public void Draw()
     {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
         var size = new PixelSize(Display.width, Display.height);
         _renderer.Draw(new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size));
         _window.gl.Finish();
     }
 
     /// <summary>Draws nothing but the list, in the display's coordinates, and waits until the driver has done so.</summary>
+    /// <inheritdoc cref="Draw" path="/exception"/>
     public void DrawOnly(DrawList list)
     {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
         var size = new PixelSize(Display.width, Display.height);
         _renderer.Draw(list, new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size));
         _window.gl.Finish();
@@ -81,6 +86,9 @@ public sealed class OffscreenDisplay : IDisposable
 
     public void Dispose()
     {
+        if (_isDisposed)
+            return;
+        _isDisposed = true;
         ReleaseSurface();
         _renderer.Dispose();
         _window.Dispose();

@@ -15,6 +15,17 @@ public class OffscreenDisplayTests : RuntimeTest
         Assert.Equal(2, sparks.builds);
     }
 
+    [Fact]
+    public void A_disposed_display_refuses_to_draw_instead_of_reaching_the_driver()
+    {
+        var display = new OffscreenDisplay();
+        display.Draw();
+        display.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(display.Draw);
+        Assert.Throws<ObjectDisposedException>(() => display.DrawOnly(new DrawList()));
+    }
+
     private sealed class Sparks : DynamicRenderer
     {
         public int builds { get; private set; }

@@ -23,7 +23,7 @@ internal abstract class CpuCores(string name, double limit) : Figure(name, limit
         try
         {
             if (hasConsented)
-                GiveConsent(data.FullName, failures);
+                RestingGame.Return(data.FullName, failures);
             return Watch(data.FullName, failures);
         }
         catch (PlayException failure)
@@ -50,17 +50,6 @@ internal abstract class CpuCores(string name, double limit) : Figure(name, limit
     {
         (var cores, frameRate) = game.Watch(_watching);
         return cores;
-    }
-
-    private static void GiveConsent(string folder, List<string> failures)
-    {
-        using var trial = new TrialRun(ContentFiles.shipped);
-        new Node("Profile").Add<ProfileLocalData>().gdprAgreed = true;
-        // The notifications' question would stand over the menu.
-        StandInPushService.RememberRefusal();
-        Preferences.Save();
-        File.Copy(Path.Combine(trial.dataFolder, Preferences.FileName), Path.Combine(folder, Preferences.FileName));
-        failures.AddRange(trial.failures.Select(entry => entry.ToString()));
     }
 }
 

@@ -61,16 +61,21 @@ internal sealed class LadderPlay
     private void Play(PlayedGame game)
     {
         game.Arrange(world => world.Get<LocalServer.Wallet>().BalanceOf("ProfileLevel").value = 2);
-        var display = game.display;
-        game.run.draw = display.Draw;
-        using var floor = new Floor(display);
-        floor.Draw();
-
-        ReadMove(game, floor);
-        ReadOpen(game, floor);
+        // A restart brings a display of its own, so each reading draws its floor on the display that it times.
+        using (var floor = FloorOf(game))
+            ReadMove(game, floor);
+        ReadOpen(game);
     }
 
-    private void ReadOpen(PlayedGame game, Floor floor)
+    private static Floor FloorOf(PlayedGame game)
+    {
+        game.run.draw = game.display.Draw;
+        var floor = new Floor(game.display);
+        floor.Draw();
+        return floor;
+    }
+
+    private void ReadOpen(PlayedGame game)
     {
         // Each season ends at the next request, which then begins the next one.
         for (var season = 0; season < PastSeasons; season++)
@@ -92,6 +97,7 @@ internal sealed class LadderPlay
         game.WaitForRest();
         game.Step(SettlingFrames);
 
+        using var floor = FloorOf(game);
         var frames = new FrameSampler(game, floor);
         while (frames.count < Samples)
             frames.Take();

@@ -11,6 +11,9 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
 {
     public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).median;
+
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) =>
+        [$"over {LeaderboardPlay.Read([]).frames} frames"];
 }
 
 /// <summary>The worst of the same frames, which is where the thousand rows arrive.</summary>
@@ -25,7 +28,12 @@ internal sealed class LeaderboardPlay
 {
     private const int Rows = 1000;
     private const int Samples = 300;
-    private const float WheelNotches = 0.5f;
+
+    /// <summary>
+    /// Notches of the wheel in a frame: a quick spin, at which a pass over the thousand rows takes some hundreds of
+    /// frames, each of which puts new rows in sight. A slower one only takes longer to show the same frames.
+    /// </summary>
+    private const float WheelNotches = 2f;
     private const int StillFramesAtEnd = 5;
     private const string TopPath = "/dungeons/leaderboards/top";
 
@@ -34,6 +42,8 @@ internal sealed class LeaderboardPlay
     public double median { get; private set; } = double.NaN;
 
     public double max { get; private set; } = double.NaN;
+
+    public int frames { get; private set; }
 
     public List<string> failures { get; } = [];
 
@@ -49,8 +59,8 @@ internal sealed class LeaderboardPlay
         try
         {
             using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
-            var frames = Measure(game, played.failures);
-            (played.median, played.max) = (frames.median, frames.max);
+            var (spread, count) = Measure(game, played.failures);
+            (played.median, played.max, played.frames) = (spread.median, spread.max, count);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {
@@ -59,7 +69,7 @@ internal sealed class LeaderboardPlay
         return played;
     }
 
-    private static Spread Measure(PlayedGame game, List<string> failures)
+    private static (Spread spread, int count) Measure(PlayedGame game, List<string> failures)
     {
         // Drawn from here on as a player's game is, so that no frame of the board is the first one drawn since launch.
         game.run.draw = game.display.Draw;
@@ -92,7 +102,7 @@ internal sealed class LeaderboardPlay
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
         }
-        return frames.Read().frames;
+        return (frames.Read().frames, frames.count);
     }
 
     private static JsonObject Thousand(JsonObject reply)

@@ -9,7 +9,8 @@ namespace Fendrel.Workbench;
 /// </summary>
 internal sealed class RestingGame : IDisposable
 {
-    private static readonly TimeSpan _patience = TimeSpan.FromMinutes(2);
+    /// <summary>How long a launched game may take to answer, or to come to a screen.</summary>
+    public static readonly TimeSpan patience = TimeSpan.FromMinutes(2);
 
     // Long enough for what the screen builds after it has come in, a page at a time.
     private static readonly TimeSpan _settling = TimeSpan.FromSeconds(3);
@@ -35,10 +36,33 @@ internal sealed class RestingGame : IDisposable
             start.Environment[name] = value;
         _game = Process.Start(start)!;
 
-        while (Ask(shown) is not { isSeen: true, spot: not null })
-            Thread.Sleep(100);
+        var waited = Stopwatch.StartNew();
+        for (Glimpse? glimpse; (glimpse = Ask(shown)) is not { isSeen: true, spot: not null }; Thread.Sleep(100))
+            if (waited.Elapsed > patience)
+            {
+                _game.Kill();
+                throw NeverShown(shown, glimpse);
+            }
         Thread.Sleep(_settling);
     }
+
+    /// <summary>
+    /// Readies a data folder for a player who comes back: the terms agreed to and the notifications' question
+    /// answered, so that a start goes on to the menu and nothing stands over it.
+    /// </summary>
+    public static void Return(string folder, List<string> failures)
+    {
+        using var trial = new TrialRun(ContentFiles.shipped);
+        new Node("Profile").Add<ProfileLocalData>().gdprAgreed = true;
+        StandInPushService.RememberRefusal();
+        Preferences.Save();
+        File.Copy(Path.Combine(trial.dataFolder, Preferences.FileName), Path.Combine(folder, Preferences.FileName));
+        failures.AddRange(trial.failures.Select(entry => entry.ToString()));
+    }
+
+    /// <summary>For a screen that a launched game did not come to, with what it showed instead.</summary>
+    public static PlayException NeverShown(string shown, Glimpse? last) =>
+        new($"The game did not show \"{shown}\" within {patience}; it showed: {last?.screen ?? "nothing"}");
 
     public int id => _game.Id;
 
@@ -57,7 +81,7 @@ internal sealed class RestingGame : IDisposable
         using (var signal = Process.Start("kill", ["-TERM", $"{_game.Id}"]))
             signal.WaitForExit();
         _game.StandardInput.Close();
-        if (!_game.WaitForExit(_patience))
+        if (!_game.WaitForExit(patience))
         {
             _game.Kill();
             throw new PlayException("The game did not quit.");
@@ -81,10 +105,10 @@ internal sealed class RestingGame : IDisposable
         _game.StandardInput.WriteLine(question);
         _game.StandardInput.Flush();
         var reading = _game.StandardOutput.ReadLineAsync();
-        if (!reading.Wait(_patience))
+        if (!reading.Wait(patience))
         {
             _game.Kill();
-            throw new PlayException($"The game said nothing for {_patience}.");
+            throw new PlayException($"The game said nothing for {patience}.");
         }
         return reading.Result ?? throw new PlayException($"The game ended early: {_game.StandardError.ReadToEnd()}");
     }

@@ -11,17 +11,27 @@ namespace Fendrel.Workbench;
 /// <summary>The local server's own time for a login, in milliseconds, with 10,000 accounts in its database.</summary>
 internal sealed class ServerLoginMs() : Figure("server_login_ms", limit: 2)
 {
+    private string _warmUp = "";
+
     public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         using var server = new CrowdedServer(failures);
         Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");
-        return server.Time(CrowdedServer.login);
+        var median = server.Time(CrowdedServer.login);
+        _warmUp = server.warmUp;
+        return median;
     }
+
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [_warmUp];
 }
 
 /// <summary>The local server's own time for a request that changes the save, with 10,000 accounts in its database.</summary>
 internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
 {
+    private string _warmUp = "";
+
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [_warmUp];
+
     public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         using var server = new CrowdedServer(failures);
@@ -37,6 +47,7 @@ internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
             );
         });
         Require(server.Count("replies") > 0, "the writes keep their replies");
+        _warmUp = server.warmUp;
         return median;
     }
 }
@@ -73,6 +84,9 @@ internal sealed class CrowdedServer : IDisposable
         Post(login(""));
     }
 
+    /// <summary>How the latest timing was warmed up, which a busy machine lengthens.</summary>
+    public string warmUp { get; private set; } = "";
+
     public static Func<string, (string path, string body)> login =>
         _ => (Account.LoginPath, $$"""{"ids":["{{Device}}"]}""");
 
@@ -93,18 +107,19 @@ internal sealed class CrowdedServer : IDisposable
     {
         // The just-in-time compiler goes on recompiling the hot code for thousands of requests, the longer the busier
         // the machine: a few hundred left the login at over twice its settled time. The timing starts once a whole
-        // round of requests has compiled nothing.
-        for (long compiled = -1, rounds = 0; compiled != JitInfo.GetCompiledMethodCount(); rounds++)
+        // round of requests has compiled nothing, or once so many have gone that the machine is too busy for it to
+        // settle, which the note says.
+        var (rounds, compiled) = (0, -1L);
+        for (; compiled != JitInfo.GetCompiledMethodCount() && rounds < MostWarmUpRounds; rounds++)
         {
-            if (rounds == MostWarmUpRounds)
-            {
-                _failures.Add($"The server's code was still being compiled after {rounds * WarmUpRound} requests.");
-                break;
-            }
             compiled = JitInfo.GetCompiledMethodCount();
             for (var sent = 0; sent < WarmUpRound; sent++)
                 Post(request(Envelope()));
         }
+        warmUp =
+            compiled == JitInfo.GetCompiledMethodCount()
+                ? $"after {rounds * WarmUpRound} requests, the last {WarmUpRound} of which compiled nothing"
+                : $"after {rounds * WarmUpRound} requests, with the server's code still being compiled";
 
         _times.Clear();
         for (var sent = 0; sent < Requests; sent++)

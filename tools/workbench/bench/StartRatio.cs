@@ -18,7 +18,7 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     /// <summary>The menu's own button, which takes a press only once the loading screen has gone.</summary>
     private const string MenuButton = "Campaign@Fight";
 
-    private static readonly TimeSpan _patience = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan _patience = RestingGame.patience;
 
     private static readonly (string name, string value)[] _unseen =
     [
@@ -31,7 +31,7 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
         var data = Directory.CreateTempSubdirectory("fendrel-start-");
         try
         {
-            GiveConsent(data.FullName, failures);
+            RestingGame.Return(data.FullName, failures);
 
             // The first start makes the account, and brings the files into the system's cache.
             TimeMenu(data.FullName);
@@ -56,16 +56,6 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
-    /// <summary>As the player would have on the first start, so that every start goes to the menu.</summary>
-    private static void GiveConsent(string folder, List<string> failures)
-    {
-        using var trial = new TrialRun(ContentFiles.shipped);
-        new Node("Profile").Add<ProfileLocalData>().gdprAgreed = true;
-        Preferences.Save();
-        File.Copy(Path.Combine(trial.dataFolder, Preferences.FileName), Path.Combine(folder, Preferences.FileName));
-        failures.AddRange(trial.failures.Select(entry => entry.ToString()));
-    }
-
     private static TimeSpan TimeEmptyWindow()
     {
         var clock = Stopwatch.StartNew();
@@ -82,9 +72,14 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
     {
         var clock = Stopwatch.StartNew();
         using var game = Start(Launcher, ["--data", data, "--size", "540x960"], [Lookout.variable]);
-        Glimpse? glimpse;
+        Glimpse? glimpse = null;
         do
         {
+            if (clock.Elapsed > _patience)
+            {
+                game.Kill();
+                throw RestingGame.NeverShown(MenuButton, glimpse);
+            }
             game.StandardInput.WriteLine(MenuButton);
             game.StandardInput.Flush();
             var line = ReadLine(game);

@@ -35,7 +35,22 @@ public sealed class TimedLeaderboardPreview : IJsonDecoding, IChangeable
     /// <summary>Seconds by the server's clock; 0 once it is over.</summary>
     public float timeLeft => ServerTime.timer.GetLeftSeconds(expiredAt);
 
-    public bool canBeUnlocked => !lockItems.Exists(static lockItem => lockItem.isLocked);
+    /// <remarks>
+    /// Asked by the refresh check while a menu rests, so it allocates nothing, not even the cached delegate that a
+    /// lambda would make on its first call.
+    /// </remarks>
+    public bool canBeUnlocked
+    {
+        get
+        {
+            foreach (var lockItem in lockItems)
+            {
+                if (lockItem.isLocked)
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>A key that is left out keeps its value.</summary>
     public void Decode(Hash json)
