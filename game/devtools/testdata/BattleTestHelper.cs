@@ -1,4 +1,4 @@
-namespace Fendrel.Game.DevTools;
+namespace Fendrel.Game.Devtools;
 
 /// <summary>
 /// A whole fight between the signed-in player and one opponent, ready to play, so that a battle's presentation can be

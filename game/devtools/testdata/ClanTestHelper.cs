@@ -1,4 +1,4 @@
-namespace Fendrel.Game.DevTools;
+namespace Fendrel.Game.Devtools;
 
 /// <summary>
 /// Clans, their members, chat and war phases, and the clan leaderboard in the server's own form. A clan's member list

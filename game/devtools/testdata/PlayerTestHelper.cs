@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fendrel.Game.DevTools;
+namespace Fendrel.Game.Devtools;
 
 /// <summary>
 /// Players, fighters, parts and ranks in the server's own form, for the simulators and the test popups. What follows

@@ -1,4 +1,4 @@
-namespace Fendrel.Game.DevTools;
+namespace Fendrel.Game.Devtools;
 
 /// <summary>
 /// The draws and seeds that the test data is made of. Everything random goes through <see cref="Dice"/>, so a test

@@ -1,4 +1,4 @@
-using Fendrel.Game.DevTools;
+using Fendrel.Game.Devtools;
 
 namespace Fendrel.Game.Tests;
 
