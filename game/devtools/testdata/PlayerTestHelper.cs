@@ -10,6 +10,9 @@ public static class PlayerTestHelper
 {
     private const int AvatarSize = 128;
 
+    /// <summary>Ranks count their divisions from 0, and show them from 1.</summary>
+    private const int DivisionsInLeague = 5;
+
     public static string GetPlayerId() =>
         PlayerUtils.localPlayerId ?? throw new InvalidOperationException("Test players need a signed-in player");
 
@@ -143,7 +146,7 @@ public static class PlayerTestHelper
         return new Hash
         {
             ["league"] = TestDraws.BySeed(TestDraws.Items<LeagueInfo>(), seed).name,
-            ["index"] = TestDraws.BySeed(1, 6, seed),
+            ["index"] = TestDraws.BySeed(0, DivisionsInLeague, seed),
             ["place"] = TestDraws.BySeed(1, 100000, seed),
         };
     }
@@ -152,7 +155,7 @@ public static class PlayerTestHelper
         new()
         {
             ["league"] = TestDraws.Any<LeagueInfo>().name,
-            ["index"] = TestDraws.Below(1, 6),
+            ["index"] = TestDraws.Below(0, DivisionsInLeague),
             ["place"] = TestDraws.Below(1, 1000000),
         };
 
