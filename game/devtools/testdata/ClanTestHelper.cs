@@ -54,13 +54,11 @@ public static class ClanTestHelper
         for (var i = 0; i < count; i++)
         {
             var clanId = "{1}CLAN_{0:D3}".Fmt(i, searchName);
-            yield return CreateTestClanData(clanId, ClanUtils.IsPlayerClanId(clanId), PlayerIsClanLeader(clanId))
-                .ToDecoding<BaseClan>();
+            yield return TestClanData(clanId).ToDecoding<BaseClan>();
         }
     }
 
-    public static Clan CreateTestClan(string id) =>
-        CreateTestClanData(id, ClanUtils.IsPlayerClanId(id), PlayerIsClanLeader(id)).ToDecoding<Clan>();
+    public static Clan CreateTestClan(string id) => TestClanData(id).ToDecoding<Clan>();
 
     public static Hash CreateTestClanData(string id, bool addPlayer, bool playerIsLeader) =>
         CreateTestClanData(id, addPlayer, playerIsLeader, true);
@@ -345,13 +343,11 @@ public static class ClanTestHelper
     {
         var top = new List<object?>();
         for (var place = 1; place <= Math.Min(players, 3); place++)
-            top.Add(LeaderboardRow(CreateTestClanData("Top_" + place, false, false), place, TopPoints(place)));
+            top.Add(LeaderboardRow(TestClanData("Top_" + place), place, TopPoints(place)));
 
         var members = new List<object?>();
         for (var place = 4; place <= players; place++)
-            members.Add(
-                LeaderboardRow(CreateTestClanData("Top_" + place, false, false), place, 300 * (players - place + 1))
-            );
+            members.Add(LeaderboardRow(TestClanData("Top_" + place), place, 300 * (players - place + 1)));
 
         var data = new Hash { ["top"] = top, ["members"] = members };
         // The leaderboard reads the player's own clan's row from the clan module, and only its place and score from here.
@@ -363,6 +359,10 @@ public static class ClanTestHelper
         }
         return data.ToDecoding<ClanLeaderboard>();
     }
+
+    /// <summary>A clan as any list shows it: with the player in it when it is the player's own.</summary>
+    private static Hash TestClanData(string id) =>
+        CreateTestClanData(id, ClanUtils.IsPlayerClanId(id), PlayerIsClanLeader(id));
 
     private static int TopPoints(int place) => (int)float.Lerp(0f, 20000f, (3 - place) / 2f);
 
