@@ -187,6 +187,10 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
             ClanTestHelper.CreateClanWarProgressMessage("WarPlayerFight", true).ToDecoding<ChatClanWarProgressMessage>()
         );
 
+    protected override void OnEnable() => RestartClanFeatures();
+
+    protected override void OnDisable() => RestartClanFeatures();
+
     protected override void OnStart()
     {
         if (testText is null)
@@ -194,6 +198,36 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
         foreach (var line in testText.text.Replace("\n", "").Split('.'))
             if (line.Length > 0 && !ClanTestHelper.testMessages.Contains(line))
                 ClanTestHelper.testMessages.Add(line);
+    }
+
+    /// <summary>
+    /// The clan features find their server when they start, so when the simulator is switched on or off those that
+    /// run start again, to find the one now in front, and the player's clan is loaded afresh from it.
+    /// </summary>
+    private void RestartClanFeatures()
+    {
+        if (!node.activeInTree)
+            return;
+
+        var restarted = false;
+        foreach (var feature in node.GetAll<Behaviour>())
+            if (
+                feature
+                    is PlayerClanModule
+                        or ClanSearchModule
+                        or ClanPreviewModule
+                        or PlayerClanChatModule
+                        or ClanWarModule
+                && feature.isLive
+            )
+            {
+                feature.enabled = false;
+                feature.enabled = true;
+                restarted = true;
+            }
+
+        if (restarted && AppComponentRegistry.Get<LoginController>()?.state == LoginState.Succeed)
+            AppComponentRegistry.Get<PlayerClanModule>()?.Refresh(full: true, force: true);
     }
 
     // The clan module reloads the clan half a second after it hears of the change, which asks the panel again.
