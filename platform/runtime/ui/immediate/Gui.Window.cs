@@ -52,7 +52,9 @@ public static partial class Gui
             _segment = background.segment;
             Fill(bar, new Rect(extent.x, extent.y, extent.width, LineHeight), _titleBar);
             _segment = saved;
-            DrawText(title, new Rect(extent.x, extent.y, extent.width, LineHeight), Alignment.Center);
+            var titleBar = new Rect(extent.x, extent.y, extent.width, LineHeight);
+            Note(title, titleBar, isControl: false);
+            DrawText(title, titleBar, Alignment.Center);
             StartDrag(id, mine, extent, controlsBefore);
             area = extent;
         }

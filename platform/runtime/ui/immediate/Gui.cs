@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Fendrel.Runtime.UI;
 
+/// <summary>A text that the immediate-mode interface drew, where it lies on the display, in pixels from its bottom left.</summary>
+public readonly record struct GuiShown(string text, Rect area, bool isControl);
+
 /// <summary>The look of a group's background.</summary>
 public enum GuiStyle
 {
@@ -39,6 +42,8 @@ public static partial class Gui
     private static readonly List<Segment> _segments = [];
     private static readonly List<Rect> _covers = [];
     private static readonly List<Rect> _coveredBefore = [];
+    private static List<GuiShown> _drawing = [];
+    private static List<GuiShown> _shown = [];
     private static readonly TextGenerator _text = new();
     private static readonly TextMesh _glyphs = new();
 
@@ -57,6 +62,9 @@ public static partial class Gui
 
     /// <summary>Tints everything drawn from now on, text included. White at the start of every frame.</summary>
     public static Color color { get; set; } = Color.white;
+
+    /// <summary>The texts of the latest whole frame, labels, captions and titles, in drawing order: what a player reads.</summary>
+    public static ReadOnlySpan<GuiShown> shown => CollectionsMarshal.AsSpan(_shown);
 
     /// <summary>The factor that <see cref="ScaleAround"/> set.</summary>
     public static float scale => _scale;
@@ -88,6 +96,27 @@ public static partial class Gui
     /// <summary>Takes this frame's press and release from every control drawn after, as after a button did its work.</summary>
     public static void Use() => _used = true;
 
+    /// <summary>
+    /// Runs a drawing that may fail, as a tool of many in a list may, and answers its failure, if any, once it has
+    /// closed what the drawing left open; the next control goes where it would have after a drawing that ended well.
+    /// </summary>
+    public static Exception? TryDraw(Action draw)
+    {
+        var (depth, segment, clip) = (_groups.Count, _segment, _clip);
+        try
+        {
+            draw();
+            return null;
+        }
+        catch (Exception failure)
+        {
+            Unwind(depth);
+            if (_segment != segment || _clip != clip)
+                Clip(clip);
+            return failure;
+        }
+    }
+
     /// <summary>Opens a fixed rectangle in which controls stack downwards. Close it with <see cref="EndArea"/>.</summary>
     public static void BeginArea(Rect area)
     {
@@ -111,6 +140,7 @@ public static partial class Gui
     {
         var size = MeasureIn(text, width);
         var area = Place(size);
+        Note(text, area, isControl: false);
         DrawText(text, area, Alignment.Left);
     }
 
@@ -119,6 +149,7 @@ public static partial class Gui
     {
         var area = Place(ControlSize(text, width, height, extra: 0f));
         var (clicked, hovered, held) = Press(area);
+        Note(text, area, isControl: true);
         DrawRect(
             area,
             held ? _facePressed
@@ -135,6 +166,7 @@ public static partial class Gui
     {
         var area = Place(ControlSize(text, width, 0f, extra: LineHeight));
         var (clicked, hovered, _) = Press(area);
+        Note(text, area, isControl: true);
         if (clicked)
             value = !value;
 
@@ -188,6 +220,8 @@ public static partial class Gui
 
     internal static void EndFrame()
     {
+        (_shown, _drawing) = (_drawing, _shown);
+        _drawing.Clear();
         Unwind(0);
         if (!Input.isMouseHeld && !Input.touches.ContainsHeld())
             _active = _dragged = 0;
@@ -391,6 +425,14 @@ public static partial class Gui
             _active = 0;
         }
         return (clicked, hovered, _active == id && isPointerHeld);
+    }
+
+    // Only what can be seen counts: a control scrolled out of its view is not there for the pointer either.
+    private static void Note(string text, Rect area, bool isControl)
+    {
+        var seen = Rect.Between(ToScreen(area.min), ToScreen(area.max)).Intersect(_clip);
+        if (!seen.isEmpty)
+            _drawing.Add(new GuiShown(text, ToDrawing(seen, whole: true), isControl));
     }
 
     private static Rect Inset(Rect area, float by) =>

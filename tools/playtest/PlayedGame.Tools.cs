@@ -1,0 +1,53 @@
+namespace Fendrel.Playtest;
+
+// The developers' tools, which the immediate-mode interface draws: they are read and pressed by their texts.
+public sealed partial class PlayedGame
+{
+    /// <summary>The texts that the tools drew in the latest frame.</summary>
+    public List<string> toolTexts
+    {
+        get
+        {
+            var texts = new List<string>();
+            foreach (var shown in Gui.shown)
+                texts.Add(shown.text);
+            return texts;
+        }
+    }
+
+    /// <summary>Whether a tool shows a text that contains this one.</summary>
+    public bool SeesTool(string text) => FindTool(text, exact: false) is not null;
+
+    /// <summary>Waits for a control of the tools with this whole caption, and taps the middle of it.</summary>
+    public void TapTool(string caption)
+    {
+        // Where it stays: a window that has just grown may move to keep on the screen.
+        Rect? last = null;
+        WaitUntil(
+            () =>
+                (last, FindTool(caption, exact: true)) is (var before, { isControl: true } now)
+                && (last = now.area) == before,
+            Patience,
+            $"the tool \"{caption}\" is shown"
+        );
+        player.Tap(last!.Value.center);
+        Step();
+    }
+
+    /// <summary>Where a tool's text was drawn, in pixels of the display from its bottom left.</summary>
+    public Rect ToolArea(string text)
+    {
+        WaitUntil(() => FindTool(text, exact: true) is not null, Patience, $"the tool text \"{text}\" is shown");
+        return FindTool(text, exact: true)!.Value.area;
+    }
+
+    private static GuiShown? FindTool(string text, bool exact)
+    {
+        foreach (var shown in Gui.shown)
+        {
+            if (exact ? shown.text == text : shown.text.Contains(text, StringComparison.Ordinal))
+                return shown;
+        }
+        return null;
+    }
+}
