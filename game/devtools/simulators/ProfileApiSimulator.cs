@@ -1,0 +1,20 @@
+using static Fendrel.Game.Devtools.SimulatorQuestions;
+using static Fendrel.Game.Server.GameServerWrapper;
+
+namespace Fendrel.Game.Devtools;
+
+/// <summary>Another player's profile: a test player of that id, with an empty hub.</summary>
+public class ProfileApiSimulator : Behaviour, IProfilePreviewApi, ISimulator
+{
+    public IRequest<ProfilePreview> GetProfileInfo(string playerId) =>
+        Ask<ProfilePreview>(
+            "Get player info",
+            Result(
+                "Success",
+                _ =>
+                    ProfilePreview.Read(
+                        new Hash { ["player"] = PlayerTestHelper.CreatePlayerData(playerId), ["hubSlots"] = new Hash() }
+                    )
+            )
+        );
+}
