@@ -115,6 +115,35 @@ public sealed class GuiTests : CanvasTest
     }
 
     [Fact]
+    public void A_drawing_tried_in_a_list_answers_its_failure_and_the_next_control_goes_where_it_would_have()
+    {
+        var (places, failures) = (new List<float>(), new List<string?>());
+        Action broken = () =>
+        {
+            Gui.BeginHorizontal(GuiStyle.Box);
+            Gui.Label("half");
+            throw new InvalidOperationException("The tool broke");
+        };
+        Action whole = () => Gui.Label("whole");
+        Draw(() =>
+        {
+            Gui.BeginArea(new Rect(0, 0, 400, 400));
+            Gui.BeginScrollView(Vector2.Zero, 300f);
+            failures.Add(Gui.TryDraw(whole)?.Message);
+            failures.Add(Gui.TryDraw(broken)?.Message);
+            failures.Add(Gui.TryDraw(whole)?.Message);
+            Gui.EndScrollView();
+            Gui.EndArea();
+        });
+        Step();
+
+        Assert.Equal([null, "The tool broke", null], failures);
+        var rows = Array.FindAll(Gui.shown.ToArray(), shown => shown.text == "whole");
+        Assert.Equal(2, rows.Length);
+        Assert.True(rows[0].area.y - rows[1].area.y > Gui.LineHeight, "The second row lies below the broken one");
+    }
+
+    [Fact]
     public void A_toggle_turns_over_and_a_scroll_view_scrolls_within_its_content()
     {
         var (on, scrolled) = (false, Vector2.Zero);
