@@ -34,6 +34,16 @@ public sealed class TestRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_test_offer_of_crates_opens_the_offer_popup()
+    {
+        _game.TapTool("Test offer");
+        _game.WaitFor("SpecialOfferPopup");
+        Assert.True(_game.Sees("Legendary"));
+        _game.Back();
+        _game.WaitUntilGone("SpecialOfferPopup");
+    }
+
+    [Fact]
     public void The_messages_come_before_their_rewards_and_a_second_press_plays_it_all_again()
     {
         _game.TapTool("Rewards with messages");

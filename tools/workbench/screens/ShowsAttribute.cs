@@ -88,7 +88,6 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
     public void RequireOpen(PlayedGame game) => game.WaitUntil(IsOpen, seconds: 0f, $"{shows.form} has stayed open");
 
     private bool IsOpen() =>
-        shows.tools
-            ? Gui.shown.ToArray().Any(shown => shown.text.StartsWith(shows.form, StringComparison.Ordinal))
-            : Sight.OpenForms().Contains(shows.form);
+        Sight.OpenForms().Contains(shows.form)
+        || shows.tools && Gui.shown.ToArray().Any(shown => shown.text.StartsWith(shows.form, StringComparison.Ordinal));
 }

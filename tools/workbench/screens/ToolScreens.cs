@@ -24,4 +24,11 @@ internal static class ToolScreens
             .AddOptions(new RequestOptionData { name = "With a war" }, new RequestOptionData { name = "As leader" })
             .Start();
     }
+
+    [Shows("SpecialOfferPopup", "Test", tools = true)]
+    private static void TestOffer(PlayedGame game)
+    {
+        Expanded(game);
+        game.TapTool("Test offer");
+    }
 }

@@ -386,7 +386,7 @@ public static partial class Gui
             room > 0f ? MathF.Max(1f, room - 2f * Padding) : float.PositiveInfinity
         );
         return new Vector2(
-            width > 0f ? width : MathF.Ceiling(size.X) + 2f * Padding,
+            width > 0f ? width : MathF.Ceiling(size.X) + 2f * Padding + 1f,
             MathF.Max(LineHeight, MathF.Ceiling(size.Y))
         );
     }
