@@ -187,6 +187,10 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
             ClanTestHelper.CreateClanWarProgressMessage("WarPlayerFight", true).ToDecoding<ChatClanWarProgressMessage>()
         );
 
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
+
     protected override void OnEnable() => RestartClanFeatures();
 
     protected override void OnDisable() => RestartClanFeatures();

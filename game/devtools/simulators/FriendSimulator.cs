@@ -41,4 +41,8 @@ public class FriendSimulator : Behaviour, IFriendController, ISimulator
             };
         }
     }
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

@@ -17,4 +17,8 @@ public class ProfileApiSimulator : Behaviour, IProfilePreviewApi, ISimulator
                     )
             )
         );
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }
