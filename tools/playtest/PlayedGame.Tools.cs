@@ -28,7 +28,7 @@ public sealed partial class PlayedGame
                 (last, FindTool(caption, exact: true)) is (var before, { isControl: true } now)
                 && (last = now.area) == before,
             Patience,
-            $"the tool \"{caption}\" is shown"
+            $"the tool \"{caption}\" is shown among {string.Join(" | ", toolTexts)}"
         );
         player.Tap(last!.Value.center);
         Step();

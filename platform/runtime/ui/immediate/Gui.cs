@@ -358,8 +358,9 @@ public static partial class Gui
         if (group.background.segment >= 0)
             FillPanel(group.background, area, _panel);
         _inside = group.outerContainer;
+        // An area takes the pointer only where something was drawn in it.
         if (group.container > 0)
-            Cover(group.container, area);
+            Cover(group.container, group.fixedSize ? Rect.Between(area.min, Vector2.Min(area.max, group.reach)) : area);
         if (_groups.Count > 0)
             Advance(ref current, area);
     }
@@ -379,8 +380,15 @@ public static partial class Gui
             : current.horizontal ? 0f
             : current.innerWidth;
         var settings = new TextSettings(TextSize) { wrap = room > 0f };
-        var size = _text.Measure(text, settings, room > 0f ? room : float.PositiveInfinity);
-        return new Vector2(width > 0f ? width : MathF.Ceiling(size.X), MathF.Max(LineHeight, MathF.Ceiling(size.Y)));
+        var size = _text.Measure(
+            text,
+            settings,
+            room > 0f ? MathF.Max(1f, room - 2f * Padding) : float.PositiveInfinity
+        );
+        return new Vector2(
+            width > 0f ? width : MathF.Ceiling(size.X) + 2f * Padding,
+            MathF.Max(LineHeight, MathF.Ceiling(size.Y))
+        );
     }
 
     private static Vector2 ControlSize(string text, float width, float height, float extra)

@@ -30,12 +30,14 @@ public sealed class GuiTests : CanvasTest
         Step(3);
         Assert.Equal((1, 0), (_clicks, formClicks));
 
-        // A press that slides off before it lets go is no click; one beside the tool is the form's.
+        // A press that slides off before it lets go is no click; one beside the tool, or in its area where it drew
+        // nothing, is the form's.
         player.Press(At(150, 120));
         player.MoveTo(At(600, 120));
         player.Release();
         Tap(700, 1000);
-        Assert.Equal((1, 1), (_clicks, formClicks));
+        Tap(350, 350);
+        Assert.Equal((1, 2), (_clicks, formClicks));
     }
 
     [Fact]
