@@ -53,8 +53,6 @@ public sealed class ClanSimulatorTests : IDisposable
             _game.texts
         );
 
-        // A tab chosen in the first moments of the clan's page, while it was loaded with the tab open, shows nothing.
-        _game.Wait(0.5f);
         _game.Tap("ChatTab");
         _game.Type("Line", "Hold the gate");
         _game.Tap("Send");
