@@ -187,6 +187,10 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
             ClanTestHelper.CreateClanWarProgressMessage("WarPlayerFight", true).ToDecoding<ChatClanWarProgressMessage>()
         );
 
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
+
     protected override void OnEnable() => RestartClanFeatures();
 
     protected override void OnDisable() => RestartClanFeatures();
@@ -213,18 +217,13 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
         foreach (var feature in node.GetAll<Behaviour>())
             if (
                 feature
-                    is PlayerClanModule
-                        or ClanSearchModule
-                        or ClanPreviewModule
-                        or PlayerClanChatModule
-                        or ClanWarModule
-                && feature.isLive
+                is PlayerClanModule
+                    or ClanSearchModule
+                    or ClanPreviewModule
+                    or PlayerClanChatModule
+                    or ClanWarModule
             )
-            {
-                feature.enabled = false;
-                feature.enabled = true;
-                restarted = true;
-            }
+                restarted |= FeatureRestarts.Restart(feature);
 
         if (restarted && AppComponentRegistry.Get<LoginController>()?.state == LoginState.Succeed)
             AppComponentRegistry.Get<PlayerClanModule>()?.Refresh(full: true, force: true);

@@ -99,6 +99,10 @@ public class ConsumableSimulator : BaseAppComponent, IConsumableApi, ISimulator
 
     public IRequest<bool> RefreshActive() => Ask<bool>("Refresh active", Result("Succes", _ => true));
 
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
+
     /// <summary>One use of a consumable: one fewer owned, and a minute more of it running.</summary>
     public sealed class ApplyConsumableChange(ConsumableInfo info) : IItemChanges, IActiveChanges
     {

@@ -41,4 +41,13 @@ public class FriendSimulator : Behaviour, IFriendController, ISimulator
             };
         }
     }
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    // The module beside it finds its server when it starts.
+    protected override void OnEnable() => FeatureRestarts.RestartAll<PlayerFriendsModule>(node);
+
+    protected override void OnDisable() => FeatureRestarts.RestartAll<PlayerFriendsModule>(node);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

@@ -20,4 +20,8 @@ public class InventorySimulator : BaseAppComponent, IInventoryApi, ISimulator
 
     public static CharacterPart CreateFusePart(CharacterPart originalPart) =>
         PlayerTestHelper.CreateFusePart(originalPart).ToDecoding<CharacterPart>();
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

@@ -44,4 +44,8 @@ public class LoginSimulator : Behaviour, ILoginApi, ISimulator
         reply.Set(FendrelServerTimeController.ServerTimeKey, Clock.utcNow);
         return reply;
     }
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

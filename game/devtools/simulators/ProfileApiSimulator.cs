@@ -17,4 +17,13 @@ public class ProfileApiSimulator : Behaviour, IProfilePreviewApi, ISimulator
                     )
             )
         );
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    // The module beside it finds its server when it starts.
+    protected override void OnEnable() => FeatureRestarts.RestartAll<ProfilePreviewModule>(node);
+
+    protected override void OnDisable() => FeatureRestarts.RestartAll<ProfilePreviewModule>(node);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

@@ -37,4 +37,8 @@ public class TimeSyncSimulator : Behaviour, ITimeSyncApi, ISimulator
         reply.Set(FendrelServerTimeController.ServerTimeKey, Clock.utcNow);
         return GameServerResponse.Create(reply);
     }
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }

@@ -10,6 +10,15 @@ public abstract class DevToolsTest : ModelTest
         var app = Spawn<DeferredEventController>().node.Add<App>();
         app.profile = new Profile(Json($"{{ '_id': '{Me}', 'name': 'Mira' }}"));
         Dice.Seed(7);
+        DeveloperOptions.tools = true;
+    }
+
+    /// <summary>A new simulator, switched on.</summary>
+    protected static T Simulator<T>(Action<T>? setUp = null)
+        where T : Behaviour, ISimulator
+    {
+        SimulatorSwitches.Want(typeof(T).Name, true);
+        return Spawn(setUp);
     }
 
     /// <summary>A clan module holding <paramref name="clan"/>, as after a login into that clan.</summary>

@@ -10,6 +10,8 @@ public sealed class TestRewardTests : IDisposable
     {
         _game.player.PressKey(Key.F12);
         _game.TapTool("_");
+        // Folded, so that the simulators' switches leave every reward button in sight.
+        _game.TapTool("Simulators");
     }
 
     public void Dispose() => _game.Dispose();

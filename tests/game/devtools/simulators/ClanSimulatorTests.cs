@@ -9,7 +9,7 @@ public sealed class ClanSimulatorTests : DevToolsTest
     public ClanSimulatorTests()
     {
         Spawn<GameServerWrapper>();
-        _simulator = Spawn<ClanSimulator>(simulator =>
+        _simulator = Simulator<ClanSimulator>(simulator =>
             simulator.testBattle = AssetStore.Load<TextAsset>("devtools/simulators/TestBattle")
         );
         _simulator.node.Add<ClanApi>();
@@ -144,7 +144,7 @@ public sealed class ClanSimulatorTests : DevToolsTest
     {
         Assert.Equal(["Hello", "Hi", "How are u?"], ClanTestHelper.testMessages);
 
-        Spawn<ClanSimulator>(simulator => simulator.testText = new TextAsset("Hold the gate.\nFor the clan. ."));
+        Simulator<ClanSimulator>(simulator => simulator.testText = new TextAsset("Hold the gate.\nFor the clan. ."));
         Step();
 
         Assert.Equal(["Hello", "Hi", "How are u?", "Hold the gate", "For the clan", " "], ClanTestHelper.testMessages);

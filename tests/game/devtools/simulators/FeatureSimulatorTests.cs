@@ -9,7 +9,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [Fact]
     public void The_login_fills_a_test_stock_and_each_use_takes_one_and_runs_it_a_minute_longer()
     {
-        var simulator = Spawn<ConsumableSimulator>();
+        var simulator = Simulator<ConsumableSimulator>();
         var consumables = simulator.node.Add<ConsumableController>();
         consumables.Init([]);
         Assert.Equal(DB.GetItems<ConsumableInfo>().Count, consumables.acquiredItems.Count);
@@ -64,7 +64,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
         bool hasTime
     )
     {
-        var simulator = Spawn<TimeSyncSimulator>(simulator => simulator.silent = silent);
+        var simulator = Simulator<TimeSyncSimulator>(simulator => simulator.silent = silent);
         GameServerResponse? response = null;
 
         simulator.GetServerTime(reply => response = reply);
@@ -82,7 +82,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [Fact]
     public void The_test_login_brings_an_identified_profile_with_its_perks_and_the_server_time()
     {
-        var login = Spawn<LoginSimulator>().Login([]);
+        var login = Simulator<LoginSimulator>().Login([]);
         login.Start();
         Assert.Equal("Login", question);
         player.PressKey(Key.Alpha2);
@@ -98,7 +98,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [Fact]
     public void A_failed_test_login_is_a_network_error()
     {
-        var login = Spawn<LoginSimulator>().Login([]);
+        var login = Simulator<LoginSimulator>().Login([]);
         login.Start();
         player.PressKey(Key.Alpha1);
 
@@ -111,7 +111,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [InlineData(Key.Alpha4, 10, 20)]
     public void The_friends_answer_gives_as_many_numbered_friends_as_it_says(Key answer, int min, int max)
     {
-        var request = Spawn<FriendSimulator>().GetPlayerFriends();
+        var request = Simulator<FriendSimulator>().GetPlayerFriends();
         request.Start();
         Assert.Equal("Get friends", question);
         player.PressKey(answer);
@@ -126,7 +126,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [Fact]
     public void A_profile_preview_is_the_test_player_of_that_id_with_an_empty_hub()
     {
-        var request = Spawn<ProfileApiSimulator>().GetProfileInfo("wren");
+        var request = Simulator<ProfileApiSimulator>().GetProfileInfo("wren");
         request.Start();
         player.PressKey(Key.Alpha2);
 
@@ -137,7 +137,7 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     [Fact]
     public void A_fuse_answers_with_a_part_of_the_same_kind_and_the_other_inventory_calls_are_refused_at_once()
     {
-        var simulator = Spawn<InventorySimulator>();
+        var simulator = Simulator<InventorySimulator>();
         var original = PlayerTestHelper
             .CreatePartData(DB.GetItems<CharacterPartTypeInfo>()[0])!
             .ToDecoding<CharacterPart>();
