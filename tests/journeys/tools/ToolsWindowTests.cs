@@ -103,6 +103,28 @@ public sealed class ToolsWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_simulator_switched_on_in_the_window_is_still_on_after_a_restart_until_switched_off()
+    {
+        static bool IsOn() => Stage.Find<InventorySimulator>(includeInactive: true)!.enabled;
+
+        _game.player.PressKey(Key.F12);
+        _game.TapTool("_");
+        _game.TapTool(nameof(InventorySimulator));
+        Assert.True(IsOn());
+
+        _game.Restart();
+        _game.Step(2);
+        Assert.True(IsOn());
+        _game.TapTool("_");
+        _game.TapTool(nameof(InventorySimulator));
+        Assert.False(IsOn());
+
+        _game.Restart();
+        _game.Step(2);
+        Assert.False(IsOn());
+    }
+
+    [Fact]
     public void A_stored_state_that_does_not_parse_opens_as_none_was_stored()
     {
         _game.player.PressKey(Key.F12);
@@ -133,6 +155,9 @@ public sealed class ToolsWindowTests : IDisposable
         Assert.Null(Stage.Find<RuntimeTools>());
         Assert.Null(Stage.Find<RequestSimulator>());
         Assert.Empty(_game.toolTexts);
+        var simulators = Stage.FindAll<Behaviour>(includeInactive: true).FindAll(behaviour => behaviour is ISimulator);
+        Assert.NotEmpty(simulators);
+        Assert.DoesNotContain(simulators, simulator => simulator.enabled);
         Assert.True(_game.Sees("MainMenu"));
     }
 
