@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Fendrel.Desktop;
+using Fendrel.Game.Devtools;
 using Fendrel.Game.Server;
 using Fendrel.Launcher;
 using Fendrel.Services;
@@ -36,7 +37,18 @@ var link = new Option<string>("--link")
     HelpName = "URL",
 };
 
-var command = new RootCommand("A one-on-one fighting game.") { data, size, server, realtime, link };
+var tools = new Option<bool>("--tools")
+{
+    Description =
+        "Lets a developer open the tools window (hold the pointer for 5 seconds, or press F12) and the simulators.",
+};
+var mockLogin = new Option<bool>("--mock-login")
+{
+    Description =
+        "Logs in from the developers' mock-up instead of the game server; every other request still goes there.",
+};
+
+var command = new RootCommand("A one-on-one fighting game.") { data, size, server, realtime, link, tools, mockLogin };
 command.Validators.Add(result =>
 {
     if (result.GetResult(realtime) is not null && result.GetResult(server) is null)
@@ -44,6 +56,8 @@ command.Validators.Add(result =>
 });
 command.SetAction(options =>
 {
+    DeveloperOptions.tools = options.GetValue(tools);
+    DeveloperOptions.mockLogin = options.GetValue(mockLogin);
     if (options.GetValue(link) is { Length: > 0 } launchLink)
         DeviceServices.appLinks = new LaunchAppLinks(launchLink);
     return Launch.Play(

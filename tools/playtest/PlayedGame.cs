@@ -36,6 +36,12 @@ public sealed record PlaySettings
     /// <summary>The link that the game is opened with, as a player's tap on an invitation would.</summary>
     public string launchLink { get; init; } = "";
 
+    /// <summary>As the launcher's <c>--tools</c>: the tools window and the simulators can be reached.</summary>
+    public bool tools { get; init; }
+
+    /// <summary>As the launcher's <c>--mock-login</c>: the login is answered from the developers' mock-up.</summary>
+    public bool mockLogin { get; init; }
+
     /// <summary>Starts the server apart, given the game's clock and data folder, instead of in the game's process.</summary>
     public Func<SteppedTime, string, IServerApart>? serverApart { get; init; }
 }
@@ -214,6 +220,8 @@ public sealed partial class PlayedGame : IDisposable
             heldBack = () => faults.heldReplies,
         };
         run.player.pointer = 0;
+        DeveloperOptions.tools = _settings.tools;
+        DeveloperOptions.mockLogin = _settings.mockLogin;
         Display.Resize(_settings.size.width, _settings.size.height);
         if (_settings.hasDisplay)
             _ = display;

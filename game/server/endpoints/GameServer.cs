@@ -27,10 +27,11 @@ public partial class GameServer : GameServerBase
 
     protected override void OnWake()
     {
+        // Only the component goes: the node holds the rest of the server's module, which the first one serves.
         if (_instance == null)
             _instance = this;
         else if (_instance != this)
-            node.Destroy();
+            Destroy();
     }
 
     private void Send(string path, Action<GameServerResponse>? onResponse) => Send(path, [], onResponse);

@@ -50,9 +50,16 @@ public static class AppComponentRegistry
         return removed;
     }
 
+    // A developer's simulator stands in for the component that it simulates, so it comes first.
     private static object[] Collect(Type type)
     {
         var matches = _components.FindAll(type.IsInstanceOfType);
+        var simulators = matches.RemoveAll(static component => component is ISimulator);
+        if (simulators > 0)
+            matches.InsertRange(
+                0,
+                _components.FindAll(component => component is ISimulator && type.IsInstanceOfType(component))
+            );
         var typed = (object[])Array.CreateInstance(type, matches.Count);
         matches.CopyTo(typed);
         return typed;

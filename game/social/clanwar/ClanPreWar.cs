@@ -3,11 +3,11 @@ namespace Fendrel.Game.Social;
 /// <summary>A clan collecting war points before its war.</summary>
 public class ClanPreWar : IJsonDecoding
 {
-    public int currentPoints { get; private set; }
+    public int currentPoints { get; internal set; }
     public int requiredPoints { get; private set; }
 
     /// <summary>The signed-in player may start the war now.</summary>
-    public bool canStart { get; private set; }
+    public bool canStart { get; internal set; }
 
     /// <summary>Started; the server looks for an opponent clan.</summary>
     public bool isWaitingForOpponent { get; private set; }

@@ -29,6 +29,7 @@ internal static class KeyMap
             SDLK_END => Key.End,
             SDLK_PAGEUP => Key.PageUp,
             SDLK_PAGEDOWN => Key.PageDown,
+            SDLK_F12 => Key.F12,
             _ => Key.None,
         };
 

@@ -58,6 +58,9 @@ public static class Engine
         Stage.DestroyDoomed();
 
         Canvases.Refresh();
+        Gui.BeginFrame();
+        FrameCallbacks.gui.Run();
+        Gui.EndFrame();
         draw?.Invoke();
 
         Scheduler.Run(RoutinePhase.EndOfFrame);

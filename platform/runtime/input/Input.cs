@@ -9,6 +9,7 @@ public static class Input
     private static readonly List<InputEvent> _events = [];
     private static readonly List<Touch> _touches = [];
     private static readonly HashSet<Key> _held = [];
+    private static readonly HashSet<Key> _pressed = [];
     private static readonly HashSet<Key> _released = [];
 
     /// <summary>This frame's events, oldest first.</summary>
@@ -52,6 +53,9 @@ public static class Input
 
     public static bool WasReleased(Key key) => _released.Contains(key);
 
+    /// <summary>The key went down in this frame, other than by repeating.</summary>
+    public static bool WasPressed(Key key) => _pressed.Contains(key);
+
     internal static void BeginFrame()
     {
         ForgetLastFrame();
@@ -74,6 +78,7 @@ public static class Input
         wasMousePressed = wasMouseReleased = false;
         _events.Clear();
         _released.Clear();
+        _pressed.Clear();
         for (var i = 0; i < _touches.Count; i++)
         {
             if (LatestOf(_touches[i].finger) != i || _touches[i].isOver)
@@ -92,8 +97,8 @@ public static class Input
             if (_held.Remove(key))
                 _released.Add(key);
         }
-        else if (!wantsText && !input.stroke.isRepeat)
-            _held.Add(key);
+        else if (!wantsText && !input.stroke.isRepeat && _held.Add(key))
+            _pressed.Add(key);
     }
 
     private static void TrackMouse(in InputEvent input)

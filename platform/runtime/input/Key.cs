@@ -62,6 +62,7 @@ public enum Key
     End,
     PageUp,
     PageDown,
+    F12,
 }
 
 [Flags]

@@ -70,6 +70,12 @@ public abstract partial class Behaviour : Component
     /// <summary>A child was activated or deactivated, or its rectangle changed.</summary>
     protected virtual void OnChildExtentChanged() { }
 
+    /// <summary>
+    /// Describes this frame's immediate-mode tools with <see cref="UI.Gui"/>, after the layout of the forms. Groups that
+    /// it leaves open, as when it fails, are closed after it.
+    /// </summary>
+    protected virtual void OnGui() { }
+
     /// <summary>After the updates and routines, so that late updates see the frame's poses.</summary>
     private protected virtual void OnAnimate() { }
 
@@ -124,6 +130,19 @@ public abstract partial class Behaviour : Component
         }
     }
 
+    private void DrawGui()
+    {
+        var depth = UI.Gui.depth;
+        try
+        {
+            OnGui();
+        }
+        finally
+        {
+            UI.Gui.Unwind(depth);
+        }
+    }
+
     private void SetLive(bool live)
     {
         if (live == isLive)
@@ -150,6 +169,7 @@ public abstract partial class Behaviour : Component
             case Callback.Animate: OnAnimate(); break;
             case Callback.LateUpdate: OnLateUpdate(); break;
             case Callback.Follow: OnFollow(); break;
+            case Callback.Gui: DrawGui(); break;
             case Callback.Disable: OnDisable(); break;
             case Callback.Destroy: OnDestroy(); break;
             case Callback.Pause: OnPause(); break;
@@ -174,6 +194,7 @@ internal enum Callback
     Animate,
     LateUpdate,
     Follow,
+    Gui,
     Disable,
     Destroy,
     Pause,

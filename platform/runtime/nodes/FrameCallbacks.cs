@@ -10,6 +10,7 @@ internal static class FrameCallbacks
     public static readonly Phase animate = new(Callback.Animate);
     public static readonly Phase lateUpdate = new(Callback.LateUpdate);
     public static readonly Phase follow = new(Callback.Follow);
+    public static readonly Phase gui = new(Callback.Gui);
 
     private static readonly Dictionary<Type, Phase[]> _phasesByType = [];
     private static readonly Queue<Behaviour> _unstarted = [];
@@ -42,7 +43,7 @@ internal static class FrameCallbacks
     }
 
     private static Phase[] FindPhases(Type type) =>
-        Array.FindAll([fixedStep, update, animate, lateUpdate, follow], phase => phase.IsOverriddenBy(type));
+        Array.FindAll([fixedStep, update, animate, lateUpdate, follow, gui], phase => phase.IsOverriddenBy(type));
 
     internal sealed class Phase(Callback callback)
     {

@@ -26,6 +26,12 @@ internal sealed class ShowsAttribute(string form, string? state = null) : Attrib
     /// the shipped ones.
     /// </summary>
     public string? serverTables { get; set; }
+
+    /// <summary>
+    /// Plays with the developers' tools on, and takes <see cref="form"/> for a title or text that they show rather
+    /// than a form.
+    /// </summary>
+    public bool tools { get; set; }
 }
 
 /// <summary>One picture, and the way to it.</summary>
@@ -62,6 +68,8 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
                 serverTables =
                     (IReadOnlyDictionary<string, string>)way.DeclaringType!.GetProperty(name, Static)!.GetValue(null)!,
             };
+        if (shows.tools)
+            settings = settings with { tools = true };
         var game = shows.fromLaunch ? new PlayedGame(settings) : PlayedGame.InMenu(settings);
         try
         {
@@ -79,5 +87,7 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
 
     public void RequireOpen(PlayedGame game) => game.WaitUntil(IsOpen, seconds: 0f, $"{shows.form} has stayed open");
 
-    private bool IsOpen() => Sight.OpenForms().Contains(shows.form);
+    private bool IsOpen() =>
+        Sight.OpenForms().Contains(shows.form)
+        || shows.tools && Gui.shown.ToArray().Any(shown => shown.text.StartsWith(shows.form, StringComparison.Ordinal));
 }

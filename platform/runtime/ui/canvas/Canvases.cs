@@ -72,6 +72,7 @@ public static class Canvases
             if (IsShown(canvas))
                 new CanvasPainter(canvas, list).Paint();
         }
+        Gui.Paint(list);
     }
 
     private static Canvas? Outer(Canvas canvas) => canvas.transform.parent?.node.FindAbove<Canvas>();

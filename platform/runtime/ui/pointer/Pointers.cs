@@ -45,6 +45,8 @@ public static class Pointers
         {
             if (!enabled)
                 break;
+            if (Gui.Claims(input))
+                continue;
 
             if (input.kind is InputKind.KeyDown or InputKind.KeyUp or InputKind.Text)
                 KeyboardFocus.Handle(input);

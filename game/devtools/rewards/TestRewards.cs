@@ -1,0 +1,259 @@
+namespace Fendrel.Game.Devtools;
+
+/// <summary>
+/// Plays the game's reward and result popups without the server: each entry point builds an action in the form that
+/// the server sends and queues it, and the queue then plays it as it would a server's. Nothing is granted or claimed.
+/// </summary>
+public static class TestRewards
+{
+    public const string LevelUpPopup = "LevelUpPopup";
+    public const string MessagePopup = "MessagePopup";
+    public const string RateUsPopup = "RateUsPopup";
+    public const string FusePopup = "PartFuseResultPopup";
+    public const string TestWebAddress = "https://example.com/fendrel";
+
+    private static ActionQueueController queue => ActionQueueController.instance;
+
+    /// <summary>A new GUID, in its usual text form with hyphens.</summary>
+    public static string GetTestId() => Guid.NewGuid().ToString();
+
+    public static string? GetStepTypeCode<T>()
+        where T : ActionQueueStep => queue.GetStepTypeCode<T>();
+
+    /// <summary>The reward type of the class, or none.</summary>
+    public static RewardItemInfo? FindRewardItemInfo<T>()
+        where T : RewardItem => FactoryUtils.FindTypeInfo(typeof(T)) as RewardItemInfo;
+
+    /// <summary>One of each kind that a list shows: keys, a part, a move in the ranking, a crate, war points and the rest.</summary>
+    public static List<Hash> CreateTestRewardItems()
+    {
+        List<Hash> items =
+        [
+            Reward<KeyRewardItem>(TestDraws.Below(1, 10)),
+            CreatePartReward(),
+            Reward<RelegationRewardItem>(PlayerTestHelper.CreateRandomPlayerChampionshipProgress()),
+        ];
+        if (AppComponentRegistry.Get<ShopController>()?.crateProducts is { Count: > 0 } products)
+            items.Add(Reward<CratePreviewRewardItem>(ReceiptJson(TestDraws.Any(products).crateReceipt)));
+        items.Add(Reward<ClanWarPointRewardItem>(TestDraws.Below(1, 10)));
+        items.Add(Reward<ExpRewardItem>(TestDraws.Below(1, 10000)));
+        items.Add(Reward<SkillPointRewardItem>(TestDraws.Below(1, 10)));
+        var consumable = Reward<ConsumableRewardItem>(TestDraws.Any<ConsumableInfo>().name);
+        consumable["amount"] = TestDraws.Below(1, 10);
+        items.Add(consumable);
+        return items;
+    }
+
+    public static Hash CreateRandomTestReward() => TestDraws.Any(CreateTestRewardItems());
+
+    public static Hash CreatePartReward() =>
+        Reward<CharacterPartRewardItem>(PlayerTestHelper.CreatePartData(TestDraws.Any<CharacterPartTypeInfo>()));
+
+    public static Hash CreateCrateSimplePrewiewRewardItem() =>
+        Reward<CrateSimplePreviewRewardItem>(TestDraws.Any<CrateInfo>().name);
+
+    public static List<Hash> CreateAvatarFrameRewardItems()
+    {
+        var items = new List<Hash>();
+        foreach (var frame in TestDraws.Items<ProfileAvatarFrameInfo>())
+        {
+            var item = Reward<AvatarFrameRewardItem>(frame.name);
+            item["name"] = frame.name;
+            items.Add(item);
+        }
+        return items;
+    }
+
+    /// <summary>Crates in the form that a crate preview reads.</summary>
+    public static List<Hash> CreateRandomRewards(int count)
+    {
+        var rewards = new List<Hash>();
+        for (var i = 0; i < count; i++)
+            rewards.Add(CreateCrateSimplePrewiewRewardItem());
+        return rewards;
+    }
+
+    /// <summary>A list of rewards, or a crate, opened with its rewards or waiting to be opened. It is not queued.</summary>
+    public static ActionQueueContainer CreateTestRewardAction(bool opened, bool addCrate) =>
+        queue.CreateFromJson(Container(addCrate ? CrateStep(opened) : ListStep(CreateTestRewardItems())));
+
+    public static void AddLevelUp() =>
+        Add(
+            ShowAndClose(
+                LevelUpPopup,
+                new Hash
+                {
+                    ["levelUp"] = new Hash { ["level"] = TestDraws.Below(1, 100) },
+                    ["rewards"] = new Hash { ["items"] = new List<object?>() },
+                }
+            )
+        );
+
+    public static void AddDefaultTestReward() => Add(CreateTestRewardAction(true, false));
+
+    public static void AddOpenedCrateTestReward() => Add(CreateTestRewardAction(true, true));
+
+    public static void AddClosedCrateTestReward() => Add(CreateTestRewardAction(false, true));
+
+    /// <summary>Two messages, the rewards between them and the last, and the message closed after them.</summary>
+    public static void CreateRewardWithMessage()
+    {
+        Hash Message(string text) => new() { ["message"] = new Hash { ["msg"] = text } };
+        Add(
+            Container(
+                WithId(ShowStep(MessagePopup, Message("Hello world"))),
+                WithId(ShowStep(MessagePopup, Message("How are you?"))),
+                ListStep(CreateTestRewardItems()),
+                WithId(CloseStep(MessagePopup))
+            )
+        );
+    }
+
+    public static void CreateRateUs()
+    {
+        var data = new Hash
+        {
+            ["introduction"] = "You are really good at battles! Do you like the game?",
+            ["rejection"] = "Oops, can you tell us what was going wrong?",
+            ["rateUs"] = "Please rate us!",
+            ["url"] = TestWebAddress,
+        };
+        Add(Container(WithId(ShowStep(RateUsPopup, new Hash { ["data"] = data })), WithId(CloseStep(RateUsPopup))));
+    }
+
+    public static void CreateManyPartRewards()
+    {
+        var parts = new List<Hash>();
+        for (var i = 0; i < 10; i++)
+            parts.Add(CreatePartReward());
+        Add(Container(WithId(ListStep(parts))));
+    }
+
+    /// <summary>A move up into every division of every league, then one down into each, leagues in their order.</summary>
+    public static void CreateDivisionRelegations()
+    {
+        var leagues = new List<LeagueInfo>(TestDraws.Items<LeagueInfo>());
+        leagues.Sort(static (a, b) => a.index.CompareTo(b.index));
+        var items = new List<Hash>();
+        foreach (var negative in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var league in leagues)
+            {
+                var rank = new Hash { ["league"] = league.name, ["index"] = TestDraws.Below(1, 6) };
+                var item = Reward<RelegationRewardItem>(rank);
+                if (negative)
+                    item["negative"] = true;
+                items.Add(item);
+            }
+        }
+        Add(Container(WithId(ListStep(items))));
+    }
+
+    public static void CreateAvatarFrameRewards() => Add(Container(WithId(ListStep(CreateAvatarFrameRewardItems()))));
+
+    /// <summary>A part fused with two others into the next quality.</summary>
+    public static void CreateFuseResultReward()
+    {
+        var original = PlayerTestHelper.CreatePartData()?.ToDecoding<CharacterPart>();
+        if (original is null)
+            return;
+
+        var offering = new List<CharacterPart>();
+        for (var i = 0; i < 2; i++)
+        {
+            if (PlayerTestHelper.CreatePartData()?.ToDecoding<CharacterPart>() is { } donor)
+                offering.Add(donor);
+        }
+        var fused = PlayerTestHelper.CreateFusePart(original).ToDecoding<CharacterPart>();
+        var container = queue.CreateFromJson(ShowAndCloseJson(FusePopup, []));
+        container.id = GetTestId();
+        ((ActionQueueStepShowPopup)container.steps[0]).runtimeArgs = new()
+        {
+            ["fuse"] = new FuseResult(original, offering, fused),
+        };
+        Add(container);
+    }
+
+    private static Hash Reward<T>(object? value)
+        where T : RewardItem => new() { ["type"] = FindRewardItemInfo<T>()?.key, ["reward"] = value };
+
+    private static Hash ReceiptJson(BaseCrateReceipt receipt)
+    {
+        var rarities = new List<object?>();
+        foreach (var roll in receipt.rolls)
+        {
+            if (roll is CrateRarityRoll { info: { } rarity })
+                rarities.Add(rarity.name);
+        }
+        return new Hash
+        {
+            ["info"] = receipt.info?.name,
+            ["amount"] = receipt.amount,
+            ["title"] = receipt.title,
+            ["description"] = receipt.description,
+            ["rollingRarities"] = rarities,
+        };
+    }
+
+    private static Hash CrateStep(bool opened)
+    {
+        var crate = TestDraws.Any<CrateInfo>();
+        var receipt = AppComponentRegistry.Get<CrateController>()?.GetDefaultReceipt(crate) is { } known
+            ? ReceiptJson(known)
+            : new Hash
+            {
+                ["info"] = crate.name,
+                ["amount"] = TestDraws.Below(2, 4),
+                ["title"] = crate.name,
+                ["description"] = "Test description",
+                ["rollingRarities"] = new List<object?> { TestDraws.Any<RarityInfo>().name },
+            };
+        var step = WithId(new Hash { ["type"] = GetStepTypeCode<ActionQueueStepRewardCrate>() });
+        if (opened)
+            step["crate"] = new Hash { ["receipt"] = receipt, ["rewards"] = CreateTestRewardItems() };
+        else
+            step["receipt"] = receipt;
+        return step;
+    }
+
+    private static Hash ListStep(List<Hash> items) =>
+        new() { ["type"] = GetStepTypeCode<ActionQueueStepRewardList>(), ["items"] = items };
+
+    private static Hash ShowStep(string form, Hash args) =>
+        new()
+        {
+            ["type"] = GetStepTypeCode<ActionQueueStepShowPopup>(),
+            ["info"] = form,
+            ["args"] = args,
+        };
+
+    private static Hash CloseStep(string form) =>
+        new() { ["type"] = GetStepTypeCode<ActionQueueStepClosePopup>(), ["info"] = form };
+
+    private static Hash WithId(Hash step)
+    {
+        step["id"] = GetTestId();
+        return step;
+    }
+
+    private static Hash Container(params Hash[] steps) =>
+        new()
+        {
+            ["_id"] = GetTestId(),
+            ["silentClaim"] = true,
+            ["steps"] = new List<Hash>(steps),
+        };
+
+    private static Hash ShowAndCloseJson(string form, Hash args) => Container(ShowStep(form, args), CloseStep(form));
+
+    private static ActionQueueContainer ShowAndClose(string form, Hash args) =>
+        queue.CreateFromJson(ShowAndCloseJson(form, args));
+
+    private static void Add(Hash container) => Add(queue.CreateFromJson(container));
+
+    private static void Add(ActionQueueContainer container)
+    {
+        queue.AddAction(container);
+        queue.ShowQueue();
+    }
+}

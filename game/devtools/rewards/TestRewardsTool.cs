@@ -1,0 +1,29 @@
+namespace Fendrel.Game.Devtools;
+
+/// <summary>A button for each reward and result popup, which plays it through the action queue.</summary>
+public sealed class TestRewardsTool : RuntimeTool
+{
+    private static readonly (string caption, Action add)[] _entries =
+    [
+        ("Level up", TestRewards.AddLevelUp),
+        ("Reward list", TestRewards.AddDefaultTestReward),
+        ("Opened crate", TestRewards.AddOpenedCrateTestReward),
+        ("Closed crate", TestRewards.AddClosedCrateTestReward),
+        ("Rewards with messages", TestRewards.CreateRewardWithMessage),
+        ("Rate us", TestRewards.CreateRateUs),
+        ("Ten parts", TestRewards.CreateManyPartRewards),
+        ("Divisions", TestRewards.CreateDivisionRelegations),
+        ("Fuse result", TestRewards.CreateFuseResultReward),
+    ];
+
+    public static IReadOnlyList<(string caption, Action add)> entries => _entries;
+
+    public override void Show()
+    {
+        foreach (var (caption, add) in _entries)
+        {
+            if (Button(caption))
+                add();
+        }
+    }
+}

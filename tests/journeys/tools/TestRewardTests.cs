@@ -1,0 +1,95 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class TestRewardTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu(new PlaySettings { tools = true });
+
+    private static ActionQueueController queue => ActionQueueController.instance;
+
+    public TestRewardTests()
+    {
+        _game.player.PressKey(Key.F12);
+        _game.TapTool("_");
+        // Folded, so that the simulators' switches leave every reward button in sight.
+        _game.TapTool("Simulators");
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("Level up", "LevelUpPopup")]
+    [InlineData("Reward list", "RewardListPopup")]
+    [InlineData("Opened crate", "CrateOfferPopup")]
+    [InlineData("Closed crate", "CrateOfferPopup")]
+    [InlineData("Rate us", "RateUsPopup")]
+    [InlineData("Ten parts", "RewardListPopup")]
+    [InlineData("Divisions", "RewardListPopup")]
+    [InlineData("Fuse result", "PartFuseResultPopup")]
+    public void Each_button_plays_its_popup_through_the_queue_without_the_server(string button, string popup)
+    {
+        var requests = _game.faults.requests.Count;
+        _game.TapTool(button);
+        _game.WaitFor(popup);
+
+        DismissAll();
+        Assert.Equal(requests, _game.faults.requests.Count);
+    }
+
+    [Fact]
+    public void A_test_offer_of_crates_opens_the_offer_popup_from_the_end_of_a_list_scrolled_to_it()
+    {
+        // Scaled up, the list is longer than the window shows.
+        _game.TapTool("+");
+        Assert.False(_game.SeesTool("Test offer"));
+        _game.TapTool("Test offer");
+        _game.WaitFor("SpecialOfferPopup");
+        Assert.True(_game.Sees("Legendary"));
+        _game.Back();
+        _game.WaitUntilGone("SpecialOfferPopup");
+    }
+
+    [Fact]
+    public void The_messages_come_before_their_rewards_and_a_second_press_plays_it_all_again()
+    {
+        _game.TapTool("Rewards with messages");
+        _game.TapTool("Rewards with messages");
+
+        for (var action = 0; action < 2; action++)
+        {
+            foreach (var text in (string[])["Hello world", "How are you?"])
+            {
+                _game.WaitFor(text);
+                Assert.False(_game.Sees("RewardListPopup"));
+                _game.Back();
+            }
+            _game.WaitFor("RewardListPopup");
+            DismissRewards();
+        }
+        Assert.False(queue.queueInProcess);
+    }
+
+    private void DismissRewards()
+    {
+        while (_game.Sees("RewardListPopup"))
+        {
+            _game.WaitForRest();
+            _game.Back();
+            _game.Wait(0.5f);
+        }
+    }
+
+    // Every popup gives way to Escape, and a crate that waits to be opened to the button that leaves it.
+    private void DismissAll()
+    {
+        for (var presses = 0; queue.queueInProcess && presses < 60; presses++)
+        {
+            _game.WaitForRest();
+            if (_game.Sees("Leave it"))
+                _game.Tap("Leave it");
+            else
+                _game.Back();
+            _game.Wait(0.5f);
+        }
+        Assert.False(queue.queueInProcess);
+    }
+}

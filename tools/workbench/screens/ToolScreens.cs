@@ -1,0 +1,34 @@
+using static Fendrel.Game.Devtools.RequestSimulator;
+
+namespace Fendrel.Workbench;
+
+/// <summary>The developers' tools window and request panel, over the home page.</summary>
+internal static class ToolScreens
+{
+    [Shows("Tools", "Collapsed", tools = true)]
+    private static void Collapsed(PlayedGame game) => game.player.PressKey(Key.F12);
+
+    [Shows("Tools", "Expanded", tools = true)]
+    private static void Expanded(PlayedGame game)
+    {
+        Collapsed(game);
+        game.TapTool("_");
+    }
+
+    [Shows("Which clan", tools = true)]
+    private static void RequestPanel(PlayedGame game)
+    {
+        RequestResultData Result(string name) => new() { name = name };
+        SimulationRequest<string>
+            .CreateWithError("Which clan?", Result("A clan of ten"), Result("A full clan"), Result("No clan"))
+            .AddOptions(new RequestOptionData { name = "With a war" }, new RequestOptionData { name = "As leader" })
+            .Start();
+    }
+
+    [Shows("SpecialOfferPopup", "Test", tools = true)]
+    private static void TestOffer(PlayedGame game)
+    {
+        Expanded(game);
+        game.TapTool("Test offer");
+    }
+}
