@@ -21,6 +21,10 @@ public sealed partial class PlayedGame
     /// <summary>Waits for a control of the tools with this whole caption, and taps the middle of it.</summary>
     public void TapTool(string caption)
     {
+        Step();
+        if (FindTool(caption, exact: true) is not { isControl: true })
+            ScrollToolsTo(caption);
+
         // Where it stays: a window that has just grown may move to keep on the screen.
         Rect? last = null;
         WaitUntil(
@@ -39,6 +43,23 @@ public sealed partial class PlayedGame
     {
         WaitUntil(() => FindTool(text, exact: true) is not null, Patience, $"the tool text \"{text}\" is shown");
         return FindTool(text, exact: true)!.Value.area;
+    }
+
+    // The list of tools scrolls under the wheel: from its top a notch at a time, until the caption comes into sight.
+    private void ScrollToolsTo(string caption)
+    {
+        GuiShown? lowest = null;
+        foreach (var shown in Gui.shown)
+        {
+            if (shown.isControl && (lowest is null || shown.area.y < lowest.Value.area.y))
+                lowest = shown;
+        }
+        if (lowest is not { area.center: var spot })
+            return;
+
+        player.Wheel(spot, new Vector2(0f, 100f));
+        for (var notch = 0; notch < 40 && FindTool(caption, exact: true) is not { isControl: true }; notch++)
+            player.Wheel(spot, new Vector2(0f, -1f));
     }
 
     private static GuiShown? FindTool(string text, bool exact)

@@ -191,8 +191,14 @@ public sealed class RuntimeTools : Behaviour
                 continue;
 
             tool.show = Gui.Toggle(tool.show, tool.GetHeader());
-            if (tool.show && Gui.TryDraw(tool.draw) is { } failure)
+            if (!tool.show)
+                continue;
+
+            // Each tool's body on a panel of its own, so that its switches don't pass for tools.
+            Gui.BeginVertical(GuiStyle.Box);
+            if (Gui.TryDraw(tool.draw) is { } failure)
                 Gui.Label(failure.Message);
+            Gui.EndVertical();
         }
         _slider = Gui.EndScrollView();
     }

@@ -36,8 +36,11 @@ public sealed class TestRewardTests : IDisposable
     }
 
     [Fact]
-    public void A_test_offer_of_crates_opens_the_offer_popup()
+    public void A_test_offer_of_crates_opens_the_offer_popup_from_the_end_of_a_list_scrolled_to_it()
     {
+        // Scaled up, the list is longer than the window shows.
+        _game.TapTool("+");
+        Assert.False(_game.SeesTool("Test offer"));
         _game.TapTool("Test offer");
         _game.WaitFor("SpecialOfferPopup");
         Assert.True(_game.Sees("Legendary"));

@@ -36,7 +36,6 @@ public static partial class Gui
             reach = area.min + new Vector2(0f, LineHeight),
         };
         Push(window);
-        var controlsBefore = _control;
         try
         {
             body(id);
@@ -55,7 +54,7 @@ public static partial class Gui
             var titleBar = new Rect(extent.x, extent.y, extent.width, LineHeight);
             Note(title, titleBar, isControl: false);
             DrawText(title, titleBar, Alignment.Center);
-            StartDrag(id, mine, extent, controlsBefore);
+            StartDrag(id, mine, extent);
             area = extent;
         }
         return area;
@@ -94,7 +93,7 @@ public static partial class Gui
         return _scrolled;
     }
 
-    private static void StartDrag(int id, int container, Rect extent, int controlsBefore)
+    private static void StartDrag(int id, int container, Rect extent)
     {
         var pressed = Input.wasPointerPressed && !_used && _active == 0 && _dragged == 0;
         if (pressed && container == _topContainer && extent.Contains(pointer) && _clip.Contains(ScreenPointer()))
