@@ -18,6 +18,9 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
 
     public ActionQueueContainer? currencyResolver => _ticketPriceResolver.currencyResolver;
 
+    /// <summary>Shows how to get tickets; the clan's battles pay in them too.</summary>
+    public TicketPriceResolver ticketPriceResolver => _ticketPriceResolver;
+
     /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
     public IDeferredEventController? deferredEvents { get; set; }
 

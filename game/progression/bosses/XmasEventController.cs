@@ -17,6 +17,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
 
     public ActionQueueContainer? currencyResolver => _currencyResolver;
 
+    /// <summary>Shows how to get tickets; the clan's battles pay in them too. None while disabled.</summary>
+    public TicketPriceResolver? ticketPriceResolver => _ticketPriceResolver;
+
     /// <summary>Keeps the help on tickets of the login before.</summary>
     public void Init(Hash json)
     {

@@ -83,6 +83,21 @@ public sealed class BossEventTests : IDisposable
     }
 
     [Fact]
+    public void The_winter_card_leaves_the_home_page_with_its_event_and_comes_back_when_the_next_one_begins()
+    {
+        var winter = AppComponentRegistry.Require<XmasEventController>();
+        _game.Skip(winter.eventData!.expiredAt - ServerTime.timer.now + TimeSpan.FromMinutes(1));
+        AskTheServer();
+        _game.WaitUntil(() => winter.eventData is null);
+        Assert.False(_game.Sees("XmasEvent"));
+
+        // An hour into the next, a year after the last began: its round lasts 24 days of every 365.
+        _game.Skip(TimeSpan.FromDays(365 - 24) + TimeSpan.FromHours(1));
+        AskTheServer();
+        _game.WaitFor("XmasEvent");
+    }
+
+    [Fact]
     public void The_reminders_tell_of_the_coming_round_and_then_of_its_end_and_of_the_winter_event_s_end()
     {
         var starts = Reminder("RegularBossEventStartsNotification");
@@ -99,6 +114,17 @@ public sealed class BossEventTests : IDisposable
 
         Assert.Null(starts.CreateNotification());
         Assert.InRange(ends.CreateNotification()!.seconds, 71 * 3600 - 5, 71 * 3600);
+    }
+
+    // Any reply carries the events' news: here the mailbox's.
+    private void AskTheServer()
+    {
+        var asked = _game.faults.requests.Count;
+        _game.Tap("Mailbox");
+        _game.WaitUntil(() => _game.faults.requests.Count > asked);
+        _game.WaitForRest();
+        _game.Back();
+        _game.WaitForRest();
     }
 
     private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;

@@ -41,7 +41,7 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         _a.Type("ClanName", "Ash Wardens");
         _a.Tap("Found");
         _a.Tap("ClanInviteOption@Title");
-        _a.WaitFor("Clan@LinkCopied");
+        _a.WaitFor("Share@LinkCopied");
         _a.Tap("Ok");
         using var b = new RemoteGame(_server.address, Device.clipboard.Split(' ')[^1]);
         b.WaitFor("ClanInfoPopup/ClanMemberRow");
