@@ -83,3 +83,75 @@ public class RegularBossEventSimulator : BaseAppComponent, IRegularBossEventApi,
 
     protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
 }
+
+/// <summary>The clan's winter boss without a server: its state from test data, its battle and leaderboard from the panel.</summary>
+public class XmasClanSimulator : BaseAppComponent, IXmasClanApi, ISimulator
+{
+    public const string BattleInfoName = "Xmas2019ClanBattle";
+
+    public void FillClanEvent(Hash json, ref XmasClanEvent? clanEvent) =>
+        clanEvent = BossEventTestHelper.CreateXmasClanEvent();
+
+    public IBattleStartRequest StartBattle() =>
+        SimulationRequestUtils.ToBattleStartRequest(
+            SimulationRequest<StartBattleSettings>.CreateWithError(
+                "Clan event battle",
+                Result(
+                    "Success",
+                    _ =>
+                        BattleTestHelper.CreateBattleStartSettings(
+                            DB.GetItem<BattleInfo>(BattleInfoName, throwError: true)!,
+                            XmasEventSimulator.BossId
+                        )
+                )
+            )
+        );
+
+    public IRequest<XmasClanLeaderboard?> GetLeaderboard() =>
+        SimulationRequestUtils.ToServerRequest(
+            SimulationRequest<XmasClanLeaderboard?>
+                .Create("Clan event leaderboard", true)
+                .AddSuccessResults(Result("Success", _ => BossEventTestHelper.CreateXmasClanLeaderboard()))
+        );
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
+}
+
+/// <summary>The clan's regular boss without a server: its round from test data, its battle and leaderboard from the panel.</summary>
+public class RegularBossEventClanSimulator : BaseAppComponent, IRegularBossEventClanApi, ISimulator
+{
+    public const string BattleInfoName = "RegularBossEventClanBattle";
+    public const string BossId = "ClanEventOpponent";
+
+    public void FillClanEvent(Hash json, ref RegularBossEventClanEventData? clanEvent) =>
+        clanEvent = BossEventTestHelper.CreateRegularClanEvent(false);
+
+    public IBattleStartRequest StartBattle() =>
+        SimulationRequestUtils.ToBattleStartRequest(
+            SimulationRequest<StartBattleSettings>.CreateWithError(
+                "Clan event battle",
+                Result(
+                    "Success",
+                    _ =>
+                        BossEventTestHelper.CreateBattle<RegularBossEventBattleResult>(
+                            BattleInfoName,
+                            BossId,
+                            "eventResult"
+                        )
+                )
+            )
+        );
+
+    public IRequest<RegularBossEventClanLeaderboard?> GetLeaderboard() =>
+        SimulationRequestUtils.ToServerRequest(
+            SimulationRequest<RegularBossEventClanLeaderboard?>
+                .Create("Clan event leaderboard", true)
+                .AddSuccessResults(Result("Success", _ => BossEventTestHelper.CreateRegularClanLeaderboard()))
+        );
+
+    protected override void OnWake() => SimulatorSwitches.Register(this);
+
+    protected override void OnDestroy() => SimulatorSwitches.Unregister(this);
+}

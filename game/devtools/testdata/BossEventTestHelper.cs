@@ -82,6 +82,105 @@ public static class BossEventTestHelper
         return settings;
     }
 
+    /// <summary>The clan's winter boss: begun a little over a day ago, with the signed-in player its only fighter.</summary>
+    public static XmasClanEvent CreateXmasClanEvent()
+    {
+        var data = ClanEventData(XmasTicket, free: false);
+        data["level"] = 2;
+        data["started"] = true;
+        data.Set("startedAt", ServerTime.timer.now.AddDays(-1.234f));
+        return data.ToDecoding<XmasClanEvent>();
+    }
+
+    /// <summary>The clan's regular boss round, whose battle has run for a day and more while the round has not begun.</summary>
+    public static RegularBossEventClanEventData CreateRegularClanEvent(bool started)
+    {
+        var data = ClanEventData(RegularTicket, free: true);
+        data["level"] = 2;
+        data["started"] = started;
+        data.Set("startedAt", GetTime(started ? -15f : 15f));
+        data.Set("expiredAt", GetTime(30f));
+        data["battleStarted"] = true;
+        data.Set("battleStartedAt", ServerTime.timer.now.AddDays(-1.24));
+        return data.ToDecoding<RegularBossEventClanEventData>();
+    }
+
+    /// <summary>Three clans on top, thirty below them, and two prize bands of keys.</summary>
+    public static XmasClanLeaderboard CreateXmasClanLeaderboard()
+    {
+        var board = ClanLeaderboardData().ToDecoding<XmasClanLeaderboard>();
+        board.FillRewardGroups();
+        return board;
+    }
+
+    public static RegularBossEventClanLeaderboard CreateRegularClanLeaderboard() =>
+        ClanLeaderboardData().ToDecoding<RegularBossEventClanLeaderboard>();
+
+    private static Hash ClanEventData(string ticket, bool free)
+    {
+        var price = new Hash
+        {
+            ["currencyPrice"] = new Hash { ["currency"] = ticket, ["amount"] = 1 },
+        };
+        if (free)
+            price["isFree"] = true;
+        var local = new LocalPlayer();
+        return new Hash
+        {
+            ["progress"] = 0.25f,
+            ["price"] = price,
+            ["reward"] = new Hash { ["type"] = "Key", ["reward"] = 100 },
+            ["members"] = new List<object?>
+            {
+                new Hash
+                {
+                    ["_id"] = local.id,
+                    ["name"] = local.playerName,
+                    ["place"] = 1,
+                    ["points"] = 1234567,
+                },
+            },
+        };
+    }
+
+    private static Hash ClanLeaderboardData()
+    {
+        var top = new List<object?>
+        {
+            ClanRow(1, 200, TimeSpan.FromDays(18)),
+            ClanRow(2, 150, TimeSpan.FromHours(18)),
+            ClanRow(3, 100, TimeSpan.FromMinutes(18)),
+        };
+        var members = new List<object?>();
+        for (var place = 1; place <= 30; place++)
+            members.Add(ClanRow(place, 93 - 3 * place, TimeSpan.FromDays(TestDraws.Fraction(0.01f, 10f))));
+        return new Hash
+        {
+            ["top"] = top,
+            ["members"] = members,
+            ["rewards"] = new List<object?> { KeyBand(3, 100), KeyBand(10, 50) },
+        };
+    }
+
+    private static Hash ClanRow(int place, int points, TimeSpan time)
+    {
+        var row = ClanTestHelper.CreateTestClanData("Top_" + place, false, false);
+        row["place"] = place;
+        row["score"] = points;
+        row["time"] = (float)time.TotalSeconds;
+        return row;
+    }
+
+    private static Hash KeyBand(int places, int keys) =>
+        new()
+        {
+            ["places"] = places,
+            ["rewards"] = new List<object?>
+            {
+                new Hash { ["type"] = "Key", ["reward"] = keys },
+            },
+        };
+
     private static Hash EventData(string ticket) =>
         new()
         {

@@ -68,6 +68,35 @@ public sealed class BossEventSimulatorTests : DevToolsTest
         Assert.IsType<ActionQueueStepClosePopup>(resolver.steps[1]);
     }
 
+    [Fact]
+    public void The_clan_round_filled_at_login_has_not_begun_but_its_battle_has_run_for_a_day_and_more()
+    {
+        RegularBossEventClanEventData? round = null;
+        Simulator<RegularBossEventClanSimulator>().FillClanEvent([], ref round);
+
+        Assert.Equal((false, true, true), (round!.started, round.battleStarted, round.price!.isFree));
+        Assert.Equal(ServerTime.timer.now.AddDays(-1.24), round.battleStartedAt, TimeSpan.FromSeconds(1));
+        Assert.Equal(
+            (Me, 1, 1234567),
+            (Assert.Single(round.members).player.id, round.members[0].place, round.members[0].points)
+        );
+    }
+
+    [Fact]
+    public void The_winter_clan_leaderboard_gives_its_first_band_the_top_three_and_the_last_band_the_rest()
+    {
+        var request = Simulator<XmasClanSimulator>().GetLeaderboard();
+        request.Start();
+        player.PressKey(Key.Alpha2);
+
+        var board = request.result!;
+        Assert.Equal([200, 150, 100], board.top.Select(row => row.points));
+        Assert.Equal(30, board.members.Count);
+        Assert.Equal([1, 2, 3], board.rewardGroups[0].members.Select(row => row.place));
+        Assert.Equal(27, board.rewardGroups[1].members.Count);
+        Assert.Equal(2, BossEventTestHelper.CreateRegularClanLeaderboard().rewardGroupDescriptions.Count);
+    }
+
     private sealed class RoundedSeconds : IEqualityComparer<(bool, float)>
     {
         public bool Equals((bool, float) a, (bool, float) b) =>
