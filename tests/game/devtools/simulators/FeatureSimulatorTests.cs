@@ -124,6 +124,25 @@ public sealed class FeatureSimulatorTests : DevToolsTest
     }
 
     [Fact]
+    public void A_friends_list_that_runs_asks_the_simulator_once_it_is_switched_on_and_not_after_it_is_off()
+    {
+        var simulator = Spawn<FriendSimulator>();
+        var friends = simulator.node.Add<PlayerFriendsModule>();
+
+        SimulatorSwitches.Switch(simulator, true);
+        friends.RefreshFriends();
+        Step();
+        Assert.Equal("Get friends", question);
+        player.PressKey(Key.Alpha2);
+
+        SimulatorSwitches.Switch(simulator, false);
+        friends.RefreshFriends();
+        Step();
+        Assert.Null(question);
+        Assert.False(friends.isAvailable);
+    }
+
+    [Fact]
     public void A_profile_preview_is_the_test_player_of_that_id_with_an_empty_hub()
     {
         var request = Simulator<ProfileApiSimulator>().GetProfileInfo("wren");

@@ -111,6 +111,7 @@ public sealed class ClanTestHelperTests : DevToolsTest
         var chat = clan.rawData.GetChildren("msgs").Select(ChatMessageFactory.ParseMessage).ToList();
 
         Assert.Equal(state, war.state);
+        Assert.Equal(123, Assert.IsType<PlaceClanAchievement>(Assert.Single(clan.achievements)).place);
         Assert.DoesNotContain(null, chat);
         Assert.Contains(chat, message => message is ChatClanWarProgressMessage);
         if (state == ClanWarState.Preparing)

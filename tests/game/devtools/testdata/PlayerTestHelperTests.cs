@@ -32,6 +32,20 @@ public sealed class PlayerTestHelperTests : DevToolsTest
     }
 
     [Fact]
+    public void A_rank_names_one_of_the_five_divisions_of_its_league()
+    {
+        var titles = new HashSet<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            var rank = PlayerTestHelper.CreatePlayerChampionshipProgress("player" + i).ToDecoding<PlayerRank>();
+            Assert.InRange(rank.divisionIndex, 0, 4);
+            titles.Add(rank.title[^1..]);
+        }
+
+        Assert.True(titles.SetEquals(["1", "2", "3", "4", "5"]), string.Join(",", titles));
+    }
+
+    [Fact]
     public void One_id_in_five_has_no_picture()
     {
         var ids = new List<string>();
