@@ -52,6 +52,20 @@ public sealed class TapReasonTests : IDisposable
             },
             "Unlock the golden track to claim this."
         ),
+        ["a clan message with nothing written"] = (
+            game =>
+            {
+                game.Tap("ClanTab@Title");
+                game.Tap("Filters");
+                game.Tap("Apply");
+                game.WaitUntilGone("Searching");
+                game.Tap("ClanRow");
+                game.Tap("ClanJoinOption@Title");
+                game.Tap("ChatTab");
+                game.Tap("Send");
+            },
+            "Write a message first."
+        ),
         ["the prize of the next campaign level"] = (
             game =>
             {
