@@ -55,13 +55,7 @@ public sealed class TapReasonTests : IDisposable
         ["a clan message with nothing written"] = (
             game =>
             {
-                game.Tap("ClanTab@Title");
-                game.Tap("Filters");
-                game.Tap("Apply");
-                game.WaitUntilGone("Searching");
-                game.Tap("ClanRow");
-                game.Tap("ClanJoinOption@Title");
-                game.Tap("ChatTab");
+                OpenClanChat(game);
                 game.Tap("Send");
             },
             "Write a message first."
@@ -77,6 +71,28 @@ public sealed class TapReasonTests : IDisposable
     };
 
     public static TheoryData<string> refusals => [.. _refusals.Keys];
+
+    private static void OpenClanChat(PlayedGame game)
+    {
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.Tap("ChatTab");
+    }
+
+    [Fact]
+    public void A_tap_that_the_control_answers_gives_no_reason_though_it_greys_the_control()
+    {
+        OpenClanChat(_game);
+        _game.Type("Line", "Well met");
+        _game.Tap("Send");
+        _game.WaitUntil(() => !_game.TextOf("Line").Contains("Well met"));
+
+        Assert.False(_game.Sees("TapReason"));
+    }
 
     [Theory]
     [MemberData(nameof(refusals))]
