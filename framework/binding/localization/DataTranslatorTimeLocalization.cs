@@ -5,6 +5,10 @@ public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
 {
     private const float RefreshSeconds = 0.5f;
 
+    // Shared by every countdown and yielded again and again, so that a refresh costs no allocation: a delay holds only
+    // its length, and the wait is timed from each yield.
+    private static readonly object _refreshWait = Wait.Seconds(RefreshSeconds);
+
     public TimeLocalizationInfo timeLocalizationInfo = null!;
 
     /// <summary>Stops at zero.</summary>
@@ -71,7 +75,7 @@ public sealed class DataTranslatorTimeLocalization : ValueTranslator<int>
     {
         while (true)
         {
-            yield return Wait.Seconds(RefreshSeconds);
+            yield return _refreshWait;
             UpdateReceiver();
         }
     }

@@ -29,6 +29,10 @@ public partial class GameServer
 
     public void StartXmas2019Battle(Reply? onResponse) => Send("/xmas2019/battle", onResponse);
 
+    public void BuyXmas2019Tickets(Reply? onResponse) => Send("/xmas2019/tickets/buy", onResponse);
+
+    public void BuyRegularBossEventTickets(Reply? onResponse) => Send("/events/regular/boss/tickets/buy", onResponse);
+
     public void GetRegularBossEventPersonal(Reply? onResponse) =>
         Send("/events/regular/boss/personal/info", onResponse);
 

@@ -63,6 +63,8 @@ public sealed class SyncFeaturesMiddleware : IAfterMiddleware
         SyncFeature(response, "_p", App.currentProfile);
         SyncFeature(response, "_campaign", CampaignController.instanceOrNull);
         SyncFeature<DungeonController>(response, "_dungeon");
+        SyncFeature<XmasEventController>(response, "_xmas2019");
+        SyncFeature<RegularBossEventController>(response, "_regularBossEvent");
         SyncFeature(response, "_tlbPreview", TimedLeaderboardController.instanceOrNull);
     }
 

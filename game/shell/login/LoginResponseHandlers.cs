@@ -36,6 +36,8 @@ internal static class LoginResponseHandlers
         if (DeepLinkController.instanceOrNull is { } links)
             rows.Add("app", links, showError: false);
         rows.Add<DungeonController>("dungeon");
+        rows.Add<XmasEventController>("xmas2019", showError: false);
+        rows.Add<RegularBossEventController>("regularBossEvent", showError: false);
         rows.Add("tlbPreview", TimedLeaderboardController.instance);
         return rows.handlers;
     }

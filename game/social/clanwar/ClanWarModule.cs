@@ -48,8 +48,22 @@ public class ClanWarModule : BaseAppComponent, IClanFeature
             }
         );
 
+    /// <summary>The fight ends back on the war, where the next one is.</summary>
     public void StartBattle() =>
-        BattleStarter.instance.StartBattleFromRequest(new BattleStartServerRequest(api.StartBattle()));
+        BattleStarter.instance.StartBattleFromRequest(
+            new BattleStartServerRequest(api.StartBattle(), (_, settings) => InitBattleSettings(settings))
+        );
+
+    public static void InitBattleSettings(StartBattleSettings settings)
+    {
+        if (settings.finishHandler is DefaultBattleFinishHandler handler)
+            handler.customMenuLoad = () =>
+                SceneLoader.instance.LoadMenu(proceed =>
+                {
+                    GUIGame.instance.ShowClanWar(immediate: true);
+                    proceed?.Invoke();
+                });
+    }
 
     public void RerollOpponent() => Act(api.RerollOpponent(), null);
 

@@ -14,7 +14,7 @@ public abstract class Wait : IEnumerator
 
     object? IEnumerator.Current => null;
 
-    /// <summary>That many seconds of game time, counted from the yield.</summary>
+    /// <summary>That many seconds of game time, counted from the yield. One can be kept and yielded again.</summary>
     public static object Seconds(float seconds) => new Delay(seconds);
 
     public static Wait Until(Func<bool> condition) => new Condition(condition, waitsOn: false);

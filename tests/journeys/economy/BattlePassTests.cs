@@ -66,18 +66,30 @@ public sealed class BattlePassTests : IDisposable
     }
 
     [Fact]
-    public void A_season_that_ends_pays_what_was_earned_and_makes_way_for_the_next()
+    public void A_season_that_ends_sends_what_was_earned_to_the_mailbox_and_makes_way_for_the_next()
     {
+        // The welcome letter's words would pass for a reward's button.
+        var start = _game.AgreedBalance("Key");
+        _game.ClaimTheWelcomeLetter();
+        var welcome = _game.AgreedBalance("Key") - start;
         _game.Arrange(world => Array.ForEach(["pass_season", "pass_level"], world.Get<Local.BattlePass>().Deliver));
         _game.Tap("BattlePass");
         _game.WaitFor("Season 1");
 
         _game.Skip(TimeSpan.FromDays(28));
-        Assert.Equal(2, _game.TakeRewards().Count);
-
-        Assert.StartsWith("Season 2 The Long Frost 28d Level 0 of 20", _game.TextOf("Season"));
-        Assert.Equal((165, true, false), (_game.AgreedBalance("Key"), _game.Sees("BuyPass"), _game.Sees("Claim")));
+        _game.WaitUntil(() => _game.TextOf("Season").StartsWith("Season 2 The Long Frost 28d Level 0 of 20"));
+        Assert.Equal((true, false), (_game.Sees("BuyPass"), _game.Sees("Claim")));
         Assert.Single(_game.faults.requests, "/battlepass/info");
+
+        _game.Back();
+        _game.Tap("Mailbox");
+        _game.Tap("The season is over");
+        _game.WaitFor("Season 1 of the Fendrel Pass has ended.");
+        _game.Tap("Claim");
+        Assert.Equal(2, _game.TakeRewards().Count);
+        _game.Back();
+        _game.WaitUntilGone("MailboxPopup");
+        Assert.Equal(165 + welcome, _game.AgreedBalance("Key"));
     }
 
     // A letter for each level: claimed, available or locked.

@@ -8,6 +8,16 @@ public sealed class HubTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    // The rows of the slot's choices that show the ring of the one being looked at.
+    private static List<int> chosenRows
+    {
+        get
+        {
+            var rows = Sight.Named("HubItemRow");
+            return [.. Sight.Named("Chosen").Select(ring => rows.IndexOf(ring.FindAbove<GUIListItem>()!.node))];
+        }
+    }
+
     private static string? shownBanner =>
         HubSceneController
             .instance.slots.Values.First(place => place.hubSlotInfo?.name == "BannerSlot")
@@ -24,6 +34,7 @@ public sealed class HubTests : IDisposable
 
         _game.Tap("HubItemRow", 2);
         Assert.Equal("LionBanner", shownBanner);
+        Assert.Equal([2], chosenRows);
         Assert.Contains("+6%", _game.TextOf("Affixes"));
         _game.Tap("Purchase");
         _game.WaitForLoading();
@@ -33,6 +44,7 @@ public sealed class HubTests : IDisposable
         _game.Tap("Equip");
         _game.WaitFor("Hub@Placed");
         Assert.Equal("LionBanner", shownBanner);
+        Assert.Equal([1], chosenRows);
         Assert.Contains("6%", _game.TextOf("Totals"));
         Assert.Equal(attack + (int)Math.Round(attack * 0.06), serverAttack);
 

@@ -3,6 +3,7 @@ namespace Fendrel.Journeys.Tests;
 public sealed class LinksTests : IDisposable
 {
     private const string Partner = "https://play.partner.example/open/com.ruxa.fendrel/";
+    private const string Invitation = "https://fendrel.example/invite?clan=";
 
     private readonly Links _links = new();
     private readonly PlayedGame _game;
@@ -36,6 +37,39 @@ public sealed class LinksTests : IDisposable
         _links.Activate(link);
 
         Assert.Equal(opened, _links.opened.Count);
+    }
+
+    [Fact]
+    public void An_invitation_that_arrives_again_while_it_waits_opens_its_clan_once()
+    {
+        _game.SkipToMenu();
+        var name = _game.server.Read(world => world.Get<Local.Clans>().Find(1)!.name);
+
+        _links.Activate(Invitation + "1");
+        _links.Activate(Invitation + "1");
+
+        _game.WaitFor("ClanInfoPopup");
+        _game.WaitFor(name);
+        _game.Back();
+        _game.WaitUntilGone("ClanInfoPopup");
+        _game.Wait(2f);
+        Assert.False(_game.Sees("ClanInfoPopup"));
+        Assert.Empty(DeepLinkController.instance.receivedDeepLinks);
+    }
+
+    [Theory]
+    [InlineData("https://fendrel.example/join?clan=1")]
+    [InlineData("https://fendrel.example/?clan=1")]
+    [InlineData("https://elsewhere.example/invite?clan=1")]
+    public void A_link_that_the_game_cannot_act_on_is_dropped_and_opens_nothing(string link)
+    {
+        _game.SkipToMenu();
+
+        _links.Activate(link);
+        _game.Wait(2f);
+
+        Assert.Empty(DeepLinkController.instance.receivedDeepLinks);
+        Assert.False(_game.Sees("ClanInfoPopup"));
     }
 
     private sealed class Links : IAppLinks

@@ -57,7 +57,9 @@ public sealed class RealtimeTests : IDisposable
     public void Watching_an_open_connection_over_the_frames_allocates_nothing_on_the_main_thread()
     {
         _game.WaitForRest();
-        _game.Step(10);
+        // The clock starts on the hour, so the home page's countdown to the regular boss round reads an hour less
+        // after its first second: a new text, drawn once an hour, which the window must not take for a frame's cost.
+        _game.Wait(2);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         _game.Step(60);

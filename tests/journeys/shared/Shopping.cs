@@ -35,6 +35,17 @@ public static class Shopping
         return rewards;
     }
 
+    /// <summary>Opens the mailbox from the home page, claims the letter that every new account gets, and closes it.</summary>
+    public static void ClaimTheWelcomeLetter(this PlayedGame game)
+    {
+        game.Tap("Mailbox");
+        game.Tap("Welcome to Fendrel");
+        game.Tap("Claim");
+        game.TakeRewards();
+        game.Back();
+        game.WaitUntilGone("MailboxPopup");
+    }
+
     /// <summary>Requires the balance on the screen to be the server's.</summary>
     public static int AgreedBalance(this PlayedGame game, string currency)
     {

@@ -43,6 +43,20 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void After_a_login_the_clan_tab_shows_the_own_clan_without_the_search_behind_it()
+    {
+        JoinTheFirstOpenClan();
+        _game.Arrange(_ => { });
+        _game.Wait(1f);
+
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+        _game.Wait(1f);
+
+        Assert.False(_game.Sees("Search"));
+    }
+
+    [Fact]
     public void A_text_that_the_server_did_not_take_says_so_and_stays_in_the_line()
     {
         JoinTheFirstOpenClan();

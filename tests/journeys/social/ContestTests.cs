@@ -37,25 +37,33 @@ public sealed class ContestTests : IDisposable
     }
 
     [Fact]
-    public void The_prize_of_a_period_waits_across_a_restart_and_comes_once()
+    public void The_prize_of_a_period_waits_in_the_mailbox_across_a_restart_and_comes_once()
     {
+        // The welcome letter's words would pass for a reward's button.
+        _game.ClaimTheWelcomeLetter();
         Score(wins: 12);
-        var before = keys;
 
         _game.Skip(TimeSpan.FromDays(3));
-        _game.WaitUntil(PrizeWaits);
         _game.Restart();
-        _game.WaitUntil(PrizeWaits);
+        _game.Wait(1f);
         TakeAll();
+        var before = keys;
+        _game.Tap("Mailbox");
+        _game.Tap("The competition is over");
+        _game.WaitFor("You finished the last round of the competition in place");
+        _game.Tap("Claim");
+        _game.TakeRewards();
         var paid = keys;
         Assert.True(paid > before, $"{paid} keys after {before}.");
+        _game.Back();
+        _game.WaitUntilGone("MailboxPopup");
         _game.WaitUntil(() => _game.TextOf("Key") == $"{paid:N0}");
 
         _game.Restart();
-        _game.Wait(5f);
+        _game.Tap("Mailbox");
+        _game.WaitFor("Mailbox@Empty");
         Assert.False(PrizeWaits());
         Assert.Equal(paid, keys);
-        Assert.Empty(_game.server.Read(world => world.Get<Local.ActionQueue>().state.actions));
     }
 
     private static bool PrizeWaits() =>

@@ -37,7 +37,7 @@ public sealed class TwoPlayersTests : IDisposable
         _a.Type("ClanName", "Dusk Riders");
         _a.Tap("Found");
         _a.Tap("ClanInviteOption@Title");
-        _a.WaitFor("Clan@LinkCopied");
+        _a.WaitFor("Share@LinkCopied");
         _a.Tap("Ok");
         var link = Device.clipboard.Split(' ')[^1];
         Assert.StartsWith("Join me in Fendrel clan https://", Device.clipboard);
@@ -49,6 +49,7 @@ public sealed class TwoPlayersTests : IDisposable
         b.WaitFor("MemberList");
         Assert.Equal(clans.clan!.id, b.clanId);
         _a.WaitForNews(() => clans.clan!.members.Count == 2);
+        _a.WaitForNews(() => BothLit());
 
         _a.Tap("ChatTab");
         _a.Type("Line", "Welcome aboard");
@@ -69,6 +70,9 @@ public sealed class TwoPlayersTests : IDisposable
             Assert.True(chat.chatMessages[next - 1].date <= chat.chatMessages[next].date);
 
         b.CutRealtime();
+        _a.Tap("MembersTab");
+        _a.WaitForNews(() => !BothLit());
+        _a.Tap("ChatTab");
         _a.Type("Line", "Did you miss this?");
         _a.Tap("Send");
         _a.WaitForNews(() => _a.TextOf("Messages").Contains("Did you miss this?"));
@@ -77,6 +81,7 @@ public sealed class TwoPlayersTests : IDisposable
         b.WaitForRealtime("Messages", "Did you miss this?");
 
         _a.Tap("MembersTab");
+        _a.WaitForNews(() => BothLit());
         _a.Tap("ClanMemberRow", 1);
         _a.Tap("ClanPromoteOption@Title");
         _a.Tap("Yes");
@@ -90,5 +95,12 @@ public sealed class TwoPlayersTests : IDisposable
         b.WaitForRealtime("ClanPage", "Clan@Find".Localize());
         Assert.Equal("", b.clanId);
         _a.WaitForNews(() => clans.clan!.members.Count == 1);
+    }
+
+    // The player's own dot is lit, so the friend's is lit when the two look alike.
+    private static bool BothLit()
+    {
+        var dots = Sight.Named("MemberList/Presence").ConvertAll(dot => dot.Require<Graphic>().color);
+        return dots.Count == 2 && dots[0] == dots[1];
     }
 }

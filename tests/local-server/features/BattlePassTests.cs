@@ -27,6 +27,30 @@ public sealed class BattlePassTests : ServerTest
         Assert.Equal((3, firstEnd.AddDays(56)), ((int)season["season"]!, (DateTime)season["expiredAt"]!));
     }
 
+    [Fact]
+    public void What_a_season_gave_and_was_not_claimed_comes_in_one_letter_when_it_ends()
+    {
+        Login();
+        server.Edit(world => world.Get<BattlePass>().Advance(2));
+        Post("/battlepass/claim", new { rewardId = "1-free-1" });
+        var before = server.Read(world => world.Get<Wallet>()["Key"]);
+
+        time.Advance(TimeSpan.FromDays(28));
+        Restart();
+
+        var letters = Post("/mailbox/fetch")["messages"]!.AsArray();
+        var leftovers = Assert.Single(letters, letter => (string?)letter!["header"] == "The season is over")!;
+        Assert.Single(leftovers["rewards"]!.AsArray());
+        Assert.Contains("Season 1 ", (string?)leftovers["message"]);
+        Assert.Equal(before, server.Read(world => world.Get<Wallet>()["Key"]));
+        Post("/mailbox/claim", new { messageId = leftovers["id"] });
+        Restart();
+        Assert.DoesNotContain(
+            Post("/mailbox/fetch")["messages"]!.AsArray(),
+            letter => (string?)letter!["header"] == "The season is over"
+        );
+    }
+
     // The client rewrites a record that it is sent, and what the record leaves out is lost.
     [Fact]
     public void Every_reward_goes_out_whole_at_login_and_in_later_updates()

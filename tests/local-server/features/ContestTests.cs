@@ -47,7 +47,7 @@ public sealed class ContestTests : ServerTest
     }
 
     [Fact]
-    public void The_prize_of_a_period_is_paid_once_at_its_end_also_across_a_restart()
+    public void The_prize_of_a_period_waits_in_a_letter_at_its_end_and_is_claimed_once_also_across_a_restart()
     {
         WinDungeonBattles(12);
         var task = (string)Login()["tlbPreview"]!["task"]!["title"]!;
@@ -56,16 +56,36 @@ public sealed class ContestTests : ServerTest
         var before = keys;
 
         time.Advance(TimeSpan.FromHours(Hours));
-        var paid = Post("/tlb/preview", new { full = true });
+        var ended = Post("/tlb/preview", new { full = true });
+        Assert.NotEqual(task, (string)ended["_tlbPreview"]!["task"]!["title"]!);
+        Assert.True((bool)ended["_mailbox"]!["hasMessages"]!);
         // The championship's season may end in the same days, with a popup of its own.
-        Assert.Single(paid["_q"]!.AsArray(), action => (string?)action!["steps"]![0]!["type"] == "RewardList");
-        Assert.NotEqual(task, (string)paid["_tlbPreview"]!["task"]!["title"]!);
+        Assert.DoesNotContain(
+            ended["_q"]?.AsArray() ?? [],
+            action => (string?)action!["steps"]![0]!["type"] == "RewardList"
+        );
+        Assert.Equal(before, keys);
+
+        Restart();
+        var prizes = Post("/mailbox/fetch")["messages"]!
+            .AsArray()
+            .Where(letter => (string?)letter!["header"] == "The competition is over")
+            .ToList();
+        var prize = Assert.Single(prizes)!;
+        var finalPlace = (int)Post("/tlb/previous")["tlb"]!["place"]!;
+        Assert.Contains($"in place {finalPlace}.", (string?)prize["message"]);
+        Post("/mailbox/claim", new { messageId = prize["id"] });
         var after = keys;
         Assert.True(after > before);
 
         Restart();
         Post("/tlb/preview");
+        PostRefused("/mailbox/claim", new { messageId = prize["id"] });
         Assert.Equal(after, keys);
+        Assert.DoesNotContain(
+            Post("/mailbox/fetch")["messages"]!.AsArray(),
+            letter => (string?)letter!["header"] == "The competition is over"
+        );
         var previous = Post("/tlb/previous")["tlb"]!;
         Assert.Equal(120L, (long)previous["score"]!);
         Assert.True((bool)Post("/tlb/details")["tlb"]!["hasPrevious"]!);

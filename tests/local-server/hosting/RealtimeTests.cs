@@ -63,6 +63,10 @@ public sealed class RealtimeTests : ServerTest
         player.Connect();
         Assert.True(SpinWait.SpinUntil(() => !heard.IsEmpty, TimeSpan.FromSeconds(30)));
 
-        Assert.NotEmpty(player.Post("/sync/time")["_q"]!.AsArray());
+        player.Post("/sync/time");
+        Assert.Contains(
+            player.Post("/mailbox/fetch")["messages"]!.AsArray(),
+            letter => (string?)letter!["header"] == "The season is over"
+        );
     }
 }

@@ -10,6 +10,7 @@ public class RoutineTests : RuntimeTest
     [InlineData("nothing", 1)]
     [InlineData("zero seconds", 1)]
     [InlineData("a quarter second", 3)]
+    [InlineData("one quarter second yielded twice", 6)]
     [InlineData("an ended routine", 1)]
     [InlineData("a routine of two frames", 2)]
     [InlineData("an iterator of two frames", 2)]
@@ -22,6 +23,7 @@ public class RoutineTests : RuntimeTest
             {
                 "zero seconds" => Wait.Seconds(0f),
                 "a quarter second" => Wait.Seconds(0.25f),
+                "one quarter second yielded twice" => Twice(Wait.Seconds(0.25f)),
                 "an ended routine" => _host.StartRoutine(Frames(0)),
                 "a routine of two frames" => _host.StartRoutine(Frames(2)),
                 "an iterator of two frames" => Frames(2),
@@ -123,6 +125,12 @@ public class RoutineTests : RuntimeTest
     {
         for (var i = 0; i < count; i++)
             yield return null;
+    }
+
+    private static IEnumerator Twice(object wait)
+    {
+        yield return wait;
+        yield return wait;
     }
 
     private static IEnumerator After(Func<object?> wait, Action? then = null)

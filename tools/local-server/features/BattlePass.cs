@@ -11,6 +11,7 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
     private const string RewardType = "BattlePassLevel";
 
     private Reward[] _owed = [];
+    private int _owedSeason;
     private bool _sendsAllRewards;
 
     public IEnumerable<string> skus => [rules.passSku, rules.levelSku];
@@ -72,8 +73,9 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
         if (now < season.endAt)
             return;
 
-        // What was earned and left unclaimed isn't lost with its season.
+        // What was earned and left unclaimed isn't lost with its season: it waits in the mailbox.
         _owed = [.. prizes.Where(IsClaimable).Select(prize => prize.reward)];
+        _owedSeason = season.number;
         var passed = (int)((now - season.endAt) / length) + 1;
         state.season = new Season { number = season.number + passed, endAt = season.endAt + passed * length };
         _sendsAllRewards = true;
@@ -83,7 +85,8 @@ public sealed class BattlePass : Feature<BattlePass.State>, ISeller, IRewardGive
     protected internal override void Settle()
     {
         if (_owed.Length > 0)
-            Get<Rewards>().Award(_owed);
+            Get<Mailbox>().SendSeasonLeftovers(_owedSeason, _owed);
+        _owed = [];
     }
 
     protected internal override void WriteLogin(Reply reply) => reply.Put("battlePass", Describe(allRewards: true));

@@ -12,6 +12,7 @@ namespace Fendrel.LocalServer;
 public sealed class Contest : Feature<Contest.State>, IBattleListener
 {
     private Reward[] _owed = [];
+    private int _owedPlace;
     private bool _sendsTask;
 
     private Rules rules => Table<Rules>();
@@ -54,13 +55,14 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
         state.paidPeriod = last;
         var place = PlaceOf(last, 1);
         _owed = [.. BandOf(place)?.rewards ?? []];
+        _owedPlace = place;
     }
 
-    // Not while catching up: the other features may not have done so yet.
+    // Not while catching up: the other features may not have done so yet. The prize waits in the mailbox.
     protected internal override void Settle()
     {
         if (_owed.Length > 0)
-            Get<Rewards>().Award(_owed);
+            Get<Mailbox>().SendContestPrize(_owedPlace, _owed);
         _owed = [];
     }
 

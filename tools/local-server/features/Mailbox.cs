@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Fendrel.LocalServer;
 
 /// <summary>
-/// Letters that the game sends a player, each with words and rewards that are claimed once. Letters are shared rows
-/// under their own ids, so a claim names one, and only its receiver may claim it.
+/// Letters that the game sends a player, each with words and rewards that are claimed once: the welcome, and the prizes
+/// that come while the player may be away, as a contest's or what a season of the pass left unclaimed. Letters are
+/// shared rows under their own ids, so a claim names one, and only its receiver may claim it.
 /// </summary>
 [SharedTable(
     "letters",
@@ -42,10 +43,18 @@ public sealed class Mailbox : Feature<Mailbox.State>
             MarkChanged();
     }
 
+    /// <summary>Sends the player the prize of a contest period that is over, with the place that won it.</summary>
+    public void SendContestPrize(int place, IEnumerable<Reward> rewards) =>
+        Send(world.playerId, Filled(rules.contestPrize.header), Filled(rules.contestPrize.message, place), rewards);
+
+    /// <summary>Sends the player what a season of the pass gave and they had not claimed before it ended.</summary>
+    public void SendSeasonLeftovers(int season, IEnumerable<Reward> rewards) =>
+        Send(world.playerId, Filled(rules.seasonEnd.header), Filled(rules.seasonEnd.message, season), rewards);
+
     protected override void StartAfresh()
     {
         var welcome = rules.welcome;
-        Send(world.playerId, welcome.header, welcome.message, welcome.rewards);
+        Send(world.playerId, welcome.header, welcome.message, welcome.rewards ?? []);
         state.welcomed = true;
     }
 
@@ -91,6 +100,14 @@ public sealed class Mailbox : Feature<Mailbox.State>
 
     private object Describe() => new { hasMessages = hasLetters };
 
+    private static Words Filled(Words words, params object[] values)
+    {
+        var filled = new Words();
+        foreach (var (language, text) in words)
+            filled[language] = string.Format(CultureInfo.InvariantCulture, text, values);
+        return filled;
+    }
+
     private static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Json.options)!;
 
     public sealed class State
@@ -104,8 +121,10 @@ public sealed class Mailbox : Feature<Mailbox.State>
     private sealed record Letter(long id, string header, string message, string rewards);
 
     /// <summary>A letter as a table writes it.</summary>
-    private sealed record Draft(Words header, Words message, Reward[] rewards);
+    private sealed record Draft(Words header, Words message, Reward[]? rewards = null);
 
+    /// <param name="contestPrize">Its message names the place, as {0}.</param>
+    /// <param name="seasonEnd">Its message names the season, as {0}.</param>
     [Table("mailbox")]
-    private sealed record Rules(Draft welcome);
+    private sealed record Rules(Draft welcome, Draft contestPrize, Draft seasonEnd);
 }

@@ -236,12 +236,17 @@ internal static class ClanScreens
     [Shows("ClanMemberPopup", "AsLeader")]
     private static void MemberAsLeader(PlayedGame game)
     {
+        LeaderWithMate(game);
+        game.Tap("ClanMemberRow", 1);
+        game.Wait(0.5f);
+    }
+
+    private static void LeaderWithMate(PlayedGame game)
+    {
         Founded(game);
         game.Arrange(world => world.Get<ClanWorld>().Enlist(world.Get<Clans>().membership!.clan, 2));
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
-        game.Tap("ClanMemberRow", 1);
-        game.Wait(0.5f);
     }
 
     [Shows("QuestionPopup", "KickMember")]
@@ -259,4 +264,176 @@ internal static class ClanScreens
         game.Tap("ClanPromoteOption@Title");
         game.Wait(0.5f);
     }
+
+    /// <summary>The leader has promoted the member, and may now take it back.</summary>
+    [Shows("ClanMemberPopup", "Demote")]
+    private static void MemberToDemote(PlayedGame game)
+    {
+        MemberAsLeader(game);
+        game.Tap("ClanPromoteOption@Title");
+        game.Tap("Yes");
+        game.WaitUntilGone("ClanMemberPopup");
+        game.WaitFor("ClanOfficer@Title");
+        game.Tap("ClanMemberRow", 1);
+        game.WaitFor("ClanDemoteOption@Title");
+        game.Wait(0.5f);
+    }
+
+    [Shows("QuestionPopup", "DemoteMember")]
+    private static void Demote(PlayedGame game)
+    {
+        MemberToDemote(game);
+        game.Tap("ClanDemoteOption@Title");
+        game.Wait(0.5f);
+    }
+
+    // The chat shows four plain rows at the smallest size, or three with a member's words, so the kinds of message
+    // are pictured a few at a time.
+
+    /// <summary>Members' comings and goings, and what a member writes, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfMembers")]
+    private static void ChatOfMembers(PlayedGame game) =>
+        ChatOf(
+            game,
+            3,
+            (_, chat, clan, mate, _) =>
+            {
+                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = true });
+                chat.Say(clan, "PlayerMessage", mate, extra: new { msg = "Who is up for a fight tonight?" });
+                chat.Say(clan, "PlayerJoinLeave", mate, extra: new { join = false });
+            }
+        );
+
+    /// <summary>What the clan tells of its members' roles, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfRoles")]
+    private static void ChatOfRoles(PlayedGame game) =>
+        ChatOf(
+            game,
+            3,
+            (_, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "Promote", mate, source: me);
+                chat.Say(clan, "Demote", mate, source: me);
+                chat.Say(clan, "Kick", mate, source: me);
+            }
+        );
+
+    /// <summary>The player's own words, and a fight between clan mates, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfOwn")]
+    private static void ChatOfOwn(PlayedGame game) =>
+        ChatOf(
+            game,
+            2,
+            (world, chat, clan, mate, me) =>
+            {
+                chat.Say(clan, "PlayerMessage", me, extra: new { msg = "Rules are rules." });
+                chat.Say(clan, "InnerBattleWin", me, extra: new { opponent = Mate(world, mate) });
+            }
+        );
+
+    /// <summary>What the clan tells of its war as it gets ready, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfWar")]
+    private static void ChatOfWar(PlayedGame game) =>
+        ChatOf(
+            game,
+            3,
+            (_, chat, clan, mate, _) =>
+            {
+                chat.Say(clan, "WarPlayerDonate", mate, extra: new { points = 120 });
+                chat.Say(clan, "WarReady", null);
+                chat.Say(clan, "WarStarted", null);
+            }
+        );
+
+    /// <summary>What the clan tells of its war as it is fought and ends, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfWarEnd")]
+    private static void ChatOfWarEnd(PlayedGame game) =>
+        ChatOf(
+            game,
+            3,
+            (_, chat, clan, _, me) =>
+            {
+                chat.Say(
+                    clan,
+                    "WarPlayerFight",
+                    me,
+                    extra: new
+                    {
+                        opponent = "Iron Wolves",
+                        wins = 3,
+                        battles = 4,
+                        points = 340,
+                    }
+                );
+                chat.Say(clan, "WarWin", null);
+                chat.Say(clan, "WarLose", null);
+            }
+        );
+
+    /// <summary>What the clan tells of the boss events, in the chat.</summary>
+    [Shows("ClanPage", "ChatOfEvents")]
+    private static void ChatOfEvents(PlayedGame game) =>
+        ChatOf(
+            game,
+            4,
+            (_, chat, clan, mate, me) =>
+            {
+                chat.Say(
+                    clan,
+                    "Xmas2019PlayerProgress",
+                    mate,
+                    extra: new
+                    {
+                        attempts = 2,
+                        damage = 1800,
+                        progress = 0.4f,
+                    }
+                );
+                chat.Say(clan, "Xmas2019BossDefeated", null, extra: new { time = 5400 });
+                chat.Say(
+                    clan,
+                    "RegularBossEventPlayerProgress",
+                    me,
+                    extra: new
+                    {
+                        eventTitle = "The Ember King",
+                        attempts = 1,
+                        damage = 950,
+                        progress = 0.7f,
+                    }
+                );
+                chat.Say(clan, "RegularBossEventBossDefeated", null, extra: new { time = 9000 });
+            }
+        );
+
+    /// <summary>The clan reloads after the server has told of a change, and its answer is slow.</summary>
+    [Shows("ClanPage", "Reloading")]
+    private static void Reloading(PlayedGame game)
+    {
+        Members(game);
+        game.faults.Next("/clan", Fault.Late(30f));
+        game.server.Edit(world => world.Get<Clans>().Announce(world.Get<Clans>().membership!.clan));
+        game.Wait(1.5f);
+    }
+
+    private static void ChatOf(PlayedGame game, int count, Action<World, ClanChat, long, string, string> say)
+    {
+        var chat = AppComponentRegistry.Require<PlayerClanChatModule>();
+        LeaderWithMate(game);
+        var before = chat.chatMessages.Count;
+        // Said while the player looks, so that it comes over the realtime channel.
+        game.server.Edit(world =>
+        {
+            var clan = world.Get<Clans>().membership!.clan;
+            var mate = world.Get<Clans>().MembersOf(clan).First(member => member.player != world.playerId).player;
+            say(world, world.Get<ClanChat>(), clan, mate, world.playerId);
+        });
+        game.WaitForRealtime(() => chat.chatMessages.Count >= before + count);
+        game.Wait(1f);
+        game.Tap("ChatTab");
+        game.Wait(1f);
+    }
+
+    private static object Mate(World world, string player) =>
+        world.Get<Clans>().DescribeMember(world.Get<Clans>().MembershipOf(player)!, viewerRank: -1);
 }

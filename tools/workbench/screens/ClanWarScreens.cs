@@ -1,8 +1,12 @@
 using Fendrel.LocalServer;
+using Local = Fendrel.LocalServer;
 
 namespace Fendrel.Workbench;
 
-/// <summary>The war card of the clan screen in the phases that follow the preparation, which the members list shows.</summary>
+/// <summary>
+/// The war card of the clan screen in the phases that follow the preparation, which the members list shows, the war's
+/// own popup in each phase, and the popups of its result.
+/// </summary>
 internal static class ClanWarScreens
 {
     [Shows("ClanPage", "WarWaiting")]
@@ -12,10 +16,141 @@ internal static class ClanWarScreens
     private static void Running(PlayedGame game) => StartedAgo(game, TimeSpan.FromHours(2));
 
     [Shows("ClanPage", "WarOver")]
-    private static void Over(PlayedGame game) => StartedAgo(game, TimeSpan.FromHours(25));
+    private static void Over(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(25));
+        game.WaitFor("ClanWarLoseResultPopup");
+        game.Tap("Continue");
+        game.WaitUntilGone("ClanWarLoseResultPopup");
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        game.Wait(1f);
+    }
 
-    // Joins a made-up clan and lets its war start as long ago as asked; a negative time is still to come.
-    private static void StartedAgo(PlayedGame game, TimeSpan ago)
+    [Shows("ClanWarFrame", "Donating")]
+    private static void Donating(PlayedGame game)
+    {
+        JoinAClan(game);
+        game.Arrange(world =>
+        {
+            var fighter = world.Get<Local.Fighter>();
+            foreach (
+                var (slot, stat, info, exp) in new[]
+                {
+                    ("Weapon", "Attack", "HeraldAxe", 40),
+                    ("Body", "Health", "HeraldCloak", 60),
+                }
+            )
+                for (var i = 0; i < 3; i++)
+                    fighter.Gain(
+                        new(slot, new(stat, 5 + i), info)
+                        {
+                            rarity = "Common",
+                            quality = "Plain",
+                            exp = exp,
+                        }
+                    );
+        });
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        OpenTheWar(game);
+        game.Tap("Spares/PartCell");
+        game.Tap("Spares/PartCell");
+        game.Wait(0.5f);
+    }
+
+    [Shows("ClanWarFrame", "NoSpareParts")]
+    private static void NoSpareParts(PlayedGame game)
+    {
+        // A new player has no spare parts.
+        JoinAClan(game);
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarFrame", "Waiting")]
+    private static void WaitingInside(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromMinutes(-10));
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarFrame", "Running")]
+    private static void RunningInside(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(2));
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarFrame", "TooPoor")]
+    private static void TooPoor(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(2));
+        game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("Key").value = 0);
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarFrame", "AllBeaten")]
+    private static void AllBeaten(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(2));
+        game.Arrange(world =>
+        {
+            var clans = world.Get<Local.Clans>();
+            var war = world.Get<Local.ClanWar>().Current(clans.membership!.clan)!;
+            var beaten = clans.MembersOf(war.opponent!.Value).GetRange(0, 10).ConvertAll(member => member.player);
+            world.Execute(
+                """
+                UPDATE clan_war_members SET opponent = NULL, fought = 10, points = 200, defeated = $beaten
+                WHERE war = $war AND player = $player
+                """,
+                new
+                {
+                    beaten = System.Text.Json.JsonSerializer.Serialize(beaten),
+                    war = war.id,
+                    player = world.playerId,
+                }
+            );
+            world.Execute("UPDATE clan_wars SET clanPoints = 200 WHERE id = $id", new { war.id });
+        });
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarFrame", "Over")]
+    private static void OverInside(PlayedGame game)
+    {
+        Over(game);
+        OpenTheWar(game);
+    }
+
+    [Shows("ClanWarLoseResultPopup")]
+    private static void Lost(PlayedGame game)
+    {
+        StartedAgo(game, TimeSpan.FromHours(25));
+        game.WaitFor("ClanWarLoseResultPopup");
+        game.Wait(1f);
+    }
+
+    [Shows("ClanWarWinResultPopup")]
+    private static void Won(PlayedGame game)
+    {
+        JoinAClan(game);
+        StartWar(game, TimeSpan.FromHours(25), clanPoints: 100_000);
+        game.WaitFor("ClanWarWinResultPopup");
+        game.Wait(1f);
+    }
+
+    private static void OpenTheWar(PlayedGame game)
+    {
+        game.Tap("War");
+        game.WaitFor("ClanWarFrame");
+        game.Wait(0.5f);
+    }
+
+    private static void JoinAClan(PlayedGame game)
     {
         game.Tap("ClanTab@Title");
         game.Tap("Filters");
@@ -24,12 +159,27 @@ internal static class ClanWarScreens
         game.Tap("ClanRow");
         game.Tap("ClanJoinOption@Title");
         game.WaitFor("MemberList");
+    }
+
+    // Joins a made-up clan and lets its war start as long ago as asked; a negative time is still to come.
+    private static void StartedAgo(PlayedGame game, TimeSpan ago)
+    {
+        JoinAClan(game);
+        StartWar(game, ago, clanPoints: 0);
+    }
+
+    private static void StartWar(PlayedGame game, TimeSpan ago, int clanPoints)
+    {
         game.Arrange(world =>
             world.Execute(
-                "UPDATE clan_wars SET points = 300, pairAt = $at WHERE won IS NULL",
-                new { at = (world.now - ago).ToString("O") }
+                "UPDATE clan_wars SET points = 300, pairAt = $at, clanPoints = $clanPoints WHERE won IS NULL",
+                new { at = (world.now - ago).ToString("O"), clanPoints }
             )
         );
+        // A war that has ended shows its result over the clan screen at once.
+        game.Wait(1f);
+        if (game.Sees("ClanWarLoseResultPopup") || game.Sees("ClanWarWinResultPopup"))
+            return;
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
         game.Wait(1f);

@@ -16,20 +16,13 @@ internal static class SocialScreens
     [Shows("MailboxPopup")]
     private static void Mailbox(PlayedGame game)
     {
+        // The letters that prizes come in, beside the welcome.
         game.server.Edit(world =>
-            world
-                .Get<Local.Mailbox>()
-                .Send(
-                    world.playerId,
-                    new Local.Words { ["English"] = "The season's end", ["Arabic"] = "نهاية الموسم" },
-                    new Local.Words
-                    {
-                        ["English"] = "You finished the season among the best. Here is your share.",
-                        ["Arabic"] = "أنهيت الموسم بين الأفضل. إليك نصيبك.",
-                    },
-                    [new Local.Reward("Key", 250)]
-                )
-        );
+        {
+            var mailbox = world.Get<Local.Mailbox>();
+            mailbox.SendContestPrize(3, [new Local.Reward("Key", 60)]);
+            mailbox.SendSeasonLeftovers(1, [new Local.Reward("Key", 15), new Local.Reward("SkillPoint", 1)]);
+        });
         game.Tap("Mailbox");
         game.WaitUntilGone("Fetching");
     }

@@ -145,6 +145,39 @@ public class ItemModelHubItemEntry : ItemModelIChangeable
     public bool haveSpriteIcon => info?.Load<GUISpriteInfo>("Sprite") != null;
 
     public bool isNew => entry.isNew;
+
+    private GUIListItem? _row;
+
+    /// <summary>The row is its list's selected one, or the list has this entry as its selected item.</summary>
+    public bool isSelected => _row is { } shown && (shown.selected || shown.list?.selectedItem == entry);
+
+    // A list gives its row the entry once the row is part of it, so the row is looked for then.
+    protected override void OnUpdateItem()
+    {
+        base.OnUpdateItem();
+        var row = node.Get<GUIListItem>() ?? node.FindAbove<GUIListItem>();
+        if (row == _row)
+            return;
+        _row?.updateSelection -= OnDataChanged;
+        _row = row;
+        _row?.updateSelection += OnDataChanged;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_row is not null)
+        {
+            _row.updateSelection -= OnDataChanged;
+            _row.updateSelection += OnDataChanged;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _row?.updateSelection -= OnDataChanged;
+        base.OnDisable();
+    }
 }
 
 /// <summary>One of the hub's affixes, with what the slot's preview would change of it.</summary>
@@ -170,4 +203,126 @@ public class ItemModelHubAffixMenu : ItemModel
 
     public string formattedChangedValue =>
         $"{(changedValue < 0f ? "" : "+")}{CharacterAffixUtils.GetFormattedValue(affix.info, changedValue)}";
+}
+
+/// <summary>
+/// Shows another player's hub in the menu scene while it has their slots, and the player's own again once it has none
+/// or goes away.
+/// </summary>
+public class ItemModelHubSceneView : ItemModel
+{
+    public HubSlotsData data => GetItem<HubSlotsData>();
+
+    protected override void OnUpdateItem()
+    {
+        base.OnUpdateItem();
+        if (Scene() is var (scene, _, cameras))
+        {
+            cameras.TurnHub();
+            scene.FillSlots(data.slots);
+        }
+    }
+
+    protected override void OnClear()
+    {
+        base.OnClear();
+        ShowOwnHub();
+    }
+
+    protected override void OnDisable()
+    {
+        ShowOwnHub();
+        base.OnDisable();
+    }
+
+    private static void ShowOwnHub()
+    {
+        if (Scene() is var (scene, hub, cameras))
+        {
+            cameras.TurnDefault();
+            scene.FillSlots(hub.slots);
+        }
+    }
+
+    private static (HubSceneController, HubController, MenuCameraController)? Scene() =>
+        HubSceneController.instanceOrNull is { } scene
+        && AppComponentRegistry.Get<HubController>() is { } hub
+        && AppComponentRegistry.Get<MenuCameraController>() is { } cameras
+            ? (scene, hub, cameras)
+            : null;
+}
+
+/// <summary>The hub's level and its way to the next, with a choice of bag parts that would take it there.</summary>
+public class ItemModelHubLevelData : ItemModel
+{
+    public HubLevelData data => GetItem<HubLevelData>();
+
+    public int currentPoints => data.currentPoints;
+
+    public int requiredPoints => data.requiredPoints;
+
+    public int level => data.level;
+
+    /// <summary>Kept until <see cref="ResetDonation"/>.</summary>
+    public HubDonation currentDonation { get; private set; } = new();
+
+    /// <summary>A choice over the whole bag, starting from the level's points.</summary>
+    public HubDonation CreateNewDonation()
+    {
+        var inventory = App.currentProfile?.inventory;
+        var donation = new HubDonation
+        {
+            minRestCount = inventory?.limit ?? 0,
+            currentPoints = item is null ? 0 : currentPoints,
+            requiredPoints = item is null ? 0 : requiredPoints,
+        };
+        donation.initialParts.AddRange(inventory?.parts ?? []);
+        donation.ResetState();
+        return donation;
+    }
+
+    public void ResetDonation()
+    {
+        currentDonation = CreateNewDonation();
+        OnDataChanged();
+    }
+
+    /// <summary>Nothing sends a donation yet, so there is nothing to let go of.</summary>
+    public void ReleaseDonation() { }
+}
+
+/// <summary>A choice of bag parts to give to the hub, and the points it would bring.</summary>
+public class ItemModelHubDonation : ItemModel
+{
+    public HubDonation donation => GetItem<HubDonation>();
+
+    public List<CharacterPart> initialParts => donation.initialParts;
+
+    public IReadOnlyList<object> restParts => donation.restParts;
+
+    public IReadOnlyList<CharacterPart> disassemblyParts => donation.disassemblyParts;
+
+    public int currentPoints => donation.currentPoints;
+
+    public int requiredPoints => donation.requiredPoints;
+
+    public int disassemblyPartCount => donation.disassemblyParts.Count;
+
+    public int disassemblyValue => donation.disassemblyParts.Sum(part => part.mpdpoints);
+
+    public int disassemblyResultPoints => currentPoints + disassemblyValue;
+
+    public bool isEnough => disassemblyResultPoints >= requiredPoints;
+
+    /// <summary>Chooses one more part, unless the choice already reaches the level.</summary>
+    public void AddToDisassembly(CharacterPart part)
+    {
+        if (isEnough)
+            return;
+        donation.AddToDisassembly(part);
+        OnDataChanged();
+    }
+
+    /// <summary>Nothing sends a donation yet, so there is nothing to let go of.</summary>
+    public void ReleaseDonation() { }
 }

@@ -117,9 +117,7 @@ public class ItemModelBaseClan : ItemModel
         if (inviteLink is not { Length: > 0 } link)
             return;
 
-        // A desktop's share sheet is the clipboard, which shows nothing by itself.
         DeepLinkController.instance.ShareClanInviteLink(link);
-        GUIGame.instance.ShowWarning("Clan@LinkCopied".Localize());
     }
 
     protected override void OnUpdateItem()

@@ -40,6 +40,9 @@ public class DataSourceClanWar : DataSource
 
     public IReadOnlyList<ClanPreWarCondition> warConditions => clanPreWar?.warConditions ?? [];
 
+    /// <summary>Two clans face each other, or have.</summary>
+    public bool hasScore => isWarActive || isWarFinished;
+
     public int clanPoints => warDescription?.clanPoints ?? 0;
 
     public int opponentClanPoints => warDescription?.opponentClanPoints ?? 0;
@@ -55,6 +58,12 @@ public class DataSourceClanWar : DataSource
     public float resultTimeLeft => clanPostWar?.timeLeft ?? 0;
 
     public void StartWar() => clanWarModule?.StartWar();
+
+    /// <summary>
+    /// Asks for the clan again: the server moves a war on only when one of its members asks, so a player who looks
+    /// at the war after a while sees where it stands.
+    /// </summary>
+    public void Refresh() => AppComponentRegistry.Get<PlayerClanModule>()?.Refresh();
 
     protected override void OnEnable()
     {

@@ -1,8 +1,8 @@
 namespace Fendrel.Game.Social;
 
 /// <summary>
-/// Shows another player's profile, by their id, while the menu scene behind shows their hub. It is loading until the
-/// profile comes, and failed if it can't.
+/// Shows another player's profile, by their id, with their hub's slots for the menu scene behind
+/// (<see cref="ItemModelHubSceneView"/> shows them there). It is loading until the profile comes, and failed if it can't.
 /// </summary>
 public class ItemModelPlayerPreview : ItemModel
 {
@@ -68,7 +68,6 @@ public class ItemModelPlayerPreview : ItemModel
         ProfilePreviewModule.playerLoaded -= OnPlayerLoaded;
         ProfilePreviewModule.playerLoadError -= OnPlayerLoadError;
         ProfilePreviewModule.clearPlayer -= OnClearPlayer;
-        UpdateHubSceneView(false);
     }
 
     private void OnPlayerLoaded(ProfilePreview preview)
@@ -81,7 +80,6 @@ public class ItemModelPlayerPreview : ItemModel
         foreach (var item in preview.hubItemDatas)
             CharacterAffixFactory.InsertAffixes(_hubAffixes, item.affixes);
         OnDataChanged();
-        UpdateHubSceneView(true);
     }
 
     private void OnPlayerLoadError(string id)
@@ -96,26 +94,5 @@ public class ItemModelPlayerPreview : ItemModel
     {
         (_player, _hubSlotsData) = (null, null);
         ReloadPlayer();
-    }
-
-    private void UpdateHubSceneView(bool useCurrent)
-    {
-        if (
-            HubSceneController.instanceOrNull is not { } scene
-            || AppComponentRegistry.Get<HubController>() is not { } hub
-            || AppComponentRegistry.Get<MenuCameraController>() is not { } cameras
-        )
-            return;
-
-        if (useCurrent && _hubSlotsData is { } previewed)
-        {
-            cameras.TurnHub();
-            scene.FillSlots(previewed.slots);
-        }
-        else if (!useCurrent)
-        {
-            cameras.TurnDefault();
-            scene.FillSlots(hub.slots);
-        }
     }
 }

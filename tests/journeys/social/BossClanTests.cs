@@ -1,0 +1,200 @@
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>
+/// The boss events' clan halves, played by a player who joins a made-up clan. The game's clock starts while the winter
+/// event runs and half a day before a round of the regular one.
+/// </summary>
+public sealed class BossClanTests : IDisposable
+{
+    private const string ClanBattle = "/xmas2019/clan/battle";
+    private const string RegularClanBattle = "/events/regular/boss/clan/battle";
+    private const float LongestFight = 90f;
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    private int Asked(string path) => _game.faults.requests.Count(path.Equals);
+
+    private int Wallet(string currency) => _game.server.Read(world => world.Get<Local.Wallet>()[currency]);
+
+    private long payouts =>
+        _game.server.Read(world =>
+            world.Query<Paid>("SELECT COUNT(*) AS count FROM boss_clan_members WHERE paid = 1")[0].count
+        );
+
+    public void Dispose() => _game.Dispose();
+
+    private sealed record Paid(long count);
+
+    [Theory]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup")]
+    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventClanResultPopup")]
+    public void The_clan_fells_its_boss_and_the_round_ends_on_time_and_pays_the_clan_s_place_once_also_across_a_restart(
+        string card,
+        string popup,
+        string payout
+    )
+    {
+        JoinClan();
+        // Asked anew each time, since a restart makes a new game.
+        IBossClanController controller() =>
+            card == "XmasClanEvent"
+                ? AppComponentRegistry.Require<XmasClanController>()
+                : AppComponentRegistry.Require<RegularBossEventClanController>();
+        _game.Tap(card);
+        if (card == "RegularBossEventClanEvent")
+            _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitFor($"{popup}/Fight");
+        Assert.Equal(1, controller().clanEvent!.level);
+
+        FightClanBoss(popup);
+        _game.WaitUntil(() => controller().clanEvent!.progress > 0);
+        Assert.Contains(App.currentProfile!.name, _game.TextOf("Shares"));
+
+        // Nearly down: the next blow fells it, and the clan's chat says so.
+        _game.server.Edit(world => world.Execute("UPDATE boss_clans SET progress = 0.9999"));
+        FightClanBoss(popup);
+        _game.WaitUntil(() => controller().clanEvent!.level == 2);
+        _game.WaitFor($"{popup}/Felled");
+        Assert.Contains("BossClan@Felled".Localize(1), _game.TextOf(popup));
+        _game.Back();
+        _game.WaitUntilGone(popup);
+        _game.Tap("ChatTab");
+        _game.WaitUntil(() =>
+            AppComponentRegistry
+                .Require<PlayerClanChatModule>()
+                .chatMessages.Any(message => message is XmasBossDefeatedMessage or RegularBossEventBossDefeatedMessage)
+        );
+
+        // The clan's place pays at the round's end, with the popup open and no request of the player's.
+        _game.Tap(card);
+        var keys = Wallet("Key");
+        var end = controller().clanEvent!.expiredAt;
+        _game.Skip(end - ServerTime.timer.now);
+        _game.WaitFor(payout, 30f);
+        Assert.Equal(1L, payouts);
+        var paid = Wallet("Key") - keys;
+        Assert.True(paid > 0);
+
+        // Shown again after a restart until it is collected, and paid only the once.
+        _game.Restart();
+        _game.WaitFor(payout, 30f);
+        _game.Tap($"{payout}/Continue");
+        _game.WaitUntilGone(payout);
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+        // The round is over on screen: the winter event goes, and the regular one counts down to its next round.
+        Assert.True(controller().clanEvent is not { } shown || shown.startedAt > end);
+        _game.Restart();
+        _game.Wait(3f);
+        Assert.False(_game.Sees(payout));
+        Assert.Equal(paid, Wallet("Key") - keys);
+        Assert.Equal(1L, payouts);
+    }
+
+    [Fact]
+    public void The_regular_round_starts_in_the_clan_s_popup_by_itself_and_a_fight_without_tickets_shows_how_to_get_them()
+    {
+        JoinClan();
+        _game.Tap("RegularBossEventClanEvent");
+        _game.WaitFor("BossClan@Coming");
+        Assert.False(_game.Sees("RegularBossEventClanPopup/Fight"));
+
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitFor("RegularBossEventClanPopup/Fight");
+
+        // A clan battle takes two of the day's four tickets.
+        FightClanBoss("RegularBossEventClanPopup");
+        FightClanBoss("RegularBossEventClanPopup");
+        var fought = Asked(RegularClanBattle);
+        _game.Tap("RegularBossEventClanPopup/Fight");
+        _game.WaitFor("RegularBossEventTicketsPopup");
+        Assert.Equal(fought, Asked(RegularClanBattle));
+    }
+
+    [Fact]
+    public void A_clan_battle_that_the_server_refuses_for_want_of_tickets_shows_how_to_get_them_and_no_battle()
+    {
+        JoinClan();
+        _game.Tap("XmasClanEvent");
+        _game.WaitFor("XmasClanPopup/Fight");
+        // Spent elsewhere: the game still counts the day's tickets.
+        _game.server.Edit(world => world.Get<Local.Wallet>().Take("Xmas2019Ticket", 4));
+        var fought = Asked(ClanBattle);
+
+        _game.Tap("XmasClanPopup/Fight");
+        _game.Tap("OK");
+        _game.ExpectError("You have too few tickets.");
+
+        _game.WaitFor("Xmas2019TicketsPopup");
+        Assert.Equal(fought + 1, Asked(ClanBattle));
+        Assert.False(_game.Sees("XmasBattleResultForm"));
+    }
+
+    [Fact]
+    public void The_clans_leaderboard_lays_its_prize_bands_over_the_clans_and_shows_the_player_s_own()
+    {
+        JoinClan();
+        _game.Tap("RegularBossEventClanEvent");
+        _game.Skip(TimeSpan.FromHours(12));
+        FightClanBoss("RegularBossEventClanPopup");
+
+        _game.Tap("RegularBossEventClanPopup/Ranks");
+        _game.WaitFor("RegularBossEventClanLeaderboardPopup");
+
+        _game.WaitUntil(() => _game.TextOf("Place") == "BossClan@Place".Localize(1));
+        Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
+    }
+
+    private void JoinClan()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+    }
+
+    /// <summary>From the event's clan popup, and back to it with the clan loaded again.</summary>
+    private void FightClanBoss(string popup)
+    {
+        var card = popup == "XmasClanPopup" ? "XmasClanEvent" : "RegularBossEventClanEvent";
+        var clans = AppComponentRegistry.Require<PlayerClanModule>();
+        _game.Tap($"{popup}/Fight");
+        _game.frameLength = 0.1f;
+        _game.WaitFor(
+            popup == "XmasClanPopup" ? "XmasBattleResultForm" : "RegularBossEventBattleResultForm",
+            LongestFight
+        );
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Tap("Continue");
+        TakeRewards();
+        _game.WaitUntil(() => !clans.isRefreshing);
+        if (!_game.Sees(popup))
+        {
+            _game.Tap("ClanTab@Title");
+            _game.Tap(card);
+        }
+        _game.WaitFor($"{popup}/Fight");
+    }
+
+    // What a fallen boss gives, and the quests that the battles finish.
+    private void TakeRewards()
+    {
+        _game.Wait(0.5f);
+        for (var taps = 0; taps < 20 && ActionQueueController.instance.queueInProcess; taps++)
+        {
+            if (_game.Sees("Collect"))
+                _game.Tap("Collect");
+            else if (_game.Sees("Rewards@Take"))
+                _game.Tap("Rewards@Take");
+            else if (_game.Sees("QuestCompletePopup"))
+                _game.Tap("QuestCompletePopup/Continue");
+            else if (_game.Sees("LevelUpPopup"))
+                _game.Tap("LevelUpPopup/Continue");
+            _game.Wait(0.5f);
+        }
+        _game.WaitForRest();
+    }
+}

@@ -1,0 +1,84 @@
+using Fendrel.LocalServer.Tests;
+
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>
+/// Two players of one clan on a server that runs on its own, on a day when both boss events run: what one does against
+/// an event's clan boss reaches the other's game live, whose screen is that game's own in another process.
+/// </summary>
+public sealed class BossClanTwoPlayersTests : IDisposable
+{
+    private const float LongestFight = 90f;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-boss-");
+    private readonly StandaloneServer _server;
+    private readonly PlayedGame _a;
+
+    public BossClanTwoPlayersTests()
+    {
+        _server = new StandaloneServer(_folder.FullName, clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
+        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
+    }
+
+    public void Dispose()
+    {
+        _a.Dispose();
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm")]
+    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventBattleResultForm")]
+    public void A_clan_mate_s_battle_against_the_clan_boss_shows_in_the_chat_and_the_clan_s_progress_on_the_other_game(
+        string card,
+        string popup,
+        string result
+    )
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Frost Wardens");
+        _a.Tap("Found");
+        _a.Tap("ClanInviteOption@Title");
+        _a.WaitFor("Share@LinkCopied");
+        _a.Tap("Ok");
+        var link = Device.clipboard.Split(' ')[^1];
+
+        using var b = new RemoteGame(_server.address, link);
+        b.WaitFor("ClanInfoPopup/ClanMemberRow");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        b.Tap("ChatTab");
+        b.WaitFor("Messages");
+        Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf(card));
+
+        _a.Tap(card);
+        _a.Tap($"{popup}/Fight");
+        _a.frameLength = 0.1f;
+        _a.WaitFor(result, LongestFight);
+        _a.frameLength = SteppedRun.FrameLength;
+        var controller =
+            card == "XmasClanEvent"
+                ? AppComponentRegistry.Require<XmasClanController>()
+                : (IBossClanController)AppComponentRegistry.Require<RegularBossEventClanController>();
+        _a.WaitForNews(() => controller.clanEvent!.progress > 0);
+        var shown = controller.clanEvent!;
+        var name = App.currentProfile!.name;
+        var dealt = shown switch
+        {
+            XmasClanEvent winter => winter.members.Find(member => member.player.playerName == name)!.points,
+            RegularBossEventClanEventData round => round
+                .members.Find(member => member.player.playerName == name)!
+                .points,
+            _ => 0,
+        };
+
+        // The other game hears of it live, in the chat and in the clan's progress.
+        b.WaitForRealtime("Messages", $"{name} dealt {dealt:N0} damage");
+        b.WaitForRealtime(card, "BossClan@Standing".Localize(1, BossEventFormat.Percent(shown.progress)));
+        b.Tap(card);
+        b.WaitForRealtime("Shares", $"{dealt:N0}");
+        Assert.Contains(name, b.TextOf("Shares"));
+    }
+}

@@ -1,0 +1,191 @@
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>
+/// A player who is an officer of a made-up clan takes its war from the preparation to the result, on the server's
+/// stepped clock. Another member has donated already, so that the player's donation meets the conditions.
+/// </summary>
+public sealed class ClanWarTests : IDisposable
+{
+    private const float LongestFight = 60f;
+
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public ClanWarTests()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        _game.Arrange(world =>
+        {
+            world.Execute(
+                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
+                new { player = world.playerId }
+            );
+            var war = world.Get<Local.ClanWar>();
+            var current = war.Current(world.Get<Local.Clans>().membership!.clan)!;
+            var other = world
+                .Get<Local.Clans>()
+                .MembersOf(current.clan)
+                .First(member => member.player != world.playerId);
+            war.Enlist(current.id, other.player);
+            world.Execute("UPDATE clan_war_members SET donated = 100 WHERE player = $player", new { other.player });
+            world.Execute("UPDATE clan_wars SET points = 100 WHERE id = $id", new { current.id });
+            var fighter = world.Get<Local.Fighter>();
+            fighter.state.spare.Clear();
+            for (var i = 0; i < 3; i++)
+                fighter.Gain(Part(exp: 100));
+        });
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+    }
+
+    private static Inventory bag => App.currentProfile!.inventory;
+
+    private int keys => _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+
+    private int serverSpares => _game.server.Read(world => world.Get<Local.Fighter>().state.spare.Count);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_war_is_prepared_fought_and_ended_and_its_result_is_shown_once_also_over_a_restart()
+    {
+        OpenTheWar();
+        Assert.Contains("100/300", _game.TextOf("WarPoints"));
+        Assert.False(_game.Sees("ClanWarFrame/Start"));
+
+        // Two parts make up the 200 points that are missing, so the third can't be picked.
+        for (var i = 0; i < 3; i++)
+            _game.Tap("Spares/PartCell");
+        Assert.Contains("2", _game.TextOf("Picked"));
+        _game.Tap("Donate");
+        _game.WaitFor("ClanWarFrame/Start");
+        Assert.Contains("300/300", _game.TextOf("WarPoints"));
+        Assert.Equal((1, 1), (bag.parts.Count, serverSpares));
+
+        _game.Tap("ClanWarFrame/Start");
+        _game.WaitFor("ClanWarFrame/Waiting");
+        Close();
+        _game.Skip(TimeSpan.FromMinutes(10));
+
+        var before = keys;
+        OpenTheWar();
+        var first = _game.TextOf("FoeName");
+        _game.Tap("Reroll");
+        _game.WaitUntil(() => _game.TextOf("FoeName") != first);
+        FightOnce();
+        FightOnce();
+        var paid = keys;
+        Assert.Equal(before - 2 - 5 - 5, paid);
+        Close();
+
+        // The war ends while the game is closed: the result waits for the next start.
+        _game.Restart(away: TimeSpan.FromHours(24));
+        Assert.True(keys > paid);
+        var rewarded = keys;
+        _game.Tap("ClanTab@Title");
+        _game.WaitUntil(() => _game.Sees("ClanWarWinResultPopup") || _game.Sees("ClanWarLoseResultPopup"));
+        _game.Tap("Continue");
+        _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
+
+        _game.Restart();
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+        _game.Wait(2f);
+        Assert.False(_game.Sees("ClanWarWinResultPopup") || _game.Sees("ClanWarLoseResultPopup"));
+        Assert.Equal(rewarded, keys);
+    }
+
+    [Fact]
+    public void A_donation_that_the_server_refuses_leaves_the_bag_and_the_points_as_they_were()
+    {
+        OpenTheWar();
+        _game.Tap("Spares/PartCell");
+        // The parts have gone from the bag on the server, as another copy of the game could have dismantled them.
+        _game.server.Edit(world => world.Get<Local.Fighter>().state.spare.Clear());
+
+        _game.Tap("Donate");
+        _game.WaitFor("ErrorPopup");
+        _game.ExpectError("Unknown part");
+        _game.Tap("ErrorPopup/Ok");
+        _game.WaitForRest();
+
+        Assert.Equal(3, bag.parts.Count);
+        Assert.Contains("100/300", _game.TextOf("WarPoints"));
+        Assert.Equal(100, _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.points));
+    }
+
+    [Fact]
+    public void The_parts_picked_stay_picked_when_another_member_donates_meanwhile()
+    {
+        OpenTheWar();
+        _game.Tap("Spares/PartCell");
+
+        _game.server.Edit(world =>
+        {
+            world.Execute("UPDATE clan_wars SET points = points + 50");
+            world.Get<Local.Clans>().Announce(ClanOf(world));
+        });
+        _game.WaitForNews(() => _game.TextOf("WarPoints").Contains("150/300", StringComparison.Ordinal));
+
+        Assert.StartsWith("1 ", _game.TextOf("Picked"), StringComparison.Ordinal);
+        _game.Tap("Donate");
+        _game.WaitForNews(() => _game.TextOf("WarPoints").Contains("250/300", StringComparison.Ordinal));
+        Assert.Equal(2, bag.parts.Count);
+    }
+
+    [Fact]
+    public void The_end_of_a_running_war_is_told_an_hour_ahead_and_nothing_before_it_runs()
+    {
+        var reminder = DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!;
+        Assert.Null(reminder.CreateNotification());
+
+        _game.Arrange(world =>
+            world.Execute(
+                "UPDATE clan_wars SET pairAt = $at",
+                new { at = (world.now - TimeSpan.FromHours(2)).ToString("O") }
+            )
+        );
+
+        Assert.InRange(reminder.CreateNotification()!.seconds, 21 * 3600 - 5, 21 * 3600);
+    }
+
+    private void OpenTheWar()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+        _game.Tap("War");
+        _game.WaitFor("ClanWarFrame");
+        _game.WaitForRest();
+    }
+
+    private void Close()
+    {
+        _game.Back();
+        _game.WaitUntilGone("ClanWarFrame");
+    }
+
+    private void FightOnce()
+    {
+        _game.Tap("ClanWarFrame/Fight");
+        _game.WaitUntil(() => _game.Sees("BattleWinPopup") || _game.Sees("BattleLosePopup"), LongestFight);
+        _game.Tap("Continue");
+        _game.WaitForLoading();
+        _game.WaitFor("ClanWarFrame");
+        _game.WaitForRest();
+    }
+
+    private static long ClanOf(Local.World world) => world.Get<Local.Clans>().membership!.clan;
+
+    private static Local.Part Part(int exp) =>
+        new("Weapon", new("Attack", 5), "HeraldAxe")
+        {
+            rarity = "Common",
+            quality = "Plain",
+            exp = exp,
+        };
+}

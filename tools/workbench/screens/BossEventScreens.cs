@@ -1,0 +1,111 @@
+using Local = Fendrel.LocalServer;
+
+namespace Fendrel.Workbench;
+
+/// <summary>
+/// The boss events: their cards on the home page, each event's popup in every state, and the word on getting tickets.
+/// The game's clock starts while the winter event runs and half a day before a round of the regular one.
+/// </summary>
+internal static class BossEventScreens
+{
+    private const string RegularInfo = "/events/regular/boss/personal/info";
+
+    [Shows("HomePage", "BossEvents")]
+    private static void Cards(PlayedGame game) { }
+
+    [Shows("RegularBossEventPopup", "Coming")]
+    private static void Coming(PlayedGame game) => game.Tap("RegularBossEvent");
+
+    [Shows("RegularBossEventPopup")]
+    private static void Running(PlayedGame game)
+    {
+        StartRegular(game);
+        game.Tap("RegularBossEvent");
+    }
+
+    [Shows("RegularBossEventPopup", "Defeated")]
+    private static void RegularDefeated(PlayedGame game)
+    {
+        StartRegular(game);
+        var regular = AppComponentRegistry.Require<RegularBossEventController>();
+        regular.ApplyChanges(Fallen(regular.eventData!.expiredAt, started: true));
+        game.Tap("RegularBossEvent");
+    }
+
+    [Shows("RegularBossEventPopup", "Over")]
+    private static void RegularOver(PlayedGame game)
+    {
+        StartRegular(game);
+        game.Tap("RegularBossEvent");
+        // The round's end asks for the next one; held back, the round shows as over.
+        game.faults.Next(RegularInfo, Fault.Late(seconds: 60));
+        game.Skip(TimeSpan.FromDays(3));
+    }
+
+    [Shows("RegularBossEventTicketsPopup")]
+    private static void NoRegularTickets(PlayedGame game)
+    {
+        StartRegular(game);
+        SpendAll(game, "RegularBossEventTicket");
+        game.Tap("RegularBossEvent");
+        game.Tap("Fight");
+        game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
+    }
+
+    [Shows("BattleLosePopup", "RegularBoss")]
+    private static void Result(PlayedGame game)
+    {
+        StartRegular(game);
+        game.Tap("RegularBossEvent");
+        game.Tap("RegularBossEventPopup/Fight");
+        game.Tap("VersusPopup/Fight");
+        game.frameLength = 0.1f;
+        game.WaitFor("RegularBossEventBattleResultForm", 120f);
+        game.frameLength = SteppedRun.FrameLength;
+    }
+
+    [Shows("XmasEventPopup")]
+    private static void Winter(PlayedGame game) => game.Tap("XmasEvent");
+
+    [Shows("XmasEventPopup", "Defeated")]
+    private static void WinterDefeated(PlayedGame game)
+    {
+        var winter = AppComponentRegistry.Require<XmasEventController>();
+        winter.ApplyChanges(Fallen(winter.eventData!.expiredAt, started: true));
+        game.Tap("XmasEvent");
+    }
+
+    [Shows("XmasEventPopup", "Over")]
+    private static void WinterOver(PlayedGame game)
+    {
+        game.Tap("XmasEvent");
+        game.Skip(TimeSpan.FromDays(3));
+    }
+
+    [Shows("Xmas2019TicketsPopup")]
+    private static void NoWinterTickets(PlayedGame game)
+    {
+        SpendAll(game, "Xmas2019Ticket");
+        game.Tap("XmasEvent");
+        game.Tap("Fight");
+        game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("Xmas2019TicketsPopup")!));
+    }
+
+    private static void StartRegular(PlayedGame game)
+    {
+        game.Skip(TimeSpan.FromHours(12.5));
+        game.WaitUntil(() => AppComponentRegistry.Require<RegularBossEventController>().eventData is { started: true });
+    }
+
+    private static void SpendAll(PlayedGame game, string ticket) =>
+        game.Arrange(world =>
+        {
+            var wallet = world.Get<Local.Wallet>();
+            wallet.Take(ticket, wallet[ticket]);
+        });
+
+    private static Hash Fallen(DateTime expiredAt, bool started) =>
+        Hash.FromString(
+            $$$"""{"event":{"started":{{{(started ? "true" : "false")}}},"level":3,"progress":1,"expiredAt":"{{{expiredAt:s}}}Z","title":"The Ember King"}}"""
+        )!;
+}
