@@ -18,22 +18,24 @@ public sealed class ResizeTests : IDisposable
         _game.Launch();
         _game.Agree();
 
-        // The wheel runs each list to its end, where it stays however long the view and the list become.
-        (string tab, string page, int notches)[] tabs =
+        // The wheel runs each list to its end, where it stays however long the view and the list become. A list that
+        // the server fills is scrolled once something of it shows: the clans found, of which the first are full.
+        (string tab, string page, int notches, string shown)[] tabs =
         [
-            ("ShopTab@Title", "ShopPage", 30),
-            ("GearTab@Title", "GearPage", 0),
-            ("SkillsTab@Title", "SkillsPage", 30),
-            ("HomeTab@Title", "HomePage", 0),
+            ("ShopTab@Title", "ShopPage", 30, "ShopTab@Title"),
+            ("GearTab@Title", "GearPage", 0, "GearTab@Title"),
+            ("SkillsTab@Title", "SkillsPage", 30, "SkillsTab@Title"),
+            ("ClanTab@Title", "ClanPage", 30, "Clan@Full"),
+            ("HomeTab@Title", "HomePage", 0, "HomeTab@Title"),
         ];
-        foreach (var (tab, page, notches) in tabs)
+        foreach (var (tab, page, notches, shown) in tabs)
         {
             _game.Click(tab);
-            _game.SpotOf(tab);
+            _game.SpotOf(shown);
             _game.ScrollDown(notches);
             var chosen = _game.Settled(page);
             if (notches > 0)
-                Assert.True(IsAtEnd(chosen), $"The wheel left {page} at {chosen.scrolled}.");
+                Assert.True(IsAtEnd(chosen), $"The wheel left {page} at {chosen.scrolled}.\n{chosen.screen}");
 
             _game.Click("Settings");
             _game.SpotOf("SettingsPopup/close");

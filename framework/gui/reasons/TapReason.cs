@@ -24,6 +24,10 @@ public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
 
     public string textKey => key;
 
+    // The frame in which this node's button last acted: a tap that it answered may leave it greyed, as a sent message
+    // does, and that tap is then no refusal.
+    private int _answeredFrame = -1;
+
     public void OnClick(PointerEvent pointer)
     {
         if (IsRefused() && Read() is { Length: > 0 } reason && tip.Get<IGUIFormInfo>() is { } form)
@@ -38,7 +42,12 @@ public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
             );
     }
 
-    protected override void OnWake() => node.Get<Graphic>()?.isHitTarget = true;
+    protected override void OnWake()
+    {
+        node.Get<Graphic>()?.isHitTarget = true;
+        if (node.Get<Button>() is { } button)
+            button.clicked += () => _answeredFrame = Clock.frame;
+    }
 
     // A group that locks its controls, as a form does while it fades, has no reason to give.
     private bool IsRefused()
@@ -47,7 +56,7 @@ public sealed class TapReason : Behaviour, IClickable, ITextKeyHolder
             return false;
         if (when.GetMemberName().Length > 0)
             return when.Get<bool>();
-        return node.Get<Button>() is not { } button || !button.interactable;
+        return node.Get<Button>() is not { } button || !button.interactable && _answeredFrame != Clock.frame;
     }
 
     private string? Read()

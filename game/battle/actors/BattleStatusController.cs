@@ -16,6 +16,8 @@ public sealed class BattleStatusController : Singleton<BattleStatusController>
         if (BattleActorController.instance.GetActor(status.actorId) is null)
         {
             Log.Info($"Actor {status.actorId} gets status {status.statusId} when it enters");
+            // Given again, it replaces what waits, as it would on the actor: later ticks and the entry find this one.
+            _awaited.RemoveAll(other => other.actorId == status.actorId && other.statusId == status.statusId);
             _awaited.Add(status);
             return;
         }

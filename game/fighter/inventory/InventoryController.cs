@@ -13,6 +13,11 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     [DBItemReferenceSettings(typeof(GUIFormInfo))]
     private DBItemReference _confirmDisassembleFormReference = new();
 
+    // A swap makes the part that it takes off spare here at once, but on the server only once the swap reaches it: a
+    // dismantling sent meanwhile could overtake it there and be refused, so it waits for the swaps' answers.
+    private readonly Queue<Action> _afterSwaps = new();
+    private int _unansweredSwaps;
+
     private RewardItem? _disassembleRewardItem;
     private Inventory? _inventory;
     private Character? _character;
@@ -125,8 +130,24 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         );
 
     /// <param name="sync">Whether the loading overlay shows meanwhile.</param>
-    public void VerifyDisassemble(CharacterPart[] parts, bool sync, Action<string[]>? onFinish) =>
-        Send(api.VerifyDisassemble(Array.ConvertAll(parts, part => part.id)), sync, onFinish);
+    public void VerifyDisassemble(CharacterPart[] parts, bool sync, Action<string[]>? onFinish)
+    {
+        var ids = Array.ConvertAll(parts, part => part.id);
+        if (_unansweredSwaps == 0)
+        {
+            Send(api.VerifyDisassemble(ids), sync, onFinish);
+            return;
+        }
+
+        if (sync)
+            GUIGame.instance.ShowLoadingOverlay();
+        _afterSwaps.Enqueue(() =>
+        {
+            Send(api.VerifyDisassemble(ids), sync, onFinish);
+            if (sync)
+                GUIGame.instance.HideLoadingOverlay();
+        });
+    }
 
     /// <summary>The new limit and the next offer come with the reply's partial update.</summary>
     public void DoEnlargement() => Send(api.EnlargeInventoryLimit(), showLoadingScreen: true, onSuccess: null);
@@ -147,18 +168,30 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
         App.OnLoginSuccess -= OnLoginSuccess;
     }
 
-    private static void VerifyEquip(CharacterPart part, Action? onEquip, Action? onFailure)
+    private void VerifyEquip(CharacterPart part, Action? onEquip, Action? onFailure)
     {
         var request = api.VerifyEquip(part.id);
+        _unansweredSwaps++;
         GameServerWrapper.AddCallback(
             request,
             (isOk, _) =>
             {
                 if (!isOk)
                     onFailure?.Invoke();
+                OnSwapAnswered();
             }
         );
         Send(request, showLoadingScreen: false, _ => onEquip?.Invoke());
+    }
+
+    private void OnSwapAnswered()
+    {
+        if (--_unansweredSwaps > 0)
+            return;
+
+        _unansweredSwaps = 0;
+        while (_afterSwaps.TryDequeue(out var send))
+            send();
     }
 
     /// <summary>

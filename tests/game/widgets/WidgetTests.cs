@@ -25,6 +25,29 @@ public sealed class WidgetTests : ModelTest
         Assert.Equal(new SourceLine("Slip.yaml", 2), Assert.Single(ContentCheck.Run(files)).line);
     }
 
+    [Theory]
+    [InlineData("enabled: model.isFull", "give it `why:`")]
+    [InlineData("enabled: model.isFull, why: Dialog@Cancel", null)]
+    [InlineData("enabled: model.isFull, why: { text: model.word, when: model.isFull }", null)]
+    public void The_check_finds_a_control_that_can_be_switched_off_and_says_nothing(string control, string? mistake)
+    {
+        var files = ContentFiles.shipped.With(
+            "Slip.yaml",
+            $"WidgetModel: {{ id: model }}\nchildren:\n  - {{ use: widgets/Button, {control} }}"
+        );
+        var found = ContentCheck.Run(files);
+
+        if (mistake is null)
+        {
+            Assert.Empty(found);
+            return;
+        }
+
+        var only = Assert.Single(found);
+        Assert.Equal(new SourceLine("Slip.yaml", 3), only.line);
+        Assert.Contains(mistake, only.message);
+    }
+
     [Fact]
     public void A_closing_popup_takes_no_second_click()
     {
@@ -98,6 +121,8 @@ public sealed class WidgetModel : DataSource
     public float share { get; private set; } = 0.25f;
 
     public string word { get; set; } = "Ser";
+
+    public bool isFull => count > 2000;
 
     public LanguageInfo? language => DBText.GetLanguage(DeviceLanguage.English);
 

@@ -178,6 +178,41 @@ public sealed class PlaybackTests : IDisposable
         Assert.Equal(("r", 2), Assert.Single(us.actor.statuses.Select(status => (status.statusId, status.remain))));
     }
 
+    // "r3" gives the status r for three turns, "~r" ticks it and "-r" removes it.
+    [Theory]
+    [InlineData("r3 -r r5", "r 5")]
+    [InlineData("r3 r5", "r 5")]
+    [InlineData("r3 r5 ~r", "r 4")]
+    [InlineData("r3 ~r -r r2 ~r", "r 1")]
+    public void A_status_given_again_before_its_fighter_enters_reaches_it_as_the_log_last_left_it(
+        string early,
+        string entered
+    )
+    {
+        var settings = _fight.Prepare(Blow("us", "Slash", "them", 5));
+        var changes = early
+            .Split(' ')
+            .Select(change =>
+                change[0] switch
+                {
+                    '-' => Act("RemoveStatus", "us", $"'statusId':'{change[1]}'"),
+                    '~' => Act("StatusTick", "us", $"'statusId':'{change[1]}'"),
+                    _ => Act("AddStatus", "us", $"'statusId':'{change[0]}','info':'Empowered','remain':{change[1..]}"),
+                }
+            );
+        var step = BattleParser.ParseStep(Hash.FromString(Step(string.Join(',', changes)).Replace('\'', '"'))!);
+        var log = settings.initialData.battleLog;
+        settings.initialData = settings.initialData with { battleLog = log with { steps = [step, .. log.steps] } };
+        List<string> told = [];
+        BattleController.OnStatus += (fighter, status) => told.Add($"{status.statusId} {status.remain}");
+
+        BattleStarter.instance.StartBattleFromSettings(settings);
+        _fight.PlayOut();
+
+        Assert.Equal([entered], us.actor.statuses.Select(status => $"{status.statusId} {status.remain}"));
+        Assert.Equal([entered], told);
+    }
+
     [Fact]
     public void A_change_to_the_statuses_is_told_even_when_it_changes_nothing()
     {

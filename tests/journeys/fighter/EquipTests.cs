@@ -112,6 +112,22 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_part_that_a_swap_took_off_is_dismantled_only_after_the_server_has_the_swap()
+    {
+        OpenGearWith(Axe(15));
+        game.faults.Next("/inventory/equip", Fault.Late(seconds: 1f));
+
+        Tap("SparePart", "Equip");
+        Tap("weapon/Face");
+        game.Tap("Choices/Face", 1);
+        Tap("DismantleOne");
+        game.Wait(2f);
+
+        Assert.Empty(inventory.parts);
+        AssertSameAfterRestart();
+    }
+
+    [Fact]
     public void A_part_above_the_players_level_cannot_be_worn()
     {
         OpenGearWith(Axe(15) with { level = 2 });

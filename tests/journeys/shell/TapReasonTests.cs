@@ -52,6 +52,14 @@ public sealed class TapReasonTests : IDisposable
             },
             "Unlock the golden track to claim this."
         ),
+        ["a clan message with nothing written"] = (
+            game =>
+            {
+                OpenClanChat(game);
+                game.Tap("Send");
+            },
+            "Write a message first."
+        ),
         ["the prize of the next campaign level"] = (
             game =>
             {
@@ -63,6 +71,28 @@ public sealed class TapReasonTests : IDisposable
     };
 
     public static TheoryData<string> refusals => [.. _refusals.Keys];
+
+    private static void OpenClanChat(PlayedGame game)
+    {
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.Tap("ChatTab");
+    }
+
+    [Fact]
+    public void A_tap_that_the_control_answers_gives_no_reason_though_it_greys_the_control()
+    {
+        OpenClanChat(_game);
+        _game.Type("Line", "Well met");
+        _game.Tap("Send");
+        _game.WaitUntil(() => !_game.TextOf("Line").Contains("Well met"));
+
+        Assert.False(_game.Sees("TapReason"));
+    }
 
     [Theory]
     [MemberData(nameof(refusals))]

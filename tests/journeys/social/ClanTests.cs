@@ -22,6 +22,27 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void A_player_without_a_clan_sees_only_the_search_however_the_tabs_were_walked()
+    {
+        foreach (var tab in new[] { "ShopTab@Title", "GearTab@Title", "SkillsTab@Title", "ClanTab@Title" })
+        {
+            _game.Tap(tab);
+            _game.Tap("Settings");
+            _game.WaitFor("SettingsPopup/close");
+            foreach (var (w, h) in new[] { (480, 640), (360, 720), (600, 640), (360, 640) })
+            {
+                Display.Resize(w, h);
+                _game.Wait(0.5f);
+            }
+            _game.Back();
+            _game.WaitUntilGone("SettingsPopup");
+        }
+        _game.WaitFor("Clan@Full");
+
+        Assert.DoesNotContain("Clan@MembersTab".Localize(), _game.texts);
+    }
+
+    [Fact]
     public void After_a_login_the_clan_tab_shows_the_own_clan_without_the_search_behind_it()
     {
         JoinTheFirstOpenClan();

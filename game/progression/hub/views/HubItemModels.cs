@@ -51,7 +51,10 @@ public class ItemModelHubSlotEntry : ItemModelIChangeable
 
     /// <summary>Preview less placed, for one kind of affix; 0 unless both are there.</summary>
     public float GetChangedAffixValue(AffixInfo? affixInfo) =>
-        selectedItem is { } selected && previewItem is { } preview
+        // An affix row reads this in its own pull, also once the screen has let go of the slot.
+        item is not null
+        && selectedItem is { } selected
+        && previewItem is { } preview
             ? preview.data.GetAffixValue(affixInfo) - selected.data.GetAffixValue(affixInfo)
             : 0f;
 

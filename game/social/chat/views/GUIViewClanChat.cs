@@ -20,6 +20,9 @@ public class GUIViewClanChat : GUIView
 
     public bool canSend => !isSending && _currentMessage.Length > 0;
 
+    /// <summary>What a tap on Send says while it can't send.</summary>
+    public string whyCantSend => isSending ? "Chat@Sending".Localize() : "Chat@WriteFirst".Localize();
+
     public string currentMessage
     {
         get => _currentMessage;

@@ -93,6 +93,12 @@ public class ItemModelChampionshipPlayer : ItemModel
     public int place => championshipPlayer.place;
     public bool isYou => championshipPlayer.isLocalPlayer;
 
+    /// <summary>What a tap on a row that can't be fought says.</summary>
+    public string whyNoFight =>
+        isYou ? "Championship@IsYou".Localize()
+        : defeated ? "Championship@Beaten".Localize()
+        : "Championship@NoFight".Localize();
+
     public void Fight()
     {
         if (!isEmpty)

@@ -29,6 +29,13 @@ public class RankGUIView : ItemModel
     /// </summary>
     public bool needFightButton => !isEmpty && !isYou && !hasMedal && rank.group is { timeLeft: > 0f };
 
+    /// <summary>What a tap on a place that can't be fought says.</summary>
+    public string whyNoFight =>
+        isEmpty ? "Ranking@EmptyPlace".Localize()
+        : isYou ? "Ranking@IsYou".Localize()
+        : hasMedal ? "Ranking@Beaten".Localize()
+        : "Ranking@GroupOver".Localize();
+
     public Color indexColor =>
         place switch
         {

@@ -29,6 +29,21 @@ public sealed class HubControllerTests : ModelTest
         Assert.Equal((3f, second, yard), (attack, yard.previewItem, second.slotEntry));
     }
 
+    [Fact]
+    public void An_affix_row_shows_no_change_once_its_screen_has_let_go_of_the_slot()
+    {
+        var view = SpawnTemplate(
+            "ItemModelHubSlotEntry: { id: slot }\nchildren: [{ ItemModelHubAffixMenu: { id: affix } }]"
+        );
+        var slot = view.Require<ItemModelHubSlotEntry>();
+        slot.item = yard;
+        var row = view.FindBelow<ItemModelHubAffixMenu>()!;
+        row.item = _hub.affixes[0];
+        slot.ClearItem();
+
+        Assert.False(row.hasChange);
+    }
+
     [Theory]
     [InlineData("{'items':[{'__id':'ghost','isRemoved':true}]}")]
     [InlineData("{'enabled':false,'items':[{'__id':'a','isRemoved':true}]}")]
