@@ -99,6 +99,8 @@ public sealed class BattleStarter
             // The battle's screen takes the menu's place at once, under the overlay.
             GUIGame.instance.HideDungeonScreen();
             GUIGame.instance.HideVersusScreen();
+            // What the mode sets up comes first, as the fighters are built from it.
+            settings.beforeBattleStart?.Invoke();
             GUIGame.instance.ShowBattleScreen();
             yield return null;
 
@@ -110,7 +112,6 @@ public sealed class BattleStarter
             while (building.MoveNext())
                 yield return building.Current;
 
-            settings.beforeBattleStart?.Invoke();
             BattleController.OnBattleFinished += BringUpdatesIn;
             battle.InitBattle();
             yield return null;
