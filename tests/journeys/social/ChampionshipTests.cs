@@ -80,6 +80,26 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void A_switch_to_the_ranking_groups_during_play_keeps_their_summary_fresh()
+    {
+        var ranking = AppComponentRegistry.Require<RankingController>();
+        ranking.refreshRate = 2f;
+        game.faults.Next(
+            "/championship/current",
+            Fault.Rewritten(_ => new() { ["_championship"] = new System.Text.Json.Nodes.JsonObject { ["enabled"] = false } })
+        );
+        game.Tap("Ranked");
+        game.WaitForRest();
+        Assert.Same(ranking, AppComponentRegistry.Require<ChampionshipMediator>().controller);
+
+        var asked = Asked();
+        game.Wait(3f);
+        Assert.True(Asked() > asked, "The summary was not asked for after the switch.");
+
+        int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
+    }
+
+    [Fact]
     public void The_versus_screen_shows_a_rank_on_each_side_that_has_one()
     {
         game.Tap("LootFight");
