@@ -136,6 +136,23 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void The_leagues_open_from_the_group_with_the_players_league_marked_and_each_divisions_part()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        game.Tap("RankingGroupPopup/Leagues");
+        game.WaitFor("LeaguesPopup");
+        game.WaitForRest();
+
+        var you = Assert.Single(Sight.Named("LeaguesPopup/You"));
+        Assert.Contains(
+            you.transform.parent!.node.FindAllBelow<Label>(),
+            label => label.text.StartsWith("Wood", StringComparison.Ordinal)
+        );
+        Assert.True(game.Sees("LeaguesPopup/Prize"));
+    }
+
+    [Fact]
     public void A_reply_without_a_group_or_an_opponent_opens_nothing()
     {
         game.faults.Next("/ranking/group", Fault.Reply(new { }));
