@@ -27,7 +27,12 @@ public sealed class ChampionshipTests : LadderJourney
                 // One that the table shows without scrolling, since it places them by their points.
                 string? foe = null;
                 game.WaitUntil(() =>
-                    (foe = Array.Find([.. season.members.Except(season.defeated).Select(NameOf)], Sight.Texts().Contains))
+                    (
+                        foe = Array.Find(
+                            [.. season.members.Except(season.defeated).Select(NameOf)],
+                            Sight.Texts().Contains
+                        )
+                    )
                         is not null
                 );
                 var (score, row) = (season.score, OwnRow());
@@ -99,7 +104,9 @@ public sealed class ChampionshipTests : LadderJourney
         ranking.refreshRate = 2f;
         game.faults.Next(
             "/championship/current",
-            Fault.Rewritten(_ => new() { ["_championship"] = new System.Text.Json.Nodes.JsonObject { ["enabled"] = false } })
+            Fault.Rewritten(_ =>
+                new() { ["_championship"] = new System.Text.Json.Nodes.JsonObject { ["enabled"] = false } }
+            )
         );
         game.Tap("Ranked");
         game.WaitForRest();
