@@ -262,6 +262,8 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
             _playerRank = DivisionToRank(division);
     }
 
+    // The routine runs whichever competition is in force and asks only while the groups are, so that a switch to them
+    // during play keeps their summary fresh.
     private void OnLogin()
     {
         _isRefreshing = false;
