@@ -12,6 +12,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     private TicketPriceResolver? _ticketPriceResolver;
     private ActionQueueContainer? _currencyResolver;
 
+    /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
+    public IDeferredEventController? deferredEvents { get; set; }
+
     /// <summary>None while no event runs.</summary>
     public XmasEventData? eventData { get; private set; }
 
@@ -48,7 +51,7 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     /// </summary>
     private void SetupEventTimers(Hash json)
     {
-        var events = App.instance.deferredEventController;
+        var events = deferredEvents ?? App.instance.deferredEventController;
         events.RemoveEvents(this);
         var now = ServerTime.timer.now;
         if (eventData is { } running)
@@ -112,6 +115,7 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
 
     protected override void OnDisable()
     {
+        (deferredEvents ?? App.instanceOrNull?.deferredEventController)?.RemoveEvents(this);
         if (_ticketPriceResolver is not null)
             CurrencyPriceController.priceResolvers.Remove(_ticketPriceResolver);
         _ticketPriceResolver = null;
