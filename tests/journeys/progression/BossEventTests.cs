@@ -136,7 +136,10 @@ public sealed class BossEventTests : IDisposable
         OpenPanel(boss);
         _game.WaitFor("BossEvent@Defeated");
         Assert.True(_game.Sees($"{boss.popup}/Fight"));
-        Assert.Equal((1, 1.0), _game.server.Read(world => (Personal(world, name).state.level, Personal(world, name).state.progress)));
+        Assert.Equal(
+            (1, 1.0),
+            _game.server.Read(world => (Personal(world, name).state.level, Personal(world, name).state.progress))
+        );
 
         Fight(boss);
         OpenPanel(boss);

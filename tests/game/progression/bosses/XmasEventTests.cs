@@ -66,6 +66,5 @@ public sealed class XmasEventTests : ModelTest
         return Spawn<XmasEventController>(controller => controller.deferredEvents = timers ?? new Timers());
     }
 
-    private static string Event() =>
-        $"{{'level':1,'progress':0.25,'expiredAt':'{Clock.utcNow.AddHours(1):s}Z'}}";
+    private static string Event() => $"{{'level':1,'progress':0.25,'expiredAt':'{Clock.utcNow.AddHours(1):s}Z'}}";
 }
