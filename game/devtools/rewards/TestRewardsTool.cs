@@ -14,6 +14,11 @@ public sealed class TestRewardsTool : RuntimeTool
         ("Ten parts", TestRewards.CreateManyPartRewards),
         ("Divisions", TestRewards.CreateDivisionRelegations),
         ("Fuse result", TestRewards.CreateFuseResultReward),
+        ("Clan war won", TestRewards.AddClanWarWinReward),
+        ("Clan war lost", TestRewards.AddClanWarLoseReward),
+        ("Ranked result", TestRewards.CreateRankedResult),
+        ("Top championship", TestRewards.CreateTopChampionshipReward),
+        ("Championship season", TestRewards.CreateRegularChampionshipReward),
     ];
 
     public static IReadOnlyList<(string caption, Action add)> entries => _entries;

@@ -25,6 +25,11 @@ public sealed class TestRewardTests : IDisposable
     [InlineData("Ten parts", "RewardListPopup")]
     [InlineData("Divisions", "RewardListPopup")]
     [InlineData("Fuse result", "PartFuseResultPopup")]
+    [InlineData("Clan war won", "ClanWarWinResultPopup")]
+    [InlineData("Clan war lost", "ClanWarLoseResultPopup")]
+    [InlineData("Ranked result", "RankedResultPopup")]
+    [InlineData("Top championship", "TopChampionshipResultPopup")]
+    [InlineData("Championship season", "RegularChampionshipUpdatePopup")]
     public void Each_button_plays_its_popup_through_the_queue_without_the_server(string button, string popup)
     {
         var requests = _game.faults.requests.Count;
