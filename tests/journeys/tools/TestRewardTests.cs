@@ -54,6 +54,20 @@ public sealed class TestRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_test_offer_has_a_price_and_is_bought_through_the_store()
+    {
+        _game.TapTool("Reward popups");
+        _game.TapTool("Test offer");
+        _game.TapTool("X");
+        _game.Find("BuyOffer");
+        Assert.DoesNotContain("Price@Unavailable".Localize(), _game.TextOf("SpecialOfferPopup"));
+
+        _game.Buy("BuyOffer");
+        Assert.NotEmpty(_game.TakeRewards());
+        Assert.False(_game.Sees("SpecialOfferPopup"));
+    }
+
+    [Fact]
     public void The_messages_come_before_their_rewards_and_a_second_press_plays_it_all_again()
     {
         _game.TapTool("Rewards with messages");
