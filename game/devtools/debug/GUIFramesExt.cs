@@ -23,13 +23,13 @@ public sealed class GUIFramesExt : Behaviour
 /// <summary>A switch that logs the frames of the forms on every layer whenever a form is shown.</summary>
 public sealed class GUIFramesTool : RuntimeTool
 {
-    public const string Caption = "Log form frames";
+    public const string Caption = "Tools@LogFrames";
 
     private bool _on;
 
     public override void Show()
     {
-        if (Gui.Toggle(_on, Caption) != _on)
+        if (Gui.Toggle(_on, Caption.Localize()) != _on)
             Switch(!_on);
     }
 

@@ -3,7 +3,7 @@ namespace Fendrel.Game.Devtools;
 /// <summary>Lets go of the assets that nothing uses any more, and logs how far it has got in each frame.</summary>
 public sealed class GUIUnloadButton : RuntimeTool
 {
-    public const string Caption = "Unload unused assets";
+    public const string Caption = "Tools@Unload";
     private const string WaitLine = ">>>WAIT ------------------------ -";
 
     public override void Show()

@@ -26,7 +26,7 @@ public sealed class DebugToolsTests : IDisposable
     [Fact]
     public void Unloading_logs_its_progress_and_the_game_reads_again_what_it_let_go()
     {
-        _game.TapTool(GUIUnloadButton.Caption);
+        _game.TapTool(GUIUnloadButton.Caption.Localize());
         _game.Wait(0.5f);
 
         var lines = Lines(">>>WAIT");
@@ -42,7 +42,7 @@ public sealed class DebugToolsTests : IDisposable
     [Fact]
     public void Form_frames_are_logged_only_while_switched_on()
     {
-        _game.TapTool(GUIFramesTool.Caption);
+        _game.TapTool(GUIFramesTool.Caption.Localize());
         _game.TapTool("Level up");
         _game.WaitFor("LevelUpPopup");
         _game.WaitForRest();
@@ -50,7 +50,7 @@ public sealed class DebugToolsTests : IDisposable
 
         _game.Back();
         _game.WaitUntilGone("LevelUpPopup");
-        _game.TapTool(GUIFramesTool.Caption);
+        _game.TapTool(GUIFramesTool.Caption.Localize());
         _log.Clear();
         _game.TapTool("Level up");
         _game.WaitFor("LevelUpPopup");
