@@ -57,4 +57,39 @@ public sealed class DebugToolsTests : IDisposable
         _game.WaitForRest();
         Assert.DoesNotContain(_log, entry => entry.message.Contains(": at "));
     }
+
+    [Fact]
+    public void A_badge_preset_is_loaded_changed_and_saved_into_the_preset_only_when_saved()
+    {
+        var tester = Stage.Find<ClanIconDataTester>()!;
+        _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
+        Assert.Equal((null, null), (tester.background, tester.iconInfo));
+
+        _game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        _game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        var preset = DB.GetItems<ClanIconPresetInfo>()[1];
+        Assert.Same(preset, tester.iconPreset);
+        var original = (preset.iconData.backgroundInfo, preset.iconData.backgroundColor);
+        try
+        {
+            _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
+            Assert.Equal(original, (tester.background, tester.bgColor));
+            Assert.Equal(2, tester.GetAllObjects().Count());
+
+            _game.TapTool(ClanIconDataTester.NextBackground.Localize());
+            _game.TapTool(ClanIconDataTester.BackgroundColour.Localize());
+            Assert.NotEqual(original, (tester.background, tester.bgColor));
+            Assert.Equal(original, (preset.iconData.backgroundInfo, preset.iconData.backgroundColor));
+
+            _game.TapTool(ClanIconDataTester.SaveCaption.Localize());
+            Assert.Equal(
+                (tester.background, tester.bgColor),
+                (preset.iconData.backgroundInfo, preset.iconData.backgroundColor)
+            );
+        }
+        finally
+        {
+            (preset.iconData.backgroundInfo, preset.iconData.backgroundColor) = original;
+        }
+    }
 }
