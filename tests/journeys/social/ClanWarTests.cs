@@ -49,6 +49,8 @@ public sealed class ClanWarTests : IDisposable
 
     private int serverSpares => _game.server.Read(world => world.Get<Local.Fighter>().state.spare.Count);
 
+    private int clanLoads => _game.faults.requests.Count(path => path == "/clan");
+
     public void Dispose() => _game.Dispose();
 
     [Fact]
@@ -107,13 +109,17 @@ public sealed class ClanWarTests : IDisposable
         _game.Tap("Spares/PartCell");
         // The parts have gone from the bag on the server, as another copy of the game could have dismantled them.
         _game.server.Edit(world => world.Get<Local.Fighter>().state.spare.Clear());
+        var loads = clanLoads;
 
         _game.Tap("Donate");
         _game.WaitFor("ErrorPopup");
         _game.ExpectError("Unknown part");
         _game.Tap("ErrorPopup/Ok");
         _game.WaitForRest();
+        // Longer than a reload waits to gather changes: a refusal changed nothing, so the clan is not fetched again.
+        _game.Wait(2f);
 
+        Assert.Equal(loads, clanLoads);
         Assert.Equal(3, bag.parts.Count);
         Assert.Contains("100/300", _game.TextOf("WarPoints"));
         Assert.Equal(100, _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.points));
