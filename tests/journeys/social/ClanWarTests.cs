@@ -51,7 +51,11 @@ public sealed class ClanWarTests : IDisposable
 
     private int clanLoads => _game.faults.requests.Count(path => path == "/clan");
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        DeviceServices.nativePlugin = null!;
+    }
 
     [Fact]
     public void A_war_is_prepared_fought_and_ended_and_its_result_is_shown_once_also_over_a_restart()
@@ -158,6 +162,55 @@ public sealed class ClanWarTests : IDisposable
         );
 
         Assert.InRange(reminder.CreateNotification()!.seconds, 21 * 3600 - 5, 21 * 3600);
+    }
+
+    [Fact]
+    public void The_end_of_a_running_war_is_told_while_the_game_is_away_until_the_player_turns_it_off()
+    {
+        // Each start of the game finds the device anew.
+        var device = new Notifications();
+        DeviceServices.nativePlugin = device;
+        void Restart()
+        {
+            _game.Restart();
+            DeviceServices.nativePlugin = device;
+        }
+        var title = "ClanWarIsOverNotification@Title".Localize();
+        int Told() => device.ever.Count(message => message.GetString("title") == title);
+        _game.Arrange(world =>
+            world.Execute(
+                "UPDATE clan_wars SET pairAt = $at",
+                new { at = (world.now - TimeSpan.FromHours(2)).ToString("O") }
+            )
+        );
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(1, Told());
+        Assert.Empty(device.scheduled);
+        Restart();
+        Assert.Equal(2, Told());
+
+        _game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        _game.Find("SettingsPopup/Copy");
+        _game.WaitUntil(() => _game.texts.Contains("ClanWarNotifications@Title".Localize()));
+        _game.player.Tap(
+            Sight
+                .Named("NotificationSwitch")
+                .Find(knob => knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "ClanWarNotifications")!
+        );
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+
+        // Neither leaving for a while nor quitting tells of the war any more, also once the server has the choice.
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Restart();
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(2, Told());
+        Assert.NotNull(DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!.CreateNotification());
     }
 
     private void OpenTheWar()
