@@ -2,16 +2,19 @@ namespace Fendrel.Journeys.Tests;
 
 /// <summary>
 /// A player who is an officer of a made-up clan takes its war from the preparation to the result, on the server's
-/// stepped clock. Another member has donated already, so that the player's donation meets the conditions.
+/// stepped clock. Another member, signed in apart, has donated already, so that the player's donation meets the
+/// conditions.
 /// </summary>
 public sealed class ClanWarTests : IDisposable
 {
     private const float LongestFight = 60f;
 
     private readonly PlayedGame _game = PlayedGame.InMenu();
+    private readonly Local.Tests.Player _mate;
 
     public ClanWarTests()
     {
+        _mate = new(_game.server.address, "mate device");
         _game.Tap("ClanTab@Title");
         _game.Tap("Filters");
         _game.Tap("Apply");
@@ -19,21 +22,23 @@ public sealed class ClanWarTests : IDisposable
         _game.Tap("ClanRow");
         _game.Tap("ClanJoinOption@Title");
         _game.WaitFor("MemberList");
+
+        // Another member, in a game of their own, joins and gives a part worth 100 points.
+        var clan = _game.server.Read(world => world.Get<Local.Clans>().membership!.clan);
+        _mate.Login();
+        _game.server.Edit(_mate.id, world => world.Get<Local.Fighter>().Gain(Part(exp: 100)));
+        Assert.Null(_mate.Post("/clan/join", new() { ["clanId"] = $"{clan}" })["error"]);
+        var given = _game.server.Read(_mate.id, world => world.Get<Local.Fighter>().state.spare[^1].id);
+        Assert.Null(_mate.Post("/clan/war/donate", new() { ["partIds"] = new JsonArray(given) })["error"]);
+        // The server's changes without a name go to whoever signed in last: the player again from here on.
+        _game.Arrange(_ => { });
+
         _game.Arrange(world =>
         {
             world.Execute(
                 "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
                 new { player = world.playerId }
             );
-            var war = world.Get<Local.ClanWar>();
-            var current = war.Current(world.Get<Local.Clans>().membership!.clan)!;
-            var other = world
-                .Get<Local.Clans>()
-                .MembersOf(current.clan)
-                .First(member => member.player != world.playerId);
-            war.Enlist(current.id, other.player);
-            world.Execute("UPDATE clan_war_members SET donated = 100 WHERE player = $player", new { other.player });
-            world.Execute("UPDATE clan_wars SET points = 100 WHERE id = $id", new { current.id });
             var fighter = world.Get<Local.Fighter>();
             fighter.state.spare.Clear();
             for (var i = 0; i < 3; i++)
@@ -53,6 +58,7 @@ public sealed class ClanWarTests : IDisposable
 
     public void Dispose()
     {
+        _mate.Dispose();
         _game.Dispose();
         DeviceServices.nativePlugin = null!;
     }
@@ -104,6 +110,18 @@ public sealed class ClanWarTests : IDisposable
         _game.Wait(2f);
         Assert.False(_game.Sees("ClanWarWinResultPopup") || _game.Sees("ClanWarLoseResultPopup"));
         Assert.Equal(rewarded, keys);
+
+        // The other member is given the same result, once however often they come back to the server, which now
+        // listens at an address of its own.
+        using var mate = new Local.Tests.Player(_game.server.address, "mate device");
+        mate.Login();
+        mate.Login();
+        Assert.Single(
+            _game.server.Read(
+                mate.id,
+                world => world.Get<Local.ActionQueue>().state.actions.FindAll(action => action.queueName == "ClanWarReward")
+            )
+        );
     }
 
     [Fact]
