@@ -170,11 +170,14 @@ public sealed class ClanTests : IDisposable
             var other = world.Get<Local.Clans>().MembersOf(clan).First(member => member.player != world.playerId);
             world.Get<Local.ClanChat>().Say(clan, "PlayerMessage", other.player, extra: new { msg = "<i>Hail</i>" });
         });
-        _game.WaitForRealtime(() => chat.chatMessages.Any(message => message is ChatPlayerMessage { msg: "<i>Hail</i>" }));
+        _game.WaitForRealtime(() =>
+            chat.chatMessages.Any(message => message is ChatPlayerMessage { msg: "<i>Hail</i>" })
+        );
         _game.Wait(0.5f);
         Assert.Contains(
             _game.Find("Messages").FindAllBelow<Label>(),
-            label => label is { text: "<i>Hail</i>", markup: false } && label.node.transform.parent?.node.name == "Theirs"
+            label =>
+                label is { text: "<i>Hail</i>", markup: false } && label.node.transform.parent?.node.name == "Theirs"
         );
 
         _game.Tap("ClanLeaveOption@Title");

@@ -119,7 +119,8 @@ public sealed class ClanWarTests : IDisposable
         Assert.Single(
             _game.server.Read(
                 mate.id,
-                world => world.Get<Local.ActionQueue>().state.actions.FindAll(action => action.queueName == "ClanWarReward")
+                world =>
+                    world.Get<Local.ActionQueue>().state.actions.FindAll(action => action.queueName == "ClanWarReward")
             )
         );
     }
@@ -216,7 +217,9 @@ public sealed class ClanWarTests : IDisposable
         _game.player.Tap(
             Sight
                 .Named("NotificationSwitch")
-                .Find(knob => knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "ClanWarNotifications")!
+                .Find(knob =>
+                    knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "ClanWarNotifications"
+                )!
         );
         _game.Back();
         _game.WaitUntilGone("SettingsPopup");
@@ -228,7 +231,9 @@ public sealed class ClanWarTests : IDisposable
         Engine.SetPaused(true);
         Engine.SetPaused(false);
         Assert.Equal(2, Told());
-        Assert.NotNull(DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!.CreateNotification());
+        Assert.NotNull(
+            DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!.CreateNotification()
+        );
     }
 
     private void OpenTheWar()
