@@ -299,7 +299,7 @@ public sealed class BossEventTests : IDisposable
         _game.WaitFor(boss.result, LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
-        TakeRewards();
+        _game.PassBossRewards();
     }
 
     private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;
@@ -314,25 +314,6 @@ public sealed class BossEventTests : IDisposable
         _game.WaitFor("RegularBossEventBattleResultForm", LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
-        TakeRewards();
-    }
-
-    // What a fallen boss gives, and the quests that the battles finish.
-    private void TakeRewards()
-    {
-        _game.Wait(0.5f);
-        for (var taps = 0; taps < 20 && ActionQueueController.instance.queueInProcess; taps++)
-        {
-            if (_game.Sees("Collect"))
-                _game.Tap("Collect");
-            else if (_game.Sees("Rewards@Take"))
-                _game.Tap("Rewards@Take");
-            else if (_game.Sees("QuestCompletePopup"))
-                _game.Tap("QuestCompletePopup/Continue");
-            else if (_game.Sees("LevelUpPopup"))
-                _game.Tap("LevelUpPopup/Continue");
-            _game.Wait(0.5f);
-        }
-        _game.WaitForRest();
+        _game.PassBossRewards();
     }
 }
