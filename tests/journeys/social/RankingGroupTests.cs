@@ -108,6 +108,20 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void A_members_name_opens_their_profile_and_not_the_fight()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        var member = NameOf(Members().Find(member => member.player != me)!.player);
+
+        game.Tap(member);
+        game.WaitFor("Shown");
+
+        Assert.Contains(member, game.TextOf("ProfilePreviewPopup"));
+        Assert.False(game.Sees("VersusPopup"));
+    }
+
+    [Fact]
     public void A_reply_without_a_group_or_an_opponent_opens_nothing()
     {
         game.faults.Next("/ranking/group", Fault.Reply(new { }));
@@ -118,7 +132,7 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         game.Tap("Ranked");
         game.WaitFor("RankingGroupPopup");
         game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
-        game.Tap(NameOf(Members().Find(member => member.player != me)!.player));
+        TapRowOf(NameOf(Members().Find(member => member.player != me)!.player));
         game.WaitForRest();
         Assert.False(game.Sees("VersusPopup"));
     }
