@@ -44,6 +44,10 @@ public sealed class ProfileTapTests : IDisposable
 
         _game.Tap("ClanJoinOption@Title");
         _game.WaitFor("MemberList");
+        // From a fresh login the clan is loaded once, so no late update of it closes the member's popup.
+        _game.Arrange(_ => { });
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
         _game.WaitForRest();
         var mate = Stage.FindAll<ItemModelClanMember>().Find(member => !member.isPlayer && member.node.activeInTree)!;
         var name = mate.memberName;
