@@ -89,7 +89,7 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
-    public void An_item_tried_in_a_slot_leaves_the_scene_when_another_slot_is_chosen_or_the_whole_hub_is_looked_at()
+    public void An_item_tried_in_a_slot_leaves_the_scene_when_another_slot_is_chosen_the_whole_hub_is_looked_at_or_the_hub_closes()
     {
         OpenBanners();
         var banner = leadingView;
@@ -109,6 +109,12 @@ public sealed class HubTests : IDisposable
         _game.WaitForRest();
         Assert.Equal("PlainBanner", shownBanner);
         Assert.Equal("hub", leadingView);
+
+        _game.Tap("HubItemRow", 1);
+        Assert.Equal("TowerBanner", shownBanner);
+        _game.Back();
+        _game.WaitUntilGone("HubFrame");
+        Assert.Equal("PlainBanner", shownBanner);
     }
 
     [Fact]
