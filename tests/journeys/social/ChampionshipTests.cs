@@ -130,12 +130,33 @@ public sealed class ChampionshipTests : LadderJourney
 
         game.Tap("Ranked");
         game.WaitFor("RegularChampionshipPopup");
-        game.Tap(NameOf(season.members[0]));
+        TapRowOf(NameOf(season.members[0]));
         game.WaitFor("VersusPopup");
         game.WaitForRest();
         Assert.Equal(2, RanksOnTheVersusScreen());
 
         static int RanksOnTheVersusScreen() => Sight.Texts(within: "VersusPopup").Count("Wood 1".Equals);
+    }
+
+    [Fact]
+    public void A_rivals_name_opens_their_profile_in_the_table_and_on_the_versus_screen()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        var rival = NameOf(season.members[0]);
+
+        game.Tap(rival);
+        game.WaitFor("Shown");
+        Assert.Contains(rival, game.TextOf("ProfilePreviewPopup"));
+        Assert.False(game.Sees("VersusPopup"));
+        game.Back();
+        game.WaitUntilGone("ProfilePreviewPopup");
+
+        TapRowOf(rival);
+        game.WaitFor("VersusPopup");
+        game.Tap("VersusPopup/Name", index: 1);
+        game.WaitFor("Shown");
+        Assert.Contains(rival, game.TextOf("ProfilePreviewPopup"));
     }
 
     [Fact]

@@ -108,6 +108,20 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void A_members_name_opens_their_profile_and_not_the_fight()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        var member = NameOf(Members().Find(member => member.player != me)!.player);
+
+        game.Tap(member);
+        game.WaitFor("Shown");
+
+        Assert.Contains(member, game.TextOf("ProfilePreviewPopup"));
+        Assert.False(game.Sees("VersusPopup"));
+    }
+
+    [Fact]
     public void Two_group_updates_during_one_summary_request_ask_for_it_once()
     {
         game.WaitForRealtime(() => Members().Find(member => member.player == me)!.listening);
@@ -163,7 +177,7 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         game.Tap("Ranked");
         game.WaitFor("RankingGroupPopup");
         game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
-        game.Tap(NameOf(Members().Find(member => member.player != me)!.player));
+        TapRowOf(NameOf(Members().Find(member => member.player != me)!.player));
         game.WaitForRest();
         Assert.False(game.Sees("VersusPopup"));
     }
