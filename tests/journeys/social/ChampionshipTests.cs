@@ -130,7 +130,7 @@ public sealed class ChampionshipTests : LadderJourney
 
         game.Tap("Ranked");
         game.WaitFor("RegularChampionshipPopup");
-        TapRowOf(NameOf(season.members[0]));
+        game.TapRowOf(NameOf(season.members[0]));
         game.WaitFor("VersusPopup");
         game.WaitForRest();
         Assert.Equal(2, RanksOnTheVersusScreen());
@@ -152,7 +152,7 @@ public sealed class ChampionshipTests : LadderJourney
         game.Back();
         game.WaitUntilGone("ProfilePreviewPopup");
 
-        TapRowOf(rival);
+        game.TapRowOf(rival);
         game.WaitFor("VersusPopup");
         game.Tap("VersusPopup/Name", index: 1);
         game.WaitFor("Shown");

@@ -35,32 +35,13 @@ public abstract class LadderJourney : IDisposable
     /// <summary>Taps the named player's row, fights them, and comes back to the menu.</summary>
     protected void Fight(string name, string screen)
     {
-        TapRowOf(name);
+        game.TapRowOf(name);
         game.WaitFor("VersusPopup");
         game.Tap("VersusPopup/Fight");
         game.WaitFor("BattleWinPopup", LongestFight);
         game.Tap("Continue");
         game.WaitFor(screen);
         game.WaitForLoading();
-    }
-
-    /// <summary>Taps a table's row beside the named player, at its place, since the name itself opens the profile.</summary>
-    protected void TapRowOf(string name)
-    {
-        var row = game.Find(name);
-        while (FindPlace(row) is null)
-            row = row.transform.parent!.node;
-        game.player.Tap(FindPlace(row)!);
-
-        static Node? FindPlace(Node row)
-        {
-            foreach (var child in row.transform.children)
-            {
-                if (child.node.name == "Place")
-                    return child.node;
-            }
-            return null;
-        }
     }
 
     /// <summary>Takes what the action queue shows until nothing is left to claim.</summary>

@@ -177,7 +177,7 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         game.Tap("Ranked");
         game.WaitFor("RankingGroupPopup");
         game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
-        TapRowOf(NameOf(Members().Find(member => member.player != me)!.player));
+        game.TapRowOf(NameOf(Members().Find(member => member.player != me)!.player));
         game.WaitForRest();
         Assert.False(game.Sees("VersusPopup"));
     }
