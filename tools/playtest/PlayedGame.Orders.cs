@@ -44,6 +44,9 @@ public sealed partial class PlayedGame
             case ["waitfor", var what]:
                 WaitFor(what);
                 return "";
+            case ["back"]:
+                Back();
+                return "";
             case ["gone", var what]:
                 WaitUntilGone(what);
                 return "";

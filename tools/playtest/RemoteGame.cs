@@ -42,6 +42,9 @@ public sealed class RemoteGame : IDisposable
 
     public void WaitUntilGone(string what) => Order("gone", what);
 
+    /// <summary>The back key.</summary>
+    public void Back() => Order("back");
+
     public string TextOf(string name) => Order("text", name);
 
     /// <summary>Until what the realtime channel brings shows the text on the nodes of that name.</summary>

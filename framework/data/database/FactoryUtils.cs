@@ -38,7 +38,7 @@ public static class FactoryUtils
         if (FindTypeInfo<T>(typeKey)?.GetItemType() is { } type)
             return (T?)Activator.CreateInstance(type);
 
-        Log.Warning($"Unkown {typeof(T)} type key: {typeKey}");
+        Log.Warning($"Unkown {typeof(T).Name} type key: {typeKey}");
         return null;
     }
 

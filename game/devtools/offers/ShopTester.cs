@@ -7,13 +7,18 @@ public sealed class ShopTester
     public const string TestImageUrl = "https://example.com/fendrel/offer.png";
     public const string TestPreviewUrl = "https://example.com/fendrel/offer-preview.png";
 
+    // Products that the store lists and the server sells, so that the test offer has a price and can be bought. What
+    // the server hands over is what it sells under the product, whatever crates the test offer shows.
+    public const string TestSku = "offer_iron";
+    public const string TestOriginalSku = "offer_iron_full";
+
     /// <summary>Half of them are a discount of another price.</summary>
     public static Hash CreateBaseSpecialOfferData()
     {
-        var data = new Hash { ["title"] = "Test offer", ["sku"] = "fendrel_keys_3" };
+        var data = new Hash { ["title"] = "Test offer", ["sku"] = TestSku };
         if (TestDraws.Fraction() < 0.5f)
         {
-            data["originalSku"] = "fendrel_keys_5";
+            data["originalSku"] = TestOriginalSku;
             data["percent"] = 42;
         }
         data.Set("endAt", Clock.utcNow.AddSeconds(TestDraws.Fraction(10f, 60f)));
@@ -47,10 +52,24 @@ public sealed class ShopTester
 
     public void ShowTestOffer()
     {
-        if (DB.GetItem<GUIFormInfo>(OfferPopup) is { } popup)
-            GUIFormUtils.SimpleOpen(
-                popup,
-                args: [new GUIFormArgArray().Add(SpecialOfferController.OfferArg, CreateTestOffer())]
-            );
+        if (DB.GetItem<GUIFormInfo>(OfferPopup) is not { } popup)
+            return;
+
+        GUIFormUtils.SimpleOpen(
+            popup,
+            args: [new GUIFormArgArray().Add(SpecialOfferController.OfferArg, CreateTestOffer())]
+        );
+        // No controller keeps the test offer, so none takes it away once it is bought: the popup goes by itself.
+        Store.OnPurchaseSuccess -= Close;
+        Store.OnPurchaseSuccess += Close;
+    }
+
+    private static void Close(Hash reply)
+    {
+        if (reply.GetString("sku", "") != TestSku || DB.GetItem<GUIFormInfo>(OfferPopup) is not { } popup)
+            return;
+
+        Store.OnPurchaseSuccess -= Close;
+        GUIFormUtils.SimpleClose(popup);
     }
 }

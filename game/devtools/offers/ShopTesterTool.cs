@@ -7,7 +7,7 @@ public sealed class ShopTesterTool : RuntimeTool
 
     public override void Show()
     {
-        if (Button("Test offer"))
+        if (Button("Tools@TestOffer"))
             _tester.ShowTestOffer();
     }
 }

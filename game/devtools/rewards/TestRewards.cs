@@ -10,6 +10,12 @@ public static class TestRewards
     public const string MessagePopup = "MessagePopup";
     public const string RateUsPopup = "RateUsPopup";
     public const string FusePopup = "PartFuseResultPopup";
+    public const string ClanWarWinPopup = "ClanWarWinResultPopup";
+    public const string ClanWarLosePopup = "ClanWarLoseResultPopup";
+    public const string ClanWarQueue = "ClanWarReward";
+    public const string RankedPopup = "RankedResultPopup";
+    public const string TopChampionshipPopup = "TopChampionshipResultPopup";
+    public const string RegularChampionshipPopup = "RegularChampionshipUpdatePopup";
     public const string TestWebAddress = "https://example.com/fendrel";
 
     private static ActionQueueController queue => ActionQueueController.instance;
@@ -149,6 +155,82 @@ public static class TestRewards
         Add(Container(WithId(ListStep(items))));
     }
 
+    public static void AddClanWarWinReward() => Add(CreateClanWarReward(true));
+
+    public static void AddClanWarLoseReward() => Add(CreateClanWarReward(false));
+
+    /// <summary>The war's result popup with its gifts, then an opened crate, in the queue of the war's results.</summary>
+    public static Hash CreateClanWarReward(bool win)
+    {
+        var crate = CrateStep(true);
+        var result = new Hash
+        {
+            ["result"] = win,
+            ["expReward"] = win ? TestDraws.Below(500, 10000) : 0,
+            ["ratingDelta"] = TestDraws.Below(1, 50) * (win ? 1 : -1),
+            ["reward"] = new Hash { ["info"] = TestDraws.Any<CrateInfo>().name },
+        };
+        var popup = win ? ClanWarWinPopup : ClanWarLosePopup;
+        var args = new Hash
+        {
+            ["warResult"] = result,
+            ["clan"] = ClanTestHelper.CreateTestClanData("some_clan", true, false),
+            ["rewards"] = new Hash { ["items"] = CreateTestRewardItems() },
+        };
+        var container = Container(WithId(ShowStep(popup, args)), WithId(CloseStep(popup)), crate);
+        container["queueName"] = ClanWarQueue;
+        return container;
+    }
+
+    /// <summary>The end of a ranking group of sixteen, at a drawn place, with the gifts of that place's band.</summary>
+    public static void CreateRankedResult()
+    {
+        var place = TestDraws.Below(1, 17);
+        var (band, gifts) =
+            place <= 5 ? ("top", 3)
+            : place <= 10 ? ("middle", 2)
+            : ("bottom", 1);
+        var result = LadderResult(place);
+        result["band"] = band;
+        Add(ShowAndCloseJson(RankedPopup, LadderArgs(result, CreateRandomRewards(gifts))));
+    }
+
+    public static void CreateTopChampionshipReward() =>
+        Add(
+            ShowAndCloseJson(
+                TopChampionshipPopup,
+                LadderArgs(LadderResult(TestDraws.Below(1, 51)), CreateTestRewardItems())
+            )
+        );
+
+    public static void CreateRegularChampionshipReward() =>
+        Add(
+            ShowAndCloseJson(
+                RegularChampionshipPopup,
+                LadderArgs(LadderResult(TestDraws.Below(1, 51)), CreateTestRewardItems())
+            )
+        );
+
+    // A place and a score, and a move from one drawn rank to another.
+    private static Hash LadderResult(int place) =>
+        new()
+        {
+            ["place"] = place,
+            ["score"] = TestDraws.Below(0, 5000),
+            ["oldRank"] = RandomRank(),
+            ["rank"] = RandomRank(),
+        };
+
+    private static Hash RandomRank() =>
+        new() { ["league"] = TestDraws.Any<LeagueInfo>().name, ["index"] = TestDraws.Below(0, 5) };
+
+    private static Hash LadderArgs(Hash result, List<Hash> rewards) =>
+        new()
+        {
+            ["result"] = result,
+            ["rewards"] = new Hash { ["items"] = rewards },
+        };
+
     public static void CreateAvatarFrameRewards() => Add(Container(WithId(ListStep(CreateAvatarFrameRewardItems()))));
 
     /// <summary>A part fused with two others into the next quality.</summary>
@@ -254,6 +336,7 @@ public static class TestRewards
     private static void Add(ActionQueueContainer container)
     {
         queue.AddAction(container);
-        queue.ShowQueue();
+        // A named queue, such as the war's results, is played here too, not only on its own screen.
+        queue.ShowQueue(container.queueName);
     }
 }

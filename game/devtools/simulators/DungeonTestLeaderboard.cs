@@ -4,9 +4,10 @@ namespace Fendrel.Game.Devtools;
 
 /// <summary>
 /// A dungeon leaderboard that fills itself with fifty test players after a short wait, in the form that the server's
-/// dungeon leaderboards have.
+/// dungeon leaderboards have. It lies switched off before the ranking of everyone, which it takes the place of when
+/// its switch is on.
 /// </summary>
-public sealed class DungeonTestLeaderboard : DungeonBaseLeaderboard
+public sealed class DungeonTestLeaderboard : DungeonBaseLeaderboard, ISimulator
 {
     private const float AnswerSeconds = 2f;
     private const int Rows = 50;
@@ -24,6 +25,18 @@ public sealed class DungeonTestLeaderboard : DungeonBaseLeaderboard
                 }
             );
         return new Hash { ["myPlace"] = TestDraws.Below(1, 1000000), ["scores"] = rows };
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        SimulatorSwitches.Register(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        SimulatorSwitches.Unregister(this);
+        base.OnDestroy();
     }
 
     protected override IRequest<GameServerResponse> CreateRequest() =>

@@ -6,7 +6,7 @@ namespace Fendrel.Game.Devtools;
 /// </summary>
 public abstract class RuntimeTool : Behaviour
 {
-    /// <summary>The caption; empty takes the name of the tool's item.</summary>
+    /// <summary>The caption, or the key of its text; empty takes the name of the tool's item.</summary>
     public string header = "";
 
     /// <summary>Expanded in the list.</summary>
@@ -41,7 +41,9 @@ public abstract class RuntimeTool : Behaviour
         OnSaveState(data);
     }
 
-    protected static void Label(string text) => Gui.Label(text);
+    /// <summary>Draws the text of a key in the player's language; a text that is no key shows as it is.</summary>
+    protected static void Label(string text) => Gui.Label(text.Localize());
 
-    protected static bool Button(string text) => Gui.Button(text);
+    /// <summary>A button captioned with the text of a key, as <see cref="Label"/>.</summary>
+    protected static bool Button(string text) => Gui.Button(text.Localize());
 }

@@ -8,6 +8,7 @@ namespace Fendrel.Game.Devtools;
 public sealed class RuntimeTools : Behaviour
 {
     public const string PrefsKey = "RuntimeTools";
+    private const string AddMoreKey = "Tools@AddMore";
 
     /// <summary>The screen's height in pixels at which scale 1 draws a unit to a pixel.</summary>
     public float targetHeight = 640f;
@@ -127,7 +128,7 @@ public sealed class RuntimeTools : Behaviour
         var corner = new Vector2(x * Display.width, y * Display.height);
         var size = new Vector2(currentWidth, headerHeight + (_showTools ? currentHeight : 0f));
         Gui.ScaleAround(corner, factor);
-        var drawn = Gui.Window(windowId, new Rect(corner, size), header, _show ??= Show);
+        var drawn = Gui.Window(windowId, new Rect(corner, size), header.Localize(), _show ??= Show);
         _drawnWidth = drawn.width;
         KeepOnScreen(Gui.ToScreen(drawn.min), factor);
         shownArea = new Rect(new Vector2(x * Display.width, y * Display.height), drawn.size * factor);
@@ -184,13 +185,13 @@ public sealed class RuntimeTools : Behaviour
     {
         var factor = Display.height / targetHeight * scale;
         Gui.BeginScrollView(_slider, MathF.Max(Gui.LineHeight * 4f, Display.height / factor * 0.7f));
-        _showClosed = Gui.Toggle(_showClosed, "Add more");
+        _showClosed = Gui.Toggle(_showClosed, AddMoreKey.Localize());
         foreach (var tool in _tools.Values)
         {
             if (!tool.show && !_showClosed)
                 continue;
 
-            tool.show = Gui.Toggle(tool.show, tool.GetHeader());
+            tool.show = Gui.Toggle(tool.show, tool.GetHeader().Localize());
             if (!tool.show)
                 continue;
 

@@ -3,7 +3,7 @@ namespace Fendrel.Game.Devtools;
 /// <summary>A switch for each simulator, which puts it before the real server interface or takes it away.</summary>
 public sealed class SimulatorsTool : RuntimeTool
 {
-    private const string NoneText = "No simulator here";
+    private const string NoneText = "Tools@NoSimulator";
 
     public override void Show()
     {

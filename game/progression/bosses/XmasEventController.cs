@@ -12,6 +12,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     private TicketPriceResolver? _ticketPriceResolver;
     private ActionQueueContainer? _currencyResolver;
 
+    /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
+    public IDeferredEventController? deferredEvents { get; set; }
+
     /// <summary>None while no event runs.</summary>
     public XmasEventData? eventData { get; private set; }
 
@@ -36,10 +39,45 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
         api.FillCurrencyResolver(json, ref _currencyResolver);
         if (_ticketPriceResolver is not null)
             _ticketPriceResolver.currencyResolver = _currencyResolver;
-        // The screens learn of the end when it comes; the server's next word on the event decides what follows.
-        ServerTimeEventUtils.SetupExpiredList(this, eventData is { } running ? [running] : [], MarkAsChanged);
+        SetupEventTimers(json);
         MarkAsChanged();
     }
+
+    /// <summary>
+    /// One timer at most: at the end of the running event, or at the start of the next one that the server tells of
+    /// between two. Either way the game then asks quietly for the time, whose reply brings the event's news, so that
+    /// the event starts and ends on screen with no request from the player. A moment that has passed gets none, lest
+    /// a state that the server has not yet moved on be asked for again and again.
+    /// </summary>
+    private void SetupEventTimers(Hash json)
+    {
+        var events = deferredEvents ?? App.instance.deferredEventController;
+        events.RemoveEvents(this);
+        var now = ServerTime.timer.now;
+        if (eventData is { } running)
+        {
+            // The screens learn of the end when it comes, whatever the server says after.
+            var asks = running.expiredAt > now;
+            events.AddEvent(
+                new ServerTimeEvent(
+                    running.expiredAt,
+                    () =>
+                    {
+                        running.MarkAsChanged();
+                        MarkAsChanged();
+                        if (asks)
+                            AskForNews();
+                    }
+                ),
+                this
+            );
+        }
+        else if (json.GetUtcDateTime("nextStartAt", DateTime.MinValue) is var startAt && startAt > now)
+            events.AddEvent(new ServerTimeEvent(startAt, AskForNews), this);
+    }
+
+    private static void AskForNews() =>
+        GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.GetServerTime).Start();
 
     /// <summary>Fetches the boss and offers the battle; a failure shows its error, a reply without a boss nothing.</summary>
     public void ShowVersusScreen()
@@ -77,6 +115,7 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
 
     protected override void OnDisable()
     {
+        (deferredEvents ?? App.instanceOrNull?.deferredEventController)?.RemoveEvents(this);
         if (_ticketPriceResolver is not null)
             CurrencyPriceController.priceResolvers.Remove(_ticketPriceResolver);
         _ticketPriceResolver = null;

@@ -37,7 +37,11 @@ public sealed partial class RealtimeConnection
     private readonly RealtimeOutage _outage = new();
 
     /// <param name="query">Sent with the handshake, beside what the address has.</param>
-    public RealtimeConnection(Uri address, NameValueCollection query) => Task.Run(() => Run(address, query));
+    public RealtimeConnection(Uri address, NameValueCollection query)
+    {
+        var attempt = Expect();
+        Task.Run(() => Run(address, query, attempt));
+    }
 
     public event Action? opened;
 
@@ -93,21 +97,74 @@ public sealed partial class RealtimeConnection
         );
     }
 
-    private async Task Run(Uri address, NameValueCollection query)
+    private async Task Run(Uri address, NameValueCollection query, TaskCompletionSource<bool> attempt)
     {
         var pause = ShortestPause;
-        while (!_closing.IsCancellationRequested)
+        while (true)
         {
             var watch = new SilenceWatch();
             using (var socket = CreateSocket(address, query, watch))
-                pause = await Converse(socket, watch) ? ShortestPause : Math.Min(pause * 2, LongestPause);
-            watch.isOver = true;
-            await Quietly(() => Task.Delay(pause, _closing.Token));
+                pause = await Converse(socket, watch, attempt) ? ShortestPause : Math.Min(pause * 2, LongestPause);
+            if (await Pause(pause, watch.End()) is not { } next)
+                return;
+            attempt = next;
         }
     }
 
-    /// <summary>Lasts until the socket is lost or closed. False if it never opened.</summary>
-    private async Task<bool> Converse(SocketIO socket, SilenceWatch watch)
+    /// <summary>
+    /// An attempt to connect is background work like a request, over once the socket has opened or failed to, so that
+    /// a run that waits for such work between frames sees the channel back after the same frames every time.
+    /// </summary>
+    private TaskCompletionSource<bool> Expect()
+    {
+        var attempt = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _mailbox.Deliver(attempt.Task, static _ => { });
+        return attempt;
+    }
+
+    /// <summary>
+    /// Waits by whichever clock is there first: the wall's, or the game's, which a stepped run moves faster than the
+    /// wall's and which the watch has already judged the silence by. The next attempt is expected from the moment the
+    /// pause is over; there is none once the connection is closed.
+    /// </summary>
+    /// <param name="lettingGo">Work that lasts until the pause has begun on the game's clock.</param>
+    private async Task<TaskCompletionSource<bool>?> Pause(int milliseconds, TaskCompletionSource<bool>? lettingGo)
+    {
+        var over = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var ended = 0;
+        TaskCompletionSource<bool>? next = null;
+        void End()
+        {
+            if (Interlocked.Exchange(ref ended, 1) != 0)
+                return;
+            if (!_closing.IsCancellationRequested)
+                next = Expect();
+            over.SetResult();
+        }
+
+        float? until = null;
+        Action? look = null;
+        look = () =>
+        {
+            if (Volatile.Read(ref ended) != 0)
+                return;
+            until ??= Clock.realTime + milliseconds / 1000f;
+            if (state == RealtimeState.Closed || Clock.realTime >= until)
+                End();
+            else
+                _mailbox.Post(look!);
+        };
+        _mailbox.Post(look);
+        lettingGo?.SetResult(true);
+        _ = Task.Delay(milliseconds, _closing.Token).ContinueWith(_ => End(), TaskScheduler.Default);
+        await over.Task;
+        return next;
+    }
+
+    /// <summary>
+    /// Lasts until the socket is lost or closed. False if it never opened; the attempt ends as soon as that is known.
+    /// </summary>
+    private async Task<bool> Converse(SocketIO socket, SilenceWatch watch, TaskCompletionSource<bool> attempt)
     {
         var lost = new CancellationTokenSource();
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, lost.Token, watch.silenced);
@@ -115,13 +172,14 @@ public sealed partial class RealtimeConnection
         Listen(socket, watch);
 
         var failure = await Quietly(() => socket.ConnectAsync(ending.Token));
-        if (failure is null)
-            await Quietly(() => SendOutbox(socket, ending.Token));
-        else if (failure is not OperationCanceledException)
+        if (failure is not null and not OperationCanceledException)
         {
             var cause = Describe(failure);
             Post(() => _outage.Failed(cause));
         }
+        attempt.SetResult(failure is null);
+        if (failure is null)
+            await Quietly(() => SendOutbox(socket, ending.Token));
 
         // A silent server would not answer a goodbye either.
         if (socket.Connected && !watch.isSilenced)
@@ -167,13 +225,11 @@ public sealed partial class RealtimeConnection
         if (watch.isOver || state != RealtimeState.Open)
             return;
 
+        // Until the old socket is gone and the pause has begun, the reconnecting is work that a stepped run waits for.
         if (!watch.isOverdue)
             _mailbox.Post(look);
-        else
-        {
-            watch.GiveUp();
+        else if (watch.GiveUp(Expect()))
             Lose("the server has fallen silent");
-        }
     }
 
     private void Lose(string cause)

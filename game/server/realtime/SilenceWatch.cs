@@ -9,7 +9,13 @@ namespace Fendrel.Game.Server;
 /// </summary>
 internal sealed class SilenceWatch
 {
+    private const int Listening = 0;
+    private const int GivenUp = 1;
+    private const int Ended = 2;
+
     private readonly CancellationTokenSource _silenced = new();
+    private int _stage;
+    private TaskCompletionSource<bool>? _lettingGo;
 
     // Seconds on the unscaled clock; written on the library's threads and read on the main one.
     private double _heardAt = Clock.realTime;
@@ -21,12 +27,30 @@ internal sealed class SilenceWatch
     public bool isSilenced => _silenced.IsCancellationRequested;
 
     /// <summary>The socket is gone, and there is nothing left to watch.</summary>
-    public bool isOver { get; set; }
+    public bool isOver => Volatile.Read(ref _stage) == Ended;
 
     /// <summary>On the main thread: whether the server has said nothing for longer than it promised.</summary>
     public bool isOverdue => Clock.realTime - Volatile.Read(ref _heardAt) > Volatile.Read(ref _patience);
 
-    public void GiveUp() => _silenced.Cancel();
+    /// <summary>
+    /// On the main thread. The work given lasts until the socket that is given up is gone, and is over at once if it is
+    /// gone already, which is then false.
+    /// </summary>
+    public bool GiveUp(TaskCompletionSource<bool> lettingGo)
+    {
+        _lettingGo = lettingGo;
+        if (Interlocked.CompareExchange(ref _stage, GivenUp, Listening) != Listening)
+        {
+            lettingGo.SetResult(false);
+            return false;
+        }
+
+        _silenced.Cancel();
+        return true;
+    }
+
+    /// <summary>The socket is gone. Gives the work that waited for that, if the socket was given up.</summary>
+    public TaskCompletionSource<bool>? End() => Interlocked.Exchange(ref _stage, Ended) == GivenUp ? _lettingGo : null;
 
     /// <summary>Puts itself between the socket and the library, to hear every frame that arrives.</summary>
     public IWebSocketClientAdapter Listen(IWebSocketClientAdapter socket) => new Listener(socket, this);

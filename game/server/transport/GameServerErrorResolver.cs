@@ -86,6 +86,7 @@ public static class ServerErrors
         return new GameServerException
         {
             type = GameServerExceptionType.ServerError,
+            code = code,
             text = FixedText(code) ?? error.GetString("msg") ?? "",
             banned = code == BannedCode,
             relogin = error.GetBool("relogin"),

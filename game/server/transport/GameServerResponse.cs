@@ -51,6 +51,9 @@ public sealed class GameServerException
     /// <summary>Of the reply; 0 when no whole reply came.</summary>
     public int status { get; set; }
 
+    /// <summary>The error object's code, which tells some refusals apart; -1 without one.</summary>
+    public int code { get; set; } = -1;
+
     /// <summary>The reply held an error object: the server's own word on what it would not do.</summary>
     public bool hasErrorObject { get; set; }
 

@@ -206,10 +206,15 @@ public class ClanApi : Behaviour, IClanApi
     private static IRequest<bool> Done(Action<Action<GameServerResponse>> endpoint) =>
         Ask(endpoint, static response => response.isOk);
 
-    // The war's state comes with the clan, so each war action is followed by a reload of it.
+    // The war's state comes with the clan, so each war action the server accepts is followed by a reload of it. A
+    // refused one changed nothing there, and reloading would only cost a request.
     private IRequest<T> Changing<T>(IRequest<T> request)
     {
-        request.completed += () => playerClanChanged.SafeInvoke(false);
+        request.completed += () =>
+        {
+            if (request.isOk)
+                playerClanChanged.SafeInvoke(false);
+        };
         return request;
     }
 

@@ -5,11 +5,22 @@ public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
 {
     public Leaderboard[] leaderboards = [];
 
+    /// <summary>
+    /// The first entry of the item whose component is enabled, so that a switched-off stand-in listed before the real
+    /// leaderboard is passed over; the first entry of the item when none is.
+    /// </summary>
     /// <exception cref="LinqReplacement.EmptyListException">
     /// No entry names it: every item that a screen names needs one.
     /// </exception>
-    public ILeaderboard GetLeaderboard(LeaderboardInfo leaderboardInfo) =>
-        LinqReplacement.First(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo).leaderboard!;
+    public ILeaderboard GetLeaderboard(LeaderboardInfo leaderboardInfo)
+    {
+        foreach (var entry in leaderboards)
+        {
+            if (entry.leaderboardInfo == leaderboardInfo && entry.component is { enabled: true })
+                return entry.leaderboard!;
+        }
+        return LinqReplacement.First(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo).leaderboard!;
+    }
 
     /// <summary>Throws away what every leaderboard holds, in the order of the entries.</summary>
     public void ClearAll()

@@ -199,7 +199,7 @@ public class ChampionshipController : BaseAppComponent, IChampionshipController,
                     GUIFormUtils.SimpleOpen(topChampionshipForm, args: [result]);
                     break;
                 case not null:
-                    Log.Error($"Unknown type of championship {result}");
+                    Log.Error($"Unkown type of championship {result}");
                     break;
             }
         }

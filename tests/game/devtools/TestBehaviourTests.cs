@@ -38,7 +38,7 @@ public sealed class TestBehaviourTests : ModelTest
         Assert.InRange(discounts, count * 0.35, count * 0.65);
 
         var crates = ShopTester.CreateTestOffer();
-        Assert.Equal((5, "fendrel_keys_3"), (crates.receipt?.amount, crates.price?.currentPrice?.iapPrice?.sku));
+        Assert.Equal((5, ShopTester.TestSku), (crates.receipt?.amount, crates.price?.currentPrice?.iapPrice?.sku));
         Assert.InRange(crates.count, 1, 4);
     }
 }

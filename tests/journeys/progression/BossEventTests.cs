@@ -48,26 +48,121 @@ public sealed class BossEventTests : IDisposable
         Assert.Equal(3, tickets);
     }
 
-    [Fact]
-    public void A_battle_that_the_server_refuses_for_want_of_tickets_shows_how_to_get_them_and_no_battle()
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_battle_that_the_server_refuses_for_want_of_tickets_shows_how_to_get_them_and_no_battle(string name)
     {
-        _game.Skip(TimeSpan.FromHours(12));
-        _game.WaitUntil(() =>
-            AppComponentRegistry.Require<RegularBossEventController>().eventData is { started: true }
-        );
+        var boss = _bosses[name];
+        Ready(boss);
         // Spent elsewhere: the game still counts the day's tickets.
-        _game.server.Edit(world => world.Get<Local.Wallet>().Take(Ticket, 4));
-        var fought = Asked(BattlePath);
+        _game.server.Edit(world => world.Get<Local.Wallet>().Take(boss.ticket, boss.daily));
+        var fought = Asked(boss.battlePath);
 
-        _game.Tap("RegularBossEvent");
-        _game.Tap("RegularBossEventPopup/Fight");
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
         _game.Tap("VersusPopup/Fight");
         _game.Tap("OK");
         _game.ExpectError("You have too few tickets.");
 
-        _game.WaitFor("RegularBossEventTicketsPopup");
-        Assert.Equal(fought + 1, Asked(BattlePath));
-        Assert.False(_game.Sees("RegularBossEventBattleResultForm"));
+        _game.WaitFor(boss.ticketsPopup);
+        Assert.Equal(fought + 1, Asked(boss.battlePath));
+        Assert.False(_game.Sees(boss.result));
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_battle_that_the_server_refuses_once_the_event_is_over_shows_its_error_and_no_help_on_tickets(
+        string name
+    )
+    {
+        var boss = _bosses[name];
+        Ready(boss);
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.WaitFor("VersusPopup/Fight");
+        _game.Skip(EndOf(name) - ServerTime.timer.now + TimeSpan.FromSeconds(1));
+
+        _game.Tap("VersusPopup/Fight");
+        _game.Tap("OK");
+        _game.ExpectError("The event is over.");
+        _game.WaitForRest();
+
+        Assert.False(_game.Sees(boss.ticketsPopup));
+        Assert.False(_game.Sees(boss.result));
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void The_boss_is_fought_until_the_tickets_run_out_and_the_help_says_how_to_get_more_which_are_bought_and_spent(
+        string name
+    )
+    {
+        var boss = _bosses[name];
+        Ready(boss);
+        var fought = Asked(boss.battlePath);
+        while (Tickets(boss) > 0)
+            Fight(boss);
+        Assert.Equal(fought + boss.daily, Asked(boss.battlePath));
+
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.WaitFor(boss.ticketsPopup);
+        Assert.Equal(fought + boss.daily, Asked(boss.battlePath));
+        _game.Tap($"{boss.ticketsPopup}/Buy");
+        _game.WaitUntil(() => Tickets(boss) == boss.pack);
+        _game.Back();
+        _game.WaitUntilGone(boss.ticketsPopup);
+        _game.Tap("Collect");
+        _game.WaitForRest();
+
+        Fight(boss);
+        Assert.Equal(boss.pack - 1, Tickets(boss));
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_boss_that_falls_stays_down_on_the_panel_until_the_next_battle_brings_on_a_stronger_one(string name)
+    {
+        var boss = _bosses[name];
+        Ready(boss);
+        // All but a sliver of the first boss is down.
+        _game.server.Edit(world =>
+        {
+            var felling = Personal(world, name);
+            (felling.state.round, felling.state.level, felling.state.progress) = (felling.round, 1, 0.999);
+        });
+
+        Fight(boss);
+        OpenPanel(boss);
+        _game.WaitFor("BossEvent@Defeated");
+        Assert.True(_game.Sees($"{boss.popup}/Fight"));
+        Assert.Equal(
+            (1, 1.0),
+            _game.server.Read(world => (Personal(world, name).state.level, Personal(world, name).state.progress))
+        );
+
+        Fight(boss);
+        OpenPanel(boss);
+        _game.WaitForRest();
+        Assert.False(_game.Sees("BossEvent@Defeated"));
+        Assert.Equal(2, _game.server.Read(world => Personal(world, name).state.level));
+    }
+
+    [Fact]
+    public void The_winter_event_leaves_at_its_end_and_the_next_one_starts_on_screen_with_no_request_from_the_player()
+    {
+        var winter = AppComponentRegistry.Require<XmasEventController>();
+        _game.Skip(winter.eventData!.expiredAt - ServerTime.timer.now + TimeSpan.FromMinutes(1));
+        _game.WaitUntilGone("XmasEvent");
+        var synced = Asked("/sync/time");
+
+        // To the next start, a year after the last began: its round lasts 24 days of every 365.
+        _game.Skip(TimeSpan.FromDays(365 - 24));
+        _game.WaitFor("XmasEvent");
+        Assert.True(Asked("/sync/time") > synced);
+
+        _game.Tap("XmasEvent");
+        _game.WaitFor("XmasEventPopup/Fight");
     }
 
     [Fact]
@@ -127,6 +222,86 @@ public sealed class BossEventTests : IDisposable
         _game.WaitForRest();
     }
 
+    public static TheoryData<string> Events => ["Winter", "Regular"];
+
+    private sealed record Boss(
+        string card,
+        string popup,
+        string result,
+        string ticket,
+        string ticketsPopup,
+        string battlePath,
+        int daily,
+        int pack
+    );
+
+    private static readonly Dictionary<string, Boss> _bosses = new()
+    {
+        ["Winter"] = new(
+            "XmasEvent",
+            "XmasEventPopup",
+            "XmasBattleResultForm",
+            "Xmas2019Ticket",
+            "Xmas2019TicketsPopup",
+            "/xmas2019/battle",
+            5,
+            5
+        ),
+        ["Regular"] = new(
+            "RegularBossEvent",
+            "RegularBossEventPopup",
+            "RegularBossEventBattleResultForm",
+            Ticket,
+            "RegularBossEventTicketsPopup",
+            BattlePath,
+            4,
+            4
+        ),
+    };
+
+    private static Local.BossEvent Personal(Local.World world, string name) =>
+        name == "Winter" ? world.Get<Local.SeasonalBoss>() : world.Get<Local.RegularBoss>();
+
+    private static DateTime EndOf(string name) =>
+        name == "Winter"
+            ? AppComponentRegistry.Require<XmasEventController>().eventData!.expiredAt
+            : AppComponentRegistry.Require<RegularBossEventController>().eventData!.expiredAt;
+
+    private int Tickets(Boss boss) => _game.server.Read(world => world.Get<Local.Wallet>()[boss.ticket]);
+
+    // The winter event runs from the first; a round of the regular one starts half a day in.
+    private void Ready(Boss boss)
+    {
+        if (boss.ticket == Ticket)
+        {
+            _game.Skip(TimeSpan.FromHours(12));
+            _game.WaitUntil(() =>
+                AppComponentRegistry.Require<RegularBossEventController>().eventData is { started: true }
+            );
+        }
+        // The day's tickets are the server's once it has been asked.
+        _game.WaitUntil(() => Tickets(boss) == boss.daily);
+    }
+
+    private void OpenPanel(Boss boss)
+    {
+        if (!_game.Sees(boss.popup))
+            _game.Tap(boss.card);
+        _game.WaitFor(boss.popup);
+    }
+
+    private void Fight(Boss boss)
+    {
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.frameLength = 0.1f;
+        _game.WaitFor(boss.result, LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.Tap("Continue");
+        _game.PassBossRewards();
+    }
+
     private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;
 
     private void Fight()
@@ -139,25 +314,6 @@ public sealed class BossEventTests : IDisposable
         _game.WaitFor("RegularBossEventBattleResultForm", LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
-        TakeRewards();
-    }
-
-    // What a fallen boss gives, and the quests that the battles finish.
-    private void TakeRewards()
-    {
-        _game.Wait(0.5f);
-        for (var taps = 0; taps < 20 && ActionQueueController.instance.queueInProcess; taps++)
-        {
-            if (_game.Sees("Collect"))
-                _game.Tap("Collect");
-            else if (_game.Sees("Rewards@Take"))
-                _game.Tap("Rewards@Take");
-            else if (_game.Sees("QuestCompletePopup"))
-                _game.Tap("QuestCompletePopup/Continue");
-            else if (_game.Sees("LevelUpPopup"))
-                _game.Tap("LevelUpPopup/Continue");
-            _game.Wait(0.5f);
-        }
-        _game.WaitForRest();
+        _game.PassBossRewards();
     }
 }

@@ -23,6 +23,17 @@ public sealed class HubTests : IDisposable
             .instance.slots.Values.First(place => place.hubSlotInfo?.name == "BannerSlot")
             .currentItemInfo?.name;
 
+    // The view of the menu scene that the camera looks through.
+    private static string leadingView
+    {
+        get
+        {
+            var cameras = Stage.FindAll<MenuCamera>();
+            cameras.Sort((one, other) => other.virtualCamera.priority.CompareTo(one.virtualCamera.priority));
+            return cameras[0].id;
+        }
+    }
+
     private int serverAttack => _game.server.Read(world => world.Get<Local.Fighter>().character.StatTotal("Attack"));
 
     [Fact]
@@ -80,19 +91,56 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
+    public void An_item_tried_in_a_slot_leaves_the_scene_when_another_slot_is_chosen_the_whole_hub_is_looked_at_or_the_hub_closes()
+    {
+        OpenBanners();
+        var banner = leadingView;
+        _game.Tap("HubItemRow", 2);
+        Assert.Equal("LionBanner", shownBanner);
+
+        _game.Tap("HubSlotRow", 1);
+        _game.WaitForRest();
+        Assert.Equal("PlainBanner", shownBanner);
+        Assert.NotEqual(banner, leadingView);
+
+        _game.Tap("HubSlotRow");
+        _game.Tap("HubItemRow", 2);
+        Assert.Equal("LionBanner", shownBanner);
+        Assert.Equal(banner, leadingView);
+        _game.Tap("WholeHub");
+        _game.WaitForRest();
+        Assert.Equal("PlainBanner", shownBanner);
+        Assert.Equal("hub", leadingView);
+
+        _game.Tap("HubItemRow", 1);
+        Assert.Equal("TowerBanner", shownBanner);
+        _game.Back();
+        _game.WaitUntilGone("HubFrame");
+        Assert.Equal("PlainBanner", shownBanner);
+    }
+
+    [Fact]
     public void A_refused_placing_changes_nothing_that_the_server_has_not_said()
     {
         _game.Arrange(world => world.Get<Local.Hub>().state.items.Add(new("hub-90", "TowerBanner", false)));
         OpenBanners();
-        _game.faults.Next("/hub/equip", Fault.Refusal("That item is not yours."));
+        // Gone from the save since the game was told of it, so the server no longer owns it to the player.
+        _game.server.Edit(world => world.Get<Local.Hub>().state.items.RemoveAll(item => item.id == "hub-90"));
 
         _game.Tap("HubItemRow", 1);
         _game.Tap("Equip");
+        _game.WaitFor("That item is not yours.");
         _game.Tap("Ok");
         _game.ExpectError("/hub/equip");
 
-        Assert.False(
-            _game.server.Read(world => world.Get<Local.Hub>().state.items.Find(item => item.id == "hub-90")!.placed)
+        Assert.Equal(
+            "PlainBanner",
+            _game.server.Read(world =>
+                world
+                    .Get<Local.Hub>()
+                    .state.items.Find(item => item.placed && item.info.name.EndsWith("Banner"))!
+                    .info.name
+            )
         );
         Assert.True(AppComponentRegistry.Require<HubController>().items[0].isPlaced);
         Assert.False(AppComponentRegistry.Require<HubController>().items.Last().isPlaced);

@@ -23,10 +23,11 @@ public sealed class PushTests : IDisposable
         Assert.Equal(App.currentProfile!.id, _service.externalUserId);
         Assert.DoesNotContain(_game.run.log, entry => entry.message.Contains(token));
 
+        // The server forgets the token, so that only the next login's registration can give it back.
+        _game.server.Edit(world => world.Get<Local.Push>().state.token = "");
         _game.Restart();
-        _game.WaitUntil(() => registrations == 2);
+        _game.WaitUntil(() => _game.server.Read(world => world.Get<Local.Push>().Holds(token)));
         Assert.False(_game.Sees("StandInPushPopup"));
-        Assert.True(_game.server.Read(world => world.Get<Local.Push>().Holds(token)));
     }
 
     [Fact]

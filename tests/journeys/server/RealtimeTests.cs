@@ -134,6 +134,21 @@ public sealed class RealtimeTests : IDisposable
         Assert.Equal(["down", "up"], _gameHeard);
     }
 
+    /// <summary>
+    /// A jump of the clock carries the watch past any ping, so the connection is given up; it is back after its pause
+    /// on the same clock, however little of the wall's time the frames take.
+    /// </summary>
+    [Fact]
+    public void A_connection_given_up_when_the_clock_jumps_is_back_within_a_second_of_frames()
+    {
+        _game.Skip(TimeSpan.FromHours(12));
+        Assert.False(Realtime.instance.isConnected);
+
+        _game.Wait(1f);
+        Assert.True(Realtime.instance.isConnected);
+        Assert.Equal(["down", "up"], _gameHeard);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

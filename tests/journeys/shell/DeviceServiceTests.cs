@@ -67,7 +67,7 @@ public sealed class DeviceServiceTests : IDisposable
         int count
     )
     {
-        var plugin = new Plugin();
+        var plugin = new Notifications();
         DeviceServices.nativePlugin = plugin;
         _game.SkipToMenu();
         GameDefaults.instance.winstreakCurrency.ApplyChanges(new() { ["Winstreak@ReplenishRate"] = secondsLeft });
@@ -190,20 +190,6 @@ public sealed class DeviceServiceTests : IDisposable
 
         public void SendEvent(string name, IReadOnlyDictionary<string, string> values) =>
             calls.Add($"{name} {string.Concat(values)}");
-    }
-
-    private sealed class Plugin : INativePlugin
-    {
-        public List<Hash> scheduled { get; } = [];
-
-        public object? Call(string method, params object[] arguments)
-        {
-            if (method == "scheduleNotification")
-                scheduled.Add(Hash.FromString((string)arguments[0])!);
-            else if (method == "cancelAllNotifications")
-                scheduled.Clear();
-            return null;
-        }
     }
 
     private sealed class GameServices : IGameServices

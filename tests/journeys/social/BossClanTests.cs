@@ -169,7 +169,7 @@ public sealed class BossClanTests : IDisposable
         );
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
-        TakeRewards();
+        _game.PassBossRewards();
         _game.WaitUntil(() => !clans.isRefreshing);
         if (!_game.Sees(popup))
         {
@@ -177,24 +177,5 @@ public sealed class BossClanTests : IDisposable
             _game.Tap(card);
         }
         _game.WaitFor($"{popup}/Fight");
-    }
-
-    // What a fallen boss gives, and the quests that the battles finish.
-    private void TakeRewards()
-    {
-        _game.Wait(0.5f);
-        for (var taps = 0; taps < 20 && ActionQueueController.instance.queueInProcess; taps++)
-        {
-            if (_game.Sees("Collect"))
-                _game.Tap("Collect");
-            else if (_game.Sees("Rewards@Take"))
-                _game.Tap("Rewards@Take");
-            else if (_game.Sees("QuestCompletePopup"))
-                _game.Tap("QuestCompletePopup/Continue");
-            else if (_game.Sees("LevelUpPopup"))
-                _game.Tap("LevelUpPopup/Continue");
-            _game.Wait(0.5f);
-        }
-        _game.WaitForRest();
     }
 }

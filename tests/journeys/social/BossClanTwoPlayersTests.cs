@@ -1,4 +1,5 @@
 using Fendrel.LocalServer.Tests;
+using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
 
@@ -28,12 +29,18 @@ public sealed class BossClanTwoPlayersTests : IDisposable
     }
 
     [Theory]
-    [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm")]
-    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventBattleResultForm")]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm", "Chat@WinterBossDown")]
+    [InlineData(
+        "RegularBossEventClanEvent",
+        "RegularBossEventClanPopup",
+        "RegularBossEventBattleResultForm",
+        "Chat@BossDown"
+    )]
     public void A_clan_mate_s_battle_against_the_clan_boss_shows_in_the_chat_and_the_clan_s_progress_on_the_other_game(
         string card,
         string popup,
-        string result
+        string result,
+        string felled
     )
     {
         _a.Tap("ClanTab@Title");
@@ -80,5 +87,29 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         b.Tap(card);
         b.WaitForRealtime("Shares", $"{dealt:N0}");
         Assert.Contains(name, b.TextOf("Shares"));
+        b.Back();
+        b.WaitUntilGone(popup);
+
+        // Nearly down: the next blow fells it, and the other game's chat says so.
+        NearlyFell();
+        _a.Tap("Continue");
+        _a.WaitForRest();
+        if (!_a.Sees(popup))
+            _a.Tap(card);
+        _a.Tap($"{popup}/Fight");
+        _a.frameLength = 0.1f;
+        _a.WaitFor(result, LongestFight);
+        _a.frameLength = SteppedRun.FrameLength;
+        b.WaitForRealtime("Messages", felled.Localize());
+    }
+
+    // The server keeps its clans in its data folder, which another connection may write beside it.
+    private void NearlyFell()
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "UPDATE boss_clans SET progress = 0.9999";
+        Assert.True(command.ExecuteNonQuery() > 0);
     }
 }

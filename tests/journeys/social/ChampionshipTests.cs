@@ -17,20 +17,38 @@ public sealed class ChampionshipTests : LadderJourney
         game.Tap("Ranked");
         game.WaitFor("RegularChampionshipPopup");
 
-        var moved = 0;
-        for (var fights = 0; fights < 3; fights++)
+        var (moved, told) = (0, 0);
+        void Tell(string id) => told += id == App.currentProfile!.id ? 1 : 0;
+        ChampionshipEffectController.positionChanged += Tell;
+        try
         {
-            // One that the table shows without scrolling, since it places them by their points.
-            string? foe = null;
-            game.WaitUntil(() =>
-                (foe = Array.Find([.. season.members.Except(season.defeated).Select(NameOf)], Sight.Texts().Contains))
-                    is not null
-            );
-            var place = season.score;
-            Fight(foe!, "RegularChampionshipPopup");
-            if (WaitForMove())
-                moved++;
-            Assert.True(season.score > place);
+            for (var fights = 0; fights < 3; fights++)
+            {
+                // One that the table shows without scrolling, since it places them by their points.
+                string? foe = null;
+                game.WaitUntil(() =>
+                    (
+                        foe = Array.Find(
+                            [.. season.members.Except(season.defeated).Select(NameOf)],
+                            Sight.Texts().Contains
+                        )
+                    )
+                        is not null
+                );
+                var (score, row) = (season.score, OwnRow());
+                Fight(foe!, "RegularChampionshipPopup");
+                Assert.True(season.score > score);
+
+                // A win that passes somebody glides the player's row to its new place and then tells that row.
+                var passed = OwnRow() != row;
+                Assert.Equal(passed, WaitForMove());
+                moved += passed ? 1 : 0;
+                Assert.Equal(moved, told);
+            }
+        }
+        finally
+        {
+            ChampionshipEffectController.positionChanged -= Tell;
         }
         Assert.True(moved > 0, "No win moved the player in the table.");
         Assert.Equal(3, season.defeated.Count);
@@ -80,6 +98,28 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void A_switch_to_the_ranking_groups_during_play_keeps_their_summary_fresh()
+    {
+        var ranking = AppComponentRegistry.Require<RankingController>();
+        ranking.refreshRate = 2f;
+        game.faults.Next(
+            "/championship/current",
+            Fault.Rewritten(_ =>
+                new() { ["_championship"] = new System.Text.Json.Nodes.JsonObject { ["enabled"] = false } }
+            )
+        );
+        game.Tap("Ranked");
+        game.WaitForRest();
+        Assert.Same(ranking, AppComponentRegistry.Require<ChampionshipMediator>().controller);
+
+        var asked = Asked();
+        game.Wait(3f);
+        Assert.True(Asked() > asked, "The summary was not asked for after the switch.");
+
+        int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
+    }
+
+    [Fact]
     public void The_versus_screen_shows_a_rank_on_each_side_that_has_one()
     {
         game.Tap("LootFight");
@@ -90,12 +130,33 @@ public sealed class ChampionshipTests : LadderJourney
 
         game.Tap("Ranked");
         game.WaitFor("RegularChampionshipPopup");
-        game.Tap(NameOf(season.members[0]));
+        game.TapRowOf(NameOf(season.members[0]));
         game.WaitFor("VersusPopup");
         game.WaitForRest();
         Assert.Equal(2, RanksOnTheVersusScreen());
 
         static int RanksOnTheVersusScreen() => Sight.Texts(within: "VersusPopup").Count("Wood 1".Equals);
+    }
+
+    [Fact]
+    public void A_rivals_name_opens_their_profile_in_the_table_and_on_the_versus_screen()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        var rival = NameOf(season.members[0]);
+
+        game.Tap(rival);
+        game.WaitFor("Shown");
+        Assert.Contains(rival, game.TextOf("ProfilePreviewPopup"));
+        Assert.False(game.Sees("VersusPopup"));
+        game.Back();
+        game.WaitUntilGone("ProfilePreviewPopup");
+
+        game.TapRowOf(rival);
+        game.WaitFor("VersusPopup");
+        game.Tap("VersusPopup/Name", index: 1);
+        game.WaitFor("Shown");
+        Assert.Contains(rival, game.TextOf("ProfilePreviewPopup"));
     }
 
     [Fact]
@@ -126,9 +187,18 @@ public sealed class ChampionshipTests : LadderJourney
         game.WaitUntil(() => game.TextOf("Places").Contains("Places 2–10", StringComparison.Ordinal));
 
         game.server.Edit(world => world.Get<Local.Championship>().state.score = 100_000);
+        var keysBefore = keys;
         game.Restart(away: TimeSpan.FromHours(73));
         game.WaitFor("TopChampionshipResultPopup");
+        Assert.Equal(keysBefore + FirstTopPlaceKeys(), keys);
+        game.Restart();
+        game.WaitFor("TopChampionshipResultPopup");
+        Assert.Equal(keysBefore + FirstTopPlaceKeys(), keys);
         TakeRewards();
+        var keysTaken = keys;
+        game.Restart();
+        Assert.False(game.Sees("TopChampionshipResultPopup"));
+        Assert.Equal(keysTaken, keys);
 
         game.Tap("Ranked");
         game.WaitFor("TopChampionshipPopup");
@@ -137,6 +207,48 @@ public sealed class ChampionshipTests : LadderJourney
         game.Tap("HistoryRow");
         game.WaitFor("ChampionshipDetailsPopup");
         game.WaitUntil(() => game.TextOf("Finish") == "Place 1");
+    }
+
+    [Fact]
+    public void The_ladder_opens_from_the_regular_and_the_top_championship_on_the_players_division()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        Assert.Equal("Wood 1", DivisionMarkedOnTheLadder("RegularChampionshipPopup"));
+        game.Back();
+        game.Back();
+
+        game.Arrange(world => world.Get<Local.Championship>().Enter(15));
+        var rank = rankOnTheMenu;
+        game.Tap("Ranked");
+        game.WaitFor("TopChampionshipPopup");
+        Assert.Equal(rank, DivisionMarkedOnTheLadder("TopChampionshipPopup"));
+    }
+
+    private string DivisionMarkedOnTheLadder(string popup)
+    {
+        game.Tap($"{popup}/Ladder");
+        game.WaitFor("LadderPopup");
+        game.WaitForRest();
+        var you = Assert.Single(Sight.Named("LadderPopup/You"));
+        return you.transform.parent!.node.FindBelow<Label>()!.text;
+    }
+
+    private int OwnRow() =>
+        championship.currentChampionship is BaseChampionshipData data
+            ? data.players.FindIndex(row => row.isLocalPlayer)
+            : -1;
+
+    /// <summary>The keys that the shipped table pays to the first place of the top championship.</summary>
+    private static int FirstTopPlaceKeys()
+    {
+        var table = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "championship.json"))
+        )!;
+        return table["top"]!["groups"]![0]!["rewards"]!
+            .AsArray()
+            .Where(reward => (string?)reward!["type"] == "Key")
+            .Sum(reward => (int)reward!["amount"]!);
     }
 
     // The move plays after the form has opened; a win that passed nobody moves nothing.

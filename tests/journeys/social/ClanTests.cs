@@ -156,12 +156,29 @@ public sealed class ClanTests : IDisposable
         _game.Tap("Send");
         _game.WaitForRealtime(() => chat.chatMessages.Any(message => message is ChatPlayerMessage));
         _game.Wait(0.5f);
-        // Another player's words are shown as they were written, never as markup.
+        // What the player wrote comes back as it was written.
         Assert.Contains(
             _game.Find("Messages").FindAllBelow<Label>(),
             label => label is { text: "<b>Well met</b>", markup: false }
         );
         Assert.Equal("Chat@Write".Localize(), _game.TextOf("Line"));
+
+        // Another player's words are shown as they were written, never as markup.
+        _game.server.Edit(world =>
+        {
+            var clan = world.Get<Local.Clans>().membership!.clan;
+            var other = world.Get<Local.Clans>().MembersOf(clan).First(member => member.player != world.playerId);
+            world.Get<Local.ClanChat>().Say(clan, "PlayerMessage", other.player, extra: new { msg = "<i>Hail</i>" });
+        });
+        _game.WaitForRealtime(() =>
+            chat.chatMessages.Any(message => message is ChatPlayerMessage { msg: "<i>Hail</i>" })
+        );
+        _game.Wait(0.5f);
+        Assert.Contains(
+            _game.Find("Messages").FindAllBelow<Label>(),
+            label =>
+                label is { text: "<i>Hail</i>", markup: false } && label.node.transform.parent?.node.name == "Theirs"
+        );
 
         _game.Tap("ClanLeaveOption@Title");
         _game.Tap("Yes");

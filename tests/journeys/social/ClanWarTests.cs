@@ -2,16 +2,19 @@ namespace Fendrel.Journeys.Tests;
 
 /// <summary>
 /// A player who is an officer of a made-up clan takes its war from the preparation to the result, on the server's
-/// stepped clock. Another member has donated already, so that the player's donation meets the conditions.
+/// stepped clock. Another member, signed in apart, has donated already, so that the player's donation meets the
+/// conditions.
 /// </summary>
 public sealed class ClanWarTests : IDisposable
 {
     private const float LongestFight = 60f;
 
     private readonly PlayedGame _game = PlayedGame.InMenu();
+    private readonly Local.Tests.Player _mate;
 
     public ClanWarTests()
     {
+        _mate = new(_game.server.address, "mate device");
         _game.Tap("ClanTab@Title");
         _game.Tap("Filters");
         _game.Tap("Apply");
@@ -19,21 +22,23 @@ public sealed class ClanWarTests : IDisposable
         _game.Tap("ClanRow");
         _game.Tap("ClanJoinOption@Title");
         _game.WaitFor("MemberList");
+
+        // Another member, in a game of their own, joins and gives a part worth 100 points.
+        var clan = _game.server.Read(world => world.Get<Local.Clans>().membership!.clan);
+        _mate.Login();
+        _game.server.Edit(_mate.id, world => world.Get<Local.Fighter>().Gain(Part(exp: 100)));
+        Assert.Null(_mate.Post("/clan/join", new() { ["clanId"] = $"{clan}" })["error"]);
+        var given = _game.server.Read(_mate.id, world => world.Get<Local.Fighter>().state.spare[^1].id);
+        Assert.Null(_mate.Post("/clan/war/donate", new() { ["partIds"] = new JsonArray(given) })["error"]);
+        // The server's changes without a name go to whoever signed in last: the player again from here on.
+        _game.Arrange(_ => { });
+
         _game.Arrange(world =>
         {
             world.Execute(
                 "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
                 new { player = world.playerId }
             );
-            var war = world.Get<Local.ClanWar>();
-            var current = war.Current(world.Get<Local.Clans>().membership!.clan)!;
-            var other = world
-                .Get<Local.Clans>()
-                .MembersOf(current.clan)
-                .First(member => member.player != world.playerId);
-            war.Enlist(current.id, other.player);
-            world.Execute("UPDATE clan_war_members SET donated = 100 WHERE player = $player", new { other.player });
-            world.Execute("UPDATE clan_wars SET points = 100 WHERE id = $id", new { current.id });
             var fighter = world.Get<Local.Fighter>();
             fighter.state.spare.Clear();
             for (var i = 0; i < 3; i++)
@@ -49,7 +54,14 @@ public sealed class ClanWarTests : IDisposable
 
     private int serverSpares => _game.server.Read(world => world.Get<Local.Fighter>().state.spare.Count);
 
-    public void Dispose() => _game.Dispose();
+    private int clanLoads => _game.faults.requests.Count(path => path == "/clan");
+
+    public void Dispose()
+    {
+        _mate.Dispose();
+        _game.Dispose();
+        DeviceServices.nativePlugin = null!;
+    }
 
     [Fact]
     public void A_war_is_prepared_fought_and_ended_and_its_result_is_shown_once_also_over_a_restart()
@@ -98,6 +110,19 @@ public sealed class ClanWarTests : IDisposable
         _game.Wait(2f);
         Assert.False(_game.Sees("ClanWarWinResultPopup") || _game.Sees("ClanWarLoseResultPopup"));
         Assert.Equal(rewarded, keys);
+
+        // The other member is given the same result, once however often they come back to the server, which now
+        // listens at an address of its own.
+        using var mate = new Local.Tests.Player(_game.server.address, "mate device");
+        mate.Login();
+        mate.Login();
+        Assert.Single(
+            _game.server.Read(
+                mate.id,
+                world =>
+                    world.Get<Local.ActionQueue>().state.actions.FindAll(action => action.queueName == "ClanWarReward")
+            )
+        );
     }
 
     [Fact]
@@ -107,13 +132,17 @@ public sealed class ClanWarTests : IDisposable
         _game.Tap("Spares/PartCell");
         // The parts have gone from the bag on the server, as another copy of the game could have dismantled them.
         _game.server.Edit(world => world.Get<Local.Fighter>().state.spare.Clear());
+        var loads = clanLoads;
 
         _game.Tap("Donate");
         _game.WaitFor("ErrorPopup");
         _game.ExpectError("Unknown part");
         _game.Tap("ErrorPopup/Ok");
         _game.WaitForRest();
+        // Longer than a reload waits to gather changes: a refusal changed nothing, so the clan is not fetched again.
+        _game.Wait(2f);
 
+        Assert.Equal(loads, clanLoads);
         Assert.Equal(3, bag.parts.Count);
         Assert.Contains("100/300", _game.TextOf("WarPoints"));
         Assert.Equal(100, _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.points));
@@ -152,6 +181,59 @@ public sealed class ClanWarTests : IDisposable
         );
 
         Assert.InRange(reminder.CreateNotification()!.seconds, 21 * 3600 - 5, 21 * 3600);
+    }
+
+    [Fact]
+    public void The_end_of_a_running_war_is_told_while_the_game_is_away_until_the_player_turns_it_off()
+    {
+        // Each start of the game finds the device anew.
+        var device = new Notifications();
+        DeviceServices.nativePlugin = device;
+        void Restart()
+        {
+            _game.Restart();
+            DeviceServices.nativePlugin = device;
+        }
+        var title = "ClanWarIsOverNotification@Title".Localize();
+        int Told() => device.ever.Count(message => message.GetString("title") == title);
+        _game.Arrange(world =>
+            world.Execute(
+                "UPDATE clan_wars SET pairAt = $at",
+                new { at = (world.now - TimeSpan.FromHours(2)).ToString("O") }
+            )
+        );
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(1, Told());
+        Assert.Empty(device.scheduled);
+        Restart();
+        Assert.Equal(2, Told());
+
+        _game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        _game.Find("SettingsPopup/Copy");
+        _game.WaitUntil(() => _game.texts.Contains("ClanWarNotifications@Title".Localize()));
+        _game.player.Tap(
+            Sight
+                .Named("NotificationSwitch")
+                .Find(knob =>
+                    knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "ClanWarNotifications"
+                )!
+        );
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+
+        // Neither leaving for a while nor quitting tells of the war any more, also once the server has the choice.
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Restart();
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(2, Told());
+        Assert.NotNull(
+            DB.GetItem<ClanWarIsOverSelfNotificationInfo>("ClanWarIsOverNotification")!.CreateNotification()
+        );
     }
 
     private void OpenTheWar()

@@ -107,6 +107,86 @@ public sealed class FriendsTests : IDisposable
         Assert.Contains(App.currentProfile!.name, _game.TextOf("ProfilePreviewPopup"));
     }
 
+    [Fact]
+    public void Signed_out_of_the_network_a_reload_asks_nothing_keeps_the_friends_and_still_says_it_is_done()
+    {
+        SignIn();
+        var shown = friends.friends.Count;
+        var asked = friendRequests;
+        var heard = 0;
+        void Hear() => heard++;
+        PlayerFriendsModule.changed += Hear;
+        try
+        {
+            DeviceServices.socialNetwork.LogOut();
+            friends.RefreshFriends();
+            _game.WaitUntil(() => heard > 0 && !friends.isLoading);
+        }
+        finally
+        {
+            PlayerFriendsModule.changed -= Hear;
+        }
+
+        Assert.Equal((shown, asked), (friends.friends.Count, friendRequests));
+        Assert.NotEqual(0, shown);
+    }
+
+    [Fact]
+    public void A_player_with_no_friends_on_the_network_still_asks_the_server_and_is_told_that_none_plays()
+    {
+        _game.faults.choose = path =>
+            path.StartsWith("/graph/", StringComparison.Ordinal) && path.EndsWith("/friends", StringComparison.Ordinal)
+                ? Fault.Reply(new { data = Array.Empty<object>() })
+                : null;
+        _game.Tap("Friends");
+        _game.Tap("SignIn");
+        _game.Tap("StandInSocialPopup/SignIn");
+
+        _game.WaitFor("Friends@Empty");
+        Assert.False(_game.Sees("Friends@Failed"));
+        Assert.Equal(1, friendRequests);
+    }
+
+    [Fact]
+    public void A_friend_whose_reply_says_nothing_of_the_game_counts_as_playing_it()
+    {
+        _game.faults.Next(
+            "/profiles/facebook/friends",
+            Fault.Rewritten(reply =>
+            {
+                foreach (var friend in reply["friends"]!.AsArray())
+                    friend!.AsObject().Remove("hasGame");
+                return reply;
+            })
+        );
+        SignIn();
+
+        Assert.NotEmpty(friends.friends);
+        Assert.All(friends.friends, friend => Assert.True(friend.hasGame));
+    }
+
+    [Fact]
+    public void Opening_the_friends_again_while_they_load_asks_for_them_once()
+    {
+        SignIn();
+        var asked = friendRequests;
+        _game.Back();
+        _game.WaitUntilGone("FriendsPopup");
+        _game.faults.Next("/profiles/facebook/friends", Fault.Late(2f));
+        friends.RefreshFriends();
+
+        _game.Tap("Friends");
+        _game.WaitFor("FriendsPopup");
+        _game.WaitUntil(() => !friends.isLoading);
+        _game.WaitFor("FriendRow");
+
+        Assert.Equal(asked + 1, friendRequests);
+    }
+
+    private static PlayerFriendsModule friends => PlayerFriendsModule.instance;
+
+    private int friendRequests => _game.faults.requests.Count(path => path == "/profiles/facebook/friends");
+
     private static List<string> Sorted(IEnumerable<string> names)
     {
         var list = names.ToList();

@@ -35,7 +35,7 @@ public abstract class LadderJourney : IDisposable
     /// <summary>Taps the named player's row, fights them, and comes back to the menu.</summary>
     protected void Fight(string name, string screen)
     {
-        game.Tap(name);
+        game.TapRowOf(name);
         game.WaitFor("VersusPopup");
         game.Tap("VersusPopup/Fight");
         game.WaitFor("BattleWinPopup", LongestFight);

@@ -72,6 +72,58 @@ public sealed class MailboxTests : IDisposable
         Assert.Equal(keys, _game.AgreedBalance("Key"));
     }
 
+    [Fact]
+    public void A_login_that_says_nothing_of_the_mailbox_shows_no_letter_waiting()
+    {
+        Assert.True(_game.Sees("Mailbox/Waiting"));
+        _game.faults.Next(
+            "/general/login",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("mailbox");
+                return reply;
+            })
+        );
+        _game.Arrange(_ => { });
+
+        Assert.False(mailbox.hasMessages);
+        Assert.False(_game.Sees("Mailbox/Waiting"));
+    }
+
+    [Fact]
+    public void Asking_for_the_letters_again_while_they_come_fetches_them_once()
+    {
+        _game.faults.Next("/mailbox/fetch", Fault.Late(1f));
+        mailbox.RefreshMessages();
+        mailbox.RefreshMessages();
+        _game.WaitUntil(() => !mailbox.isLoading);
+
+        Assert.Equal(1, _game.faults.requests.Count(path => path == "/mailbox/fetch"));
+        Assert.Single(mailbox.messages);
+    }
+
+    [Fact]
+    public void A_letter_claimed_twice_before_the_reply_pays_once_and_leaves_the_list()
+    {
+        var keys = _game.AgreedBalance("Key");
+        _game.Tap("Mailbox");
+        _game.WaitFor("MailboxRow");
+        var letter = mailbox.messages[0];
+
+        mailbox.Claim(letter);
+        mailbox.Claim(letter);
+        _game.WaitFor("Ok");
+        _game.Tap("Ok");
+        _game.ExpectError("/mailbox/claim");
+        _game.TakeRewards();
+
+        Assert.Empty(mailbox.messages);
+        Close();
+        Assert.Equal(keys + 100, _game.AgreedBalance("Key"));
+    }
+
+    private static MailboxController mailbox => AppComponentRegistry.Require<MailboxController>();
+
     private void Close()
     {
         _game.Back();

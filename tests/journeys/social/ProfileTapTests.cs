@@ -26,6 +26,42 @@ public sealed class ProfileTapTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_marks_a_member_of_ones_own_clan_and_no_one_else()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanInfoPopup/ClanMemberRow");
+        _game.Tap("ClanMemberPopup/Profile");
+        _game.WaitFor("Shown");
+        Assert.False(_game.Sees("ClanMate"));
+        _game.Back();
+        _game.WaitUntilGone("ProfilePreviewPopup");
+        _game.Back();
+        _game.WaitUntilGone("ClanMemberPopup");
+
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        // From a fresh login the clan is loaded once, so no late update of it closes the member's popup.
+        _game.Arrange(_ => { });
+        _game.Tap("ClanTab@Title");
+        _game.WaitFor("MemberList");
+        _game.WaitForRest();
+        var mate = Stage.FindAll<ItemModelClanMember>().Find(member => !member.isPlayer && member.node.activeInTree)!;
+        var name = mate.memberName;
+        _game.player.Tap(mate.node);
+        _game.WaitFor("ClanMemberPopup");
+        _game.Tap("ClanMemberPopup/Profile");
+        _game.WaitFor("ProfilePreviewPopup");
+        _game.WaitFor("Shown");
+
+        Assert.Contains(name, _game.TextOf("ProfilePreviewPopup"));
+        Assert.Contains("Profile@ClanMate".Localize(), _game.TextOf("ClanMate"));
+    }
+
+    [Fact]
     public void A_row_of_a_leaderboard_opens_the_profile_of_its_player()
     {
         // The dungeons open at the second level.

@@ -108,6 +108,65 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void A_members_name_opens_their_profile_and_not_the_fight()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        var member = NameOf(Members().Find(member => member.player != me)!.player);
+
+        game.Tap(member);
+        game.WaitFor("Shown");
+
+        Assert.Contains(member, game.TextOf("ProfilePreviewPopup"));
+        Assert.False(game.Sees("VersusPopup"));
+    }
+
+    [Fact]
+    public void Two_group_updates_during_one_summary_request_ask_for_it_once()
+    {
+        game.WaitForRealtime(() => Members().Find(member => member.player == me)!.listening);
+        var heard = 0;
+        void Hear() => heard++;
+        Realtime.OnGroupUpdated += Hear;
+        try
+        {
+            var asked = Asked();
+            game.faults.Next("/ranking/info", Fault.Late(5f));
+            var group = gid;
+            game.server.Edit(world => world.Push("gupdate", new { gid = group }));
+            game.WaitForRealtime(() => heard == 1 && Asked() == asked + 1);
+            game.server.Edit(world => world.Push("gupdate", new { gid = group }));
+            game.WaitForRealtime(() => heard == 2);
+
+            game.Wait(8f);
+            Assert.Equal(asked + 1, Asked());
+        }
+        finally
+        {
+            Realtime.OnGroupUpdated -= Hear;
+        }
+
+        int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
+    }
+
+    [Fact]
+    public void The_leagues_open_from_the_group_with_the_players_league_marked_and_each_divisions_part()
+    {
+        game.Tap("Ranked");
+        game.WaitFor("RankingGroupPopup");
+        game.Tap("RankingGroupPopup/Leagues");
+        game.WaitFor("LeaguesPopup");
+        game.WaitForRest();
+
+        var you = Assert.Single(Sight.Named("LeaguesPopup/You"));
+        Assert.Contains(
+            you.transform.parent!.node.FindAllBelow<Label>(),
+            label => label.text.StartsWith("Wood", StringComparison.Ordinal)
+        );
+        Assert.True(game.Sees("LeaguesPopup/Prize"));
+    }
+
+    [Fact]
     public void A_reply_without_a_group_or_an_opponent_opens_nothing()
     {
         game.faults.Next("/ranking/group", Fault.Reply(new { }));
@@ -118,7 +177,7 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         game.Tap("Ranked");
         game.WaitFor("RankingGroupPopup");
         game.faults.Next("/battle/ranked/opponent", Fault.Reply(new { }));
-        game.Tap(NameOf(Members().Find(member => member.player != me)!.player));
+        game.TapRowOf(NameOf(Members().Find(member => member.player != me)!.player));
         game.WaitForRest();
         Assert.False(game.Sees("VersusPopup"));
     }

@@ -35,7 +35,7 @@ public sealed class SimulatedBattleTests : IDisposable
         var table = Assert.IsType<RegularChampionshipData>(championship.currentChampionship);
         var foe = table.players.Find(row => row.canFight)!.player!.playerName!;
 
-        _game.Tap(foe);
+        _game.TapRowOf(foe);
         Answer("Get championship opponent", "[2] Success");
         _game.WaitFor("VersusPopup");
         _game.Tap("VersusPopup/Fight");

@@ -25,6 +25,11 @@ public sealed class TestRewardTests : IDisposable
     [InlineData("Ten parts", "RewardListPopup")]
     [InlineData("Divisions", "RewardListPopup")]
     [InlineData("Fuse result", "PartFuseResultPopup")]
+    [InlineData("Clan war won", "ClanWarWinResultPopup")]
+    [InlineData("Clan war lost", "ClanWarLoseResultPopup")]
+    [InlineData("Ranked result", "RankedResultPopup")]
+    [InlineData("Top championship", "TopChampionshipResultPopup")]
+    [InlineData("Championship season", "RegularChampionshipUpdatePopup")]
     public void Each_button_plays_its_popup_through_the_queue_without_the_server(string button, string popup)
     {
         var requests = _game.faults.requests.Count;
@@ -46,6 +51,20 @@ public sealed class TestRewardTests : IDisposable
         Assert.True(_game.Sees("Legendary"));
         _game.Back();
         _game.WaitUntilGone("SpecialOfferPopup");
+    }
+
+    [Fact]
+    public void The_test_offer_has_a_price_and_is_bought_through_the_store()
+    {
+        _game.TapTool("Reward popups");
+        _game.TapTool("Test offer");
+        _game.TapTool("X");
+        _game.Find("BuyOffer");
+        Assert.DoesNotContain("Price@Unavailable".Localize(), _game.TextOf("SpecialOfferPopup"));
+
+        _game.Buy("BuyOffer");
+        Assert.NotEmpty(_game.TakeRewards());
+        Assert.False(_game.Sees("SpecialOfferPopup"));
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class BossEventsTests : ServerTest
             var result = reply["battle"]![e.result]!;
             Assert.Equal(progress + (double)result["progress"]!, (double)result["totalProgress"]!, 6);
             progress = (double)reply[$"_{e.key}"]!["event"]!["progress"]!;
+            // A fallen boss gives way to a fresh one at the next battle.
+            if (progress >= 1)
+                progress = 0;
         }
         var refusal = Post(e.battle);
         Assert.Contains("too few tickets", (string)refusal["error"]!["msg"]!, StringComparison.Ordinal);
@@ -41,9 +44,13 @@ public sealed class BossEventsTests : ServerTest
         keys = server.Read(world => world.Get<Wallet>()["Key"]);
         JsonNode data;
         do data = Post(e.battle)[$"_{e.key}"]!["event"]!;
-        while ((int)data["level"]! == 1);
-        Assert.Equal((2, 0.0), ((int)data["level"]!, (double)data["progress"]!));
+        while ((double)data["progress"]! < 1);
+        // Down, and shown so, until the next battle brings on the next level.
+        Assert.Equal((1, 1.0), ((int)data["level"]!, (double)data["progress"]!));
         Assert.Equal(keys + (kind == "seasonal" ? 20 : 15), server.Read(world => world.Get<Wallet>()["Key"]));
+        data = Post(e.battle)[$"_{e.key}"]!["event"]!;
+        Assert.Equal(2, (int)data["level"]!);
+        Assert.InRange((double)data["progress"]!, 0, 0.999);
     }
 
     [Theory]
@@ -79,7 +86,8 @@ public sealed class BossEventsTests : ServerTest
 
         var reply = Post(clan ? e.clanBattle : e.battle);
 
-        Assert.Equal(1, (int)reply["error"]!["code"]!);
+        // Only a shortage of tickets is told apart, for the game to show how to get them.
+        Assert.Equal(refusal.Contains("tickets", StringComparison.Ordinal) ? 160 : 1, (int)reply["error"]!["code"]!);
         Assert.Equal(before, StoredRows.All(dataFolder));
         // What the player may do next: get tickets, or see that the event is gone.
         if (refusal.Contains("tickets", StringComparison.Ordinal))
@@ -98,7 +106,8 @@ public sealed class BossEventsTests : ServerTest
         time.Advance(TimeSpan.FromHours(12));
         var reply = Post("/events/regular/boss/personal/info");
         Assert.Equal((true, Date(11)), ((bool)reply["event"]!["started"]!, (DateTime)reply["event"]!["expiredAt"]!));
-        Assert.True((bool)reply["_regularBossEvent"]!["event"]!["started"]!);
+        // The answer says it all: no partial update goes with it, though the day's tickets changed the event's state.
+        Assert.Null(reply["_regularBossEvent"]);
         Assert.Equal(4, Tickets(BossEventPaths.regular));
         var boss = Post("/events/regular/boss/personal/opponent")["opponent"]!;
         Assert.Equal(((string)reply["event"]!["title"]!, 1), ((string)boss["name"]!, (int)boss["level"]!));
@@ -124,6 +133,13 @@ public sealed class BossEventsTests : ServerTest
         var slice = Login()["xmas2019"]!;
         Assert.False((bool)slice["event"]!);
         Assert.Null(slice["currencyResolver"]);
+
+        // The next start is told, and the event is there from then on.
+        var nextStart = (DateTime)slice["nextStartAt"]!;
+        time.Advance(nextStart - server.Read(world => world.now) - TimeSpan.FromSeconds(1));
+        Assert.False((bool)Login()["xmas2019"]!["event"]!);
+        time.Advance(TimeSpan.FromSeconds(1));
+        Assert.IsType<JsonObject>(Login()["xmas2019"]!["event"]);
     }
 
     private static DateTime Date(int day) => new(2030, 1, day, 0, 0, 0, DateTimeKind.Utc);

@@ -53,31 +53,40 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
 
     protected internal override void WriteUpdate(Reply reply) => reply.Put($"_{key}", Slice());
 
-    /// <summary>The event and its resolver. Without an event, "event" is false rather than missing: the game keeps what it has when the key is missing.</summary>
+    /// <summary>
+    /// The event and its resolver. Without an event, "event" is false rather than missing (the game keeps what it has
+    /// when the key is missing), and the next start is told, so that the game asks again when it comes.
+    /// </summary>
     protected object Slice() =>
-        new { @event = isShown ? DescribeEvent() : (object)false, currencyResolver = isShown ? Resolver() : null };
+        new
+        {
+            @event = isShown ? DescribeEvent() : (object)false,
+            currencyResolver = isShown ? Resolver() : null,
+            nextStartAt = isShown ? (DateTime?)null : rules.schedule.StartOf(round),
+        };
 
     protected object PersonalOpponent()
     {
         Running();
-        return new { opponent = BossOf(rules.boss, Math.Max(state.level, 1)) };
+        return new { opponent = BossOf(rules.boss, nextLevel) };
     }
+
+    /// <summary>Of the boss that the next battle is against: the one standing, or the one after a fallen boss.</summary>
+    private int nextLevel => state.progress >= 1 ? state.level + 1 : Math.Max(state.level, 1);
 
     protected void PersonalBattle()
     {
         Running();
         PayTickets(rules.price);
-        var level = Math.Max(state.level, 1);
-        var strike = Strike(rules.battle, BossOf(rules.boss, level), state.progress);
+        // A fallen boss stays down on the player's panel until the next battle brings on a stronger one.
+        var level = nextLevel;
+        var strike = Strike(rules.battle, BossOf(rules.boss, level), level == state.level ? state.progress : 0);
         state.level = level;
         state.attempts++;
         state.damage += strike.damage;
-        state.progress = strike.fell ? 0 : strike.total;
+        state.progress = strike.fell ? 1 : strike.total;
         if (strike.fell)
-        {
             Get<Rewards>().Award([BossEventRules.RewardOf(rules.levelRewards, level)]);
-            state.level++;
-        }
         MarkChanged();
     }
 
@@ -126,7 +135,7 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
             state.level,
             state.progress,
             price = rules.price.Describe(),
-            reward = BossEventRules.RewardOf(rules.levelRewards, Math.Max(state.level, 1)).Describe(),
+            reward = BossEventRules.RewardOf(rules.levelRewards, nextLevel).Describe(),
         };
 
     private string TitleOf(int round) => rules.titles[round % rules.titles.Length].For(world);
@@ -158,21 +167,20 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
         };
 
     /// <summary>Refuses, beside the error, with what the game needs to show how to go on.</summary>
-    private Refusal Refused(string message) =>
-        new(message) { more = Json.From(new Dictionary<string, object> { [$"_{key}"] = Slice() })!.AsObject() };
+    private Refusal Refused(string message, ErrorCode code = ErrorCode.Refused) =>
+        new(message, code) { more = Json.From(new Dictionary<string, object> { [$"_{key}"] = Slice() })!.AsObject() };
 
     private void Running()
     {
+        // Between two rounds the battle is one that the player began before the end: the round is over for them.
         if (!isRunning)
-            throw Refused(
-                now < rules.schedule.StartOf(round) ? "The event has not started yet." : "The event is over."
-            );
+            throw Refused(round == 0 ? "The event has not started yet." : "The event is over.");
     }
 
     private void PayTickets(Price price)
     {
         if (price.currency is { } currency && Get<Wallet>()[currency] < price.amount)
-            throw Refused("You have too few tickets.");
+            throw Refused("You have too few tickets.", ErrorCode.TooFewTickets);
         Get<Wallet>().Pay(price);
     }
 

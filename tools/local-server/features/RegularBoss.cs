@@ -15,9 +15,8 @@ public sealed class RegularBoss : BossEvent
 
     protected override BossEventRules rules => Table<BossEventsRules>().regular;
 
-    // The game asks at the round's start and end. The partial update goes with the answer, so that either way of
-    // reading it finds the new round.
-    [Post("/events/regular/boss/personal/info")]
+    // The game asks at the round's start and end, and takes the round from the answer alone.
+    [Post("/events/regular/boss/personal/info", withUpdate = false)]
     private object Info() => new { @event = DescribeEvent() };
 
     [Post("/events/regular/boss/personal/opponent")]

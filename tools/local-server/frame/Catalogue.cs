@@ -24,7 +24,7 @@ internal static class Catalogue
             from feature in features
             from method in feature.GetMethods(Methods)
             from post in method.GetCustomAttributes<PostAttribute>()
-            select new Route(post.path, feature, method)
+            select new Route(post.path, feature, method, post.withUpdate)
         ).ToDictionary(route => route.path);
 
     /// <summary>The statements that make the tables which features share, and then their indexes.</summary>

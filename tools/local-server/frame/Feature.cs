@@ -13,8 +13,11 @@ public abstract class Feature
 
     protected Random dice => Get<Chance>().rolls;
 
+    private bool _isMarked;
+    private bool _withholdsUpdate;
+
     /// <summary>Whether <see cref="WriteUpdate"/> is due.</summary>
-    internal bool isChanged { get; private set; }
+    internal bool isChanged => _isMarked && !_withholdsUpdate;
 
     /// <summary>Runs before every request, for what the passing of time does.</summary>
     protected internal virtual void CatchUp() { }
@@ -29,7 +32,10 @@ public abstract class Feature
     protected internal virtual void WriteUpdate(Reply reply) { }
 
     /// <summary>Asks for the partial update although this feature's own state is the same.</summary>
-    public void MarkChanged() => isChanged = true;
+    public void MarkChanged() => _isMarked = true;
+
+    /// <summary>Leaves the partial update out of this reply whatever changes: the path's answer holds the news.</summary>
+    internal void WithholdUpdate() => _withholdsUpdate = true;
 
     /// <summary>Puts the state back into the save.</summary>
     internal virtual void Store() { }

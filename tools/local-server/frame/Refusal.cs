@@ -1,12 +1,15 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>The protocol's error codes. For all but the first two, the client shows a text of its own.</summary>
+/// <summary>The protocol's error codes. For all but the first two and the tickets', the client shows a text of its own.</summary>
 public enum ErrorCode
 {
     Refused = 1,
     Banned = 90,
     General = 100,
     InsufficientKeys = 150,
+
+    /// <summary>Too few of a boss event's tickets; the game shows how to get more, beside the server's message.</summary>
+    TooFewTickets = 160,
     NoActiveBattle = 300,
     UnknownSku = 400,
     NoActiveCrate = 500,

@@ -10,9 +10,15 @@ namespace Fendrel.LocalServer;
 public sealed class PostAttribute(string path) : Attribute
 {
     public string path { get; } = path;
+
+    /// <summary>
+    /// Whether the reply carries the feature's own partial update. A question whose answer already says it all
+    /// leaves it out, as the game server does.
+    /// </summary>
+    public bool withUpdate { get; init; } = true;
 }
 
-internal sealed record Route(string path, Type feature, MethodInfo method)
+internal sealed record Route(string path, Type feature, MethodInfo method, bool withUpdate = true)
 {
     public void Invoke(World world, JsonObject body)
     {
@@ -21,7 +27,10 @@ internal sealed record Route(string path, Type feature, MethodInfo method)
         world.reply.Put(method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, arguments, null));
 
         // A client that has lost a reply asks again, and needs the update although nothing changes the second time.
-        owner.MarkChanged();
+        if (withUpdate)
+            owner.MarkChanged();
+        else
+            owner.WithholdUpdate();
     }
 
     private static object? Bind(ParameterInfo parameter, JsonObject body)

@@ -62,6 +62,26 @@ internal static class BossClanScreens
         game.Tap("RegularBossEventClanEvent");
     }
 
+    [Shows("RegularBossEventClanPopup", "Felled")]
+    private static void RegularFelled(PlayedGame game)
+    {
+        JoinClan(game);
+        StartRegular(game);
+        Fought(game, "regularBossEvent", level: 3);
+        game.Tap("RegularBossEventClanEvent");
+    }
+
+    [Shows("RegularBossEventClanPopup", "Over")]
+    private static void RegularOver(PlayedGame game)
+    {
+        JoinClan(game);
+        StartRegular(game);
+        game.Tap("RegularBossEventClanEvent");
+        // The clan's reload at the end is held back, so that the round shows as over.
+        game.faults.Next("/clan", Fault.Late(seconds: 60));
+        game.Skip(TimeSpan.FromDays(3));
+    }
+
     [Shows("RegularBossEventClanLeaderboardPopup")]
     private static void RegularRanks(PlayedGame game)
     {

@@ -27,8 +27,7 @@ internal static class BossEventScreens
     private static void RegularDefeated(PlayedGame game)
     {
         StartRegular(game);
-        var regular = AppComponentRegistry.Require<RegularBossEventController>();
-        regular.ApplyChanges(Fallen(regular.eventData!.expiredAt, started: true));
+        Felled(game, world => world.Get<Local.RegularBoss>());
         game.Tap("RegularBossEvent");
     }
 
@@ -53,16 +52,16 @@ internal static class BossEventScreens
     }
 
     [Shows("BattleLosePopup", "RegularBoss")]
+    [Shows("RegularBossEventBattleResultForm")]
     private static void Result(PlayedGame game)
     {
         StartRegular(game);
-        game.Tap("RegularBossEvent");
-        game.Tap("RegularBossEventPopup/Fight");
-        game.Tap("VersusPopup/Fight");
-        game.frameLength = 0.1f;
-        game.WaitFor("RegularBossEventBattleResultForm", 120f);
-        game.frameLength = SteppedRun.FrameLength;
+        Fight(game, "RegularBossEvent", "RegularBossEventPopup", "RegularBossEventBattleResultForm");
     }
+
+    [Shows("XmasBattleResultForm")]
+    private static void WinterResult(PlayedGame game) =>
+        Fight(game, "XmasEvent", "XmasEventPopup", "XmasBattleResultForm");
 
     [Shows("XmasEventPopup")]
     private static void Winter(PlayedGame game) => game.Tap("XmasEvent");
@@ -70,8 +69,7 @@ internal static class BossEventScreens
     [Shows("XmasEventPopup", "Defeated")]
     private static void WinterDefeated(PlayedGame game)
     {
-        var winter = AppComponentRegistry.Require<XmasEventController>();
-        winter.ApplyChanges(Fallen(winter.eventData!.expiredAt, started: true));
+        Felled(game, world => world.Get<Local.SeasonalBoss>());
         game.Tap("XmasEvent");
     }
 
@@ -104,8 +102,21 @@ internal static class BossEventScreens
             wallet.Take(ticket, wallet[ticket]);
         });
 
-    private static Hash Fallen(DateTime expiredAt, bool started) =>
-        Hash.FromString(
-            $$$"""{"event":{"started":{{{(started ? "true" : "false")}}},"level":3,"progress":1,"expiredAt":"{{{expiredAt:s}}}Z","title":"The Ember King"}}"""
-        )!;
+    private static void Fight(PlayedGame game, string card, string popup, string result)
+    {
+        game.Tap(card);
+        game.Tap($"{popup}/Fight");
+        game.Tap("VersusPopup/Fight");
+        game.frameLength = 0.1f;
+        game.WaitFor(result, 120f);
+        game.frameLength = SteppedRun.FrameLength;
+    }
+
+    /// <summary>As if the player had just felled the boss of the third level; the game logs in again.</summary>
+    private static void Felled(PlayedGame game, Func<Local.World, Local.BossEvent> boss) =>
+        game.Arrange(world =>
+        {
+            var felled = boss(world);
+            (felled.state.round, felled.state.level, felled.state.progress) = (felled.round, 3, 1);
+        });
 }

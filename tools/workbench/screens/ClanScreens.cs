@@ -131,6 +131,15 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
+    [Shows("ProfilePreviewPopup", "ClanMate")]
+    private static void MateProfile(PlayedGame game)
+    {
+        Member(game);
+        game.Tap("ClanMemberPopup/Profile");
+        game.WaitUntilGone("Profile@Fetching");
+        game.Wait(2f);
+    }
+
     [Shows("ClanPage", "Chat")]
     private static void Chat(PlayedGame game)
     {

@@ -89,5 +89,6 @@ internal sealed record Shot(ShowsAttribute shows, MethodInfo way)
 
     private bool IsOpen() =>
         Sight.OpenForms().Contains(shows.form)
-        || shows.tools && Gui.shown.ToArray().Any(shown => shown.text.StartsWith(shows.form, StringComparison.Ordinal));
+        || shows.tools
+            && Gui.shown.ToArray().Any(shown => shown.text.StartsWith(shows.form.Localize(), StringComparison.Ordinal));
 }

@@ -29,6 +29,16 @@ internal static class ToolScreens
     private static void TestOffer(PlayedGame game)
     {
         Expanded(game);
-        game.TapTool("Test offer");
+        game.TapTool("Tools@TestOffer".Localize());
+    }
+
+    [Shows("Tools", "Badges", tools = true)]
+    private static void Badges(PlayedGame game)
+    {
+        Expanded(game);
+        game.TapTool("Tools@Simulators".Localize());
+        game.TapTool("Tools@RewardPopups".Localize());
+        game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        game.TapTool(ClanIconDataTester.LoadCaption.Localize());
     }
 }

@@ -31,10 +31,13 @@ public class ItemModelRegularBossEventData : ItemModelBossEventData
 
     public bool isOver => started && timeLeft <= 0f;
 
-    /// <summary>The boss has fallen and the next has not come yet.</summary>
+    /// <summary>The player's boss has fallen; the next battle brings on a stronger one.</summary>
     public bool isDefeated => started && !isOver && progress >= 1f;
 
-    public bool canFight => started && !isOver && !isDefeated;
+    public bool canFight => started && !isOver;
+
+    /// <summary>A boss stands, and its board is shown.</summary>
+    public bool isFighting => canFight && !isDefeated;
 
     public void ShowVersusScreen() => AppComponentRegistry.Get<RegularBossEventController>()?.ShowVersusScreen();
 }

@@ -22,10 +22,13 @@ public class ItemModelXmasEventData : ItemModelBossEventData
 
     public bool isOver => timeLeft <= 0f;
 
-    /// <summary>The boss has fallen and the next has not come yet.</summary>
+    /// <summary>The player's boss has fallen; the next battle brings on a stronger one.</summary>
     public bool isDefeated => !isOver && progress >= 1f;
 
-    public bool canFight => !isOver && !isDefeated;
+    public bool canFight => !isOver;
+
+    /// <summary>A boss stands, and its board is shown.</summary>
+    public bool isFighting => canFight && !isDefeated;
 
     public void ShowVersusScreen() => AppComponentRegistry.Get<XmasEventController>()?.ShowVersusScreen();
 }

@@ -23,9 +23,11 @@ public sealed class HubGUIView : DataSource
         camera?.TurnDefault();
     }
 
-    /// <summary>Looks at a slot up close, or at the whole hub again.</summary>
+    /// <summary>Looks at a slot up close, or at the whole hub again. What was tried in the slot left behind goes.</summary>
     public void SelectSlot(HubSlotEntry? slot)
     {
+        if (selectedSlot is { } left && left != slot)
+            ItemModelHubSlotEntry.CancelPreview(left);
         selectedSlot = slot;
         if (slot is null)
             camera?.TurnHub();

@@ -80,12 +80,15 @@ public class ItemModelHubSlotEntry : ItemModelIChangeable
     }
 
     /// <summary>Puts the placed item back in the scene, but leaves the preview for the screens until the next refresh.</summary>
-    public void CancelPreview()
+    public void CancelPreview() => CancelPreview(entry);
+
+    /// <inheritdoc cref="CancelPreview()"/>
+    public static void CancelPreview(HubSlotEntry slot)
     {
-        if (previewItem is not null && previewItem == selectedItem)
+        if (slot.previewItem is not null && slot.previewItem == slot.selectedItem)
             return;
-        if (selectedItem is { } selected)
-            placeholder?.UpdateItem(selected.info);
+        if (slot.selectedItem is { } selected)
+            HubSceneController.instanceOrNull?.FindPlaceholderBySlotInfo(slot.info)?.UpdateItem(selected.info);
     }
 
     public void Equip() => Send(item => answer => GameServer.instance.EquipHubItem(item.data.id, answer));

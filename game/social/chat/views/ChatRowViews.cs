@@ -104,7 +104,10 @@ public class ItemModelXmasBossDefeatedMessage : ItemModel
 {
     public XmasBossDefeatedMessage message => GetItem<XmasBossDefeatedMessage>();
 
+    /// <summary>Seconds that the clan took over the boss.</summary>
     public float time => message.time;
+
+    public string formattedTime => BossDefeatTime.Format(time);
 }
 
 /// <summary>The clan beat an event's boss.</summary>
@@ -112,5 +115,15 @@ public class ItemModelRegularBossEventBossDefeatedMessage : ItemModel
 {
     public RegularBossEventBossDefeatedMessage message => GetItem<RegularBossEventBossDefeatedMessage>();
 
+    /// <summary>Seconds that the clan took over the boss.</summary>
     public float time => message.time;
+
+    public string formattedTime => BossDefeatTime.Format(time);
+}
+
+/// <summary>How long a clan took over a boss, in the largest unit.</summary>
+public static class BossDefeatTime
+{
+    public static string Format(float seconds) =>
+        DB.GetItem<TimeLocalizationInfo>("ShortTime")?.LocacalizeTime(Math.Max(0f, seconds)) ?? "";
 }

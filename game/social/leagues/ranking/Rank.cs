@@ -51,5 +51,5 @@ public class Rank : IJsonDecoding, IComparable
     public int CompareTo(object? other) =>
         other is Rank rank
             ? (rank.wins, rank.index).CompareTo((wins, index))
-            : throw new ArgumentException("Object is not a Rank");
+            : throw new ArgumentException("Object is not a MyObject ");
 }

@@ -6,8 +6,7 @@ namespace Fendrel.Game.Social;
 /// </summary>
 public class RankingController : BaseAppComponent, IChampionshipController, IServerDataReceiver
 {
-    /// <summary>In seconds of real time, between refreshes, and after the end of a group while no result has come.</summary>
-    public float refreshRate = 999f;
+    private float _refreshRate = 999f;
 
     /// <summary>In seconds of real time: a server that is down is asked again only after this.</summary>
     public float retryDelay = 10f;
@@ -16,11 +15,17 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     private readonly List<ChampionshipDivision> _divisions = [];
     private readonly List<ChampionshipLeague> _leagues = [];
     private bool _isRefreshing;
-    private bool _askAgain;
     private float _lastRefresh;
     private float _lastFailure = float.NegativeInfinity;
     private PlayerRank? _playerRank;
     private RealtimeConnection? _subscribedOn;
+
+    /// <summary>In seconds of real time, between refreshes, and after the end of a group while no result has come.</summary>
+    public float refreshRate
+    {
+        get => _refreshRate;
+        set => _refreshRate = value;
+    }
 
     public RankBase? rankBase { get; private set; }
 
@@ -68,22 +73,13 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
 
     public void OpenCurrentChampionship(Action? callback) => RankingGroup(callback);
 
-    // A reply that is under way may have been answered before what asked again, such as a rename, so it asks once more.
+    /// <summary>Asks for the summary, unless it has already been asked for and not yet answered.</summary>
     public void Refresh()
     {
         if (_isRefreshing)
-        {
-            _askAgain = true;
             return;
-        }
         _isRefreshing = true;
-        _askAgain = false;
-        GetRankBase(summary =>
-        {
-            SetRankBase(summary);
-            if (summary is not null && _askAgain)
-                Refresh();
-        });
+        GetRankBase(SetRankBase);
     }
 
     public void GetRankBase(Action<RankBase?> onResponse)
@@ -206,11 +202,11 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
     protected override void OnEnable()
     {
         base.OnEnable();
-        InitDivisions();
+        InitDivions();
         App.OnLoginSuccess += OnLogin;
         Realtime.OnGroupUpdated += OnGroupUpdated;
         Realtime.OnConnectionStateChanged += OnRealtimeStateChanged;
-        Profile.OnKeyChanged += ProfileOnKeyChanged;
+        Profile.OnKeyChanged += ProfileOnOnKeyChanged;
     }
 
     protected override void OnDisable()
@@ -219,10 +215,10 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         App.OnLoginSuccess -= OnLogin;
         Realtime.OnGroupUpdated -= OnGroupUpdated;
         Realtime.OnConnectionStateChanged -= OnRealtimeStateChanged;
-        Profile.OnKeyChanged -= ProfileOnKeyChanged;
+        Profile.OnKeyChanged -= ProfileOnOnKeyChanged;
     }
 
-    private void InitDivisions()
+    private void InitDivions()
     {
         _divisions.Clear();
         var items = DB.GetItems<DivisionInfo>();
@@ -260,17 +256,17 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
             Refresh();
     }
 
-    private void ProfileOnKeyChanged(string key, object? value)
+    private void ProfileOnOnKeyChanged(string key, object? value)
     {
         if (key == "division" && DB.GetItem<DivisionInfo>(value?.ToString()) is { } division)
             _playerRank = DivisionToRank(division);
     }
 
+    // The routine runs whichever competition is in force and asks only while the groups are, so that a switch to them
+    // during play keeps their summary fresh.
     private void OnLogin()
     {
         _isRefreshing = false;
-        if (!isInForce)
-            return;
         if (rankBase is null)
             Refresh();
         _refreshRoutine.Restart(this, C_Refresh());
@@ -303,7 +299,7 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         while (true)
         {
             var now = Clock.realTime;
-            var isDue = now >= _lastRefresh + refreshRate;
+            var isDue = now >= _lastRefresh + _refreshRate;
             var mayAsk = isInForce && !_isRefreshing && now >= _lastFailure + retryDelay;
             if (NeedRefreshForResult())
             {

@@ -48,6 +48,15 @@ public static partial class Gui
         mesh.AddQuad(ToDrawing(ToPixels(area), whole: true), Tinted(shade));
     }
 
+    private static void DrawSprite(Sprite sprite, Rect area, Color shade)
+    {
+        var pixels = ToPixels(area);
+        var region = sprite.RegionFor(pixels.size);
+        mesh.texture = region.texture;
+        mesh.AddQuad(ToDrawing(pixels, whole: true), Tinted(shade), region.uv);
+        mesh.texture = null;
+    }
+
     private static void DrawFrame(Rect area, Color shade)
     {
         var start = mesh.vertices.Length;

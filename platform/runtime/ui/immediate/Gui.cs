@@ -188,6 +188,17 @@ public static partial class Gui
         return value;
     }
 
+    /// <summary>A picture of that size in units, tinted by the shade. Answers where it was placed.</summary>
+    public static Rect Image(Sprite sprite, Vector2 size, Color shade)
+    {
+        var area = Place(size);
+        DrawImage(sprite, area, shade);
+        return area;
+    }
+
+    /// <summary>A picture drawn over the area, without taking part in the layout.</summary>
+    public static void DrawImage(Sprite sprite, Rect area, Color shade) => DrawSprite(sprite, area, shade);
+
     /// <summary>Draws what the pointer will find there, without taking part in the layout.</summary>
     public static void Box(Rect area)
     {

@@ -196,7 +196,8 @@ public sealed class DBTests : RuntimeTest
         Assert.Same(_sword, Assert.IsType<Loot>(loot).info);
         Assert.Null(FactoryUtils.FindTypeInfo(typeof(JsonInfoContainer<Weapon>)));
         Assert.Null(FactoryUtils.CreateFromJson<Loot>([]));
-        ExpectWarning($"Unkown {typeof(Loot)} type key: ");
+        // The warning names the kind by its short name, without its namespace.
+        ExpectWarning("Unkown Loot type key: ");
 
         static FactoryItemTypeInfo Factory(string name, string typeName) =>
             new()

@@ -35,6 +35,62 @@ public sealed class RegularBossEventTests : ModelTest
         Assert.False(controller.eventData!.started);
     }
 
+    [Fact]
+    public void The_answer_at_the_start_marks_the_controller_changed_for_the_screens_that_follow_it()
+    {
+        var (controller, api) = SetUp();
+        controller.Init(Json($"{{'event':{Round(started: false)}}}"));
+        api.answer = Round(started: true);
+        var heard = 0;
+        controller.changed += () => heard++;
+
+        time.Advance(TimeSpan.FromSeconds(16));
+        Step();
+
+        Assert.Equal(1, api.asked);
+        Assert.True(heard > 0);
+    }
+
+    [Theory]
+    // A second update replaces the timer: one at the end of the running round.
+    [InlineData("update", "{'event':#running}", 1, true)]
+    // An event that is no object ends it, and leaves no timer.
+    [InlineData("update", "{'event':false}", 0, true)]
+    // A login without help forgets that of the login before.
+    [InlineData("login", "{'event':#running}", 1, false)]
+    public void What_a_login_or_an_update_leaves_of_the_timers_and_of_the_help_on_tickets(
+        string how,
+        string json,
+        int timersLeft,
+        bool keepsHelp
+    )
+    {
+        var timers = new Timers();
+        var (controller, _) = SetUp(timers);
+        new Node("Queue").Add<ActionQueueController>();
+        controller.Init(Json($"{{'event':{Round(started: false)},'currencyResolver':{{'_id':'help','steps':[]}}}}"));
+        var changes = Json(json.Replace("#running", Round(started: true)));
+
+        if (how == "login")
+            controller.Init(changes);
+        else
+            controller.ApplyChanges(changes);
+
+        var left = timers.of(controller);
+        Assert.Equal(timersLeft, left.Count);
+        if (timersLeft == 1)
+            Assert.Equal(controller.eventData!.expiredAt, left[0]);
+        Assert.Equal(keepsHelp, controller.ticketPriceResolver.currencyResolver is not null);
+    }
+
+    private (RegularBossEventController, Api) SetUp(Timers timers)
+    {
+        ServerTime.timer.Sync(Clock.utcNow);
+        var api = Spawn<Api>();
+        var controller = api.node.Add<RegularBossEventController>(boss => boss.deferredEvents = timers);
+        return (controller, api);
+    }
+
     private (RegularBossEventController, Api) SetUp()
     {
         ServerTime.timer.Sync(Clock.utcNow);

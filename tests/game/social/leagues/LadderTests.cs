@@ -123,6 +123,10 @@ public sealed class LadderTests : ModelTest
         Assert.Equal([0, 4, 1, -10], sorted.Select(member => member.index));
         Assert.Equal([true, false, false, false], group.members.Select(member => member.hasPoint));
         Assert.Null(group.members[3].player);
+        Assert.Equal(
+            "Object is not a MyObject ",
+            Assert.Throws<ArgumentException>(() => group.members[0].CompareTo("a name")).Message
+        );
     }
 
     [Fact]

@@ -1,0 +1,95 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class DebugToolsTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu(new PlaySettings { tools = true });
+    private readonly List<LogEntry> _log = [];
+
+    public DebugToolsTests()
+    {
+        Log.written += _log.Add;
+        _game.player.PressKey(Key.F12);
+        _game.TapTool("_");
+        // Folded, so that the simulators' switches leave the other tools in sight.
+        _game.TapTool("Simulators");
+    }
+
+    public void Dispose()
+    {
+        Log.written -= _log.Add;
+        _game.Dispose();
+    }
+
+    private List<string> Lines(string start) =>
+        _log.Where(entry => entry.message.StartsWith(start)).Select(entry => entry.message).ToList();
+
+    [Fact]
+    public void Unloading_logs_its_progress_and_the_game_reads_again_what_it_let_go()
+    {
+        _game.TapTool(GUIUnloadButton.Caption.Localize());
+        _game.Wait(0.5f);
+
+        var lines = Lines(">>>WAIT");
+        Assert.Equal(">>>WAIT ------------------------ -0.8", lines[0]);
+        Assert.True(lines.Count > 1, "The unload should have taken frames, and logged each.");
+        Assert.Equal("0", lines[1][^1..]);
+
+        // Forms whose templates were let go open again as before.
+        _game.TapTool("Level up");
+        _game.WaitFor("LevelUpPopup");
+    }
+
+    [Fact]
+    public void Form_frames_are_logged_only_while_switched_on()
+    {
+        _game.TapTool(GUIFramesTool.Caption.Localize());
+        _game.TapTool("Level up");
+        _game.WaitFor("LevelUpPopup");
+        _game.WaitForRest();
+        Assert.Contains(_log, entry => entry.level == LogLevel.Warning && entry.message.Contains(": at "));
+
+        _game.Back();
+        _game.WaitUntilGone("LevelUpPopup");
+        _game.TapTool(GUIFramesTool.Caption.Localize());
+        _log.Clear();
+        _game.TapTool("Level up");
+        _game.WaitFor("LevelUpPopup");
+        _game.WaitForRest();
+        Assert.DoesNotContain(_log, entry => entry.message.Contains(": at "));
+    }
+
+    [Fact]
+    public void A_badge_preset_is_loaded_changed_and_saved_into_the_preset_only_when_saved()
+    {
+        var tester = Stage.Find<ClanIconDataTester>()!;
+        _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
+        Assert.Equal((null, null), (tester.background, tester.iconInfo));
+
+        _game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        _game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        var preset = DB.GetItems<ClanIconPresetInfo>()[1];
+        Assert.Same(preset, tester.iconPreset);
+        var original = (preset.iconData.backgroundInfo, preset.iconData.backgroundColor);
+        try
+        {
+            _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
+            Assert.Equal(original, (tester.background, tester.bgColor));
+            Assert.Equal(2, tester.GetAllObjects().Count());
+
+            _game.TapTool(ClanIconDataTester.NextBackground.Localize());
+            _game.TapTool(ClanIconDataTester.BackgroundColour.Localize());
+            Assert.NotEqual(original, (tester.background, tester.bgColor));
+            Assert.Equal(original, (preset.iconData.backgroundInfo, preset.iconData.backgroundColor));
+
+            _game.TapTool(ClanIconDataTester.SaveCaption.Localize());
+            Assert.Equal(
+                (tester.background, tester.bgColor),
+                (preset.iconData.backgroundInfo, preset.iconData.backgroundColor)
+            );
+        }
+        finally
+        {
+            (preset.iconData.backgroundInfo, preset.iconData.backgroundColor) = original;
+        }
+    }
+}
