@@ -22,6 +22,9 @@ public sealed class BattleActorController : Singleton<BattleActorController>
 {
     private readonly List<BattleActor> _actors = [];
 
+    // Fighters built ahead of the spawn that brings them in, by actor id.
+    private readonly Dictionary<string, BattleCharacterController> _builtAhead = [];
+
     public static event Action? actorListChanged;
 
     public IReadOnlyList<BattleActor> actors => _actors;
@@ -32,11 +35,22 @@ public sealed class BattleActorController : Singleton<BattleActorController>
 
     public BattleActor AddActorToBattle(BattleActorData actorData)
     {
-        var fighter = CreateFighter(actorData);
+        var fighter = _builtAhead.Remove(actorData.id, out var built) ? built : CreateFighter(actorData);
+        BattleController.instance.AddCharacterController(fighter, isAlly: actorData.party != ActorParty.Opponents);
         var actor = fighter.actor = new BattleActor(actorData, fighter);
         _actors.Add(actor);
         actorListChanged.SafeInvoke();
         return actor;
+    }
+
+    /// <summary>
+    /// Builds the fighter that a spawn will bring in, so that the spawn only has to place it: a fighter costs the
+    /// better part of a frame to build, and the battle's first step brings in two.
+    /// </summary>
+    public void BuildAhead(BattleActorData actorData)
+    {
+        if (!_builtAhead.ContainsKey(actorData.id))
+            _builtAhead[actorData.id] = CreateFighter(actorData);
     }
 
     public void ClearActors()
@@ -44,6 +58,9 @@ public sealed class BattleActorController : Singleton<BattleActorController>
         foreach (var actor in _actors)
             actor.characterController.node.Destroy();
         _actors.Clear();
+        foreach (var fighter in _builtAhead.Values)
+            fighter.node.Destroy();
+        _builtAhead.Clear();
         actorListChanged.SafeInvoke();
     }
 
@@ -59,7 +76,6 @@ public sealed class BattleActorController : Singleton<BattleActorController>
         fighter.name = $"Actor_{actorData.id}";
         fighter.transform.localScale = new Vector3(character.scale);
         GameLayers.SetLayer(fighter.node, isOpponent ? GameLayers.Player2 : GameLayers.Player1);
-        battle.AddCharacterController(fighter, isAlly: !isOpponent);
         return fighter;
     }
 }

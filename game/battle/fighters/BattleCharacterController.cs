@@ -66,15 +66,25 @@ public sealed partial class BattleCharacterController : Behaviour
             _body.localScale *= new Vector3(-1f, 1f, 1f);
 
         _audioController.Clear();
-        LoadSounds(character.info);
+        foreach (var source in SoundSources(character))
+            LoadSounds(source);
+    }
+
+    /// <summary>Where a fighter of this character finds its sounds: its own and its parts', in that order.</summary>
+    public static IEnumerable<IDBItem?> SoundSources(Character character)
+    {
+        yield return character.info;
         foreach (var part in character.parts)
         {
-            LoadSounds(part.info?.GetPreset());
-            LoadSounds(part.info);
+            yield return part.info?.GetPreset();
+            yield return part.info;
         }
     }
 
-    public void LoadSounds(IDBItem? item) => _audioController.Add(item.Load<AudioSet>("Sounds")?.clips);
+    /// <summary>The sounds of one source, read from their files the first time.</summary>
+    public static AudioSet? LoadSoundSet(IDBItem? item) => item.Load<AudioSet>("Sounds");
+
+    public void LoadSounds(IDBItem? item) => _audioController.Add(LoadSoundSet(item)?.clips);
 
     public void PlayAudio(string eventName, float volume) => _audioController.Play(eventName, volume);
 

@@ -35,10 +35,44 @@ public sealed partial class BattleController : Singleton<BattleController>
 
     public void Init(BattleCompleteData battleData, IBattleFinishHandler? finishHandler)
     {
+        Prepare(battleData, finishHandler);
+        InitBattle();
+    }
+
+    /// <summary>Takes the battle and readies the effects and pictures that its steps use, without starting it.</summary>
+    public void Prepare(BattleCompleteData battleData, IBattleFinishHandler? finishHandler)
+    {
         this.battleData = battleData;
         this.finishHandler = finishHandler;
         BattleAssetController.instance.InitFromBattle(battleData);
-        InitBattle();
+    }
+
+    /// <summary>
+    /// Builds the fighters that the first step brings in before the battle starts: each set of their sounds, whose
+    /// files are read the first time, in a frame of its own, then each fighter in another.
+    /// </summary>
+    public IEnumerator C_BuildFirstFighters()
+    {
+        if (battleData.steps is not [var first, ..])
+            yield break;
+
+        foreach (var action in first.actions)
+        {
+            if (action is not MechanicParamSpawn spawn)
+                continue;
+
+            var actorData = spawn.ToActorData();
+            if (actorData.character is { } character)
+            {
+                foreach (var source in BattleCharacterController.SoundSources(character))
+                {
+                    if (BattleCharacterController.LoadSoundSet(source) is not null)
+                        yield return null;
+                }
+            }
+            BattleActorController.instance.BuildAhead(actorData);
+            yield return null;
+        }
     }
 
     public void InitBattle()

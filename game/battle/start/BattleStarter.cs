@@ -84,19 +84,42 @@ public sealed class BattleStarter
     // The scene loader drops a request during a load, and nothing would ever unlock.
     private bool TryBegin() => !SceneLoader.instance.hasLoading && LockBattle();
 
-    private void EnterBattle(StartBattleSettings settings, Action? proceed)
+    // The fight scene has loaded under the overlay. What the battle needs is set up a piece a frame, each piece being
+    // about as costly as a frame of the fight, and the overlay goes only once the first step has been played, so that
+    // the first frame that shows is the arena with both fighters in it. The scene loader's own routine runs it, since
+    // it waits for it to proceed.
+    private void EnterBattle(StartBattleSettings settings, Action? proceed) =>
+        SceneLoader.instance.StartRoutine(C_EnterBattle(settings, proceed));
+
+    private IEnumerator C_EnterBattle(StartBattleSettings settings, Action? proceed)
     {
+        var battle = BattleController.instance;
         try
         {
+            // The battle's screen takes the menu's place at once, under the overlay.
             GUIGame.instance.HideDungeonScreen();
             GUIGame.instance.HideVersusScreen();
-            GUIGame.instance.HideLoadingOverlay();
+            // What the mode sets up comes first, as the fighters are built from it.
             settings.beforeBattleStart?.Invoke();
+            GUIGame.instance.ShowBattleScreen();
+            yield return null;
+
+            battle.Prepare(settings.initialData.battleLog, settings.finishHandler);
+            yield return null;
+
+            // Stepped here rather than yielded, so that a failure in it still ends in the cleanup below.
+            var building = battle.C_BuildFirstFighters();
+            while (building.MoveNext())
+                yield return building.Current;
+
             BattleController.OnBattleFinished += BringUpdatesIn;
-            BattleController.instance.Init(settings.initialData.battleLog, settings.finishHandler);
+            battle.InitBattle();
+            yield return null;
         }
         finally
         {
+            // Also when a piece failed, so that the menu is never left veiled and the next battle may start.
+            GUIGame.instance.HideLoadingOverlay();
             UnlockBattle();
             proceed?.Invoke();
         }

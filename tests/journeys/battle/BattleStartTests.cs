@@ -41,6 +41,9 @@ public sealed class BattleStartTests : IDisposable
 
         _game.WaitUntil(() => !starter.hasBattleRequest);
         Assert.True(BattleController.instance.battleStarted);
+        // The fighters built ahead of the first step are the ones that it brought in, and no others stand about.
+        Assert.Equal(2, BattleActorController.instance.actors.Count);
+        Assert.Equal(2, Stage.FindAll<BattleCharacterController>().Count);
         Assert.True(starter.LockBattle());
         Assert.False(starter.LockBattle());
         starter.UnlockBattle();

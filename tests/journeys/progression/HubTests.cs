@@ -84,6 +84,8 @@ public sealed class HubTests : IDisposable
         _game.Tap("Campaign@Fight");
         _game.Tap("VersusPopup/Fight");
         _game.WaitFor("BattleFrame");
+        // The battle's screen opens under the overlay, which goes once the fighters stand in the arena.
+        _game.WaitUntilGone("LoadingOverlay");
         var ours = BattleActorController.instance.actors.First(actor => actor.party != ActorParty.Opponents);
         Assert.Equal(attack + (int)Math.Round(attack * 0.06), (int)ours.actorData.character!.attack!.value);
     }

@@ -112,7 +112,8 @@ public static partial class JsonText
                 }
 
                 var key = ReadString();
-                if (NextToken() != TOKEN.COLON)
+                // Compact text puts the colon right after the key.
+                if (Peek() != ':' && NextToken() != TOKEN.COLON)
                 {
                     _open.Drop(firstKey, firstValue);
                     return null;
@@ -157,6 +158,9 @@ public static partial class JsonText
         private string ReadString()
         {
             Skip();
+            if (TryReadShortPlainString() is { } shared)
+                return shared;
+
             var run = ReadPlainRun();
             if (Peek() != '\\')
             {
@@ -176,6 +180,33 @@ public static partial class JsonText
 
             Skip();
             return builder.ToString();
+        }
+
+        /// <summary>
+        /// Most strings are names, ids and short texts without escapes: they are scanned, and hashed for sharing, in
+        /// one pass, without the setup of a vectorised search. Anything longer, escaped or unterminated is left.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private string? TryReadShortPlainString()
+        {
+            const int Longest = 64;
+            var rest = _rest;
+            var end = Math.Min(rest.Length, Longest);
+            var hash = SharedTexts.EmptyHash;
+            for (var length = 0; length < end; length++)
+            {
+                var unit = uint.CreateTruncating(rest[length]);
+                if (unit == '"')
+                {
+                    _rest = rest[(length + 1)..];
+                    var run = rest[..length];
+                    return length <= SharedTexts.Longest ? _shared.Share(run, hash) : Decode(run);
+                }
+                if (unit == '\\')
+                    return null;
+                hash = SharedTexts.Hash(hash, unit);
+            }
+            return null;
         }
 
         private ReadOnlySpan<T> ReadPlainRun() =>
@@ -286,11 +317,32 @@ public static partial class JsonText
 
         private TOKEN ReadKeyword()
         {
+            // The three words as they stand, without a search for the word's end.
+            if (StartsWithWord("true"))
+                return TOKEN.TRUE;
+            if (StartsWithWord("false"))
+                return TOKEN.FALSE;
+            if (StartsWithWord("null"))
+                return TOKEN.NULL;
+
             var word = ReadWord();
             return Is(word, "true") ? TOKEN.TRUE
                 : Is(word, "false") ? TOKEN.FALSE
                 : Is(word, "null") ? TOKEN.NULL
                 : TOKEN.NONE;
+        }
+
+        /// <summary>Takes the keyword if the text begins with it and a word break or the end follows.</summary>
+        private bool StartsWithWord(string keyword)
+        {
+            if (
+                !IsWordBreak(Peek(keyword.Length))
+                || _rest.Length < keyword.Length
+                || !Is(_rest[..keyword.Length], keyword)
+            )
+                return false;
+            _rest = _rest[keyword.Length..];
+            return true;
         }
 
         private static bool Is(ReadOnlySpan<T> word, string keyword)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Fendrel.Framework.Data;
@@ -24,14 +25,27 @@ public static partial class JsonText
 
         public static SharedTexts onThisThread => _onThisThread ??= new SharedTexts();
 
+        /// <summary>The <see cref="Hash"/> of no units, which each unit's is built on.</summary>
+        public const uint EmptyHash = 2166136261u;
+
+        /// <summary>FNV-1a: quick on a few units, and a poor spread only costs a miss.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static uint Hash(uint hash, uint unit) => (hash ^ unit) * 16777619u;
+
         /// <summary>The string of a run of text or of UTF-8, at most <see cref="Longest"/> long.</summary>
         public string Share<T>(ReadOnlySpan<T> run)
             where T : unmanaged, IBinaryInteger<T>
         {
-            // FNV-1a: quick on a few units, and a poor spread only costs a miss.
-            var hash = 2166136261u;
+            var hash = EmptyHash;
             foreach (var unit in run)
-                hash = (hash ^ uint.CreateTruncating(unit)) * 16777619u;
+                hash = Hash(hash, uint.CreateTruncating(unit));
+            return Share(run, hash);
+        }
+
+        /// <summary>The same, of a run whose <see cref="Hash"/> the caller has already taken.</summary>
+        public string Share<T>(ReadOnlySpan<T> run, uint hash)
+            where T : unmanaged, IBinaryInteger<T>
+        {
             ref var slot = ref _slots[hash % Slots];
 
             var isText = typeof(T) == typeof(char);

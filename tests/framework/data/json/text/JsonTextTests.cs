@@ -112,6 +112,18 @@ public sealed class JsonTextTests
     [InlineData("""{"a":1""", "null")]
     [InlineData("""{"a":[1:"b":2}""", "null")]
     [InlineData("\"a\\q\\/b\\", "\"a/b\"")]
+    [InlineData(
+        """{"a":truer,"b":nulls,"c":fals,"d":true,"e":false,"f":null}""",
+        """{"a":null,"b":null,"c":null,"d":true,"e":false,"f":null}"""
+    )]
+    [InlineData(
+        """["abcdefghijabcdefghij","abcdefghijabcdefghija","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcd","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcde"]""",
+        """["abcdefghijabcdefghij","abcdefghijabcdefghija","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcd","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcde"]"""
+    )]
+    [InlineData(
+        """["abcdefghijabcdefghijabcdefghij\nabcdefghijabcdefghijabcdefghijabcdefghij", "abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghij"]""",
+        """["abcdefghijabcdefghijabcdefghij\nabcdefghijabcdefghijabcdefghijabcdefghij","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghij"]"""
+    )]
     public void Malformed_text_is_forgiven_or_reads_as_null(string text, string expected) =>
         Assert.Equal(expected, JsonText.Serialize(JsonText.Deserialize(text)));
 

@@ -35,6 +35,10 @@ public sealed class Utf8ReadingTests
     [InlineData("""[true,True,nul,null,false""")]
     [InlineData("""{"a":[1:"b":2}""")]
     [InlineData("\"unterminated \\u00e9")]
+    [InlineData(
+        """["abcdefghijabcdefghij","abcdefghijabcdefghija","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabc","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcd","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcde","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabé","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabc\n"]"""
+    )]
+    [InlineData("\"abcdefghijabcdefghijabcdefghijabcdefghijabcdefghij")]
     public void Bytes_read_as_their_text(string text) => AssertReadAlike(Encoding.UTF8.GetBytes(text));
 
     [Theory]
