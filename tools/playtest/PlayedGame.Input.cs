@@ -27,6 +27,25 @@ public sealed partial class PlayedGame
     /// <inheritdoc cref="Find"/>
     public void Tap(string what, int index = 0) => player.Tap(Find(what, index));
 
+    /// <summary>Taps a table's row beside the named player, at its place, since the name itself opens the profile.</summary>
+    public void TapRowOf(string name)
+    {
+        var row = Find(name);
+        while (PlaceIn(row) is null)
+            row = row.transform.parent!.node;
+        player.Tap(PlaceIn(row)!);
+
+        static Node? PlaceIn(Node row)
+        {
+            foreach (var child in row.transform.children)
+            {
+                if (child.node.name == "Place")
+                    return child.node;
+            }
+            return null;
+        }
+    }
+
     /// <summary>Replaces what an input field holds.</summary>
     public void Type(string field, string text)
     {

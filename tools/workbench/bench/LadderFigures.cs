@@ -119,7 +119,7 @@ internal sealed class LadderPlay
         // A win that passes nobody moves nothing, so the next member is fought until one does.
         foreach (var member in members)
         {
-            game.Tap(game.server.Read(world => world.Get<LocalServer.Population>().Card(member)!.name));
+            game.TapRowOf(game.server.Read(world => world.Get<LocalServer.Population>().Card(member)!.name));
             game.Tap("VersusPopup/Fight");
             game.WaitFor("BattleWinPopup", 60f);
             game.Tap("Continue");

@@ -47,7 +47,7 @@ internal static class LadderScreens
     {
         Season(game);
         var first = game.server.Read(world => world.Get<Championship>().state.members[0]);
-        game.Tap(game.server.Read(world => world.Get<Population>().Card(first)!.name));
+        game.TapRowOf(game.server.Read(world => world.Get<Population>().Card(first)!.name));
         game.WaitFor("VersusPopup");
     }
 
@@ -79,7 +79,7 @@ internal static class LadderScreens
         var foe = game.server.Read(world =>
             world.Get<Population>().Card(world.Get<Championship>().state.members[^1])!.name
         );
-        game.Tap(foe);
+        game.TapRowOf(foe);
         game.Tap("VersusPopup/Fight");
         game.WaitFor("BattleWinPopup", 60f);
     }
