@@ -54,6 +54,32 @@ internal static class LeaderboardScreens
         game.Tap("Contest");
     }
 
+    [Shows("ContestPopup", "Loading")]
+    private static void ContestLoading(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.Next(DetailsPath, Fault.Late(seconds: 60));
+        game.Tap("Contest");
+    }
+
+    [Shows("ContestPopup", "Failed")]
+    private static void ContestFailed(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.Next(DetailsPath, Fault.Status(500));
+        game.Tap("Contest");
+    }
+
+    /// <summary>The period is over by the game's clock, and the server has yet to answer with the next.</summary>
+    [Shows("HomePage", "ContestEnding")]
+    private static void Ending(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.choose = _ => Fault.Late(600f);
+        game.Skip(TimeSpan.FromHours(72));
+        game.Wait(1f);
+    }
+
     [Shows("ContestPopup", "Unranked")]
     private static void Unranked(PlayedGame game)
     {
