@@ -23,6 +23,14 @@ internal static class LeaderboardScreens
         game.Tap("OwnTab");
     }
 
+    /// <summary>A player who has cleared no level yet, below the best and then below the last places.</summary>
+    [Shows("DungeonLeaderboardPopup", "Unranked")]
+    private static void NotRanked(PlayedGame game)
+    {
+        OpenDungeonBoards(game);
+        game.Tap("OwnTab");
+    }
+
     [Shows("DungeonLeaderboardPopup", "Loading")]
     private static void Loading(PlayedGame game)
     {
