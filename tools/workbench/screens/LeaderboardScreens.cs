@@ -55,6 +55,10 @@ internal static class LeaderboardScreens
     [Shows("HomePage", "Contest")]
     private static void Contending(PlayedGame game) => Score(game, wins: 6);
 
+    /// <summary>Open to the player, who has won nothing in it yet.</summary>
+    [Shows("HomePage", "ContestUnranked")]
+    private static void NotContending(PlayedGame game) => Score(game, wins: 0);
+
     [Shows("ContestPopup")]
     private static void Current(PlayedGame game)
     {
