@@ -131,7 +131,33 @@ public sealed class ClanTests : IDisposable
         int Asked() => _game.faults.requests.Count(path => path == "/clans/leaderboard");
     }
 
+    [Fact]
+    public void A_member_opens_the_whole_clan_ranking_from_the_ranks_tab_with_the_own_clan_at_its_place()
+    {
+        JoinTheFirstOpenClan();
+        var own = clans.clan!;
+        var place = _game.server.Read(world =>
+            world
+                .Query<Placed>(
+                    "SELECT COUNT(*) + 1 AS place FROM clans WHERE rating > (SELECT rating FROM clans WHERE id = $id) OR (rating = (SELECT rating FROM clans WHERE id = $id) AND id < $id)",
+                    new { id = own.id }
+                )[0]
+                .place
+        );
+        _game.Tap("LeaderboardTab");
+        _game.WaitFor("ClanLeaderboardRow");
+
+        _game.Tap("FullRanking");
+        _game.WaitFor("ClanLeaderboardPopup");
+        _game.WaitFor("OwnClan");
+
+        Assert.Equal(own.name, _game.TextOf("OwnName"));
+        Assert.Equal("ClanBoard@Place".Localize(place), _game.TextOf("OwnPlace"));
+    }
+
     private sealed record Named(string name);
+
+    private sealed record Placed(long place);
 
     [Fact]
     public void A_new_player_joins_a_clan_that_was_found_talks_leaves_and_founds_one_of_their_own()

@@ -33,13 +33,38 @@ public sealed class DungeonBoardTests : IDisposable
         _game.Tap("OwnTab");
         var own = Board("DungeonOwnBoard");
         _game.WaitUntil(() => own.isReady);
-        var mine = Assert.Single(own.players, row => row.player!.id == App.currentProfile.id);
+        var mine = Assert.Single(own.players, row => row.player!.id == App.currentProfile!.id);
         Assert.Equal((own.localPlayer!.place, 9), (mine.place, mine.points));
 
         _game.Back();
         _game.WaitForRest();
         Assert.False(best.isReady || own.isReady);
     }
+
+    [Fact]
+    public void A_player_who_has_cleared_no_level_stands_unranked_under_both_boards_beside_the_last_places()
+    {
+        _game.Arrange(world => world.Get<Local.Wallet>().Add("ProfileLevel", 2));
+        _game.Tap("Dungeon");
+        _game.Tap("Dungeon@Leaderboard");
+
+        var best = Board("DungeonGlobalBoard");
+        _game.WaitUntil(() => best.isReady);
+        Assert.Equal((-1, 0), (best.localPlayer!.place, best.localPlayer.points));
+        _game.WaitUntil(() => _game.TextOf("DungeonLeaderboardPopup").Contains($"– {App.currentProfile!.name}"));
+
+        _game.Tap("OwnTab");
+        var own = Board("DungeonOwnBoard");
+        _game.WaitUntil(() => own.isReady);
+        var ranked = _game.server.Read(world =>
+            world.Query<Counted>("SELECT COUNT(*) AS n FROM dungeon_scores WHERE score > 0")[0].n
+        );
+        Assert.DoesNotContain(own.players, row => row.player!.id == App.currentProfile!.id);
+        Assert.Equal((int)ranked, own.players[^1].place);
+        Assert.Equal(-1, own.localPlayer!.place);
+    }
+
+    private sealed record Counted(long n);
 
     [Fact]
     public void A_load_tells_the_screens_once_as_it_begins_and_once_as_it_ends_however_often_it_is_asked()

@@ -2,7 +2,8 @@ namespace Fendrel.LocalServer;
 
 /// <summary>
 /// Ranks everyone the server knows by their dungeon levels: the best of all, and the player among its neighbours. The
-/// made-up players' scores come from the seed and are written into the shared rows once.
+/// made-up players' scores come from the seed and are written into the shared rows once. A player takes a place with
+/// the first level cleared; until then its own list shows the last places, the ones to take first.
 /// </summary>
 public sealed class DungeonBoards : Feature
 {
@@ -20,8 +21,11 @@ public sealed class DungeonBoards : Feature
     private object Mine()
     {
         Seed();
-        var offset = Math.Max(0, PlaceOfSelf() - 1 - rules.neighbours);
-        return Describe(Ranked(offset, 2 * rules.neighbours + 1), first: offset + 1);
+        var count = 2 * rules.neighbours + 1;
+        var offset = PlaceOfSelf() is { } place
+            ? Math.Max(0, place - 1 - rules.neighbours)
+            : Math.Max(0, (int)Query<Count>("SELECT COUNT(*) AS n FROM dungeon_scores WHERE score > 0")[0].n - count);
+        return Describe(Ranked(offset, count), first: offset + 1);
     }
 
     private object Describe(List<(string id, long score)> rows, int first)
@@ -31,7 +35,7 @@ public sealed class DungeonBoards : Feature
         {
             scores = standings.Describe(rows, first, withFighters: false),
             top = standings.Describe(Ranked(0, rules.podium), 1, withFighters: true),
-            myPlace = PlaceOfSelf(),
+            myPlace = PlaceOfSelf() ?? -1,
         };
     }
 
@@ -39,15 +43,18 @@ public sealed class DungeonBoards : Feature
     private List<(string id, long score)> Ranked(int offset, int count) =>
         [
             .. Query<Row>(
-                    "SELECT id, score FROM dungeon_scores ORDER BY score DESC, id LIMIT $count OFFSET $offset",
+                    "SELECT id, score FROM dungeon_scores WHERE score > 0 ORDER BY score DESC, id LIMIT $count OFFSET $offset",
                     new { count, offset }
                 )
                 .Select(row => (row.id, row.score)),
         ];
 
-    private int PlaceOfSelf()
+    /// <summary>None before the first level is cleared.</summary>
+    private int? PlaceOfSelf()
     {
         var (id, score) = (world.playerId, Get<Dungeons>().score);
+        if (score == 0)
+            return null;
         return 1
             + (int)
                 Query<Count>(

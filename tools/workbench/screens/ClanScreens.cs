@@ -231,6 +231,16 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
+    /// <summary>The whole ranking as a member opens it from the ranks tab, with the own clan below.</summary>
+    [Shows("ClanLeaderboardPopup", "Member")]
+    private static void MemberRanking(PlayedGame game)
+    {
+        Leaderboard(game);
+        game.Tap("FullRanking");
+        game.WaitFor("OwnClan");
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanPage", "LeaderboardLoading")]
     private static void LeaderboardLoading(PlayedGame game)
     {

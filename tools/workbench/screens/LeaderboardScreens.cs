@@ -23,6 +23,14 @@ internal static class LeaderboardScreens
         game.Tap("OwnTab");
     }
 
+    /// <summary>A player who has cleared no level yet, below the best and then below the last places.</summary>
+    [Shows("DungeonLeaderboardPopup", "Unranked")]
+    private static void NotRanked(PlayedGame game)
+    {
+        OpenDungeonBoards(game);
+        game.Tap("OwnTab");
+    }
+
     [Shows("DungeonLeaderboardPopup", "Loading")]
     private static void Loading(PlayedGame game)
     {
@@ -47,11 +55,41 @@ internal static class LeaderboardScreens
     [Shows("HomePage", "Contest")]
     private static void Contending(PlayedGame game) => Score(game, wins: 6);
 
+    /// <summary>Open to the player, who has won nothing in it yet.</summary>
+    [Shows("HomePage", "ContestUnranked")]
+    private static void NotContending(PlayedGame game) => Score(game, wins: 0);
+
     [Shows("ContestPopup")]
     private static void Current(PlayedGame game)
     {
         Score(game, wins: 6);
         game.Tap("Contest");
+    }
+
+    [Shows("ContestPopup", "Loading")]
+    private static void ContestLoading(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.Next(DetailsPath, Fault.Late(seconds: 60));
+        game.Tap("Contest");
+    }
+
+    [Shows("ContestPopup", "Failed")]
+    private static void ContestFailed(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.Next(DetailsPath, Fault.Status(500));
+        game.Tap("Contest");
+    }
+
+    /// <summary>The period is over by the game's clock, and the server has yet to answer with the next.</summary>
+    [Shows("HomePage", "ContestEnding")]
+    private static void Ending(PlayedGame game)
+    {
+        Score(game, wins: 1);
+        game.faults.choose = _ => Fault.Late(600f);
+        game.Skip(TimeSpan.FromHours(72));
+        game.Wait(1f);
     }
 
     [Shows("ContestPopup", "Unranked")]

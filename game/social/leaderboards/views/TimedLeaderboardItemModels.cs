@@ -43,6 +43,10 @@ public class ItemModelTimedLeaderboard : ItemModelILeaderboard
     public TimedLeaderboardBase timedLeaderboard => GetItem<TimedLeaderboardBase>();
 
     public TimedLeaderboardTask? task => timedLeaderboard.task;
+
+    /// <summary>The table has come with its task; while it loads or after a failure there is none to show.</summary>
+    public bool hasTask => task is not null;
+
     public ReadOnlyCollection<LeaderboardRewardGroup> rewardGroups => timedLeaderboard.rewardGroups;
     public bool hasPrevious => timedLeaderboard.hasPrevious;
 }
