@@ -46,7 +46,8 @@ public sealed class DebugToolsTests : IDisposable
         _game.TapTool("Level up");
         _game.WaitFor("LevelUpPopup");
         _game.WaitForRest();
-        Assert.Contains(_log, entry => entry.level == LogLevel.Warning && entry.message.Contains(": at "));
+        Assert.Contains(_log, entry => entry.level == LogLevel.Error && entry.message.Contains(": at "));
+        _game.ExpectError(": at ");
 
         _game.Back();
         _game.WaitUntilGone("LevelUpPopup");
