@@ -16,6 +16,7 @@ public static class TestRewards
     public const string RankedPopup = "RankedResultPopup";
     public const string TopChampionshipPopup = "TopChampionshipResultPopup";
     public const string RegularChampionshipPopup = "RegularChampionshipUpdatePopup";
+    public const string RemoteImagePopup = "RemoteImagePopup";
     public const string TestWebAddress = "https://example.com/fendrel";
 
     private static ActionQueueController queue => ActionQueueController.instance;
@@ -64,7 +65,8 @@ public static class TestRewards
         foreach (var frame in TestDraws.Items<ProfileAvatarFrameInfo>())
         {
             var item = Reward<AvatarFrameRewardItem>(frame.name);
-            item["name"] = frame.name;
+            // The name is what the reward shows, so a frame with a title is shown by it, in the player's language.
+            item["name"] = frame.HasTitle() ? frame.GetTitle() : frame.name;
             items.Add(item);
         }
         return items;
@@ -329,6 +331,19 @@ public static class TestRewards
             ["result"] = result,
             ["rewards"] = new Hash { ["items"] = rewards },
         };
+
+    /// <summary>A picture from the web under a header.</summary>
+    public static void CreateRemoteImagePopup()
+    {
+        var container = queue.CreateFromJson(
+            ShowAndCloseJson(
+                RemoteImagePopup,
+                new Hash { ["imageUrl"] = ShopTester.TestImageUrl, ["header"] = "Test header" }
+            )
+        );
+        container.id = GetTestId();
+        Add(container);
+    }
 
     public static void CreateAvatarFrameRewards() => Add(Container(WithId(ListStep(CreateAvatarFrameRewardItems()))));
 
