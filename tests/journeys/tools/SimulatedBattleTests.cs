@@ -19,15 +19,24 @@ public sealed class SimulatedBattleTests : IDisposable
         _game.TapTool(answer);
     }
 
-    [Fact]
-    public void A_championship_fight_answered_on_the_panel_plays_its_test_battle_to_the_result()
+    private void SwitchSimulator(string simulator)
     {
         _game.player.PressKey(Key.F12);
         _game.Step();
         if (!_game.SeesTool("Simulators"))
             _game.TapTool("_");
-        _game.TapTool(nameof(ChampionshipSimulator));
+        _game.TapTool(simulator);
         _game.player.PressKey(Key.F12);
+        // Closed, and the screen at rest, before the next tap, which may land where the window was.
+        _game.WaitUntil(() => !_game.SeesTool("Simulators"), description: "the tools window closed");
+        // A tap soon after the last, somewhere else, would be taken for the end of a drag.
+        _game.Wait(0.3f);
+    }
+
+    [Fact]
+    public void A_championship_fight_answered_on_the_panel_plays_its_test_battle_to_the_result()
+    {
+        SwitchSimulator(nameof(ChampionshipSimulator));
 
         _game.Tap("Ranked");
         Answer("Get current championship", "[2] Regular");
@@ -42,5 +51,41 @@ public sealed class SimulatedBattleTests : IDisposable
         Answer("Championship battle", "[2] Top championship battle");
 
         _game.WaitFor("ChampionshipBattleResult", LongestFight);
+    }
+
+    [Theory]
+    [InlineData(nameof(XmasEventSimulator), "XmasEvent", "XmasBattleResultForm", "/xmas2019/")]
+    [InlineData(
+        nameof(RegularBossEventSimulator),
+        "RegularBossEvent",
+        "RegularBossEventBattleResultForm",
+        "/events/regular/boss/personal/"
+    )]
+    public void A_boss_fight_answered_on_the_panel_plays_its_test_battle_to_the_result(
+        string simulator,
+        string card,
+        string result,
+        string paths
+    )
+    {
+        SwitchSimulator(simulator);
+        int Asked() => _game.faults.requests.Count(path => path.StartsWith(paths));
+        var asked = Asked();
+
+        _game.Tap(card);
+        _game.WaitFor($"{card}Popup");
+        if (card == "RegularBossEvent")
+        {
+            // The round that the server told of begins half a day later, and the panel then tells what it is.
+            _game.Skip(TimeSpan.FromHours(12));
+            Answer("Event personal", "[2] Started");
+        }
+        _game.Tap($"{card}Popup/Fight");
+        Answer("Event opponent", "[2] Success");
+        _game.Tap("VersusPopup/Fight");
+        Answer("Event battle", "[2] Success");
+
+        _game.WaitFor(result, LongestFight);
+        Assert.Equal(asked, Asked());
     }
 }
