@@ -15,7 +15,10 @@ public sealed class SimulatedBattleTests : IDisposable
 
     private void Answer(string question, string answer)
     {
-        _game.WaitUntil(() => _game.toolTexts.Contains(question), description: $"the question \"{question}\"");
+        _game.WaitUntil(
+            () => _game.toolTexts.Contains(question),
+            description: $"the question \"{question}\" among {string.Join(" | ", _game.toolTexts)}"
+        );
         _game.TapTool(answer);
     }
 
@@ -87,5 +90,38 @@ public sealed class SimulatedBattleTests : IDisposable
 
         _game.WaitFor(result, LongestFight);
         Assert.Equal(asked, Asked());
+    }
+
+    [Fact]
+    public void A_clan_war_fight_answered_on_the_panel_plays_the_test_battle_to_its_result()
+    {
+        SwitchSimulator(nameof(ClanSimulator));
+        _game.Tap("ClanTab@Title");
+        AnswerClanInWar();
+        Answer("Search clan", "[2] No clan in result");
+        _game.WaitFor("MemberList");
+        int Fights() => _game.faults.requests.Count(path => path.StartsWith("/clan/war"));
+        var fights = Fights();
+
+        _game.Tap("War");
+        _game.WaitFor("ClanWarFrame");
+        _game.Tap("ClanWarFrame/Fight");
+        // The clan is asked for again on the way to the fight.
+        _game.WaitUntil(() => _game.toolTexts.Contains("Get player clan") || _game.toolTexts.Contains("Start battle"));
+        if (_game.toolTexts.Contains("Get player clan"))
+            AnswerClanInWar();
+        Answer("Start battle", "[2] Succes");
+
+        _game.WaitUntil(() => _game.Sees("BattleWinPopup") || _game.Sees("BattleLosePopup"), LongestFight);
+        Assert.True(_game.Sees("BattleWinPopup"), "The test battle is a win");
+        Assert.Equal(fights, Fights());
+    }
+
+    // A running war, by its switch's key, and a clan with the player in it.
+    private void AnswerClanInWar()
+    {
+        _game.WaitUntil(() => _game.toolTexts.Contains("Get player clan"), description: "the clan's question");
+        _game.player.PressKey(Key.D);
+        _game.TapTool("[3] Player in clan");
     }
 }
