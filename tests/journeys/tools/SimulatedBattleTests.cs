@@ -117,6 +117,43 @@ public sealed class SimulatedBattleTests : IDisposable
         Assert.Equal(fights, Fights());
     }
 
+    [Theory]
+    [InlineData(nameof(XmasClanSimulator), "XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm", "/xmas2019/clan/")]
+    [InlineData(
+        nameof(RegularBossEventClanSimulator),
+        "RegularBossEventClanEvent",
+        "RegularBossEventClanPopup",
+        "RegularBossEventBattleResultForm",
+        "/events/regular/boss/clan/"
+    )]
+    public void A_clan_boss_fight_answered_on_the_panel_plays_its_test_battle_to_the_result(
+        string simulator,
+        string card,
+        string popup,
+        string result,
+        string paths
+    )
+    {
+        // A clan of the server's, whose event the simulator then answers for.
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        SwitchSimulator(simulator);
+        int Asked() => _game.faults.requests.Count(path => path.StartsWith(paths));
+        var asked = Asked();
+
+        _game.Tap(card);
+        _game.Tap($"{popup}/Fight");
+        Answer("Clan event battle", "[2] Success");
+
+        _game.WaitFor(result, LongestFight);
+        Assert.Equal(asked, Asked());
+    }
+
     // A running war, by its switch's key, and a clan with the player in it.
     private void AnswerClanInWar()
     {
