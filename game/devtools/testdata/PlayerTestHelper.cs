@@ -10,8 +10,6 @@ public static class PlayerTestHelper
 {
     private const int AvatarSize = 128;
 
-    /// <summary>Ranks count their divisions from 0, and show them from 1.</summary>
-
     public static string GetPlayerId() =>
         PlayerUtils.localPlayerId ?? throw new InvalidOperationException("Test players need a signed-in player");
 

@@ -5,7 +5,9 @@ public sealed class TestRewardsTests : DevToolsTest
     [Fact]
     public void Every_relegation_names_a_division_that_the_league_has_and_the_moves_down_follow_the_moves_up()
     {
-        var divisions = DB.GetItems<DivisionInfo>().Select(division => (division.league, division.indexInLeague)).ToHashSet();
+        var divisions = DB.GetItems<DivisionInfo>()
+            .Select(division => (division.league, division.indexInLeague))
+            .ToHashSet();
         var seen = new HashSet<int>();
         for (var seed = 0; seed < 20; seed++)
         {

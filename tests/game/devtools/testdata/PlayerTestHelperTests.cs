@@ -34,7 +34,9 @@ public sealed class PlayerTestHelperTests : DevToolsTest
     [Fact]
     public void A_rank_names_a_division_that_its_league_has_and_every_division_comes_up()
     {
-        var divisions = DB.GetItems<DivisionInfo>().Select(division => (division.league, division.indexInLeague)).ToHashSet();
+        var divisions = DB.GetItems<DivisionInfo>()
+            .Select(division => (division.league, division.indexInLeague))
+            .ToHashSet();
         var seen = new HashSet<(LeagueInfo, int)>();
         for (var i = 0; i < 400; i++)
         {
