@@ -14,6 +14,10 @@ public sealed class TestCrateTool : RuntimeTool
 
     private int _crate;
 
+    // The title of the crate picked, looked up once for each pick rather than in every frame.
+    private CrateInfo? _titled;
+    private string _title = "";
+
     public override void Show()
     {
         if (MenuPlacement.instanceOrNull is not { } placement)
@@ -26,7 +30,9 @@ public sealed class TestCrateTool : RuntimeTool
         if (crates.Count == 0)
             return;
         _crate %= crates.Count;
-        Label(crates[_crate].GetTitle());
+        if (_titled != crates[_crate])
+            (_titled, _title) = (crates[_crate], crates[_crate].GetTitle());
+        Gui.Label(_title);
 
         var view = TestCrateView.instanceOrNull;
         if (Button(MakeCaption))
