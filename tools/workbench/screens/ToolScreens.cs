@@ -62,4 +62,18 @@ internal static class ToolScreens
         game.player.PressKey(Key.F12);
         game.Wait(1f);
     }
+
+    [Shows("RankedResultPopup", "Test", tools = true)]
+    private static void TestRankedResult(PlayedGame game) => PlayRewardPopup(game, "Tools@RankedResult");
+
+    [Shows("TopChampionshipResultPopup", "Test", tools = true)]
+    private static void TestTopChampionship(PlayedGame game) => PlayRewardPopup(game, "Tools@TopChampionship");
+
+    private static void PlayRewardPopup(PlayedGame game, string button)
+    {
+        Expanded(game);
+        game.TapTool("Tools@Simulators".Localize());
+        game.TapTool(button.Localize());
+        game.player.PressKey(Key.F12);
+    }
 }
