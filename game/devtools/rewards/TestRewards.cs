@@ -230,7 +230,8 @@ public static class TestRewards
 
     /// <summary>
     /// The group's end as the result popup shows it: the player's place among the members ordered as the group's
-    /// screen orders them (most wins first), the band of that place and the band's rewards.
+    /// screen orders them (most wins first), the band of that place and the band's rewards. The player comes from a
+    /// drawn division and the band moves them: the top one division up, the bottom one down, the middle nowhere.
     /// </summary>
     public static (Hash result, List<Hash> rewards) RankedResultOf(Hash group)
     {
@@ -244,13 +245,21 @@ public static class TestRewards
             : place <= decoded.topRewardPlaces + decoded.middleRewardPlaces ? ("middle", "middleRewards")
             : ("bottom", "bottomRewards");
         var rewards = new List<Hash>(group.GetChildren(key));
+        var divisions = ChampionshipTestHelper.DivisionCount();
+        var from = TestDraws.Below(0, divisions);
+        var to = band switch
+        {
+            "top" => Math.Min(from + 1, divisions - 1),
+            "bottom" => Math.Max(from - 1, 0),
+            _ => from,
+        };
         var result = new Hash
         {
             ["place"] = place,
             ["score"] = local >= 0 ? ranked[local].wins : 0,
             ["band"] = band,
-            ["oldRank"] = RandomRank(),
-            ["rank"] = RandomRank(),
+            ["oldRank"] = ChampionshipTestHelper.FromIndexData(from),
+            ["rank"] = ChampionshipTestHelper.FromIndexData(to),
         };
         return (result, rewards);
     }
@@ -318,12 +327,6 @@ public static class TestRewards
 
     private static Hash? RankJson(PlayerRank? rank) =>
         rank?.leagueInfo is { } league ? new Hash { ["league"] = league.name, ["index"] = rank.divisionIndex } : null;
-
-    private static Hash RandomRank()
-    {
-        var league = TestDraws.Any<LeagueInfo>();
-        return new() { ["league"] = league.name, ["index"] = TestDraws.AnyDivision(league) };
-    }
 
     private static Hash LadderArgs(Hash result, List<Hash> rewards) =>
         new()

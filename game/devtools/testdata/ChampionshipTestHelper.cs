@@ -41,7 +41,16 @@ public static class ChampionshipTestHelper
     /// <summary>The rank of a division counted across the leagues from the lowest, each with its own divisions.</summary>
     public static PlayerRank FromIndex(int index) => FromIndexData(index).ToDecoding<PlayerRank>();
 
-    private static Hash FromIndexData(int index)
+    /// <summary>The divisions of every league, the top one's included.</summary>
+    public static int DivisionCount()
+    {
+        var count = 0;
+        foreach (var league in TestDraws.Items<LeagueInfo>())
+            count += TestDraws.DivisionsIn(league);
+        return count;
+    }
+
+    public static Hash FromIndexData(int index)
     {
         foreach (var league in TestDraws.Items<LeagueInfo>())
         {

@@ -30,7 +30,7 @@ public sealed class TestRewardsTests : DevToolsTest
     }
 
     [Fact]
-    public void A_ranked_result_places_the_player_by_wins_and_pays_the_band_of_that_place()
+    public void A_ranked_result_places_the_player_by_wins_pays_the_band_of_that_place_and_moves_them_by_it()
     {
         for (var seed = 0; seed < 20; seed++)
         {
@@ -56,8 +56,33 @@ public sealed class TestRewardsTests : DevToolsTest
                     : "bottom",
                 band
             );
+            var move = result.ToDecoding<LadderResult>();
+            var step = (Order(move.rank!) - Order(move.oldRank!)) switch
+            {
+                > 0 => "top",
+                < 0 => "bottom",
+                _ => "middle",
+            };
+            // At either end of the ladder there is no further division to move to.
+            if (Order(move.oldRank!) is var from && from > 0 && from < Order(Last()))
+                Assert.Equal(band, step);
         }
     }
+
+    // A division's place on the whole ladder, from the bottom.
+    private static int Order(PlayerRank rank)
+    {
+        var divisions = DB.GetItems<DivisionInfo>();
+        for (var i = 0; i < divisions.Count; i++)
+        {
+            if (divisions[i].league == rank.leagueInfo && divisions[i].indexInLeague == rank.divisionIndex)
+                return i;
+        }
+        throw new InvalidOperationException($"No division {rank.title}");
+    }
+
+    private static PlayerRank Last() =>
+        PlayerRank.FromLeague(DB.GetItems<DivisionInfo>()[^1].league, DB.GetItems<DivisionInfo>()[^1].indexInLeague);
 
     [Fact]
     public void A_top_championship_that_does_not_place_the_player_puts_them_after_its_rows_in_the_band_there()
