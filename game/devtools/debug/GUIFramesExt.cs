@@ -1,6 +1,9 @@
 namespace Fendrel.Game.Devtools;
 
-/// <summary>After each form is shown, logs where the rectangles of its own node's children lie.</summary>
+/// <summary>
+/// After each form is shown, logs where the rectangles of its own node's children lie. They are logged as errors, so
+/// that they stand out in a log of a run and a test run that switches it on must say that it expects them.
+/// </summary>
 public sealed class GUIFramesExt : Behaviour
 {
     protected override void OnEnable() => GUIDefaultLayer.afterShow += OnAfterShow;
@@ -12,7 +15,7 @@ public sealed class GUIFramesExt : Behaviour
         foreach (var child in transform.children)
         {
             if (child is RectTransform rect)
-                Log.Warning(
+                Log.Error(
                     $"{child.node.name}: at {rect.rect.x}, {rect.rect.y}, {rect.rect.width} x {rect.rect.height}",
                     child.node
                 );

@@ -4,8 +4,12 @@ namespace Fendrel.Game.Devtools;
 public sealed class ShopTester
 {
     public const string OfferPopup = "SpecialOfferPopup";
-    public const string TestImageUrl = "https://example.com/fendrel/offer.png";
-    public const string TestPreviewUrl = "https://example.com/fendrel/offer-preview.png";
+    public const string PictureOfferPopup = "PictureOfferPopup";
+
+    /// <summary>A picture that the game server serves, and its preview, so that a test of a picture shows one.</summary>
+    public static string TestImageUrl => PictureAddress("hoard");
+
+    public static string TestPreviewUrl => PictureAddress("hoard-preview");
 
     // Products that the store lists and the server sells, so that the test offer has a price and can be bought. What
     // the server hands over is what it sells under the product, whatever crates the test offer shows.
@@ -50,15 +54,20 @@ public sealed class ShopTester
         return data.ToDecoding<RemoteImageSpecialOffer>();
     }
 
-    public void ShowTestOffer()
+    public void ShowTestOffer() => Show(OfferPopup, CreateTestOffer());
+
+    /// <summary>Opens the offer popup of a picture with a made-up offer of it.</summary>
+    public void ShowTestRemoteImageOffer() => Show(PictureOfferPopup, CreateTestRemoveImageOffer());
+
+    private static string PictureAddress(string name) =>
+        $"{DB.GetItem<GameServerHostInfo>()?.host}/pictures/{name}.png";
+
+    private static void Show(string form, BaseSpecialOffer offer)
     {
-        if (DB.GetItem<GUIFormInfo>(OfferPopup) is not { } popup)
+        if (DB.GetItem<GUIFormInfo>(form) is not { } popup)
             return;
 
-        GUIFormUtils.SimpleOpen(
-            popup,
-            args: [new GUIFormArgArray().Add(SpecialOfferController.OfferArg, CreateTestOffer())]
-        );
+        GUIFormUtils.SimpleOpen(popup, args: [new GUIFormArgArray().Add(SpecialOfferController.OfferArg, offer)]);
         // No controller keeps the test offer, so none takes it away once it is bought: the popup goes by itself.
         Store.OnPurchaseSuccess -= Close;
         Store.OnPurchaseSuccess += Close;
@@ -66,10 +75,14 @@ public sealed class ShopTester
 
     private static void Close(Hash reply)
     {
-        if (reply.GetString("sku", "") != TestSku || DB.GetItem<GUIFormInfo>(OfferPopup) is not { } popup)
+        if (reply.GetString("sku", "") != TestSku)
             return;
 
         Store.OnPurchaseSuccess -= Close;
-        GUIFormUtils.SimpleClose(popup);
+        foreach (var form in (ReadOnlySpan<string>)[OfferPopup, PictureOfferPopup])
+        {
+            if (DB.GetItem<GUIFormInfo>(form) is { } popup)
+                GUIFormUtils.SimpleClose(popup);
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Devtools;
 
-/// <summary>Opens the offer popup with a made-up offer of crates.</summary>
+/// <summary>Opens the offer popups with a made-up offer of crates, or of a picture.</summary>
 public sealed class ShopTesterTool : RuntimeTool
 {
     private readonly ShopTester _tester = new();
@@ -9,5 +9,7 @@ public sealed class ShopTesterTool : RuntimeTool
     {
         if (Button("Tools@TestOffer"))
             _tester.ShowTestOffer();
+        if (Button("Tools@TestPictureOffer"))
+            _tester.ShowTestRemoteImageOffer();
     }
 }

@@ -16,6 +16,7 @@ public static class TestRewards
     public const string RankedPopup = "RankedResultPopup";
     public const string TopChampionshipPopup = "TopChampionshipResultPopup";
     public const string RegularChampionshipPopup = "RegularChampionshipUpdatePopup";
+    public const string RemoteImagePopup = "RemoteImagePopup";
     public const string TestWebAddress = "https://example.com/fendrel";
 
     private static ActionQueueController queue => ActionQueueController.instance;
@@ -64,7 +65,8 @@ public static class TestRewards
         foreach (var frame in TestDraws.Items<ProfileAvatarFrameInfo>())
         {
             var item = Reward<AvatarFrameRewardItem>(frame.name);
-            item["name"] = frame.name;
+            // The name is what the reward shows, so a frame with a title is shown by it, in the player's language.
+            item["name"] = frame.HasTitle() ? frame.GetTitle() : frame.name;
             items.Add(item);
         }
         return items;
@@ -136,7 +138,10 @@ public static class TestRewards
     }
 
     /// <summary>A move up into every division of every league, then one down into each, leagues in their order.</summary>
-    public static void CreateDivisionRelegations()
+    public static void CreateDivisionRelegations() => Add(Container(WithId(ListStep(CreateDivisionRelegationItems()))));
+
+    /// <summary>For each league in its order a move up into a drawn division, then for each a move down.</summary>
+    public static List<Hash> CreateDivisionRelegationItems()
     {
         var leagues = new List<LeagueInfo>(TestDraws.Items<LeagueInfo>());
         leagues.Sort(static (a, b) => a.index.CompareTo(b.index));
@@ -145,14 +150,14 @@ public static class TestRewards
         {
             foreach (var league in leagues)
             {
-                var rank = new Hash { ["league"] = league.name, ["index"] = TestDraws.Below(1, 6) };
+                var rank = new Hash { ["league"] = league.name, ["index"] = TestDraws.AnyDivision(league) };
                 var item = Reward<RelegationRewardItem>(rank);
                 if (negative)
                     item["negative"] = true;
                 items.Add(item);
             }
         }
-        Add(Container(WithId(ListStep(items))));
+        return items;
     }
 
     public static void AddClanWarWinReward() => Add(CreateClanWarReward(true));
@@ -182,47 +187,146 @@ public static class TestRewards
         return container;
     }
 
-    /// <summary>The end of a ranking group of sixteen, at a drawn place, with the gifts of that place's band.</summary>
-    public static void CreateRankedResult()
+    /// <summary>
+    /// A ranking group of sixteen in the form that the server sends, with the signed-in player at a drawn number, what
+    /// its top, middle and bottom places win, and the members' wins against each other.
+    /// </summary>
+    public static Hash CreateRankedGroup()
     {
-        var place = TestDraws.Below(1, 17);
-        var (band, gifts) =
-            place <= 5 ? ("top", 3)
-            : place <= 10 ? ("middle", 2)
-            : ("bottom", 1);
-        var result = LadderResult(place);
-        result["band"] = band;
-        Add(ShowAndCloseJson(RankedPopup, LadderArgs(result, CreateRandomRewards(gifts))));
+        var playerIndex = TestDraws.Below(0, RankingGroupBase.Places);
+        var members = new List<object?>();
+        for (var i = 0; i < RankingGroupBase.Places; i++)
+        {
+            members.Add(
+                new Hash
+                {
+                    ["i"] = i + 1,
+                    ["winsMask"] = TestDraws.Below(0, 65536),
+                    ["player"] = PlayerTestHelper.CreatePlayerData(
+                        i == playerIndex ? PlayerTestHelper.GetPlayerId() : "Player_" + i
+                    ),
+                }
+            );
+        }
+        return new Hash
+        {
+            ["members"] = members,
+            ["topRewardPlaces"] = 5,
+            ["middleRewardPlaces"] = 5,
+            ["topRewards"] = CreateRandomRewards(3),
+            ["middleRewards"] = CreateRandomRewards(2),
+            ["bottomRewards"] = CreateRandomRewards(1),
+        };
     }
 
-    public static void CreateTopChampionshipReward() =>
-        Add(
-            ShowAndCloseJson(
-                TopChampionshipPopup,
-                LadderArgs(LadderResult(TestDraws.Below(1, 51)), CreateTestRewardItems())
-            )
-        );
+    /// <summary>The end of a ranking group: the player's place in it and what that place's band wins.</summary>
+    public static void CreateRankedResult()
+    {
+        var group = CreateRankedGroup();
+        Log.Warning(group.ToString());
+        var (result, rewards) = RankedResultOf(group);
+        Add(ShowAndCloseJson(RankedPopup, LadderArgs(result, rewards)));
+    }
 
-    public static void CreateRegularChampionshipReward() =>
-        Add(
-            ShowAndCloseJson(
-                RegularChampionshipPopup,
-                LadderArgs(LadderResult(TestDraws.Below(1, 51)), CreateTestRewardItems())
-            )
-        );
-
-    // A place and a score, and a move from one drawn rank to another.
-    private static Hash LadderResult(int place) =>
-        new()
+    /// <summary>
+    /// The group's end as the result popup shows it: the player's place among the members ordered as the group's
+    /// screen orders them (most wins first), the band of that place and the band's rewards. The player comes from a
+    /// drawn division and the band moves them: the top one division up, the bottom one down, the middle nowhere.
+    /// </summary>
+    public static (Hash result, List<Hash> rewards) RankedResultOf(Hash group)
+    {
+        var decoded = group.ToDecoding<RankingGroup>();
+        var ranked = new List<Rank>(decoded.members);
+        ranked.Sort();
+        var local = ranked.FindIndex(member => member.id is { } id && PlayerUtils.IsLocalPlayer(id));
+        var place = local + 1;
+        var (band, key) =
+            place <= decoded.topRewardPlaces ? ("top", "topRewards")
+            : place <= decoded.topRewardPlaces + decoded.middleRewardPlaces ? ("middle", "middleRewards")
+            : ("bottom", "bottomRewards");
+        var rewards = new List<Hash>(group.GetChildren(key));
+        var divisions = ChampionshipTestHelper.DivisionCount();
+        var from = TestDraws.Below(0, divisions);
+        var to = band switch
+        {
+            "top" => Math.Min(from + 1, divisions - 1),
+            "bottom" => Math.Max(from - 1, 0),
+            _ => from,
+        };
+        var result = new Hash
         {
             ["place"] = place,
-            ["score"] = TestDraws.Below(0, 5000),
-            ["oldRank"] = RandomRank(),
-            ["rank"] = RandomRank(),
+            ["score"] = local >= 0 ? ranked[local].wins : 0,
+            ["band"] = band,
+            ["oldRank"] = ChampionshipTestHelper.FromIndexData(from),
+            ["rank"] = ChampionshipTestHelper.FromIndexData(to),
         };
+        return (result, rewards);
+    }
 
-    private static Hash RandomRank() =>
-        new() { ["league"] = TestDraws.Any<LeagueInfo>().name, ["index"] = TestDraws.Below(0, 5) };
+    /// <summary>The end of the top league's championship, with the table of its preview.</summary>
+    public static void CreateTopChampionshipReward() =>
+        Add(ShowChampionship(TopChampionshipPopup, ChampionshipTestHelper.CreateTopChampionshipData("TEST", false)));
+
+    /// <summary>The end of a division's season, with nobody left to fight.</summary>
+    public static void CreateRegularChampionshipReward()
+    {
+        var championship = ChampionshipTestHelper.CreateRegularChampionshipData("TEST");
+        foreach (var row in championship.players)
+            (row.canFight, row.defeated) = (false, false);
+        Add(ShowChampionship(RegularChampionshipPopup, championship));
+    }
+
+    /// <summary>
+    /// A championship's end as its result popup shows it. A regular season's winner goes up to the next division and
+    /// takes the season's rewards; a top championship pays the band of the player's place. A player whom the table
+    /// does not place finishes after every row that it lists.
+    /// </summary>
+    public static (LadderResult result, ActionQueueStepRewardList rewards) ChampionshipResultOf(
+        BaseChampionshipData championship
+    )
+    {
+        var (place, score, rewards, rank) = championship switch
+        {
+            RegularChampionshipData regular => (
+                regular.localPlayer.place,
+                regular.localPlayer.rating,
+                regular.rewards,
+                regular.localPlayer.place == 1 ? regular.nextRank : regular.rank
+            ),
+            TopChampionshipData top => (top.localPlayer.place, top.localPlayer.rating, null, top.rank),
+            _ => (0, 0, null, championship.rank),
+        };
+        if (place < 1)
+            place = championship.players.Count + ((championship as TopChampionshipData)?.topPlayers.Count ?? 0) + 1;
+        if (championship is TopChampionshipData { rewardGroups: var bands })
+            rewards = bands.Find(band => place >= band.firstPlace && place <= band.lastPlace)?.rewards;
+
+        var result = new Hash
+        {
+            ["place"] = place,
+            ["score"] = Math.Max(0, score),
+            ["oldRank"] = RankJson(championship.rank),
+            ["rank"] = RankJson(rank),
+        }.ToDecoding<LadderResult>();
+        return (result, new ActionQueueStepRewardList { rewardItems = [.. rewards ?? []] });
+    }
+
+    private static ActionQueueContainer ShowChampionship(string form, BaseChampionshipData championship)
+    {
+        var container = queue.CreateFromJson(ShowAndCloseJson(form, []));
+        container.id = GetTestId();
+        var (result, rewards) = ChampionshipResultOf(championship);
+        ((ActionQueueStepShowPopup)container.steps[0]).runtimeArgs = new()
+        {
+            ["result"] = result,
+            ["rewards"] = rewards,
+        };
+        return container;
+    }
+
+    private static Hash? RankJson(PlayerRank? rank) =>
+        rank?.leagueInfo is { } league ? new Hash { ["league"] = league.name, ["index"] = rank.divisionIndex } : null;
 
     private static Hash LadderArgs(Hash result, List<Hash> rewards) =>
         new()
@@ -230,6 +334,19 @@ public static class TestRewards
             ["result"] = result,
             ["rewards"] = new Hash { ["items"] = rewards },
         };
+
+    /// <summary>A picture from the web under a header.</summary>
+    public static void CreateRemoteImagePopup()
+    {
+        var container = queue.CreateFromJson(
+            ShowAndCloseJson(
+                RemoteImagePopup,
+                new Hash { ["imageUrl"] = ShopTester.TestImageUrl, ["header"] = "Test header" }
+            )
+        );
+        container.id = GetTestId();
+        Add(container);
+    }
 
     public static void CreateAvatarFrameRewards() => Add(Container(WithId(ListStep(CreateAvatarFrameRewardItems()))));
 

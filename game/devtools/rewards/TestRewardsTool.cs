@@ -19,6 +19,8 @@ public sealed class TestRewardsTool : RuntimeTool
         ("Tools@RankedResult", TestRewards.CreateRankedResult),
         ("Tools@TopChampionship", TestRewards.CreateTopChampionshipReward),
         ("Tools@ChampionshipSeason", TestRewards.CreateRegularChampionshipReward),
+        ("Tools@RemoteImage", TestRewards.CreateRemoteImagePopup),
+        ("Tools@AvatarFrames", TestRewards.CreateAvatarFrameRewards),
     ];
 
     public static IReadOnlyList<(string caption, Action add)> entries => _entries;

@@ -20,7 +20,7 @@ public class ChampionshipSimulator : BaseAppComponent, IChampionshipApi, ISimula
         var leagues = TestDraws.Items<LeagueInfo>();
         // The last league is the top one, which has no divisions.
         for (var league = 0; league < leagues.Count - 1; league++)
-        for (var index = 0; index < ChampionshipTestHelper.DivisionsInLeague; index++)
+        for (var index = 0; index < TestDraws.DivisionsIn(leagues[league]); index++)
             divisions.Add(
                 new ChampionshipDivision
                 {

@@ -89,6 +89,8 @@ public static class BossEventTestHelper
         data["level"] = 2;
         data["started"] = true;
         data.Set("startedAt", ServerTime.timer.now.AddDays(-1.234f));
+        // A round without an end has ended, to the clan's screens; it runs as long as the other test rounds.
+        data.Set("expiredAt", GetTime(30f));
         return data.ToDecoding<XmasClanEvent>();
     }
 

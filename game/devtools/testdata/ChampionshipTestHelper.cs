@@ -9,8 +9,6 @@ namespace Fendrel.Game.Devtools;
 /// </summary>
 public static class ChampionshipTestHelper
 {
-    public const int DivisionsInLeague = 5;
-
     private const int TableOpponents = 15;
     private const int TopField = 25;
     private const int TopThree = 3;
@@ -40,21 +38,44 @@ public static class ChampionshipTestHelper
             ["place"] = TestDraws.Below(1, 100),
         };
 
-    /// <summary>The rank of a division counted across the leagues, five to a league.</summary>
+    /// <summary>The rank of a division counted across the leagues from the lowest, each with its own divisions.</summary>
     public static PlayerRank FromIndex(int index) => FromIndexData(index).ToDecoding<PlayerRank>();
 
-    private static Hash FromIndexData(int index) =>
-        new()
+    /// <summary>The divisions of every league, the top one's included.</summary>
+    public static int DivisionCount()
+    {
+        var count = 0;
+        foreach (var league in TestDraws.Items<LeagueInfo>())
+            count += TestDraws.DivisionsIn(league);
+        return count;
+    }
+
+    public static Hash FromIndexData(int index)
+    {
+        foreach (var league in TestDraws.Items<LeagueInfo>())
         {
-            ["league"] = TestDraws.Items<LeagueInfo>()[index / DivisionsInLeague].name,
-            ["index"] = index % DivisionsInLeague,
-        };
+            var divisions = TestDraws.DivisionsIn(league);
+            if (index < divisions)
+                return new Hash { ["league"] = league.name, ["index"] = index };
+            index -= divisions;
+        }
+        throw new ArgumentOutOfRangeException(nameof(index), "The leagues have fewer divisions");
+    }
+
+    // The divisions of every league but the top one, which has a single table.
+    private static int RegularDivisions()
+    {
+        var (count, leagues) = (0, TestDraws.Items<LeagueInfo>());
+        for (var i = 0; i < leagues.Count - 1; i++)
+            count += TestDraws.DivisionsIn(leagues[i]);
+        return count;
+    }
 
     public static RegularChampionshipData CreateRegularChampionshipData(string id)
     {
         var seed = TestDraws.StableHash(id);
         // The top league has no divisions, so the rank and the next one stay below it.
-        var rankIndex = TestDraws.Below(0, TestDraws.Items<LeagueInfo>().Count * DivisionsInLeague - 6);
+        var rankIndex = TestDraws.Below(0, RegularDivisions() - 1);
 
         var players = new List<Hash>();
         for (var i = 0; i < TableOpponents; i++)

@@ -10,9 +10,6 @@ public static class PlayerTestHelper
 {
     private const int AvatarSize = 128;
 
-    /// <summary>Ranks count their divisions from 0, and show them from 1.</summary>
-    private const int DivisionsInLeague = 5;
-
     public static string GetPlayerId() =>
         PlayerUtils.localPlayerId ?? throw new InvalidOperationException("Test players need a signed-in player");
 
@@ -143,21 +140,27 @@ public static class PlayerTestHelper
             return CreateRandomPlayerChampionshipProgress();
 
         var seed = TestDraws.StableHash(id);
+        var leagues = TestDraws.Items<LeagueInfo>();
+        var league = TestDraws.BySeed(leagues, seed);
         return new Hash
         {
-            ["league"] = TestDraws.BySeed(TestDraws.Items<LeagueInfo>(), seed).name,
-            ["index"] = TestDraws.BySeed(0, DivisionsInLeague, seed),
+            ["league"] = league.name,
+            // What is left of the seed once the league is picked, or the division would follow from the league.
+            ["index"] = TestDraws.BySeed(0, TestDraws.DivisionsIn(league), seed / Math.Max(1, leagues.Count)),
             ["place"] = TestDraws.BySeed(1, 100000, seed),
         };
     }
 
-    public static Hash CreateRandomPlayerChampionshipProgress() =>
-        new()
+    public static Hash CreateRandomPlayerChampionshipProgress()
+    {
+        var league = TestDraws.Any<LeagueInfo>();
+        return new()
         {
-            ["league"] = TestDraws.Any<LeagueInfo>().name,
-            ["index"] = TestDraws.Below(0, DivisionsInLeague),
+            ["league"] = league.name,
+            ["index"] = TestDraws.AnyDivision(league),
             ["place"] = TestDraws.Below(1, 1000000),
         };
+    }
 
     /// <summary>The part that fusing gives: one quality up, the same rarity and affixes, and a little more of its stat.</summary>
     public static Hash CreateFusePart(CharacterPart originalPart)

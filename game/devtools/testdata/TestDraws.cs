@@ -53,6 +53,21 @@ public static class TestDraws
     /// <summary>A whole number from <paramref name="min"/> below <paramref name="max"/> that a seed picks.</summary>
     public static int BySeed(int min, int max, int seed) => (int)(min + Magnitude(seed) % ((long)max - min));
 
+    /// <summary>How many divisions the league has in the content; one for a league without any listed.</summary>
+    public static int DivisionsIn(LeagueInfo league)
+    {
+        var count = 0;
+        foreach (var division in Items<DivisionInfo>())
+        {
+            if (division.league == league)
+                count++;
+        }
+        return Math.Max(1, count);
+    }
+
+    /// <summary>A division of the league, counted from 0 as a rank counts them.</summary>
+    public static int AnyDivision(LeagueInfo league) => Below(0, DivisionsIn(league));
+
     public static IReadOnlyList<T> Items<T>()
         where T : class, IDBItem => DB.GetItems<T>();
 

@@ -97,10 +97,16 @@ public sealed class RuntimeTools : Behaviour
                 Log.Warning($"The tool {info.name} has no template with a tool in it.", this);
                 continue;
             }
-            tool.info = info;
-            _tools[info] = tool;
+            Add(info, tool);
         }
         LoadState();
+    }
+
+    /// <summary>Lists a tool of the item after those listed so far.</summary>
+    internal void Add(RuntimeToolInfo info, RuntimeTool tool)
+    {
+        tool.info = info;
+        _tools[info] = tool;
     }
 
     protected override void OnUpdate()

@@ -31,6 +31,47 @@ public sealed class RuntimeToolsTests : ModelTest
         throw new InvalidOperationException($"No \"{caption}\" among the tools.");
     }
 
+    private sealed class BrokenTool : RuntimeTool
+    {
+        public override void Show()
+        {
+            Gui.BeginHorizontal(GuiStyle.Box);
+            Gui.Label("half a row");
+            throw new InvalidOperationException("The tool broke");
+        }
+    }
+
+    private static bool Shows(string text)
+    {
+        foreach (var shown in Gui.shown)
+        {
+            if (shown.text == text)
+                return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void A_tool_that_fails_shows_its_failure_and_the_tools_after_it_and_the_window_go_on_working()
+    {
+        var broken = Spawn<BrokenTool>();
+        // Listed first, so that every other tool comes after it.
+        var tools = Open(setUp: tools => tools.Add(new RuntimeToolInfo { name = "Broken" }, broken));
+        RuntimeTool? next = null;
+        foreach (var tool in tools.tools.Values)
+            next ??= tool == broken ? null : tool;
+        TapTool("_");
+        Assert.True(Shows("The tool broke"), "The failure is shown in the tool's place");
+        Assert.True(Shows(next!.GetHeader().Localize()), "The next tool is still listed");
+
+        TapTool(next.GetHeader().Localize());
+        Assert.False(next.show);
+        TapTool("+");
+        Assert.Equal(2f, tools.scale);
+        TapTool("X");
+        Assert.False(tools.showed);
+    }
+
     [Theory]
     [InlineData(10f, "+", 10f)]
     [InlineData(1f, "-", 1f)]

@@ -46,7 +46,8 @@ public sealed class DebugToolsTests : IDisposable
         _game.TapTool("Level up");
         _game.WaitFor("LevelUpPopup");
         _game.WaitForRest();
-        Assert.Contains(_log, entry => entry.level == LogLevel.Warning && entry.message.Contains(": at "));
+        Assert.Contains(_log, entry => entry.level == LogLevel.Error && entry.message.Contains(": at "));
+        _game.ExpectError(": at ");
 
         _game.Back();
         _game.WaitUntilGone("LevelUpPopup");
@@ -56,6 +57,33 @@ public sealed class DebugToolsTests : IDisposable
         _game.WaitFor("LevelUpPopup");
         _game.WaitForRest();
         Assert.DoesNotContain(_log, entry => entry.message.Contains(": at "));
+    }
+
+    [Fact]
+    public void A_test_crate_takes_the_fighters_place_comes_again_as_the_next_crate_opens_and_goes()
+    {
+        var placement = MenuPlacement.instance;
+        Assert.True(placement.character.activeInTree);
+
+        _game.TapTool(TestCrateTool.MakeCaption.Localize());
+        _game.Step();
+        var first = Assert.Single(placement.node.FindAllBelow<TestCrateView>()).crate;
+        Assert.NotNull(first);
+        Assert.False(placement.character.activeInTree, "The fighter steps aside");
+
+        _game.TapTool(TestCrateTool.NextCaption.Localize());
+        _game.Step();
+        var view = Assert.Single(placement.node.FindAllBelow<TestCrateView>());
+        Assert.True(first == null, "The first crate is gone");
+        Assert.Same(DB.GetItems<CrateInfo>()[1 % DB.GetItems<CrateInfo>().Count], view.crateInfo);
+        Assert.Single(view.node.FindAllBelow<ChestAnimator>());
+
+        _game.TapTool(TestCrateTool.OpenCaption.Localize());
+        _game.Wait(1f);
+        _game.TapTool(TestCrateTool.RemoveCaption.Localize());
+        _game.Step();
+        Assert.Empty(placement.node.FindAllBelow<TestCrateView>());
+        Assert.True(placement.character.activeInTree, "The fighter is back");
     }
 
     [Fact]

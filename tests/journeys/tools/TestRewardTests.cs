@@ -30,14 +30,18 @@ public sealed class TestRewardTests : IDisposable
     [InlineData("Ranked result", "RankedResultPopup")]
     [InlineData("Top championship", "TopChampionshipResultPopup")]
     [InlineData("Championship season", "RegularChampionshipUpdatePopup")]
+    [InlineData("Picture from the web", "RemoteImagePopup")]
+    [InlineData("Portrait frames", "RewardListPopup")]
     public void Each_button_plays_its_popup_through_the_queue_without_the_server(string button, string popup)
     {
-        var requests = _game.faults.requests.Count;
+        // A picture is fetched from where its address says, which is no request of the game's.
+        int Requests() => _game.faults.requests.Count(path => !path.StartsWith("/pictures/"));
+        var requests = Requests();
         _game.TapTool(button);
         _game.WaitFor(popup);
 
         DismissAll();
-        Assert.Equal(requests, _game.faults.requests.Count);
+        Assert.Equal(requests, Requests());
     }
 
     [Fact]
@@ -52,6 +56,38 @@ public sealed class TestRewardTests : IDisposable
         _game.Back();
         _game.WaitUntilGone("SpecialOfferPopup");
     }
+
+    [Fact]
+    public void A_picture_from_the_web_comes_under_its_header_and_the_test_offer_of_a_picture_shows_one_too()
+    {
+        _game.TapTool("Picture from the web");
+        _game.WaitFor("RemoteImagePopup");
+        Assert.Contains("Test header", _game.TextOf("RemoteImagePopup"));
+        WaitForPicture("RemoteImagePopup");
+        _game.Back();
+        _game.WaitUntilGone("RemoteImagePopup");
+
+        _game.TapTool("Test picture offer");
+        _game.WaitFor("PictureOfferPopup");
+        Assert.Contains("Test offer", _game.TextOf("PictureOfferPopup"));
+        WaitForPicture("PictureOfferPopup");
+    }
+
+    [Fact]
+    public void The_portrait_frames_are_shown_by_their_titles()
+    {
+        _game.TapTool("Portrait frames");
+        _game.WaitFor("RewardListPopup");
+        foreach (var frame in DB.GetItems<ProfileAvatarFrameInfo>())
+            Assert.True(_game.Sees(frame.GetTitle()), frame.GetTitle());
+        DismissAll();
+    }
+
+    private void WaitForPicture(string popup) =>
+        _game.WaitUntil(
+            () => _game.Find(popup).FindBelow<RawImage>() is { texture: not null },
+            description: "the picture from the server"
+        );
 
     [Fact]
     public void The_test_offer_has_a_price_and_is_bought_through_the_store()

@@ -41,4 +41,39 @@ internal static class ToolScreens
         game.TapTool(ClanIconDataTester.NextPreset.Localize());
         game.TapTool(ClanIconDataTester.LoadCaption.Localize());
     }
+
+    [Shows("RemoteImagePopup", "Test", tools = true)]
+    private static void RemoteImage(PlayedGame game)
+    {
+        Expanded(game);
+        game.TapTool("Tools@RemoteImage".Localize());
+        game.WaitFor("RemoteImagePopup");
+        game.WaitUntil(() => game.Find("RemoteImagePopup").FindBelow<RawImage>() is { texture: not null });
+        game.player.PressKey(Key.F12);
+    }
+
+    [Shows("HomePage", "TestCrate", tools = true)]
+    private static void TestCrate(PlayedGame game)
+    {
+        Expanded(game);
+        game.TapTool("Tools@Simulators".Localize());
+        game.TapTool("Tools@RewardPopups".Localize());
+        game.TapTool(TestCrateTool.MakeCaption.Localize());
+        game.player.PressKey(Key.F12);
+        game.Wait(1f);
+    }
+
+    [Shows("RankedResultPopup", "Test", tools = true)]
+    private static void TestRankedResult(PlayedGame game) => PlayRewardPopup(game, "Tools@RankedResult");
+
+    [Shows("TopChampionshipResultPopup", "Test", tools = true)]
+    private static void TestTopChampionship(PlayedGame game) => PlayRewardPopup(game, "Tools@TopChampionship");
+
+    private static void PlayRewardPopup(PlayedGame game, string button)
+    {
+        Expanded(game);
+        game.TapTool("Tools@Simulators".Localize());
+        game.TapTool(button.Localize());
+        game.player.PressKey(Key.F12);
+    }
 }

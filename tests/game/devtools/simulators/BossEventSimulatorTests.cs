@@ -83,6 +83,17 @@ public sealed class BossEventSimulatorTests : DevToolsTest
     }
 
     [Fact]
+    public void The_winter_clan_round_filled_at_login_runs_so_that_its_boss_can_be_fought()
+    {
+        XmasClanEvent? round = null;
+        Simulator<XmasClanSimulator>().FillClanEvent([], ref round);
+
+        Assert.True(round!.started);
+        Assert.Equal(ServerTime.timer.now.AddDays(-1.234f), round.startedAt, TimeSpan.FromSeconds(1));
+        Assert.True(round.GetTimeLeft() > 0f, "The round is not over");
+    }
+
+    [Fact]
     public void The_winter_clan_leaderboard_gives_its_first_band_the_top_three_and_the_last_band_the_rest()
     {
         var request = Simulator<XmasClanSimulator>().GetLeaderboard();

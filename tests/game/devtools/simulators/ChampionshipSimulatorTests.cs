@@ -51,7 +51,13 @@ public sealed class ChampionshipSimulatorTests : DevToolsTest
         Assert.True(_simulator.FillDivisions([], divisions));
         _simulator.FillCurrent([], ref current);
 
-        Assert.Equal((DB.GetItems<LeagueInfo>().Count - 1) * 5, divisions.Count);
+        // One for each division of the content below the top league, as the rank counts it.
+        var below = DB.GetItems<DivisionInfo>().Where(division => division.league != DB.GetItems<LeagueInfo>()[^1]);
+        Assert.Equal(
+            below.Select(division => (division.league, division.indexInLeague)).ToHashSet(),
+            divisions.Select(division => (division.leagueInfo!, division.index)).ToHashSet()
+        );
+        Assert.Equal(below.Count(), divisions.Count);
         Assert.All(divisions, division => Assert.Equal(2, division.rewards.Length));
         Assert.DoesNotContain(divisions, division => division.leagueInfo == DB.GetItems<LeagueInfo>()[^1]);
         Assert.Same(before, current);

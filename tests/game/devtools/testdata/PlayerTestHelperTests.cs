@@ -32,17 +32,20 @@ public sealed class PlayerTestHelperTests : DevToolsTest
     }
 
     [Fact]
-    public void A_rank_names_one_of_the_five_divisions_of_its_league()
+    public void A_rank_names_a_division_that_its_league_has_and_every_division_comes_up()
     {
-        var titles = new HashSet<string>();
-        for (var i = 0; i < 40; i++)
+        var divisions = DB.GetItems<DivisionInfo>()
+            .Select(division => (division.league, division.indexInLeague))
+            .ToHashSet();
+        var seen = new HashSet<(LeagueInfo, int)>();
+        for (var i = 0; i < 400; i++)
         {
             var rank = PlayerTestHelper.CreatePlayerChampionshipProgress("player" + i).ToDecoding<PlayerRank>();
-            Assert.InRange(rank.divisionIndex, 0, 4);
-            titles.Add(rank.title[^1..]);
+            Assert.Contains((rank.leagueInfo!, rank.divisionIndex), divisions);
+            seen.Add((rank.leagueInfo!, rank.divisionIndex));
         }
 
-        Assert.True(titles.SetEquals(["1", "2", "3", "4", "5"]), string.Join(",", titles));
+        Assert.True(seen.SetEquals(divisions), $"{seen.Count} of {divisions.Count} divisions came up");
     }
 
     [Fact]

@@ -16,6 +16,15 @@ public sealed class TestDrawsTests
         Assert.True(TestDraws.Magnitude(seed) >= 0);
     }
 
+    // 32-bit FNV-1a over the text's bytes in UTF-16, little end first, as any implementation of it gives them: the
+    // empty text keeps the offset basis. The data made from a seed holds only while these stay.
+    [Theory]
+    [InlineData("", unchecked((int)2166136261u))]
+    [InlineData("a", 723832900)]
+    [InlineData("Current", -2054914380)]
+    public void The_hash_of_a_text_is_its_known_value_in_every_process(string text, int expected) =>
+        Assert.Equal(expected, TestDraws.StableHash(text));
+
     [Fact]
     public void Texts_that_differ_in_one_character_or_its_place_hash_apart()
     {
