@@ -25,13 +25,23 @@ public sealed class BossClanTests : IDisposable
 
     private sealed record Paid(long count);
 
+    /// <param name="felled">The chat's notice of the fallen boss.</param>
+    /// <param name="staysAfterTheEnd">The regular event's card counts down to its next round; the winter one goes.</param>
     [Theory]
-    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup")]
-    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventClanResultPopup")]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup", "Chat@WinterBossDown", false)]
+    [InlineData(
+        "RegularBossEventClanEvent",
+        "RegularBossEventClanPopup",
+        "RegularBossEventClanResultPopup",
+        "Chat@BossDown",
+        true
+    )]
     public void The_clan_fells_its_boss_and_the_round_ends_on_time_and_pays_the_clan_s_place_once_also_across_a_restart(
         string card,
         string popup,
-        string payout
+        string payout,
+        string felled,
+        bool staysAfterTheEnd
     )
     {
         JoinClan();
@@ -64,6 +74,8 @@ public sealed class BossClanTests : IDisposable
                 .Require<PlayerClanChatModule>()
                 .chatMessages.Any(message => message is XmasBossDefeatedMessage or RegularBossEventBossDefeatedMessage)
         );
+        // The newest entry comes into view below the others, the chat following it.
+        _game.WaitUntil(() => _game.TextOf("Messages").Contains(felled.Localize(), StringComparison.Ordinal));
 
         // The clan's place pays at the round's end, with the popup open and no request of the player's.
         _game.Tap(card);
@@ -84,6 +96,10 @@ public sealed class BossClanTests : IDisposable
         _game.WaitFor("MemberList");
         // The round is over on screen: the winter event goes, and the regular one counts down to its next round.
         Assert.True(controller().clanEvent is not { } shown || shown.startedAt > end);
+        if (staysAfterTheEnd)
+            _game.WaitFor(card);
+        else
+            _game.WaitUntilGone(card);
         _game.Restart();
         _game.Wait(3f);
         Assert.False(_game.Sees(payout));
@@ -142,6 +158,26 @@ public sealed class BossClanTests : IDisposable
         _game.WaitFor("RegularBossEventClanLeaderboardPopup");
 
         _game.WaitUntil(() => _game.TextOf("Place") == "BossClan@Place".Localize(1));
+        Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
+    }
+
+    [Fact]
+    public void A_clans_leaderboard_that_the_server_has_no_table_for_yet_opens_empty_with_the_player_s_own_clan()
+    {
+        JoinClan();
+        _game.Tap("XmasClanEvent");
+        _game.faults.Next(
+            "/xmas2019/clan/leaderboard",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("leaderboard");
+                return reply;
+            })
+        );
+
+        _game.Tap("XmasClanPopup/Ranks");
+        _game.WaitFor("XmasClanLeaderboardPopup");
+        _game.WaitFor("BossClan@NoClans");
         Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
     }
 
