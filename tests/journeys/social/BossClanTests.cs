@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class BossClanTests : IDisposable
 {
     private const string ClanBattle = "/xmas2019/clan/battle";
     private const string RegularClanBattle = "/events/regular/boss/clan/battle";
+    private const string ClanPath = "/clan";
     private const float LongestFight = 90f;
 
     private readonly PlayedGame _game = PlayedGame.InMenu();
@@ -125,6 +128,37 @@ public sealed class BossClanTests : IDisposable
         _game.Tap("RegularBossEventClanPopup/Fight");
         _game.WaitFor("RegularBossEventTicketsPopup");
         Assert.Equal(fought, Asked(RegularClanBattle));
+    }
+
+    [Fact]
+    public void A_round_that_the_clan_still_has_to_come_at_its_start_is_asked_about_again_until_the_server_starts_it()
+    {
+        JoinClan();
+        _game.Tap("RegularBossEventClanEvent");
+        _game.WaitFor("BossClan@Coming");
+        var loads = Asked(ClanPath);
+        // As a server a moment behind the game's clock answers at the start: the round is still to come.
+        var behind = true;
+        _game.faults.choose = path => behind && path == ClanPath ? Fault.Rewritten(StillToCome) : null;
+
+        var clanEvent = () => AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!;
+
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitUntil(() => Asked(ClanPath) > loads);
+        _game.Wait(1f);
+        Assert.False(clanEvent().started);
+        var stale = Asked(ClanPath);
+        behind = false;
+        _game.WaitUntil(() => clanEvent().started);
+        Assert.True(Asked(ClanPath) > stale);
+        _game.WaitFor("RegularBossEventClanPopup/Fight");
+
+        static JsonObject StillToCome(JsonObject reply)
+        {
+            if (reply["clan"]?["regularBossEvent"] is JsonObject round)
+                round["started"] = false;
+            return reply;
+        }
     }
 
     [Fact]
