@@ -13,6 +13,8 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
     // It lives as long as the controller, so that the help on tickets outlasts a disable.
     private readonly TicketPriceResolver _ticketPriceResolver = new();
 
+    private OverdueRetry _overdue;
+
     /// <summary>None while there is no round, neither coming nor running.</summary>
     public RegularBossEventData? eventData { get; private set; }
 
@@ -47,15 +49,22 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
 
     /// <summary>
     /// Leaves one timer at most: at the start of a round to come, or at the end of a running one. A moment that has
-    /// passed gets none, lest a state that the server has not yet moved on be asked for again and again.
+    /// passed while the server still tells of the state before it, as when the two clocks differ a little, is asked
+    /// about again a little later, and then less and less often.
     /// </summary>
     public void SetupEventTimers()
     {
         var events = deferredEvents ?? App.instance.deferredEventController;
         events.RemoveEvents(this);
-        if (eventData is not { } data || data.nextChangeAt <= ServerTime.timer.now)
+        if (eventData is not { } data)
+        {
+            _overdue.Reset();
             return;
-        events.AddEvent(new ServerTimeEvent(data.nextChangeAt, RefreshEvent), this);
+        }
+        events.AddEvent(
+            new ServerTimeEvent(_overdue.Next(data.nextChangeAt, ServerTime.timer.now), RefreshEvent),
+            this
+        );
     }
 
     /// <summary>

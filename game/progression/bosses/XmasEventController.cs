@@ -11,6 +11,7 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
 
     private TicketPriceResolver? _ticketPriceResolver;
     private ActionQueueContainer? _currencyResolver;
+    private OverdueRetry _overdue;
 
     /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
     public IDeferredEventController? deferredEvents { get; set; }
@@ -46,8 +47,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     /// <summary>
     /// One timer at most: at the end of the running event, or at the start of the next one that the server tells of
     /// between two. Either way the game then asks quietly for the time, whose reply brings the event's news, so that
-    /// the event starts and ends on screen with no request from the player. A moment that has passed gets none, lest
-    /// a state that the server has not yet moved on be asked for again and again.
+    /// the event starts and ends on screen with no request from the player. A next start that has passed while the
+    /// server still tells of none, as when the two clocks differ a little, is asked about again a little later, and
+    /// then less and less often.
     /// </summary>
     private void SetupEventTimers(Hash json)
     {
@@ -72,9 +74,27 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
                 this
             );
         }
-        else if (json.GetUtcDateTime("nextStartAt", DateTime.MinValue) is var startAt && startAt > now)
-            events.AddEvent(new ServerTimeEvent(startAt, AskForNews), this);
+        else if (json.GetUtcDateTime("nextStartAt", DateTime.MinValue) is var startAt && startAt != DateTime.MinValue)
+        {
+            WaitForStart(events, startAt);
+            return;
+        }
+        _overdue.Reset();
     }
+
+    /// <summary>A reply that brings the event replaces this timer; one that brings nothing leaves the next asking.</summary>
+    private void WaitForStart(IDeferredEventController events, DateTime startAt) =>
+        events.AddEvent(
+            new ServerTimeEvent(
+                _overdue.Next(startAt, ServerTime.timer.now),
+                () =>
+                {
+                    WaitForStart(events, startAt);
+                    AskForNews();
+                }
+            ),
+            this
+        );
 
     private static void AskForNews() =>
         GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.GetServerTime).Start();

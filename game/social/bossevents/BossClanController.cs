@@ -7,7 +7,7 @@ namespace Fendrel.Game.Social;
 /// </summary>
 public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponent, IClanFeature, IBossClanController
     where TEvent : BossClanEvent
-    where TLeaderboard : class
+    where TLeaderboard : class, IJsonDecoding, new()
 {
     [Stored]
     [DBItemReferenceSettings(typeof(GUIFormInfo))]
@@ -15,6 +15,7 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
 
     private IGUITabFilter? _tabFilter;
     private TEvent? _state;
+    private OverdueRetry _overdueStart;
 
     /// <summary>None while the clan object has no such event.</summary>
     protected TEvent? state => _state;
@@ -68,6 +69,10 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
             ticketPriceResolver ?? new TicketPriceResolver()
         );
 
+    /// <summary>
+    /// A reply without a table, as before any clan has a score, opens the board empty, with the player's own clan
+    /// unranked below, rather than nothing.
+    /// </summary>
     public void OpenLeaderboard()
     {
         var request = GetApi().GetLeaderboard();
@@ -76,8 +81,8 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
             request,
             leaderboard =>
             {
-                if (leaderboard is not null && _leaderboardFormReference.Get<IGUIFormInfo>() is { } form)
-                    GUIFormUtils.SimpleOpen(form, args: [leaderboard]);
+                if (_leaderboardFormReference.Get<IGUIFormInfo>() is { } form)
+                    GUIFormUtils.SimpleOpen(form, args: [leaderboard ?? new Hash().ToDecoding<TLeaderboard>()]);
             }
         );
         request.Start();
@@ -87,7 +92,7 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
     {
         base.OnEnable();
         ClanFeatureRegistry.AddFeature(this);
-        _tabFilter = new TabFilter(this);
+        _tabFilter = CreateTabFilter();
         GUITabFilterRegistry.instance.filters.Add(_tabFilter);
     }
 
@@ -103,19 +108,30 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
 
     protected abstract IBossClanApi<TEvent, TLeaderboard> GetApi();
 
-    /// <summary>At a start or an end to come: the screens are told at once, and the clan is asked for again.</summary>
+    protected abstract TabFilter CreateTabFilter();
+
+    /// <summary>
+    /// At a start or an end to come: the screens are told at once, and the clan is asked for again. A start that has
+    /// passed while the clan still has the round to come, as when the two clocks differ a little, is asked about again
+    /// a little later, and then less and less often.
+    /// </summary>
     private void SetupTimers()
     {
         if (App.instanceOrNull?.deferredEventController is not { } events)
             return;
         events.RemoveEvents(this);
         if (_state is not { } running)
-            return;
-        foreach (var moment in (ReadOnlySpan<DateTime>)[running.startedAt, running.expiredAt])
         {
-            if (moment > ServerTime.timer.now)
-                events.AddEvent(new ServerTimeEvent(moment, OnMoment), this);
+            _overdueStart.Reset();
+            return;
         }
+        var now = ServerTime.timer.now;
+        if (!running.started)
+            events.AddEvent(new ServerTimeEvent(_overdueStart.Next(running.startedAt, now), OnMoment), this);
+        else
+            _overdueStart.Reset();
+        if (running.expiredAt > now)
+            events.AddEvent(new ServerTimeEvent(running.expiredAt, OnMoment), this);
     }
 
     private static void ReloadClan() => AppComponentRegistry.Get<PlayerClanModule>()?.MarkClanDataAsChanged();
@@ -128,7 +144,7 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
     }
 
     /// <summary>Takes the event's tab away while the clan has no such event.</summary>
-    public class TabFilter(BossClanController<TEvent, TLeaderboard> owner) : IGUITabFilter
+    public abstract class TabFilter(BossClanController<TEvent, TLeaderboard> owner) : IGUITabFilter
     {
         public bool IsDisabled(GUITabInfo tab) => tab == owner.tabInfo && owner._state is null;
     }
@@ -149,6 +165,11 @@ public sealed class XmasClanController : BossClanController<XmasClanEvent, XmasC
 
     protected override IBossClanApi<XmasClanEvent, XmasClanLeaderboard> GetApi() =>
         AppComponentRegistry.Require<IXmasClanApi>();
+
+    protected override TabFilter CreateTabFilter() => new XmasTabFilter(this);
+
+    /// <summary>Takes the winter event's tab away while the clan has no winter event.</summary>
+    public sealed class XmasTabFilter(XmasClanController owner) : TabFilter(owner);
 }
 
 /// <summary>The regular boss event's clan half.</summary>
@@ -167,6 +188,11 @@ public sealed class RegularBossEventClanController
 
     protected override IBossClanApi<RegularBossEventClanEventData, RegularBossEventClanLeaderboard> GetApi() =>
         AppComponentRegistry.Require<IRegularBossEventClanApi>();
+
+    protected override TabFilter CreateTabFilter() => new ClanTabFilter(this);
+
+    /// <summary>Takes the regular event's tab away while the clan has no round of it.</summary>
+    public sealed class ClanTabFilter(RegularBossEventClanController owner) : TabFilter(owner);
 }
 
 /// <summary>What the screens of either event's clan half ask of its controller.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 public sealed class BossEventTests : IDisposable
@@ -46,6 +48,33 @@ public sealed class BossEventTests : IDisposable
 
         Fight();
         Assert.Equal(3, tickets);
+    }
+
+    [Fact]
+    public void A_round_that_the_server_still_has_to_come_at_its_start_starts_on_screen_by_itself_a_moment_later()
+    {
+        _game.Tap("RegularBossEvent");
+        _game.WaitFor("RegularBossEvent@Coming");
+        var asked = Asked(InfoPath);
+        // As a server a moment behind the game's clock answers at the start: the round is still to come.
+        var behind = true;
+        _game.faults.choose = _ => behind ? Fault.Rewritten(StillToCome) : null;
+
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitUntil(() => Asked(InfoPath) > asked);
+        _game.Wait(1f);
+        Assert.False(_game.Sees("RegularBossEventPopup/Fight"));
+        behind = false;
+        _game.WaitFor("RegularBossEventPopup/Fight");
+        Assert.True(Asked(InfoPath) > asked + 1);
+
+        static JsonObject StillToCome(JsonObject reply)
+        {
+            reply.Remove("_regularBossEvent");
+            if (reply["event"] is JsonObject round)
+                round["started"] = false;
+            return reply;
+        }
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class BossClanTests : IDisposable
 {
     private const string ClanBattle = "/xmas2019/clan/battle";
     private const string RegularClanBattle = "/events/regular/boss/clan/battle";
+    private const string ClanPath = "/clan";
     private const float LongestFight = 90f;
 
     private readonly PlayedGame _game = PlayedGame.InMenu();
@@ -25,13 +28,23 @@ public sealed class BossClanTests : IDisposable
 
     private sealed record Paid(long count);
 
+    /// <param name="felled">The chat's notice of the fallen boss.</param>
+    /// <param name="staysAfterTheEnd">The regular event's card counts down to its next round; the winter one goes.</param>
     [Theory]
-    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup")]
-    [InlineData("RegularBossEventClanEvent", "RegularBossEventClanPopup", "RegularBossEventClanResultPopup")]
+    [InlineData("XmasClanEvent", "XmasClanPopup", "Xmas2019ClanResultPopup", "Chat@WinterBossDown", false)]
+    [InlineData(
+        "RegularBossEventClanEvent",
+        "RegularBossEventClanPopup",
+        "RegularBossEventClanResultPopup",
+        "Chat@BossDown",
+        true
+    )]
     public void The_clan_fells_its_boss_and_the_round_ends_on_time_and_pays_the_clan_s_place_once_also_across_a_restart(
         string card,
         string popup,
-        string payout
+        string payout,
+        string felled,
+        bool staysAfterTheEnd
     )
     {
         JoinClan();
@@ -64,6 +77,8 @@ public sealed class BossClanTests : IDisposable
                 .Require<PlayerClanChatModule>()
                 .chatMessages.Any(message => message is XmasBossDefeatedMessage or RegularBossEventBossDefeatedMessage)
         );
+        // The newest entry comes into view below the others, the chat following it.
+        _game.WaitUntil(() => _game.TextOf("Messages").Contains(felled.Localize(), StringComparison.Ordinal));
 
         // The clan's place pays at the round's end, with the popup open and no request of the player's.
         _game.Tap(card);
@@ -84,6 +99,10 @@ public sealed class BossClanTests : IDisposable
         _game.WaitFor("MemberList");
         // The round is over on screen: the winter event goes, and the regular one counts down to its next round.
         Assert.True(controller().clanEvent is not { } shown || shown.startedAt > end);
+        if (staysAfterTheEnd)
+            _game.WaitFor(card);
+        else
+            _game.WaitUntilGone(card);
         _game.Restart();
         _game.Wait(3f);
         Assert.False(_game.Sees(payout));
@@ -109,6 +128,37 @@ public sealed class BossClanTests : IDisposable
         _game.Tap("RegularBossEventClanPopup/Fight");
         _game.WaitFor("RegularBossEventTicketsPopup");
         Assert.Equal(fought, Asked(RegularClanBattle));
+    }
+
+    [Fact]
+    public void A_round_that_the_clan_still_has_to_come_at_its_start_is_asked_about_again_until_the_server_starts_it()
+    {
+        JoinClan();
+        _game.Tap("RegularBossEventClanEvent");
+        _game.WaitFor("BossClan@Coming");
+        var loads = Asked(ClanPath);
+        // As a server a moment behind the game's clock answers at the start: the round is still to come.
+        var behind = true;
+        _game.faults.choose = path => behind && path == ClanPath ? Fault.Rewritten(StillToCome) : null;
+
+        var clanEvent = () => AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!;
+
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitUntil(() => Asked(ClanPath) > loads);
+        _game.Wait(1f);
+        Assert.False(clanEvent().started);
+        var stale = Asked(ClanPath);
+        behind = false;
+        _game.WaitUntil(() => clanEvent().started);
+        Assert.True(Asked(ClanPath) > stale);
+        _game.WaitFor("RegularBossEventClanPopup/Fight");
+
+        static JsonObject StillToCome(JsonObject reply)
+        {
+            if (reply["clan"]?["regularBossEvent"] is JsonObject round)
+                round["started"] = false;
+            return reply;
+        }
     }
 
     [Fact]
@@ -142,6 +192,26 @@ public sealed class BossClanTests : IDisposable
         _game.WaitFor("RegularBossEventClanLeaderboardPopup");
 
         _game.WaitUntil(() => _game.TextOf("Place") == "BossClan@Place".Localize(1));
+        Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
+    }
+
+    [Fact]
+    public void A_clans_leaderboard_that_the_server_has_no_table_for_yet_opens_empty_with_the_player_s_own_clan()
+    {
+        JoinClan();
+        _game.Tap("XmasClanEvent");
+        _game.faults.Next(
+            "/xmas2019/clan/leaderboard",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("leaderboard");
+                return reply;
+            })
+        );
+
+        _game.Tap("XmasClanPopup/Ranks");
+        _game.WaitFor("XmasClanLeaderboardPopup");
+        _game.WaitFor("BossClan@NoClans");
         Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
     }
 

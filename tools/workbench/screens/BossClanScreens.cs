@@ -46,6 +46,23 @@ internal static class BossClanScreens
         game.Tap("XmasClanPopup/Ranks");
     }
 
+    /// <summary>Before any clan has a score the server may send no table: the board opens empty, with the player's clan.</summary>
+    [Shows("XmasClanLeaderboardPopup", "Empty")]
+    private static void WinterRanksEmpty(PlayedGame game)
+    {
+        JoinClan(game);
+        game.Tap("XmasClanEvent");
+        game.faults.Next(
+            "/xmas2019/clan/leaderboard",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("leaderboard");
+                return reply;
+            })
+        );
+        game.Tap("XmasClanPopup/Ranks");
+    }
+
     [Shows("RegularBossEventClanPopup", "Coming")]
     private static void Coming(PlayedGame game)
     {

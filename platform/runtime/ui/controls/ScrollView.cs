@@ -34,6 +34,13 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
 
     public bool inertia = true;
 
+    /// <summary>
+    /// Keeps the view at its low end (the bottom, or the left) while it rests there, and also while all of the content
+    /// fits, so that what is added at that end comes into view, as a chat's newest entry does. A view moved away from
+    /// the end stays where it was put.
+    /// </summary>
+    public bool followsEnd;
+
     /// <summary>The share of a glide's speed that is left after a second.</summary>
     public float glide = 0.1f;
 
@@ -242,14 +249,18 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
 
     private ref Rest RestOf(int axis) => ref axis == 0 ? ref _restX : ref _restY;
 
-    /// <summary>What rested at an end stays there when the view or its content changes length, as in a resize.</summary>
+    /// <summary>
+    /// What rested at an end stays there when the view or its content changes length, as in a resize. A view that
+    /// follows its end starts at it.
+    /// </summary>
     private void KeepEnd(int axis)
     {
         var (rest, track) = (RestOf(axis), Measure(axis));
-        if (rest.end == End.None || (track.range, track.viewLength) == (rest.range, rest.viewLength))
+        var end = followsEnd && rest == default ? End.Low : rest.end;
+        if (end == End.None || (track.range, track.viewLength) == (rest.range, rest.viewLength))
             return;
 
-        Shift(axis, (rest.end == End.Low ? 0f : track.range) - track.offset);
+        Shift(axis, (end == End.Low ? 0f : track.range) - track.offset);
     }
 
     private Rest RestingAt(int axis)
@@ -257,7 +268,8 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
         var track = Measure(axis);
         var isStill = !isDragging && _velocity[axis] == 0f && _wheelLeft[axis] == 0f && track.overshoot == 0f;
         var end =
-            !isStill || track.range < EndTolerance ? End.None
+            !isStill ? End.None
+            : track.range < EndTolerance ? (followsEnd ? End.Low : End.None)
             : MathF.Abs(track.offset) < EndTolerance ? End.Low
             : MathF.Abs(track.offset - track.range) < EndTolerance ? End.High
             : End.None;

@@ -23,16 +23,28 @@ public sealed class RegularBossEventTests : ModelTest
     }
 
     [Fact]
-    public void A_round_that_the_server_has_not_yet_started_at_its_time_is_not_asked_for_again_and_again()
+    public void A_round_that_the_server_has_not_yet_started_at_its_time_is_asked_about_again_but_not_again_and_again()
     {
         var (controller, api) = SetUp();
         api.answer = Round(started: false, startsIn: -5);
         controller.Init(Json($"{{'event':{api.answer}}}"));
+        var wait = TimeSpan.FromSeconds(OverdueRetry.FirstWait);
 
         Step(frames: 3);
+        var soon = api.asked;
+        time.Advance(wait);
+        Step();
+        var later = api.asked;
+        // Still to come on the server: the next asking waits twice as long.
+        time.Advance(wait);
+        Step();
+        var stillBehind = api.asked;
+        api.answer = Round(started: true);
+        time.Advance(wait);
+        Step();
 
-        Assert.Equal(0, api.asked);
-        Assert.False(controller.eventData!.started);
+        Assert.Equal((0, 1, 1, 2), (soon, later, stillBehind, api.asked));
+        Assert.True(controller.eventData!.started);
     }
 
     [Fact]

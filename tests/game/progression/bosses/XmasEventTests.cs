@@ -31,7 +31,7 @@ public sealed class XmasEventTests : ModelTest
     }
 
     [Fact]
-    public void Between_two_events_one_timer_waits_for_the_next_start_and_a_start_gone_by_sets_none()
+    public void Between_two_events_one_timer_waits_for_the_next_start_and_a_start_gone_by_asks_again_a_little_later()
     {
         var timers = new Timers();
         var controller = SetUp(timers);
@@ -41,7 +41,7 @@ public sealed class XmasEventTests : ModelTest
         Assert.Equal([start], timers.of(controller));
 
         controller.ApplyChanges(Json($"{{'event':false,'nextStartAt':'{Clock.utcNow.AddSeconds(-1):s}Z'}}"));
-        Assert.Empty(timers.of(controller));
+        Assert.Equal([ServerTime.timer.now.AddSeconds(OverdueRetry.FirstWait)], timers.of(controller));
 
         controller.ApplyChanges(Json($"{{'event':{Event()}}}"));
         Assert.Equal([controller.eventData!.expiredAt], timers.of(controller));

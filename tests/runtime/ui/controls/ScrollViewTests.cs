@@ -134,6 +134,59 @@ public sealed class ScrollViewTests : CanvasTest
         Assert.Equal(end, _view.verticalPosition, 0.001f);
     }
 
+    /// <summary>A column hanging from the top, as a list's is, that starts short enough to fit and then outgrows the view.</summary>
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void Content_that_outgrows_a_view_that_follows_its_end_shows_what_was_added_there(bool follows, float shown)
+    {
+        var content = HangFromTop();
+        content.size = new Vector2(500, 200);
+        _view.followsEnd = follows;
+        Step();
+
+        content.size = new Vector2(500, 800);
+        Step();
+        Assert.Equal(shown, _view.verticalPosition, 0.001f);
+        content.size = new Vector2(500, 1400);
+        Step();
+        Assert.Equal(shown, _view.verticalPosition, 0.001f);
+    }
+
+    [Fact]
+    public void A_view_that_follows_its_end_opens_at_it()
+    {
+        HangFromTop();
+        _view.followsEnd = true;
+        Step();
+        Assert.Equal(0f, _view.verticalPosition, 0.001f);
+    }
+
+    [Fact]
+    public void A_view_that_follows_its_end_stays_where_it_was_put_as_content_is_added_after_a_drag_away()
+    {
+        var content = HangFromTop();
+        _view.followsEnd = true;
+        _view.verticalPosition = 0f;
+        Step();
+        player.Drag(new Vector2(250, 450), new Vector2(250, 50));
+        StepSeconds(1f);
+        var shown = content.anchoredPosition;
+        Assert.NotEqual(0f, _view.verticalPosition);
+
+        content.size = new Vector2(500, 3000);
+        Step();
+        Assert.Equal(shown, content.anchoredPosition);
+    }
+
+    private RectTransform HangFromTop()
+    {
+        var content = _view.content!;
+        (content.anchorMin, content.anchorMax, content.pivot) = (new(0f, 1f), new(0f, 1f), new(0f, 1f));
+        content.anchoredPosition = Vector2.Zero;
+        return content;
+    }
+
     [Fact]
     public void The_view_and_its_bar_follow_each_other()
     {

@@ -1,9 +1,10 @@
 namespace Fendrel.Game.Progression;
 
 /// <summary>Shows what one battle took of an event's boss: its damage, its share, and the progress before and after.</summary>
-public class ItemModelBossBattleResult : ItemModel
+public abstract class ItemModelBossBattleResult<TResult> : ItemModel
+    where TResult : BossBattleResult
 {
-    public BossBattleResult result => GetItem<BossBattleResult>();
+    public TResult result => GetItem<TResult>();
 
     public int battleDamage => result.battleDamage;
 
@@ -16,3 +17,9 @@ public class ItemModelBossBattleResult : ItemModel
     /// <summary>In hundredths with one decimal, and a per cent sign.</summary>
     public string formattedBattleProgress => CharacterAffixUtils.FormatPercent(battleProgress);
 }
+
+/// <summary>Shows what one battle took of the winter boss.</summary>
+public sealed class ItemModelXmasBattleResult : ItemModelBossBattleResult<XmasBattleResult>;
+
+/// <summary>Shows what one battle took of the regular event's boss.</summary>
+public sealed class ItemModelRegularBossEventBattleResult : ItemModelBossBattleResult<RegularBossEventBattleResult>;
