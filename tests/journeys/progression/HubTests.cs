@@ -111,6 +111,9 @@ public sealed class HubTests : IDisposable
         _game.WaitForRest();
         Assert.Equal("PlainBanner", shownBanner);
         Assert.Equal("hub", leadingView);
+        // The row tried before is still the chosen one, and a tap on it tries it again.
+        _game.Tap("HubItemRow", 2);
+        Assert.Equal("LionBanner", shownBanner);
 
         _game.Tap("HubItemRow", 1);
         Assert.Equal("TowerBanner", shownBanner);

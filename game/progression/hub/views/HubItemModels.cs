@@ -151,6 +151,20 @@ public class ItemModelHubItemEntry : ItemModelIChangeable
 
     private GUIListItem? _row;
 
+    /// <summary>
+    /// Tries the item in the hub. A tap on the row already chosen tries it again, as looking at the whole hub takes a
+    /// tried item out of the scene while its row stays chosen.
+    /// </summary>
+    public void Try()
+    {
+        if (_row is not { } shown)
+            return;
+        if (shown.selected)
+            node.FindAbove<ItemModelHubSlotEntry>(includeInactive: true)?.SelectItem(entry);
+        else
+            shown.Select();
+    }
+
     /// <summary>The row is its list's selected one, or the list has this entry as its selected item.</summary>
     public bool isSelected => _row is { } shown && (shown.selected || shown.list?.selectedItem == entry);
 
