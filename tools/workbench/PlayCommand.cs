@@ -37,7 +37,8 @@ internal sealed class PlayCommand : Command
             outsideServer = server,
             launchLink = options.GetValue(_link) ?? "",
             // As the launcher does: the stand-in network's friends are the server's players.
-            services = () => DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(server, "/graph").ToString()),
+            services = () =>
+                DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(server, "/graph").ToString()),
         };
         try
         {

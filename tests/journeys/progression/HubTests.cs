@@ -192,7 +192,9 @@ public sealed class HubTests : IDisposable
     public void A_part_that_is_no_longer_spare_is_refused_and_nothing_is_given()
     {
         _game.Arrange(world => world.Get<Local.Fighter>().Gain(world.Get<Local.Armoury>().Roll("Common")));
-        var level = _game.server.Read(world => (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points));
+        var level = _game.server.Read(world =>
+            (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points)
+        );
         _game.Tap("Hub");
         _game.Tap("Give");
         // Gone from the save since the game was told of it.
@@ -203,7 +205,10 @@ public sealed class HubTests : IDisposable
         _game.Tap("Ok");
         _game.ExpectError("/hub/donate");
 
-        Assert.Equal(level, _game.server.Read(world => (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points)));
+        Assert.Equal(
+            level,
+            _game.server.Read(world => (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points))
+        );
         Assert.Single(App.currentProfile!.inventory.parts);
         Assert.Single(Sight.Named("Chosen/PartCell"));
     }
