@@ -42,7 +42,8 @@ public sealed class StandInQuestionScreen : Behaviour
 
     private void Ask()
     {
-        if (afterSignIn && App.currentProfile is null)
+        // A profile can be there before the sign-in has succeeded: the login reply comes before the consent is given.
+        if (afterSignIn && AppComponentRegistry.Get<LoginController>()?.state != LoginState.Succeed)
             _waiting = true;
         else
             Open();

@@ -32,7 +32,7 @@ public sealed class PushNotificationController : Behaviour
     {
         Log.Info($"Pushes {(allows ? "are" : "are not")} allowed");
         // An answer that comes after the login's registration would otherwise wait for the next login to be told.
-        if (App.currentProfile is not null)
+        if (AppComponentRegistry.Get<LoginController>()?.state == LoginState.Succeed)
             Register();
     }
 
