@@ -31,10 +31,14 @@ internal sealed class PlayCommand : Command
 
     private int Play(ParseResult options)
     {
+        var server = new Uri(options.GetRequiredValue(_server));
         var settings = new PlaySettings
         {
-            outsideServer = new Uri(options.GetRequiredValue(_server)),
+            outsideServer = server,
             launchLink = options.GetValue(_link) ?? "",
+            // As the launcher does: the stand-in network's friends are the server's players.
+            services = () =>
+                DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(server, "/graph").ToString()),
         };
         try
         {

@@ -16,7 +16,15 @@ public class HubController : BaseAppComponent, IServerDataReceiver
     /// <summary>The kinds for sale, as the latest object that named them listed them.</summary>
     public List<HubItemEntry> offers { get; } = [];
 
-    public HubLevelData? levelData { get; set; }
+    private HubLevelData? _levelData;
+
+    /// <summary>Absent until the server has told it; each telling is a new object.</summary>
+    public HubLevelData? levelData
+    {
+        get => _levelData;
+        set => _levelData = value;
+    }
+
     public HubSlotsData? slotsData { get; set; }
     public HubItemsData? itemsData { get; set; }
 
@@ -37,6 +45,7 @@ public class HubController : BaseAppComponent, IServerDataReceiver
     {
         items.Clear();
         offers.Clear();
+        _levelData = null;
         slots.SetItems(DB.GetItems<HubSlotInfo>().Select(info => new HubSlotEntry(info, this)));
         _affixes = CharacterAffixFactory.CreateHubAffixList();
         ApplyChanges(json);
@@ -49,6 +58,7 @@ public class HubController : BaseAppComponent, IServerDataReceiver
         if (_moduleEnabled)
         {
             api.GetItemsDataList(json).ForEach(Merge);
+            api.FillLevelData(json, ref _levelData);
             if (json.ContainsKey("offers"))
                 offers.SetItems(
                     json.GetDecodings<HubItemData>("offers").Select(offer => new HubItemEntry(offer, this))

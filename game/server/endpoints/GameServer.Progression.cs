@@ -42,7 +42,9 @@ public partial class GameServer
     public void StartRegularBossEventPersonalBattle(Reply? onResponse) =>
         Send("/events/regular/boss/personal/battle", onResponse);
 
-    public void DonateToHub(string id, Reply? onResponse) => Send("/hub/donate", new() { ["info"] = id }, onResponse);
+    /// <param name="partIds">The spare parts to give, all in one request.</param>
+    public void DonateToHub(IEnumerable<string> partIds, Reply? onResponse) =>
+        Send("/hub/donate", new() { ["info"] = partIds.ToList() }, onResponse);
 
     public void PurchaseHubItem(string itemInfo, Reply? onResponse) =>
         Send("/hub/purchase", new() { ["itemInfo"] = itemInfo }, onResponse);

@@ -14,7 +14,14 @@ public sealed class StandInQuestionScreen : Behaviour
 
     public StandInService service;
 
+    /// <summary>
+    /// Holds a question asked before the first sign-in until it has succeeded, so that the dialog comes over the menu
+    /// and never over the consent that the sign-in waits for.
+    /// </summary>
+    public bool afterSignIn;
+
     private IStandInQuestion? _question;
+    private bool _waiting;
 
     protected override void OnEnable()
     {
@@ -23,10 +30,32 @@ public sealed class StandInQuestionScreen : Behaviour
             StandInService.SocialNetwork => DeviceServices.socialNetwork as IStandInQuestion,
             _ => DeviceServices.push as IStandInQuestion,
         };
-        _question?.asking += Open;
+        _question?.asking += Ask;
+        LoginController.loggedIn += OnLoggedIn;
     }
 
-    protected override void OnDisable() => _question?.asking -= Open;
+    protected override void OnDisable()
+    {
+        _question?.asking -= Ask;
+        LoginController.loggedIn -= OnLoggedIn;
+    }
+
+    private void Ask()
+    {
+        // A profile can be there before the sign-in has succeeded: the login reply comes before the consent is given.
+        if (afterSignIn && AppComponentRegistry.Get<LoginController>()?.state != LoginState.Succeed)
+            _waiting = true;
+        else
+            Open();
+    }
+
+    private void OnLoggedIn()
+    {
+        if (!_waiting)
+            return;
+        _waiting = false;
+        Open();
+    }
 
     private void Open() => GUIFormUtils.SimpleOpen(form, args: [_question]);
 }

@@ -45,7 +45,13 @@ public sealed class StandInPushService : IPushService, IStandInQuestion
         }
     }
 
-    public void Initialize(string appId) { }
+    /// <summary>What the game started it with; absent until then.</summary>
+    public (string appId, PushSettings settings, Action<PushNotification> opened)? start { get; private set; }
+
+    public PushDisplay inFocusDisplay { get; set; }
+
+    public void Initialize(string appId, PushSettings settings, Action<PushNotification> opened) =>
+        start = (appId, settings, opened);
 
     public void AskPermission(Action<bool> answered)
     {

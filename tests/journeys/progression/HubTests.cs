@@ -111,6 +111,9 @@ public sealed class HubTests : IDisposable
         _game.WaitForRest();
         Assert.Equal("PlainBanner", shownBanner);
         Assert.Equal("hub", leadingView);
+        // The row tried before is still the chosen one, and a tap on it tries it again.
+        _game.Tap("HubItemRow", 2);
+        Assert.Equal("LionBanner", shownBanner);
 
         _game.Tap("HubItemRow", 1);
         Assert.Equal("TowerBanner", shownBanner);
@@ -144,6 +147,70 @@ public sealed class HubTests : IDisposable
         );
         Assert.True(AppComponentRegistry.Require<HubController>().items[0].isPlaced);
         Assert.False(AppComponentRegistry.Require<HubController>().items.Last().isPlaced);
+    }
+
+    [Fact]
+    public void Spare_parts_given_to_the_hub_leave_the_bag_and_once_they_bring_the_points_raise_its_level_and_pay_its_reward()
+    {
+        var needed = AppComponentRegistry.Require<HubController>().levelData!.requiredPoints;
+        var worth = needed / 2 + 1;
+        // Two of them only together reach the next level; the third is left, as picking stops there.
+        _game.Arrange(world =>
+        {
+            var armoury = world.Get<Local.Armoury>();
+            for (var i = 0; i < 3; i++)
+                world.Get<Local.Fighter>().Gain(armoury.Roll("Common") with { exp = worth });
+        });
+        var keys = _game.server.Read(world => world.Get<Local.Wallet>()["Key"]);
+        _game.Tap("Hub");
+        _game.Tap("Give");
+        _game.Tap("Spares/PartCell");
+        Assert.Contains($"{worth}/{needed}", _game.TextOf("DonationPoints"));
+        Assert.False(_game.Sees("Enough"));
+        _game.Tap("Spares/PartCell");
+        _game.WaitFor("Enough");
+        _game.Tap("Spares/PartCell");
+        _game.Tap("Donate");
+        _game.TakeRewards();
+
+        Assert.Single(App.currentProfile!.inventory.parts);
+        Assert.Single(_game.server.Read(world => world.Get<Local.Fighter>().state.spare));
+        Assert.True(_game.server.Read(world => world.Get<Local.Wallet>()["Key"]) > keys);
+        Assert.Contains($"{2 * worth - needed}/", _game.TextOf("DonationPoints"));
+        _game.Tap("Done");
+        var level = _game.TextOf("LevelTitle");
+        Assert.Contains("2", level);
+
+        _game.Restart();
+        _game.Tap("Hub");
+        _game.WaitFor("LevelTitle");
+        Assert.Equal(level, _game.TextOf("LevelTitle"));
+        Assert.Contains($"{2 * worth - needed}/", _game.TextOf("LevelPoints"));
+    }
+
+    [Fact]
+    public void A_part_that_is_no_longer_spare_is_refused_and_nothing_is_given()
+    {
+        _game.Arrange(world => world.Get<Local.Fighter>().Gain(world.Get<Local.Armoury>().Roll("Common")));
+        var level = _game.server.Read(world =>
+            (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points)
+        );
+        _game.Tap("Hub");
+        _game.Tap("Give");
+        // Gone from the save since the game was told of it.
+        _game.server.Edit(world => world.Get<Local.Fighter>().state.spare.Clear());
+        _game.Tap("Spares/PartCell");
+        _game.Tap("Donate");
+        _game.WaitFor("Unknown part");
+        _game.Tap("Ok");
+        _game.ExpectError("/hub/donate");
+
+        Assert.Equal(
+            level,
+            _game.server.Read(world => (world.Get<Local.Hub>().state.level, world.Get<Local.Hub>().state.points))
+        );
+        Assert.Single(App.currentProfile!.inventory.parts);
+        Assert.Single(Sight.Named("Chosen/PartCell"));
     }
 
     private void OpenBanners()

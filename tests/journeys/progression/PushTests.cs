@@ -14,6 +14,15 @@ public sealed class PushTests : IDisposable
     [Fact]
     public void Allowed_pushes_register_the_devices_token_after_each_login_and_the_question_is_asked_once()
     {
+        // The service starts and asks as the game starts; its dialog waits for the menu.
+        _game.WaitUntil(() => _service.isAsking);
+        Assert.Null(App.currentProfile);
+        Assert.False(_game.Sees("StandInPushPopup"));
+        var (appId, settings, _) = _service.start!.Value;
+        Assert.NotEmpty(appId);
+        Assert.False(settings.asksByItself);
+        Assert.Equal(PushDisplay.Notification, _service.inFocusDisplay);
+
         _game.SkipToMenu();
         _game.Tap("StandInPushPopup/Allow");
         _game.WaitUntil(() => registrations == 1);

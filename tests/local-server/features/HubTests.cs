@@ -96,4 +96,76 @@ public sealed class HubTests : ServerTest
             Assert.Equal(message, (string?)error["msg"]);
         Assert.Equal(before, (items.ToJsonString(), server.Read(world => world.Get<Wallet>()["Key"])));
     }
+
+    private JsonNode levelData => Login()["hub"]!["levelData"]!;
+
+    private int keys => server.Read(world => world.Get<Wallet>()["Key"]);
+
+    private string[] GainSpares(params int[] worth)
+    {
+        List<string> ids = [];
+        server.Edit(world =>
+        {
+            foreach (var exp in worth)
+                ids.Add(world.Get<Fighter>().Gain(world.Get<Armoury>().Roll("Common") with { exp = exp }).id);
+        });
+        return [.. ids];
+    }
+
+    [Fact]
+    public void Given_parts_leave_the_bag_and_their_points_carry_over_each_level_they_reach_which_pays_its_reward()
+    {
+        var first = (int)levelData["pointsRequired"]!;
+        var before = keys;
+        var given = GainSpares(first - 1, 2);
+
+        var reply = Post("/hub/donate", new { info = given });
+
+        var level = reply["_hub"]!["levelData"]!;
+        Assert.Equal((2, 1), ((int)level["level"]!, (int)level["pointsCurrent"]!));
+        Assert.True((int)level["pointsRequired"]! > 1);
+        Assert.Equal(given, reply["donatedParts"]!.AsArray().Select(id => (string)id!));
+        Assert.Empty(server.Read(world => world.Get<Fighter>().state.spare));
+        Assert.True(keys > before);
+        Assert.Equal(level.ToJsonString(), levelData.ToJsonString());
+    }
+
+    [Fact]
+    public void Points_past_the_highest_level_are_not_kept_and_nothing_more_can_be_given()
+    {
+        var rewarded = keys;
+        Post("/hub/donate", new { info = GainSpares(int.MaxValue / 2) });
+        var top = levelData;
+        Assert.Equal((0, 0), ((int)top["pointsCurrent"]!, (int)top["pointsRequired"]!));
+        Assert.True(keys > rewarded);
+
+        var error = PostRefused("/hub/donate", new { info = GainSpares(1) });
+
+        Assert.Equal("The hub can grow no more.", (string?)error["msg"]);
+        Assert.Single(server.Read(world => world.Get<Fighter>().state.spare));
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("worn")]
+    [InlineData("unknown")]
+    [InlineData("twice")]
+    public void Parts_that_are_not_spare_are_refused_and_nothing_is_given(string what)
+    {
+        var spare = GainSpares((int)levelData["pointsRequired"]!)[0];
+        var worn = server.Read(world => world.Get<Fighter>().state.worn[0].id);
+        string[] info = what switch
+        {
+            "none" => [],
+            "worn" => [spare, worn],
+            "unknown" => [spare, "part-999"],
+            _ => [spare, spare],
+        };
+        var before = (levelData.ToJsonString(), keys);
+
+        PostRefused("/hub/donate", new { info });
+
+        Assert.Equal(before, (levelData.ToJsonString(), keys));
+        Assert.Equal([spare], server.Read(world => world.Get<Fighter>().state.spare.Select(part => part.id)));
+    }
 }

@@ -2,7 +2,8 @@ namespace Fendrel.LocalServer;
 
 /// <summary>
 /// The home hub: a few slots, each showing one of the player's items of its kind. What the placed items give raises the
-/// fighter's stats by a share of what its own stats and parts give. Every account's slots and items are also a shared
+/// fighter's stats by a share of what its own stats and parts give. Spare parts given to the hub are worth their
+/// mastery points, which raise its level, each level with a reward. Every account's slots and items are also a shared
 /// row, so that another player's profile shows them.
 /// </summary>
 [SharedTable("hubs", "id TEXT PRIMARY KEY, items TEXT NOT NULL")]
@@ -63,6 +64,7 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
                 enabled = true,
                 items = state.items.Select(item => Describe(item)),
                 offers,
+                levelData,
             }
         );
 
@@ -75,6 +77,7 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
                     .items.Select(item => Describe(item, isNew: _bought.Contains(item.id)))
                     .Concat(_removed.Select(id => new { __id = id, isRemoved = true })),
                 offers,
+                levelData,
             }
         );
 
@@ -127,6 +130,44 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
         if (rule.refund is { } refund)
             Get<Rewards>().Award([refund], RewardSource.PartDisassemble);
     }
+
+    /// <summary>Gives spare parts to the hub. Each level reached on the way pays its reward.</summary>
+    /// <param name="info">The parts' ids.</param>
+    [Post("/hub/donate")]
+    private object Donate(string[] info)
+    {
+        Refusal.Unless(state.level <= rules.levels.Length, "The hub can grow no more.");
+        Refusal.Unless(info.Length > 0, "Choose the parts to give.");
+        var fighter = Get<Fighter>();
+        foreach (var partId in info)
+        {
+            // Worn, not owned, or named twice: none of these is a spare part to give.
+            var part = fighter.Spare(partId);
+            fighter.state.spare.Remove(part);
+            state.points += part.exp;
+        }
+        var reached = new List<Reward>();
+        while (state.level <= rules.levels.Length && state.points >= rules.levels[state.level - 1].points)
+        {
+            state.points -= rules.levels[state.level - 1].points;
+            reached.Add(rules.levels[state.level - 1].reward);
+            state.level++;
+        }
+        // What is left over at the top has nowhere to go.
+        if (state.level > rules.levels.Length)
+            state.points = 0;
+        if (reached.Count > 0)
+            Get<Rewards>().Award(reached);
+        return new { donatedParts = info };
+    }
+
+    private object levelData =>
+        new
+        {
+            state.level,
+            pointsCurrent = state.points,
+            pointsRequired = state.level <= rules.levels.Length ? rules.levels[state.level - 1].points : 0,
+        };
 
     /// <summary>What the player may buy: the kinds with a price that they don't own.</summary>
     private IEnumerable<object> offers =>
@@ -191,6 +232,12 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
     public sealed class State
     {
         public List<Owned> items = [];
+
+        /// <summary>From 1; one past the last level of the rules is the top.</summary>
+        public int level = 1;
+
+        /// <summary>Towards the next level.</summary>
+        public int points;
     }
 
     /// <summary>An item of the player's.</summary>
@@ -212,12 +259,18 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
         Reward? refund = null
     );
 
+    /// <param name="points">What it takes to reach the level from the one before.</param>
+    /// <param name="reward">What reaching it gives.</param>
+    private sealed record Level(int points, Reward reward);
+
     /// <param name="affixStats">The stat that each of the hub's affixes raises, by a share of its own value.</param>
+    /// <param name="levels">The levels after the first, in order.</param>
     [Table("hub")]
     private sealed record Rules(
         int seed,
         Slot[] slots,
         Dictionary<ItemName, Item> items,
-        Dictionary<ItemName, ItemName> affixStats
+        Dictionary<ItemName, ItemName> affixStats,
+        Level[] levels
     );
 }

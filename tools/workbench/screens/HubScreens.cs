@@ -2,7 +2,10 @@ using Local = Fendrel.LocalServer;
 
 namespace Fendrel.Workbench;
 
-/// <summary>The home hub: the whole of it, a slot up close, an item tried there, and one for sale.</summary>
+/// <summary>
+/// The home hub: the whole of it, a slot up close, an item tried there, one for sale, and the parts given to raise its
+/// level.
+/// </summary>
 internal static class HubScreens
 {
     [Shows("HubFrame")]
@@ -51,5 +54,36 @@ internal static class HubScreens
         game.Tap("HubSlotRow", 1);
         game.Tap("HubItemRow", 2);
         game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "Donation")]
+    private static void Donation(PlayedGame game)
+    {
+        game.Arrange(world =>
+        {
+            var armoury = world.Get<Local.Armoury>();
+            foreach (var rarity in new[] { "Common", "Uncommon", "Rare", "Common", "Uncommon" })
+                world.Get<Local.Fighter>().Gain(armoury.Roll(rarity));
+        });
+        Hub(game);
+        game.Tap("Give");
+        game.Tap("Spares/PartCell");
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "NoSpares")]
+    private static void NoSpares(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Local.Fighter>().state.spare.Clear());
+        Hub(game);
+        game.Tap("Give");
+        game.Wait(1.5f);
+    }
+
+    [Shows("HubFrame", "Top")]
+    private static void Top(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Local.Hub>().state.level = 5);
+        Hub(game);
     }
 }

@@ -1,15 +1,36 @@
 namespace Fendrel.Game.Progression;
 
-/// <summary>The hub's screen: it turns the menu's camera to the hub while open, and keeps the slot being looked at.</summary>
+/// <summary>
+/// The hub's screen: it turns the menu's camera to the hub while open, and keeps the slot being looked at, or whether
+/// the player is choosing parts to give to the hub.
+/// </summary>
 public sealed class HubGUIView : DataSource
 {
     public HubSlotEntry? selectedSlot { get; private set; }
 
     public bool hasSelectedSlot => selectedSlot is not null;
 
+    public bool isDonating { get; private set; }
+
+    public bool isLookingAround => selectedSlot is null && !isDonating;
+
+    /// <summary>Shows the bag's parts to choose from, in place of the slots.</summary>
+    public void StartDonation()
+    {
+        isDonating = true;
+        MarkAsChanged();
+    }
+
+    public void StopDonation()
+    {
+        isDonating = false;
+        MarkAsChanged();
+    }
+
     public void OnTabOpen()
     {
         selectedSlot = null;
+        isDonating = false;
         camera?.TurnHub();
         MarkAsChanged();
     }
@@ -20,6 +41,7 @@ public sealed class HubGUIView : DataSource
         if (selectedSlot is not null && AppComponentRegistry.Get<HubController>() is { } hub)
             HubSceneController.instanceOrNull?.FillSlots(hub.slots);
         selectedSlot = null;
+        isDonating = false;
         camera?.TurnDefault();
     }
 

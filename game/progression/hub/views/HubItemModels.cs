@@ -9,6 +9,8 @@ public class ItemModelHubController : ItemModelIChangeable
 
     public HubLevelData? levelData => controller.levelData;
 
+    public bool hasLevelData => levelData is not null;
+
     public List<HubSlotEntry> slots => controller.slots;
 
     /// <summary>What the placed items add up to, copied.</summary>
@@ -151,6 +153,20 @@ public class ItemModelHubItemEntry : ItemModelIChangeable
 
     private GUIListItem? _row;
 
+    /// <summary>
+    /// Tries the item in the hub. A tap on the row already chosen tries it again, as looking at the whole hub takes a
+    /// tried item out of the scene while its row stays chosen.
+    /// </summary>
+    public void Try()
+    {
+        if (_row is not { } shown)
+            return;
+        if (shown.selected)
+            node.FindAbove<ItemModelHubSlotEntry>(includeInactive: true)?.SelectItem(entry);
+        else
+            shown.Select();
+    }
+
     /// <summary>The row is its list's selected one, or the list has this entry as its selected item.</summary>
     public bool isSelected => _row is { } shown && (shown.selected || shown.list?.selectedItem == entry);
 
@@ -266,8 +282,13 @@ public class ItemModelHubLevelData : ItemModel
 
     public int level => data.level;
 
-    /// <summary>Kept until <see cref="ResetDonation"/>.</summary>
+    /// <summary>At the top nothing takes the hub further.</summary>
+    public bool isTop => requiredPoints <= 0;
+
+    /// <summary>Kept until <see cref="ResetDonation"/>, or until the level changes.</summary>
     public HubDonation currentDonation { get; private set; } = new();
+
+    private HubLevelData? _donationLevel;
 
     /// <summary>A choice over the whole bag, starting from the level's points.</summary>
     public HubDonation CreateNewDonation()
@@ -287,11 +308,45 @@ public class ItemModelHubLevelData : ItemModel
     public void ResetDonation()
     {
         currentDonation = CreateNewDonation();
+        _donationLevel = item as HubLevelData;
         OnDataChanged();
     }
 
-    /// <summary>Nothing sends a donation yet, so there is nothing to let go of.</summary>
-    public void ReleaseDonation() { }
+    /// <summary>
+    /// Gives the chosen parts to the hub. Only the parts that the server reports as given leave the bag, and the choice
+    /// starts again over what is left.
+    /// </summary>
+    public void ReleaseDonation()
+    {
+        if (currentDonation.disassemblyParts is not { Count: > 0 } chosen)
+            return;
+        var partIds = chosen.Select(part => part.id).ToList();
+        var request = GameServerWrapper.instance.CreateSimpleRequest(
+            answer => GameServer.instance.DonateToHub(partIds, answer),
+            response =>
+            {
+                foreach (var partId in response.json.GetEnumerable<string>("donatedParts"))
+                    App.currentProfile?.inventory.RemovePart(partId);
+                ResetDonation();
+            }
+        );
+        request.options.showError = request.options.showLoadingScreen = true;
+        request.Start();
+    }
+
+    // The server sends a new level object with every change of the hub, but only a new level or new points make the
+    // choice stale.
+    protected override void OnUpdateItem()
+    {
+        if (
+            _donationLevel is { } made
+            && made.level == data.level
+            && made.currentPoints == data.currentPoints
+            && made.requiredPoints == data.requiredPoints
+        )
+            return;
+        ResetDonation();
+    }
 }
 
 /// <summary>A choice of bag parts to give to the hub, and the points it would bring.</summary>
@@ -301,7 +356,8 @@ public class ItemModelHubDonation : ItemModel
 
     public List<CharacterPart> initialParts => donation.initialParts;
 
-    public IReadOnlyList<object> restParts => donation.restParts;
+    /// <summary>The parts not chosen, then a text for each free cell, which the grid shows as an empty one.</summary>
+    public List<object> restParts { get; private set; } = [];
 
     public IReadOnlyList<CharacterPart> disassemblyParts => donation.disassemblyParts;
 
@@ -310,6 +366,10 @@ public class ItemModelHubDonation : ItemModel
     public int requiredPoints => donation.requiredPoints;
 
     public int disassemblyPartCount => donation.disassemblyParts.Count;
+
+    public bool hasDisassemblyParts => disassemblyPartCount > 0;
+
+    public bool hasNoParts => initialParts.Count == 0;
 
     public int disassemblyValue => donation.disassemblyParts.Sum(part => part.mpdpoints);
 
@@ -323,9 +383,26 @@ public class ItemModelHubDonation : ItemModel
         if (isEnough)
             return;
         donation.AddToDisassembly(part);
-        OnDataChanged();
+        UpdateItem();
     }
 
-    /// <summary>Nothing sends a donation yet, so there is nothing to let go of.</summary>
-    public void ReleaseDonation() { }
+    /// <summary>A tap on a cell of the grid; an empty one does nothing.</summary>
+    public void OnSelectPart(object? selected)
+    {
+        if (selected is CharacterPart part)
+            AddToDisassembly(part);
+    }
+
+    /// <summary>Gives the choice through the level that it was made for.</summary>
+    public void ReleaseDonation() => node.FindAbove<ItemModelHubLevelData>(includeInactive: true)?.ReleaseDonation();
+
+    protected override void OnUpdateItem()
+    {
+        // A new list, so that the grid sees that it changed.
+        var cells = new List<object>(donation.restParts.Count);
+        var slot = 0;
+        foreach (var part in donation.restParts)
+            cells.Add(part is CharacterPart ? part : StringUtils.ToText(slot++));
+        restParts = cells;
+    }
 }

@@ -51,16 +51,25 @@ public class ItemModelPlayerPreview : ItemModel
     protected override void OnUpdateItem()
     {
         _player = null;
+        _wasHidden = false;
         ReloadPlayer();
     }
 
     protected override void OnClear() => (_player, _hasError) = (null, false);
+
+    // A popup shown again for the same player keeps its item, which so brings no new load by itself.
+    private bool _wasHidden;
 
     protected override void OnEnable()
     {
         ProfilePreviewModule.playerLoaded += OnPlayerLoaded;
         ProfilePreviewModule.playerLoadError += OnPlayerLoadError;
         ProfilePreviewModule.clearPlayer += OnClearPlayer;
+        if (_wasHidden && item is not null)
+        {
+            (_player, _hubSlotsData, _wasHidden) = (null, null, false);
+            ReloadPlayer();
+        }
     }
 
     protected override void OnDisable()
@@ -68,6 +77,7 @@ public class ItemModelPlayerPreview : ItemModel
         ProfilePreviewModule.playerLoaded -= OnPlayerLoaded;
         ProfilePreviewModule.playerLoadError -= OnPlayerLoadError;
         ProfilePreviewModule.clearPlayer -= OnClearPlayer;
+        _wasHidden = true;
     }
 
     private void OnPlayerLoaded(ProfilePreview preview)
