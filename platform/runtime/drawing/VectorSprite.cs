@@ -17,6 +17,7 @@ internal sealed class VectorSprite : Sprite
     private static Task _ahead = Task.CompletedTask;
 
     // A drawing never changes, and every start of the game shows the same files, so one is made for each text.
+    [ProcessWide]
     private static readonly ConcurrentDictionary<string, Lazy<SKPicture?>> _drawings = [];
 
     private readonly Dictionary<(int, int), TextureRegion> _regions = [];

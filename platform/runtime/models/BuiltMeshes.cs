@@ -9,6 +9,7 @@ namespace Fendrel.Runtime;
 /// triangles instead of making them again: the same parts come back with every scene that is loaded anew, and
 /// making them cost more than anything else in a start. Triangles never change, so they are shared.
 /// </summary>
+[ProcessWide]
 internal static class BuiltMeshes
 {
     // Past this the whole store is let go, so that a long run through many fighters stays within bounds.
@@ -30,7 +31,8 @@ internal static class BuiltMeshes
 
     private static MeshData Keep(MeshData data)
     {
-        var size = (long)data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
+        var size =
+            (long)data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
             + data.indices.Length * sizeof(int);
         if (Interlocked.Add(ref _bytes, size) > MostBytes)
         {
@@ -111,7 +113,11 @@ internal static class BuiltMeshes
     {
         List<FieldInfo> fields = [];
         for (var at = type; at is not null && at != typeof(object) && at != typeof(ValueType); at = at.BaseType)
-            fields.AddRange(at.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            fields.AddRange(
+                at.GetFields(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                )
+            );
         return [.. fields];
     }
 }

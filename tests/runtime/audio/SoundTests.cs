@@ -110,7 +110,10 @@ public sealed class SoundTests : RuntimeTest
         var folder = Directory.CreateTempSubdirectory("fendrel-test-");
         try
         {
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "audio", "left-tone.ogg"), Path.Combine(folder.FullName, "tone.ogg"));
+            File.Copy(
+                Path.Combine(AppContext.BaseDirectory, "audio", "left-tone.ogg"),
+                Path.Combine(folder.FullName, "tone.ogg")
+            );
             var files = ContentFiles.In(folder.FullName);
             var first = Assert.IsType<Sound>(new ContentSource(files).Read("tone"));
             var second = Assert.IsType<Sound>(new ContentSource(files).Read("tone"));

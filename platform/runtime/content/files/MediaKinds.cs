@@ -37,6 +37,7 @@ internal sealed class SvgFileKind : FileKind
 internal sealed class OggFileKind : FileKind
 {
     // Files are shared between runs, and a file's header is the same in every one of them.
+    [ProcessWide]
     private static readonly ConditionalWeakTable<ContentFile, StrongBox<OggHeader>> _headers = [];
 
     public override string extension => ".ogg";
