@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Fendrel.Framework.Binding;
@@ -112,8 +113,16 @@ internal sealed class PropertyForm : MemberForm<PropertyDelegate, PropertyInfo>
     protected override string noun => "property";
 
     // A translator's text and a label's share a name: one reads the first and writes the second.
+    // Every binding of every screen asks, and reading a field's attributes makes them anew each time.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<FieldInfo, bool> _written = [];
+
     protected override bool IsLikelyMeant(RuntimeObject target, PropertyInfo member, ReadContext context) =>
-        context.field?.GetCustomAttribute<PropertyDelegateSettingsAttribute>() is { isWritten: true }
+        context.field is { } field
+        && _written.GetOrAdd(
+            field,
+            field => field.GetCustomAttribute<PropertyDelegateSettingsAttribute>() is { isWritten: true }
+        )
             ? member.SetMethod is { IsPublic: true }
             : target is IDataSource;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
@@ -15,6 +16,10 @@ internal sealed class VectorSprite : Sprite
     /// <summary>The drawings still to be made ahead, one after another.</summary>
     private static Task _ahead = Task.CompletedTask;
 
+    // A drawing never changes, and every start of the game shows the same files, so one is made for each text.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<string, Lazy<SKPicture?>> _drawings = [];
+
     private readonly Dictionary<(int, int), TextureRegion> _regions = [];
     private readonly Lazy<SKPicture?> _drawing;
     private int _generation;
@@ -22,7 +27,7 @@ internal sealed class VectorSprite : Sprite
 
     public VectorSprite(string source)
     {
-        _drawing = new(() => Record(source));
+        _drawing = _drawings.GetOrAdd(source, text => new(() => Record(text)));
         var root = ReadRoot(source);
         size = ReadSize(root);
         tiles = root.Attribute("data-tiles")?.Value == "true";
@@ -35,7 +40,8 @@ internal sealed class VectorSprite : Sprite
         // Making the drawing took the first frames of a screen most of their time. Whichever thread asks first makes
         // it, and one that asks while another is at it waits for that.
         var drawing = _drawing;
-        _ahead = _ahead.ContinueWith(_ => drawing.Value, TaskScheduler.Default);
+        if (!drawing.IsValueCreated)
+            _ahead = _ahead.ContinueWith(_ => drawing.Value, TaskScheduler.Default);
     }
 
     internal bool isDrawn => _drawing.IsValueCreated;

@@ -43,7 +43,9 @@ public sealed class Mesh : Asset
     private MeshData Build()
     {
         Interlocked.Increment(ref _builds);
-        return new MeshBuilder(boneNames, lamps).Build(pieces);
+        var placed = pieces.ToArray();
+        var bones = boneNames;
+        return BuiltMeshes.Find(bones, lamps, placed, () => new MeshBuilder(bones, lamps).Build(placed));
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Fendrel.Runtime;
 
 /// <summary>Something attached to a node. Only <see cref="Node.Add{T}"/>, cloning and the loader make components.</summary>
@@ -37,4 +39,16 @@ public abstract class Component : RuntimeObject
 
 /// <summary>Marks components that lay out or draw in a rectangle: adding one gives the node a <see cref="RectTransform"/>.</summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class NeedsRectAttribute : Attribute;
+public sealed class NeedsRectAttribute : Attribute
+{
+    // Every component that a screen is built of asks, and reading a class's attributes is slow.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<Type, bool> _wanted = [];
+
+    /// <summary>Whether a component of the type needs a rectangle, as a <see cref="RectTransform"/> itself does.</summary>
+    internal static bool IsWantedBy(Type type) =>
+        _wanted.GetOrAdd(
+            type,
+            type => type == typeof(RectTransform) || type.IsDefined(typeof(NeedsRectAttribute), true)
+        );
+}

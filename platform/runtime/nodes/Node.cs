@@ -73,7 +73,7 @@ public sealed partial class Node : RuntimeObject
 
     public Component Add(Type type, Action<Component>? setUp = null)
     {
-        if (type == typeof(RectTransform) || type.IsDefined(typeof(NeedsRectAttribute)))
+        if (NeedsRectAttribute.IsWantedBy(type))
             MakeRect();
 
         var component = type.IsAssignableTo(typeof(Transform)) ? transform : Attach(type);

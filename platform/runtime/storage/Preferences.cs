@@ -9,6 +9,10 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
+    // Options learn the shape of what they write, so one is kept for every save.
+    [ProcessWide]
+    private static readonly JsonSerializerOptions _written = new() { WriteIndented = true };
+
     private static JsonObject _values = [];
     private static string? _path;
     private static bool _changed;
@@ -33,7 +37,7 @@ public static class Preferences
 
         try
         {
-            AtomicFile.Write(_path, _values.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(_path, _values.ToJsonString(_written));
             _changed = false;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

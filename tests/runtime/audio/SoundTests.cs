@@ -1,3 +1,5 @@
+using Fendrel.Runtime.Content;
+
 namespace Fendrel.Runtime.Tests;
 
 public sealed class SoundTests : RuntimeTest
@@ -100,6 +102,30 @@ public sealed class SoundTests : RuntimeTest
             Assert.Equal(0f, _heard[frame * 2 + 1], 0.05f);
         }
         Assert.Throws<InvalidDataException>(() => Sound.FromOgg(bytes[..100]));
+    }
+
+    [Fact]
+    public void Every_run_that_reads_an_ogg_file_gets_a_sound_of_its_own()
+    {
+        var folder = Directory.CreateTempSubdirectory("fendrel-test-");
+        try
+        {
+            File.Copy(
+                Path.Combine(AppContext.BaseDirectory, "audio", "left-tone.ogg"),
+                Path.Combine(folder.FullName, "tone.ogg")
+            );
+            var files = ContentFiles.In(folder.FullName);
+            var first = Assert.IsType<Sound>(new ContentSource(files).Read("tone"));
+            var second = Assert.IsType<Sound>(new ContentSource(files).Read("tone"));
+
+            Assert.NotSame(first, second);
+            Assert.Equal(0.5f, second.length, 0.001f);
+            Assert.Equal((first.frames, first.sampleRate), (second.frames, second.sampleRate));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private static Sound Steady(float level) =>

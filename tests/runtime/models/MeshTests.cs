@@ -62,6 +62,32 @@ public class MeshTests : RuntimeTest
         Assert.All(bounds, box => Assert.Equal(Vector3.One, box.size));
     }
 
+    // What was made for a mesh is taken by any other written alike, and by nothing that differs in what it makes.
+    [Theory]
+    [InlineData("[Box: { size: 1, color: 646464 }]", "[Box: { size: 1, color: 646464 }]", true)]
+    [InlineData("[Box: { size: 1, color: 646464 }]", "[Box: { size: 1, color: 656464 }]", false)]
+    [InlineData("[Box: { size: 1 }]", "[Box: { size: 1, rough: 0.1 }]", false)]
+    [InlineData("[Lathe: { profile: [1 1, 1 0] }]", "[Lathe: { profile: [1 1, 2 0] }]", false)]
+    [InlineData(
+        "{ lamps: [[0 0 0, 4, 0.5, FF0000]], shapes: [Box: { size: 1, color: 646464 }] }",
+        "{ lamps: [[0 0 0, 4, 1, FF0000]], shapes: [Box: { size: 1, color: 646464 }] }",
+        false
+    )]
+    public void AMeshWrittenLikeAnotherTakesItsTrianglesAndOneThatDiffersMakesItsOwn(
+        string first,
+        string second,
+        bool alike
+    )
+    {
+        MeshData DataOf(string mesh) =>
+            SpawnTemplate($"MeshRenderer: {{ mesh: {mesh} }}").Require<MeshRenderer>().mesh!.data;
+
+        var (one, other) = (DataOf(first), DataOf(second));
+
+        Assert.Equal(alike, ReferenceEquals(one, other));
+        Assert.Equal(alike, one.vertices.SequenceEqual(other.vertices));
+    }
+
     [Theory]
     [InlineData(0, 255)]
     [InlineData(2, 200)]

@@ -26,6 +26,9 @@ public sealed class Tables(string contentFolder, IReadOnlyDictionary<string, str
         RespectRequiredConstructorParameters = true,
     };
 
+    // The tables of a folder don't change while a process runs, so every server in it reads them once.
+    private static readonly ConcurrentDictionary<string, Tables> _asShipped = [];
+
     private readonly ConcurrentDictionary<Type, object> _loaded = [];
     private readonly ConcurrentDictionary<string, object> _derived = [];
 
@@ -42,6 +45,15 @@ public sealed class Tables(string contentFolder, IReadOnlyDictionary<string, str
         JsonSerializer.Deserialize(text, shape, new JsonSerializerOptions(_strict) { Converters = { listing } });
         return items;
     }
+
+    /// <summary>
+    /// The tables of the folder, with some stood in for. Those as they stand are shared by all servers of the process:
+    /// like the tables of one server, which all its players share, nothing changes them.
+    /// </summary>
+    public static Tables Of(string contentFolder, IReadOnlyDictionary<string, string>? replaced = null) =>
+        replaced is { Count: > 0 }
+            ? new(contentFolder, replaced)
+            : _asShipped.GetOrAdd(Path.GetFullPath(contentFolder), folder => new Tables(folder));
 
     /// <summary>Any thread may ask.</summary>
     public T Get<T>() => (T)_loaded.GetOrAdd(typeof(T), Read);

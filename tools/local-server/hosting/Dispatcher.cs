@@ -37,7 +37,7 @@ internal sealed class Dispatcher : IDisposable
     )
     {
         (_settings, _pictures, _push, _isOnline) = (settings, pictures, push, isOnline);
-        _tables = new Tables(settings.contentFolder, settings.tables);
+        _tables = Tables.Of(settings.contentFolder, settings.tables);
         _database = new Database(settings.dataFolder, Catalogue.sharedTables);
         SaveFile.TakeOver(settings, _database, Catalogue.VerifyPieces);
     }

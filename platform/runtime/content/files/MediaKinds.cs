@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Xml;
 
 namespace Fendrel.Runtime.Content;
@@ -35,13 +36,19 @@ internal sealed class SvgFileKind : FileKind
 
 internal sealed class OggFileKind : FileKind
 {
+    // Files are shared between runs, and a file's header is the same in every one of them.
+    [ProcessWide]
+    private static readonly ConditionalWeakTable<ContentFile, StrongBox<OggHeader>> _headers = [];
+
     public override string extension => ".ogg";
 
+    /// <summary>Every read is a sound of its own, which decodes by itself.</summary>
     public override Asset Read(ContentFile file)
     {
         try
         {
-            return Sound.FromOgg(file.ReadBytes());
+            var bytes = file.ReadBytes();
+            return Sound.FromOgg(bytes, _headers.GetValue(file, _ => new(OggHeader.Read(bytes))).Value);
         }
         catch (InvalidDataException failure)
         {

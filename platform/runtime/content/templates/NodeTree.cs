@@ -32,9 +32,7 @@ internal sealed class NodeTree
     /// <summary>A plain group has a rectangle when those that it holds have one.</summary>
     private static bool WantsRect(NodePlan plan) =>
         plan.settings.Exists(setting => Placement.keys.Contains(setting.key.text))
-        || plan.components.Exists(component =>
-            component.type == typeof(RectTransform) || component.type.IsDefined(typeof(NeedsRectAttribute), true)
-        )
+        || plan.components.Exists(component => NeedsRectAttribute.IsWantedBy(component.type))
         || (IsUnplaced(plan) && plan.children.TrueForAll(IsUnplaced) && plan.children.Exists(WantsRect));
 
     private static bool IsUnplaced(NodePlan plan) => plan["position"] is null;

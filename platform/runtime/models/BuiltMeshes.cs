@@ -1,0 +1,123 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Security.Cryptography;
+
+namespace Fendrel.Runtime;
+
+/// <summary>
+/// The triangles made so far, by all that went into them, so that a mesh written like one made before takes its
+/// triangles instead of making them again: the same parts come back with every scene that is loaded anew, and
+/// making them cost more than anything else in a start. Triangles never change, so they are shared.
+/// </summary>
+[ProcessWide]
+internal static class BuiltMeshes
+{
+    // Past this the whole store is let go, so that a long run through many fighters stays within bounds.
+    private const long MostBytes = 64L << 20;
+
+    private static readonly ConcurrentDictionary<string, Lazy<MeshData>> _made = [];
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = [];
+    private static long _bytes;
+
+    /// <summary>The triangles of the pieces, made only if nothing alike was made before.</summary>
+    public static MeshData Find(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces, Func<MeshData> make)
+    {
+        if (Print(boneNames, lamps, pieces) is not { } print)
+            return make();
+
+        var made = _made.GetOrAdd(print, _ => new Lazy<MeshData>(() => Keep(make())));
+        return made.Value;
+    }
+
+    private static MeshData Keep(MeshData data)
+    {
+        var size =
+            (long)data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
+            + data.indices.Length * sizeof(int);
+        if (Interlocked.Add(ref _bytes, size) > MostBytes)
+        {
+            _made.Clear();
+            Interlocked.Exchange(ref _bytes, size);
+        }
+        return data;
+    }
+
+    /// <summary>Every value that the builder reads, as a digest; none where a piece holds what can't be compared so.</summary>
+    private static string? Print(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write(boneNames.Count);
+        foreach (var name in boneNames)
+            writer.Write(name);
+        if (!Write(writer, lamps, 0) || !Write(writer, pieces, 0))
+            return null;
+        writer.Flush();
+        return Convert.ToHexString(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+    }
+
+    private static bool Write(BinaryWriter writer, object? value, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                writer.Write((byte)0);
+                return true;
+            case float number:
+                writer.Write(number);
+                return true;
+            case double number:
+                writer.Write(number);
+                return true;
+            case int number:
+                writer.Write(number);
+                return true;
+            case byte number:
+                writer.Write(number);
+                return true;
+            case bool flag:
+                writer.Write(flag);
+                return true;
+            case string text:
+                writer.Write(text);
+                return true;
+            case Enum choice:
+                writer.Write(Convert.ToInt64(choice));
+                return true;
+            case RuntimeObject or Delegate:
+                // An asset or a node is more than its fields show.
+                return false;
+            case Array items:
+                writer.Write(items.Length);
+                foreach (var item in items)
+                {
+                    if (!Write(writer, item, depth + 1))
+                        return false;
+                }
+                return true;
+        }
+
+        var type = value.GetType();
+        if (depth > 16 || type.IsPrimitive || type.IsPointer)
+            return false;
+        writer.Write(type.FullName ?? type.Name);
+        foreach (var field in _fields.GetOrAdd(type, FieldsOf))
+        {
+            if (!Write(writer, field.GetValue(value), depth + 1))
+                return false;
+        }
+        return true;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        List<FieldInfo> fields = [];
+        for (var at = type; at is not null && at != typeof(object) && at != typeof(ValueType); at = at.BaseType)
+            fields.AddRange(
+                at.GetFields(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                )
+            );
+        return [.. fields];
+    }
+}
