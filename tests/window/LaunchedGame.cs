@@ -105,19 +105,28 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 
     public void Press(string key) => Tool.Run("xdotool", "key", key);
 
-    /// <summary>Turns the mouse wheel at the middle of the window, towards the end of the list there.</summary>
-    public void ScrollDown(int notches)
+    /// <summary>
+    /// Turns the mouse wheel towards the end of the list under the pointer: over the thing named, or else at the middle
+    /// of the window.
+    /// </summary>
+    public void ScrollDown(int notches, string? over = null)
     {
         if (notches == 0)
             return;
 
+        var (x, y) = over is not null ? (SpotOf(over).x, SpotOf(over).y) : MiddleOfWindow();
+        Tool.Run("xdotool", "mousemove", "--window", _window, x, y, "click", "--repeat", notches, 5);
+    }
+
+    private (int x, int y) MiddleOfWindow()
+    {
         var size = Tool.Run("xdotool", "getwindowgeometry", "--shell", _window)
             .Split('\n')
             .Select(line => line.Split('='))
             .Where(pair => pair[0] is "WIDTH" or "HEIGHT")
             .Select(pair => int.Parse(pair[1]) / 2)
             .ToArray();
-        Tool.Run("xdotool", "mousemove", "--window", _window, size[0], size[1], "click", "--repeat", notches, 5);
+        return (size[0], size[1]);
     }
 
     /// <summary>In pixels, as a player would drag the window's corner.</summary>

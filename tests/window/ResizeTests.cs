@@ -18,21 +18,30 @@ public sealed class ResizeTests : IDisposable
         _game.Launch();
         _game.Agree();
 
+        // A part won, so that the bag shows its cells, more of them than fit below the fighter.
+        _game.Click("LootFight");
+        _game.Click("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        _game.Click("BattleWinPopup/Continue");
+        _game.ClickThroughQueue("Rewards@Take");
+        _game.WaitFor("HomePage");
+
         // The wheel runs each list to its end, where it stays however long the view and the list become. A list that
-        // the server fills is scrolled once something of it shows: the clans found, of which the first are full.
-        (string tab, string page, int notches, string shown)[] tabs =
+        // the server fills is scrolled once something of it shows: the clans found, of which the first are full. The
+        // bag's wheel is turned over the part won, below the fighter; the home page has no list.
+        (string tab, string page, int notches, string shown, string? over)[] tabs =
         [
-            ("ShopTab@Title", "ShopPage", 30, "ShopTab@Title"),
-            ("GearTab@Title", "GearPage", 0, "GearTab@Title"),
-            ("SkillsTab@Title", "SkillsPage", 30, "SkillsTab@Title"),
-            ("ClanTab@Title", "ClanPage", 30, "Clan@Full"),
-            ("HomeTab@Title", "HomePage", 0, "HomeTab@Title"),
+            ("ShopTab@Title", "ShopPage", 30, "ShopTab@Title", null),
+            ("GearTab@Title", "GearPage", 30, "BagCell", "BagCell"),
+            ("SkillsTab@Title", "SkillsPage", 30, "SkillsTab@Title", null),
+            ("ClanTab@Title", "ClanPage", 30, "Clan@Full", null),
+            ("HomeTab@Title", "HomePage", 0, "HomeTab@Title", null),
         ];
-        foreach (var (tab, page, notches, shown) in tabs)
+        foreach (var (tab, page, notches, shown, over) in tabs)
         {
             _game.Click(tab);
             _game.SpotOf(shown);
-            _game.ScrollDown(notches);
+            _game.ScrollDown(notches, over);
             var chosen = _game.Settled(page);
             if (notches > 0)
                 Assert.True(IsAtEnd(chosen), $"The wheel left {page} at {chosen.scrolled}.\n{chosen.screen}");

@@ -4,20 +4,47 @@ namespace Fendrel.Desktop.Tests;
 
 public sealed class LinkOpenerTests : RuntimeTest
 {
+    /// <param name="opener">None where the address itself is opened, by the system's association of programs.</param>
     [Theory]
     [InlineData("Linux", "xdg-open")]
     [InlineData("macOS", "open")]
-    [InlineData("Windows", "explorer.exe")]
-    public void An_address_goes_whole_to_the_systems_opener_and_through_no_shell(string system, string opener)
+    [InlineData("Windows", null)]
+    public void An_address_goes_whole_to_the_systems_opener_and_through_no_command_line(string system, string? opener)
     {
         var address = new Uri("mailto:a@example.org?subject=Hi; rm -rf ~&body=$(reboot) `id` \"x\"");
         var platform = Systems.Named(system);
 
         var start = LinkOpener.For(platform, address);
 
-        Assert.Equal((opener, false), (start.FileName, start.UseShellExecute));
-        Assert.Equal([address.AbsoluteUri], start.ArgumentList);
+        if (opener is null)
+        {
+            Assert.Equal((address.AbsoluteUri, true), (start.FileName, start.UseShellExecute));
+            Assert.Empty(start.ArgumentList);
+        }
+        else
+        {
+            Assert.Equal((opener, false), (start.FileName, start.UseShellExecute));
+            Assert.Equal([address.AbsoluteUri], start.ArgumentList);
+        }
         Assert.Equal("", start.Arguments);
+    }
+
+    /// <param name="script">None for an opener that can't start, as Windows has none for a kind it doesn't know.</param>
+    [Theory]
+    [InlineData("exit 3", false)]
+    [InlineData(null, false)]
+    [InlineData("exit 0", true)]
+    public void Every_systems_opener_is_heard_out(string? script, bool opened)
+    {
+        var start = script is null
+            ? new ProcessStartInfo(Path.Combine(dataFolder, "no-opener")) { UseShellExecute = false }
+            : new ProcessStartInfo("sh", ["-c", script]);
+        var answers = new List<bool>();
+
+        LinkOpener.Open(start, answers.Add);
+        run.StepUntil(() => answers.Count > 0, maxFrames: 10);
+
+        Assert.Equal([opened], answers);
     }
 
     [Fact]
@@ -30,7 +57,6 @@ public sealed class LinkOpenerTests : RuntimeTest
 
         LinkOpener.Open(
             new ProcessStartInfo("sh", ["-c", Script, gate]),
-            hearsExitCode: true,
             opened => answers.Add((opened, Environment.CurrentManagedThreadId))
         );
         Assert.Empty(answers);

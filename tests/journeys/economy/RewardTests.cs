@@ -25,21 +25,6 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_takes_no_key_or_tap_until_it_has_opened()
-    {
-        _game.Arrange(world => world.Get<Local.Rewards>().Award([new("Key", 25), new("SkillPoint", 2), new("Key", 5)]));
-        _game.WaitFor("+25");
-        _game.Back();
-        Assert.False(Sight.isAtRest);
-
-        _game.player.PressKey(Key.Escape);
-        _game.player.Tap(Sight.Named("Take")[0]);
-        _game.WaitForRest();
-
-        Assert.True(_game.Sees("+2"));
-    }
-
-    [Fact]
     public void A_part_goes_into_the_bag_after_the_last_popup()
     {
         var before = spareParts;

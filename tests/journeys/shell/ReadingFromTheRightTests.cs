@@ -76,6 +76,22 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(Sight.MiddleOf(head).X > Sight.MiddleOf(tail).X, $"{first} is read first, at the right.");
     }
 
+    [Theory]
+    [InlineData("HomeTab@Title", "Experience")]
+    [InlineData("BattlePass", "BattlePassFrame/Level")]
+    public void A_bar_fills_from_the_right(string tap, string bar)
+    {
+        _game.Tap(tap);
+        _game.WaitFor(bar);
+        _game.WaitForRest();
+
+        var area = Sight.Named(bar)[0].transform.GetChild(0).node;
+        var fill = area.transform.GetChild(0).node;
+        var (areaRect, fillRect) = (OnDisplay(area), OnDisplay(fill));
+        Assert.True(fillRect.width < areaRect.width - 1f, $"{bar} is not full, so where it starts shows.");
+        Assert.Equal(areaRect.xMax, fillRect.xMax, tolerance: 1f);
+    }
+
     [Fact]
     public void A_crate_offer_and_the_question_before_a_costly_part_is_dismantled_order_their_buttons_as_popups_do()
     {
@@ -105,6 +121,12 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.Equal(tab, Stage.Find<GUIMainMenuController>()!.selectedMenuTab?.name);
         Assert.Equal(Display.width / 2f, Sight.MiddleOf(page.node).X, tolerance: 1f);
     }
+
+    private static Rect OnDisplay(Node node) =>
+        Rect.Between(
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(node.rectTransform.rect.min.WithZ(0f))),
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(node.rectTransform.rect.max.WithZ(0f)))
+        );
 
     private static bool Same(float y, float other) => MathF.Abs(y - other) < 1f;
 

@@ -194,7 +194,10 @@ public sealed class SettingsTests : IDisposable
         _game.Tap("Contact us");
 
         _game.WaitFor("WarningPopup");
-        Assert.Contains(address, _game.TextOf("WarningPopup"));
+        Assert.Contains(
+            $"No mail program could be opened. Write to us at {address}: the address is on your clipboard.",
+            _game.TextOf("WarningPopup")
+        );
         Assert.Equal(address, Device.clipboard);
     }
 

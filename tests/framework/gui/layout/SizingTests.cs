@@ -24,6 +24,11 @@ public sealed class SizingTests : RuntimeTest
         1
     )]
     [InlineData("GUIScreenSize: { widthPercent: 0.5, heightAdditional: -20 }", 540, 1900, 1)]
+    [InlineData("WidensUpTo: { narrowest: 0, widest: 100, margin: 20 }", 100, 50, 1)]
+    [InlineData("WidensUpTo: { narrowest: 300, widest: 1000, margin: 20 }", 380, 50, 1)]
+    [InlineData("WidensUpTo: { narrowest: 0, widest: 100, grows: 2 }", 100, 500, 2)]
+    [InlineData("WidensUpTo: { narrowest: 0, widest: 320, grows: 2 }", 320, 800, 1.25)]
+    [InlineData("WidensUpTo: { narrowest: 0, widest: 800, grows: 2 }", 400, 1000, 1)]
     public void Rules_settle_in_one_frame(string rule, float width, float height, float scale)
     {
         var root = SpawnTemplate(

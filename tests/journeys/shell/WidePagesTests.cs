@@ -1,0 +1,65 @@
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>The pages of the menu in a window that is wider than it is tall, against the phone that they start on.</summary>
+public sealed class WidePagesTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("ShopTab@Title", "CrateProductRow")]
+    [InlineData("BattlePass", "FreePassRewardRow")]
+    public void Cards_are_as_large_as_on_a_phone(string tap, string card)
+    {
+        _game.Tap(tap);
+        _game.WaitFor(card);
+        _game.WaitForRest();
+        var onPhone = WidthOf(card);
+
+        Widen();
+
+        Assert.True(WidthOf(card) >= onPhone - 1f, $"{card}: {WidthOf(card)} px wide, against {onPhone} on a phone.");
+        // Grown, it still takes a tap where it is drawn.
+        Assert.True(InputDriver.TryFindPoint(Sight.Named(card)[0], out _), $"{card} can't be tapped.");
+    }
+
+    [Theory]
+    [InlineData("GearTab@Title", "helmet", "weapon")]
+    [InlineData("SkillsTab@Title", "MasteriesTab", "PerksTab")]
+    public void A_page_keeps_to_a_column_in_the_middle(string tap, string first, string last)
+    {
+        _game.Tap(tap);
+        _game.WaitFor(last);
+        Widen();
+
+        var (left, right) = (Sight.Named(first)[0], Sight.Named(last)[0]);
+        var (start, end) = (Edges(left).min, Edges(right).max);
+        Assert.True(end - start < Display.width / 2f, $"{first} to {last} spans {end - start} of {Display.width} px.");
+        Assert.Equal(Display.width / 2f, (start + end) / 2f, tolerance: 2f);
+    }
+
+    private void Widen()
+    {
+        Display.Resize(1280, 720);
+        _game.Step(60);
+        _game.WaitForRest();
+    }
+
+    private static float WidthOf(string what)
+    {
+        var (min, max) = Edges(Sight.Named(what)[0]);
+        return max - min;
+    }
+
+    /// <summary>The node's left and right edges on the display, in pixels.</summary>
+    private static (float min, float max) Edges(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        var (a, b) = (
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(rect.min.WithZ(0f))).X,
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(rect.max.WithZ(0f))).X
+        );
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+}
