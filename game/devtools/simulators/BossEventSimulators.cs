@@ -9,8 +9,7 @@ public class XmasEventSimulator : BaseAppComponent, IXmasEventApi, ISimulator
     public const string BattleInfoName = "Xmas2019BattleInfo";
     public const string BossId = "Krampus";
 
-    public void FillEvent(Hash json, ref XmasEventData? eventData) =>
-        eventData = XmasTestHelper.CreateEventData();
+    public void FillEvent(Hash json, ref XmasEventData? eventData) => eventData = XmasTestHelper.CreateEventData();
 
     public void FillCurrencyResolver(Hash json, ref ActionQueueContainer? container) =>
         container = BossEventSimulation.CreateTicketResolver();
@@ -90,8 +89,7 @@ public class XmasClanSimulator : BaseAppComponent, IXmasClanApi, ISimulator
     /// <summary>The clan's boss is fought in the personal event's battle.</summary>
     public const string BattleInfoName = XmasEventSimulator.BattleInfoName;
 
-    public void FillClanEvent(Hash json, ref XmasClanEvent? clanEvent) =>
-        clanEvent = XmasTestHelper.CreateClanEvent();
+    public void FillClanEvent(Hash json, ref XmasClanEvent? clanEvent) => clanEvent = XmasTestHelper.CreateClanEvent();
 
     public IBattleStartRequest StartBattle() =>
         SimulationRequestUtils.ToBattleStartRequest(

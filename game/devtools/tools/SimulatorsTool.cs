@@ -16,9 +16,10 @@ public sealed class SimulatorsTool : RuntimeTool
     {
         if (!_captions.TryGetValue(name, out var caption))
         {
-            caption = name.Length > Suffix.Length && name.EndsWith(Suffix, StringComparison.Ordinal)
-                ? name[..^Suffix.Length]
-                : name;
+            caption =
+                name.Length > Suffix.Length && name.EndsWith(Suffix, StringComparison.Ordinal)
+                    ? name[..^Suffix.Length]
+                    : name;
             _captions[name] = caption;
         }
         return caption;

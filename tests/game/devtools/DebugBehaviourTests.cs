@@ -37,7 +37,10 @@ public sealed class DebugBehaviourTests : RuntimeTest
 
         frames.OnAfterShow(null!);
 
-        Assert.Equal(lines, _log.Count(entry => entry.level == LogLevel.Error && entry.message.StartsWith("Child: at ")));
+        Assert.Equal(
+            lines,
+            _log.Count(entry => entry.level == LogLevel.Error && entry.message.StartsWith("Child: at "))
+        );
         if (laidOut)
             ExpectError("Child: at ");
     }

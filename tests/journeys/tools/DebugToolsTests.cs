@@ -100,7 +100,12 @@ public sealed class DebugToolsTests : IDisposable
     {
         var tester = Stage.Find<ClanIconDataTester>()!;
         var preset0 = DB.GetItems<ClanIconPresetInfo>()[0].iconData;
-        var working = (preset0.backgroundInfo, preset0.iconInfo, new Color(0.2f, 0.4f, 0.6f), new Color(0.7f, 0.5f, 0.3f));
+        var working = (
+            preset0.backgroundInfo,
+            preset0.iconInfo,
+            new Color(0.2f, 0.4f, 0.6f),
+            new Color(0.7f, 0.5f, 0.3f)
+        );
         (tester.background, tester.iconInfo, tester.bgColor, tester.iconColor) = working;
         _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
         Assert.Null(tester.iconPreset);

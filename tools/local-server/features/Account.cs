@@ -69,9 +69,9 @@ public sealed class Account : Feature<Account.State>
                 data = new
                 {
                     description = words.description.For(world),
-                help = words.help.For(world),
-                restore = words.restore.For(world),
-                cancel = words.cancel.For(world),
+                    help = words.help.For(world),
+                    restore = words.restore.For(world),
+                    cancel = words.cancel.For(world),
                     player = new { name, level },
                 },
             }

@@ -41,7 +41,15 @@ public sealed class TestRewardsTests : DevToolsTest
         if (known)
         {
             var receipts = DB.GetItems<CrateInfo>()
-                .Select(crate => (object?)new Hash { ["info"] = crate.name, ["amount"] = 1, ["title"] = "Default " + crate.name })
+                .Select(crate =>
+                    (object?)
+                        new Hash
+                        {
+                            ["info"] = crate.name,
+                            ["amount"] = 1,
+                            ["title"] = "Default " + crate.name,
+                        }
+                )
                 .ToList();
             Spawn<CrateController>().Init(new Hash { ["receipts"] = receipts });
         }
@@ -81,6 +89,7 @@ public sealed class TestRewardsTests : DevToolsTest
         Assert.Contains(-49, deltas);
         Assert.Contains(-1, deltas);
     }
+
     [Fact]
     public void Every_relegation_names_a_division_that_the_league_has_and_the_moves_down_follow_the_moves_up()
     {
