@@ -7,7 +7,7 @@ namespace Fendrel.Game.Devtools;
 public static class TestRewards
 {
     public const string LevelUpPopup = "LevelUpPopup";
-    public const string MessagePopup = "MessagePopup";
+    public const string MessagePopup = "SimpleMessagePopup";
     public const string RateUsPopup = "RateUsPopup";
     public const string FusePopup = "PartFuseResultPopup";
     public const string ClanWarWinPopup = "ClanWarWinResultPopup";
@@ -31,7 +31,10 @@ public static class TestRewards
     public static RewardItemInfo? FindRewardItemInfo<T>()
         where T : RewardItem => FactoryUtils.FindTypeInfo(typeof(T)) as RewardItemInfo;
 
-    /// <summary>One of each kind that a list shows: keys, a part, a move in the ranking, a crate, war points and the rest.</summary>
+    /// <summary>
+    /// One of each kind that a list shows: keys, a part, a move in the ranking, a crate, war points and the rest. The
+    /// crate is one that the shop sells, or any crate as it comes by default when the shop sells none.
+    /// </summary>
     public static List<Hash> CreateTestRewardItems()
     {
         List<Hash> items =
@@ -40,8 +43,10 @@ public static class TestRewards
             CreatePartReward(),
             Reward<RelegationRewardItem>(PlayerTestHelper.CreateRandomPlayerChampionshipProgress()),
         ];
-        if (AppComponentRegistry.Get<ShopController>()?.crateProducts is { Count: > 0 } products)
-            items.Add(Reward<CratePreviewRewardItem>(ReceiptJson(TestDraws.Any(products).crateReceipt)));
+        var receipt = AppComponentRegistry.Get<ShopController>()?.crateProducts is { Count: > 0 } products
+            ? ReceiptJson(TestDraws.Any(products).crateReceipt)
+            : CrateReceipt(TestDraws.Any<CrateInfo>());
+        items.Add(Reward<CratePreviewRewardItem>(receipt));
         items.Add(Reward<ClanWarPointRewardItem>(TestDraws.Below(1, 10)));
         items.Add(Reward<ExpRewardItem>(TestDraws.Below(1, 10000)));
         items.Add(Reward<SkillPointRewardItem>(TestDraws.Below(1, 10)));
@@ -83,19 +88,19 @@ public static class TestRewards
 
     /// <summary>A list of rewards, or a crate, opened with its rewards or waiting to be opened. It is not queued.</summary>
     public static ActionQueueContainer CreateTestRewardAction(bool opened, bool addCrate) =>
-        queue.CreateFromJson(Container(addCrate ? CrateStep(opened) : ListStep(CreateTestRewardItems())));
+        queue.CreateFromJson(Container(addCrate ? CrateStep(opened) : WithId(ListStep(CreateTestRewardItems()))));
 
-    public static void AddLevelUp() =>
-        Add(
-            ShowAndClose(
-                LevelUpPopup,
-                new Hash
-                {
-                    ["levelUp"] = new Hash { ["level"] = TestDraws.Below(1, 100) },
-                    ["rewards"] = new Hash { ["items"] = new List<object?>() },
-                }
-            )
-        );
+    /// <summary>A rise by one level, to a drawn level, with nothing given beside it.</summary>
+    public static void AddLevelUp()
+    {
+        var container = ShowAndClose(LevelUpPopup, []);
+        var level = TestDraws.Below(1, 100);
+        ((ActionQueueStepShowPopup)container.steps[0]).runtimeArgs = new()
+        {
+            ["levelUp"] = new LevelUpData { level = level, prevLevel = level - 1 },
+        };
+        Add(container);
+    }
 
     public static void AddDefaultTestReward() => Add(CreateTestRewardAction(true, false));
 
@@ -111,7 +116,7 @@ public static class TestRewards
             Container(
                 WithId(ShowStep(MessagePopup, Message("Hello world"))),
                 WithId(ShowStep(MessagePopup, Message("How are you?"))),
-                ListStep(CreateTestRewardItems()),
+                WithId(ListStep(CreateTestRewardItems())),
                 WithId(CloseStep(MessagePopup))
             )
         );
@@ -126,7 +131,7 @@ public static class TestRewards
             ["rateUs"] = "Please rate us!",
             ["url"] = TestWebAddress,
         };
-        Add(Container(WithId(ShowStep(RateUsPopup, new Hash { ["data"] = data })), WithId(CloseStep(RateUsPopup))));
+        Add(Container(WithId(ShowStep(RateUsPopup, new Hash { ["rateUs"] = data })), WithId(CloseStep(RateUsPopup))));
     }
 
     public static void CreateManyPartRewards()
@@ -396,8 +401,18 @@ public static class TestRewards
 
     private static Hash CrateStep(bool opened)
     {
-        var crate = TestDraws.Any<CrateInfo>();
-        var receipt = AppComponentRegistry.Get<CrateController>()?.GetDefaultReceipt(crate) is { } known
+        var receipt = CrateReceipt(TestDraws.Any<CrateInfo>());
+        var step = WithId(new Hash { ["type"] = GetStepTypeCode<ActionQueueStepRewardCrate>() });
+        if (opened)
+            step["crate"] = new Hash { ["receipt"] = receipt, ["rewards"] = CreateTestRewardItems() };
+        else
+            step["receipt"] = receipt;
+        return step;
+    }
+
+    /// <summary>The crate's default receipt, or a made-up one of a few crates of a drawn rarity when it has none.</summary>
+    private static Hash CrateReceipt(CrateInfo crate) =>
+        AppComponentRegistry.Get<CrateController>()?.GetDefaultReceipt(crate) is { } known
             ? ReceiptJson(known)
             : new Hash
             {
@@ -407,13 +422,6 @@ public static class TestRewards
                 ["description"] = "Test description",
                 ["rollingRarities"] = new List<object?> { TestDraws.Any<RarityInfo>().name },
             };
-        var step = WithId(new Hash { ["type"] = GetStepTypeCode<ActionQueueStepRewardCrate>() });
-        if (opened)
-            step["crate"] = new Hash { ["receipt"] = receipt, ["rewards"] = CreateTestRewardItems() };
-        else
-            step["receipt"] = receipt;
-        return step;
-    }
 
     private static Hash ListStep(List<Hash> items) =>
         new() { ["type"] = GetStepTypeCode<ActionQueueStepRewardList>(), ["items"] = items };

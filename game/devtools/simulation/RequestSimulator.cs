@@ -157,8 +157,8 @@ public sealed partial class RequestSimulator : Behaviour
             _instance = null;
     }
 
-    // Two cells to a row, inside the panel's padding.
-    private static float CellWidth => (Size - 2f * Gui.Padding - Gui.Spacing) / 2f;
+    // Two cells to a row, each half the panel wide.
+    private static float CellWidth => Size / 2f;
 
     private Color ButtonColor(Key key, Color normal) =>
         key == _lastPressedKeyCode && Clock.unscaledTime - _lastPressedKeyTime < HighlightSeconds ? _highlight : normal;

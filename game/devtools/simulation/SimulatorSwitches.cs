@@ -11,9 +11,6 @@ public static class SimulatorSwitches
     private static readonly List<Behaviour> _simulators = [];
     private static readonly Dictionary<string, bool> _wanted = [];
 
-    /// <summary>Raised after a simulator was switched, for features that keep the interface that they found.</summary>
-    public static event Action? changed;
-
     public static IReadOnlyList<Behaviour> simulators => _simulators;
 
     /// <summary>How each switch was left, by the simulator's name, also for simulators that have not woken.</summary>
@@ -43,8 +40,9 @@ public static class SimulatorSwitches
         if (simulator.enabled == on)
             return;
 
+        // A simulator of a feature that keeps the interface that it found starts that feature again when it is enabled
+        // or disabled.
         simulator.enabled = on;
-        changed?.Invoke();
     }
 
     /// <summary>What a switch was left at, for a simulator that has not woken yet.</summary>

@@ -10,7 +10,7 @@ namespace Fendrel.Game.Devtools;
 public class ChampionshipSimulator : BaseAppComponent, IChampionshipApi, ISimulator
 {
     /// <summary>The kind of battle that the championship's fights are.</summary>
-    public const string BattleInfoName = "ChampionshipBattle";
+    public const string BattleInfoName = "TopChampionshipBattleInfo";
 
     private const int HistoryLength = 10;
 

@@ -199,8 +199,9 @@ public class ClanSimulator : Behaviour, IClanApi, ISimulator
     {
         if (testText is null)
             return;
+        // Every piece is a line of its own, also one that the pool holds already, so that it is drawn more often.
         foreach (var line in testText.text.Replace("\n", "").Split('.'))
-            if (line.Length > 0 && !ClanTestHelper.testMessages.Contains(line))
+            if (line.Length > 0)
                 ClanTestHelper.testMessages.Add(line);
     }
 

@@ -8,7 +8,12 @@ public sealed class RuntimeToolsModule : Behaviour
 
     protected override void OnWake()
     {
-        if (DeveloperOptions.tools && window != null)
-            window.Clone(transform);
+        if (!DeveloperOptions.tools || window == null)
+            return;
+
+        // The request panel is made before the window, so that the window, drawn after it, lies above a question that
+        // is open when it is opened, and takes the presses that land on both.
+        RequestSimulator.CheckInstance();
+        window.Clone(transform);
     }
 }

@@ -4,6 +4,26 @@ namespace Fendrel.Game.Devtools;
 public sealed class SimulatorsTool : RuntimeTool
 {
     private const string NoneText = "Tools@NoSimulator";
+    private const string Suffix = "Simulator";
+
+    private static readonly Dictionary<string, string> _captions = [];
+
+    /// <summary>
+    /// A switch's caption: the simulator's name without the word that every one ends with, so that the longest names fit
+    /// in the window's width. Made once for each name.
+    /// </summary>
+    public static string CaptionOf(string name)
+    {
+        if (!_captions.TryGetValue(name, out var caption))
+        {
+            caption =
+                name.Length > Suffix.Length && name.EndsWith(Suffix, StringComparison.Ordinal)
+                    ? name[..^Suffix.Length]
+                    : name;
+            _captions[name] = caption;
+        }
+        return caption;
+    }
 
     public override void Show()
     {
@@ -14,7 +34,7 @@ public sealed class SimulatorsTool : RuntimeTool
         {
             var simulator = simulators[i];
             var on = SimulatorSwitches.IsOn(simulator);
-            if (Gui.Toggle(on, SimulatorSwitches.NameOf(simulator)) != on)
+            if (Gui.Toggle(on, CaptionOf(SimulatorSwitches.NameOf(simulator))) != on)
                 SimulatorSwitches.Switch(simulator, !on);
         }
     }

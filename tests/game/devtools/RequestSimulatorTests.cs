@@ -111,9 +111,29 @@ public sealed class RequestSimulatorTests : RuntimeTest
         Assert.Equal((true, 5), (good.isOk, good.result));
         Assert.Equal((false, 0), (bad.isOk, bad.result));
         Assert.Equal(["done"], errors);
+        // The feature hears of the failure as a server error with the simulators' text.
+        var failure = ((GameServerWrapper.IBaseRequest)bad).response?.exception;
         Assert.Equal(
-            SimulationRequestUtils.ErrorText,
-            SimulationRequestUtils.ToResponse(SimulationRequest<int>.Create("x", true)).exception?.text
+            (GameServerExceptionType.ServerError, SimulationRequestUtils.ErrorText),
+            (failure?.type, failure?.text)
         );
+    }
+
+    [Fact]
+    public void Each_result_takes_half_the_panel_so_a_press_near_the_middle_still_answers_the_left_one()
+    {
+        Display.Resize(1000, 1000);
+        var request = SimulationRequest<string>
+            .Create("Which?", addErrorResult: false)
+            .AddSuccessResults(Result("Left", _ => "left"), Result("Right", _ => "right"));
+        request.Start();
+        Step();
+
+        // Two pixels to the unit; the first cell begins inside the panel's padding and is half the panel wide.
+        var x = Gui.Padding + RequestSimulator.Size / 2f - 1f;
+        var y = Gui.Padding + Gui.LineHeight + Gui.Spacing + 25f;
+        player.Tap(new Vector2(2f * x, 1000f - 2f * y));
+
+        Assert.Equal("left", request.result);
     }
 }

@@ -47,3 +47,24 @@ public sealed class TestingGameServerTests : RuntimeTest
         ExpectWarning("The mock-up has no reply to \"odd\"");
     }
 }
+
+public sealed class ShippedMockupTests : ModelTest
+{
+    [Fact]
+    public void The_shipped_mockup_answers_a_random_battle_with_one_that_its_own_player_fights()
+    {
+        var server = Spawn<TestingGameServer>(server =>
+            server.initTextData = AssetStore.Load<TextAsset>("devtools/Mockup")
+        );
+        var (login, fight) = ((GameServerResponse?)null, (GameServerResponse?)null);
+
+        server.Login([], reply => login = reply);
+        server.RandomBattle(reply => fight = reply);
+        Step();
+
+        var battle = BattleParser.ParseBattleInitialData(fight!.json);
+        var spawns = battle.battleLog.steps[0].actions.Cast<MechanicParamSpawn>().ToList();
+        Assert.Contains(login!.json.GetChild("profile")!.GetString("_id"), spawns.Select(spawn => spawn.actorId));
+        Assert.True(battle.battleLog.steps.Length > spawns.Count, "The battle has blows after the fighters come in.");
+    }
+}

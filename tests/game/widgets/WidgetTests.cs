@@ -66,7 +66,7 @@ public sealed class WidgetTests : ModelTest
     [Fact]
     public void The_message_popup_shows_its_argument()
     {
-        var popup = AssetStore.Load<Node>("widgets/Messages#MessagePopup@Prefab")!.Clone().Require<GUIPopup>();
+        var popup = AssetStore.Load<Node>("widgets/Messages#SimpleMessagePopup@Prefab")!.Clone().Require<GUIPopup>();
         popup.SetViewsParams([new GUIFormArgArray().Add("message", new SimpleMessageData { message = "Well met" })]);
         popup.ShowViews();
         Assert.Contains(popup.node.FindAllBelow<Label>(), label => label.text == "Well met");

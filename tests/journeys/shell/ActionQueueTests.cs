@@ -111,7 +111,7 @@ public sealed class ActionQueueTests : IDisposable
             )!,
             silent: false
         );
-        _game.WaitUntilGone("MessagePopup");
+        _game.WaitUntilGone("SimpleMessagePopup");
         Assert.DoesNotContain(ClaimPath, _game.faults.requests);
 
         _game.player.Tap(Sight.MiddleOf(Sight.Named("Help")[0]));
@@ -180,7 +180,7 @@ public sealed class ActionQueueTests : IDisposable
             {
                 type = "showPopup",
                 info = "RateUsPopup",
-                args = new { data = new { url = "https://store.example/" } },
+                args = new { rateUs = new { url = "https://store.example/" } },
             }
         );
 
@@ -196,7 +196,7 @@ public sealed class ActionQueueTests : IDisposable
         new
         {
             type = "showPopup",
-            info = "MessagePopup",
+            info = "SimpleMessagePopup",
             args = new { message = new { msg } },
         };
 

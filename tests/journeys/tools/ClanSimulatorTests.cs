@@ -16,7 +16,7 @@ public sealed class ClanSimulatorTests : IDisposable
         _game.Step();
         if (!_game.SeesTool("Simulators"))
             _game.TapTool("_");
-        _game.TapTool(nameof(ClanSimulator));
+        _game.TapTool(SimulatorsTool.CaptionOf(nameof(ClanSimulator)));
         // Closed by key: the panel's first question may already lie under the window's buttons.
         _game.player.PressKey(Key.F12);
     }

@@ -29,10 +29,19 @@ public sealed class DebugToolsTests : IDisposable
         _game.TapTool(GUIUnloadButton.Caption.Localize());
         _game.Wait(0.5f);
 
+        const string Line = ">>>WAIT ------------------------ -";
         var lines = Lines(">>>WAIT");
-        Assert.Equal(">>>WAIT ------------------------ -0.8", lines[0]);
+        Assert.Equal(Line + "0.8", lines[0]);
         Assert.True(lines.Count > 1, "The unload should have taken frames, and logged each.");
-        Assert.Equal("0", lines[1][^1..]);
+        // Each frame after the first line tells how far the unload has got, as a share that only grows.
+        var last = 0f;
+        for (var i = 1; i < lines.Count; i++)
+        {
+            Assert.StartsWith(Line, lines[i]);
+            var share = float.Parse(lines[i][Line.Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(share, last, 1f);
+            last = share;
+        }
 
         // Forms whose templates were let go open again as before.
         _game.TapTool("Level up");
@@ -90,8 +99,17 @@ public sealed class DebugToolsTests : IDisposable
     public void A_badge_preset_is_loaded_changed_and_saved_into_the_preset_only_when_saved()
     {
         var tester = Stage.Find<ClanIconDataTester>()!;
+        var preset0 = DB.GetItems<ClanIconPresetInfo>()[0].iconData;
+        var working = (
+            preset0.backgroundInfo,
+            preset0.iconInfo,
+            new Color(0.2f, 0.4f, 0.6f),
+            new Color(0.7f, 0.5f, 0.3f)
+        );
+        (tester.background, tester.iconInfo, tester.bgColor, tester.iconColor) = working;
         _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
-        Assert.Equal((null, null), (tester.background, tester.iconInfo));
+        Assert.Null(tester.iconPreset);
+        Assert.Equal(working, (tester.background, tester.iconInfo, tester.bgColor, tester.iconColor));
 
         _game.TapTool(ClanIconDataTester.NextPreset.Localize());
         _game.TapTool(ClanIconDataTester.NextPreset.Localize());

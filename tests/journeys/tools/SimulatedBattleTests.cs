@@ -28,7 +28,7 @@ public sealed class SimulatedBattleTests : IDisposable
         _game.Step();
         if (!_game.SeesTool("Simulators"))
             _game.TapTool("_");
-        _game.TapTool(simulator);
+        _game.TapTool(SimulatorsTool.CaptionOf(simulator));
         _game.player.PressKey(Key.F12);
         // Closed, and the screen at rest, before the next tap, which may land where the window was.
         _game.WaitUntil(() => !_game.SeesTool("Simulators"), description: "the tools window closed");

@@ -73,6 +73,24 @@ public sealed class ToolsWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_window_opened_over_an_open_question_lies_above_the_panel_and_takes_the_presses_there()
+    {
+        var question = SimulationRequest<int>.CreateWithError("Which one?");
+        question.Start();
+        _game.WaitUntil(() => _game.toolTexts.Contains("Which one?"), description: "the question on the panel");
+
+        _game.player.PressKey(Key.F12);
+        _game.TapTool("_");
+
+        Assert.True(_game.SeesTool("Add more"), "The window's button, under which the panel lies, was pressed");
+        Assert.False(question.done);
+        Assert.True(
+            _game.ToolArea("Tools").Overlaps(_game.ToolArea("[1] Error")),
+            "The window lies where the panel does"
+        );
+    }
+
+    [Fact]
     public void A_drag_past_the_edge_leaves_the_window_whole_on_the_screen()
     {
         _game.player.PressKey(Key.F12);
@@ -109,14 +127,14 @@ public sealed class ToolsWindowTests : IDisposable
 
         _game.player.PressKey(Key.F12);
         _game.TapTool("_");
-        _game.TapTool(nameof(InventorySimulator));
+        _game.TapTool(SimulatorsTool.CaptionOf(nameof(InventorySimulator)));
         Assert.True(IsOn());
 
         _game.Restart();
         _game.Step(2);
         Assert.True(IsOn());
         _game.TapTool("_");
-        _game.TapTool(nameof(InventorySimulator));
+        _game.TapTool(SimulatorsTool.CaptionOf(nameof(InventorySimulator)));
         Assert.False(IsOn());
 
         _game.Restart();

@@ -51,7 +51,10 @@ public sealed class AccountTests : ServerTest
         });
 
         var queue = Post("/general/login", login)["actionQueue"]!.AsArray();
-        var (offer, question) = (queue[0]!["steps"]![0]!["args"]!["data"]!, queue[1]!["steps"]![0]!["args"]!["data"]!);
+        var (offer, question) = (
+            queue[0]!["steps"]![0]!["args"]!["data"]!,
+            queue[1]!["steps"]![0]!["args"]!["rateUs"]!
+        );
         Assert.Equal((description, "Wren"), ((string?)offer["description"], (string?)offer["player"]!["name"]));
         Assert.Equal(introduction, (string?)question["introduction"]);
     }

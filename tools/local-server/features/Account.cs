@@ -66,11 +66,14 @@ public sealed class Account : Feature<Account.State>
             "ProfileRestorePopup",
             new
             {
-                description = words.description.For(world),
-                help = words.help.For(world),
-                restore = words.restore.For(world),
-                cancel = words.cancel.For(world),
-                player = new { name, level },
+                data = new
+                {
+                    description = words.description.For(world),
+                    help = words.help.For(world),
+                    restore = words.restore.For(world),
+                    cancel = words.cancel.For(world),
+                    player = new { name, level },
+                },
             }
         );
     }
@@ -83,21 +86,25 @@ public sealed class Account : Feature<Account.State>
             "RateUsPopup",
             new
             {
-                introduction = words.introduction.For(world),
-                rateUs = words.rateUs.For(world),
-                rejection = words.rejection.For(world),
+                rateUs = new
+                {
+                    introduction = words.introduction.For(world),
+                    rateUs = words.rateUs.For(world),
+                    rejection = words.rejection.For(world),
+                },
             }
         );
     }
 
-    private void ShowPopup(ItemName info, object data) =>
+    /// <summary>Queues a popup with its arguments, each under the key that the popup reads it from.</summary>
+    private void ShowPopup(ItemName info, object args) =>
         Get<ActionQueue>()
             .Add(
                 new
                 {
                     type = "showPopup",
                     info,
-                    args = new { data },
+                    args,
                 }
             );
 

@@ -56,12 +56,12 @@ internal static class ShellScreens
     [Shows("QuestionPopup")]
     private static void Question(PlayedGame game) => GUIGame.instance.Ask("AdsConsent@Text".Localize(), null);
 
-    [Shows("MessagePopup")]
+    [Shows("SimpleMessagePopup")]
     private static void Message(PlayedGame game)
     {
         var message = new SimpleMessageData { message = "ServerError503".Localize() };
         var args = new GUIFormArgArray().Add("message", message);
-        GUIFormUtils.SimpleOpen(DB.GetItem<GUIFormInfo>("MessagePopup")!, args: [args]);
+        GUIFormUtils.SimpleOpen(DB.GetItem<GUIFormInfo>("SimpleMessagePopup")!, args: [args]);
     }
 
     private static void Rename(PlayedGame game, Fault fault)

@@ -25,6 +25,13 @@ internal static class ToolScreens
             .Start();
     }
 
+    [Shows("Tools", "OverQuestion", tools = true)]
+    private static void OverQuestion(PlayedGame game)
+    {
+        RequestPanel(game);
+        Expanded(game);
+    }
+
     [Shows("SpecialOfferPopup", "Test", tools = true)]
     private static void TestOffer(PlayedGame game)
     {

@@ -2,6 +2,94 @@ namespace Fendrel.Game.Tests;
 
 public sealed class TestRewardsTests : DevToolsTest
 {
+    private void SpawnQueue() =>
+        SpawnTemplate(
+            "{ ActionQueueController: {}, ActionQueueStepShowPopupHandler: { key: showPopup }, "
+                + "ActionQueueStepClosePopupHandler: closePopup, ActionQueueStepRewardListHandler: { key: RewardList }, "
+                + "ActionQueueStepRewardCrateHandler: RewardCrate }"
+        );
+
+    [Fact]
+    public void The_test_rewards_hold_one_of_each_kind_with_a_crate_even_when_the_shop_sells_none()
+    {
+        Assert.Null(AppComponentRegistry.Get<ShopController>());
+
+        var items = TestRewards.CreateTestRewardItems().Select(RewardItemFactory.FromJson).ToList();
+
+        Assert.Equal(
+            [
+                typeof(KeyRewardItem),
+                typeof(CharacterPartRewardItem),
+                typeof(RelegationRewardItem),
+                typeof(CratePreviewRewardItem),
+                typeof(ClanWarPointRewardItem),
+                typeof(ExpRewardItem),
+                typeof(SkillPointRewardItem),
+                typeof(ConsumableRewardItem),
+            ],
+            items.Select(item => item?.GetType())
+        );
+        Assert.NotNull(((CratePreviewRewardItem)items[3]!).crateReceipt?.info);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_closed_crate_comes_with_no_rewards_and_the_crates_default_receipt_when_there_is_one(bool known)
+    {
+        SpawnQueue();
+        if (known)
+        {
+            var receipts = DB.GetItems<CrateInfo>()
+                .Select(crate =>
+                    (object?)
+                        new Hash
+                        {
+                            ["info"] = crate.name,
+                            ["amount"] = 1,
+                            ["title"] = "Default " + crate.name,
+                        }
+                )
+                .ToList();
+            Spawn<CrateController>().Init(new Hash { ["receipts"] = receipts });
+        }
+
+        var container = TestRewards.CreateTestRewardAction(opened: false, addCrate: true);
+
+        var crate = Assert.IsType<ActionQueueStepRewardCrate>(Assert.Single(container.steps));
+        Assert.False(crate.isOpened);
+        Assert.Empty(crate.rewardItems);
+        var receipt = crate.crateReceipt!;
+        Assert.Equal(
+            known ? ("Default " + receipt.info!.name, "") : (receipt.info!.name, "Test description"),
+            (receipt.title, receipt.description)
+        );
+    }
+
+    [Fact]
+    public void A_lost_clan_war_brings_no_experience_and_costs_rating_and_goes_to_the_wars_queue()
+    {
+        SpawnQueue();
+        var deltas = new HashSet<int>();
+        for (var seed = 0; seed < 200; seed++)
+        {
+            Dice.Seed(seed);
+            var container = ActionQueueController.instance.CreateFromJson(TestRewards.CreateClanWarReward(false));
+
+            Assert.Equal(TestRewards.ClanWarQueue, container.queueName);
+            var show = Assert.IsType<ActionQueueStepShowPopup>(container.steps[0]);
+            Assert.Equal(TestRewards.ClanWarLosePopup, show.formInfo?.name);
+            var result = show.args!.GetChild("warResult")!.ToDecoding<ClanWarResult>();
+            Assert.Equal((false, 0), (result.result, result.expReward));
+            deltas.Add(result.ratingDelta);
+        }
+        Assert.InRange(deltas.Min(), -49, -1);
+        Assert.InRange(deltas.Max(), -49, -1);
+        // The whole range is drawn, not one end of it.
+        Assert.Contains(-49, deltas);
+        Assert.Contains(-1, deltas);
+    }
+
     [Fact]
     public void Every_relegation_names_a_division_that_the_league_has_and_the_moves_down_follow_the_moves_up()
     {

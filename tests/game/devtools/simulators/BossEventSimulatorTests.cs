@@ -29,7 +29,7 @@ public sealed class BossEventSimulatorTests : DevToolsTest
         Assert.Equal(now.AddSeconds(-10), round.startedAt, TimeSpan.FromSeconds(0.5));
         Assert.Equal(30f, round.GetTimeLeft(), 0.5f);
         Assert.Equal(
-            (1, 0.25f, BossEventTestHelper.RegularTicket),
+            (1, 0.25f, RegularBossEventHelper.Ticket),
             (round.level, round.progress, round.price!.currencyPrice!.currencyInfo!.name)
         );
     }
@@ -37,7 +37,7 @@ public sealed class BossEventSimulatorTests : DevToolsTest
     [Fact]
     public void A_boss_battle_carries_what_it_took_of_the_boss_for_the_result_to_show()
     {
-        var xmas = BossEventTestHelper.CreateBattle<XmasBattleResult>(
+        var xmas = BossEventSimulation.CreateBattle<XmasBattleResult>(
             XmasEventSimulator.BattleInfoName,
             XmasEventSimulator.BossId,
             "xmasResult"
@@ -65,7 +65,13 @@ public sealed class BossEventSimulatorTests : DevToolsTest
         Assert.Equal(("GetMoreTickets", true, 3), (resolver!.id, resolver.silentClaim, resolver.steps.Length));
         var shop = Assert.IsType<ActionQueueStepShowPopup>(resolver.steps[^1]);
         Assert.Equal((gui.shopPopup, true), (shop.formInfo, shop.noAck));
-        Assert.IsType<ActionQueueStepClosePopup>(resolver.steps[1]);
+        var message = Assert.IsType<ActionQueueStepShowPopup>(resolver.steps[0]);
+        Assert.Equal("SimpleMessagePopup", message.formInfo?.name);
+        Assert.Equal(
+            "Open crates to find more tickets",
+            Assert.IsType<SimpleMessageData>(message.runtimeArgs?["message"]).message
+        );
+        Assert.Same(message.formInfo, Assert.IsType<ActionQueueStepClosePopup>(resolver.steps[1]).formInfo);
     }
 
     [Fact]
@@ -105,7 +111,7 @@ public sealed class BossEventSimulatorTests : DevToolsTest
         Assert.Equal(30, board.members.Count);
         Assert.Equal([1, 2, 3], board.rewardGroups[0].members.Select(row => row.place));
         Assert.Equal(27, board.rewardGroups[1].members.Count);
-        Assert.Equal(2, BossEventTestHelper.CreateRegularClanLeaderboard().rewardGroupDescriptions.Count);
+        Assert.Equal(2, RegularBossEventClanTestHelper.CreateTestLeaderboard().rewardGroupDescriptions.Count);
     }
 
     private sealed class RoundedSeconds : IEqualityComparer<(bool, float)>

@@ -144,10 +144,15 @@ public sealed class ClanSimulatorTests : DevToolsTest
     {
         Assert.Equal(["Hello", "Hi", "How are u?"], ClanTestHelper.testMessages);
 
-        Simulator<ClanSimulator>(simulator => simulator.testText = new TextAsset("Hold the gate.\nFor the clan. ."));
+        Simulator<ClanSimulator>(simulator =>
+            simulator.testText = new TextAsset("Hold the gate.\nFor the clan. .Hello.Hold the gate")
+        );
         Step();
 
-        Assert.Equal(["Hello", "Hi", "How are u?", "Hold the gate", "For the clan", " "], ClanTestHelper.testMessages);
+        Assert.Equal(
+            ["Hello", "Hi", "How are u?", "Hold the gate", "For the clan", " ", "Hello", "Hold the gate"],
+            ClanTestHelper.testMessages
+        );
     }
 
     private void LoadClan(Key answer)
