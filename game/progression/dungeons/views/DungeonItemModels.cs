@@ -31,8 +31,13 @@ public class ItemModelDungeonController : ItemModelIChangeable
     /// <summary>Over, while the next one is fetched.</summary>
     public bool isExpired => !isLocked && dungeon is { locked: false, timeLeft: <= 0f };
 
-    /// <summary>There to be entered.</summary>
+    /// <summary>Running: to be entered, or cleared while its time runs out.</summary>
     public bool isOpen => !isLocked && dungeon is { locked: false, timeLeft: > 0f };
+
+    /// <summary>Its chest is won; the next dungeon comes when its time is up.</summary>
+    public bool isCleared => isOpen && dungeon!.currentPoints >= dungeon.maxPoints;
+
+    public bool canEnter => isOpen && !isCleared;
 }
 
 /// <summary>Shows one dungeon: its price, time, chest and track.</summary>
