@@ -6,6 +6,9 @@ public sealed class ContestTests : IDisposable
 {
     private const string PreviewPath = "/tlb/preview";
 
+    // Seconds that the game keeps between two preview requests, whatever the server's cooldown.
+    private const float LeastGap = 5f;
+
     private readonly PlayedGame _game = PlayedGame.InMenu();
 
     private static TimedLeaderboardPreview preview => TimedLeaderboardController.instance.leaderboardPreview;
@@ -72,14 +75,13 @@ public sealed class ContestTests : IDisposable
     [Fact]
     public void Wins_in_the_dungeon_rank_the_player_by_name_in_the_table()
     {
-        _game.Arrange(world =>
-        {
-            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
-            world.Get<Local.Wallet>().Add("Key", 100);
-        });
+        // Points of earlier wins, enough for a row among the best, to which the dungeon's wins add.
+        Score(wins: 30);
+        var earlier = preview.currentPoints;
+        _game.Arrange(world => world.Get<Local.Wallet>().Add("Key", 100));
         _game.Tap("Dungeon");
         _game.frameLength = 0.1f;
-        for (var fights = 0; fights < 4 && preview.currentPoints < 20; fights++)
+        for (var fights = 0; fights < 4 && preview.currentPoints < earlier + 20; fights++)
         {
             _game.Tap("Dungeon@Enter");
             _game.WaitFor("DungeonResultPoints", 90f);
@@ -94,6 +96,11 @@ public sealed class ContestTests : IDisposable
 
         var row = $"{preview.currentPlace} {App.currentProfile!.name} Level 3 {preview.currentPoints}";
         _game.WaitUntil(() => _game.TextOf("ContestPopup").Contains(row));
+        // In the table itself, not only in the player's own row below it.
+        var current = Board("ContestCurrentBoard");
+        var mine = Assert.Single(current.players, each => each.player!.id == App.currentProfile!.id);
+        Assert.Equal((preview.currentPlace, preview.currentPoints), (mine.place, mine.points));
+        Assert.True(mine.points > earlier, $"{mine.points} points after {earlier}.");
     }
 
     [Fact]
@@ -114,13 +121,23 @@ public sealed class ContestTests : IDisposable
     [Fact]
     public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
     {
-        _game.faults.choose = path => path == PreviewPath ? Fault.Rewritten(Overdue) : null;
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<float>();
+        _game.faults.choose = path =>
+        {
+            if (path != PreviewPath)
+                return null;
+            asked.Enqueue(Clock.realTime);
+            return Fault.Rewritten(Overdue);
+        };
         ComeDue();
         var before = previews;
 
         _game.Wait(30f);
 
         Assert.InRange(previews - before, 5, 7);
+        var times = asked.ToArray();
+        for (var i = 1; i < times.Length; i++)
+            Assert.True(times[i] - times[i - 1] >= LeastGap - 2 * _game.frameLength, $"{times[i] - times[i - 1]} s between asks.");
     }
 
     // Each update restarts the pause, so the second one would start a request of its own before the first has ended.
