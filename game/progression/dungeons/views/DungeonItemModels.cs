@@ -80,16 +80,20 @@ public class ItemModelDungeonPoint : ItemModel
     public RewardItem? reward => dungeonPoint.reward;
     public bool hasReward => reward is not null;
 
-    /// <summary>Reached: during the point effect, by the count that the effect shows.</summary>
-    public bool isEarned =>
-        (DungeonEffectController.hasEffect ? DungeonEffectController.finishPoint : dungeonPoint.dungeon.currentPoints)
-        >= points;
+    /// <summary>Reached by the dungeon's points.</summary>
+    public bool isEarned => dungeonPoint.dungeon.currentPoints >= points;
 
-    /// <summary>Reached by the gain that the point effect is playing.</summary>
+    /// <summary>Reached as the track shows it: during the point effect, the old count until the move.</summary>
+    public bool isLit =>
+        DungeonEffectController.instanceOrNull is { isPlaying: true } effect
+            ? (effect.hasMoved ? effect.playingTo : effect.playingFrom) >= points
+            : isEarned;
+
+    /// <summary>Reached by the gain that the point effect is moving the track through.</summary>
     public bool isGained =>
-        DungeonEffectController.hasEffect
-        && points > DungeonEffectController.startPoint
-        && points <= DungeonEffectController.finishPoint;
+        DungeonEffectController.instanceOrNull is { isPlaying: true, hasMoved: true } effect
+        && points > effect.playingFrom
+        && points <= effect.playingTo;
 
     /// <summary>The chest's point, at the end of the track.</summary>
     public bool isLast => points == dungeonPoint.dungeon.maxPoints;
