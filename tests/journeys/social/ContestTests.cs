@@ -37,6 +37,9 @@ public sealed class ContestTests : IDisposable
         var previous = Board("ContestPreviousBoard");
         _game.WaitUntil(() => previous.isReady);
         Assert.Equal((-1, 0), (previous.localPlayer!.place, previous.localPlayer.points));
+        // The running table, hidden and cleared, still offers the period before.
+        Assert.False(current.isReady);
+        Assert.True(current.hasPrevious);
     }
 
     [Fact]
@@ -139,6 +142,54 @@ public sealed class ContestTests : IDisposable
         for (var i = 1; i < times.Length; i++)
             Assert.True(times[i] - times[i - 1] >= LeastGap - 2 * _game.frameLength, $"{times[i] - times[i - 1]} s between asks.");
     }
+
+    // The server leaves the task out of a light preview, and sends it in a full one.
+    [Fact]
+    public void A_running_period_is_looked_at_lightly_every_refresh_rate_and_in_full_once_it_is_over()
+    {
+        var rate = (float)ContestTable()["refreshRate"]!;
+        Score(wins: 1);
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<(float at, bool full)>();
+        _game.faults.choose = path =>
+            path != PreviewPath
+                ? null
+                : Fault.Rewritten(reply =>
+                {
+                    asked.Enqueue((Clock.realTime, reply["_tlbPreview"]?["task"] is not null));
+                    return reply;
+                });
+        var start = Clock.realTime;
+
+        _game.Wait(2 * rate + rate / 2);
+        var light = asked.ToArray();
+        Assert.Equal(2, light.Length);
+        Assert.All(light, ask => Assert.False(ask.full));
+        Assert.InRange(light[0].at - start, rate - 1f, rate + 1f);
+        Assert.InRange(light[1].at - light[0].at, rate - 1f, rate + 1f);
+
+        _game.Skip(TimeSpan.FromSeconds(preview.timeLeft + 1f));
+        _game.WaitUntil(() => asked.Count > light.Length);
+        Assert.True(asked.ToArray()[light.Length].full);
+    }
+
+    [Fact]
+    public void A_cooldown_of_thirty_seconds_holds_a_due_preview_back_for_that_long()
+    {
+        var before = previews;
+        TimedLeaderboardController.instance.ApplyChanges(
+            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString().Replace("\"cooldown\":0", "\"cooldown\":30"))!
+        );
+
+        _game.Wait(29f);
+        Assert.Equal(before, previews);
+        _game.Wait(2f);
+        Assert.Equal(before + 1, previews);
+    }
+
+    private static JsonNode ContestTable() =>
+        JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "contest.json"))
+        )!;
 
     // Each update restarts the pause, so the second one would start a request of its own before the first has ended.
     [Fact]
