@@ -104,7 +104,10 @@ public sealed class Dungeon : IJsonDecoding
         var crates = DB.GetItems<CrateInfo>();
         for (var points = 1; points <= maxPoints - 2; points += 2)
             rewardList.Add(
-                new DungeonReward(points, new CrateSimplePreviewRewardItem { info = crates[Dice.Range(0, crates.Count)] })
+                new DungeonReward(
+                    points,
+                    new CrateSimplePreviewRewardItem { info = crates[Dice.Range(0, crates.Count)] }
+                )
             );
     }
 

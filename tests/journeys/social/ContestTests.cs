@@ -140,7 +140,10 @@ public sealed class ContestTests : IDisposable
         Assert.InRange(previews - before, 5, 7);
         var times = asked.ToArray();
         for (var i = 1; i < times.Length; i++)
-            Assert.True(times[i] - times[i - 1] >= LeastGap - 2 * _game.frameLength, $"{times[i] - times[i - 1]} s between asks.");
+            Assert.True(
+                times[i] - times[i - 1] >= LeastGap - 2 * _game.frameLength,
+                $"{times[i] - times[i - 1]} s between asks."
+            );
     }
 
     // The server leaves the task out of a light preview, and sends it in a full one.
@@ -177,7 +180,9 @@ public sealed class ContestTests : IDisposable
     {
         var before = previews;
         TimedLeaderboardController.instance.ApplyChanges(
-            Hash.FromString(Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString().Replace("\"cooldown\":0", "\"cooldown\":30"))!
+            Hash.FromString(
+                Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString().Replace("\"cooldown\":0", "\"cooldown\":30")
+            )!
         );
 
         _game.Wait(29f);

@@ -54,7 +54,10 @@ public sealed class DungeonsTests : ServerTest
         Post("/dungeons");
         time.Advance(TimeSpan.FromHours(24));
         var again = Post("/dungeons")["dungeon"]!["current"]!;
-        Assert.Equal(((string)current["info"]!, 2, 0), ((string)again["info"]!, (int)again["level"]!, (int)again["currentPoints"]!));
+        Assert.Equal(
+            ((string)current["info"]!, 2, 0),
+            ((string)again["info"]!, (int)again["level"]!, (int)again["currentPoints"]!)
+        );
     }
 
     [Fact]

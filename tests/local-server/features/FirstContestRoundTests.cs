@@ -24,11 +24,20 @@ public sealed class FirstContestRoundTests : ServerTest
 
         Assert.False((bool)Post("/tlb/details")["tlb"]!["hasPrevious"]!);
         var previous = Post("/tlb/previous")["tlb"]!;
-        Assert.Equal((false, 0, 0, -1), ((bool)previous["hasPrevious"]!, previous["scores"]!.AsArray().Count,
-            previous["top"]!.AsArray().Count, (int)previous["place"]!));
+        Assert.Equal(
+            (false, 0, 0, -1),
+            (
+                (bool)previous["hasPrevious"]!,
+                previous["scores"]!.AsArray().Count,
+                previous["top"]!.AsArray().Count,
+                (int)previous["place"]!
+            )
+        );
         Assert.Equal(
             0,
-            server.Read(world => world.Query<Count>("SELECT COUNT(*) AS count FROM contest_scores WHERE period < 0"))[0].count
+            server
+                .Read(world => world.Query<Count>("SELECT COUNT(*) AS count FROM contest_scores WHERE period < 0"))[0]
+                .count
         );
     }
 

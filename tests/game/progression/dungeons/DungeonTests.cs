@@ -44,6 +44,9 @@ public sealed class DungeonTests : ModelTest
         dungeon.FillWithTestRewards(rewards);
 
         Assert.Equal([1, 3, 5, 7], rewards.Select(reward => reward.points));
-        Assert.All(rewards, reward => Assert.NotNull(Assert.IsType<CrateSimplePreviewRewardItem>(reward.rewardItem).info));
+        Assert.All(
+            rewards,
+            reward => Assert.NotNull(Assert.IsType<CrateSimplePreviewRewardItem>(reward.rewardItem).info)
+        );
     }
 }
