@@ -75,8 +75,11 @@ public sealed partial class PlayedGame : IDisposable
         Stage.Load(FirstScene);
     }
 
-    /// <summary>The clock of both the game and the server. It starts at noon on a Monday.</summary>
-    public SteppedTime time { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
+    /// <summary>Where <see cref="time"/> starts: noon on a Monday.</summary>
+    public static readonly DateTimeOffset startsAt = new(2030, 1, 7, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>The clock of both the game and the server.</summary>
+    public SteppedTime time { get; } = new(startsAt);
 
     public Faults faults { get; }
 

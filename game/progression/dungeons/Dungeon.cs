@@ -8,6 +8,10 @@ public class DungeonInfo : DBItem;
 /// <summary>A reward that waits at a point of a dungeon's track.</summary>
 public sealed class DungeonReward : IJsonDecoding
 {
+    public DungeonReward() { }
+
+    public DungeonReward(int points, RewardItem? rewardItem) => (this.points, this.rewardItem) = (points, rewardItem);
+
     public int points { get; private set; }
 
     public RewardItem? rewardItem { get; private set; }
@@ -89,6 +93,22 @@ public sealed class Dungeon : IJsonDecoding
         maxPoints = json.GetInt32("maxPoints", 30);
         currentPoints = json.GetInt32("currentPoints", 5);
         FillPoints([.. json.GetDecodings<DungeonReward>("rewards")]);
+    }
+
+    /// <summary>
+    /// For the developers' pictures of a track: a crate of a kind drawn at random at every odd point, short of the
+    /// chest's.
+    /// </summary>
+    public void FillWithTestRewards(List<DungeonReward> rewardList)
+    {
+        var crates = DB.GetItems<CrateInfo>();
+        for (var points = 1; points <= maxPoints - 2; points += 2)
+            rewardList.Add(
+                new DungeonReward(
+                    points,
+                    new CrateSimplePreviewRewardItem { info = crates[Dice.Range(0, crates.Count)] }
+                )
+            );
     }
 
     // Of two rewards at one point the first counts; those off the track are dropped.

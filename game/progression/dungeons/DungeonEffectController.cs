@@ -14,14 +14,15 @@ public sealed class DungeonEffectController : Singleton<DungeonEffectController>
 
     private readonly RoutineSingleton _effect = new();
 
-    /// <summary>Between the effect's start and its end, also for a screen that opens in the middle.</summary>
-    public static bool hasEffect { get; private set; }
+    /// <summary>An effect is under way: for a screen that opens in its middle, to take it up where it is.</summary>
+    public bool isPlaying { get; private set; }
 
-    /// <summary>The count before the gain; kept after the effect until the next.</summary>
-    public static int startPoint { get; private set; }
+    public int playingFrom { get; private set; }
 
-    /// <summary>The count that the track shows during the effect: the old one until the move, then the new.</summary>
-    public static int finishPoint { get; private set; }
+    public int playingTo { get; private set; }
+
+    /// <summary>The track of the effect under way has begun its move to <see cref="playingTo"/>.</summary>
+    public bool hasMoved { get; private set; }
 
     public static event Action<int>? forceSetPoints;
     public static event Action<int>? completePoints;
@@ -49,19 +50,19 @@ public sealed class DungeonEffectController : Singleton<DungeonEffectController>
         _effect.Start(this, C_AddDungeonPoints(from, to));
     }
 
-    public static void Clear()
+    public void Clear()
     {
-        hasEffect = false;
+        isPlaying = hasMoved = false;
         clearState.SafeInvoke();
     }
 
     public IEnumerator C_AddDungeonPoints(int from, int to)
     {
-        (hasEffect, startPoint, finishPoint) = (true, from, from);
+        (isPlaying, playingFrom, playingTo, hasMoved) = (true, from, to, false);
         forceSetPoints?.Invoke(from);
         yield return C_WaitBeforeEffect();
         yield return Wait.Seconds(delayBeforeEffect);
-        finishPoint = to;
+        hasMoved = true;
         completePoints?.Invoke(to);
         yield return Wait.Seconds(effectLength);
         Clear();
@@ -78,6 +79,7 @@ public sealed class DungeonEffectController : Singleton<DungeonEffectController>
     protected override void OnDisable()
     {
         _effect.Stop();
+        isPlaying = hasMoved = false;
         base.OnDisable();
     }
 }

@@ -31,11 +31,15 @@ public sealed class WinstreakResetSelfNotificationInfo : SelfNotificationInfo
     public override float GetSecondsLeft() => GameDefaults.instance.winstreakCurrency.timeLeft;
 }
 
-/// <summary>Tells of the end of the dungeon on offer, unless the player can't enter it yet.</summary>
+/// <summary>
+/// Tells of the end of the dungeon on offer, while there is a chest to reach in it: not before the player can enter it,
+/// nor once its chest is won.
+/// </summary>
 public sealed class DungeonIsOverSelfNotificationInfo : SelfNotificationInfo
 {
     public override float GetSecondsLeft() =>
         AppComponentRegistry.Get<DungeonController>()?.currentDungeon is { locked: false } dungeon
+        && dungeon.currentPoints < dungeon.maxPoints
             ? dungeon.timeLeft
             : 0f;
 }

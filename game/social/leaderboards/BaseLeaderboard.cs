@@ -10,7 +10,9 @@ namespace Fendrel.Game.Social;
 public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 {
     /// <summary>The unit of the points, or none.</summary>
-    public LeaderboardPointInfo? leaderboardPointInfo;
+    [Stored]
+    [DBItemReferenceSettings(typeof(LeaderboardPointInfo))]
+    private DBItemReference _leaderboardPointReference = new();
 
     private readonly List<ILeaderboardPlayer> _records = [];
     private readonly List<ILeaderboardPlayer> _topRecords = [];
@@ -28,7 +30,9 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
     public ILeaderboardPlayer? localPlayer { get; private set; }
 
-    public ILeaderboardPoint? leaderboardPoint => leaderboardPointInfo;
+    /// <remarks>An item that is no unit of points is a fault of the content, and throws.</remarks>
+    public ILeaderboardPoint? leaderboardPoint =>
+        _leaderboardPointReference.Get() is { } item ? (ILeaderboardPoint)item : null;
 
     public bool isReady { get; private set; }
 

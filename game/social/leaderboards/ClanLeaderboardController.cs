@@ -6,7 +6,9 @@ namespace Fendrel.Game.Social;
 /// </summary>
 public sealed class ClanLeaderboardController : BaseAppComponent
 {
-    public GUIFormInfo leaderboardForm = null!;
+    [Stored]
+    [DBItemReferenceSettings(typeof(GUIFormInfo))]
+    private DBItemReference _leaderboardFormReference = new();
 
     private IClanApi? _clanApi;
 
@@ -29,7 +31,7 @@ public sealed class ClanLeaderboardController : BaseAppComponent
     }
 
     public void OpenLeaderboard(ClanLeaderboard leaderboard) =>
-        GUIFormUtils.SimpleOpen(leaderboardForm, args: [leaderboard]);
+        GUIFormUtils.SimpleOpen(_leaderboardFormReference.Get<GUIFormInfo>()!, args: [leaderboard]);
 
     protected override void OnEnable()
     {

@@ -3,7 +3,8 @@ namespace Fendrel.Game.Social;
 /// <summary>Finds the component that holds the leaderboard which an item names.</summary>
 public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
 {
-    public Leaderboard[] leaderboards = [];
+    [Stored]
+    private Leaderboard[] _leaderboards = [];
 
     /// <summary>
     /// The first entry of the item whose component is enabled, so that a switched-off stand-in listed before the real
@@ -14,18 +15,18 @@ public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
     /// </exception>
     public ILeaderboard GetLeaderboard(LeaderboardInfo leaderboardInfo)
     {
-        foreach (var entry in leaderboards)
+        foreach (var entry in _leaderboards)
         {
             if (entry.leaderboardInfo == leaderboardInfo && entry.component is { enabled: true })
                 return entry.leaderboard!;
         }
-        return LinqReplacement.First(leaderboards, entry => entry.leaderboardInfo == leaderboardInfo).leaderboard!;
+        return LinqReplacement.First(_leaderboards, entry => entry.leaderboardInfo == leaderboardInfo).leaderboard!;
     }
 
     /// <summary>Throws away what every leaderboard holds, in the order of the entries.</summary>
     public void ClearAll()
     {
-        foreach (var entry in leaderboards)
+        foreach (var entry in _leaderboards)
             ((IDynamicDataContainer?)entry.leaderboard)?.Clear();
     }
 
@@ -33,8 +34,13 @@ public sealed class LeaderboardRegistry : Singleton<LeaderboardRegistry>
     public sealed class Leaderboard
     {
         public LeaderboardInfo leaderboardInfo = null!;
-        public BaseLeaderboard? component;
 
-        public ILeaderboard? leaderboard => component;
+        [Stored]
+        private Behaviour? _leaderboard;
+
+        public Behaviour? component => _leaderboard;
+
+        /// <remarks>A component that is no leaderboard is a fault of the content, and throws.</remarks>
+        public ILeaderboard? leaderboard => _leaderboard is null ? null : (ILeaderboard)_leaderboard;
     }
 }

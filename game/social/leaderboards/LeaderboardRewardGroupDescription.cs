@@ -135,12 +135,10 @@ public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
             if (item is LeaderboardRewardGroupDescription description)
                 descriptions.Add(description);
         }
+        // A row that is not ranked is a fault of the content, and throws.
         var rows = new List<IScorable>();
         foreach (var item in _memberListProperty.Get<IList?>() ?? Array.Empty<object>())
-        {
-            if (item is IScorable row)
-                rows.Add(row);
-        }
+            rows.Add((IScorable)item!);
         _rewardGroups.Clear();
         _rewardGroups.AddRange(RewardGroupUtils.FillGroupMembers(descriptions, rows));
         _mixedList.Clear();

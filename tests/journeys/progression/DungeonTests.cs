@@ -57,15 +57,22 @@ public sealed class DungeonTests : IDisposable
 
         var kind = current.info!;
         var crates = 0;
-        while (current.level == 1)
+        for (var fights = 0; current.currentPoints < current.maxPoints; fights++)
         {
+            Assert.InRange(fights, 0, current.maxPoints);
             crates += TakeRewards();
             Fight();
         }
         crates += TakeRewards();
         Assert.Equal(1, crates);
         Assert.Equal(keys, clientKeys);
-        Assert.Equal((kind, 2, 0), (current.info, current.level, current.currentPoints));
+        // The last battle fills the track up to the chest, and the cleared dungeon stays until its time is up.
+        _game.WaitFor("Gain");
+        _game.WaitUntilGone("Gain");
+        _game.WaitFor($"{current.maxPoints}/{current.maxPoints}");
+        Assert.Equal((kind, 1), (current.info, current.level));
+        Assert.True(_game.Sees("Dungeon@Won") && !_game.Sees("Dungeon@Enter"));
+        Assert.Null(DB.GetItem<DungeonIsOverSelfNotificationInfo>("DungeonIsOverNotification")!.CreateNotification());
         Assert.Equal(1, Assert.Single(dungeons.progressList, progress => progress.dungeonInfo == kind).level);
         _game.WaitFor($"{kind.GetTitle()}: level 1");
 
@@ -167,6 +174,26 @@ public sealed class DungeonTests : IDisposable
         _game.WaitFor("BattleFrame");
 
         Assert.Same(kept, current);
+    }
+
+    [Fact]
+    public void A_battle_whose_reply_lacks_the_dungeon_still_tells_the_screen_as_it_begins()
+    {
+        ReachLevel();
+        _game.faults.Next(
+            "/dungeon/battle",
+            Fault.Rewritten(reply =>
+            {
+                reply.Remove("dungeon");
+                return reply;
+            })
+        );
+        var entered = 0;
+
+        dungeons.StartDungeon(() => entered++);
+        _game.WaitFor("BattleFrame");
+
+        Assert.Equal(1, entered);
     }
 
     [Fact]

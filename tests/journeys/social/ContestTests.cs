@@ -6,6 +6,9 @@ public sealed class ContestTests : IDisposable
 {
     private const string PreviewPath = "/tlb/preview";
 
+    // Seconds that the game keeps between two preview requests, whatever the server's cooldown.
+    private const float LeastGap = 5f;
+
     private readonly PlayedGame _game = PlayedGame.InMenu();
 
     private static TimedLeaderboardPreview preview => TimedLeaderboardController.instance.leaderboardPreview;
@@ -34,6 +37,9 @@ public sealed class ContestTests : IDisposable
         var previous = Board("ContestPreviousBoard");
         _game.WaitUntil(() => previous.isReady);
         Assert.Equal((-1, 0), (previous.localPlayer!.place, previous.localPlayer.points));
+        // The running table, hidden and cleared, still offers the period before.
+        Assert.False(current.isReady);
+        Assert.True(current.hasPrevious);
     }
 
     [Fact]
@@ -72,14 +78,13 @@ public sealed class ContestTests : IDisposable
     [Fact]
     public void Wins_in_the_dungeon_rank_the_player_by_name_in_the_table()
     {
-        _game.Arrange(world =>
-        {
-            world.Get<Local.Wallet>().Add("ProfileLevel", 2);
-            world.Get<Local.Wallet>().Add("Key", 100);
-        });
+        // Points of earlier wins, enough for a row among the best, to which the dungeon's wins add.
+        Score(wins: 30);
+        var earlier = preview.currentPoints;
+        _game.Arrange(world => world.Get<Local.Wallet>().Add("Key", 100));
         _game.Tap("Dungeon");
         _game.frameLength = 0.1f;
-        for (var fights = 0; fights < 4 && preview.currentPoints < 20; fights++)
+        for (var fights = 0; fights < 4 && preview.currentPoints < earlier + 20; fights++)
         {
             _game.Tap("Dungeon@Enter");
             _game.WaitFor("DungeonResultPoints", 90f);
@@ -94,6 +99,11 @@ public sealed class ContestTests : IDisposable
 
         var row = $"{preview.currentPlace} {App.currentProfile!.name} Level 3 {preview.currentPoints}";
         _game.WaitUntil(() => _game.TextOf("ContestPopup").Contains(row));
+        // In the table itself, not only in the player's own row below it.
+        var current = Board("ContestCurrentBoard");
+        var mine = Assert.Single(current.players, each => each.player!.id == App.currentProfile!.id);
+        Assert.Equal((preview.currentPlace, preview.currentPoints), (mine.place, mine.points));
+        Assert.True(mine.points > earlier, $"{mine.points} points after {earlier}.");
     }
 
     [Fact]
@@ -114,14 +124,77 @@ public sealed class ContestTests : IDisposable
     [Fact]
     public void A_preview_that_stays_due_is_asked_for_once_in_five_seconds_at_most()
     {
-        _game.faults.choose = path => path == PreviewPath ? Fault.Rewritten(Overdue) : null;
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<float>();
+        _game.faults.choose = path =>
+        {
+            if (path != PreviewPath)
+                return null;
+            asked.Enqueue(Clock.realTime);
+            return Fault.Rewritten(Overdue);
+        };
         ComeDue();
         var before = previews;
 
         _game.Wait(30f);
 
         Assert.InRange(previews - before, 5, 7);
+        var times = asked.ToArray();
+        for (var i = 1; i < times.Length; i++)
+            Assert.True(
+                times[i] - times[i - 1] >= LeastGap - 2 * _game.frameLength,
+                $"{times[i] - times[i - 1]} s between asks."
+            );
     }
+
+    // The server leaves the task out of a light preview, and sends it in a full one.
+    [Fact]
+    public void A_running_period_is_looked_at_lightly_every_refresh_rate_and_in_full_once_it_is_over()
+    {
+        var rate = (float)ContestTable()["refreshRate"]!;
+        Score(wins: 1);
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<(float at, bool full)>();
+        _game.faults.choose = path =>
+            path != PreviewPath
+                ? null
+                : Fault.Rewritten(reply =>
+                {
+                    asked.Enqueue((Clock.realTime, reply["_tlbPreview"]?["task"] is not null));
+                    return reply;
+                });
+        var start = Clock.realTime;
+
+        _game.Wait(2 * rate + rate / 2);
+        var light = asked.ToArray();
+        Assert.Equal(2, light.Length);
+        Assert.All(light, ask => Assert.False(ask.full));
+        Assert.InRange(light[0].at - start, rate - 1f, rate + 1f);
+        Assert.InRange(light[1].at - light[0].at, rate - 1f, rate + 1f);
+
+        _game.Skip(TimeSpan.FromSeconds(preview.timeLeft + 1f));
+        _game.WaitUntil(() => asked.Count > light.Length);
+        Assert.True(asked.ToArray()[light.Length].full);
+    }
+
+    [Fact]
+    public void A_cooldown_of_thirty_seconds_holds_a_due_preview_back_for_that_long()
+    {
+        var before = previews;
+        TimedLeaderboardController.instance.ApplyChanges(
+            Hash.FromString(
+                Overdue(new JsonObject())["_tlbPreview"]!.ToJsonString().Replace("\"cooldown\":0", "\"cooldown\":30")
+            )!
+        );
+
+        _game.Wait(29f);
+        Assert.Equal(before, previews);
+        _game.Wait(2f);
+        Assert.Equal(before + 1, previews);
+    }
+
+    private static JsonNode ContestTable() =>
+        JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "contest.json"))
+        )!;
 
     // Each update restarts the pause, so the second one would start a request of its own before the first has ended.
     [Fact]

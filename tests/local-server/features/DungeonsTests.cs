@@ -26,27 +26,38 @@ public sealed class DungeonsTests : ServerTest
     }
 
     [Fact]
-    public void The_track_gives_each_reward_once_and_the_chest_opens_the_next_level()
+    public void The_track_gives_each_reward_once_and_the_chest_clears_the_level_until_the_dungeon_ends()
     {
         ReachLevel();
         var rewardSteps = 0;
-        var points = new List<int>();
-        for (var fights = 0; fights < 12; fights++)
+        JsonNode current = Post("/dungeons")["dungeon"]!["current"]!;
+        var maxPoints = (int)current["maxPoints"]!;
+        for (var fights = 0; fights < maxPoints && (int)current["currentPoints"]! < maxPoints; fights++)
         {
             var reply = Post(BattlePath);
-            points.Add((int)reply["dungeon"]!["current"]!["currentPoints"]!);
+            current = reply["dungeon"]!["current"]!;
             rewardSteps += (reply["_q"]?.AsArray() ?? [])
                 .SelectMany(action => action!["steps"]!.AsArray())
                 .Count(step => (string?)step!["sourceType"] == "DungeonBattle");
-            if ((int)reply["dungeon"]!["current"]!["level"]! == 2)
-                break;
         }
 
-        // Three points of the track and the chest.
+        // Three points of the track and the chest; the track stays full at the level just cleared.
         Assert.Equal(4, rewardSteps);
-        Assert.Equal(0, points[^1]);
-        var progress = Post("/dungeons")["dungeon"]!["progress"]!.AsArray();
-        Assert.Equal(1, (int)progress[0]!["level"]!);
+        Assert.Equal((maxPoints, 1), ((int)current["currentPoints"]!, (int)current["level"]!));
+        var dungeon = Post("/dungeons")["dungeon"]!;
+        Assert.Equal(1, (int)dungeon["progress"]![0]!["level"]!);
+        Assert.Equal(maxPoints, (int)dungeon["current"]!["currentPoints"]!);
+        PostRefused(BattlePath);
+
+        // The next dungeon of the same kind begins one level up, after one of the other kind.
+        time.Advance(TimeSpan.FromHours(24));
+        Post("/dungeons");
+        time.Advance(TimeSpan.FromHours(24));
+        var again = Post("/dungeons")["dungeon"]!["current"]!;
+        Assert.Equal(
+            ((string)current["info"]!, 2, 0),
+            ((string)again["info"]!, (int)again["level"]!, (int)again["currentPoints"]!)
+        );
     }
 
     [Fact]

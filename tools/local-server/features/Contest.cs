@@ -81,8 +81,22 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
     [Post("/tlb/details")]
     private object Details() => new { tlb = Table(period, Fraction(now), hasPrevious: period > 0) };
 
+    // Before the second period there is none to show: an empty table, and no made-up period before the first.
     [Post("/tlb/previous")]
-    private object Previous() => new { tlb = Table(period - 1, 1, hasPrevious: false) };
+    private object Previous() =>
+        new
+        {
+            tlb = period > 0
+                ? Table(period - 1, 1, hasPrevious: true)
+                : new
+                {
+                    scores = Array.Empty<object>(),
+                    top = Array.Empty<object>(),
+                    place = -1,
+                    score = 0,
+                    hasPrevious = false,
+                },
+        };
 
     private object Preview(bool full) =>
         new

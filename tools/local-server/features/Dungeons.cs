@@ -2,8 +2,8 @@ namespace Fendrel.LocalServer;
 
 /// <summary>
 /// A timed run of fights, always on offer once the player has its level: each battle moves the player along a track
-/// of points, some of which give a reward, and the last gives a crate and opens the kind's next level. When the time is
-/// up the next kind begins. The player's score, the sum of its levels, is a shared row for the leaderboards.
+/// of points, some of which give a reward, and the last gives a crate and counts the level as cleared. A cleared
+/// dungeon stays full until its time is up; then the next kind begins, one level above what the player has cleared. The player's score, the sum of its levels, is a shared row for the leaderboards.
 /// </summary>
 [SharedTable("dungeon_scores", "id TEXT PRIMARY KEY, score INTEGER NOT NULL, generated INTEGER NOT NULL")]
 public sealed class Dungeons : Feature<Dungeons.State>
@@ -55,7 +55,7 @@ public sealed class Dungeons : Feature<Dungeons.State>
     private object Fight()
     {
         Refusal.Unless(rules.locker is null && !isLocked, "The dungeon is closed.");
-        Refusal.Unless(state.points < rules.maxPoints, "The dungeon is cleared.");
+        Refusal.Unless(!isCleared, "The dungeon is cleared.");
         Get<Wallet>().Pay(rules.price);
 
         var population = Get<Population>();
@@ -77,16 +77,18 @@ public sealed class Dungeons : Feature<Dungeons.State>
         List<Reward> rewards = [.. won.Select(step => step.reward)];
         if (state.points >= rules.maxPoints)
         {
-            // The chest closes this level, and the same kind goes on one level up until the time is over.
+            // The chest clears the level at once, for the leaderboards; the track stays full until the time is over,
+            // so that the game can show it filling up to the chest.
             rewards.Add(new Reward(rules.chestType, item: kind.chest));
             state.levels[kind.info] = LevelOf(kind.info) + 1;
-            (state.points, state.granted) = (0, []);
         }
         Get<Rewards>().Award(rewards, RewardSource.DungeonBattle);
         return new { dungeon = Describe() };
     }
 
     private int LevelOf(ItemName info) => state.levels.GetValueOrDefault(info);
+
+    private bool isCleared => state.points >= rules.maxPoints;
 
     // Never expired: the time was caught up before. The client lifts the lock at any update that lacks it.
     private object Describe() =>
@@ -96,7 +98,8 @@ public sealed class Dungeons : Feature<Dungeons.State>
             current = new
             {
                 kind.info,
-                level = LevelOf(kind.info) + 1,
+                // The level being played; once cleared, the one just cleared.
+                level = LevelOf(kind.info) + (isCleared ? 0 : 1),
                 price = rules.price.Describe(),
                 expiredAt = isLocked ? now + TimeSpan.FromHours(rules.hours) : state.expiredAt,
                 reward = new { info = kind.chest, kind.teasers },

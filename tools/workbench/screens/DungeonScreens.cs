@@ -58,6 +58,19 @@ internal static class DungeonScreens
             .ApplyChanges(new Hash { ["locker"] = new Hash { ["type"] = "Text" } });
     }
 
+    [Shows("DungeonPopup", "Cleared")]
+    private static void Cleared(PlayedGame game)
+    {
+        ReachLevel(game);
+        game.Arrange(world =>
+        {
+            var dungeons = world.Get<Local.Dungeons>();
+            dungeons.state.points = 12;
+            dungeons.state.levels["DrakeLair"] = 1;
+        });
+        game.Tap("Dungeon");
+    }
+
     [Shows("DungeonPopup", "PointGain", after = 0.7f)]
     private static void PointGain(PlayedGame game)
     {

@@ -31,8 +31,13 @@ public class ItemModelDungeonController : ItemModelIChangeable
     /// <summary>Over, while the next one is fetched.</summary>
     public bool isExpired => !isLocked && dungeon is { locked: false, timeLeft: <= 0f };
 
-    /// <summary>There to be entered.</summary>
+    /// <summary>Running: to be entered, or cleared while its time runs out.</summary>
     public bool isOpen => !isLocked && dungeon is { locked: false, timeLeft: > 0f };
+
+    /// <summary>Its chest is won; the next dungeon comes when its time is up.</summary>
+    public bool isCleared => isOpen && dungeon!.currentPoints >= dungeon.maxPoints;
+
+    public bool canEnter => isOpen && !isCleared;
 }
 
 /// <summary>Shows one dungeon: its price, time, chest and track.</summary>
@@ -75,16 +80,20 @@ public class ItemModelDungeonPoint : ItemModel
     public RewardItem? reward => dungeonPoint.reward;
     public bool hasReward => reward is not null;
 
-    /// <summary>Reached: during the point effect, by the count that the effect shows.</summary>
-    public bool isEarned =>
-        (DungeonEffectController.hasEffect ? DungeonEffectController.finishPoint : dungeonPoint.dungeon.currentPoints)
-        >= points;
+    /// <summary>Reached by the dungeon's points.</summary>
+    public bool isEarned => dungeonPoint.dungeon.currentPoints >= points;
 
-    /// <summary>Reached by the gain that the point effect is playing.</summary>
+    /// <summary>Reached as the track shows it: during the point effect, the old count until the move.</summary>
+    public bool isLit =>
+        DungeonEffectController.instanceOrNull is { isPlaying: true } effect
+            ? (effect.hasMoved ? effect.playingTo : effect.playingFrom) >= points
+            : isEarned;
+
+    /// <summary>Reached by the gain that the point effect is moving the track through.</summary>
     public bool isGained =>
-        DungeonEffectController.hasEffect
-        && points > DungeonEffectController.startPoint
-        && points <= DungeonEffectController.finishPoint;
+        DungeonEffectController.instanceOrNull is { isPlaying: true, hasMoved: true } effect
+        && points > effect.playingFrom
+        && points <= effect.playingTo;
 
     /// <summary>The chest's point, at the end of the track.</summary>
     public bool isLast => points == dungeonPoint.dungeon.maxPoints;

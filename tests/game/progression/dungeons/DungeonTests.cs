@@ -34,4 +34,19 @@ public sealed class DungeonTests : ModelTest
         Assert.Equal(("DrakeHelmet", "Legendary"), (teaser.info!.name, teaser.rarity!.name));
         Assert.Equal("GoldenCrate", dungeon.chest!.name);
     }
+
+    [Fact]
+    public void Test_rewards_put_a_crate_on_every_odd_point_short_of_the_chest()
+    {
+        var dungeon = Decode<Dungeon>("{'maxPoints':10}");
+        var rewards = new List<DungeonReward>();
+
+        dungeon.FillWithTestRewards(rewards);
+
+        Assert.Equal([1, 3, 5, 7], rewards.Select(reward => reward.points));
+        Assert.All(
+            rewards,
+            reward => Assert.NotNull(Assert.IsType<CrateSimplePreviewRewardItem>(reward.rewardItem).info)
+        );
+    }
 }

@@ -1,0 +1,109 @@
+using static Fendrel.Game.Server.GameServerWrapper;
+
+namespace Fendrel.Game.Tests;
+
+public sealed class BaseLeaderboardTests : ModelTest
+{
+    private const string Reply =
+        "{'myPlace':7,'scores':[{'place':4,'score':9,'_id':'p4'}],'top':[{'place':1,'score':30,'player':{'_id':'p1'}},{'place':2,'score':20,'player':5}]}";
+
+    private readonly HeldBoard _board;
+    private int _changes;
+
+    public BaseLeaderboardTests()
+    {
+        Spawn<GameServerWrapper>();
+        _board = Spawn<HeldBoard>();
+        _board.changed += () => _changes++;
+    }
+
+    [Fact]
+    public void A_second_refresh_during_a_load_sends_nothing_and_each_end_tells_once()
+    {
+        _board.Refresh();
+        _board.Refresh();
+        Step();
+        Assert.Equal((1, 1, true), (_board.sent, _changes, _board.isLoading));
+
+        _board.Answer(Reply);
+        Step(3);
+
+        Assert.Equal((1, 2, false, true), (_board.sent, _changes, _board.isLoading, _board.isReady));
+    }
+
+    [Fact]
+    public void A_clear_during_a_load_empties_the_board_at_once_and_the_late_reply_changes_nothing()
+    {
+        _board.Refresh();
+        Step();
+
+        _board.Clear();
+        Assert.Equal((false, false, 2), (_board.isLoading, _board.isReady, _changes));
+        _board.Answer(Reply);
+        Step(3);
+
+        Assert.Equal((false, 2), (_board.isReady, _changes));
+        Assert.Empty(_board.players);
+        Assert.Empty(_board.topPlayers);
+    }
+
+    [Fact]
+    public void The_rows_read_their_player_where_it_is_and_the_top_outlasts_a_clear()
+    {
+        Load();
+        var row = Assert.Single(_board.players);
+        Assert.Equal((4, 9, "p4"), (row.place, row.points, row.player!.id));
+        Assert.Equal("p1", _board.topPlayers[0].player!.id);
+        Assert.Null(_board.topPlayers[1].player);
+
+        _board.Clear();
+
+        Assert.Empty(_board.players);
+        Assert.Null(_board.localPlayer);
+        var podium = new Node("Podium").Add<ItemModelILeaderboardTop>();
+        podium.item = _board.top;
+        Assert.Equal(2, podium.players.Count);
+        Assert.Null(podium.character3);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    public void Only_a_place_of_minus_one_is_no_place(int place, bool hasPlace)
+    {
+        var score = new Node("Score").Add<ItemModelIScorable>();
+        score.item = new LeaderboardPlayer { place = place };
+
+        Assert.Equal(hasPlace, score.hasPlace);
+    }
+
+    private void Load()
+    {
+        _board.Refresh();
+        Step();
+        _board.Answer(Reply);
+        Step(3);
+        Assert.True(_board.isReady);
+    }
+
+    /// <summary>A leaderboard whose reply comes when the test gives it.</summary>
+    public sealed class HeldBoard : BaseLeaderboard
+    {
+        private Action<GameServerResponse>? _answer;
+
+        public int sent { get; private set; }
+
+        public void Answer(string json) => _answer!(GameServerResponse.Create(Json(json)));
+
+        protected override IRequest<GameServerResponse> CreateRequest() =>
+            GameServerWrapper.instance.CreateSimpleRequest(answer =>
+            {
+                sent++;
+                _answer = answer;
+            });
+
+        protected override ILeaderboardPlayer CreateLocalPlayerFromJson(Hash json) =>
+            new LeaderboardPlayer { place = json.GetInt32("myPlace"), player = new LocalPlayer() };
+    }
+}
