@@ -53,7 +53,11 @@ public sealed class LocalGameServer : IDisposable
             player => realtime!.IsConnected(player)
         );
         _graph = new SocialGraph(_dispatcher);
-        realtime = new RealtimeHub(_dispatcher.IsSignedIn, (int)settings.pingInterval.TotalMilliseconds);
+        realtime = new RealtimeHub(
+            _dispatcher.IsSignedIn,
+            (int)settings.pingInterval.TotalMilliseconds,
+            settings.reportError
+        );
         realtime.received += _dispatcher.Hear;
         realtime.presenceChanged += _dispatcher.Hear;
         _listener = new Listener(settings.listenAddress, settings.port, Intercept);
@@ -100,6 +104,7 @@ public sealed class LocalGameServer : IDisposable
     public void Dispose()
     {
         isListening = false;
+        realtime.Close();
         // A rehearsal that came to its turn after the database had closed failed, and said so.
         rehearsal.Wait();
         _dispatcher.Dispose();

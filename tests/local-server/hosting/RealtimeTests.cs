@@ -50,6 +50,53 @@ public sealed class RealtimeTests : ServerTest
     }
 
     [Fact]
+    public async Task A_leaving_heard_while_the_rules_are_busy_comes_before_the_next_connection_and_its_events()
+    {
+        var cancelled = TestContext.Current.CancellationToken;
+        using var player = new Player(server.address, "device");
+        player.Login();
+        // Heard after the rules, so in the order in which the rules heard them.
+        ConcurrentQueue<string> heard = [];
+        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
+        server.realtime.received += message => heard.Enqueue(message.name);
+        player.Connect();
+        List<string> expected = [RealtimeHub.Arrived];
+
+        // Each time, a request holds the rules while the game's connection drops and its next one opens and speaks.
+        for (var round = 0; round < 4; round++)
+        {
+            using var inside = new ManualResetEventSlim();
+            using var release = new ManualResetEventSlim();
+            var request = Task.Run(
+                () =>
+                    server.Edit(_ =>
+                    {
+                        inside.Set();
+                        release.Wait(cancelled);
+                    }),
+                cancelled
+            );
+            try
+            {
+                Assert.True(inside.Wait(TimeSpan.FromSeconds(30), cancelled), "The rules never took the request.");
+                player.Cut();
+                Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 0, TimeSpan.FromSeconds(30)));
+                player.Connect();
+                player.Emit("joinGroup", new JsonObject { ["gid"] = $"group-{round}" });
+            }
+            finally
+            {
+                release.Set();
+            }
+            await request;
+            expected.AddRange([RealtimeHub.Departed, RealtimeHub.Arrived, "joinGroup"]);
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => heard.Count >= expected.Count, TimeSpan.FromSeconds(30)));
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
     public void What_time_brings_while_the_game_reconnects_comes_with_its_next_request()
     {
         server.Edit(world => Array.ForEach(["pass_season", "pass_level"], world.Get<BattlePass>().Deliver));

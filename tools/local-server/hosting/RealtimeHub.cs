@@ -9,10 +9,11 @@ namespace Fendrel.LocalServer;
 /// <summary>An event on the realtime channel of one player, in either direction.</summary>
 public sealed record RealtimeMessage(string playerId, string name, JsonNode? data = null);
 
-/// <summary>As much of socket.io's revision 4 as the game uses: events over WebSocket, in the main namespace.</summary>
-/// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
-/// <param name="pingInterval">In milliseconds; the client waits as long again for a late one.</param>
-public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int pingInterval)
+/// <summary>
+/// As much of socket.io's revision 4 as the game uses: events over WebSocket, in the main namespace. What is heard
+/// from the players goes to the rules one event at a time, in the order in which it happened.
+/// </summary>
+public sealed class RealtimeHub
 {
     public const string Path = "/socket.io";
 
@@ -32,11 +33,33 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int ping
     private const string ConnectError = "44";
 
     private readonly ConcurrentDictionary<string, Peer> _peers = [];
+    private readonly Func<string, string?, bool> _isSignedIn;
+    private readonly int _pingInterval;
+    private readonly Action<string> _reportError;
 
-    /// <summary>An event that a game has sent. Raised on any thread.</summary>
+    // A connection comes or goes under this lock together with the event that tells of it, and the events are heard
+    // from a queue in that order. Raised on the sockets' own threads, a departure that waited for busy rules could be
+    // heard after the player's next connection and its events, and undo them; and a socket read nothing meanwhile.
+    private readonly Lock _changing = new();
+    private readonly Channel<(bool isPresence, RealtimeMessage message)> _heard = Channel.CreateUnbounded<(
+        bool,
+        RealtimeMessage
+    )>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _hearing;
+
+    /// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
+    /// <param name="pingInterval">In milliseconds; the client waits as long again for a late one.</param>
+    /// <param name="reportError">Hears of an event whose listener failed.</param>
+    public RealtimeHub(Func<string, string?, bool> isSignedIn, int pingInterval, Action<string> reportError)
+    {
+        (_isSignedIn, _pingInterval, _reportError) = (isSignedIn, pingInterval, reportError);
+        _hearing = Task.Run(PassOn);
+    }
+
+    /// <summary>An event that a game has sent. Raised on the hub's own worker, one at a time.</summary>
     public event Action<RealtimeMessage>? received;
 
-    /// <summary>A player's <see cref="Arrived"/> or <see cref="Departed"/>. Raised on any thread.</summary>
+    /// <summary>A player's <see cref="Arrived"/> or <see cref="Departed"/>. Raised like <see cref="received"/>.</summary>
     public event Action<RealtimeMessage>? presenceChanged;
 
     public int connectionCount => _peers.Count;
@@ -58,6 +81,13 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int ping
             peer.socket.Abort();
     }
 
+    /// <summary>Passes on the events that have come, and no more after them.</summary>
+    public void Close()
+    {
+        _heard.Writer.TryComplete();
+        _hearing.Wait();
+    }
+
     internal async Task Serve(HttpContext context)
     {
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
@@ -69,14 +99,14 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int ping
             {
                 sid = peer.id,
                 upgrades = Array.Empty<string>(),
-                pingInterval,
-                pingTimeout = pingInterval,
+                pingInterval = _pingInterval,
+                pingTimeout = _pingInterval,
                 maxPayload = LargestPacket,
             }
         );
 
         // On the real clock, since that is what the client's library waits by.
-        using var heartbeat = new Timer(_ => peer.Send(Ping), null, pingInterval, pingInterval);
+        using var heartbeat = new Timer(_ => peer.Send(Ping), null, _pingInterval, _pingInterval);
         await Task.WhenAny(peer.WritePackets(), ReadPackets(peer));
         Remove(peer);
         peer.StopWriting();
@@ -90,7 +120,7 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int ping
                 Admit(peer);
             else if (packet.StartsWith(Disconnect, StringComparison.Ordinal))
                 Remove(peer);
-            else if (packet.StartsWith(Event, StringComparison.Ordinal) && _peers.ContainsKey(peer.id))
+            else if (packet.StartsWith(Event, StringComparison.Ordinal))
                 Hear(peer, JsonNode.Parse(packet[Event.Length..]));
         }
         await peer.socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
@@ -98,29 +128,58 @@ public sealed class RealtimeHub(Func<string, string?, bool> isSignedIn, int ping
 
     private void Admit(Peer peer)
     {
-        if (!isSignedIn(peer.playerId, peer.token))
+        if (!_isSignedIn(peer.playerId, peer.token))
         {
             peer.Send(ConnectError, new { message = "Unknown player" });
             return;
         }
 
-        var isFirst = !IsConnected(peer.playerId);
-        _peers[peer.id] = peer;
-        peer.Send(Connect, new { sid = peer.id });
-        if (isFirst)
-            presenceChanged?.Invoke(new RealtimeMessage(peer.playerId, Arrived));
+        lock (_changing)
+        {
+            var isFirst = !IsConnected(peer.playerId);
+            _peers[peer.id] = peer;
+            peer.Send(Connect, new { sid = peer.id });
+            if (isFirst)
+                _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Arrived)));
+        }
     }
 
     private void Remove(Peer peer)
     {
-        if (_peers.TryRemove(peer.id, out _) && !IsConnected(peer.playerId))
-            presenceChanged?.Invoke(new RealtimeMessage(peer.playerId, Departed));
+        lock (_changing)
+        {
+            if (_peers.TryRemove(peer.id, out _) && !IsConnected(peer.playerId))
+                _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Departed)));
+        }
     }
 
+    // Only from a connection that has been admitted and not yet removed.
     private void Hear(Peer peer, JsonNode? packet)
     {
-        if (packet is JsonArray { Count: > 0 } parts && $"{parts[0]}" is not (Arrived or Departed))
-            received?.Invoke(new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)));
+        if (packet is not JsonArray { Count: > 0 } parts || $"{parts[0]}" is Arrived or Departed)
+            return;
+        lock (_changing)
+        {
+            if (_peers.ContainsKey(peer.id))
+                _heard.Writer.TryWrite(
+                    (false, new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)))
+                );
+        }
+    }
+
+    private async Task PassOn()
+    {
+        await foreach (var (isPresence, message) in _heard.Reader.ReadAllAsync())
+        {
+            try
+            {
+                (isPresence ? presenceChanged : received)?.Invoke(message);
+            }
+            catch (Exception failure)
+            {
+                _reportError($"The local server failed to hear {message.name} from {message.playerId}: {failure}");
+            }
+        }
     }
 
     private sealed class Peer(string playerId, string token, WebSocket socket)

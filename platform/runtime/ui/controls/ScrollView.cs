@@ -240,11 +240,18 @@ public class ScrollView : Behaviour, IDraggable, IWheelTarget
     {
         Layout.RebuildDirty();
         var track = Measure(axis);
-        if (!float.IsFinite(newPosition) || newPosition == track.position && track.overshoot == 0f)
+        if (!float.IsFinite(newPosition))
             return;
 
-        Shift(axis, newPosition * track.range - track.offset);
-        _velocity[axis] = _wheelLeft[axis] = 0f;
+        if (newPosition != track.position || track.overshoot != 0f)
+        {
+            Shift(axis, newPosition * track.range - track.offset);
+            _velocity[axis] = _wheelLeft[axis] = 0f;
+        }
+
+        // Where it jumped to is where it rests now: the end that it rested at before would otherwise take it back, in the
+        // same frame, if the content had changed length too, as when a row comes and the view jumps to it.
+        RestOf(axis) = RestingAt(axis);
     }
 
     private ref Rest RestOf(int axis) => ref axis == 0 ? ref _restX : ref _restY;

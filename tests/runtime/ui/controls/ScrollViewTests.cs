@@ -188,6 +188,21 @@ public sealed class ScrollViewTests : CanvasTest
     }
 
     [Fact]
+    public void A_jump_to_the_near_end_as_the_content_grows_holds_though_the_view_rested_at_the_far_one()
+    {
+        var content = _view.content!;
+        (content.anchorMin, content.anchorMax, content.pivot) = (new(0f, 1f), new(0f, 1f), new(0f, 1f));
+        _view.verticalPosition = 1f;
+        Step();
+
+        // A row comes at the bottom of a column, and the view goes to it.
+        content.size += new Vector2(0f, 500f);
+        _view.verticalPosition = 0f;
+        Step();
+        Assert.Equal(0f, _view.verticalPosition, 0.001f);
+    }
+
+    [Fact]
     public void The_view_and_its_bar_follow_each_other()
     {
         var bar = Put<Image>(new Rect(600, 0, 50, 500)).node.Add<ScrollBar>();
