@@ -29,22 +29,13 @@ public sealed class Sound : Asset
 
     internal int sampleRate { get; }
 
+    internal int channels => _channels;
+
     /// <exception cref="InvalidDataException">The bytes are not Ogg Vorbis.</exception>
-    public static Sound FromOgg(byte[] bytes)
-    {
-        try
-        {
-            using var reader = Open(bytes);
-            return new Sound(checked((int)reader.TotalSamples), reader.Channels, reader.SampleRate)
-            {
-                _encoded = bytes,
-            };
-        }
-        catch (Exception failure)
-        {
-            throw new InvalidDataException("This is not a readable Ogg Vorbis file.", failure);
-        }
-    }
+    public static Sound FromOgg(byte[] bytes) =>
+        OggHeader.Read(bytes) is (var channels, var sampleRate, var frames)
+            ? new Sound(frames, channels, sampleRate) { _encoded = bytes }
+            : throw new InvalidDataException("This is not a readable Ogg Vorbis file.");
 
     /// <summary>Sets the decoding off if need be. True once the beginning can be heard; the rest keeps well ahead.</summary>
     internal bool Prepare()

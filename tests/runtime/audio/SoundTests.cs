@@ -102,6 +102,23 @@ public sealed class SoundTests : RuntimeTest
         Assert.Throws<InvalidDataException>(() => Sound.FromOgg(bytes[..100]));
     }
 
+    [Fact]
+    public void Every_shipped_sound_is_as_long_as_its_decoder_says()
+    {
+        var sounds = ContentFiles.shipped.all.Where(file => file.extension == ".ogg").ToList();
+        Assert.NotEmpty(sounds);
+        foreach (var file in sounds)
+        {
+            var bytes = file.ReadBytes();
+            var sound = Sound.FromOgg(bytes);
+            using var decoder = new NVorbis.VorbisReader(new MemoryStream(bytes));
+            Assert.Equal(
+                (decoder.Channels, decoder.SampleRate, decoder.TotalSamples),
+                (sound.channels, sound.sampleRate, (long)sound.frames)
+            );
+        }
+    }
+
     private static Sound Steady(float level) =>
         new([.. Enumerable.Repeat((short)(level * short.MaxValue), 1000)], 1, 1000);
 
