@@ -91,6 +91,7 @@ public sealed partial class RealtimeConnection
             services =>
                 services
                     .AddSingleton(new WebSocketOptions { Proxy = proxy })
+                    .AddScoped<IWebSocketClient>(_ => new RealtimeSocket(proxy))
                     .AddScoped(provider =>
                         watch.Listen(new SystemClientWebSocketAdapter(provider.GetRequiredService<IWebSocketClient>()))
                     )

@@ -29,12 +29,13 @@ public sealed class Sound : Asset
 
     internal int sampleRate { get; }
 
-    /// <exception cref="InvalidDataException">The bytes are not Ogg Vorbis.</exception>
-    public static Sound FromOgg(byte[] bytes) => FromOgg(bytes, OggHeader.Read(bytes));
+    internal int channels => _channels;
 
-    /// <summary>A sound of its own over bytes whose header was read before, which spares reading it again.</summary>
-    internal static Sound FromOgg(byte[] bytes, OggHeader header) =>
-        new(header.frames, header.channels, header.sampleRate) { _encoded = bytes };
+    /// <exception cref="InvalidDataException">The bytes are not Ogg Vorbis.</exception>
+    public static Sound FromOgg(byte[] bytes) =>
+        OggHeader.Read(bytes) is (var channels, var sampleRate, var frames)
+            ? new Sound(frames, channels, sampleRate) { _encoded = bytes }
+            : throw new InvalidDataException("This is not a readable Ogg Vorbis file.");
 
     /// <summary>Sets the decoding off if need be. True once the beginning can be heard; the rest keeps well ahead.</summary>
     internal bool Prepare()
@@ -88,27 +89,6 @@ public sealed class Sound : Asset
             foreach (var sample in chunk.AsSpan(0, count))
                 _samples[filled++] = (short)(sample * short.MaxValue);
             _decodedFrames = filled / _channels;
-        }
-    }
-}
-
-/// <summary>
-/// What the start of an Ogg Vorbis recording tells of it. Reading it sets up the whole decoder, which cost a start of
-/// the game the better part of its sounds' time, so content keeps it for each file.
-/// </summary>
-internal readonly record struct OggHeader(int frames, int channels, int sampleRate)
-{
-    /// <exception cref="InvalidDataException">The bytes are not Ogg Vorbis.</exception>
-    public static OggHeader Read(byte[] bytes)
-    {
-        try
-        {
-            using var reader = new VorbisReader(new MemoryStream(bytes));
-            return new(checked((int)reader.TotalSamples), reader.Channels, reader.SampleRate);
-        }
-        catch (Exception failure)
-        {
-            throw new InvalidDataException("This is not a readable Ogg Vorbis file.", failure);
         }
     }
 }

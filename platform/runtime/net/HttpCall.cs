@@ -78,6 +78,10 @@ public sealed class HttpCall : Wait
     public static HttpCall Post(string url, byte[] body, params (string name, string value)[] headers) =>
         new(HttpMethod.Post, url, body, headers);
 
+    // The pool looks over its idle connections on a timer on the thread pool, four times in their idle time, and
+    // each look allocates, in whatever frame is running then: at the usual minute, a game at rest allocated every 15
+    // seconds. Kept idle for a day, a connection is looked over every six hours. One that the server closes meanwhile
+    // is found and dropped at the next request, and none is used beyond its lifetime.
     private static HttpClient CreateClient(bool useProxy) =>
         new(
             new SocketsHttpHandler
@@ -86,6 +90,7 @@ public sealed class HttpCall : Wait
                 UseCookies = false,
                 AutomaticDecompression = System.Net.DecompressionMethods.All,
                 PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+                PooledConnectionIdleTimeout = TimeSpan.FromDays(1),
             }
         )
         {

@@ -128,6 +128,46 @@ public sealed class SoundTests : RuntimeTest
         }
     }
 
+    [Fact]
+    public void A_sound_whose_codebooks_are_spoiled_reads_but_fails_the_content_check()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio", "left-tone.ogg"));
+        var setup = bytes.AsSpan().IndexOf("\u0005vorbis"u8);
+        Assert.True(setup > 0);
+        bytes.AsSpan(setup + 7, 32).Fill(0xFF);
+        var folder = Directory.CreateTempSubdirectory("fendrel-test-");
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder.FullName, "tone.ogg"), bytes);
+
+            Assert.Equal(0.5f, Sound.FromOgg(bytes).length, 0.001f);
+            var mistake = Assert.Single(ContentCheck.Run(ContentFiles.In(folder.FullName)));
+            Assert.EndsWith("tone.ogg", mistake.line.file);
+            Assert.Contains("can't be decoded", mistake.message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_sound_is_as_long_as_its_decoder_says()
+    {
+        var sounds = ContentFiles.shipped.all.Where(file => file.extension == ".ogg").ToList();
+        Assert.NotEmpty(sounds);
+        foreach (var file in sounds)
+        {
+            var bytes = file.ReadBytes();
+            var sound = Sound.FromOgg(bytes);
+            using var decoder = new NVorbis.VorbisReader(new MemoryStream(bytes));
+            Assert.Equal(
+                (decoder.Channels, decoder.SampleRate, decoder.TotalSamples),
+                (sound.channels, sound.sampleRate, (long)sound.frames)
+            );
+        }
+    }
+
     private static Sound Steady(float level) =>
         new([.. Enumerable.Repeat((short)(level * short.MaxValue), 1000)], 1, 1000);
 

@@ -58,6 +58,19 @@ public sealed class HttpCallTests : RuntimeTest
     }
 
     [Fact]
+    public void A_connection_that_the_server_closed_while_it_was_kept_is_not_the_next_call_s_undoing()
+    {
+        var first = HttpCall.Get(url);
+        // The reply lets the connection be kept; the server closes it as soon as it has answered.
+        Answer("HTTP/1.1 200 OK\r\nContent-Length: 5\r\n\r\nfirst");
+        Step();
+        var second = HttpCall.Get(url);
+        Answer("HTTP/1.1 200 OK\r\nContent-Length: 6\r\n\r\nsecond");
+        Step();
+        Assert.Equal((true, "first", true, "second"), (first.isSuccess, first.text, second.isSuccess, second.text));
+    }
+
+    [Fact]
     public void A_silent_server_times_out_on_the_game_clock()
     {
         run.settles = false;

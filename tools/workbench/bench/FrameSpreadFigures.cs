@@ -13,3 +13,7 @@ internal sealed class BattleFrameP99Ratio()
 
 internal sealed class BattleFrameMaxRatio()
     : PlayFigure("battle_frame_max_ratio", 12, played => played.battle.frames.max);
+
+internal sealed class ClanFrameP99Ratio() : PlayFigure("clan_frame_p99_ratio", 8, played => played.clan.frames.p99);
+
+internal sealed class ClanFrameMaxRatio() : PlayFigure("clan_frame_max_ratio", 12, played => played.clan.frames.max);

@@ -16,6 +16,12 @@ internal sealed class LadderFrameMaxRatio() : Figure("ladder_frame_max_ratio", 1
 }
 
 /// <summary>The frames of a regular table whose rows glide to their places after a battle.</summary>
+internal sealed class LadderMoveFrameP99Ratio() : Figure("ladder_move_frame_p99_ratio", 8)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LadderPlay.Read(failures).move.frames.p99;
+}
+
 internal sealed class LadderMoveFrameMaxRatio() : Figure("ladder_move_frame_max_ratio", 12)
 {
     public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>

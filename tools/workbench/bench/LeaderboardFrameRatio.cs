@@ -16,6 +16,12 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
         [$"over {LeaderboardPlay.Read([]).frames} frames"];
 }
 
+internal sealed class LeaderboardFrameP99Ratio() : Figure("leaderboard_frame_p99_ratio", limit: 8)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LeaderboardPlay.Read(failures).p99;
+}
+
 /// <summary>The worst of the same frames, which is where the thousand rows arrive.</summary>
 internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 12)
 {
@@ -41,6 +47,8 @@ internal sealed class LeaderboardPlay
 
     public double median { get; private set; } = double.NaN;
 
+    public double p99 { get; private set; } = double.NaN;
+
     public double max { get; private set; } = double.NaN;
 
     public int frames { get; private set; }
@@ -60,7 +68,7 @@ internal sealed class LeaderboardPlay
         {
             using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
             var (spread, count) = Measure(game, played.failures);
-            (played.median, played.max, played.frames) = (spread.median, spread.max, count);
+            (played.median, played.p99, played.max, played.frames) = (spread.median, spread.p99, spread.max, count);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {

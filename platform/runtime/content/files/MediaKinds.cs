@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Xml;
 
 namespace Fendrel.Runtime.Content;
@@ -36,10 +35,6 @@ internal sealed class SvgFileKind : FileKind
 
 internal sealed class OggFileKind : FileKind
 {
-    // Files are shared between runs, and a file's header is the same in every one of them.
-    [ProcessWide]
-    private static readonly ConditionalWeakTable<ContentFile, StrongBox<OggHeader>> _headers = [];
-
     public override string extension => ".ogg";
 
     /// <summary>Every read is a sound of its own, which decodes by itself.</summary>
@@ -47,12 +42,28 @@ internal sealed class OggFileKind : FileKind
     {
         try
         {
-            var bytes = file.ReadBytes();
-            return Sound.FromOgg(bytes, _headers.GetValue(file, _ => new(OggHeader.Read(bytes))).Value);
+            return Sound.FromOgg(file.ReadBytes());
         }
         catch (InvalidDataException failure)
         {
             throw file.Mistake(failure.Message);
+        }
+    }
+
+    /// <summary>
+    /// A read looks only at the pages' headers, so a file whose codebooks are broken would first fail as it plays:
+    /// the check sets its decoder up whole.
+    /// </summary>
+    public override void Check(ContentFile file)
+    {
+        try
+        {
+            using var decoder = new NVorbis.VorbisReader(new MemoryStream(file.ReadBytes()));
+            _ = decoder.TotalSamples;
+        }
+        catch (Exception failure)
+        {
+            throw file.Mistake($"this sound can't be decoded: {failure.Message}");
         }
     }
 }

@@ -3,6 +3,9 @@ namespace Fendrel.Runtime.Content;
 /// <summary>A brief way to write values of one type. Derive from <see cref="ShortForm{T}"/>.</summary>
 public abstract class ShortForm
 {
+    [ProcessWide]
+    private static readonly Dictionary<(Type type, int knownTypes), ShortForm[]> _forms = [];
+
     private protected ShortForm() { }
 
     internal abstract Type type { get; }
@@ -12,15 +15,28 @@ public abstract class ShortForm
 
     internal static ShortForm? For(Type? type, ContentValue value)
     {
-        for (; type is not null; type = type.BaseType)
+        if (type is null)
+            return null;
+        foreach (var form in FormsFor(type))
         {
-            foreach (var form in Extensions.Of<ShortForm>())
-            {
-                if (form.type == type && form.Accepts(value))
-                    return form;
-            }
+            if (form.Accepts(value))
+                return form;
         }
         return null;
+    }
+
+    /// <summary>The forms of the type and then of each class that it derives from, found once for every value read.</summary>
+    private static ShortForm[] FormsFor(Type type)
+    {
+        var key = (type, Codebase.types.Count);
+        if (!_forms.TryGetValue(key, out var forms))
+        {
+            List<ShortForm> found = [];
+            for (Type? kind = type; kind is not null; kind = kind.BaseType)
+                found.AddRange(Array.FindAll(Extensions.Of<ShortForm>(), form => form.type == kind));
+            _forms[key] = forms = [.. found];
+        }
+        return forms;
     }
 
     internal abstract object? ReadObject(ContentValue value, ReadContext context);

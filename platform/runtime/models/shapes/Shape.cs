@@ -155,6 +155,9 @@ public sealed class GroupShape : Shape
 /// <summary>The kind as the only key, as in <c>Box: { size: 1 }</c>.</summary>
 internal sealed class ShapeForm : ShortForm<Shape>
 {
+    [ProcessWide]
+    private static KnownKinds _kinds = new(-1, []);
+
     public override bool Accepts(ContentValue value) => true;
 
     public override Shape Read(ContentValue value, ReadContext context)
@@ -162,7 +165,7 @@ internal sealed class ShapeForm : ShortForm<Shape>
         if (value is not ContentMap { entries: [var (kind, fields)] })
             throw value.Mistake("write a shape as its kind with everything else inside, like `Box: { size: 1 }`");
 
-        var kinds = Classes.Under(typeof(Shape)).ToDictionary(type => type.Name[..^nameof(Shape).Length]);
+        var kinds = Kinds();
         if (!kinds.TryGetValue(kind.text, out var type))
             throw kind.Mistake($"there is no shape '{kind.text}'; use one of {string.Join(", ", kinds.Keys.Order())}");
 
@@ -170,4 +173,19 @@ internal sealed class ShapeForm : ShortForm<Shape>
         context.Fill(shape, fields);
         return shape;
     }
+
+    // A fighter's parts hold hundreds of shapes, and looking through every class of the codebase for each one made
+    // a fighter seen for the first time cost a frame of a tenth of a second. The kinds change only when an assembly
+    // joins the codebase.
+    private static Dictionary<string, Type> Kinds()
+    {
+        var known = _kinds;
+        if (known.typeCount == Codebase.types.Count)
+            return known.byName;
+        var byName = Classes.Under(typeof(Shape)).ToDictionary(type => type.Name[..^nameof(Shape).Length]);
+        _kinds = new KnownKinds(Codebase.types.Count, byName);
+        return byName;
+    }
+
+    private sealed record KnownKinds(int typeCount, Dictionary<string, Type> byName);
 }
