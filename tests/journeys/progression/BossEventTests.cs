@@ -178,6 +178,24 @@ public sealed class BossEventTests : IDisposable
     }
 
     [Fact]
+    public void The_round_ends_on_the_open_panel_at_its_end_and_the_next_round_is_counted_down_to_with_no_request_from_the_player()
+    {
+        var regular = AppComponentRegistry.Require<RegularBossEventController>();
+        Ready(_bosses["Regular"]);
+        OpenPanel(_bosses["Regular"]);
+        _game.WaitFor("RegularBossEventPopup/Fight");
+        var ended = regular.eventData!.expiredAt;
+        var asked = Asked(InfoPath);
+
+        _game.Skip(ended - ServerTime.timer.now);
+        _game.WaitFor("RegularBossEvent@Coming");
+
+        Assert.False(_game.Sees("RegularBossEventPopup/Fight"));
+        Assert.Equal(asked + 1, Asked(InfoPath));
+        Assert.True(regular.eventData is { started: false } next && next.startedAt > ended);
+    }
+
+    [Fact]
     public void The_winter_event_leaves_at_its_end_and_the_next_one_starts_on_screen_with_no_request_from_the_player()
     {
         var winter = AppComponentRegistry.Require<XmasEventController>();
@@ -204,6 +222,44 @@ public sealed class BossEventTests : IDisposable
         _game.WaitFor("BossEvent@Over");
 
         Assert.False(_game.Sees("XmasEventPopup/Fight"));
+    }
+
+    [Fact]
+    public void A_winter_event_that_the_server_still_tells_of_after_its_end_is_asked_about_again_until_it_has_gone()
+    {
+        var winter = AppComponentRegistry.Require<XmasEventController>();
+        var end = winter.eventData!.expiredAt;
+        var asked = Asked("/sync/time");
+        // As a server a moment behind the game's clock answers at the end: it tells of the end only later.
+        var behind = true;
+        JsonObject? held = null;
+        _game.faults.choose = _ => behind || held is not null ? Fault.Rewritten(Later) : null;
+
+        _game.Skip(end - ServerTime.timer.now);
+        _game.WaitUntil(() => Asked("/sync/time") > asked);
+        _game.Wait(1f);
+        Assert.NotNull(held);
+        Assert.NotNull(winter.eventData);
+        var stale = Asked("/sync/time");
+        behind = false;
+        _game.WaitUntil(() => winter.eventData is null);
+        Assert.True(Asked("/sync/time") > stale);
+        _game.WaitUntilGone("XmasEvent");
+
+        JsonObject Later(JsonObject reply)
+        {
+            if (behind && reply["_xmas2019"] is JsonObject news)
+            {
+                reply.Remove("_xmas2019");
+                held = news;
+            }
+            else if (!behind && held is not null && !reply.ContainsKey("_xmas2019"))
+            {
+                reply["_xmas2019"] = held;
+                held = null;
+            }
+            return reply;
+        }
     }
 
     [Fact]

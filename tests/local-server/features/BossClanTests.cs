@@ -108,6 +108,68 @@ public sealed class BossClanTests : ServerTest
         Assert.Equal([place], Results());
     }
 
+    [Theory]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
+    public void The_pay_out_is_the_band_of_the_clans_place_at_each_edge_of_the_bands(string kind)
+    {
+        var e = BossEventPaths.Of(kind);
+        var both = new Tables(Runtime.Content.ContentFiles.shippedFolder).Get<BossEventsRules>();
+        var rules = kind == "seasonal" ? both.seasonal : both.regular;
+        // The first and the last place of each band, and the last band's first and the table's last.
+        var edges = new List<(int place, RewardBand band)>();
+        var before = 0;
+        foreach (var band in rules.bands[..^1])
+        {
+            edges.Add((before + 1, band));
+            edges.Add((before += band.places, band));
+        }
+        edges.Add((before + 1, rules.bands[^1]));
+        edges.Add((int.MaxValue, rules.bands[^1]));
+
+        foreach (var (wanted, band) in edges)
+        {
+            Post(e.clanBattle);
+            var round = server.Read(world => e.Of(world).round);
+            time.Advance(rules.schedule.EndOf(round) - time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+            // One outside the clan reads the round's table as it ended, before the founder is paid.
+            Login("onlooker device");
+            var others = Post(e.leaderboard)["leaderboard"]!["members"]!
+                .AsArray()
+                .Where(row => (string)row!["name"]! != "Wrens")
+                .Select(row => (int)row!["score"]!)
+                .ToList();
+            var place = Math.Min(wanted, others.Count + 1);
+            // Level with the clan at the place and ahead of it on time, or behind every other clan.
+            var (score, timeTaken) = place <= others.Count ? (others[place - 1], -1.0) : (1, 1e9);
+            server.Edit(world =>
+                world.Execute(
+                    "UPDATE boss_clans SET score = $score, time = $time WHERE event = $event AND round = $round",
+                    new
+                    {
+                        score,
+                        time = timeTaken,
+                        @event = e.key,
+                        round,
+                    }
+                )
+            );
+
+            Login();
+            var payout = server.Read(world =>
+                world.Get<ActionQueue>().state.actions.Last(action => action.queueName == "BossEventReward").steps[0][
+                    "args"
+                ]!
+            );
+            Assert.Equal(place, (int)payout["place"]!);
+            Assert.Equal(
+                band.rewards.Select(reward => Json.From(reward.Describe())!.ToJsonString()),
+                payout["rewards"]!["items"]!.AsArray().Select(item => item!.ToJsonString())
+            );
+            time.Advance(rules.schedule.StartOf(round + 1) - time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+            Login();
+        }
+    }
+
     private JsonNode ClanEvent(BossEventPaths e) => Post("/clan")["clan"]![e.key]!;
 
     private void GiveTickets() =>
