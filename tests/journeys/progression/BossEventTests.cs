@@ -100,6 +100,32 @@ public sealed class BossEventTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Events))]
+    public void The_help_on_tickets_tells_when_the_next_day_s_come_and_promises_none_on_the_last_day(string name)
+    {
+        var boss = _bosses[name];
+        Ready(boss);
+        RunShortOnTheServer(boss);
+        _game.WaitFor($"{boss.ticketsPopup}/Tomorrow");
+        Assert.False(_game.Sees($"{boss.ticketsPopup}/LastDay"));
+        Assert.Contains(boss.daily.ToString(), _game.TextOf("Tomorrow"));
+        _game.Back();
+        _game.WaitUntilGone(boss.ticketsPopup);
+        _game.Back();
+        _game.WaitUntilGone("VersusPopup");
+        _game.Back();
+        _game.WaitUntilGone(boss.popup);
+
+        // Into the last day, whose tickets the server gives at the first request.
+        _game.Skip(EndOf(name) - TimeSpan.FromHours(2) - ServerTime.timer.now);
+        AskTheServer();
+        _game.WaitUntil(() => Tickets(boss) >= boss.daily);
+        RunShortOnTheServer(boss);
+        _game.WaitFor($"{boss.ticketsPopup}/LastDay");
+        Assert.False(_game.Sees($"{boss.ticketsPopup}/Tomorrow"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
     public void A_battle_that_the_server_refuses_once_the_event_is_over_shows_its_error_and_no_help_on_tickets(
         string name
     )
@@ -385,6 +411,19 @@ public sealed class BossEventTests : IDisposable
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
         _game.PassBossRewards();
+    }
+
+    // Spent elsewhere, so that the server refuses the next battle and sends its help on tickets.
+    private void RunShortOnTheServer(Boss boss)
+    {
+        var left = Tickets(boss);
+        _game.server.Edit(world => world.Get<Local.Wallet>().Take(boss.ticket, left));
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.Tap("OK");
+        _game.ExpectError("You have too few tickets.");
+        _game.WaitFor(boss.ticketsPopup);
     }
 
     private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;

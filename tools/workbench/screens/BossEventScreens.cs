@@ -51,6 +51,18 @@ internal static class BossEventScreens
         game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
     }
 
+    [Shows("RegularBossEventTicketsPopup", "LastDay")]
+    private static void NoRegularTicketsOnTheLastDay(PlayedGame game)
+    {
+        StartRegular(game);
+        // A round runs three days from midnight: two on is its last.
+        game.Skip(TimeSpan.FromDays(2));
+        SpendAll(game, "RegularBossEventTicket");
+        game.Tap("RegularBossEvent");
+        game.Tap("Fight");
+        game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
+    }
+
     [Shows("BattleLosePopup", "RegularBoss")]
     [Shows("RegularBossEventBattleResultForm")]
     private static void Result(PlayedGame game)
