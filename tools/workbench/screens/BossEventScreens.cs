@@ -71,6 +71,19 @@ internal static class BossEventScreens
         Fight(game, "RegularBossEvent", "RegularBossEventPopup", "RegularBossEventBattleResultForm");
     }
 
+    [Shows("RegularBossEventBattleResultForm", "Later")]
+    private static void LaterResult(PlayedGame game)
+    {
+        StartRegular(game);
+        // Two fifths of the first boss are down already.
+        game.Arrange(world =>
+        {
+            var boss = world.Get<Local.RegularBoss>();
+            (boss.state.round, boss.state.level, boss.state.progress) = (boss.round, 1, 0.4);
+        });
+        Fight(game, "RegularBossEvent", "RegularBossEventPopup", "RegularBossEventBattleResultForm");
+    }
+
     [Shows("XmasBattleResultForm")]
     private static void WinterResult(PlayedGame game) =>
         Fight(game, "XmasEvent", "XmasEventPopup", "XmasBattleResultForm");
