@@ -239,6 +239,29 @@ public sealed class BossClanTests : IDisposable
 
         _game.WaitUntil(() => _game.TextOf("Place") == "BossClan@Place".Localize(1));
         Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
+        Assert.Contains(
+            AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!.title,
+            _game.TextOf("RegularBossEventClanLeaderboardPopup")
+        );
+
+        // Each clan comes under the band of its place, and every clan of the table comes.
+        var board = _game.Find("RegularBossEventClanLeaderboardPopup");
+        var rows = board.FindBelow<DataTranslatorLeaderboardRewardGroup>()!.mixedList;
+        LeaderboardRewardGroupDescription? band = null;
+        var clans = 0;
+        foreach (var row in rows)
+        {
+            if (row is LeaderboardRewardGroupDescription next)
+                band = next;
+            else if (row is RegularBossEventClanLeaderboardMember clan)
+            {
+                Assert.NotNull(band);
+                Assert.InRange(clan.place, band.firstPlace, band.isLast ? int.MaxValue : band.lastPlace);
+                clans++;
+            }
+        }
+        Assert.True(clans > 1);
+        Assert.Equal(board.FindBelow<ItemModelRegularBossEventClanLeaderboard>()!.leaderboard.members.Count, clans);
     }
 
     [Fact]
