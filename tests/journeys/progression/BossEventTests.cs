@@ -322,6 +322,41 @@ public sealed class BossEventTests : IDisposable
         Assert.InRange(ends.CreateNotification()!.seconds, 71 * 3600 - 5, 71 * 3600);
     }
 
+    [Fact]
+    public void The_reminders_are_left_for_the_time_away_until_the_player_turns_the_boss_events_off()
+    {
+        var device = new Notifications();
+        DeviceServices.nativePlugin = device;
+        string[] titles =
+        [
+            "RegularBossEventStartsNotification@Title".Localize(),
+            "XmasEventIsOverNotification@Title".Localize(),
+        ];
+        int Told() => device.ever.Count(message => Array.IndexOf(titles, message.GetString("title")) >= 0);
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(titles.Length, Told());
+
+        _game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        _game.Find("SettingsPopup/Copy");
+        _game.WaitUntil(() => _game.texts.Contains("BossEventNotifications@Title".Localize()));
+        _game.player.Tap(
+            Sight
+                .Named("NotificationSwitch")
+                .Find(knob =>
+                    knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "BossEventNotifications"
+                )!
+        );
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(titles.Length, Told());
+    }
+
     // Any reply carries the events' news: here the mailbox's.
     private void AskTheServer()
     {
