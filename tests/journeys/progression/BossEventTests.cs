@@ -222,6 +222,36 @@ public sealed class BossEventTests : IDisposable
     }
 
     [Fact]
+    public void The_result_s_bar_marks_where_the_boss_stood_before_the_battle()
+    {
+        var boss = _bosses["Regular"];
+        Ready(boss);
+        const double before = 0.4;
+        _game.server.Edit(world =>
+        {
+            var regular = world.Get<Local.RegularBoss>();
+            (regular.state.round, regular.state.level, regular.state.progress) = (regular.round, 1, before);
+        });
+
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.frameLength = 0.1f;
+        _game.WaitFor(boss.result, LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.WaitForRest();
+
+        float Filled(string bar) =>
+            Sight
+                .Named(bar)
+                .Find(node => node.FindAbove<ItemModelRegularBossEventBattleResult>() is not null)!
+                .Get<GUIProgressBar>()!
+                .value;
+        Assert.Equal(before, Filled("Before"), 0.001);
+        Assert.True(Filled("Progress") > before);
+    }
+
+    [Fact]
     public void The_winter_event_leaves_at_its_end_and_the_next_one_starts_on_screen_with_no_request_from_the_player()
     {
         var winter = AppComponentRegistry.Require<XmasEventController>();
