@@ -47,40 +47,45 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     /// <summary>
     /// One timer at most: at the end of the running event, or at the start of the next one that the server tells of
     /// between two. Either way the game then asks quietly for the time, whose reply brings the event's news, so that
-    /// the event starts and ends on screen with no request from the player. A next start that has passed while the
-    /// server still tells of none, as when the two clocks differ a little, is asked about again a little later, and
-    /// then less and less often.
+    /// the event starts and ends on screen with no request from the player. An end that has passed while the server
+    /// still tells of the event, or a next start while it still tells of none, as when the two clocks differ a little,
+    /// is asked about again a little later, and then less and less often.
     /// </summary>
     private void SetupEventTimers(Hash json)
     {
         var events = deferredEvents ?? App.instance.deferredEventController;
         events.RemoveEvents(this);
-        var now = ServerTime.timer.now;
         if (eventData is { } running)
         {
-            // The screens learn of the end when it comes, whatever the server says after.
-            var asks = running.expiredAt > now;
-            events.AddEvent(
-                new ServerTimeEvent(
-                    running.expiredAt,
-                    () =>
-                    {
-                        running.MarkAsChanged();
-                        MarkAsChanged();
-                        if (asks)
-                            AskForNews();
-                    }
-                ),
-                this
-            );
+            WaitForEnd(events, running);
+            return;
         }
-        else if (json.GetUtcDateTime("nextStartAt", DateTime.MinValue) is var startAt && startAt != DateTime.MinValue)
+        if (json.GetUtcDateTime("nextStartAt", DateTime.MinValue) is var startAt && startAt != DateTime.MinValue)
         {
             WaitForStart(events, startAt);
             return;
         }
         _overdue.Reset();
     }
+
+    /// <summary>
+    /// The screens learn of the end when it comes, whatever the server says after. A reply that brings the event's
+    /// news replaces this timer; one that brings nothing leaves the next asking.
+    /// </summary>
+    private void WaitForEnd(IDeferredEventController events, XmasEventData running) =>
+        events.AddEvent(
+            new ServerTimeEvent(
+                _overdue.Next(running.expiredAt, ServerTime.timer.now),
+                () =>
+                {
+                    running.MarkAsChanged();
+                    MarkAsChanged();
+                    WaitForEnd(events, running);
+                    AskForNews();
+                }
+            ),
+            this
+        );
 
     /// <summary>A reply that brings the event replaces this timer; one that brings nothing leaves the next asking.</summary>
     private void WaitForStart(IDeferredEventController events, DateTime startAt) =>

@@ -15,7 +15,7 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
 
     private IGUITabFilter? _tabFilter;
     private TEvent? _state;
-    private OverdueRetry _overdueStart;
+    private OverdueRetry _overdue;
 
     /// <summary>None while the clan object has no such event.</summary>
     protected TEvent? state => _state;
@@ -111,27 +111,22 @@ public abstract class BossClanController<TEvent, TLeaderboard> : BaseAppComponen
     protected abstract TabFilter CreateTabFilter();
 
     /// <summary>
-    /// At a start or an end to come: the screens are told at once, and the clan is asked for again. A start that has
-    /// passed while the clan still has the round to come, as when the two clocks differ a little, is asked about again
-    /// a little later, and then less and less often.
+    /// At the start of a round to come, or the end of a running one: the screens are told at once, and the clan is asked
+    /// for again. A moment that has passed while the clan still shows the round as it was before it, as when the two
+    /// clocks differ a little, is asked about again a little later, and then less and less often.
     /// </summary>
     private void SetupTimers()
     {
         if (App.instanceOrNull?.deferredEventController is not { } events)
             return;
         events.RemoveEvents(this);
-        if (_state is not { } running)
+        if (_state is not { } round)
         {
-            _overdueStart.Reset();
+            _overdue.Reset();
             return;
         }
-        var now = ServerTime.timer.now;
-        if (!running.started)
-            events.AddEvent(new ServerTimeEvent(_overdueStart.Next(running.startedAt, now), OnMoment), this);
-        else
-            _overdueStart.Reset();
-        if (running.expiredAt > now)
-            events.AddEvent(new ServerTimeEvent(running.expiredAt, OnMoment), this);
+        var moment = round.started ? round.expiredAt : round.startedAt;
+        events.AddEvent(new ServerTimeEvent(_overdue.Next(moment, ServerTime.timer.now), OnMoment), this);
     }
 
     private static void ReloadClan() => AppComponentRegistry.Get<PlayerClanModule>()?.MarkClanDataAsChanged();

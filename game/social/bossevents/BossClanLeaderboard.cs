@@ -54,9 +54,13 @@ public sealed class RegularBossEventClanLeaderboard : BossClanLeaderboard<Regula
 {
     public List<LeaderboardRewardGroupDescription> rewardGroupDescriptions { get; private set; } = [];
 
+    /// <summary>Of the round that the table ranks: the running one, or the last between two.</summary>
+    public string title { get; private set; } = "";
+
     public override void Decode(Hash json)
     {
         base.Decode(json);
+        title = json.GetString("title") ?? "";
         rewardGroupDescriptions = [.. LeaderboardRewardGroupDescription.DecodeBands(json, "rewards")];
     }
 }

@@ -100,6 +100,32 @@ public sealed class BossEventTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Events))]
+    public void The_help_on_tickets_tells_when_the_next_day_s_come_and_promises_none_on_the_last_day(string name)
+    {
+        var boss = _bosses[name];
+        Ready(boss);
+        RunShortOnTheServer(boss);
+        _game.WaitFor($"{boss.ticketsPopup}/Tomorrow");
+        Assert.False(_game.Sees($"{boss.ticketsPopup}/LastDay"));
+        Assert.Contains(boss.daily.ToString(), _game.TextOf("Tomorrow"));
+        _game.Back();
+        _game.WaitUntilGone(boss.ticketsPopup);
+        _game.Back();
+        _game.WaitUntilGone("VersusPopup");
+        _game.Back();
+        _game.WaitUntilGone(boss.popup);
+
+        // Into the last day, whose tickets the server gives at the first request.
+        _game.Skip(EndOf(name) - TimeSpan.FromHours(2) - ServerTime.timer.now);
+        AskTheServer();
+        _game.WaitUntil(() => Tickets(boss) >= boss.daily);
+        RunShortOnTheServer(boss);
+        _game.WaitFor($"{boss.ticketsPopup}/LastDay");
+        Assert.False(_game.Sees($"{boss.ticketsPopup}/Tomorrow"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
     public void A_battle_that_the_server_refuses_once_the_event_is_over_shows_its_error_and_no_help_on_tickets(
         string name
     )
@@ -178,6 +204,54 @@ public sealed class BossEventTests : IDisposable
     }
 
     [Fact]
+    public void The_round_ends_on_the_open_panel_at_its_end_and_the_next_round_is_counted_down_to_with_no_request_from_the_player()
+    {
+        var regular = AppComponentRegistry.Require<RegularBossEventController>();
+        Ready(_bosses["Regular"]);
+        OpenPanel(_bosses["Regular"]);
+        _game.WaitFor("RegularBossEventPopup/Fight");
+        var ended = regular.eventData!.expiredAt;
+        var asked = Asked(InfoPath);
+
+        _game.Skip(ended - ServerTime.timer.now);
+        _game.WaitFor("RegularBossEvent@Coming");
+
+        Assert.False(_game.Sees("RegularBossEventPopup/Fight"));
+        Assert.Equal(asked + 1, Asked(InfoPath));
+        Assert.True(regular.eventData is { started: false } next && next.startedAt > ended);
+    }
+
+    [Fact]
+    public void The_result_s_bar_marks_where_the_boss_stood_before_the_battle()
+    {
+        var boss = _bosses["Regular"];
+        Ready(boss);
+        const double before = 0.4;
+        _game.server.Edit(world =>
+        {
+            var regular = world.Get<Local.RegularBoss>();
+            (regular.state.round, regular.state.level, regular.state.progress) = (regular.round, 1, before);
+        });
+
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.frameLength = 0.1f;
+        _game.WaitFor(boss.result, LongestFight);
+        _game.frameLength = SteppedRun.FrameLength;
+        _game.WaitForRest();
+
+        float Filled(string bar) =>
+            Sight
+                .Named(bar)
+                .Find(node => node.FindAbove<ItemModelRegularBossEventBattleResult>() is not null)!
+                .Get<GUIProgressBar>()!
+                .value;
+        Assert.Equal(before, Filled("Before"), 0.001);
+        Assert.True(Filled("Progress") > before);
+    }
+
+    [Fact]
     public void The_winter_event_leaves_at_its_end_and_the_next_one_starts_on_screen_with_no_request_from_the_player()
     {
         var winter = AppComponentRegistry.Require<XmasEventController>();
@@ -204,6 +278,44 @@ public sealed class BossEventTests : IDisposable
         _game.WaitFor("BossEvent@Over");
 
         Assert.False(_game.Sees("XmasEventPopup/Fight"));
+    }
+
+    [Fact]
+    public void A_winter_event_that_the_server_still_tells_of_after_its_end_is_asked_about_again_until_it_has_gone()
+    {
+        var winter = AppComponentRegistry.Require<XmasEventController>();
+        var end = winter.eventData!.expiredAt;
+        var asked = Asked("/sync/time");
+        // As a server a moment behind the game's clock answers at the end: it tells of the end only later.
+        var behind = true;
+        JsonObject? held = null;
+        _game.faults.choose = _ => behind || held is not null ? Fault.Rewritten(Later) : null;
+
+        _game.Skip(end - ServerTime.timer.now);
+        _game.WaitUntil(() => Asked("/sync/time") > asked);
+        _game.Wait(1f);
+        Assert.NotNull(held);
+        Assert.NotNull(winter.eventData);
+        var stale = Asked("/sync/time");
+        behind = false;
+        _game.WaitUntil(() => winter.eventData is null);
+        Assert.True(Asked("/sync/time") > stale);
+        _game.WaitUntilGone("XmasEvent");
+
+        JsonObject Later(JsonObject reply)
+        {
+            if (behind && reply["_xmas2019"] is JsonObject news)
+            {
+                reply.Remove("_xmas2019");
+                held = news;
+            }
+            else if (!behind && held is not null && !reply.ContainsKey("_xmas2019"))
+            {
+                reply["_xmas2019"] = held;
+                held = null;
+            }
+            return reply;
+        }
     }
 
     [Fact]
@@ -238,6 +350,41 @@ public sealed class BossEventTests : IDisposable
 
         Assert.Null(starts.CreateNotification());
         Assert.InRange(ends.CreateNotification()!.seconds, 71 * 3600 - 5, 71 * 3600);
+    }
+
+    [Fact]
+    public void The_reminders_are_left_for_the_time_away_until_the_player_turns_the_boss_events_off()
+    {
+        var device = new Notifications();
+        DeviceServices.nativePlugin = device;
+        string[] titles =
+        [
+            "RegularBossEventStartsNotification@Title".Localize(),
+            "XmasEventIsOverNotification@Title".Localize(),
+        ];
+        int Told() => device.ever.Count(message => Array.IndexOf(titles, message.GetString("title")) >= 0);
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(titles.Length, Told());
+
+        _game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        _game.Find("SettingsPopup/Copy");
+        _game.WaitUntil(() => _game.texts.Contains("BossEventNotifications@Title".Localize()));
+        _game.player.Tap(
+            Sight
+                .Named("NotificationSwitch")
+                .Find(knob =>
+                    knob.FindAbove<ItemModelSelfNotificationGroupInfo>()?.info.name == "BossEventNotifications"
+                )!
+        );
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+
+        Engine.SetPaused(true);
+        Engine.SetPaused(false);
+        Assert.Equal(titles.Length, Told());
     }
 
     // Any reply carries the events' news: here the mailbox's.
@@ -329,6 +476,19 @@ public sealed class BossEventTests : IDisposable
         _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
         _game.PassBossRewards();
+    }
+
+    // Spent elsewhere, so that the server refuses the next battle and sends its help on tickets.
+    private void RunShortOnTheServer(Boss boss)
+    {
+        var left = Tickets(boss);
+        _game.server.Edit(world => world.Get<Local.Wallet>().Take(boss.ticket, left));
+        OpenPanel(boss);
+        _game.Tap($"{boss.popup}/Fight");
+        _game.Tap("VersusPopup/Fight");
+        _game.Tap("OK");
+        _game.ExpectError("You have too few tickets.");
+        _game.WaitFor(boss.ticketsPopup);
     }
 
     private static SelfNotificationInfo Reminder(string name) => DB.GetItem<SelfNotificationInfo>(name)!;

@@ -88,7 +88,16 @@ public sealed class BossClanTests : IDisposable
         _game.WaitFor(payout, 30f);
         Assert.Equal(1L, payouts);
         var paid = Wallet("Key") - keys;
-        Assert.True(paid > 0);
+        var place = _game.server.Read(world =>
+            (int)
+                world
+                    .Get<Local.ActionQueue>()
+                    .state.actions.Find(action => action.queueName == "BossEventReward")!
+                    .steps[0]["args"]!["place"]!
+        );
+        var rules = new Local.Tables(Runtime.Content.ContentFiles.shippedFolder).Get<Local.BossEventsRules>();
+        var band = (card == "XmasClanEvent" ? rules.seasonal : rules.regular).BandOf(place);
+        Assert.Equal(band.rewards.Where(reward => reward.type == "Key").Sum(reward => reward.amount), paid);
 
         // Shown again after a restart until it is collected, and paid only the once.
         _game.Restart();
@@ -162,6 +171,43 @@ public sealed class BossClanTests : IDisposable
     }
 
     [Fact]
+    public void A_round_that_the_clan_still_shows_running_after_its_end_is_asked_about_again_until_the_server_ends_it()
+    {
+        JoinClan();
+        _game.Tap("RegularBossEventClanEvent");
+        _game.Skip(TimeSpan.FromHours(12));
+        _game.WaitFor("RegularBossEventClanPopup/Fight");
+        var clanEvent = () => AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!;
+        var (start, end) = (clanEvent().startedAt, clanEvent().expiredAt);
+        var loads = Asked(ClanPath);
+        // As a server a moment behind the game's clock answers at the end: the round still runs.
+        var behind = true;
+        _game.faults.choose = path => behind && path == ClanPath ? Fault.Rewritten(StillRunning) : null;
+
+        _game.Skip(end - ServerTime.timer.now);
+        _game.WaitUntil(() => Asked(ClanPath) > loads);
+        _game.Wait(1f);
+        Assert.True(clanEvent().started);
+        var stale = Asked(ClanPath);
+        behind = false;
+        _game.WaitUntil(() => !clanEvent().started);
+        Assert.True(Asked(ClanPath) > stale);
+        Assert.True(clanEvent().startedAt > end);
+        _game.WaitFor("BossClan@Coming");
+
+        JsonObject StillRunning(JsonObject reply)
+        {
+            if (reply["clan"]?["regularBossEvent"] is JsonObject round)
+            {
+                round["started"] = true;
+                round["startedAt"] = start.ToString("O");
+                round["expiredAt"] = end.ToString("O");
+            }
+            return reply;
+        }
+    }
+
+    [Fact]
     public void A_clan_battle_that_the_server_refuses_for_want_of_tickets_shows_how_to_get_them_and_no_battle()
     {
         JoinClan();
@@ -193,6 +239,29 @@ public sealed class BossClanTests : IDisposable
 
         _game.WaitUntil(() => _game.TextOf("Place") == "BossClan@Place".Localize(1));
         Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
+        Assert.Contains(
+            AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!.title,
+            _game.TextOf("RegularBossEventClanLeaderboardPopup")
+        );
+
+        // Each clan comes under the band of its place, and every clan of the table comes.
+        var board = _game.Find("RegularBossEventClanLeaderboardPopup");
+        var rows = board.FindBelow<DataTranslatorLeaderboardRewardGroup>()!.mixedList;
+        LeaderboardRewardGroupDescription? band = null;
+        var clans = 0;
+        foreach (var row in rows)
+        {
+            if (row is LeaderboardRewardGroupDescription next)
+                band = next;
+            else if (row is RegularBossEventClanLeaderboardMember clan)
+            {
+                Assert.NotNull(band);
+                Assert.InRange(clan.place, band.firstPlace, band.isLast ? int.MaxValue : band.lastPlace);
+                clans++;
+            }
+        }
+        Assert.True(clans > 1);
+        Assert.Equal(board.FindBelow<ItemModelRegularBossEventClanLeaderboard>()!.leaderboard.members.Count, clans);
     }
 
     [Fact]

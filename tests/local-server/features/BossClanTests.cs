@@ -36,7 +36,10 @@ public sealed class BossClanTests : ServerTest
             Post(e.clanBattle);
             battles++;
         }
-        Assert.Equal(keys + (kind == "seasonal" ? 30 : 25), server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.Equal(
+            keys + BossEventRules.RewardOf(RulesOf(kind).clanRewards, 1).amount,
+            server.Read(world => world.Get<Wallet>()["Key"])
+        );
         var chat = Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray();
         var progress = chat.Where(message => (string)message!["type"]! == e.progressNotice).ToList();
         Assert.Equal(Enumerable.Range(1, battles), progress.Select(message => (int)message!["attempts"]!));
@@ -68,8 +71,12 @@ public sealed class BossClanTests : ServerTest
 
         var table = Post(e.leaderboard)["leaderboard"]!;
         var rows = table["members"]!.AsArray();
-        Assert.Equal(41, rows.Count);
-        Assert.Equal(Enumerable.Range(1, 41), rows.Select(row => (int)row!["place"]!));
+        // Every made-up clan and the players' own, as many as the table shows at most.
+        var clans = server.Read(world =>
+            world.Query<Counted>("SELECT COUNT(*) AS count FROM clans WHERE generated = 1")[0].count + 1
+        );
+        Assert.Equal(Math.Min(clans, RulesOf(kind).leaderboard[0]), rows.Count);
+        Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(row => (int)row!["place"]!));
         var scores = rows.Select(row => (int)row!["score"]!).ToList();
         Assert.Equal(scores.OrderDescending(), scores);
         var place = (int)table["place"]!;
@@ -78,7 +85,10 @@ public sealed class BossClanTests : ServerTest
             rows.Take(3).Select(row => (string)row!["_id"]!),
             table["top"]!.AsArray().Select(row => (string)row!["_id"]!)
         );
-        Assert.Equal([1, 2, 7, 0], table["rewards"]!.AsArray().Select(band => (int)band!["places"]!));
+        Assert.Equal(
+            RulesOf(kind).bands.Select(band => band.places),
+            table["rewards"]!.AsArray().Select(band => (int)band!["places"]!)
+        );
 
         // Made-up clans go on scoring through the round.
         time.Advance(TimeSpan.FromDays(1));
@@ -107,6 +117,75 @@ public sealed class BossClanTests : ServerTest
         Login();
         Assert.Equal([place], Results());
     }
+
+    [Theory]
+    [MemberData(nameof(BossEventPaths.kinds), MemberType = typeof(BossEventPaths))]
+    public void The_pay_out_is_the_band_of_the_clans_place_at_each_edge_of_the_bands(string kind)
+    {
+        var e = BossEventPaths.Of(kind);
+        var rules = RulesOf(kind);
+        // The first and the last place of each band, and the last band's first and the table's last.
+        var edges = new List<(int place, RewardBand band)>();
+        var before = 0;
+        foreach (var band in rules.bands[..^1])
+        {
+            edges.Add((before + 1, band));
+            edges.Add((before += band.places, band));
+        }
+        edges.Add((before + 1, rules.bands[^1]));
+        edges.Add((int.MaxValue, rules.bands[^1]));
+
+        foreach (var (wanted, band) in edges)
+        {
+            Post(e.clanBattle);
+            var round = server.Read(world => e.Of(world).round);
+            time.Advance(rules.schedule.EndOf(round) - time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+            // One outside the clan reads the round's table as it ended, before the founder is paid.
+            Login("onlooker device");
+            var others = Post(e.leaderboard)["leaderboard"]!["members"]!
+                .AsArray()
+                .Where(row => (string)row!["name"]! != "Wrens")
+                .Select(row => (int)row!["score"]!)
+                .ToList();
+            var place = Math.Min(wanted, others.Count + 1);
+            // Level with the clan at the place and ahead of it on time, or behind every other clan.
+            var (score, timeTaken) = place <= others.Count ? (others[place - 1], -1.0) : (1, 1e9);
+            server.Edit(world =>
+                world.Execute(
+                    "UPDATE boss_clans SET score = $score, time = $time WHERE event = $event AND round = $round",
+                    new
+                    {
+                        score,
+                        time = timeTaken,
+                        @event = e.key,
+                        round,
+                    }
+                )
+            );
+
+            Login();
+            var payout = server.Read(world =>
+                world.Get<ActionQueue>().state.actions.Last(action => action.queueName == "BossEventReward").steps[0][
+                    "args"
+                ]!
+            );
+            Assert.Equal(place, (int)payout["place"]!);
+            Assert.Equal(
+                band.rewards.Select(reward => Json.From(reward.Describe())!.ToJsonString()),
+                payout["rewards"]!["items"]!.AsArray().Select(item => item!.ToJsonString())
+            );
+            time.Advance(rules.schedule.StartOf(round + 1) - time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
+            Login();
+        }
+    }
+
+    private static BossEventRules RulesOf(string kind)
+    {
+        var both = new Tables(Runtime.Content.ContentFiles.shippedFolder).Get<BossEventsRules>();
+        return kind == "seasonal" ? both.seasonal : both.regular;
+    }
+
+    private sealed record Counted(long count);
 
     private JsonNode ClanEvent(BossEventPaths e) => Post("/clan")["clan"]![e.key]!;
 

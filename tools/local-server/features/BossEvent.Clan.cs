@@ -202,6 +202,7 @@ public abstract partial class BossEvent
         {
             leaderboard = new
             {
+                title = TitleOf(shown),
                 top = described.Take(rules.leaderboard[1]).Select(row => row.DeepClone()),
                 members = described,
                 place = own?.place ?? 0,

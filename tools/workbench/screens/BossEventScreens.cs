@@ -51,11 +51,36 @@ internal static class BossEventScreens
         game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
     }
 
+    [Shows("RegularBossEventTicketsPopup", "LastDay")]
+    private static void NoRegularTicketsOnTheLastDay(PlayedGame game)
+    {
+        StartRegular(game);
+        // A round runs three days from midnight: two on is its last.
+        game.Skip(TimeSpan.FromDays(2));
+        SpendAll(game, "RegularBossEventTicket");
+        game.Tap("RegularBossEvent");
+        game.Tap("Fight");
+        game.WaitUntil(() => GUIFormUtils.IsActiveForm(DB.GetItem<IGUIFormInfo>("RegularBossEventTicketsPopup")!));
+    }
+
     [Shows("BattleLosePopup", "RegularBoss")]
     [Shows("RegularBossEventBattleResultForm")]
     private static void Result(PlayedGame game)
     {
         StartRegular(game);
+        Fight(game, "RegularBossEvent", "RegularBossEventPopup", "RegularBossEventBattleResultForm");
+    }
+
+    [Shows("RegularBossEventBattleResultForm", "Later")]
+    private static void LaterResult(PlayedGame game)
+    {
+        StartRegular(game);
+        // Two fifths of the first boss are down already.
+        game.Arrange(world =>
+        {
+            var boss = world.Get<Local.RegularBoss>();
+            (boss.state.round, boss.state.level, boss.state.progress) = (boss.round, 1, 0.4);
+        });
         Fight(game, "RegularBossEvent", "RegularBossEventPopup", "RegularBossEventBattleResultForm");
     }
 

@@ -178,6 +178,9 @@ public class ItemModelRegularBossEventClanLeaderboard : ItemModel
 
     public IList rewardGroupDescriptions => leaderboard.rewardGroupDescriptions.AsReadOnly();
 
+    /// <summary>Of the round that the table ranks; the event's name without one.</summary>
+    public string title => leaderboard.title is { Length: > 0 } round ? round : "RegularBossEvent@Title".Localize();
+
     public RegularBossEventClanLeaderboardMember? localMember => leaderboard.localMember;
 
     public bool hasLocalMember => localMember is not null;
@@ -200,7 +203,7 @@ public class ItemModelXmasClanLeaderboardRewardGroup : ItemModel
 
     public bool isRange => !isOpen && !isOnePlace;
 
-    public IReadOnlyList<RewardItem> rewardItems => group.rewards.AsReadOnly();
+    public IReadOnlyList<RewardItem> rewards => group.rewards.AsReadOnly();
 
     public IList members => group.members.AsReadOnly();
 }

@@ -1,0 +1,28 @@
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>The clan page of a member, read from the right.</summary>
+public sealed class ClanPageFromTheRightTests : IDisposable
+{
+    private readonly PlayedGame _game = PlayedGame.InMenu(new PlaySettings { language = "Arabic" });
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_boss_cards_and_the_leave_and_invite_row_start_at_the_right()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        _game.WaitFor("RegularBossEventClanEvent");
+        _game.WaitForRest();
+
+        Assert.True(X("XmasClanEvent") > X("RegularBossEventClanEvent"), "The first card is read first, at the right.");
+        Assert.True(X("ClanLeaveOption@Title") > X("ClanInviteOption@Title"), "Leaving is read first, at the right.");
+    }
+
+    private static float X(string what) => Sight.MiddleOf(Sight.Named(what)[0]).X;
+}
