@@ -81,6 +81,27 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_that_fails_to_load_again_keeps_their_hub_behind_it_until_it_is_closed()
+    {
+        var own = shownHub;
+        SignIn();
+        _game.Tap("FriendRow");
+        _game.WaitFor("Shown");
+        var theirs = shownHub;
+        Assert.NotEqual(own, theirs);
+
+        // A change of one's own clan reloads every open profile.
+        _game.faults.Next("/profiles/details", Fault.Reply(new { }));
+        _game.server.Edit(world => world.Get<Local.Clans>().Announce(1, world.playerId));
+
+        _game.WaitFor("Profile@Failed");
+        Assert.Equal(theirs, shownHub);
+        _game.Back();
+        _game.WaitUntilGone("ProfilePreviewPopup");
+        Assert.Equal(own, shownHub);
+    }
+
+    [Fact]
     public void A_failed_load_of_the_friends_says_so_rather_than_that_none_plays_and_can_be_tried_again()
     {
         _game.faults.Next("/profiles/facebook/friends", Fault.notJson);
