@@ -134,14 +134,15 @@ public sealed class FriendsTests : IDisposable
         SignIn();
         var shown = friends.friends.Count;
         var asked = friendRequests;
+        // Only what is heard once the reload has begun, and while nothing loads, tells the screens it is done.
         var heard = 0;
-        void Hear() => heard++;
+        void Hear() => heard += friends.isLoading ? 0 : 1;
+        DeviceServices.socialNetwork.LogOut();
+        friends.RefreshFriends();
         PlayerFriendsModule.changed += Hear;
         try
         {
-            DeviceServices.socialNetwork.LogOut();
-            friends.RefreshFriends();
-            _game.WaitUntil(() => heard > 0 && !friends.isLoading);
+            _game.WaitUntil(() => heard > 0);
         }
         finally
         {

@@ -7,7 +7,7 @@ public sealed class MailboxTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_letter_is_marked_opened_and_claimed_once_and_stays_claimed_after_a_restart()
+    public void A_letter_opened_shows_its_text_and_is_claimed_once_and_stays_claimed_after_a_restart()
     {
         var keys = _game.AgreedBalance("Key");
         Assert.True(_game.Sees("Mailbox/Waiting"));
