@@ -102,6 +102,35 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_asked_for_while_another_loads_is_the_only_one_told_and_the_open_one_keeps_waiting()
+    {
+        SignIn();
+        var second = Stage.FindAll<ItemModelIPlayerFriend>()[1].playerId;
+        List<string> told = [];
+        void Hear(ProfilePreview preview) => told.Add(preview.player!.id);
+        _game.faults.Next("/profiles/details", Fault.Late(1f));
+        _game.Tap("FriendRow");
+        _game.WaitFor("Profile@Fetching");
+
+        ProfilePreviewModule.playerLoaded += Hear;
+        try
+        {
+            ProfilePreviewModule.instance.LoadPlayer(second);
+            _game.WaitUntil(() => told.Count > 0);
+            // Past the first reply's coming, which is no longer told.
+            _game.Wait(2f);
+        }
+        finally
+        {
+            ProfilePreviewModule.playerLoaded -= Hear;
+        }
+
+        Assert.Equal([second], told);
+        Assert.True(_game.Sees("Profile@Fetching"));
+        Assert.False(_game.Sees("Shown"));
+    }
+
+    [Fact]
     public void A_failed_load_of_the_friends_says_so_rather_than_that_none_plays_and_can_be_tried_again()
     {
         _game.faults.Next("/profiles/facebook/friends", Fault.notJson);

@@ -73,6 +73,23 @@ public sealed class MailboxTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_fetch_of_the_letters_says_so_and_can_be_tried_again()
+    {
+        _game.faults.Next("/mailbox/fetch", Fault.Refusal("The post is late."));
+        _game.Tap("Mailbox");
+        _game.WaitFor("The post is late.");
+        _game.Tap("Ok");
+        _game.ExpectError("/mailbox/fetch");
+
+        _game.WaitFor("Mailbox@Failed");
+        Assert.False(_game.Sees("Mailbox@Empty"));
+        Assert.False(_game.Sees("MailboxRow"));
+        _game.Tap("MailboxPopup/Again");
+        _game.WaitFor("MailboxRow");
+        Assert.False(_game.Sees("Mailbox@Failed"));
+    }
+
+    [Fact]
     public void A_login_that_says_nothing_of_the_mailbox_shows_no_letter_waiting()
     {
         Assert.True(_game.Sees("Mailbox/Waiting"));
