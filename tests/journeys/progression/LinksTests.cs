@@ -27,6 +27,7 @@ public sealed class LinksTests : IDisposable
     [Theory]
     [InlineData("https://partner.example/ovio/again", 1)]
     [InlineData("https://elsewhere.example/welcome", 0)]
+    [InlineData("https://elsewhere.example/ovio/welcome", 0)]
     public void A_link_that_arrives_while_signed_in_opens_the_partners_app_only_if_it_is_the_partners(
         string link,
         int opened

@@ -81,6 +81,56 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_that_fails_to_load_again_keeps_their_hub_behind_it_until_it_is_closed()
+    {
+        var own = shownHub;
+        SignIn();
+        _game.Tap("FriendRow");
+        _game.WaitFor("Shown");
+        var theirs = shownHub;
+        Assert.NotEqual(own, theirs);
+
+        // A change of one's own clan reloads every open profile.
+        _game.faults.Next("/profiles/details", Fault.Reply(new { }));
+        _game.server.Edit(world => world.Get<Local.Clans>().Announce(1, world.playerId));
+
+        _game.WaitFor("Profile@Failed");
+        Assert.Equal(theirs, shownHub);
+        _game.Back();
+        _game.WaitUntilGone("ProfilePreviewPopup");
+        Assert.Equal(own, shownHub);
+    }
+
+    [Fact]
+    public void A_profile_asked_for_while_another_loads_is_the_only_one_told_and_the_open_one_keeps_waiting()
+    {
+        SignIn();
+        var second = Stage.FindAll<ItemModelIPlayerFriend>()[1].playerId;
+        List<string> told = [];
+        void Hear(ProfilePreview preview) => told.Add(preview.player!.id);
+        _game.faults.Next("/profiles/details", Fault.Late(1f));
+        _game.Tap("FriendRow");
+        _game.WaitFor("Profile@Fetching");
+
+        ProfilePreviewModule.playerLoaded += Hear;
+        try
+        {
+            ProfilePreviewModule.instance.LoadPlayer(second);
+            _game.WaitUntil(() => told.Count > 0);
+            // Past the first reply's coming, which is no longer told.
+            _game.Wait(2f);
+        }
+        finally
+        {
+            ProfilePreviewModule.playerLoaded -= Hear;
+        }
+
+        Assert.Equal([second], told);
+        Assert.True(_game.Sees("Profile@Fetching"));
+        Assert.False(_game.Sees("Shown"));
+    }
+
+    [Fact]
     public void A_failed_load_of_the_friends_says_so_rather_than_that_none_plays_and_can_be_tried_again()
     {
         _game.faults.Next("/profiles/facebook/friends", Fault.notJson);
@@ -113,14 +163,15 @@ public sealed class FriendsTests : IDisposable
         SignIn();
         var shown = friends.friends.Count;
         var asked = friendRequests;
+        // Only what is heard once the reload has begun, and while nothing loads, tells the screens it is done.
         var heard = 0;
-        void Hear() => heard++;
+        void Hear() => heard += friends.isLoading ? 0 : 1;
+        DeviceServices.socialNetwork.LogOut();
+        friends.RefreshFriends();
         PlayerFriendsModule.changed += Hear;
         try
         {
-            DeviceServices.socialNetwork.LogOut();
-            friends.RefreshFriends();
-            _game.WaitUntil(() => heard > 0 && !friends.isLoading);
+            _game.WaitUntil(() => heard > 0);
         }
         finally
         {

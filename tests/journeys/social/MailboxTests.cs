@@ -7,7 +7,7 @@ public sealed class MailboxTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_letter_is_marked_opened_and_claimed_once_and_stays_claimed_after_a_restart()
+    public void A_letter_opened_shows_its_text_and_is_claimed_once_and_stays_claimed_after_a_restart()
     {
         var keys = _game.AgreedBalance("Key");
         Assert.True(_game.Sees("Mailbox/Waiting"));
@@ -70,6 +70,23 @@ public sealed class MailboxTests : IDisposable
         Close();
         Assert.True(_game.Sees("Mailbox/Waiting"));
         Assert.Equal(keys, _game.AgreedBalance("Key"));
+    }
+
+    [Fact]
+    public void A_failed_fetch_of_the_letters_says_so_and_can_be_tried_again()
+    {
+        _game.faults.Next("/mailbox/fetch", Fault.Refusal("The post is late."));
+        _game.Tap("Mailbox");
+        _game.WaitFor("The post is late.");
+        _game.Tap("Ok");
+        _game.ExpectError("/mailbox/fetch");
+
+        _game.WaitFor("Mailbox@Failed");
+        Assert.False(_game.Sees("Mailbox@Empty"));
+        Assert.False(_game.Sees("MailboxRow"));
+        _game.Tap("MailboxPopup/Again");
+        _game.WaitFor("MailboxRow");
+        Assert.False(_game.Sees("Mailbox@Failed"));
     }
 
     [Fact]

@@ -62,6 +62,32 @@ public sealed class ProfileTapTests : IDisposable
     }
 
     [Fact]
+    public void A_clan_mates_words_in_the_chat_open_their_profile()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.Tap("ChatTab");
+        _game.server.Edit(world =>
+        {
+            var clans = world.Get<Local.Clans>();
+            var clan = clans.membership!.clan;
+            var other = clans.MembersOf(clan).First(member => member.player != world.playerId);
+            world.Get<Local.ClanChat>().Say(clan, "PlayerMessage", other.player, extra: new { msg = "Hail" });
+        });
+        var words = _game.Find("Hail").transform.parent!.node;
+        var author = words.FindAllBelow<Label>().First(label => label.node.name == "Author").text;
+
+        _game.player.Tap(words);
+        _game.WaitFor("Shown");
+
+        Assert.Contains(author, _game.TextOf("ProfilePreviewPopup"));
+    }
+
+    [Fact]
     public void A_row_of_a_leaderboard_opens_the_profile_of_its_player()
     {
         // The dungeons open at the second level.

@@ -61,7 +61,7 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
             "hub",
             new
             {
-                enabled = true,
+                enabled = rules.enabled,
                 items = state.items.Select(item => Describe(item)),
                 offers,
                 levelData,
@@ -265,8 +265,10 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
 
     /// <param name="affixStats">The stat that each of the hub's affixes raises, by a share of its own value.</param>
     /// <param name="levels">The levels after the first, in order.</param>
+    /// <param name="enabled">Off, the game shows no way into the hub.</param>
     [Table("hub")]
     private sealed record Rules(
+        bool enabled,
         int seed,
         Slot[] slots,
         Dictionary<ItemName, Item> items,

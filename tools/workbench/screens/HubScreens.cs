@@ -4,10 +4,25 @@ namespace Fendrel.Workbench;
 
 /// <summary>
 /// The home hub: the whole of it, a slot up close, an item tried there, one for sale, and the parts given to raise its
-/// level.
+/// level; and its way in on the home page while the server has it off.
 /// </summary>
 internal static class HubScreens
 {
+    private static Dictionary<string, string> hubOff
+    {
+        get
+        {
+            var table = System.Text.Json.Nodes.JsonNode.Parse(
+                File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "hub.json"))
+            )!;
+            table["enabled"] = false;
+            return new() { ["hub"] = table.ToJsonString() };
+        }
+    }
+
+    [Shows("HomePage", "HubOff", serverTables = nameof(hubOff))]
+    private static void Off(PlayedGame game) => game.Tap("Hub");
+
     [Shows("HubFrame")]
     private static void Hub(PlayedGame game)
     {

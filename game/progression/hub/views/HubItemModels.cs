@@ -224,53 +224,6 @@ public class ItemModelHubAffixMenu : ItemModel
         $"{(changedValue < 0f ? "" : "+")}{CharacterAffixUtils.GetFormattedValue(affix.info, changedValue)}";
 }
 
-/// <summary>
-/// Shows another player's hub in the menu scene while it has their slots, and the player's own again once it has none
-/// or goes away.
-/// </summary>
-public class ItemModelHubSceneView : ItemModel
-{
-    public HubSlotsData data => GetItem<HubSlotsData>();
-
-    protected override void OnUpdateItem()
-    {
-        base.OnUpdateItem();
-        if (Scene() is var (scene, _, cameras))
-        {
-            cameras.TurnHub();
-            scene.FillSlots(data.slots);
-        }
-    }
-
-    protected override void OnClear()
-    {
-        base.OnClear();
-        ShowOwnHub();
-    }
-
-    protected override void OnDisable()
-    {
-        ShowOwnHub();
-        base.OnDisable();
-    }
-
-    private static void ShowOwnHub()
-    {
-        if (Scene() is var (scene, hub, cameras))
-        {
-            cameras.TurnDefault();
-            scene.FillSlots(hub.slots);
-        }
-    }
-
-    private static (HubSceneController, HubController, MenuCameraController)? Scene() =>
-        HubSceneController.instanceOrNull is { } scene
-        && AppComponentRegistry.Get<HubController>() is { } hub
-        && AppComponentRegistry.Get<MenuCameraController>() is { } cameras
-            ? (scene, hub, cameras)
-            : null;
-}
-
 /// <summary>The hub's level and its way to the next, with a choice of bag parts that would take it there.</summary>
 public class ItemModelHubLevelData : ItemModel
 {

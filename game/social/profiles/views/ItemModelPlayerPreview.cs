@@ -1,8 +1,9 @@
 namespace Fendrel.Game.Social;
 
 /// <summary>
-/// Shows another player's profile, by their id, with their hub's slots for the menu scene behind
-/// (<see cref="ItemModelHubSceneView"/> shows them there). It is loading until the profile comes, and failed if it can't.
+/// Shows another player's profile, by their id, and their hub in the menu scene behind it. It is loading until the
+/// profile comes, and failed if it can't. The scene turns to their hub only once a load brings it, and back to the
+/// player's own when the popup goes: a failed or outdated load leaves whatever the scene shows.
 /// </summary>
 public class ItemModelPlayerPreview : ItemModel
 {
@@ -78,6 +79,7 @@ public class ItemModelPlayerPreview : ItemModel
         ProfilePreviewModule.playerLoadError -= OnPlayerLoadError;
         ProfilePreviewModule.clearPlayer -= OnClearPlayer;
         _wasHidden = true;
+        UpdateHubSceneView(false);
     }
 
     private void OnPlayerLoaded(ProfilePreview preview)
@@ -90,6 +92,7 @@ public class ItemModelPlayerPreview : ItemModel
         foreach (var item in preview.hubItemDatas)
             CharacterAffixFactory.InsertAffixes(_hubAffixes, item.affixes);
         OnDataChanged();
+        UpdateHubSceneView(true);
     }
 
     private void OnPlayerLoadError(string id)
@@ -104,5 +107,28 @@ public class ItemModelPlayerPreview : ItemModel
     {
         (_player, _hubSlotsData) = (null, null);
         ReloadPlayer();
+    }
+
+    /// <summary>
+    /// Turns the menu scene to the previewed hub, when there is one to show, or back to the player's own.
+    /// </summary>
+    private void UpdateHubSceneView(bool useCurrent)
+    {
+        if (
+            HubSceneController.instanceOrNull is not { } scene
+            || AppComponentRegistry.Get<HubController>() is not { } hub
+            || AppComponentRegistry.Get<MenuCameraController>() is not { } cameras
+        )
+            return;
+        if (!useCurrent)
+        {
+            cameras.TurnDefault();
+            scene.FillSlots(hub.slots);
+        }
+        else if (_hubSlotsData is { } shown)
+        {
+            cameras.TurnHub();
+            scene.FillSlots(shown.slots);
+        }
     }
 }

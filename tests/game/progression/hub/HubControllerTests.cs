@@ -35,10 +35,14 @@ public sealed class HubControllerTests : ModelTest
         var view = SpawnTemplate(
             "ItemModelHubSlotEntry: { id: slot }\nchildren: [{ ItemModelHubAffixMenu: { id: affix } }]"
         );
+        _hub.ApplyChanges(Json($"{{'items':[{Record("c", false, attack: 5)}]}}"));
         var slot = view.Require<ItemModelHubSlotEntry>();
         slot.item = yard;
+        slot.SelectItem(_hub.items.First(item => item.data.id == "c"));
         var row = view.FindBelow<ItemModelHubAffixMenu>()!;
-        row.item = _hub.affixes[0];
+        row.item = _hub.affixes.First(affix => affix.info!.name == "HubAttack");
+        Assert.True(row.hasChange);
+
         slot.ClearItem();
 
         Assert.False(row.hasChange);
@@ -76,7 +80,7 @@ public sealed class HubControllerTests : ModelTest
         Assert.Equal((5f, null, 2), (attack, _hub.items[2].slotEntry, yard.items.Count));
     }
 
-    private static string Record(string id, bool isPlaced) =>
+    private static string Record(string id, bool isPlaced, int attack = 3) =>
         $"{{'__id':'{id}','slotInfo':'TestYard','isNew':true,'isPlaced':{(isPlaced ? "true" : "false")},"
-        + "'affixes':[{'info':'Odd','value':1},{'info':'HubAttack','value':3}]}";
+        + $"'affixes':[{{'info':'Odd','value':1}},{{'info':'HubAttack','value':{attack}}}]}}";
 }
