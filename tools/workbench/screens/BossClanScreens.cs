@@ -10,6 +10,8 @@ namespace Fendrel.Workbench;
 internal static class BossClanScreens
 {
     [Shows("ClanPage", "BossEvents")]
+    [Shows("XmasClanCard")]
+    [Shows("RegularBossEventClanCard")]
     private static void Cards(PlayedGame game) => JoinClan(game);
 
     [Shows("XmasClanPopup")]
