@@ -3,6 +3,9 @@ namespace Fendrel.Playtest;
 // What the player sees and does. A thing is named by its text, its text's key, or the name of its node or form.
 public sealed partial class PlayedGame
 {
+    // Which way a look along culled rows is going, towards the start of the list or its end.
+    private bool _searchesBack;
+
     public InputDriver player => run.player;
 
     /// <summary>Every text in sight, without markup.</summary>
@@ -63,7 +66,7 @@ public sealed partial class PlayedGame
         player.PressKey(Key.Escape);
     }
 
-    private static Node? Reach(string what, int index)
+    private Node? Reach(string what, int index)
     {
         var named = Sight.Named(what);
         var reachable = named.FindAll(node => InputDriver.TryFindPoint(node, out _));
@@ -72,7 +75,47 @@ public sealed partial class PlayedGame
 
         if (named.Find(node => !reachable.Contains(node) && ScrollViewOver(node) != null) is { } hidden)
             TurnWheelTowards(hidden, ScrollViewOver(hidden)!);
+        else if (named.Count == 0)
+            LookAmongCulledRows();
         return null;
+    }
+
+    /// <summary>
+    /// A culled row far from the view has its texts switched off, so that nothing names it: the player scrolls a list
+    /// that has such rows to its end and back, as one looks for a name along a table.
+    /// </summary>
+    private void LookAmongCulledRows()
+    {
+        foreach (var culling in Stage.FindAll<ScrollCulling>())
+        {
+            if (ScrollViewOver(culling.node) is not { } view)
+                continue;
+
+            List<Node> culled = [];
+            foreach (var row in culling.transform.children)
+            {
+                if (row.node.Get<ScrollCulledRow>() is { isCulled: true })
+                    culled.Add(row.node);
+            }
+            if (culled.Find(row => IsAhead(row, view)) is not { } ahead)
+            {
+                _searchesBack = !_searchesBack;
+                ahead = culled.Find(row => IsAhead(row, view));
+            }
+            if (ahead is not null)
+            {
+                TurnWheelTowards(ahead, view);
+                return;
+            }
+        }
+    }
+
+    // Along the way that the wheel turns the view, as in TurnWheelTowards.
+    private bool IsAhead(Node row, ScrollView view)
+    {
+        var way = Sight.MiddleOf(row) - Sight.MiddleOf(view.node);
+        var along = view.vertical ? way.Y : -way.X;
+        return _searchesBack ? along < 0f : along > 0f;
     }
 
     private static ScrollView? ScrollViewOver(Node node) =>

@@ -49,6 +49,9 @@ public sealed class ScrollCulledRow : Component
     [Stored]
     private Node _content = null!;
 
+    /// <summary>Whether the row is too far from the view to show its costly parts.</summary>
+    public bool isCulled => !_content.active;
+
     internal void Show(Rect near)
     {
         var row = node.rectTransform;

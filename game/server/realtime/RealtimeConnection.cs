@@ -170,7 +170,8 @@ public sealed partial class RealtimeConnection
         var lost = new CancellationTokenSource();
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, lost.Token, watch.silenced);
         socket.OnDisconnected += (_, _) => lost.CancelAsync();
-        Listen(socket, watch);
+        using var hearing = new CancellationTokenSource();
+        Listen(socket, watch, hearing.Token);
 
         var failure = await Quietly(() => socket.ConnectAsync(ending.Token));
         if (failure is not null and not OperationCanceledException)
@@ -185,6 +186,8 @@ public sealed partial class RealtimeConnection
         // A silent server would not answer a goodbye either.
         if (socket.Connected && !watch.isSilenced)
             await Quietly(socket.DisconnectAsync);
+        // A socket that is let go may still tell of its closing after the next one has opened; that is not news.
+        await hearing.CancelAsync();
         return failure is null;
     }
 
@@ -194,17 +197,25 @@ public sealed partial class RealtimeConnection
             await socket.EmitAsync(name, [JsonNode.Parse(json)!], ending);
     }
 
-    private void Listen(SocketIO socket, SilenceWatch watch)
+    /// <param name="hearing">Cancelled once the conversation is over, after which the socket is no longer heard.</param>
+    private void Listen(SocketIO socket, SilenceWatch watch, CancellationToken hearing)
     {
-        socket.OnConnected += (_, _) => Post(() => Open(watch));
-        socket.OnDisconnected += (_, reason) => Post(() => Lose($"the connection was closed ({reason})"));
+        // Judged when the library tells it, not when the main thread gets to it, so that a loss is never missed.
+        void Hear(Action action)
+        {
+            if (!hearing.IsCancellationRequested)
+                Post(action);
+        }
+
+        socket.OnConnected += (_, _) => Hear(() => Open(watch));
+        socket.OnDisconnected += (_, reason) => Hear(() => Lose($"the connection was closed ({reason})"));
         // While connecting, an error is the attempt's own, and the outage tells of it.
-        socket.OnError += (_, _) => Post(() => AnnounceIf(state == RealtimeState.Open, interrupted));
+        socket.OnError += (_, _) => Hear(() => AnnounceIf(state == RealtimeState.Open, interrupted));
         socket.OnAny(
             (name, context) =>
             {
                 var text = context.RawText;
-                Post(() => received?.Invoke(name, FirstArgument(text)));
+                Hear(() => received?.Invoke(name, FirstArgument(text)));
                 return Task.CompletedTask;
             }
         );

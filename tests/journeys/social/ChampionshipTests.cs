@@ -160,6 +160,24 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void A_rival_whose_row_is_out_of_sight_is_found_down_the_table()
+    {
+        // The player heads the table, which puts the last rival farther down than the rows kept switched on.
+        game.server.Edit(world => world.Get<Local.Championship>().state.score = 10_000);
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        string[] rivals = [.. season.members.Select(NameOf)];
+        game.WaitUntil(() => Sight.isAtRest && Array.Exists(rivals, Sight.Texts().Contains));
+        var unseen = Array.Find(rivals, rival => !Sight.Texts().Contains(rival));
+        Assert.NotNull(unseen);
+
+        game.TapRowOf(unseen);
+        game.WaitFor("VersusPopup");
+        game.WaitForRest();
+        Assert.Contains(unseen, game.TextOf("VersusPopup"));
+    }
+
+    [Fact]
     public void A_failed_request_keeps_the_rank_and_opens_nothing()
     {
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));
