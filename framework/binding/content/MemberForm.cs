@@ -68,7 +68,8 @@ internal abstract class MemberForm<TDelegate, TMember> : ShortForm<TDelegate>
     private static TMember? Find(RuntimeObject target, string member) =>
         _members.GetOrAdd(
             (target.GetType(), member),
-            key => key.type.GetMember(key.member, Public | BindingFlags.Instance).SelectOfType<TMember>().FirstOrDefault()
+            key =>
+                key.type.GetMember(key.member, Public | BindingFlags.Instance).SelectOfType<TMember>().FirstOrDefault()
         );
 
     private static ContentException Missing(
