@@ -162,7 +162,7 @@ internal sealed class ShapeForm : ShortForm<Shape>
         if (value is not ContentMap { entries: [var (kind, fields)] })
             throw value.Mistake("write a shape as its kind with everything else inside, like `Box: { size: 1 }`");
 
-        var kinds = KindsByName();
+        var kinds = Classes.Under(typeof(Shape)).ToDictionary(type => type.Name[..^nameof(Shape).Length]);
         if (!kinds.TryGetValue(kind.text, out var type))
             throw kind.Mistake($"there is no shape '{kind.text}'; use one of {string.Join(", ", kinds.Keys.Order())}");
 
@@ -170,21 +170,4 @@ internal sealed class ShapeForm : ShortForm<Shape>
         context.Fill(shape, fields);
         return shape;
     }
-
-    // A mesh holds many shapes and a game reads many meshes, so the kinds are looked up once for each set of types.
-    [ProcessWide]
-    private static Kinds _kinds = new(-1, []);
-
-    private static Dictionary<string, Type> KindsByName()
-    {
-        var known = _kinds;
-        if (known.types != Codebase.types.Count)
-        {
-            var byName = Classes.Under(typeof(Shape)).ToDictionary(type => type.Name[..^nameof(Shape).Length]);
-            _kinds = known = new(Codebase.types.Count, byName);
-        }
-        return known.byName;
-    }
-
-    private sealed record Kinds(int types, Dictionary<string, Type> byName);
 }
