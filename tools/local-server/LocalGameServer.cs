@@ -69,7 +69,10 @@ public sealed class LocalGameServer : IDisposable
 
     public RealtimeHub realtime { get; }
 
-    /// <summary>Ends once a login has been answered for nobody, which readies the server for the first real one.</summary>
+    /// <summary>
+    /// Ends once a login has been answered for nobody, which readies the server for the first real one; at once where
+    /// an earlier server of the process did that with the same tables.
+    /// </summary>
     public Task rehearsal { get; }
 
     /// <summary>While this is off, connections are refused. Sessions outlast it.</summary>

@@ -61,8 +61,16 @@ internal abstract class MemberForm<TDelegate, TMember> : ShortForm<TDelegate>
             .Where(member => member is not MethodInfo { IsSpecialName: true })
             .Select(member => member.Name);
 
+    // Choosing asks each candidate several times, and asking a type for a member makes its answer anew each time.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<(Type type, string member), TMember?> _members = [];
+
     private static TMember? Find(RuntimeObject target, string member) =>
-        target.GetType().GetMember(member, Public | BindingFlags.Instance).SelectOfType<TMember>().FirstOrDefault();
+        _members.GetOrAdd(
+            (target.GetType(), member),
+            key =>
+                key.type.GetMember(key.member, Public | BindingFlags.Instance).SelectOfType<TMember>().FirstOrDefault()
+        );
 
     private static ContentException Missing(
         ContentScalar owner,

@@ -84,6 +84,41 @@ internal static class BuiltMeshes
             case Enum choice:
                 writer.Write(Convert.ToInt64(choice));
                 return true;
+            // The numbers of a shape come mostly in these, which are written out directly rather than a field at a
+            // time, each field a boxed value of its own.
+            case Vector2 vector:
+                writer.Write(typeof(Vector2).FullName!);
+                writer.Write(vector.X);
+                writer.Write(vector.Y);
+                return true;
+            case Vector3 vector:
+                writer.Write(typeof(Vector3).FullName!);
+                writer.Write(vector.X);
+                writer.Write(vector.Y);
+                writer.Write(vector.Z);
+                return true;
+            case Quaternion turn:
+                writer.Write(typeof(Quaternion).FullName!);
+                writer.Write(turn.X);
+                writer.Write(turn.Y);
+                writer.Write(turn.Z);
+                writer.Write(turn.W);
+                return true;
+            case Color color:
+                writer.Write(typeof(Color).FullName!);
+                writer.Write(color.r);
+                writer.Write(color.g);
+                writer.Write(color.b);
+                writer.Write(color.a);
+                return true;
+            case Matrix4x4 matrix:
+                writer.Write(typeof(Matrix4x4).FullName!);
+                for (var row = 0; row < 4; row++)
+                {
+                    for (var column = 0; column < 4; column++)
+                        writer.Write(matrix[row, column]);
+                }
+                return true;
             case RuntimeObject or Delegate:
                 // An asset or a node is more than its fields show.
                 return false;

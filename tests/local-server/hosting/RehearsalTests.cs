@@ -38,15 +38,19 @@ public sealed class RehearsalTests : IDisposable
     [Fact]
     public async Task The_rehearsal_leaves_no_account_behind()
     {
-        using var server = Start(ContentFiles.shippedFolder);
+        // Tables of their own, since a server whose tables were rehearsed by an earlier one has no rehearsal.
+        CopyFolder(
+            Path.Combine(ContentFiles.shippedFolder, Tables.Folder),
+            Path.Combine(_content.FullName, Tables.Folder)
+        );
+        using var server = Start();
         await server.rehearsal;
 
         Assert.Empty(StoredRows.All(_data.FullName));
         Assert.Throws<InvalidOperationException>(() => server.Read(world => world.playerId));
     }
 
-    private LocalGameServer Start(string? contentFolder = null) =>
-        new(new(_data.FullName, contentFolder ?? _content.FullName) { reportError = _errors.Add });
+    private LocalGameServer Start() => new(new(_data.FullName, _content.FullName) { reportError = _errors.Add });
 
     private static void CopyFolder(string from, string to)
     {

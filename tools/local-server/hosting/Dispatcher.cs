@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -15,6 +16,9 @@ internal sealed class Dispatcher : IDisposable
     public const string RequestKey = "requestId";
 
     private const int PlayerIdLength = 16;
+
+    // The tables that a login has been rehearsed with in this process.
+    private static readonly ConditionalWeakTable<Tables, Tables> _rehearsed = [];
 
     // One request at a time. SQLite lets one transaction write at a time, and a request takes well under a
     // millisecond of it, so running the rules side by side would only move the wait into the database.
@@ -66,10 +70,14 @@ internal sealed class Dispatcher : IDisposable
 
     /// <summary>
     /// Answers a login for nobody and keeps nothing of it, so that the first real request finds the tables read and the
-    /// rules compiled. Cold, that login took the better part of a second, all of it while the game waited.
+    /// rules compiled. Cold, that login took the better part of a second, all of it while the game waited. Both last as
+    /// long as the process, so a server whose tables another one has rehearsed already is ready without.
     /// </summary>
     public void Rehearse()
     {
+        if (_rehearsed.TryGetValue(_tables, out _))
+            return;
+
         lock (_turn)
         {
             var body = RequestBody.Parse("{}"u8.ToArray(), limits);
@@ -80,6 +88,7 @@ internal sealed class Dispatcher : IDisposable
             world.End();
             _ = Written(world.reply);
         }
+        _rehearsed.AddOrUpdate(_tables, _tables);
     }
 
     /// <summary>

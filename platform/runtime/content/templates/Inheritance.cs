@@ -3,6 +3,8 @@ namespace Fendrel.Runtime.Content;
 /// <summary>Instantiates definitions with the arguments that their users give.</summary>
 internal sealed class Inheritance(Library library, Mistakes mistakes)
 {
+    private readonly Dictionary<Definition, HashSet<string>> _parameters = [];
+
     /// <summary>Every definition instantiated so far.</summary>
     public HashSet<Definition> seen { get; } = [];
 
@@ -34,12 +36,17 @@ internal sealed class Inheritance(Library library, Mistakes mistakes)
     }
 
     /// <summary>Its own parameters and those of what it builds on, which its users may give as well.</summary>
-    public HashSet<string> ParametersOf(Definition definition)
+    public IReadOnlySet<string> ParametersOf(Definition definition)
     {
+        // Every use of a definition asks again, and the definitions of one source stay as they are.
+        if (_parameters.TryGetValue(definition, out var known))
+            return known;
+
         HashSet<string> names = [];
         HashSet<Definition> chain = [];
         for (var link = definition; link is not null && chain.Add(link); link = BaseOf(link))
             names.UnionWith([.. link.parameters.keys, .. link.family?.parameters.keys ?? []]);
+        _parameters[definition] = names;
         return names;
     }
 

@@ -19,7 +19,7 @@ internal sealed class Planner(ContentSource content, IdTable ids)
     public NodePlan PlanNode(ContentMap written)
     {
         var plan = new NodePlan(written.line);
-        HashSet<string> parameters = [];
+        IReadOnlySet<string> parameters = new HashSet<string>();
         if (written["use"] is { } use)
         {
             // Without its base, a node's other keys would only add mistakes that aren't any.
