@@ -223,8 +223,11 @@ public sealed class BattleStartTests : IDisposable
         foreach (var root in roots.FindAll(root => root.activeInTree))
         {
             var texts = root.FindAllBelow<Label>().FindAll(label => label.isLive).ConvertAll(label => label.text);
-            var bars = root.FindAllBelow<GUIProgressBarBase>().FindAll(bar => bar.isLive).ConvertAll(bar => $"{bar.value}");
-            var ticks = root.FindAllBelow<RectTransform>().FindAll(tick => tick.node is { name: "Done", activeInTree: true });
+            var bars = root.FindAllBelow<GUIProgressBarBase>()
+                .FindAll(bar => bar.isLive)
+                .ConvertAll(bar => $"{bar.value}");
+            var ticks = root.FindAllBelow<RectTransform>()
+                .FindAll(tick => tick.node is { name: "Done", activeInTree: true });
             shown[root] = $"{string.Join(" | ", texts)} / {string.Join(" ", bars)} / {ticks.Count} ticks";
         }
         return shown;

@@ -52,7 +52,10 @@ public sealed class ReadingFromTheRightTests : IDisposable
 
         var banner = Sight.Named("AllyAction")[0];
         var picture = banner.transform.GetChild(0).node;
-        Assert.True(Sight.MiddleOf(banner).X < Display.width / 2f, "The player's moves are named on the player's side.");
+        Assert.True(
+            Sight.MiddleOf(banner).X < Display.width / 2f,
+            "The player's moves are named on the player's side."
+        );
         Assert.True(Sight.MiddleOf(picture).X > Sight.MiddleOf(banner).X, "The move's picture is read first.");
     }
 
