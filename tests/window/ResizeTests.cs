@@ -5,8 +5,17 @@ namespace Fendrel.Window.Tests;
 /// <summary>A window that is resized keeps what the player had chosen, scrolled to and opened.</summary>
 public sealed class ResizeTests : IDisposable
 {
-    // Wider and narrower than it was started at, and back: a page of the old width may no longer be the nearest.
-    private static readonly (int width, int height)[] _sizes = [(480, 640), (360, 720), (600, 640), (360, 640)];
+    // Wider and narrower than it was started at, and back: a page of the old width may no longer be the nearest. The
+    // wide window lays the pages out across it, and is entered from either side and left for both.
+    private static readonly (int width, int height)[] _sizes =
+    [
+        (480, 640),
+        (1280, 720),
+        (360, 720),
+        (600, 640),
+        (1280, 720),
+        (360, 640),
+    ];
 
     private readonly LaunchedGame _game = new();
 
@@ -48,20 +57,37 @@ public sealed class ResizeTests : IDisposable
 
             _game.Click("Settings");
             _game.SpotOf("SettingsPopup/close");
-            foreach (var (width, height) in _sizes)
-            {
-                _game.Resize(width, height);
-                _game.SpotOf("SettingsPopup/close");
-                var kept = _game.Settled(page);
-                var at = $"At {width}x{height} on {page}";
-                Assert.True(_game.Sees("SettingsPopup").isSeen, $"{at}, the settings are gone.\n{kept.screen}");
-                Assert.Equal(chosen.tab, kept.tab);
-                Assert.True(notches == 0 || IsAtEnd(kept), $"{at}, the list went back to {kept.scrolled}.");
-            }
+            KeepsThroughResizes(page, chosen, notches, "SettingsPopup");
             _game.Press("Escape");
             _game.WaitUntilGone("SettingsPopup");
         }
+
+        // With nothing open over the bag, still at its end, and in the pass, a screen of its own with its list scrolled.
+        _game.Click("GearTab@Title");
+        var bag = _game.Settled("GearPage");
+        Assert.True(IsAtEnd(bag), $"The bag went back to {bag.scrolled}.\n{bag.screen}");
+        KeepsThroughResizes("GearPage", bag, 30, null);
+        _game.Click("HomeTab@Title");
+        _game.Click("BattlePass");
+        _game.SpotOf("Wooden crate");
+        _game.ScrollDown(30, "Wooden crate");
+        KeepsThroughResizes("BattlePassFrame", _game.Settled("BattlePassFrame"), 30, "BattlePassFrame");
         _game.Quit();
+    }
+
+    private void KeepsThroughResizes(string page, Glimpse chosen, int notches, string? open)
+    {
+        foreach (var (width, height) in _sizes)
+        {
+            _game.Resize(width, height);
+            if (open is not null)
+                _game.SpotOf(open);
+            var kept = _game.Settled(page);
+            var at = $"At {width}x{height} on {page}";
+            Assert.True(open is null || _game.Sees(open).isSeen, $"{at}, {open} is gone.\n{kept.screen}");
+            Assert.Equal(chosen.tab, kept.tab);
+            Assert.True(notches == 0 || IsAtEnd(kept), $"{at}, the list went back to {kept.scrolled}.\n{kept.screen}");
+        }
     }
 
     private static bool IsAtEnd(Glimpse glimpse) => glimpse.scrolled is < 0.001f;

@@ -111,22 +111,37 @@ public sealed class BattleStartTests : IDisposable
     {
         foreach (var what in way)
             _game.Tap(what);
+        _game.WaitForRest();
+        var before = Progress();
         _game.Tap("VersusPopup/Fight");
 
+        // The overlay veils the menu but does not hide it, so whatever is live counts, in any form it takes.
         List<string> leaks = [];
+        void Compare()
+        {
+            foreach (var (root, now) in Progress())
+            {
+                if (before.TryGetValue(root, out var then) && then != now)
+                    leaks.Add($"{root.name}: {then} became {now}");
+            }
+        }
         _game.WaitUntil(() =>
         {
-            // The overlay veils the menu but does not hide it, so whatever is live counts.
-            if (Stage.FindAll<Label>().Exists(label => label.isLive && label.text is "Level 2 of 50" or "50/100"))
-                leaks.Add("the new level");
-            if (Sight.Named("Done").Count > 0)
-                leaks.Add("the tick on the map");
+            Compare();
             return SceneLoader.isFightScene;
         });
 
-        Assert.Empty(leaks);
         Assert.Equal(["BattleFrame", "LoadingOverlay"], Sight.OpenForms());
-        _game.WaitFor("BattleWinPopup", 60f);
+        _game.WaitUntil(
+            () =>
+            {
+                Compare();
+                return Sight.OpenForms().Contains("BattleWinPopup");
+            },
+            60f
+        );
+        Assert.Empty(leaks);
+        Assert.Contains(before.Keys, root => root.Get<DataSourceCampaignController>() != null);
         Assert.Equal(2, CampaignController.instance.currentLevel);
     }
 
@@ -197,6 +212,25 @@ public sealed class BattleStartTests : IDisposable
 
         Assert.Equal(mend, DB.GetItem<BattleActionInfo>("Mend")!.multiplier);
         Assert.Equal(1.5f, DB.GetItem<BattleActionInfo>("Slash")!.multiplier);
+    }
+
+    /// <summary>What the profile bar and each campaign view show of the player's progress: texts, bars and ticks.</summary>
+    private static Dictionary<Node, string> Progress()
+    {
+        Dictionary<Node, string> shown = [];
+        List<Node> roots = [.. Stage.FindAll<GUIProfileBar>().ConvertAll(bar => bar.node)];
+        roots.AddRange(Stage.FindAll<DataSourceCampaignController>().ConvertAll(source => source.node));
+        foreach (var root in roots.FindAll(root => root.activeInTree))
+        {
+            var texts = root.FindAllBelow<Label>().FindAll(label => label.isLive).ConvertAll(label => label.text);
+            var bars = root.FindAllBelow<GUIProgressBarBase>()
+                .FindAll(bar => bar.isLive)
+                .ConvertAll(bar => $"{bar.value}");
+            var ticks = root.FindAllBelow<RectTransform>()
+                .FindAll(tick => tick.node is { name: "Done", activeInTree: true });
+            shown[root] = $"{string.Join(" | ", texts)} / {string.Join(" ", bars)} / {ticks.Count} ticks";
+        }
+        return shown;
     }
 
     private static BattleStartServerRequest CreateRequest() =>

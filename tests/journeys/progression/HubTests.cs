@@ -213,6 +213,55 @@ public sealed class HubTests : IDisposable
         Assert.Single(Sight.Named("Chosen/PartCell"));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_hub_shows_the_fighter_and_every_place_whole_and_clear_of_its_panel(int width, int height)
+    {
+        Display.Resize(width, height);
+        _game.Tap("Hub");
+        _game.WaitFor("HubSlotRow");
+        _game.Wait(2f);
+
+        var board = Sight.Named("HubFrame/Board")[0];
+        var panel = Rect.Between(
+            Canvas.ToScreen(board.transform, board.transform.ToWorld(board.rectTransform.rect.min.WithZ(0f))),
+            Canvas.ToScreen(board.transform, board.transform.ToWorld(board.rectTransform.rect.max.WithZ(0f)))
+        );
+        List<Node> shown = [MenuPlacement.instance.character];
+        shown.AddRange(HubSceneController.instance.slots.Values.Select(place => place.node));
+
+        foreach (var thing in shown)
+        {
+            var box = OnDisplay(thing);
+            var whole = box.x >= 0f && box.y >= 0f && box.xMax <= Display.width && box.yMax <= Display.height;
+            Assert.True(whole, $"{thing.name} is whole: {box}.");
+            Assert.False(panel.Overlaps(box), $"{thing.name} is clear of the panel at {panel}: {box}.");
+        }
+    }
+
+    // The box on the display round all that is drawn of the thing.
+    private static Rect OnDisplay(Node thing)
+    {
+        var renderers = thing.FindAllBelow<Renderer>();
+        var all = renderers[0].bounds;
+        foreach (var renderer in renderers)
+            all = all.Including(renderer.bounds);
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? all.min.X : all.max.X,
+                (corner & 2) == 0 ? all.min.Y : all.max.Y,
+                (corner & 4) == 0 ? all.min.Z : all.max.Z
+            );
+            var seen = Camera.main!.WorldToScreen(point).XY;
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return Rect.Between(min, max);
+    }
+
     private void OpenBanners()
     {
         _game.Tap("Hub");

@@ -42,6 +42,23 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(X("MusicSwitch") < X("Settings@Music"), "A switch is read after its name.");
     }
 
+    [Fact]
+    public void A_move_named_in_a_fight_keeps_to_its_fighter_but_leads_with_its_picture_at_the_right()
+    {
+        _game.Tap("LootFight");
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitFor("BattleFrame");
+        _game.WaitForRest();
+
+        var banner = Sight.Named("AllyAction")[0];
+        var picture = banner.transform.GetChild(0).node;
+        Assert.True(
+            Sight.MiddleOf(banner).X < Display.width / 2f,
+            "The player's moves are named on the player's side."
+        );
+        Assert.True(Sight.MiddleOf(picture).X > Sight.MiddleOf(banner).X, "The move's picture is read first.");
+    }
+
     [Theory]
     [InlineData("ShopTab@Title", "CrateProductRow", "CrateProductRow")]
     [InlineData("ShopTab@Title", "FreeItemRow", "FreeItemRow")]
@@ -59,6 +76,8 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
+    [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
+    [InlineData("HomeTab@Title", "BossEvents/Winter", "BossEvents/Regular")]
     [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
     [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
     public void A_row_starts_at_the_right(string taps, string first, string last)

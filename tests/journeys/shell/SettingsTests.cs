@@ -8,6 +8,22 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_rows_below_the_fold_are_shown_by_a_bar_that_brings_them_up(int width, int height)
+    {
+        Display.Resize(width, height);
+        _game.WaitForRest();
+        Assert.False(_game.Sees("Copy"));
+        Assert.True(_game.Sees("ScrollBar"), "The bar shows that there is more.");
+
+        _game.Drag("ScrollBar", "Contact");
+        _game.WaitForRest();
+
+        Assert.True(_game.Sees("Copy"));
+    }
+
     [Fact]
     public void A_new_name_and_language_show_at_once_and_survive_a_restart()
     {
