@@ -23,6 +23,8 @@ public sealed class RemoteGame : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // It lives for a test's seconds, where the instrumented tier costs more than its profile wins back.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, line) =>
         {

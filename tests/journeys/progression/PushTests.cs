@@ -11,6 +11,16 @@ public sealed class PushTests : IDisposable
 
     private int registrations => _game.faults.requests.Count(path => path == "/profiles/push/register");
 
+    /// <summary>
+    /// A request is counted as it reaches the server, which may still be at it; the next frame waits for its answer,
+    /// and so for what the server made of it.
+    /// </summary>
+    private void AwaitRegistration()
+    {
+        _game.WaitUntil(() => registrations == 1);
+        _game.Step();
+    }
+
     [Fact]
     public void Allowed_pushes_register_the_devices_token_after_each_login_and_the_question_is_asked_once()
     {
@@ -25,7 +35,7 @@ public sealed class PushTests : IDisposable
 
         _game.SkipToMenu();
         _game.Tap("StandInPushPopup/Allow");
-        _game.WaitUntil(() => registrations == 1);
+        AwaitRegistration();
         var token = _service.subscription!.token;
 
         Assert.True(_game.server.Read(world => world.Get<Local.Push>().Holds(token)));
@@ -44,7 +54,7 @@ public sealed class PushTests : IDisposable
     {
         _game.SkipToMenu();
         _game.Tap("StandInPushPopup/Refuse");
-        _game.WaitUntil(() => registrations == 1);
+        AwaitRegistration();
 
         Assert.False(_game.server.Read(world => world.Get<Local.Push>().isRegistered));
     }
