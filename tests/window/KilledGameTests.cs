@@ -233,9 +233,18 @@ public sealed class KilledGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>Agrees, and takes what the action queue brings, until this is in sight.</summary>
     private void AnswerPopupsUntil(string what)
     {
+        var waited = Stopwatch.StartNew();
         while (_game.WaitForAny([Consent, .. _queued, what]) is var shown && shown != what)
         {
-            _game.Click(shown);
+            // One that another popup covers before it can be clicked is looked for again with the rest.
+            if (!_game.ClickUnlessGone(shown))
+            {
+                Assert.False(
+                    waited.Elapsed > LaunchedGame.patience,
+                    $"Popups kept covering each other:\n{_game.Sees(shown).screen}"
+                );
+                continue;
+            }
             if (shown != Consent)
                 continue;
 

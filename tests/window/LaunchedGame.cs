@@ -11,7 +11,7 @@ namespace Fendrel.Window.Tests;
 /// <param name="size">The window's, as the launcher's option takes it.</param>
 internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 {
-    private static readonly TimeSpan _patience = TimeSpan.FromMinutes(3);
+    public static readonly TimeSpan patience = TimeSpan.FromMinutes(3);
 
     private readonly Installation _installation = new();
     private Process _game = null!;
@@ -72,7 +72,7 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
                 var glimpse = Look(what);
                 if (glimpse.isSeen)
                     return what;
-                if (waited.Elapsed > _patience)
+                if (waited.Elapsed > patience)
                     Assert.Fail(
                         $"Waited in vain on any of {string.Join(", ", whats)}.\n{glimpse.screen}\n{_installation.log}"
                     );
@@ -84,6 +84,19 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 
     /// <summary>Where a click on it lands, in pixels from the window's top left, once it has come to rest.</summary>
     public Glimpse.Spot SpotOf(string what) => WaitForRest(what, _ => false).spot!;
+
+    /// <summary>
+    /// Clicks it once it has come to rest, unless it goes out of sight first, as under a popup that opens over it: then
+    /// it tells so, and whoever waited for it can look again at what is in sight.
+    /// </summary>
+    public bool ClickUnlessGone(string what)
+    {
+        if (WaitForRest(what, glimpse => !glimpse.isSeen) is not { isSeen: true, spot: { } spot })
+            return false;
+
+        Click(spot);
+        return true;
+    }
 
     /// <summary>Clicks it at least once, and then as often as the action queue brings it up.</summary>
     public void ClickThroughQueue(string what)
@@ -185,10 +198,21 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
             var glimpse = Look(what);
             if (isAwaited(glimpse))
                 return glimpse;
-            if (waited.Elapsed > _patience)
-                Assert.Fail($"Waited in vain on \"{what}\".\n{glimpse.screen}\n{_installation.log}");
+            if (waited.Elapsed > patience)
+                Assert.Fail(
+                    $"Waited in vain on \"{what}\", {Whereabouts(glimpse)}.\n{glimpse.screen}\n{_installation.log}"
+                );
         }
     }
+
+    /// <summary>The first thing to know of a wait in vain, in case the rest of the message is lost.</summary>
+    private static string Whereabouts(Glimpse glimpse) =>
+        (glimpse.isSeen, glimpse.spot) switch
+        {
+            (false, _) => "last out of sight",
+            (true, null) => "last in sight with no spot to click",
+            (true, { } spot) => $"last in sight at {spot.x},{spot.y}",
+        };
 
     /// <summary>What the client holds now; none before its first login.</summary>
     public Holdings? Holdings() => JsonSerializer.Deserialize<Holdings>(Ask(Playtest.Holdings.question));
@@ -199,7 +223,7 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
     {
         _game.StandardInput.WriteLine(line);
         var answer = _game.StandardOutput.ReadLineAsync();
-        if (!answer.Wait(_patience) || answer.Result is null)
+        if (!answer.Wait(patience) || answer.Result is null)
             Assert.Fail($"The game no longer answers.\n{_installation.log}");
         return answer.Result;
     }

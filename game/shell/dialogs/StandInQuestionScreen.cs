@@ -15,10 +15,10 @@ public sealed class StandInQuestionScreen : Behaviour
     public StandInService service;
 
     /// <summary>
-    /// Holds a question asked before the first sign-in until it has succeeded, so that the dialog comes over the menu
-    /// and never over the consent that the sign-in waits for.
+    /// Holds a question asked while the game loads until the loading screen has closed, so that the dialog comes over
+    /// the menu and after the consent: the login is through before the consent is asked for.
     /// </summary>
-    public bool afterSignIn;
+    public bool afterLoading;
 
     private IStandInQuestion? _question;
     private bool _waiting;
@@ -31,25 +31,24 @@ public sealed class StandInQuestionScreen : Behaviour
             _ => DeviceServices.push as IStandInQuestion,
         };
         _question?.asking += Ask;
-        LoginController.loggedIn += OnLoggedIn;
+        AppStateController.ready += OnReady;
     }
 
     protected override void OnDisable()
     {
         _question?.asking -= Ask;
-        LoginController.loggedIn -= OnLoggedIn;
+        AppStateController.ready -= OnReady;
     }
 
     private void Ask()
     {
-        // A profile can be there before the sign-in has succeeded: the login reply comes before the consent is given.
-        if (afterSignIn && AppComponentRegistry.Get<LoginController>()?.state != LoginState.Succeed)
+        if (afterLoading && AppStateController.instanceOrNull is not { isReady: true })
             _waiting = true;
         else
             Open();
     }
 
-    private void OnLoggedIn()
+    private void OnReady()
     {
         if (!_waiting)
             return;

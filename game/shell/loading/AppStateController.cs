@@ -23,7 +23,13 @@ public sealed class AppStateController : Singleton<AppStateController>
     private bool _isFirstAppearance;
     private bool _hasSyncEnded;
 
+    /// <summary>Raised as the loading screen closes: the login is through and the player has consented.</summary>
+    public static event Action? ready;
+
     public float progress { get; private set; }
+
+    /// <summary>Whether the loading screen has closed, and has not opened again since.</summary>
+    public bool isReady { get; private set; }
 
     private static float menuProgress =>
         App.instanceOrNull switch
@@ -102,6 +108,7 @@ public sealed class AppStateController : Singleton<AppStateController>
         if (progress >= 1f)
             yield break;
 
+        isReady = false;
         var options = _isFirstAppearance ? GUIFormShowOptions.ShowImmediate : GUIFormShowOptions.None;
         GUIFormUtils.SimpleOpen(
             new GUIFormUtils.SimpleOpenParams
@@ -137,5 +144,7 @@ public sealed class AppStateController : Singleton<AppStateController>
         );
         if (CommonUtils.Change(ref _isFirstAppearance, false))
             Log.Info($"App fully inited on {Clock.realTime:0.00}s");
+        isReady = true;
+        ready?.Invoke();
     }
 }

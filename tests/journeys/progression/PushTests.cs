@@ -50,6 +50,22 @@ public sealed class PushTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_is_asked_about_pushes_once_the_consent_is_given_and_not_before()
+    {
+        // The login is through well before the consent shows, and the consent waits for as long as the player reads.
+        _game.WaitUntil(() => _game.Sees("I agree") || _game.Sees("StandInPushPopup"));
+        _game.Wait(3f);
+        Assert.True(_game.Sees("I agree"));
+        Assert.False(_game.Sees("StandInPushPopup"));
+
+        _game.Tap("I agree");
+        _game.WaitUntilGone("LoadingScreen");
+        _game.Tap("StandInPushPopup/Refuse");
+        _game.WaitUntilGone("StandInPushPopup");
+        _game.WaitUntil(() => registrations == 1);
+    }
+
+    [Fact]
     public void Refused_pushes_tell_the_server_that_the_device_cant_be_reached()
     {
         _game.SkipToMenu();
