@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 
 namespace Fendrel.Framework.Data;
@@ -21,6 +22,9 @@ public static partial class JsonText
     {
         private const string WHITE_SPACE = " \t\n\r";
         private const string WORD_BREAK = WHITE_SPACE + "{}[],:\"";
+
+        /// <summary>Longer strings than this are left to the general search, which is quicker on them.</summary>
+        private const int LongestShortString = 64;
 
         private static readonly SearchValues<char> _textBreaks = SearchValues.Create(WORD_BREAK);
         private static readonly SearchValues<byte> _byteBreaks = SearchValues.Create(
@@ -184,14 +188,16 @@ public static partial class JsonText
 
         /// <summary>
         /// Most strings are names, ids and short texts without escapes: they are scanned, and hashed for sharing, in
-        /// one pass, without the setup of a vectorised search. Anything longer, escaped or unterminated is left.
+        /// one pass, without the setup of a general search. Anything longer, escaped or unterminated is left.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private string? TryReadShortPlainString()
         {
-            const int Longest = 64;
+            if (!isText)
+                return TryReadShortPlainBytes();
+
             var rest = _rest;
-            var end = Math.Min(rest.Length, Longest);
+            var end = Math.Min(rest.Length, LongestShortString);
             var hash = SharedTexts.EmptyHash;
             for (var length = 0; length < end; length++)
             {
@@ -205,6 +211,37 @@ public static partial class JsonText
                 if (unit == '\\')
                     return null;
                 hash = SharedTexts.Hash(hash, unit);
+            }
+            return null;
+        }
+
+        /// <summary>
+        /// UTF-8 is looked at sixteen bytes at a time, while as many are left, so that the first quote or backslash is
+        /// found with one comparison a block; the end of the bytes is left to the general search.
+        /// </summary>
+        private string? TryReadShortPlainBytes()
+        {
+            var rest = As<byte>(_rest);
+            var (quote, backslash) = (Vector128.Create((byte)'"'), Vector128.Create((byte)'\\'));
+            for (var start = 0; start < LongestShortString; start += Vector128<byte>.Count)
+            {
+                if (rest.Length - start < Vector128<byte>.Count)
+                    return null;
+                var block = Vector128.Create(rest.Slice(start, Vector128<byte>.Count));
+                var stops = (
+                    Vector128.Equals(block, quote) | Vector128.Equals(block, backslash)
+                ).ExtractMostSignificantBits();
+                if (stops == 0)
+                    continue;
+
+                var length = start + BitOperations.TrailingZeroCount(stops);
+                if (rest[length] != '"')
+                    return null;
+                _rest = _rest[(length + 1)..];
+                var run = rest[..length];
+                if (length > SharedTexts.Longest)
+                    return Encoding.UTF8.GetString(run);
+                return length < Vector128<byte>.Count ? _shared.Share(block, length) : _shared.Share(run);
             }
             return null;
         }

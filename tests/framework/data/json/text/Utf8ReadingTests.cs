@@ -39,6 +39,10 @@ public sealed class Utf8ReadingTests
         """["abcdefghijabcdefghij","abcdefghijabcdefghija","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabc","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcd","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcde","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabé","abcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabcdefghijabc\n"]"""
     )]
     [InlineData("\"abcdefghijabcdefghijabcdefghijabcdefghijabcdefghij")]
+    // Around the sixteen bytes that are looked at together: an end, an escape or a character split across their edge.
+    [InlineData(
+        """{"abcdefg":"abcdefgh","abcdefghijklmno":"abcdefghijklmnop","abcdefghijklmnopq":"abcdefghijklmn\n","abcdefghijklmnoé":"abcdefghijklmnopqrstuvwxyz01234","é":"abcdefghijklmnopqrstuvwxyz012345","abcdefghijklmn":"abcdefghijklmn"}"""
+    )]
     public void Bytes_read_as_their_text(string text) => AssertReadAlike(Encoding.UTF8.GetBytes(text));
 
     [Theory]
