@@ -34,10 +34,20 @@ public sealed class VertexBuffer
     /// <summary>In drawing order.</summary>
     public ReadOnlySpan<Face> faces => CollectionsMarshal.AsSpan(_faces);
 
+    /// <summary>How many vertices and faces it holds before its lists have to grow.</summary>
+    internal (int vertices, int faces) room => (_vertices.Capacity, _faces.Capacity);
+
     public void Clear()
     {
         _vertices.Clear();
         _faces.Clear();
+    }
+
+    /// <summary>Makes room for so many more vertices and faces at once, where their number is known beforehand.</summary>
+    public void Reserve(int vertices, int faces)
+    {
+        _vertices.EnsureCapacity(_vertices.Count + vertices);
+        _faces.EnsureCapacity(_faces.Count + faces);
     }
 
     /// <summary>Answers the vertex's index.</summary>

@@ -108,6 +108,16 @@ internal sealed class FrameBytes(List<long> frames)
 
     public double mean => total / frames.Count;
 
+    /// <summary>Those of some of the frames, in the order taken.</summary>
+    public FrameBytes this[Range range]
+    {
+        get
+        {
+            var (start, length) = range.GetOffsetAndLength(frames.Count);
+            return new FrameBytes(frames.GetRange(start, length));
+        }
+    }
+
     /// <summary>How many frames allocated, and the most that any did, so that a cost can be told from a spike.</summary>
     public IEnumerable<string> Notes()
     {

@@ -29,6 +29,29 @@ internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max
         LeaderboardPlay.Read(failures).max;
 }
 
+/// <summary>
+/// A frame of the same, on every thread, over all of them; the notes part the first pass, from the tap down to the end,
+/// in which every row comes into sight for the first time, from those after it. Only printed: the first pass makes the
+/// rows' cells and draws their letters into the atlas.
+/// </summary>
+internal sealed class LeaderboardAllocBytes() : Figure("leaderboard_alloc_bytes", limit: double.PositiveInfinity)
+{
+    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LeaderboardPlay.Read(failures).bytes.mean;
+
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough)
+    {
+        var played = LeaderboardPlay.Read([]);
+        var (first, second) = (played.bytes[..played.firstPass], played.bytes[played.firstPass..]);
+        yield return FormattableString.Invariant(
+            $"{first.mean:0} bytes a frame over the first {played.firstPass} frames, {second.mean:0} over the {played.frames - played.firstPass} after"
+        );
+        foreach (var (pass, bytes) in new[] { ("first", first), ("later", second) })
+        foreach (var note in bytes.Notes())
+            yield return $"{pass} pass: {note}";
+    }
+}
+
 /// <summary>Opens and scrolls the leaderboard once for all its figures.</summary>
 internal sealed class LeaderboardPlay
 {
@@ -53,6 +76,11 @@ internal sealed class LeaderboardPlay
 
     public int frames { get; private set; }
 
+    public FrameBytes bytes { get; private set; } = new([]);
+
+    /// <summary>The frames from the tap that opens the board until it stays put at its end.</summary>
+    public int firstPass { get; private set; }
+
     public List<string> failures { get; } = [];
 
     public static LeaderboardPlay Read(List<string> failures)
@@ -67,8 +95,10 @@ internal sealed class LeaderboardPlay
         try
         {
             using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
-            var (spread, count) = Measure(game, played.failures);
+            var (readings, count, firstPass) = Measure(game, played.failures);
+            var spread = readings.frames;
             (played.median, played.p99, played.max, played.frames) = (spread.median, spread.p99, spread.max, count);
+            (played.bytes, played.firstPass) = (readings.bytes, firstPass);
         }
         catch (Exception failure) when (failure is PlayException or GraphicsUnavailableException)
         {
@@ -77,7 +107,7 @@ internal sealed class LeaderboardPlay
         return played;
     }
 
-    private static (Spread spread, int count) Measure(PlayedGame game, List<string> failures)
+    private static (FrameReadings readings, int count, int firstPass) Measure(PlayedGame game, List<string> failures)
     {
         // Drawn from here on as a player's game is, so that no frame of the board is the first one drawn since launch.
         game.run.draw = game.display.Draw;
@@ -100,17 +130,19 @@ internal sealed class LeaderboardPlay
             failures.Add($"The figure is void unless the board holds {Rows} rows, not {board.players.Count}.");
 
         var view = Sight.Named("Rows")[0].FindAllBelow<ScrollView>()[0];
-        var (way, still, ends) = (-1f, 0, 0);
+        var (way, still, ends, firstPass) = (-1f, 0, 0, 0);
         while (frames.count < Samples || ends < 2)
         {
             if (still == StillFramesAtEnd)
                 (way, still, ends) = (-way, 0, ends + 1);
+            if (ends == 1 && firstPass == 0)
+                firstPass = frames.count;
             var before = view.verticalPosition;
             Input.Queue(InputEvent.Wheel(InputDriver.PointOn(view.node), new Vector2(0f, way * WheelNotches)));
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
         }
-        return (frames.Read().frames, frames.count);
+        return (frames.Read(), frames.count, firstPass == 0 ? frames.count : firstPass);
     }
 
     private static JsonObject Thousand(JsonObject reply)

@@ -30,6 +30,16 @@ internal sealed class BagFrameRatio() : PlayFigure("bag_frame_ratio", 8, played 
 /// <summary>The clan's chat of 500 entries, scrolled by the wheel to its start and back.</summary>
 internal sealed class ClanFrameRatio() : PlayFigure("clan_frame_ratio", 8, played => played.clan.frames.median);
 
+/// <summary>
+/// A frame of the same scroll, on every thread. Only printed: the members' new entries arrive meanwhile, and letters
+/// not drawn before go into the atlas.
+/// </summary>
+internal sealed class ClanAllocBytes()
+    : PlayFigure("clan_alloc_bytes", double.PositiveInfinity, played => played.clan.bytes.mean)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.clan.bytes.Notes();
+}
+
 internal sealed class BattleFrameRatio() : PlayFigure("battle_frame_ratio", 8, played => played.battle.frames.median);
 
 /// <summary>A battle's frame without the driver: everything but drawing, up to the interface's list of triangles.</summary>

@@ -203,7 +203,7 @@ internal sealed class Playthrough
 
         var view = Sight.Named("Messages")[0].FindAllBelow<ScrollView>()[0];
         var (way, still) = (1f, 0);
-        var frames = new FrameSampler(game, floor) { countsBytes = false };
+        var frames = new FrameSampler(game, floor);
         while (frames.count < Samples)
         {
             if (still == StillFramesAtEnd)

@@ -209,6 +209,7 @@ public class Label : Graphic, ILayoutElement
     protected override void FillMesh(VertexBuffer buffer)
     {
         var letters = new TextLayer(color);
+        Reserve(buffer);
         if (_shadow != Vector2.Zero)
             AddLayer(letters with { solid = _shadowColor, stroke = _outline, offset = _shadow }, buffer);
         if (_outline > 0f)
@@ -242,6 +243,20 @@ public class Label : Graphic, ILayoutElement
         SetMeshDirty();
         if (isLive)
             Layout.MarkDirty(transform);
+    }
+
+    /// <summary>
+    /// Takes the room of every layer at once, those of <see cref="Outline"/> components too, so that a label drawn for
+    /// the first time does not grow its lists step by step. It is taken before the first layer, all at once, since a
+    /// list that grows later doubles its room.
+    /// </summary>
+    private void Reserve(VertexBuffer buffer)
+    {
+        var layers = 1 + (_shadow != Vector2.Zero ? 1 : 0) + (_outline > 0f ? 1 : 0);
+        foreach (var component in node.components)
+            layers += component is Outline { isLive: true } ? 1 : 0;
+        var quads = layers * TextMesh.InkedLetters(generator);
+        buffer.Reserve(quads * TextMesh.VerticesPerCharacter, quads * 2);
     }
 
     private void AddLayer(in TextLayer layer, VertexBuffer buffer)

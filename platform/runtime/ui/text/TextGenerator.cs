@@ -65,6 +65,8 @@ public sealed partial class TextGenerator
     private void Read(string text, in TextSettings settings)
     {
         (_settings, characterCount) = (settings, text.Length);
+        // A label's generator keeps its lists: room for the whole string is taken once, not letter by letter.
+        _letters.EnsureCapacity(text.Length);
         Markup.Read(text, settings.markup, _letters);
         isRightToLeft = settings.isReversed;
         if (settings.isReversed)
@@ -185,6 +187,7 @@ public sealed partial class TextGenerator
     {
         _lines.Clear();
         _placed.Clear();
+        _placed.EnsureCapacity(_letters.Count);
         var extent = Extent();
         var across = _settings.align.Along(Axis.Horizontal);
         var top = area.yMax - (area.height - extent.Y) * _settings.align.Along(Axis.Vertical);

@@ -49,6 +49,15 @@ public sealed class TextMesh
         }
     }
 
+    /// <summary>How many letters of a generated text have an outline to draw: at most the quads of a layer.</summary>
+    public static int InkedLetters(TextGenerator text)
+    {
+        var count = 0;
+        foreach (ref readonly var letter in text.placed)
+            count += letter.glyph.path is null ? 0 : 1;
+        return count;
+    }
+
     /// <summary>Adds the characters in a range of <see cref="vertices"/> that show anything, raised by whole pixels.</summary>
     public void AddTo(VertexBuffer buffer, Range range, float rise = 0f)
     {

@@ -57,6 +57,29 @@ public sealed class LabelTests : CanvasTest
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_label_takes_the_room_of_all_its_layers_at_once_and_keeps_it_for_a_shorter_text(
+        bool outlined,
+        bool outlineComponent
+    )
+    {
+        var label = Caption("The hall opens at dawn: bring <b>three</b> keys and a lantern");
+        if (outlined)
+            (label.outline, label.shadow) = (3f, new Vector2(2f, -2f));
+        if (outlineComponent)
+            label.node.Add<Outline>(outline => outline.offset = new Vector2(2f));
+        Step();
+
+        var room = label.mesh.room;
+        Assert.Equal((label.mesh.vertices.Length, label.mesh.faces.Length), room);
+        label.text = "Dawn";
+        Step();
+        Assert.Equal(room, label.mesh.room);
+    }
+
     [Fact]
     public void Glyphs_follow_the_density_of_the_display_and_the_layout_does_not()
     {
