@@ -35,6 +35,7 @@ internal sealed class Inheritance(Library library, Mistakes mistakes)
         return body.With(user.Where(handedOn.Contains));
     }
 
+    /// <summary>Counts the definition as instantiated, here and in the shared work under way.</summary>
     public void Saw(Definition definition)
     {
         seen.Add(definition);
