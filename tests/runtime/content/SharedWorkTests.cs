@@ -59,18 +59,14 @@ public sealed class SharedWorkTests : RuntimeTest
         return found;
     }
 
-    private static string TextOf(ContentFiles files, string path) =>
-        Load<RuntimeObject>(files, path) switch
+    private static string TextOf(ContentFiles files, string path)
+    {
+        AssetStore.Open(new ContentSource(files, mistake => Assert.Fail(mistake.ToString())));
+        return AssetStore.Load<RuntimeObject>(path) switch
         {
             Goods goods => goods.label,
             Node node => node.Get<Specimen>()!.note,
             var other => $"{other}",
         };
-
-    private static T Load<T>(ContentFiles files, string path)
-        where T : RuntimeObject
-    {
-        AssetStore.Open(new ContentSource(files, mistake => Assert.Fail(mistake.ToString())));
-        return AssetStore.Load<T>(path)!;
     }
 }
