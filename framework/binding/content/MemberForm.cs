@@ -163,7 +163,25 @@ internal sealed class MessageForm : MemberForm<MessageDelegate, MethodInfo>
     protected override MessageDelegate Create(Type type, string member, ReadContext context) =>
         MessageDelegate.Create(type, member, CountArguments(type, member, context));
 
+    // Every button of every screen asks again on each start, and a field's attributes and a method's parameters are
+    // made anew for each question.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<FieldInfo, int?> _declared = [];
+
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<(Type type, string member), int> _fewest = [];
+
     private static int CountArguments(Type type, string member, ReadContext context) =>
-        context.field?.GetCustomAttribute<MessageDelegateSettingsAttribute>()?.parametersCount
-        ?? MessageDelegateBase.GetOverloads(type, member).Min(method => method.GetParameters().Length);
+        (
+            context.field is { } field
+                ? _declared.GetOrAdd(
+                    field,
+                    field => field.GetCustomAttribute<MessageDelegateSettingsAttribute>()?.parametersCount
+                )
+                : null
+        )
+        ?? _fewest.GetOrAdd(
+            (type, member),
+            key => MessageDelegateBase.GetOverloads(key.type, key.member).Min(method => method.GetParameters().Length)
+        );
 }

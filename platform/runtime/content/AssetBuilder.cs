@@ -19,7 +19,10 @@ internal sealed class AssetBuilder(ContentSource content)
     }
 
     /// <summary>The companions by key, as they are written. One written as a map adds to the map that it inherits.</summary>
-    public Dictionary<string, ContentValue> CompanionsOf(Definition definition)
+    public IReadOnlyDictionary<string, ContentValue> CompanionsOf(Definition definition) =>
+        content.groundwork.Of(content, definition, "companions", () => FindCompanions(definition));
+
+    private Dictionary<string, ContentValue> FindCompanions(Definition definition)
     {
         var layers = LayersOf(definition);
         var type = ClassOf(definition, layers);
@@ -60,11 +63,11 @@ internal sealed class AssetBuilder(ContentSource content)
     private static bool IsCompanion(string key, Type type) =>
         key is ['@' or (>= 'A' and <= 'Z'), ..] && Fields.Of(type).Find(key) is null;
 
-    private static ContentScalar? ClassName(List<ContentMap> layers) =>
-        layers.FindLast(layer => layer["class"] is not null)?["class"]!.AsScalar();
+    private static ContentScalar? ClassName(IReadOnlyList<ContentMap> layers) =>
+        layers.LastOrDefault(layer => layer["class"] is not null)?["class"]!.AsScalar();
 
     /// <summary>The only item of its kind is named after its class, and need not say so twice.</summary>
-    private static Type ClassOf(Definition definition, List<ContentMap> layers) =>
+    private static Type ClassOf(Definition definition, IReadOnlyList<ContentMap> layers) =>
         Classes.Find(ClassName(layers) ?? new ContentScalar(definition.line, definition.name), typeof(Asset));
 
     private static Asset Make(Type type, string name, ContentValue at)
@@ -74,8 +77,13 @@ internal sealed class AssetBuilder(ContentSource content)
         return asset;
     }
 
-    private List<ContentMap> LayersOf(Definition definition) =>
-        LayersOf(definition, new ContentMap(definition.line, []), definition.displayName);
+    private IReadOnlyList<ContentMap> LayersOf(Definition definition) =>
+        content.groundwork.Of(
+            content,
+            definition,
+            "layers",
+            () => LayersOf(definition, new ContentMap(definition.line, []), definition.displayName)
+        );
 
     /// <summary>What makes up an asset, in the order to apply it: its family's defaults, what it uses, its own keys.</summary>
     private List<ContentMap> LayersOf(Definition definition, ContentMap user, string name)
@@ -101,7 +109,7 @@ internal sealed class AssetBuilder(ContentSource content)
         return [.. LayersOf(used, written, name), written.Without(["use", .. content.inheritance.ParametersOf(used)])];
     }
 
-    private Asset Fill(Asset asset, List<ContentMap> layers, SourceLine line, bool hasCompanions)
+    private Asset Fill(Asset asset, IReadOnlyList<ContentMap> layers, SourceLine line, bool hasCompanions)
     {
         var context = new ReadContext(content, asset, tree: null);
         content.survey?.Add(asset, line, context);

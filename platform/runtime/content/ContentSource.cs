@@ -18,6 +18,7 @@ public sealed class ContentSource : IAssetSource
         mistakes = new Mistakes(found);
         library = new Library(files, mistakes);
         inheritance = new Inheritance(library, mistakes);
+        groundwork = Groundwork.Of(files);
         assets = new AssetBuilder(this);
     }
 
@@ -48,6 +49,8 @@ public sealed class ContentSource : IAssetSource
 
     internal AssetBuilder assets { get; }
 
+    internal Groundwork groundwork { get; }
+
     /// <summary>Takes note of what is built, while content is being checked.</summary>
     internal ContentSurvey? survey { get; set; }
 
@@ -77,6 +80,10 @@ public sealed class ContentSource : IAssetSource
 
     internal void Later(Action step) => _later.Enqueue(step);
 
+    /// <summary>The body of a template that is loaded for itself.</summary>
+    private ContentMap Instantiated(Definition definition) =>
+        groundwork.Of(this, definition, "body", () => inheritance.Instantiate(definition));
+
     private RuntimeObject? Build(string path)
     {
         if (files.Find(path) is { isYaml: false } file)
@@ -89,7 +96,7 @@ public sealed class ContentSource : IAssetSource
         if (library.Find(path) is { } definition && path != Palette.Path)
         {
             return definition.kind == DefinitionKind.Template
-                ? NodeTree.Build(this, inheritance.Instantiate(definition), definition.displayName, path)
+                ? NodeTree.Build(this, Instantiated(definition), definition.displayName, path)
                 : assets.Build(definition);
         }
 

@@ -25,17 +25,15 @@ internal sealed class VectorSprite : Sprite
     private int _generation;
     private Texture? _ownTexture;
 
+    // Parsing the whole text for what its root says cost every start of the game a share of its content. One that
+    // can't be used is not kept, so that each read tells.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<string, (Vector2 size, bool tiles, Edges border)> _roots = [];
+
     public VectorSprite(string source)
     {
         _drawing = _drawings.GetOrAdd(source, text => new(() => Record(text)));
-        var root = ReadRoot(source);
-        size = ReadSize(root);
-        tiles = root.Attribute("data-tiles")?.Value == "true";
-        border = Edges.TryParse(root.Attribute("data-border")?.Value ?? "0", out var edges)
-            ? edges
-            : throw new FormatException("data-border takes one, two or four numbers.");
-        if (border.total.X > size.X || border.total.Y > size.Y)
-            throw new FormatException("data-border is wider than the picture.");
+        (size, tiles, border) = _roots.GetOrAdd(source, ReadRootFacts);
 
         // Making the drawing took the first frames of a screen most of their time. Whichever thread asks first makes
         // it, and one that asks while another is at it waits for that.
@@ -67,6 +65,18 @@ internal sealed class VectorSprite : Sprite
             _ownTexture.Paint(new PixelRect(0, 0, width, height), canvas => Paint(canvas, width, height));
         }
         return _ownTexture;
+    }
+
+    private static (Vector2 size, bool tiles, Edges border) ReadRootFacts(string source)
+    {
+        var root = ReadRoot(source);
+        var size = ReadSize(root);
+        var border = Edges.TryParse(root.Attribute("data-border")?.Value ?? "0", out var edges)
+            ? edges
+            : throw new FormatException("data-border takes one, two or four numbers.");
+        if (border.total.X > size.X || border.total.Y > size.Y)
+            throw new FormatException("data-border is wider than the picture.");
+        return (size, root.Attribute("data-tiles")?.Value == "true", border);
     }
 
     private static XElement ReadRoot(string source)

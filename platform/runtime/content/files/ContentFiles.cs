@@ -59,8 +59,11 @@ public sealed class ContentFiles
     }
 
     /// <summary>These files and the others, which replace those at the same paths.</summary>
+    /// <remarks>With no others they are these very files, so that what is worked out from them is shared.</remarks>
     public ContentFiles With(ContentFiles others) =>
-        new([.. all.Where(file => !others._byPath.Contains(file.path)), .. others.all], folder);
+        others.all.Count == 0
+            ? this
+            : new([.. all.Where(file => !others._byPath.Contains(file.path)), .. others.all], folder);
 
     /// <param name="name">From the content folder down, with its extension.</param>
     public ContentFiles With(string name, string text) =>

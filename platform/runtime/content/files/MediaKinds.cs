@@ -1,16 +1,21 @@
+using System.Runtime.CompilerServices;
 using System.Xml;
 
 namespace Fendrel.Runtime.Content;
 
 internal sealed class SvgFileKind : FileKind
 {
+    // Every start of the game shows the same files, and a sprite only reads its text, so each is read from disk once.
+    [ProcessWide]
+    private static readonly ConditionalWeakTable<ContentFile, string> _texts = [];
+
     public override string extension => ".svg";
 
     public override Asset Read(ContentFile file)
     {
         try
         {
-            return Sprite.FromSvg(file.ReadText());
+            return Sprite.FromSvg(_texts.GetValue(file, static each => each.ReadText()));
         }
         catch (FormatException failure)
         {
@@ -35,6 +40,10 @@ internal sealed class SvgFileKind : FileKind
 
 internal sealed class OggFileKind : FileKind
 {
+    // A sound only reads its bytes, so the sounds of every run share those of a file, read from disk once.
+    [ProcessWide]
+    private static readonly ConditionalWeakTable<ContentFile, byte[]> _bytes = [];
+
     public override string extension => ".ogg";
 
     /// <summary>Every read is a sound of its own, which decodes by itself.</summary>
@@ -42,7 +51,7 @@ internal sealed class OggFileKind : FileKind
     {
         try
         {
-            return Sound.FromOgg(file.ReadBytes());
+            return Sound.FromOgg(_bytes.GetValue(file, static each => each.ReadBytes()));
         }
         catch (InvalidDataException failure)
         {

@@ -23,8 +23,13 @@ internal sealed class Mistakes(Action<ContentMistake> found)
 {
     private readonly HashSet<ContentMistake> _known = [];
 
+    /// <summary>Work that is under way for other sources as well: each takes down every mistake, even a known one.</summary>
+    public List<Notes> open { get; } = [];
+
     public void Add(ContentMistake mistake)
     {
+        foreach (var notes in open)
+            notes.mistakes.Add(mistake);
         if (_known.Add(mistake))
             found(mistake);
     }

@@ -17,7 +17,7 @@ internal sealed class Inheritance(Library library, Mistakes mistakes)
     public ContentMap Instantiate(Definition definition, ContentMap user, string name)
     {
         RefuseCycle(definition, user);
-        seen.Add(definition);
+        Saw(definition);
 
         var scope = new Scope(definition, user.scope, mistakes);
         scope.arguments["name"] = new ContentScalar(user.line, name) { scope = scope };
@@ -33,6 +33,14 @@ internal sealed class Inheritance(Library library, Mistakes mistakes)
         var body = scope.Bind(definition.body) as ContentMap ?? new ContentMap(definition.line, []) { scope = scope };
         var handedOn = ParametersOf(definition).Except(definition.parameters.keys).ToArray();
         return body.With(user.Where(handedOn.Contains));
+    }
+
+    /// <summary>Counts the definition as instantiated, here and in the shared work under way.</summary>
+    public void Saw(Definition definition)
+    {
+        seen.Add(definition);
+        foreach (var notes in mistakes.open)
+            notes.seen.Add(definition);
     }
 
     /// <summary>Its own parameters and those of what it builds on, which its users may give as well.</summary>

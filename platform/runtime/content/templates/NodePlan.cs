@@ -1,13 +1,10 @@
 namespace Fendrel.Runtime.Content;
 
-/// <summary>A node or component that is yet to be made.</summary>
+/// <summary>A node or component that is yet to be made. It holds nothing of what is made of it, which may be many.</summary>
 internal abstract class Plan(SourceLine line)
 {
     /// <summary>Where its last user wrote it.</summary>
     public SourceLine line { get; set; } = line;
-
-    /// <summary>None until it is made, and for ever if it was removed.</summary>
-    public RuntimeObject? made { get; set; }
 }
 
 internal sealed class ComponentPlan(Type type, NodePlan node, SourceLine line) : Plan(line)

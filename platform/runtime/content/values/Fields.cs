@@ -34,6 +34,7 @@ internal sealed class Fields
             _byName[field.Name.TrimStart('_')] = field;
         _neverNull = Array.FindAll(all, IsNeverNull);
         required = Array.FindAll(all, IsRequired);
+        isUniform = Array.TrueForAll(all, field => field.FieldType.IsPrimitive && field.FieldType == all[0].FieldType);
 
         if (type.GetCustomAttribute<MainFieldAttribute>() is { } marked)
             (main, negation) = (Find(marked.name), marked.negation is { } name ? Find(name) : null);
@@ -47,6 +48,9 @@ internal sealed class Fields
     public FieldInfo[] required { get; }
 
     public FieldInfo? main { get; }
+
+    /// <summary>Every field is a number of the same type, as in a vector.</summary>
+    public bool isUniform { get; }
 
     public FieldInfo? negation { get; }
 

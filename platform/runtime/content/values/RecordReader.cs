@@ -56,9 +56,7 @@ internal static class RecordReader
     private static void FillInOrder(object record, ContentValue value, ReadContext context)
     {
         var (fields, parts) = (Fields.Of(record.GetType()), Scalars.Parts(value));
-        var isUniform = fields.all.All(field =>
-            field.FieldType.IsPrimitive && field.FieldType == fields.all[0].FieldType
-        );
+        var isUniform = fields.isUniform;
         if (isUniform && parts is [var one])
             parts = [.. fields.all.Select(_ => one)];
         if (parts.Count > fields.all.Length || (isUniform && parts.Count < fields.all.Length))

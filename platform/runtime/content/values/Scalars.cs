@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Fendrel.Runtime.Content;
@@ -5,6 +6,11 @@ namespace Fendrel.Runtime.Content;
 /// <summary>Reads texts, numbers, switches and enumerations.</summary>
 internal static class Scalars
 {
+    // A member is mostly written in the content's spelling, `top-left` for TopLeft, which is found by comparing every
+    // name written plainly; the same few come back in every screen of every start.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<(Type type, string text), long> _members = [];
+
     public static bool Covers(Type type) =>
         type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(object);
 
@@ -65,7 +71,12 @@ internal static class Scalars
         return Enum.ToObject(type, words.Aggregate(0L, (bits, word) => bits | ReadMember(word.AsScalar(), type)));
     }
 
-    private static long ReadMember(ContentScalar word, Type type)
+    private static long ReadMember(ContentScalar word, Type type) =>
+        _members.TryGetValue((type, word.text), out var known)
+            ? known
+            : _members[(type, word.text)] = FindMember(word, type);
+
+    private static long FindMember(ContentScalar word, Type type)
     {
         if (long.TryParse(word.text, CultureInfo.InvariantCulture, out var number))
             return number;
