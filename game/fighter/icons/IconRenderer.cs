@@ -36,7 +36,7 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     private readonly Dictionary<TItem, PartIcon> _hdCache = [];
     private readonly Dictionary<IconMode, int> _renderGenerations = [];
 
-    /// <summary>What <see cref="Pose"/> put in front of the camera, and its renderers, kept to look at while it builds.</summary>
+    /// <summary>The model that <see cref="Pose"/> put in front of the camera, and its renderers.</summary>
     private readonly List<MeshRenderer> _posed = [];
     private Node? _posedModel;
     private IconRender? _posedRender;
@@ -85,7 +85,7 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     /// <summary>How often the mode has been cleared.</summary>
     public int GetRenderGeneration(IconMode iconMode) => _renderGenerations.GetValueOrDefault(iconMode);
 
-    /// <summary>Puts the item in front of the camera, framed, building whatever of its model is not built yet.</summary>
+    /// <summary>Puts the item in front of the camera, framed, and builds what of its model is not built.</summary>
     public void PlacePart(TItem item)
     {
         Pose(item);
@@ -148,7 +148,7 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
 
     protected abstract IconRender? LoadRender(TItem item);
 
-    /// <summary>Poses the model, whose meshes build on other threads while frames go on; it is framed once they are built.</summary>
+    /// <summary>Poses the model, whose meshes build on other threads meanwhile; it is framed once they are.</summary>
     protected sealed override void PlaceItem(object item) => Pose(((Order)item).item);
 
     protected sealed override bool isPlaced => !_posed.Exists(renderer => renderer.mesh is { isBuilding: true });
