@@ -6,6 +6,13 @@ public abstract class ItemRenderer<T> : Singleton<T>
 {
     public const int RenderSettingsDepth = 1000;
 
+    /// <summary>
+    /// The most frames that an item waits for <see cref="isPlaced"/>; then it is finished whatever is still building,
+    /// which waits for that in the frame. It bounds an icon's delay where frames come quicker than builds, as on a slow
+    /// machine or in a run without a clock.
+    /// </summary>
+    public const int MostFramesPlacing = 30;
+
     public Light? light;
     public int defaultImageWidth = 256;
     public int defaultImageHeight = 256;
@@ -22,6 +29,12 @@ public abstract class ItemRenderer<T> : Singleton<T>
 
     /// <summary>Whether the place in front of the camera is ready for the next item.</summary>
     protected virtual bool isCleaned => true;
+
+    /// <summary>
+    /// Whether the item last placed can be finished and drawn without waiting: its meshes may still be building on
+    /// another thread, and the frames meanwhile go on without it, up to <see cref="MostFramesPlacing"/>.
+    /// </summary>
+    protected virtual bool isPlaced => true;
 
     /// <summary>False when the image shows that texture already.</summary>
     public static bool SetImageTexture(RawImage image, Texture? texture)
@@ -91,6 +104,9 @@ public abstract class ItemRenderer<T> : Singleton<T>
 
     protected abstract void PlaceItem(object item);
 
+    /// <summary>The last of placing, once <see cref="isPlaced"/>, such as framing what has been built.</summary>
+    protected virtual void FinishPlacing(object item) { }
+
     protected abstract void Clear();
 
     private void StartWorking()
@@ -115,8 +131,13 @@ public abstract class ItemRenderer<T> : Singleton<T>
                 yield return null;
             if (Attempt(() => PlaceItem(request.item)))
             {
-                yield return null;
-                Attempt(() => Render(request));
+                for (var waited = 0; waited < MostFramesPlacing && !isPlaced; waited++)
+                    yield return null;
+                if (Attempt(() => FinishPlacing(request.item)))
+                {
+                    yield return null;
+                    Attempt(() => Render(request));
+                }
             }
             Clear();
         }

@@ -36,6 +36,11 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     private readonly Dictionary<TItem, PartIcon> _hdCache = [];
     private readonly Dictionary<IconMode, int> _renderGenerations = [];
 
+    /// <summary>The model that <see cref="Pose"/> put in front of the camera, and its renderers.</summary>
+    private readonly List<MeshRenderer> _posed = [];
+    private Node? _posedModel;
+    private IconRender? _posedRender;
+
     public static event Action<IconMode>? cacheClear;
 
     public Transform pivot => _pivot;
@@ -80,22 +85,11 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     /// <summary>How often the mode has been cleared.</summary>
     public int GetRenderGeneration(IconMode iconMode) => _renderGenerations.GetValueOrDefault(iconMode);
 
-    /// <summary>Puts the item in front of the camera.</summary>
+    /// <summary>Puts the item in front of the camera, framed, and builds what of its model is not built.</summary>
     public void PlacePart(TItem item)
     {
-        var model = Show(item);
-        var render = LoadRender(item);
-        if (render == null)
-            Log.Error($"No render object for {item.name}", item);
-
-        _pivot.localPosition = Vector3.Zero;
-        _pivot.localAngles = render?.renderRotationOffset ?? Vector3.Zero;
-        IconFraming.Frame(camera, model, _fill);
-        if (render == null)
-            return;
-
-        _pivot.localPosition = render.renderPositionOffset;
-        UpdateParticles(model, render);
+        Pose(item);
+        FinishPose();
     }
 
     public static bool SetPartImageFromCache(
@@ -154,7 +148,12 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
 
     protected abstract IconRender? LoadRender(TItem item);
 
-    protected sealed override void PlaceItem(object item) => PlacePart(((Order)item).item);
+    /// <summary>Poses the model, whose meshes build on other threads meanwhile; it is framed once they are.</summary>
+    protected sealed override void PlaceItem(object item) => Pose(((Order)item).item);
+
+    protected sealed override bool isPlaced => !_posed.Exists(renderer => renderer.mesh is { isBuilding: true });
+
+    protected sealed override void FinishPlacing(object item) => FinishPose();
 
     protected sealed override void Clear() { }
 
@@ -202,6 +201,31 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
             IconMode.HighDetails => _hdCache,
             _ => null,
         };
+
+    private void Pose(TItem item)
+    {
+        _posedModel = Show(item);
+        _posedRender = LoadRender(item);
+        if (_posedRender == null)
+            Log.Error($"No render object for {item.name}", item);
+        _posed.Clear();
+        _posedModel.FindAllBelow(into: _posed);
+    }
+
+    private void FinishPose()
+    {
+        if (_posedModel == null)
+            return;
+
+        _pivot.localPosition = Vector3.Zero;
+        _pivot.localAngles = _posedRender?.renderRotationOffset ?? Vector3.Zero;
+        IconFraming.Frame(camera, _posedModel, _fill);
+        if (_posedRender == null)
+            return;
+
+        _pivot.localPosition = _posedRender.renderPositionOffset;
+        UpdateParticles(_posedModel, _posedRender);
+    }
 
     private TextureAtlas? LastAtlas(IconMode iconMode) => _atlases.FindLast(atlas => atlas.iconMode == iconMode);
 

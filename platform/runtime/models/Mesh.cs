@@ -16,6 +16,7 @@ public sealed class Mesh : Asset
 
     private MeshData? _data;
     private Lazy<MeshData>? _build;
+    private Task? _buildingAhead;
     private static int _builds;
 
     /// <summary>How many meshes have made their triangles from their shapes so far.</summary>
@@ -37,6 +38,12 @@ public sealed class Mesh : Asset
 
     internal bool isBuilt => _data is not null || _build is { IsValueCreated: true };
 
+    /// <summary>
+    /// Whether a build started ahead is still running on another thread, so that reading <see cref="data"/> now would
+    /// wait for it. False once it has ended, even in a failure, which the next read throws.
+    /// </summary>
+    public bool isBuilding => _data is null && _buildingAhead is { IsCompleted: false };
+
     /// <summary>Made once, by whichever thread asks first, so one that asks while another builds waits for it.</summary>
     private Lazy<MeshData> build => _build ??= new(Build);
 
@@ -55,6 +62,7 @@ public sealed class Mesh : Asset
     {
         var copy = (Mesh)base.Clone();
         copy._build = null;
+        copy._buildingAhead = null;
         return copy;
     }
 
@@ -70,7 +78,7 @@ public sealed class Mesh : Asset
 
         _ = boneNames;
         var building = build;
-        Task.Run(() => building.Value);
+        _buildingAhead = Task.Run(() => building.Value);
     }
 }
 

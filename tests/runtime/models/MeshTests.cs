@@ -116,6 +116,23 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
+    public void AMeshBuildingAheadSaysSoUntilItsTrianglesAreMade()
+    {
+        using var release = new ManualResetEventSlim();
+        var mesh = new Mesh { shapes = [new HeldBox(release, Environment.CurrentManagedThreadId)] };
+        Assert.False(mesh.isBuilding);
+
+        mesh.BuildAhead();
+        Assert.True(mesh.isBuilding);
+        Assert.False(mesh.isBuilt);
+
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => !mesh.isBuilding, TimeSpan.FromSeconds(30)));
+        Assert.True(mesh.isBuilt);
+        Assert.Equal(Bounds.Between(new(-0.5f), new(0.5f)), mesh.bounds);
+    }
+
+    [Fact]
     public void BothSidesOfAHardEdgePushTheirOutlineTheSameWay()
     {
         var data = SpawnTemplate("MeshRenderer: [Box: {}]").Require<MeshRenderer>().mesh!.data;
@@ -142,5 +159,18 @@ public class MeshTests : RuntimeTest
         hips.Find("HandR")!.localPosition += new Vector3(0f, -5f, 0f);
 
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
+    }
+
+    /// <summary>A box whose triangles wait for the test on any thread but the test's own.</summary>
+    private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Shape
+    {
+        private readonly BoxShape _box = new();
+
+        private protected override IEnumerable<Piece> Fill(Piece place)
+        {
+            if (Environment.CurrentManagedThreadId != testThread)
+                release.Wait();
+            return _box.Place(place);
+        }
     }
 }

@@ -25,6 +25,38 @@ public class ItemRendererTests : RuntimeTest
     }
 
     [Fact]
+    public void A_placed_item_is_finished_and_drawn_only_once_it_is_built()
+    {
+        var rig = SpawnTemplate("{ Camera: {}, BuildingRig: { camera: self } }").Require<BuildingRig>();
+        rig.MakeTexture("a", () => rig.steps.Add("done a"));
+        rig.MakeTexture("b", () => rig.steps.Add("done b"));
+        Step(5);
+        Assert.Equal(["place a"], rig.steps);
+
+        rig.built = 1;
+        Step();
+        Assert.Equal(["place a", "finish a"], rig.steps);
+        Step(4);
+        Assert.Equal(["place a", "finish a", "take a", "done a", "place b"], rig.steps);
+        Assert.False(rig.camera.enabled);
+    }
+
+    [Fact]
+    public void An_item_that_stays_unbuilt_is_finished_after_the_most_frames_that_it_may_wait()
+    {
+        var rig = SpawnTemplate("{ Camera: {}, BuildingRig: { camera: self } }").Require<BuildingRig>();
+        rig.MakeTexture("a", () => rig.steps.Add("done a"));
+
+        // Placed in the call or in the first frame: either way not yet finished after these.
+        Step(ItemRenderer<BuildingRig>.MostFramesPlacing - 2);
+        Assert.Equal(["place a"], rig.steps);
+        Step(3);
+        Assert.Contains("finish a", rig.steps);
+        Step();
+        Assert.Equal(["place a", "finish a", "take a", "done a"], rig.steps);
+    }
+
+    [Fact]
     public void An_image_takes_a_texture_only_when_it_shows_another()
     {
         var image = SpawnTemplate("RawImage: {}").Require<RawImage>();
@@ -52,6 +84,32 @@ public class ItemRendererTests : RuntimeTest
 
         protected override void SetRequestTexture(IconRequest request, RenderTexture rt) =>
             steps.Add($"take {request.item} {rt.width}");
+
+        protected override void Clear() { }
+    }
+
+    /// <summary>Places items whose meshes stay unbuilt until the test lets them be.</summary>
+    private sealed class BuildingRig : ItemRenderer<BuildingRig>
+    {
+        public List<string> steps { get; } = [];
+
+        /// <summary>How many of the items placed so far are built.</summary>
+        public int built { get; set; }
+
+        private int _placed;
+
+        protected override bool isPlaced => built >= _placed;
+
+        protected override void PlaceItem(object item)
+        {
+            _placed++;
+            steps.Add($"place {item}");
+        }
+
+        protected override void FinishPlacing(object item) => steps.Add($"finish {item}");
+
+        protected override void SetRequestTexture(IconRequest request, RenderTexture rt) =>
+            steps.Add($"take {request.item}");
 
         protected override void Clear() { }
     }

@@ -86,6 +86,22 @@ public sealed class IconTests : StudioTest
     }
 
     [Fact]
+    public void A_queued_icon_is_framed_as_a_part_placed_at_once_is()
+    {
+        OpenStudios();
+        var camera = CharacterItemRenderer.instance.camera;
+        Take(("SquireSword", IconMode.Default));
+        var (size, place) = (camera.orthographicSize, camera.transform.position);
+
+        Take(("SquireShield", IconMode.Default));
+        Assert.NotEqual(size, camera.orthographicSize, 0.01f);
+        CharacterItemRenderer.instance.PlacePart(Item<CharacterPartInfo>("SquireSword"));
+
+        Assert.Equal(size, camera.orthographicSize, 0.0001f);
+        Assert.True(Vector3.Distance(place, camera.transform.position) < 0.0001f);
+    }
+
+    [Fact]
     public void A_part_without_a_model_is_reported_and_still_answered()
     {
         AddContent("Test.yaml", "items: { Ghost: { class: CharacterPartInfo, type: Helmet } }");
