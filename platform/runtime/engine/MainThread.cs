@@ -47,6 +47,16 @@ public sealed class Mailbox
         );
     }
 
+    /// <summary>
+    /// Counts work that sends nothing back and is looked for where it keeps its result, such as a mesh built ahead,
+    /// so that a stepped run meets it finished as a frame at the real pace would.
+    /// </summary>
+    public void Expect(Task work)
+    {
+        Interlocked.Increment(ref _pending);
+        work.ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
+    }
+
     /// <summary>What these actions post in turn waits for the next frame.</summary>
     internal void RunPosted()
     {

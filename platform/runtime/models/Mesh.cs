@@ -79,6 +79,7 @@ public sealed class Mesh : Asset
         _ = boneNames;
         var building = build;
         _buildingAhead = Task.Run(() => building.Value);
+        MainThread.mailbox.Expect(_buildingAhead);
     }
 }
 

@@ -125,9 +125,11 @@ public class MeshTests : RuntimeTest
         mesh.BuildAhead();
         Assert.True(mesh.isBuilding);
         Assert.False(mesh.isBuilt);
+        Assert.True(MainThread.mailbox.isExpecting);
 
         release.Set();
         Assert.True(SpinWait.SpinUntil(() => !mesh.isBuilding, TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => !MainThread.mailbox.isExpecting, TimeSpan.FromSeconds(30)));
         Assert.True(mesh.isBuilt);
         Assert.Equal(Bounds.Between(new(-0.5f), new(0.5f)), mesh.bounds);
     }
