@@ -11,10 +11,6 @@ public static class StoredFields
     [ProcessWide]
     private static readonly Dictionary<Type, FieldInfo[]> _fields = [];
 
-    // Asked for every value that a copy meets, and it depends on the type alone.
-    [ProcessWide]
-    private static readonly Dictionary<Type, bool> _needsCopy = [];
-
     /// <summary>Base classes first. Read-only fields and callbacks are never stored.</summary>
     public static ReadOnlySpan<FieldInfo> Of(Type type)
     {
@@ -74,13 +70,6 @@ public static class StoredFields
 
     /// <summary>False for plain values, and for objects with no stored state, which can as well be shared.</summary>
     private static bool NeedsCopy(Type type)
-    {
-        if (!_needsCopy.TryGetValue(type, out var needs))
-            _needsCopy[type] = needs = FindNeedsCopy(type);
-        return needs;
-    }
-
-    private static bool FindNeedsCopy(Type type)
     {
         if (type.IsPrimitive || type.IsEnum)
             return false;
