@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -7,6 +8,10 @@ public static partial class ReflectionUtils
 {
     [ProcessWide]
     private static readonly Dictionary<Assembly, string?[]> _namespaces = [];
+
+    // Every list row and factory asks again by the same few names, and resolving a qualified name parses it anew.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<string, Type?> _loadedTypes = [];
 
     public static IReadOnlyList<Assembly> GetAssemblies() => Codebase.assemblies;
 
@@ -41,11 +46,10 @@ public static partial class ReflectionUtils
     /// <summary>
     /// The type with this stored, full or simple name. Of namesakes, the first outside the runtime wins.
     /// </summary>
-    public static Type? LoadType(string? name)
-    {
-        if (name.IsNullOrEmpty())
-            return null;
+    public static Type? LoadType(string? name) => name.IsNullOrEmpty() ? null : _loadedTypes.GetOrAdd(name, FindType);
 
+    private static Type? FindType(string name)
+    {
         var namesakes = Codebase.FindTypes(name);
         return ResolveQualified(name)
             ?? namesakes.FirstOrDefault(type => type.FullName == name)

@@ -12,6 +12,9 @@ internal static class FrameCallbacks
     public static readonly Phase follow = new(Callback.Follow);
     public static readonly Phase gui = new(Callback.Gui);
 
+    // Asking a type for its methods is slow and the answer never changes; the phases it points to live as long as
+    // the process, while their members are put back before each run.
+    [ProcessWide]
     private static readonly Dictionary<Type, Phase[]> _phasesByType = [];
     private static readonly Queue<Behaviour> _unstarted = [];
 
