@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Runtime;
 
 /// <summary>Paints pieces, binds them to bones, and merges them into one mesh.</summary>
@@ -5,11 +7,37 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
 {
     private const int BlendSteps = 4;
 
+    /// <summary>
+    /// What the last build on this thread grew, kept for the next: a bag's parts build mesh after mesh, and lists grown
+    /// afresh for each would leave megabytes behind them. Empty while a build holds it.
+    /// </summary>
+    [ThreadStatic]
+    private static Scratch? t_scratch;
+
     private readonly List<string> _boneNames = [.. boneNames.Take(Mesh.MaxBones)];
-    private readonly List<MeshVertex> _vertices = [];
-    private readonly List<int> _indices = [];
+    private Scratch _scratch = null!;
+
+    private List<MeshVertex> _vertices => _scratch.vertices;
+
+    private List<int> _indices => _scratch.indices;
 
     public MeshData Build(IEnumerable<Piece> pieces)
+    {
+        // A shape that reads another mesh as it is built takes a scratch of its own.
+        _scratch = t_scratch ?? new Scratch();
+        t_scratch = null;
+        try
+        {
+            _scratch.Clear();
+            return BuildFrom(pieces);
+        }
+        finally
+        {
+            t_scratch = _scratch;
+        }
+    }
+
+    private MeshData BuildFrom(IEnumerable<Piece> pieces)
     {
         var byMaterial = pieces.ToLookup(piece => piece.material);
         var submeshes = new Submesh[byMaterial.Select(group => group.Key + 1).Append(1).Max()];
@@ -49,7 +77,9 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
 
     private void Add(Piece piece)
     {
-        var surface = piece.solid.Build(MathF.Cbrt(MathF.Abs(piece.toMesh.GetDeterminant())));
+        var surface = _scratch.surface;
+        surface.Clear();
+        piece.solid.Build(MathF.Cbrt(MathF.Abs(piece.toMesh.GetDeterminant())), surface);
         surface.Slice(corner => corner.shade, 0f, 1f, piece.colors.Length - 1);
         surface.Transform(piece.toMesh);
         foreach (var blend in piece.blends)
@@ -57,11 +87,14 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
 
         var outward = surface.FindOutwardDirections();
         int[] bones = [.. piece.bones.Select(name => Math.Max(_boneNames.IndexOf(name), 0))];
-        Dictionary<Corner, int> added = [];
+        var added = _scratch.added;
+        added.Clear();
         foreach (var corner in surface.corners)
         {
-            if (added.TryAdd(corner, _vertices.Count))
+            ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(added, corner, out var exists);
+            if (!exists)
             {
+                index = _vertices.Count;
                 _vertices.Add(
                     new MeshVertex(corner.position, corner.normal, PaintOf(corner, piece), corner.uv)
                     {
@@ -71,7 +104,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
                     }
                 );
             }
-            _indices.Add(added[corner]);
+            _indices.Add(index);
         }
     }
 
@@ -85,5 +118,22 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
                 return new BoneWeights((byte)bones[i - 1], (byte)bones[i], (byte)MathF.Round(progress * 255f));
         }
         return new BoneWeights((byte)bones.FirstOrDefault());
+    }
+
+    private sealed class Scratch
+    {
+        public readonly List<MeshVertex> vertices = [];
+        public readonly List<int> indices = [];
+
+        /// <summary>Where each corner of the piece being added went among the vertices.</summary>
+        public readonly Dictionary<Corner, int> added = [];
+
+        public readonly Surface surface = new();
+
+        public void Clear()
+        {
+            vertices.Clear();
+            indices.Clear();
+        }
     }
 }

@@ -71,13 +71,21 @@ internal static class Polygon
         var left = Enumerable.Range(0, polygon.Count).ToList();
         while (left.Count >= 3)
         {
-            var byCut = Enumerable
-                .Range(0, left.Count)
-                .Select(i => (a: left[(i + left.Count - 1) % left.Count], b: left[i], c: left[(i + 1) % left.Count]))
-                .OrderBy(ear => Vector2.DistanceSquared(polygon[ear.a], polygon[ear.c]))
-                .ToList();
-            var ear = byCut[Math.Max(byCut.FindIndex(ear => IsEar(polygon[ear.a], polygon[ear.b], polygon[ear.c])), 0)];
-            left.Remove(ear.b);
+            // The shortest cut of an ear, or the shortest of all where no corner is one; the first of equals.
+            var (shortest, shortestEar) = (-1, -1);
+            var (cut, earCut) = (float.PositiveInfinity, float.PositiveInfinity);
+            for (var i = 0; i < left.Count; i++)
+            {
+                var (a, b, c) = (left[(i + left.Count - 1) % left.Count], left[i], left[(i + 1) % left.Count]);
+                var length = Vector2.DistanceSquared(polygon[a], polygon[c]);
+                if (shortest < 0 || length < cut)
+                    (shortest, cut) = (i, length);
+                if ((shortestEar < 0 || length < earCut) && IsEar(polygon[a], polygon[b], polygon[c]))
+                    (shortestEar, earCut) = (i, length);
+            }
+            var at = shortestEar >= 0 ? shortestEar : shortest;
+            var ear = (left[(at + left.Count - 1) % left.Count], left[at], left[(at + 1) % left.Count]);
+            left.RemoveAt(at);
             yield return ear;
         }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Runtime;
 
 /// <summary>A corner of a shape's triangle. <paramref name="shade"/> is its place in the shape's gradient, from 0 to 1.</summary>
@@ -17,8 +19,24 @@ internal sealed class Surface
 {
     private const float Tiny = 1e-4f;
 
+    /// <summary>More than a point's faces ever bring; a point with more takes them from the heap.</summary>
+    private const int MaxNormalsAtPoint = 32;
+
     /// <summary>Three for each triangle.</summary>
     public List<Corner> corners { get; private set; } = [];
+
+    private List<Corner> _spare = [];
+
+    private readonly Dictionary<Vector3, int> _lastNormalAt = [];
+    private readonly List<(Vector3 normal, int previous)> _normals = [];
+    private readonly Dictionary<Vector3, Vector3> _outwardAt = [];
+
+    /// <summary>Empties it for another shape, keeping what its lists have grown to.</summary>
+    public void Clear()
+    {
+        corners.Clear();
+        _spare.Clear();
+    }
 
     public void Add(in Corner a, in Corner b, in Corner c)
     {
@@ -94,19 +112,51 @@ internal sealed class Surface
         for (var i = 1; i < bands; i++)
         {
             var level = float.Lerp(from, to, (float)i / bands);
-            Remake((a, b, c) => Cut([a, b, c], corner => measure(corner) - level));
+            Func<Corner, float> height = corner => measure(corner) - level;
+            Remake((a, b, c) => Cut([a, b, c], height));
         }
     }
 
-    /// <summary>For each point, the mean of the normals that meet there: pushing along it opens no crack.</summary>
+    /// <summary>
+    /// For each point, the mean of the normals that meet there: pushing along it opens no crack. Good until the next
+    /// call, which reuses its tables.
+    /// </summary>
     public Func<Vector3, Vector3> FindOutwardDirections()
     {
-        var sums = corners
-            .GroupBy(corner => Snap(corner.position), corner => Vector3.Round(corner.normal * 32f))
-            .ToDictionary(
-                point => point.Key,
-                point => Mitre([.. point.Distinct().Select(normal => normal.Normalized())])
+        // Each point's distinct normals, rounded so that near twins count once, chained in the order first met.
+        var (lastOf, normals, sums) = (_lastNormalAt, _normals, _outwardAt);
+        lastOf.Clear();
+        normals.Clear();
+        sums.Clear();
+        foreach (var corner in corners)
+        {
+            var normal = Vector3.Round(corner.normal * 32f);
+            ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(
+                lastOf,
+                Snap(corner.position),
+                out var exists
             );
+            var seen = false;
+            for (var i = exists ? last : -1; i >= 0 && !seen; i = normals[i].previous)
+                seen = normals[i].normal.Equals(normal);
+            if (!seen)
+            {
+                normals.Add((normal, exists ? last : -1));
+                last = normals.Count - 1;
+            }
+        }
+
+        Span<Vector3> met = stackalloc Vector3[MaxNormalsAtPoint];
+        foreach (var (point, last) in lastOf)
+        {
+            var count = 0;
+            for (var i = last; i >= 0; i = normals[i].previous)
+                count++;
+            var each = count <= met.Length ? met[..count] : new Vector3[count];
+            for (var (i, at) = (last, count - 1); i >= 0; (i, at) = (normals[i].previous, at - 1))
+                each[at] = normals[i].normal.Normalized();
+            sums[point] = Mitre(each);
+        }
         return position => sums[Snap(position)];
     }
 
@@ -114,10 +164,16 @@ internal sealed class Surface
     public static Vector3 Snap(Vector3 position) => Vector3.Round(position / Tiny + new Vector3(0.137f)) + Vector3.Zero;
 
     // Longer at a hard edge, so that the faces on both sides of it stand off about as far as a smooth one.
-    private static Vector3 Mitre(Vector3[] normals)
+    private static Vector3 Mitre(ReadOnlySpan<Vector3> normals)
     {
-        var mean = normals.Aggregate(Vector3.Add).Normalized();
-        return mean / MathF.Max(normals.Average(normal => Vector3.Dot(normal, mean)), 0.7f);
+        var sum = normals[0];
+        for (var i = 1; i < normals.Length; i++)
+            sum += normals[i];
+        var mean = sum.Normalized();
+        var dots = 0.0;
+        foreach (var normal in normals)
+            dots += Vector3.Dot(normal, mean);
+        return mean / MathF.Max((float)(dots / normals.Length), 0.7f);
     }
 
     private static Vector3 Carry(Vector3 normal, Vector3 x, Vector3 y, Vector3 z)
@@ -127,12 +183,16 @@ internal sealed class Surface
         return carried.LengthSquared() > 1e-24f ? Vector3.Normalize(carried) * handedness : normal;
     }
 
+    // The two lists take turns, since a shape is remade several times over and each pass would otherwise leave a list
+    // as long as itself behind.
     private void Remake(Action<Corner, Corner, Corner> addAgain)
     {
         var old = corners;
-        corners = new List<Corner>(old.Count);
+        _spare.Clear();
+        corners = _spare;
         for (var i = 0; i < old.Count; i += 3)
             addAgain(old[i], old[i + 1], old[i + 2]);
+        _spare = old;
     }
 
     private void Cut(ReadOnlySpan<Corner> triangle, Func<Corner, float> height)
@@ -144,26 +204,34 @@ internal sealed class Surface
             return;
         }
 
-        List<Corner> below = [];
-        List<Corner> above = [];
+        // A line through a triangle leaves at most four corners on either side of it.
+        Span<Corner> below = stackalloc Corner[4];
+        Span<Corner> above = stackalloc Corner[4];
+        var (belowCount, aboveCount) = (0, 0);
         for (var i = 0; i < 3; i++)
         {
             var (here, next) = (triangle[i], triangle[(i + 1) % 3]);
-            (height(here) < 0f ? below : above).Add(here);
+            if (height(here) < 0f)
+                below[belowCount++] = here;
+            else
+                above[aboveCount++] = here;
             if (height(here) < 0f == height(next) < 0f)
                 continue;
 
             // Always from below, so that the neighbour across this edge finds the very same point.
             var (low, high) = height(here) < 0f ? (here, next) : (next, here);
             var crossing = Corner.Lerp(low, high, height(low) / (height(low) - height(high)));
-            below.Add(crossing);
-            above.Add(crossing);
+            below[belowCount++] = crossing;
+            above[aboveCount++] = crossing;
         }
 
-        foreach (var side in (ReadOnlySpan<List<Corner>>)[below, above])
-        {
-            for (var i = 2; i < side.Count; i++)
-                Add(side[0], side[i - 1], side[i]);
-        }
+        AddFan(below[..belowCount]);
+        AddFan(above[..aboveCount]);
+    }
+
+    private void AddFan(ReadOnlySpan<Corner> side)
+    {
+        for (var i = 2; i < side.Length; i++)
+            Add(side[0], side[i - 1], side[i]);
     }
 }

@@ -163,6 +163,60 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
     }
 
+    // A bag builds hundreds of these as its cells come into sight, and what each build throws away sets off collections.
+    [Fact]
+    public void ABuildLeavesLittleMoreBehindThanTheMeshItMakes()
+    {
+        AddContent("palette.yaml", "{ red: FF0000, green: 00FF00, blue: 0000FF }");
+        var mesh = SpawnTemplate(
+                "MeshRenderer: [Sphere: { radius: 1, color: [red, green, blue] }, "
+                    + "Box: { size: 1 1 2, round: 0.3, color: [red, blue], at: 3 0 0 }, "
+                    + "Tube: { points: [0 0 0, 5 0 0, 5 5 0], radius: 0.5, color: [red, green] }]"
+            )
+            .Require<MeshRenderer>()
+            .mesh!;
+        var pieces = mesh.pieces.ToArray();
+        new MeshBuilder(mesh.boneNames, []).Build(pieces);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var data = new MeshBuilder(mesh.boneNames, []).Build(pieces);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var made =
+            data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
+            + data.indices.Length * sizeof(int);
+        Assert.InRange(spent, made, 2 * made);
+    }
+
+    [Fact]
+    public void AShapeThatBuildsAnotherMeshOnTheWayLeavesTheFirstWhole()
+    {
+        var box = new Mesh { shapes = [new BoxShape { size = new(2f) }] };
+        // Built here, on the test's thread, so that what it leaves for the next build is there to be shared.
+        var alone = new MeshBuilder([], []).Build(new Mesh { shapes = [new BoxShape()] }.pieces).vertices.ToArray();
+
+        var data = new Mesh { shapes = [new BoxShape(), new Reading(box)] }.data;
+
+        Assert.True(box.isBuilt);
+        Assert.Equal(alone.Length + 3, data.vertices.Length);
+        Assert.Equal(alone, data.vertices[..alone.Length].ToArray());
+        Assert.Equal(data.vertices.Length, data.indices.ToArray().Distinct().Count());
+    }
+
+    /// <summary>One triangle, made after reading another mesh's, which builds that mesh then and there.</summary>
+    private sealed class Reading(Mesh other) : Solid
+    {
+        private protected override void AddTo(Surface surface, float zoom)
+        {
+            _ = other.data;
+            surface.Add(
+                new(new(0f, 0f, 5f), Vector3.UnitZ),
+                new(new(1f, 0f, 5f), Vector3.UnitZ),
+                new(new(0f, 1f, 5f), Vector3.UnitZ)
+            );
+        }
+    }
+
     /// <summary>A box whose triangles wait for the test on any thread but the test's own.</summary>
     private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Shape
     {

@@ -27,10 +27,10 @@ public abstract class Solid : Shape
 
     private protected virtual Vector3? usualGradient => Vector3.UnitY;
 
+    /// <summary>Makes the triangles into an empty surface.</summary>
     /// <param name="zoom">How much larger it will be in its mesh.</param>
-    internal Surface Build(float zoom)
+    internal void Build(float zoom, Surface surface)
     {
-        var surface = new Surface();
         AddTo(surface, zoom);
         if ((gradient ?? usualGradient) is { } way)
             Shade(surface, way);
@@ -42,7 +42,6 @@ public abstract class Solid : Shape
             surface.Change(corner => corner with { position = corner.position + Stray(corner.position) * rough });
         if (faceted || rough != 0f)
             surface.Facet();
-        return surface;
     }
 
     private protected sealed override IEnumerable<Piece> Fill(Piece place) => [place with { solid = this }];
