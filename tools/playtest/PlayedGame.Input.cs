@@ -81,33 +81,47 @@ public sealed partial class PlayedGame
     }
 
     /// <summary>
-    /// A culled row far from the view has its texts switched off, so that nothing names it: the player scrolls a list
-    /// that has such rows to its end and back, as one looks for a name along a table.
+    /// A culled row far from the view has its texts switched off, and a list that makes rows only near its view has
+    /// none there, so that nothing names them: the player scrolls such a list to its end and back, as one looks for a
+    /// name along a table.
     /// </summary>
     private void LookAmongCulledRows()
     {
         foreach (var culling in Stage.FindAll<ScrollCulling>())
         {
-            if (ScrollViewOver(culling.node) is not { } view)
-                continue;
-
             List<Node> culled = [];
             foreach (var row in culling.transform.children)
             {
                 if (row.node.Get<ScrollCulledRow>() is { isCulled: true })
                     culled.Add(row.node);
             }
-            if (culled.Find(row => IsAhead(row, view)) is not { } ahead)
-            {
-                _searchesBack = !_searchesBack;
-                ahead = culled.Find(row => IsAhead(row, view));
-            }
-            if (ahead is not null)
-            {
-                TurnWheelTowards(ahead, view);
+            if (LookAlong(culled, culling.node))
                 return;
-            }
         }
+
+        // The spacers stand for the items without rows.
+        foreach (var window in Stage.FindAll<ScrollRowWindow>())
+        {
+            if (LookAlong([.. new[] { window.leading, window.trailing }.Where(spacer => spacer.active)], window.node))
+                return;
+        }
+    }
+
+    /// <summary>Turns the wheel towards the first of these that lies ahead, turning back at an end.</summary>
+    private bool LookAlong(List<Node> culled, Node list)
+    {
+        if (ScrollViewOver(list) is not { } view)
+            return false;
+        if (culled.Find(row => IsAhead(row, view)) is not { } ahead)
+        {
+            _searchesBack = !_searchesBack;
+            ahead = culled.Find(row => IsAhead(row, view));
+        }
+        if (ahead is null)
+            return false;
+
+        TurnWheelTowards(ahead, view);
+        return true;
     }
 
     // Along the way that the wheel turns the view, as in TurnWheelTowards.

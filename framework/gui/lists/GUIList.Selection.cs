@@ -32,7 +32,8 @@ public abstract partial class GUIList
         }
         else if (GetElementData(item) is { } element)
         {
-            SetSelectedListItem(element.listItem);
+            // An item that the window has left without a row is selected all the same, and its row is once it comes.
+            Select(element.listItem, window is null ? element.listItem?.item : item);
         }
         else
         {
@@ -41,16 +42,20 @@ public abstract partial class GUIList
         }
     }
 
-    public void SetSelectedListItem(GUIListItem? lisItem)
+    public void SetSelectedListItem(GUIListItem? lisItem) => Select(lisItem, lisItem?.item);
+
+    protected virtual void OnSelectItemChanged() { }
+
+    private void Select(GUIListItem? row, object? item)
     {
-        if (lisItem == _selectedListItem && !canReselect)
+        if (row == _selectedListItem && (row != null || ReferenceEquals(item, _selectedItem)) && !canReselect)
         {
             this.LogFormat("Can't reselect {0}", _selectedItem);
             return;
         }
 
         var (previousRow, previousItem) = (_selectedListItem, _selectedItem);
-        (_selectedListItem, _selectedItem) = (lisItem, lisItem?.item);
+        (_selectedListItem, _selectedItem) = (row, item);
         RefreshSelection(previousRow);
         OnSelectItemChanged();
         if (ReferenceEquals(_selectedItem, previousItem) && !canReselect)
@@ -61,8 +66,6 @@ public abstract partial class GUIList
         _selectionChangedMessages.Invoke(_selectedItem);
         OnDataChanged();
     }
-
-    protected virtual void OnSelectItemChanged() { }
 
     private void RefreshSelection(GUIListItem? previous)
     {

@@ -30,6 +30,48 @@ public abstract partial class GUIList
     /// <summary>For sequences of value types, and those whose element type is not known.</summary>
     public void SetItems(IEnumerable items) => SetItems(items.Cast<object?>());
 
+    /// <summary>
+    /// Takes the rows of the items that the <see cref="window"/> has let go and gives rows to those that it has taken in,
+    /// handing a row over to a new item of its template rather than making another. An update under way is left to
+    /// finish first: the window may have moved while it ran.
+    /// </summary>
+    public void UpdateWindow()
+    {
+        if (window is null || isUpdating)
+            return;
+
+        var (selected, changed) = (_selectedListItem, false);
+        foreach (var element in _elements)
+        {
+            if (element.listItem is { } row && !window.HasRow(element.index))
+            {
+                element.listItem = null;
+                _freeListItems.Add(row);
+                if (row == _selectedListItem)
+                    _selectedListItem = null;
+                changed = true;
+            }
+        }
+        foreach (var element in _elements)
+        {
+            if (element.listItem != null || !window.HasRow(element.index))
+                continue;
+
+            GiveRow(element);
+            changed |= element.listItem != null;
+            if (_selectedListItem == null && _selectedItem is not null && Equals(element.item, _selectedItem))
+                _selectedListItem = element.listItem;
+        }
+        if (!changed)
+            return;
+
+        HideFreeRows();
+        RecycleFreeRows();
+        UpdateElementsPosition();
+        if (selected != _selectedListItem)
+            RefreshSelection(selected);
+    }
+
     protected virtual void OnUpdateItems(UpdateListData data) { }
 
     protected override void OnDisable()
@@ -78,6 +120,7 @@ public abstract partial class GUIList
         ReleaseRows();
         for (var i = 0; i < update.list.Length; i++)
             _elements.Add(new ElementData(update.list[i], i));
+        window?.OnItemsChanged();
         UpdateUnchangedItems();
         HideFreeRows();
 
@@ -85,6 +128,10 @@ public abstract partial class GUIList
         {
             if (_update != update)
                 yield break;
+
+            // Only the work counts towards the pace: a window of rows over thousands of items takes a frame or two.
+            if (!HasRow(element))
+                continue;
 
             ShowElement(element);
             yield return null;
@@ -118,7 +165,7 @@ public abstract partial class GUIList
         for (var i = 0; i < _elements.Count; i++)
         {
             var element = _elements[i];
-            if (_freeListItems.Find(free => Equals(free.item, element.item)) is { } row)
+            if (HasRow(element) && _freeListItems.Find(free => Equals(free.item, element.item)) is { } row)
             {
                 Assign(element, row);
                 row.index = i;
@@ -151,6 +198,19 @@ public abstract partial class GUIList
         // A reused row is hidden too if an abandoned update had released it.
         if (element.listItem is { isShown: false, isDestroyed: false } row)
             row.Show();
+    }
+
+    private bool HasRow(ElementData element) => window?.HasRow(element.index) ?? true;
+
+    private void GiveRow(ElementData element)
+    {
+        CreateRow(element);
+
+        // One handed over from an item that left is shown still, and only needs the new item.
+        if (element.listItem is { isShown: true } row)
+            row.UpdateItem();
+        else if (element.listItem is { isDestroyed: false } made)
+            made.Show();
     }
 
     private void CreateRow(ElementData element)

@@ -51,6 +51,9 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
     /// <summary>The rows that exist, in item order.</summary>
     public IEnumerable<GUIListItem> rows => currentListItems.SelectNotNull();
 
+    /// <summary>Null gives every item a row.</summary>
+    public IGUIListWindow? window { get; set; }
+
     DebugSettings IDebuggable.debugSettings => debugSettings;
 
     public void AddItems<T>(IEnumerable<T> items) => SetItems([.. currentElements, .. items]);
@@ -83,6 +86,18 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
 
     /// <summary>The first row that shows this very object.</summary>
     public GUIListItem? FindRow(object? item) => rows.FirstOrDefault(row => ReferenceEquals(row.item, item));
+
+    /// <summary>As <see cref="FindRow"/>, but an item that the window has left without a row is brought into it first.</summary>
+    public GUIListItem? RevealRow(object? item)
+    {
+        var row = FindRow(item);
+        if (row != null || window is null || isUpdating || GetElementData(item) is not { } element)
+            return row;
+
+        window.Reveal(element.index);
+        UpdateWindow();
+        return element.listItem;
+    }
 
     public void OnDataChanged() => this.UpdateReceivers();
 

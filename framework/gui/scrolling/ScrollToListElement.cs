@@ -10,7 +10,7 @@ public sealed class ScrollToListElement : Behaviour
 
     public void ScrollToElementImmediate()
     {
-        if (list.FindRow(elementProperty.Get<object?>()) is not { } row)
+        if (list.RevealRow(elementProperty.Get<object?>()) is not { } row)
         {
             Log.Warning("No list item", this);
             return;

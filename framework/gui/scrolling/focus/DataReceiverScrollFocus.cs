@@ -15,7 +15,7 @@ public sealed class DataReceiverScrollFocus : DataReceiver
     {
         if (_list.currentListItems.Count == 0)
             Log.Error("NO ITEMS", this);
-        else if (_list.FindRow(_currentItem) is { } row)
+        else if (_list.RevealRow(_currentItem) is { } row)
             node.Require<ScrollFocus>().SetFocusTarget(row.node.rectTransform, immediate: true);
     }
 

@@ -10,6 +10,7 @@ public abstract class ListTest : RuntimeTest
         items:
           WordRow: { fullTypeName: System.String, Prefab: { UIElementRoot: {} } }
           SharedRow: { fullTypeName: System.Int32, poolCount: 2 }
+          TallRow: { fullTypeName: System.Int32, Prefab: { size: 400 250 } }
           TickRow:
             fullTypeName: System.String
             Prefab: { SelectionItemComponent: { id: entry }, onClick: entry.Select }
