@@ -98,13 +98,51 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         _a.Tap("ClanTab@Title");
         _a.Tap("MembersTab");
         _a.WaitForNews(() => !_a.Sees("ClanMemberPopup"));
-        var row = clans.clan!.members.FindIndex(member => !PlayerUtils.IsLocalPlayer(member.id));
-        _a.Tap("ClanMemberRow", row);
+        OpenTheMate();
         _a.Tap("ClanMemberPopup/Fight");
         _a.WaitFor("VersusPopup");
         var won = Fight(null);
         _a.WaitForLoading();
         return won;
+    }
+
+    /// <summary>
+    /// Taps the mate's row, found by whom it shows. News of the last fight reloads the clan, which rebuilds the list in
+    /// whatever frame the news comes, also between the press and the release; a player whose tap fell through so taps
+    /// again. A tap that fell through on a list that stood still is left to fail.
+    /// </summary>
+    private void OpenTheMate()
+    {
+        var list = Sight.Named("MemberList")[0].FindAllBelow<GUIList>()[0];
+        var rebuilt = true;
+        list.listChanged += Rebuilt;
+        try
+        {
+            while (rebuilt && !_a.Sees("ClanMemberPopup"))
+            {
+                rebuilt = false;
+                Node? mate = null;
+                _a.WaitUntil(
+                    () => Sight.isAtRest && (mate = MateRow()) is not null,
+                    description: "the mate's row can be tapped"
+                );
+                _a.player.Tap(mate!);
+                _a.WaitForRest();
+            }
+        }
+        finally
+        {
+            list.listChanged -= Rebuilt;
+        }
+
+        void Rebuilt() => rebuilt = true;
+
+        Node? MateRow() =>
+            list.rows.FirstOrDefault(row => row.item is ClanMember member && !PlayerUtils.IsLocalPlayer(member.id))
+                is { } row
+            && InputDriver.TryFindPoint(row.node, out _)
+                ? row.node
+                : null;
     }
 
     /// <returns>Whether it was won.</returns>
