@@ -10,8 +10,9 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
 {
     private const float LongestFight = 60f;
 
-    // A fight between two new knights may go either way.
-    private const int Tries = 4;
+    // A fight between two new knights may go either way, about evenly; four in a row were all lost in one run of
+    // some twenty, twelve should be about once in four thousand.
+    private const int Tries = 12;
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-war-");
     private readonly StandaloneServer _server;
