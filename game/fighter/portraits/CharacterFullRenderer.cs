@@ -19,7 +19,20 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     private float? _defaultFOV;
 
-    protected override bool isCleaned => _headPivot.childCount == 0;
+    /// <summary>The renderers of the fighters last placed, whose meshes build on other threads until they are drawn.</summary>
+    private readonly List<MeshRenderer> _placed = [];
+
+    /// <summary>The frame in which the last picture was taken.</summary>
+    private int? _tookIn;
+
+    /// <summary>The next fighters are placed a frame after a picture, which takes about as long as placing them.</summary>
+    protected override bool isCleaned => _headPivot.childCount == 0 && _tookIn != Clock.frame;
+
+    /// <summary>
+    /// The picture is taken once the fighters' meshes are made, so that the frame which takes it does not wait for
+    /// them to be built.
+    /// </summary>
+    protected override bool isPlaced => !_placed.Exists(renderer => renderer.mesh is { isBuilding: true });
 
     public void RenderCharacter(
         IVisualCharacter character,
@@ -54,7 +67,11 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     protected override void PlaceItem(object item) => SetupFromRequest((RenderRequest)item);
 
-    protected override void Clear() => _headPivot.DestroyChildren();
+    protected override void Clear()
+    {
+        _placed.Clear();
+        _headPivot.DestroyChildren();
+    }
 
     protected override RenderTexture CreateRenderTexture(IconRequest request)
     {
@@ -67,6 +84,8 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
         scrap.Destroy();
         return scrap;
     }
+
+    protected override void SetRequestTexture(IconRequest request, RenderTexture rt) => _tookIn = Clock.frame;
 
     protected override void ReleaseTexture(RenderTexture rt) { }
 
@@ -98,6 +117,7 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
         Clear();
         foreach (var settings in request.charactersSettings)
             SetupCharacter(settings);
+        _headPivot.node.FindAllBelow(into: _placed);
     }
 
     private void UpdateCameraSettings(CameraRenderSettings settings)

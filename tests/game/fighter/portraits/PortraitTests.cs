@@ -69,6 +69,31 @@ public sealed class PortraitTests : StudioTest
         Assert.Equal((100, 100), (image.texture!.width, image.texture.height));
     }
 
+    [Fact]
+    public void The_next_fighter_is_placed_a_frame_after_a_picture_and_not_in_its_frame()
+    {
+        var image = SpawnTemplate("{ size: 100, RawImage: {} }").Require<RawImage>();
+        OpenStudios();
+        var studio = CharacterFullRenderer.instance;
+        var taken = new List<int>();
+        foreach (var part in new[] { "SquireSword", "SquireHelmet" })
+            studio.RenderCharacter(
+                Decode<VisualCharacter>($"{{ 'parts': ['{part}'] }}"),
+                image,
+                null,
+                () => taken.Add(Clock.frame)
+            );
+        var placedAfterPicture = false;
+
+        StepUntil(() =>
+        {
+            placedAfterPicture |= taken.Contains(Clock.frame) && studio.node.FindBelow<CharacterView>() is not null;
+            return taken.Count == 2;
+        });
+
+        Assert.False(placedAfterPicture);
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 10)]
