@@ -36,6 +36,19 @@ public sealed class RendererTests : RuntimeTest
     }
 
     [Fact]
+    public void Areas_written_apart_in_one_frame_are_sent_without_what_lies_between_them()
+    {
+        var texture = Filled(_red);
+        Cover<RawImage>(_canvas).texture = texture;
+        Assert.Equal((_red, _red), LowAndHigh());
+
+        texture.Write(new PixelRect(3, 1, 2, 2), [.. Enumerable.Repeat(_green, 4)]);
+        texture.Write(new PixelRect(3, 5, 2, 2), [.. Enumerable.Repeat(_green, 4)]);
+        Assert.Equal((_green, _green), LowAndHigh());
+        Assert.Equal(8, _display.counters.uploadedPixels);
+    }
+
+    [Fact]
     public void A_shape_mask_shows_what_it_holds_only_where_it_is_opaque_and_spares_what_follows()
     {
         var shape = Filled(default);

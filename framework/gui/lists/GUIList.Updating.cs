@@ -7,6 +7,9 @@ public abstract partial class GUIList
 
     private UpdateListData? _update;
 
+    // No row lies outside these indices, so that a window over thousands of items looks only near its rows.
+    private (int from, int to) _rowed;
+
     public bool isUpdating => _update is not null;
 
     /// <summary>False during an update, so that a notice of emptiness doesn't flicker.</summary>
@@ -41,8 +44,11 @@ public abstract partial class GUIList
             return;
 
         var (selected, changed) = (_selectedListItem, false);
-        foreach (var element in _elements)
+        var count = _elements.Count;
+        var (first, last) = (Math.Min(window.withRows.first, count), Math.Min(window.withRows.last, count));
+        for (var i = Math.Min(_rowed.from, count); i < Math.Min(_rowed.to, count); i++)
         {
+            var element = _elements[i];
             if (element.listItem is { } row && !window.HasRow(element.index))
             {
                 element.listItem = null;
@@ -52,8 +58,10 @@ public abstract partial class GUIList
                 changed = true;
             }
         }
-        foreach (var element in _elements)
+        _rowed = (first, last);
+        for (var i = first; i < last; i++)
         {
+            var element = _elements[i];
             if (element.listItem != null || !window.HasRow(element.index))
                 continue;
 
@@ -158,6 +166,7 @@ public abstract partial class GUIList
         _freeListItems.RemoveAll(row => row.isDestroyed);
         _freeListItems.AddRange(rows);
         _elements.Clear();
+        _rowed = default;
     }
 
     private void UpdateUnchangedItems()
@@ -241,6 +250,8 @@ public abstract partial class GUIList
 
     private void Assign(ElementData element, GUIListItem row)
     {
+        var (index, (from, to)) = (element.index, _rowed);
+        _rowed = from == to ? (index, index + 1) : (Math.Min(from, index), Math.Max(to, index + 1));
         element.listItem = row;
         _freeListItems.Remove(row);
     }

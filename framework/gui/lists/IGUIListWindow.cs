@@ -11,6 +11,9 @@ public interface IGUIListWindow
 
     bool HasRow(int index);
 
+    /// <summary>The indices of the items that have rows: from the first up to the one before the last.</summary>
+    (int first, int last) withRows { get; }
+
     /// <summary>Moves the window so that the item at this index has a row once <see cref="GUIList.UpdateWindow"/> runs.</summary>
     void Reveal(int index);
 }

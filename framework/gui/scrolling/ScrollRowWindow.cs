@@ -39,6 +39,8 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
 
     public bool HasRow(int index) => index >= _first && index < _last;
 
+    public (int first, int last) withRows => (_first, _last);
+
     public void OnItemsChanged()
     {
         Measure();

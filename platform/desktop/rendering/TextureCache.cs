@@ -10,11 +10,13 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
     // Held weakly, so that a texture which is dropped without being destroyed still gives its copy back.
     private readonly ConditionalWeakTable<Texture, GpuTexture> _copies = [];
     private readonly List<(WeakReference<Texture> original, GpuTexture copy)> _held = [];
+    private readonly List<PixelRect> _changes = [];
 
     /// <summary>The texture's copy, brought up to date.</summary>
     public GpuTexture Get(Texture texture)
     {
-        var changes = texture.TakeChanges();
+        _changes.Clear();
+        texture.TakeChanges(_changes);
         if (!_copies.TryGetValue(texture, out var copy))
         {
             copy = Add(texture);
@@ -22,13 +24,18 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
             if (texture is RenderTexture)
                 copy.Upload(new Color32[whole.width * whole.height], whole);
             else
-                changes = whole;
+            {
+                _changes.Clear();
+                _changes.Add(whole);
+            }
         }
 
-        if (!changes.isEmpty)
+        foreach (var changed in _changes)
         {
-            copy.Upload(texture.pixels, changes);
-            counters.CountUpload((long)changes.width * changes.height);
+            if (changed.isEmpty)
+                continue;
+            copy.Upload(texture.pixels, changed);
+            counters.CountUpload((long)changed.width * changed.height);
         }
         copy.repeats = texture.repeats;
         return copy;

@@ -31,8 +31,16 @@ public class Texture(int width, int height) : Asset
     /// <summary>The longest side that every driver takes.</summary>
     public const int MaxSide = 4096;
 
+    /// <summary>
+    /// How many separate areas of change are kept until the renderer takes them. Beyond that the two nearest are joined,
+    /// so that a picture written all over is sent as a few large areas.
+    /// </summary>
+    private const int MostChanges = 8;
+
     private Color32[]? _pixels;
-    private PixelRect _changed;
+
+    // Apart, so that a few letters written far from each other into a large page don't send all that lies between them.
+    private List<PixelRect>? _changes;
 
     // A picture file whose pixels are read only when they are first used.
     private byte[]? _file;
@@ -107,8 +115,7 @@ public class Texture(int width, int height) : Asset
     {
         for (var row = 0; row < area.height; row++)
             source.Slice(row * area.width, area.width).CopyTo(Row(area, row));
-        _changed = _changed.Including(area);
-        version++;
+        Change(area);
     }
 
     /// <summary>Replaces an area with a drawing, made on a clear canvas of its size whose origin is the top left.</summary>
@@ -124,12 +131,17 @@ public class Texture(int width, int height) : Asset
     /// <summary>For the renderer: it has drawn into this texture on the graphics card.</summary>
     public void MarkDrawn() => version++;
 
-    /// <summary>For the renderer: the area written since it last asked, which may be empty.</summary>
-    public PixelRect TakeChanges()
+    /// <summary>
+    /// For the renderer: adds the areas written since it last asked, none if nothing was. Together they hold every
+    /// pixel written, and they may overlap.
+    /// </summary>
+    public void TakeChanges(List<PixelRect> into)
     {
-        var changed = _changed;
-        _changed = default;
-        return changed;
+        if (_changes is null)
+            return;
+
+        into.AddRange(_changes);
+        _changes.Clear();
     }
 
     /// <summary>Repeats an area's outermost pixels around it, so that filtering at its edge never reads a neighbour.</summary>
@@ -143,8 +155,7 @@ public class Texture(int width, int height) : Asset
         }
         Row(outer, 1).CopyTo(Row(outer, 0));
         Row(outer, area.height).CopyTo(Row(outer, area.height + 1));
-        _changed = _changed.Including(outer);
-        version++;
+        Change(outer);
     }
 
     protected override void OnDestroy() => (_pixels, _file) = (null, null);
@@ -170,21 +181,64 @@ public class Texture(int width, int height) : Asset
         if (codec?.GetPixels(bitmap.Info, bitmap.GetPixels()) == SKCodecResult.Success)
         {
             // What was read is the texture as it always was, not a change to it.
-            var (changed, drawn) = (_changed, version);
-            Write(new PixelRect(0, 0, width, height), bitmap);
-            (_changed, version) = (changed, drawn);
+            Write(new PixelRect(0, 0, width, height), bitmap, isChange: false);
         }
         return pixels;
+    }
+
+    private static long PixelsIn(PixelRect area) => (long)area.width * area.height;
+
+    private void Change(PixelRect area)
+    {
+        version++;
+        _changes ??= [];
+        Join(area);
+        if (_changes.Count <= MostChanges)
+            return;
+
+        // The pair whose joint area takes in the fewest pixels that neither holds.
+        var (first, second, waste) = (0, 1, long.MaxValue);
+        for (var i = 0; i < _changes.Count; i++)
+        {
+            for (var j = i + 1; j < _changes.Count; j++)
+            {
+                var (a, b) = (_changes[i], _changes[j]);
+                var extra = PixelsIn(a.Including(b)) - PixelsIn(a) - PixelsIn(b);
+                if (extra < waste)
+                    (first, second, waste) = (i, j, extra);
+            }
+        }
+        var joined = _changes[first].Including(_changes[second]);
+        _changes.RemoveAt(second);
+        _changes.RemoveAt(first);
+        Join(joined);
+    }
+
+    /// <summary>Into an area already kept when one that holds both costs no more pixels than the two apart.</summary>
+    private void Join(PixelRect area)
+    {
+        var changes = _changes!;
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var both = changes[i].Including(area);
+            if (PixelsIn(both) <= PixelsIn(changes[i]) + PixelsIn(area))
+            {
+                changes.RemoveAt(i);
+                Join(both);
+                return;
+            }
+        }
+        changes.Add(area);
     }
 
     private Span<Color32> Row(PixelRect area, int row) =>
         memory.AsSpan((area.y + row) * width, width).Slice(area.x, area.width);
 
-    private void Write(PixelRect area, SKBitmap bitmap)
+    private void Write(PixelRect area, SKBitmap bitmap, bool isChange = true)
     {
         for (var row = 0; row < area.height; row++)
             RowFromBottom(bitmap, row).CopyTo(Row(area, row));
-        _changed = _changed.Including(area);
-        version++;
+        if (isChange)
+            Change(area);
     }
 }

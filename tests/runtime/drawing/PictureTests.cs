@@ -22,6 +22,43 @@ public class PictureTests : RuntimeTest
         Assert.True(SpinWait.SpinUntil(() => sprite.isDrawn, TimeSpan.FromSeconds(30)));
     }
 
+    // Each area as x, y, width and height, written in turn into a page of 64 by 64.
+    [Theory]
+    [InlineData(new[] { 0, 0, 2, 2, 60, 60, 2, 2 }, new[] { 0, 0, 2, 2, 60, 60, 2, 2 })]
+    [InlineData(new[] { 0, 0, 2, 2, 2, 0, 2, 2, 8, 8, 1, 1 }, new[] { 0, 0, 4, 2, 8, 8, 1, 1 })]
+    [InlineData(new[] { 10, 10, 4, 4, 11, 11, 2, 2 }, new[] { 10, 10, 4, 4 })]
+    public void Areas_written_apart_are_sent_apart_and_neighbours_together(int[] written, int[] sent)
+    {
+        var page = new Texture(64, 64);
+        foreach (var area in Areas(written))
+            page.Write(area, new Color32[area.width * area.height]);
+
+        List<PixelRect> changes = [];
+        page.TakeChanges(changes);
+        Assert.Equal(Areas(sent).OrderBy(area => (area.x, area.y)), changes.OrderBy(area => (area.x, area.y)));
+        changes.Clear();
+        page.TakeChanges(changes);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void Letters_scattered_over_a_page_are_sent_as_a_few_areas_that_hold_them_all()
+    {
+        var page = new Texture(256, 256);
+        var letters = Enumerable.Range(0, 40).Select(i => new PixelRect(i * 37 % 250, i * 53 % 250, 5, 6)).ToList();
+        foreach (var letter in letters)
+            page.Write(letter, new Color32[30]);
+
+        List<PixelRect> changes = [];
+        page.TakeChanges(changes);
+        Assert.InRange(changes.Count, 1, 8);
+        Assert.All(letters, letter => Assert.Contains(changes, area => area.Including(letter) == area));
+        Assert.True(changes.Sum(area => area.width * area.height) < 256 * 256 / 2);
+    }
+
+    private static IEnumerable<PixelRect> Areas(int[] numbers) =>
+        numbers.Chunk(4).Select(area => new PixelRect(area[0], area[1], area[2], area[3]));
+
     [Fact]
     public void Bytes_that_are_no_whole_picture_decode_to_none()
     {
@@ -41,7 +78,9 @@ public class PictureTests : RuntimeTest
 
         Assert.Equal(new Vector2(3, 2), later.size);
         Assert.Equal(Texture.Decode(file)!.pixels, later.pixels);
-        Assert.True(later.TakeChanges().isEmpty);
+        List<PixelRect> changes = [];
+        later.TakeChanges(changes);
+        Assert.Empty(changes);
         Assert.Null(Texture.DecodeLater("<html>Not found</html>"u8.ToArray()));
     }
 

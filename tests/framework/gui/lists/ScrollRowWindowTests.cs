@@ -101,6 +101,25 @@ public sealed class ScrollRowWindowTests : ListTest
         Assert.DoesNotContain(Rows(view), row => row.selected);
     }
 
+    [Fact]
+    public void Scrolling_a_long_list_asks_only_about_the_items_near_its_rows()
+    {
+        var view = Boards().windowed;
+        var list = view.node.FindBelow<GUIList>()!;
+        list.SetItems(Mixed(2000));
+        StepUntil(() => !list.isUpdating);
+        var asked = new AskedWindow(list.window!);
+        list.window = asked;
+
+        for (var step = 1; step <= 20; step++)
+        {
+            view.verticalPosition = 1f - step / 400f;
+            Step();
+        }
+        Assert.Equal(list.currentElements[Rows(view)[0].index], Rows(view)[0].item);
+        Assert.InRange(asked.questions, 1, 20 * 4 * Rows(view).Count);
+    }
+
     /// <summary>Words, with a number in every fifth place: rows of 100 with one of 250 among them.</summary>
     private static object[] Mixed(int count) =>
         [.. ArrayUtils.Range(count).Select(i => i % 5 == 0 ? (object)i : $"w{i}")];
@@ -141,4 +160,22 @@ public sealed class ScrollRowWindowTests : ListTest
     }
 
     private static Rect Place(GUIListItem row, RectTransform content) => row.node.rectTransform.GetRectAt(content);
+
+    /// <summary>Passes every question on to the window, and counts those about single items.</summary>
+    private sealed class AskedWindow(IGUIListWindow window) : IGUIListWindow
+    {
+        public int questions { get; private set; }
+
+        public (int first, int last) withRows => window.withRows;
+
+        public void OnItemsChanged() => window.OnItemsChanged();
+
+        public bool HasRow(int index)
+        {
+            questions++;
+            return window.HasRow(index);
+        }
+
+        public void Reveal(int index) => window.Reveal(index);
+    }
 }
