@@ -38,10 +38,11 @@ public abstract partial class GUIList
     /// handing a row over to a new item of its template rather than making another. An update under way is left to
     /// finish first: the window may have moved while it ran.
     /// </summary>
-    public void UpdateWindow()
+    /// <returns>Whether rows changed hands, in which case the rows have been put in their places again.</returns>
+    public bool UpdateWindow()
     {
         if (window is null || isUpdating)
-            return;
+            return false;
 
         var (selected, changed) = (_selectedListItem, false);
         var count = _elements.Count;
@@ -71,13 +72,14 @@ public abstract partial class GUIList
                 _selectedListItem = element.listItem;
         }
         if (!changed)
-            return;
+            return false;
 
         HideFreeRows();
         RecycleFreeRows();
         UpdateElementsPosition();
         if (selected != _selectedListItem)
             RefreshSelection(selected);
+        return true;
     }
 
     protected virtual void OnUpdateItems(UpdateListData data) { }

@@ -97,8 +97,9 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
             return;
 
         Look(near);
-        _list.UpdateWindow();
-        PlaceSpacers();
+        // Rows that change hands are put in their places again, and the spacers with them.
+        if (!_list.UpdateWindow())
+            PlaceSpacers();
     }
 
     private Node Spacer(string name)
