@@ -44,6 +44,12 @@ public readonly record struct DrawStyle(Color tint, Rect clip)
 /// </summary>
 public sealed class DrawList
 {
+    /// <summary>Past this many, an area is taken to show through: the covers are too scattered to be worth following.</summary>
+    private const int MostShowingPieces = 64;
+
+    /// <summary>A mesh of more quads than a graphic with its shadows has is not looked at for covers.</summary>
+    private const int MostQuadsLookedAt = 9;
+
     private readonly List<DrawVertex> _vertices = [];
     private readonly List<int> _indices = [];
     private readonly List<DrawBatch> _batches = [];
@@ -52,6 +58,9 @@ public sealed class DrawList
 
     // The rectangles that plain opaque colour fills, as far as they are in sight.
     private readonly List<Rect> _covers = [];
+
+    // What the covers leave of an area that is asked about.
+    private readonly List<Rect> _showing = [];
 
     public ReadOnlySpan<DrawVertex> vertices => CollectionsMarshal.AsSpan(_vertices);
 
@@ -68,15 +77,34 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// True when a rectangle of plain opaque colour, drawn outside any mask, covers the whole area, so that nothing
-    /// drawn under the list there can be seen. Pictures never count, since their pixels may be see-through.
+    /// True when rectangles of plain opaque colour, drawn outside any mask, leave no pixel of the area showing, so that
+    /// nothing drawn under the list there can be seen: one alone, or several together, such as a page between two bars.
+    /// Pictures never count, since their pixels may be see-through.
     /// </summary>
     public bool Covers(Rect area)
     {
+        _showing.Clear();
+        _showing.Add(area);
         foreach (var cover in _covers)
         {
-            if (cover.x <= area.x && cover.y <= area.y && cover.xMax >= area.xMax && cover.yMax >= area.yMax)
+            for (var i = _showing.Count - 1; i >= 0; i--)
+            {
+                var piece = _showing[i];
+                if (piece.Intersect(cover).isEmpty)
+                    continue;
+
+                // What is left of the piece lies in up to four bands round the cover: below, above, left, right.
+                _showing.RemoveAt(i);
+                var (bottom, top) = (MathF.Max(piece.y, cover.y), MathF.Min(piece.yMax, cover.yMax));
+                Show(Rect.Between(piece.min, new Vector2(piece.xMax, bottom)));
+                Show(Rect.Between(new Vector2(piece.x, top), piece.max));
+                Show(Rect.Between(new Vector2(piece.x, bottom), new Vector2(MathF.Max(piece.x, cover.x), top)));
+                Show(Rect.Between(new Vector2(MathF.Min(piece.xMax, cover.xMax), bottom), new Vector2(piece.xMax, top)));
+            }
+            if (_showing is [])
                 return true;
+            if (_showing.Count > MostShowingPieces)
+                return false;
         }
         return false;
     }
@@ -93,8 +121,8 @@ public sealed class DrawList
 
         // An alpha of 255 blends as wholly opaque, over the white spot that plain colour is drawn with.
         var isCover = style is { stencil: StencilStep.Draw, stencilDepth: 0, isAdditive: false };
-        if (isCover && IsPlainRectangle(_placed) && Shade(_placed.vertices[0].color, style).a == byte.MaxValue)
-            _covers.Add(bounds.Intersect(clip));
+        if (isCover)
+            AddCovers(_placed, style);
 
         if (bounds.x >= clip.x && bounds.y >= clip.y && bounds.xMax <= clip.xMax && bounds.yMax <= clip.yMax)
         {
@@ -111,6 +139,16 @@ public sealed class DrawList
             new(clip.max, -Vector2.UnitY)
         );
         Emit(_clipped, style);
+    }
+
+    /// <summary>Keeps a piece of an area that the covers leave, if the centre of a pixel lies in it.</summary>
+    private void Show(Rect piece)
+    {
+        if (HasPixelCentre(piece.x, piece.xMax) && HasPixelCentre(piece.y, piece.yMax))
+            _showing.Add(piece);
+
+        // A pixel is drawn by what holds its centre, and one on the edge goes to one side or the other.
+        static bool HasPixelCentre(float from, float to) => MathF.Ceiling(from - 0.5f) + 0.5f < to;
     }
 
     private void Emit(VertexBuffer mesh, in DrawStyle style)
@@ -141,32 +179,70 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Two triangles of plain colour that fill an upright rectangle, all of whose corners are equally opaque.</summary>
-    private static bool IsPlainRectangle(VertexBuffer mesh)
+    /// <summary>
+    /// Adds what the mesh fills with plain opaque colour: the whole of it, if it is such a rectangle, or each of the
+    /// quads that it is made of that is one, as a shadow is a quad under the graphic's own.
+    /// </summary>
+    private void AddCovers(VertexBuffer mesh, in DrawStyle style)
     {
-        if (mesh is not { vertices.Length: 4, faces: [{ texture: null } a, { texture: null } b] })
+        var quads = mesh.vertices.Length / 4;
+        if (quads > MostQuadsLookedAt || mesh.vertices.Length != 4 * quads || mesh.faces.Length != 2 * quads)
+            return;
+
+        for (var quad = 0; quad < quads; quad++)
+        {
+            var corners = mesh.vertices.Slice(4 * quad, 4);
+            if (
+                IsPlainRectangle(corners, mesh.faces.Slice(2 * quad, 2), 4 * quad, out var bounds)
+                && Shade(corners[0].color, style).a == byte.MaxValue
+            )
+                _covers.Add(bounds.Intersect(style.clip));
+        }
+    }
+
+    /// <summary>
+    /// Two triangles of plain colour that fill an upright rectangle, all of whose corners are equally opaque.
+    /// </summary>
+    /// <param name="first">The number of the first corner in the mesh, which the faces count from.</param>
+    private static bool IsPlainRectangle(ReadOnlySpan<Vertex> corners, ReadOnlySpan<Face> faces, int first, out Rect bounds)
+    {
+        bounds = default;
+        if (faces is not [{ texture: null } a, { texture: null } b])
             return false;
 
-        var bounds = mesh.CalculateBounds();
-        var alpha = mesh.vertices[0].color.a;
-        Span<int> corners = stackalloc int[4];
+        var (min, max) = (corners[0].position.XY, corners[0].position.XY);
+        foreach (ref readonly var corner in corners)
+            (min, max) = (Vector2.Min(min, corner.position.XY), Vector2.Max(max, corner.position.XY));
+        bounds = Rect.Between(min, max);
+
+        var alpha = corners[0].color.a;
+        Span<int> places = stackalloc int[4];
         var seen = 0;
         for (var i = 0; i < 4; i++)
         {
-            var (x, y, opacity) = (mesh.vertices[i].position.X, mesh.vertices[i].position.Y, mesh.vertices[i].color.a);
-            if (opacity != alpha || (x != bounds.x && x != bounds.xMax) || (y != bounds.y && y != bounds.yMax))
+            var (x, y, opacity) = (corners[i].position.X, corners[i].position.Y, corners[i].color.a);
+            if (opacity != alpha || (x != min.X && x != max.X) || (y != min.Y && y != max.Y))
                 return false;
-            corners[i] = (x == bounds.x ? 0 : 1) | (y == bounds.y ? 0 : 2);
-            seen |= 1 << corners[i];
+            places[i] = (x == min.X ? 0 : 1) | (y == min.Y ? 0 : 2);
+            seen |= 1 << places[i];
         }
 
         // Two triangles over four corners overlap unless the edge that they share is a diagonal.
-        var (first, second) = (1 << a.a | 1 << a.b | 1 << a.c, 1 << b.a | 1 << b.b | 1 << b.c);
-        var shared = first & second;
-        if (seen != 0b1111 || int.PopCount(first) != 3 || int.PopCount(second) != 3 || int.PopCount(shared) != 2)
+        if (!TryMark(a, first, out var once) || !TryMark(b, first, out var twice))
+            return false;
+        var shared = once & twice;
+        if (seen != 0b1111 || int.PopCount(once) != 3 || int.PopCount(twice) != 3 || int.PopCount(shared) != 2)
             return false;
         var (one, other) = (int.TrailingZeroCount(shared), 31 - int.LeadingZeroCount(shared));
-        return (corners[one] ^ corners[other]) == 0b11;
+        return (places[one] ^ places[other]) == 0b11;
+
+        // The corners that a face joins, if they are all among these four.
+        static bool TryMark(Face face, int first, out int marks)
+        {
+            var (x, y, z) = (face.a - first, face.b - first, face.c - first);
+            marks = 1 << x | 1 << y | 1 << z;
+            return (uint)x < 4 && (uint)y < 4 && (uint)z < 4;
+        }
     }
 
     private static Color32 Shade(Color color, in DrawStyle style)

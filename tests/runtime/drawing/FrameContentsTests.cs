@@ -93,6 +93,36 @@ public sealed class FrameContentsTests : CanvasTest
         Assert.Equal(1, Drawn(frames: 1));
     }
 
+    /// <summary>
+    /// Three bands, as a page lies between two bars, that overlap by so much; less than nothing leaves a gap, through
+    /// which the scene shows only where the gap holds the centre of a pixel. A bar's shadow still leaves it a cover.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, false, true)]
+    [InlineData(4f, true, true)]
+    [InlineData(0f, false, true)]
+    [InlineData(-0.25f, false, true)]
+    [InlineData(-1f, false, false)]
+    [InlineData(-1f, true, false)]
+    public void A_scene_under_opaque_bands_is_drawn_only_where_they_leave_a_pixel_of_it_in_sight(
+        float overlap,
+        bool shadowed,
+        bool hidden
+    )
+    {
+        Image[] bars =
+        [
+            Box(new Rect(-1f, -1f, 1082f, 601f + overlap), blue),
+            Box(new Rect(-1f, 1300f - overlap, 1082f, 621f + overlap), blue),
+        ];
+        Box(new Rect(-1f, 600f, 1082f, 700f), red);
+        if (shadowed)
+            Array.ForEach(bars, bar => bar.node.Add<Shadow>().color = red);
+        Step(Settling);
+        _changes["scene"](this);
+        Assert.Equal(hidden ? 0 : 1, Drawn(frames: 1));
+    }
+
     [Fact]
     public void A_lost_picture_is_drawn_again()
     {
