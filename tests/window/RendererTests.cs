@@ -65,6 +65,18 @@ public sealed class RendererTests : RuntimeTest
     }
 
     [Fact]
+    public void A_camera_half_under_an_opaque_screen_is_drawn_where_it_shows()
+    {
+        Spawn<Camera>().background = new Color(0f, 1f, 0f);
+        var screen = Cover<Image>(_canvas);
+        (screen.color, screen.rectTransform.anchorMax) = (_red, new Vector2(1f, 0.5f));
+        Assert.Equal((_red, _green), LowAndHigh());
+
+        (screen.rectTransform.anchorMin, screen.rectTransform.anchorMax) = (new Vector2(0f, 0.5f), Vector2.One);
+        Assert.Equal((_green, _red), LowAndHigh());
+    }
+
+    [Fact]
     public void Grey_takes_the_colour_out_of_a_texture()
     {
         var image = Cover<RawImage>(_canvas);

@@ -52,6 +52,12 @@ public sealed class SceneView
 
     public EffectBatch effects { get; } = new();
 
+    /// <summary>
+    /// Of the display, in pixels: the box round the part of the camera's picture that the interface leaves in sight,
+    /// outside which nothing needs drawing. All of it, unless the frame found the interface covering some.
+    /// </summary>
+    public Rect inSight { get; internal set; }
+
     internal List<Matrix4x4> poses { get; } = [];
 
     public ReadOnlySpan<Matrix4x4> PoseOf(in MeshDraw draw) => CollectionsMarshal.AsSpan(poses)[draw.pose];
@@ -63,6 +69,7 @@ public sealed class SceneView
         poses.Clear();
         effects.Clear();
         (viewpoint, worldToClip) = (camera.viewpoint, camera.worldToClip);
+        inSight = camera.pixelRect;
         light = FindLight(camera);
         sky = BuildSky(camera);
 

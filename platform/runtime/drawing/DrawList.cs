@@ -81,7 +81,13 @@ public sealed class DrawList
     /// nothing drawn under the list there can be seen: one alone, or several together, such as a page between two bars.
     /// Pictures never count, since their pixels may be see-through.
     /// </summary>
-    public bool Covers(Rect area)
+    public bool Covers(Rect area) => Showing(area).isEmpty;
+
+    /// <summary>
+    /// The box round what those rectangles leave of the area in sight, or an empty one when they leave none of its
+    /// pixels. Only that much of what is drawn under the list can be seen.
+    /// </summary>
+    public Rect Showing(Rect area)
     {
         _showing.Clear();
         _showing.Add(area);
@@ -99,14 +105,20 @@ public sealed class DrawList
                 Show(Rect.Between(piece.min, new Vector2(piece.xMax, bottom)));
                 Show(Rect.Between(new Vector2(piece.x, top), piece.max));
                 Show(Rect.Between(new Vector2(piece.x, bottom), new Vector2(MathF.Max(piece.x, cover.x), top)));
-                Show(Rect.Between(new Vector2(MathF.Min(piece.xMax, cover.xMax), bottom), new Vector2(piece.xMax, top)));
+                Show(
+                    Rect.Between(new Vector2(MathF.Min(piece.xMax, cover.xMax), bottom), new Vector2(piece.xMax, top))
+                );
             }
             if (_showing is [])
-                return true;
+                return default;
             if (_showing.Count > MostShowingPieces)
-                return false;
+                return area;
         }
-        return false;
+
+        var (min, max) = (_showing[0].min, _showing[0].max);
+        foreach (var piece in _showing)
+            (min, max) = (Vector2.Min(min, piece.min), Vector2.Max(max, piece.max));
+        return Rect.Between(min, max);
     }
 
     public void Add(VertexBuffer mesh, in Matrix4x4 toScreen, in DrawStyle style)
@@ -204,7 +216,12 @@ public sealed class DrawList
     /// Two triangles of plain colour that fill an upright rectangle, all of whose corners are equally opaque.
     /// </summary>
     /// <param name="first">The number of the first corner in the mesh, which the faces count from.</param>
-    private static bool IsPlainRectangle(ReadOnlySpan<Vertex> corners, ReadOnlySpan<Face> faces, int first, out Rect bounds)
+    private static bool IsPlainRectangle(
+        ReadOnlySpan<Vertex> corners,
+        ReadOnlySpan<Face> faces,
+        int first,
+        out Rect bounds
+    )
     {
         bounds = default;
         if (faces is not [{ texture: null } a, { texture: null } b])

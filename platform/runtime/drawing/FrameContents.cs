@@ -38,13 +38,15 @@ public sealed class FrameContents
                 continue;
 
             // Under a screen that hides it, a camera's picture can change as it likes: nobody sees it.
-            if (onDisplay && interfaceList.Covers(area))
+            var inSight = onDisplay ? interfaceList.Showing(area) : area;
+            if (inSight.isEmpty)
                 continue;
 
             if (_views.Count == _cameras.Count)
                 _views.Add(new SceneView());
             var view = _views[_cameras.Count];
             view.Fill(camera);
+            view.inSight = inSight;
             _cameras.Add((camera, view));
         }
 
@@ -97,6 +99,7 @@ public sealed class FrameContents
         key.Add(camera);
         key.Add(camera.target);
         key.Add((camera.pixelRect, camera.background, camera.outlineWidth));
+        key.Add(view.inSight);
         key.Add(view.viewpoint);
         key.Add(view.worldToClip);
         key.Add(view.light);

@@ -124,6 +124,16 @@ public sealed class FrameContentsTests : CanvasTest
     }
 
     [Fact]
+    public void A_camera_half_under_an_opaque_screen_is_in_sight_only_above_it()
+    {
+        Box(new Rect(-1f, -1f, 1082f, 1001f), blue);
+        Step(Settling);
+        _changes["scene"](this);
+        Assert.Equal(1, Drawn(frames: 1));
+        Assert.Equal(new Rect(0f, 1000f, 1080f, 920f), _frame.cameras[0].view.inSight);
+    }
+
+    [Fact]
     public void A_lost_picture_is_drawn_again()
     {
         _frame.Forget();

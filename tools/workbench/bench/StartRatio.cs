@@ -20,6 +20,8 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
 
     private static readonly TimeSpan _patience = RestingGame.patience;
 
+    private (TimeSpan menu, TimeSpan window) _quickest = (TimeSpan.MaxValue, TimeSpan.MaxValue);
+
     private static readonly (string name, string value)[] _unseen =
     [
         ("SDL_VIDEO_DRIVER", "offscreen"),
@@ -41,6 +43,7 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
                 window = Min(window, TimeEmptyWindow());
                 menu = Min(menu, TimeMenu(data.FullName));
             }
+            _quickest = (menu, window);
             return menu / window;
         }
         catch (PlayException failure)
@@ -53,6 +56,17 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
             data.Delete(recursive: true);
         }
     }
+
+    /// <summary>Both times, since a change that speeds up every start moves the ratio the other way.</summary>
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) =>
+        _quickest.menu == TimeSpan.MaxValue
+            ? []
+            :
+            [
+                FormattableString.Invariant(
+                    $"the menu in {_quickest.menu.TotalMilliseconds:0} ms, the empty window in {_quickest.window.TotalMilliseconds:0} ms"
+                ),
+            ];
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 

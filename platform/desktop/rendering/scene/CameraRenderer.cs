@@ -42,10 +42,16 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
                 Render(camera, view, camera.target);
             else if (AreaOf(camera) is { isEmpty: false } area)
             {
+                // Only what the interface leaves in sight is drawn, and as far round it as the edge filter reaches.
+                var seen = InSight(area, view.inSight);
+                _gl.Enable(EnableCap.ScissorTest);
+                _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
                 var easel = Paint(camera, view, new PixelSize(area.width, area.height));
                 _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
                 area = area with { x = area.x + viewport.x, y = area.y + viewport.y };
+                _gl.Scissor(area.x + seen.x, area.y + seen.y, (uint)seen.width, (uint)seen.height);
                 Present(easel, area, blends: !isFirst);
+                _gl.Disable(EnableCap.ScissorTest);
                 isFirst = false;
             }
         }
@@ -104,6 +110,17 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             Maths.RoundToInt(camera.pixelRect.width),
             Maths.RoundToInt(camera.pixelRect.height)
         );
+
+    /// <summary>Of the camera's picture, in whole pixels from its corner: the part in sight, and a margin round it.</summary>
+    internal static PixelRect InSight(PixelRect area, Rect inSight)
+    {
+        const int Margin = 4;
+        var (left, bottom) = (Maths.FloorToInt(inSight.x) - Margin, Maths.FloorToInt(inSight.y) - Margin);
+        var (right, top) = (Maths.CeilToInt(inSight.xMax) + Margin, Maths.CeilToInt(inSight.yMax) + Margin);
+        (left, bottom) = (Math.Max(left, area.x), Math.Max(bottom, area.y));
+        (right, top) = (Math.Min(right, area.x + area.width), Math.Min(top, area.y + area.height));
+        return new PixelRect(left - area.x, bottom - area.y, Math.Max(right - left, 0), Math.Max(top - bottom, 0));
+    }
 
     /// <param name="view">None to fill one for the camera as it stands.</param>
     private void Render(Camera camera, SceneView? view, RenderTexture target)
