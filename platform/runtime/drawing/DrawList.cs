@@ -77,15 +77,10 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// True when rectangles of plain opaque colour, drawn outside any mask, leave no pixel of the area showing, so that
-    /// nothing drawn under the list there can be seen: one alone, or several together, such as a page between two bars.
-    /// Pictures never count, since their pixels may be see-through.
-    /// </summary>
-    public bool Covers(Rect area) => Showing(area).isEmpty;
-
-    /// <summary>
-    /// The box round what those rectangles leave of the area in sight, or an empty one when they leave none of its
-    /// pixels. Only that much of what is drawn under the list can be seen.
+    /// The box round what rectangles of plain opaque colour, drawn outside any mask, leave of the area in sight: one
+    /// alone, or several together, such as a page between two bars. Only that much of what is drawn under the list can
+    /// be seen, and none of it when the box is empty, as it is when they leave no pixel of the area. Pictures never
+    /// count, since their pixels may be see-through.
     /// </summary>
     public Rect Showing(Rect area)
     {
