@@ -76,6 +76,35 @@ public sealed class RendererTests : RuntimeTest
         Assert.Equal((_green, _red), LowAndHigh());
     }
 
+    /// <summary>A band over the middle leaves a part in sight below it and one above, and a solid behind all three.</summary>
+    [Fact]
+    public void A_camera_under_a_band_is_drawn_in_the_parts_that_it_leaves_on_either_side()
+    {
+        SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, scale: 40 40 1, MeshRenderer: [Box: {}] }
+            """
+        );
+        var band = Cover<Image>(_canvas);
+        (band.color, band.rectTransform.anchorMin, band.rectTransform.anchorMax) = (
+            _red,
+            new(0f, 0.25f),
+            new(1f, 0.75f)
+        );
+        Step();
+        var picture = _display.Capture();
+        var (low, middle, high) = (At(picture.height / 8), At(picture.height / 2), At(picture.height * 7 / 8));
+
+        Assert.Equal(_red, middle);
+        Assert.Equal(low, high);
+        Assert.NotEqual(_green, low);
+        Assert.NotEqual(_black, low);
+
+        Color32 At(int row) => picture.pixels[row * picture.width + picture.width / 2];
+    }
+
     [Fact]
     public void Grey_takes_the_colour_out_of_a_texture()
     {

@@ -31,9 +31,15 @@ public sealed class SceneView
     // Outlines reach a little beyond the bounds.
     private const float SideMargin = 1.05f;
 
+    /// <summary>How far round a part in sight, in pixels, the renderer's edge filter reads the picture.</summary>
+    public const int FilterReach = 4;
+
     private readonly List<(int order, float nearness, int index)> _sorted = [];
     private readonly List<MeshDraw> _solids = [];
     private readonly List<BlendedDraw> _blended = [];
+    private readonly List<Rect> _parts = [];
+    private Rect _area;
+    private float _outlinePixels;
 
     public Viewpoint viewpoint { get; private set; }
 
@@ -56,20 +62,41 @@ public sealed class SceneView
     /// Of the display, in pixels: the box round the part of the camera's picture that the interface leaves in sight,
     /// outside which nothing needs drawing. All of it, unless the frame found the interface covering some.
     /// </summary>
-    public Rect inSight { get; internal set; }
+    public Rect inSight { get; private set; }
+
+    /// <summary>
+    /// The parts of <see cref="inSight"/> that are, which don't overlap: the box alone unless covers lie inside it, as
+    /// a popup's window does with the edges round it in sight. Only these, and as far round them as the edge filter
+    /// reads, need drawing; a solid that lies outside all of them is left out.
+    /// </summary>
+    public ReadOnlySpan<Rect> partsInSight => CollectionsMarshal.AsSpan(_parts);
 
     internal List<Matrix4x4> poses { get; } = [];
 
     public ReadOnlySpan<Matrix4x4> PoseOf(in MeshDraw draw) => CollectionsMarshal.AsSpan(poses)[draw.pose];
 
-    public void Fill(Camera camera)
+    public void Fill(Camera camera) => Fill(camera, null);
+
+    /// <summary>
+    /// Fills the view with what can be seen of the camera's picture under the list, if anything: false, with nothing
+    /// filled, when the list hides it all.
+    /// </summary>
+    internal bool Fill(Camera camera, DrawList? over)
     {
+        _area = camera.pixelRect;
+        _parts.Clear();
+        inSight = over?.Showing(_area, _parts) ?? _area;
+        if (over is null)
+            _parts.Add(_area);
+        if (inSight.isEmpty)
+            return false;
+
         _solids.Clear();
         _blended.Clear();
         poses.Clear();
         effects.Clear();
         (viewpoint, worldToClip) = (camera.viewpoint, camera.worldToClip);
-        inSight = camera.pixelRect;
+        _outlinePixels = camera.outlineWidth * MathF.Min(_area.width, _area.height) / 1000f;
         light = FindLight(camera);
         sky = BuildSky(camera);
 
@@ -78,12 +105,18 @@ public sealed class SceneView
             Renderer.live[entry.index].Submit(this);
         _solids.Reverse();
         Atlas.Flush();
+        return true;
     }
 
-    /// <summary>False when the box is wholly beyond one side of the view, or is not a number.</summary>
-    internal bool Sees(Bounds box)
+    /// <summary>
+    /// False when the box is wholly beyond one side of the view, or is not a number, or when all of it lies outside
+    /// every part in sight, together with its outline.
+    /// </summary>
+    /// <param name="outline">The widest outline of what is in the box, in the camera's outline widths.</param>
+    internal bool Sees(Bounds box, float outline = 0f)
     {
-        var sidesMissed = ~0;
+        var (sidesMissed, isInFront) = (~0, true);
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var i = 0; i < 8; i++)
         {
             var corner = box.min + box.size * new Vector3(i & 1, i >> 1 & 1, i >> 2);
@@ -92,8 +125,25 @@ public sealed class SceneView
                 Beyond(clip.X, clip.W * SideMargin)
                 | Beyond(clip.Y, clip.W * SideMargin) << 2
                 | Beyond(clip.Z, clip.W) << 4;
+            isInFront &= clip.W > 0f;
+            var onScreen = new Vector2(clip.X, clip.Y) / clip.W;
+            (low, high) = (Vector2.Min(low, onScreen), Vector2.Max(high, onScreen));
         }
-        return sidesMissed == 0 && box.size != Vector3.Zero;
+        if (sidesMissed != 0 || box.size == Vector3.Zero)
+            return false;
+        if (!isInFront || _parts is [var whole] && whole == _area)
+            return true;
+
+        // From the view's corners at -1 and 1 to display pixels, and as far round as the outline and the filter reach.
+        var reach = new Vector2(FilterReach + 1f + outline * _outlinePixels);
+        var (half, middle) = (_area.size / 2f, _area.center);
+        var drawn = Rect.Between(middle + low * half - reach, middle + high * half + reach);
+        foreach (var part in _parts)
+        {
+            if (!part.Intersect(drawn).isEmpty)
+                return true;
+        }
+        return false;
 
         static int Beyond(float value, float limit) => (value <= limit ? 0 : 1) | (value >= -limit ? 0 : 2);
     }

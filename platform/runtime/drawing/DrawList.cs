@@ -61,6 +61,7 @@ public sealed class DrawList
 
     // What the covers leave of an area that is asked about.
     private readonly List<Rect> _showing = [];
+    private bool _areCoversSorted;
 
     public ReadOnlySpan<DrawVertex> vertices => CollectionsMarshal.AsSpan(_vertices);
 
@@ -74,16 +75,26 @@ public sealed class DrawList
         _indices.Clear();
         _batches.Clear();
         _covers.Clear();
+        _areCoversSorted = true;
     }
 
     /// <summary>
-    /// The box round what rectangles of plain opaque colour, drawn outside any mask, leave of the area in sight: one
-    /// alone, or several together, such as a page between two bars. Only that much of what is drawn under the list can
-    /// be seen, and none of it when the box is empty, as it is when they leave no pixel of the area. Pictures never
-    /// count, since their pixels may be see-through.
+    /// The box round what opaque rectangles, drawn outside any mask, leave of the area in sight: one alone, or several
+    /// together, such as a page between two bars or a popup's window between them. Only that much of what is drawn
+    /// under the list can be seen, and none of it when the box is empty, as it is when they leave no pixel of the area.
+    /// A rectangle counts if it is plain colour, or a part of a picture whose every pixel is opaque.
     /// </summary>
-    public Rect Showing(Rect area)
+    /// <param name="parts">
+    /// Given, takes what they leave, in rectangles that don't overlap, each holding the centre of a pixel: none when
+    /// they hide it all, and the whole area when they leave it too scattered to follow.
+    /// </param>
+    public Rect Showing(Rect area, List<Rect>? parts = null)
     {
+        // The largest first, which leaves the fewest pieces: a page's small covers, met first in drawing order,
+        // would cut the edges that a popup over it leaves into more than are worth following.
+        if (!_areCoversSorted)
+            _covers.Sort(static (a, b) => (b.width * b.height).CompareTo(a.width * a.height));
+        _areCoversSorted = true;
         _showing.Clear();
         _showing.Add(area);
         foreach (var cover in _covers)
@@ -107,8 +118,13 @@ public sealed class DrawList
             if (_showing is [])
                 return default;
             if (_showing.Count > MostShowingPieces)
+            {
+                parts?.Add(area);
                 return area;
+            }
         }
+
+        parts?.AddRange(_showing);
 
         var (min, max) = (_showing[0].min, _showing[0].max);
         foreach (var piece in _showing)
@@ -187,8 +203,8 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Adds what the mesh fills with plain opaque colour: the whole of it, if it is such a rectangle, or each of the
-    /// quads that it is made of that is one, as a shadow is a quad under the graphic's own.
+    /// Adds what the mesh fills with opaque colour: the whole of it, if it is such a rectangle, or each of the quads
+    /// that it is made of that is one, as a shadow is a quad under the graphic's own and a sliced picture is nine.
     /// </summary>
     private void AddCovers(VertexBuffer mesh, in DrawStyle style)
     {
@@ -200,18 +216,22 @@ public sealed class DrawList
         {
             var corners = mesh.vertices.Slice(4 * quad, 4);
             if (
-                IsPlainRectangle(corners, mesh.faces.Slice(2 * quad, 2), 4 * quad, out var bounds)
+                IsSolidRectangle(corners, mesh.faces.Slice(2 * quad, 2), 4 * quad, out var bounds)
                 && Shade(corners[0].color, style).a == byte.MaxValue
             )
+            {
                 _covers.Add(bounds.Intersect(style.clip));
+                _areCoversSorted = false;
+            }
         }
     }
 
     /// <summary>
-    /// Two triangles of plain colour that fill an upright rectangle, all of whose corners are equally opaque.
+    /// Two triangles that fill an upright rectangle, all of whose corners are equally opaque, in plain colour or from
+    /// a part of one texture whose pixels are all opaque.
     /// </summary>
     /// <param name="first">The number of the first corner in the mesh, which the faces count from.</param>
-    private static bool IsPlainRectangle(
+    private static bool IsSolidRectangle(
         ReadOnlySpan<Vertex> corners,
         ReadOnlySpan<Face> faces,
         int first,
@@ -219,7 +239,7 @@ public sealed class DrawList
     )
     {
         bounds = default;
-        if (faces is not [{ texture: null } a, { texture: null } b])
+        if (faces is not [var a, var b] || !ReferenceEquals(a.texture, b.texture))
             return false;
 
         var (min, max) = (corners[0].position.XY, corners[0].position.XY);
@@ -246,7 +266,16 @@ public sealed class DrawList
         if (seen != 0b1111 || int.PopCount(once) != 3 || int.PopCount(twice) != 3 || int.PopCount(shared) != 2)
             return false;
         var (one, other) = (int.TrailingZeroCount(shared), 31 - int.LeadingZeroCount(shared));
-        return (places[one] ^ places[other]) == 0b11;
+        if ((places[one] ^ places[other]) != 0b11)
+            return false;
+        if (a.texture is null)
+            return true;
+
+        // Whatever the corners' coordinates, the triangles only read the texture between them.
+        var (low, high) = (corners[0].uv, corners[0].uv);
+        foreach (ref readonly var corner in corners)
+            (low, high) = (Vector2.Min(low, corner.uv), Vector2.Max(high, corner.uv));
+        return a.texture.IsOpaque(Rect.Between(low, high));
 
         // The corners that a face joins, if they are all among these four.
         static bool TryMark(Face face, int first, out int marks)

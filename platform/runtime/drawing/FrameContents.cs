@@ -38,16 +38,11 @@ public sealed class FrameContents
                 continue;
 
             // Under a screen that hides it, a camera's picture can change as it likes: nobody sees it.
-            var inSight = onDisplay ? interfaceList.Showing(area) : area;
-            if (inSight.isEmpty)
-                continue;
-
             if (_views.Count == _cameras.Count)
                 _views.Add(new SceneView());
             var view = _views[_cameras.Count];
-            view.Fill(camera);
-            view.inSight = inSight;
-            _cameras.Add((camera, view));
+            if (view.Fill(camera, onDisplay ? interfaceList : null))
+                _cameras.Add((camera, view));
         }
 
         _gathered.Clear();
@@ -100,6 +95,7 @@ public sealed class FrameContents
         key.Add(camera.target);
         key.Add((camera.pixelRect, camera.background, camera.outlineWidth));
         key.Add(view.inSight);
+        key.Add(view.partsInSight);
         key.Add(view.viewpoint);
         key.Add(view.worldToClip);
         key.Add(view.light);

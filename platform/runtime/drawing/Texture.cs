@@ -45,6 +45,10 @@ public class Texture(int width, int height) : Asset
     // A picture file whose pixels are read only when they are first used.
     private byte[]? _file;
 
+    // What IsOpaque found, for the version that it read.
+    private Dictionary<PixelRect, bool>? _opaque;
+    private int _opaqueVersion;
+
     public int width { get; } = Math.Max(width, 1);
 
     public int height { get; } = Math.Max(height, 1);
@@ -126,6 +130,39 @@ public class Texture(int width, int height) : Asset
         canvas.Clear();
         paint(canvas);
         Write(area, bitmap);
+    }
+
+    /// <summary>
+    /// Whether every pixel that drawing from this part of the texture can read, its neighbours' too for the filtering,
+    /// is wholly opaque. Only pixels already in memory are looked at: of a texture that is still a file, or that only the
+    /// graphics card draws into, no part is. The answers are kept until the texture changes.
+    /// </summary>
+    public bool IsOpaque(Rect uv)
+    {
+        if (_pixels is null || repeats)
+            return false;
+
+        var (left, bottom) = (Maths.FloorToInt(uv.x * width) - 1, Maths.FloorToInt(uv.y * height) - 1);
+        var (right, top) = (Maths.CeilToInt(uv.xMax * width) + 1, Maths.CeilToInt(uv.yMax * height) + 1);
+        (left, bottom, right, top) = (
+            Math.Max(left, 0),
+            Math.Max(bottom, 0),
+            Math.Min(right, width),
+            Math.Min(top, height)
+        );
+        var area = new PixelRect(left, bottom, right - left, top - bottom);
+        if (area.isEmpty)
+            return false;
+
+        _opaque ??= [];
+        if (_opaqueVersion != version)
+        {
+            _opaque.Clear();
+            _opaqueVersion = version;
+        }
+        if (!_opaque.TryGetValue(area, out var isOpaque))
+            _opaque[area] = isOpaque = AllOpaque(area);
+        return isOpaque;
     }
 
     /// <summary>For the renderer: it has drawn into this texture on the graphics card.</summary>
@@ -229,6 +266,19 @@ public class Texture(int width, int height) : Asset
             }
         }
         changes.Add(area);
+    }
+
+    private bool AllOpaque(PixelRect area)
+    {
+        for (var row = 0; row < area.height; row++)
+        {
+            foreach (var pixel in Row(area, row))
+            {
+                if (pixel.a != byte.MaxValue)
+                    return false;
+            }
+        }
+        return true;
     }
 
     private Span<Color32> Row(PixelRect area, int row) =>

@@ -20,7 +20,16 @@ public class MeshRenderer : Renderer
 
     internal sealed override void Submit(SceneView view)
     {
-        if (mesh == null || !view.Sees(bounds))
+        if (mesh == null)
+            return;
+
+        var outline = 0f;
+        for (var i = 0; i < mesh.data.submeshes.Length; i++)
+        {
+            if (MaterialOf(i) is { shading: Shading.Toon } material)
+                outline = MathF.Max(outline, material.outline);
+        }
+        if (!view.Sees(bounds, outline))
             return;
 
         var pose = AddPose(view.poses);

@@ -118,9 +118,56 @@ public sealed class FrameContentsTests : CanvasTest
         Box(new Rect(-1f, 600f, 1082f, 700f), red);
         if (shadowed)
             Array.ForEach(bars, bar => bar.node.Add<Shadow>().color = red);
+
+        // Tall enough to cross the gaps, where it can be seen.
+        _cube.transform.localScale = new Vector3(1f, 40f, 1f);
         Step(Settling);
         _changes["scene"](this);
         Assert.Equal(hidden ? 0 : 1, Drawn(frames: 1));
+    }
+
+    /// <summary>A screen of a picture, all opaque, or with one pixel of it, in a corner, a little see-through.</summary>
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    public void A_picture_whose_pixels_are_all_opaque_hides_the_scene_like_plain_colour(byte cornerAlpha, bool hidden)
+    {
+        var picture = new Texture(4, 4);
+        picture.Write(new PixelRect(0, 0, 4, 4), [.. Enumerable.Repeat(new Color32(0, 0, 255), 16)]);
+        picture.Write(new PixelRect(0, 0, 1, 1), [new Color32(0, 0, cornerAlpha, cornerAlpha)]);
+        Put<RawImage>(new Rect(-1f, -1f, 1082f, 1922f), image => image.texture = picture);
+        Step(Settling);
+        _changes["scene"](this);
+        Assert.Equal(hidden ? 0 : 1, Drawn(frames: 1));
+    }
+
+    [Fact]
+    public void A_sliced_picture_over_the_scene_leaves_it_in_sight_only_at_its_round_corners()
+    {
+        var window = Svg(
+            "viewBox='0 0 120 120' data-border='40'",
+            "<rect width='120' height='120' rx='30' fill='#262238'/>"
+        );
+        Put<Image>(new Rect(-1f, -1f, 1082f, 1922f), image => image.sprite = window);
+        Step(Settling);
+
+        // The fixture's box hides the bottom left one.
+        var parts = _frame.cameras[0].view.partsInSight.ToArray();
+        Assert.Equal(3, parts.Length);
+        Assert.All(parts, part => Assert.True(part.width <= 40f && part.height <= 40f, $"{part}"));
+    }
+
+    [Fact]
+    public void A_solid_under_a_cover_is_left_out_of_the_view_until_it_comes_out_from_under_it()
+    {
+        Box(new Rect(-1f, 500f, 1082f, 920f), blue);
+        Step(Settling);
+        Assert.Equal(0, _frame.cameras[0].view.solids.Length);
+        Assert.Equal(0, Drawn(frames: 1));
+
+        _cube.transform.position += new Vector3(0f, 2f, 0f);
+        Assert.Equal(1, Drawn(frames: 1));
+        Assert.Equal(1, _frame.cameras[0].view.solids.Length);
     }
 
     [Fact]

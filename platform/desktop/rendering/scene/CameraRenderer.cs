@@ -48,9 +48,16 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
                 _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
                 var easel = Paint(camera, view, new PixelSize(area.width, area.height));
                 _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-                area = area with { x = area.x + viewport.x, y = area.y + viewport.y };
-                _gl.Scissor(area.x + seen.x, area.y + seen.y, (uint)seen.width, (uint)seen.height);
-                Present(easel, area, blends: !isFirst);
+                var onScreen = area with { x = area.x + viewport.x, y = area.y + viewport.y };
+
+                // Parts that the margin makes overlap are only drawn twice where nothing blends.
+                if (!isFirst || view.partsInSight is [_])
+                    Present(easel, onScreen, seen, blends: !isFirst);
+                else
+                {
+                    foreach (var part in view.partsInSight)
+                        Present(easel, onScreen, InSight(area, part), blends: false);
+                }
                 _gl.Disable(EnableCap.ScissorTest);
                 isFirst = false;
             }
@@ -114,7 +121,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     /// <summary>Of the camera's picture, in whole pixels from its corner: the part in sight, and a margin round it.</summary>
     internal static PixelRect InSight(PixelRect area, Rect inSight)
     {
-        const int Margin = 4;
+        const int Margin = SceneView.FilterReach;
         var (left, bottom) = (Maths.FloorToInt(inSight.x) - Margin, Maths.FloorToInt(inSight.y) - Margin);
         var (right, top) = (Maths.CeilToInt(inSight.xMax) + Margin, Maths.CeilToInt(inSight.yMax) + Margin);
         (left, bottom) = (Math.Max(left, area.x), Math.Max(bottom, area.y));
@@ -167,6 +174,13 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         var handle = _textures.Get(texture).handle;
         _gl.BindFramebuffer(Target, _textureFramebuffer);
         _gl.FramebufferTexture2D(Target, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, handle, 0);
+    }
+
+    /// <param name="part">Of the picture, from its corner: only that much of it is drawn.</param>
+    private void Present(Easel easel, PixelRect area, PixelRect part, bool blends)
+    {
+        _gl.Scissor(area.x + part.x, area.y + part.y, (uint)part.width, (uint)part.height);
+        Present(easel, area, blends);
     }
 
     private void Present(Easel easel, PixelRect area, bool blends)

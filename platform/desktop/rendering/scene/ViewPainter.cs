@@ -35,6 +35,8 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
         gl.ClearColor(r * a, g * a, b * a, a);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        if (view.partsInSight is not [_])
+            HideAllButParts(CameraRenderer.AreaOf(camera));
 
         DrawSolids();
         DrawSeeThrough();
@@ -46,6 +48,25 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         _textured.Dispose();
         _plain.Dispose();
         _models.Dispose();
+    }
+
+    /// <summary>
+    /// Puts the depth at the very nearest in the box in sight but round its parts, inside the scissor that holds the
+    /// box, so that no pixel of what lies under the interface's covers there is shaded. Leaves the scissor as it was.
+    /// </summary>
+    private void HideAllButParts(PixelRect area)
+    {
+        gl.ClearDepth(0f);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.ClearDepth(1f);
+        foreach (var part in _view.partsInSight)
+        {
+            var seen = CameraRenderer.InSight(area, part);
+            gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+        var box = CameraRenderer.InSight(area, _view.inSight);
+        gl.Scissor(box.x, box.y, (uint)box.width, (uint)box.height);
     }
 
     private void DrawSolids()

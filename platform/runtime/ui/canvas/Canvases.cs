@@ -31,6 +31,8 @@ public static class Canvases
     /// <summary>Replaces the list's contents with what is in sight.</summary>
     public static void Draw(DrawList list)
     {
+        // Pictures painted before they are drawn from, so that the list can tell which of their pixels are opaque.
+        Atlas.Flush();
         Paint(list);
 
         // Gathered at once, so that no frame is drawn with the batches broken.
