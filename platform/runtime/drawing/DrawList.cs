@@ -44,7 +44,10 @@ public readonly record struct DrawStyle(Color tint, Rect clip)
 /// </summary>
 public sealed class DrawList
 {
-    /// <summary>Past this many, an area is taken to show through: the covers are too scattered to be worth following.</summary>
+    /// <summary>
+    /// Past this many pieces of an area, the smaller covers left are too scattered to be worth following, and what the
+    /// larger ones leave is taken to show.
+    /// </summary>
     private const int MostShowingPieces = 64;
 
     /// <summary>A mesh of more quads than a graphic with its shadows has is not looked at for covers.</summary>
@@ -86,7 +89,7 @@ public sealed class DrawList
     /// </summary>
     /// <param name="parts">
     /// Given, takes what they leave, in rectangles that don't overlap, each holding the centre of a pixel: none when
-    /// they hide it all, and the whole area when they leave it too scattered to follow.
+    /// they hide it all, and more than they leave where they are too scattered to follow.
     /// </param>
     public Rect Showing(Rect area, List<Rect>? parts = null)
     {
@@ -118,10 +121,7 @@ public sealed class DrawList
             if (_showing is [])
                 return default;
             if (_showing.Count > MostShowingPieces)
-            {
-                parts?.Add(area);
-                return area;
-            }
+                break;
         }
 
         parts?.AddRange(_showing);

@@ -171,6 +171,18 @@ public sealed class FrameContentsTests : CanvasTest
     }
 
     [Fact]
+    public void Covers_too_scattered_to_follow_leave_the_larger_ones_hiding_what_lies_under_them()
+    {
+        Box(new Rect(-1f, 500f, 1082f, 920f), blue);
+        for (var i = 0; i < 100; i++)
+            Box(new Rect(20f + 100f * (i % 10), 1500f + 40f * (i / 10), 10f, 10f), red);
+        Step(Settling);
+
+        Assert.True(_frame.cameras[0].view.partsInSight.Length > 64);
+        Assert.Equal(0, _frame.cameras[0].view.solids.Length);
+    }
+
+    [Fact]
     public void A_camera_half_under_an_opaque_screen_is_in_sight_only_above_it()
     {
         Box(new Rect(-1f, -1f, 1082f, 1001f), blue);

@@ -10,6 +10,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
 {
     private const int MostEasels = 4;
 
+    /// <summary>Past this many parts in sight, a camera's picture is put on the screen in one call, over their box.</summary>
+    private const int MostPartsPresented = 8;
+
     private readonly GL _gl;
     private readonly TextureCache _textures;
     private readonly RenderCounters _counters;
@@ -51,7 +54,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
                 var onScreen = area with { x = area.x + viewport.x, y = area.y + viewport.y };
 
                 // Parts that the margin makes overlap are only drawn twice where nothing blends.
-                if (!isFirst || view.partsInSight is [_])
+                if (!isFirst || view.partsInSight.Length is 1 or > MostPartsPresented)
                     Present(easel, onScreen, seen, blends: !isFirst);
                 else
                 {
