@@ -60,30 +60,19 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
     protected virtual void SetResultFromJson(Hash json)
     {
+        var unit = leaderboardPoint;
         _records.Clear();
         foreach (var row in json.GetChildren("scores"))
-            _records.Add(CreatePlayerFromJson(row));
+            _records.Add(CreatePlayerFromJson(row, unit));
         _topRecords.Clear();
         foreach (var row in json.GetChildren("top"))
-            _topRecords.Add(CreatePlayerFromJson(row));
+            _topRecords.Add(CreatePlayerFromJson(row, unit));
         localPlayer = CreateLocalPlayerFromJson(json);
     }
 
     protected abstract ILeaderboardPlayer CreateLocalPlayerFromJson(Hash json);
 
     protected virtual void HandleClear() { }
-
-    /// <summary>A row without "player" is itself the player.</summary>
-    protected ILeaderboardPlayer CreatePlayerFromJson(Hash json) =>
-        new LeaderboardPlayer
-        {
-            place = json.GetInt32("place"),
-            points = json.GetInt32("score"),
-            player = json.ContainsKey("player")
-                ? json.GetDecoding<BasePlayer>("player")
-                : json.ToDecoding<BasePlayer>(),
-            leaderboardPoint = leaderboardPoint,
-        };
 
     protected override void OnDisable() => Clear();
 
@@ -113,6 +102,40 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
         }
         isLoading = false;
         MarkAsChanged();
+    }
+
+    private static ReplyRow CreatePlayerFromJson(Hash json, ILeaderboardPoint? unit) =>
+        new(json)
+        {
+            place = json.GetInt32("place"),
+            points = json.GetInt32("score"),
+            leaderboardPoint = unit,
+        };
+
+    /// <summary>
+    /// A row whose player is read from the reply only when something first asks for it: of a thousand rows, only those
+    /// that come into sight are ever shown. A row without "player" is itself the player.
+    /// </summary>
+    private sealed class ReplyRow(Hash json) : LeaderboardPlayer
+    {
+        private Hash? _unread = json;
+        private IBasePlayer? _player;
+
+        public override IBasePlayer? player
+        {
+            get
+            {
+                if (_unread is { } json)
+                {
+                    _unread = null;
+                    _player = json.ContainsKey("player")
+                        ? json.GetDecoding<BasePlayer>("player")
+                        : json.ToDecoding<BasePlayer>();
+                }
+                return _player;
+            }
+            set => (_unread, _player) = (null, value);
+        }
     }
 
     /// <summary>The top rows of a leaderboard, read through to it.</summary>
