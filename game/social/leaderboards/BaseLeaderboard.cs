@@ -60,19 +60,26 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
     protected virtual void SetResultFromJson(Hash json)
     {
-        var unit = leaderboardPoint;
         _records.Clear();
         foreach (var row in json.GetChildren("scores"))
-            _records.Add(CreatePlayerFromJson(row, unit));
+            _records.Add(CreatePlayerFromJson(row));
         _topRecords.Clear();
         foreach (var row in json.GetChildren("top"))
-            _topRecords.Add(CreatePlayerFromJson(row, unit));
+            _topRecords.Add(CreatePlayerFromJson(row));
         localPlayer = CreateLocalPlayerFromJson(json);
     }
 
     protected abstract ILeaderboardPlayer CreateLocalPlayerFromJson(Hash json);
 
     protected virtual void HandleClear() { }
+
+    protected ILeaderboardPlayer CreatePlayerFromJson(Hash json) =>
+        new ReplyRow(json)
+        {
+            place = json.GetInt32("place"),
+            points = json.GetInt32("score"),
+            leaderboardPoint = leaderboardPoint,
+        };
 
     protected override void OnDisable() => Clear();
 
@@ -103,14 +110,6 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
         isLoading = false;
         MarkAsChanged();
     }
-
-    private static ReplyRow CreatePlayerFromJson(Hash json, ILeaderboardPoint? unit) =>
-        new(json)
-        {
-            place = json.GetInt32("place"),
-            points = json.GetInt32("score"),
-            leaderboardPoint = unit,
-        };
 
     /// <summary>
     /// A row whose player is read from the reply only when something first asks for it: of a thousand rows, only those
