@@ -120,6 +120,9 @@ public abstract class ItemRenderer<T> : Singleton<T>
 
     private IEnumerator C_MakeTexture()
     {
+        // Placing begins a frame after the ask, so that the frame asking, which is often building the screen that
+        // shows the picture, doesn't build the item as well.
+        yield return null;
         while (_requests.TryDequeue(out var request))
         {
             Clear();

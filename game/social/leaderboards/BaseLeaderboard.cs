@@ -73,15 +73,11 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
     protected virtual void HandleClear() { }
 
-    /// <summary>A row without "player" is itself the player.</summary>
     protected ILeaderboardPlayer CreatePlayerFromJson(Hash json) =>
-        new LeaderboardPlayer
+        new ReplyRow(json)
         {
             place = json.GetInt32("place"),
             points = json.GetInt32("score"),
-            player = json.ContainsKey("player")
-                ? json.GetDecoding<BasePlayer>("player")
-                : json.ToDecoding<BasePlayer>(),
             leaderboardPoint = leaderboardPoint,
         };
 
@@ -113,6 +109,32 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
         }
         isLoading = false;
         MarkAsChanged();
+    }
+
+    /// <summary>
+    /// A row whose player is read from the reply only when something first asks for it: of a thousand rows, only those
+    /// that come into sight are ever shown. A row without "player" is itself the player.
+    /// </summary>
+    private sealed class ReplyRow(Hash json) : LeaderboardPlayer
+    {
+        private Hash? _unread = json;
+        private IBasePlayer? _player;
+
+        public override IBasePlayer? player
+        {
+            get
+            {
+                if (_unread is { } json)
+                {
+                    _unread = null;
+                    _player = json.ContainsKey("player")
+                        ? json.GetDecoding<BasePlayer>("player")
+                        : json.ToDecoding<BasePlayer>();
+                }
+                return _player;
+            }
+            set => (_unread, _player) = (null, value);
+        }
     }
 
     /// <summary>The top rows of a leaderboard, read through to it.</summary>

@@ -25,6 +25,18 @@ public class ItemRendererTests : RuntimeTest
     }
 
     [Fact]
+    public void An_item_is_placed_in_the_frame_after_the_one_that_asks_for_it()
+    {
+        var rig = SpawnTemplate("{ Camera: {}, PortraitRig: { camera: self } }").Require<PortraitRig>();
+        rig.isReady = true;
+        rig.MakeTexture("a", null);
+        Assert.Empty(rig.steps);
+
+        Step();
+        Assert.Equal(["place a"], rig.steps);
+    }
+
+    [Fact]
     public void A_placed_item_is_finished_and_drawn_only_once_it_is_built()
     {
         var rig = SpawnTemplate("{ Camera: {}, BuildingRig: { camera: self } }").Require<BuildingRig>();

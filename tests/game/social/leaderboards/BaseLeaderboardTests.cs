@@ -66,6 +66,20 @@ public sealed class BaseLeaderboardTests : ModelTest
         Assert.Null(podium.character3);
     }
 
+    [Fact]
+    public void A_row_reads_its_player_from_the_reply_once_and_only_when_asked()
+    {
+        var reply = Json(Reply);
+        Load(reply);
+        var row = Assert.Single(reply.GetChildren("scores"));
+
+        // Of a thousand rows only those shown are asked, so a change to the reply before then is what the row reads.
+        row["_id"] = "asked";
+        Assert.Equal("asked", _board.players[0].player!.id);
+        row["_id"] = "again";
+        Assert.Equal("asked", _board.players[0].player!.id);
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]
@@ -78,11 +92,11 @@ public sealed class BaseLeaderboardTests : ModelTest
         Assert.Equal(hasPlace, score.hasPlace);
     }
 
-    private void Load()
+    private void Load(Hash? reply = null)
     {
         _board.Refresh();
         Step();
-        _board.Answer(Reply);
+        _board.Answer(reply ?? Json(Reply));
         Step(3);
         Assert.True(_board.isReady);
     }
@@ -94,7 +108,9 @@ public sealed class BaseLeaderboardTests : ModelTest
 
         public int sent { get; private set; }
 
-        public void Answer(string json) => _answer!(GameServerResponse.Create(Json(json)));
+        public void Answer(string json) => Answer(Json(json));
+
+        public void Answer(Hash json) => _answer!(GameServerResponse.Create(json));
 
         protected override IRequest<GameServerResponse> CreateRequest() =>
             GameServerWrapper.instance.CreateSimpleRequest(answer =>
