@@ -65,7 +65,7 @@ public sealed class SceneView
     public Rect inSight { get; private set; }
 
     /// <summary>
-    /// The parts of <see cref="inSight"/> that are, which don't overlap: the box alone unless covers lie inside it, as
+    /// The parts of <see cref="inSight"/> that are in sight, which don't overlap: the box alone unless covers lie inside it, as
     /// a popup's window does with the edges round it in sight. Only these, and as far round them as the edge filter
     /// reads, need drawing; a solid that lies outside all of them is left out.
     /// </summary>
@@ -135,7 +135,8 @@ public sealed class SceneView
             return true;
 
         // From the view's corners at -1 and 1 to display pixels, and as far round as the outline and the filter reach.
-        var reach = new Vector2(FilterReach + 1f + outline * _outlinePixels);
+        // At a hard edge an outline stands off up to 1 / 0.7 times its width.
+        var reach = new Vector2(FilterReach + 1f + outline * _outlinePixels / 0.7f);
         var (half, middle) = (_area.size / 2f, _area.center);
         var drawn = Rect.Between(middle + low * half - reach, middle + high * half + reach);
         foreach (var part in _parts)

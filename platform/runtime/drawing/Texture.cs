@@ -135,7 +135,7 @@ public class Texture(int width, int height) : Asset
     /// <summary>
     /// Whether every pixel that drawing from this part of the texture can read, its neighbours' too for the filtering,
     /// is wholly opaque. Only pixels already in memory are looked at: of a texture that is still a file, or that only the
-    /// graphics card draws into, no part is. The answers are kept until the texture changes.
+    /// graphics card draws into, no part is, nor of one that repeats. The answers are kept until the texture changes.
     /// </summary>
     public bool IsOpaque(Rect uv)
     {

@@ -132,7 +132,9 @@ internal sealed class BenchCommand : Command
                 Console.WriteLine($"  {note}");
 
             var isPrintedOnly = timedOnly || Array.IndexOf(unenforced, figure.name) >= 0;
-            var holds = value <= figure.limit || isPrintedOnly;
+            var holds = (value <= figure.limit || isPrintedOnly) && !double.IsNaN(value);
+            if (double.IsNaN(value) && failures.Count == 0)
+                Console.Error.WriteLine($"{figure.name} could not be read.");
             if (value > figure.limit)
                 Console.Error.WriteLine(
                     FormattableString.Invariant(

@@ -164,9 +164,9 @@ internal sealed class Playthrough
             Input.Queue(InputEvent.Wheel(InputDriver.PointOn(view.node), new Vector2(0f, way * WheelNotches)));
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
-            frames.moved |= still == 0;
+            frames.moved |= still == 0 && frames.countsBytes;
         }
-        Require(frames.moved, "the bag scrolled");
+        Require(frames.moved, "the bag scrolled back after its first pass");
         bag = Read(frames);
         game.Back();
         game.WaitForRest();
