@@ -45,6 +45,9 @@ public sealed class Camera : Behaviour
     /// <summary>In thousandths of the picture's shorter side. Icons want about 18.</summary>
     public float outlineWidth = 5f;
 
+    /// <summary>How many pixels <see cref="outlineWidth"/> is in a picture of this size.</summary>
+    public float OutlinePixels(float width, float height) => outlineWidth * MathF.Min(width, height) / 1000f;
+
     /// <summary>Where it draws in place of the display.</summary>
     [NotStored]
     public RenderTexture? target;

@@ -65,9 +65,9 @@ public sealed class SceneView
     public Rect inSight { get; private set; }
 
     /// <summary>
-    /// The parts of <see cref="inSight"/> that are in sight, which don't overlap: the box alone unless covers lie inside it, as
-    /// a popup's window does with the edges round it in sight. Only these, and as far round them as the edge filter
-    /// reads, need drawing; a solid that lies outside all of them is left out.
+    /// The parts of <see cref="inSight"/> that are in sight, which don't overlap: the box alone unless covers lie
+    /// inside it, as a popup's window does with the edges round it in sight. Only these, and as far round them as the
+    /// edge filter reads, need drawing; a solid that lies outside all of them is left out.
     /// </summary>
     public ReadOnlySpan<Rect> partsInSight => CollectionsMarshal.AsSpan(_parts);
 
@@ -96,7 +96,7 @@ public sealed class SceneView
         poses.Clear();
         effects.Clear();
         (viewpoint, worldToClip) = (camera.viewpoint, camera.worldToClip);
-        _outlinePixels = camera.outlineWidth * MathF.Min(_area.width, _area.height) / 1000f;
+        _outlinePixels = camera.OutlinePixels(_area.width, _area.height);
         light = FindLight(camera);
         sky = BuildSky(camera);
 

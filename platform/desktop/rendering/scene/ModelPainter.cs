@@ -26,10 +26,10 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         Blended = 16,
     }
 
-    public void Begin(SceneView view, PixelSize size, float outlineWidth)
+    public void Begin(SceneView view, PixelSize size, float outlinePixels)
     {
         (_view, _pictureSize) = (view, new Vector2(size.width, size.height));
-        _outlinePixels = outlineWidth * Math.Min(size.width, size.height) / 1000f;
+        _outlinePixels = outlinePixels;
         _knowingView.Clear();
         _meshes.ReleaseGone();
     }

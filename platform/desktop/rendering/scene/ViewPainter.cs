@@ -28,7 +28,7 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
     public void Paint(Camera camera, SceneView view, PixelSize size)
     {
         _view = view;
-        _models.Begin(_view, size, camera.outlineWidth);
+        _models.Begin(_view, size, camera.OutlinePixels(size.width, size.height));
         _effects.Upload(_view.effects.vertices, _view.effects.indices, BufferUsageARB.StreamDraw);
 
         var (r, g, b, a) = camera.background;
