@@ -10,4 +10,6 @@ public interface IBossEventData : IExpirable
     float progress { get; }
 
     RewardItem? rewardItem { get; }
+
+    ComplexPriceData? price { get; }
 }

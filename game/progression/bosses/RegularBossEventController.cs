@@ -5,47 +5,33 @@ namespace Fendrel.Game.Progression;
 /// when the round starts and when it ends, offers battles against its boss for tickets, and shows how to get tickets
 /// when they run short.
 /// </summary>
-public sealed class RegularBossEventController : BaseAppComponent, IServerDataReceiver
+public sealed class RegularBossEventController : BossEventController<RegularBossEventData, IRegularBossEventApi>
 {
-    /// <summary>The event's tickets; set by the content.</summary>
-    public CurrencyInfo? ticketInfo;
-
     // It lives as long as the controller, so that the help on tickets outlasts a disable.
     private readonly TicketPriceResolver _ticketPriceResolver = new();
 
-    private OverdueRetry _overdue;
-
-    /// <summary>None while there is no round, neither coming nor running.</summary>
-    public RegularBossEventData? eventData { get; private set; }
-
-    public ActionQueueContainer? currencyResolver => _ticketPriceResolver.currencyResolver;
+    public override ActionQueueContainer? currencyResolver => _ticketPriceResolver.currencyResolver;
 
     /// <summary>Shows how to get tickets; the clan's battles pay in them too.</summary>
     public TicketPriceResolver ticketPriceResolver => _ticketPriceResolver;
 
-    /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
-    public IDeferredEventController? deferredEvents { get; set; }
+    private protected override TicketPriceResolver resolver => _ticketPriceResolver;
+
+    /// <summary>Unlike the winter event's, a reply without a boss still opens the versus screen.</summary>
+    private protected override bool showsNoOpponent => true;
 
     /// <summary>A login forgets the help on tickets of the login before.</summary>
-    public void Init(Hash json)
+    public override void Init(Hash json)
     {
         eventData = null;
         _ticketPriceResolver.currencyResolver = null;
         ApplyChanges(json);
     }
 
-    public void ApplyChanges(Hash json)
-    {
-        var api = GetApi();
-        var data = eventData;
-        api.FillEvent(json, ref data);
-        eventData = data;
-        var container = _ticketPriceResolver.currencyResolver;
-        api.FillCurrencyResolver(json, ref container);
+    private protected override void KeepCurrencyResolver(ActionQueueContainer? container) =>
         _ticketPriceResolver.currencyResolver = container;
-        SetupEventTimers();
-        MarkAsChanged();
-    }
+
+    private protected override void SetupEventTimers(Hash json) => SetupEventTimers();
 
     /// <summary>
     /// Leaves one timer at most: at the start of a round to come, or at the end of a running one. A moment that has
@@ -54,7 +40,7 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
     /// </summary>
     public void SetupEventTimers()
     {
-        var events = deferredEvents ?? App.instance.deferredEventController;
+        var events = this.events;
         events.RemoveEvents(this);
         if (eventData is not { } data)
         {
@@ -79,28 +65,8 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
         request.Start();
     }
 
-    public void ShowVersusScreen()
-    {
-        var request = GetApi().GetOpponent();
-        request.options.showLoadingScreen = request.options.showError = true;
-        GameServerWrapper.AddSuccessCallback(
-            request,
-            opponent =>
-                GUIGame.instance.ShowVersusScreen(
-                    new BattleDescription
-                    {
-                        player = new LocalPlayer(),
-                        opponent = opponent,
-                        startBattle = StartBattle,
-                        battlePrice = eventData?.price,
-                    }
-                )
-        );
-        request.Start();
-    }
-
     /// <summary>A refusal also asks for the round, which may be over.</summary>
-    public void StartBattle() =>
+    public override void StartBattle() =>
         BossBattles.Start(eventData?.price, GetApi().StartBattle, _ticketPriceResolver, RefreshEvent);
 
     protected override void OnEnable()
@@ -113,7 +79,6 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
     protected override void OnDisable()
     {
         CurrencyPriceController.priceResolvers.Remove(_ticketPriceResolver);
-        (deferredEvents ?? App.instanceOrNull?.deferredEventController)?.RemoveEvents(this);
         base.OnDisable();
     }
 
@@ -123,6 +88,4 @@ public sealed class RegularBossEventController : BaseAppComponent, IServerDataRe
         SetupEventTimers();
         MarkAsChanged();
     }
-
-    private static IRegularBossEventApi GetApi() => AppComponentRegistry.Require<IRegularBossEventApi>();
 }

@@ -4,44 +4,30 @@ namespace Fendrel.Game.Progression;
 /// Keeps the winter event as the server sends it, offers battles against its boss for tickets, and shows how to get
 /// tickets when they run short.
 /// </summary>
-public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
+public sealed class XmasEventController : BossEventController<XmasEventData, IXmasEventApi>
 {
-    /// <summary>The event's tickets; set by the content.</summary>
-    public CurrencyInfo? ticketInfo;
-
     private TicketPriceResolver? _ticketPriceResolver;
     private ActionQueueContainer? _currencyResolver;
-    private OverdueRetry _overdue;
 
-    /// <summary>Where the timers wait; the application's unless a test gives another.</summary>
-    public IDeferredEventController? deferredEvents { get; set; }
-
-    /// <summary>None while no event runs.</summary>
-    public XmasEventData? eventData { get; private set; }
-
-    public ActionQueueContainer? currencyResolver => _currencyResolver;
+    public override ActionQueueContainer? currencyResolver => _currencyResolver;
 
     /// <summary>Shows how to get tickets; the clan's battles pay in them too. None while disabled.</summary>
     public TicketPriceResolver? ticketPriceResolver => _ticketPriceResolver;
 
+    private protected override TicketPriceResolver? resolver => _ticketPriceResolver;
+
     /// <summary>Keeps the help on tickets of the login before.</summary>
-    public void Init(Hash json)
+    public override void Init(Hash json)
     {
         eventData = null;
         ApplyChanges(json);
     }
 
-    public void ApplyChanges(Hash json)
+    private protected override void KeepCurrencyResolver(ActionQueueContainer? container)
     {
-        var api = GetApi();
-        var data = eventData;
-        api.FillEvent(json, ref data);
-        eventData = data;
-        api.FillCurrencyResolver(json, ref _currencyResolver);
+        _currencyResolver = container;
         if (_ticketPriceResolver is not null)
             _ticketPriceResolver.currencyResolver = _currencyResolver;
-        SetupEventTimers(json);
-        MarkAsChanged();
     }
 
     /// <summary>
@@ -51,9 +37,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     /// still tells of the event, or a next start while it still tells of none, as when the two clocks differ a little,
     /// is asked about again a little later, and then less and less often.
     /// </summary>
-    private void SetupEventTimers(Hash json)
+    private protected override void SetupEventTimers(Hash json)
     {
-        var events = deferredEvents ?? App.instance.deferredEventController;
+        var events = this.events;
         events.RemoveEvents(this);
         if (eventData is { } running)
         {
@@ -104,33 +90,6 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
     private static void AskForNews() =>
         GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.GetServerTime).Start();
 
-    /// <summary>Fetches the boss and offers the battle; a failure shows its error, a reply without a boss nothing.</summary>
-    public void ShowVersusScreen()
-    {
-        var request = GetApi().GetOpponent();
-        request.options.showLoadingScreen = request.options.showError = true;
-        GameServerWrapper.AddSuccessCallback(
-            request,
-            opponent =>
-            {
-                if (opponent is not null)
-                    GUIGame.instance.ShowVersusScreen(
-                        new BattleDescription
-                        {
-                            player = new LocalPlayer(),
-                            opponent = opponent,
-                            startBattle = StartBattle,
-                            battlePrice = eventData?.price,
-                        }
-                    );
-            }
-        );
-        request.Start();
-    }
-
-    public void StartBattle() =>
-        BossBattles.Start(eventData?.price, GetApi().StartBattle, _ticketPriceResolver ?? new());
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -140,12 +99,9 @@ public sealed class XmasEventController : BaseAppComponent, IServerDataReceiver
 
     protected override void OnDisable()
     {
-        (deferredEvents ?? App.instanceOrNull?.deferredEventController)?.RemoveEvents(this);
         if (_ticketPriceResolver is not null)
             CurrencyPriceController.priceResolvers.Remove(_ticketPriceResolver);
         _ticketPriceResolver = null;
         base.OnDisable();
     }
-
-    private static IXmasEventApi GetApi() => AppComponentRegistry.Require<IXmasEventApi>();
 }
