@@ -12,4 +12,7 @@ public interface IBossEventData : IExpirable
     RewardItem? rewardItem { get; }
 
     ComplexPriceData? price { get; }
+
+    /// <summary>Of the boss's picture; empty for none.</summary>
+    string imageUrl { get; }
 }

@@ -24,6 +24,9 @@ public sealed class RegularBossEventData : IJsonDecoding, IBossEventData
 
     public RewardItem? rewardItem { get; private set; }
 
+    /// <summary>Where the boss's picture is downloaded from; empty for none.</summary>
+    public string imageUrl { get; private set; } = "";
+
     public DateTime expiredAt { get; private set; }
 
     /// <summary>The moment after which this state is out of date: the start before it, the end after.</summary>
@@ -40,6 +43,7 @@ public sealed class RegularBossEventData : IJsonDecoding, IBossEventData
         startedAt = json.GetUtcDateTime("startedAt", DateTime.MinValue);
         title = json.GetString("title") ?? "";
         level = json.GetInt32("level");
+        imageUrl = json.GetString("imageUrl", "");
         progress = json.GetSingle("progress");
         price = json.GetDecoding<ComplexPriceData>("price");
         rewardItem = json.GetChild("reward") is { } reward ? RewardItemFactory.FromJson(reward) : null;

@@ -15,6 +15,9 @@ public sealed class XmasEventData : IJsonDecoding, IBossEventData
 
     public RewardItem? rewardItem { get; private set; }
 
+    /// <summary>Where the boss's picture is downloaded from; empty for none.</summary>
+    public string imageUrl { get; private set; } = "";
+
     public DateTime expiredAt { get; private set; }
 
     public void MarkAsChanged() => changed.SafeInvoke();
@@ -22,6 +25,7 @@ public sealed class XmasEventData : IJsonDecoding, IBossEventData
     public void Decode(Hash json)
     {
         level = json.GetInt32("level");
+        imageUrl = json.GetString("imageUrl", "");
         progress = json.GetSingle("progress");
         price = json.GetDecoding<ComplexPriceData>("price");
         rewardItem = json.GetChild("reward") is { } reward ? RewardItemFactory.FromJson(reward) : null;

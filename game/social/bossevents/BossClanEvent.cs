@@ -23,8 +23,14 @@ public abstract class BossClanEvent : IJsonDecoding, IBossEventData
 
     public RewardItem? rewardItem { get; private set; }
 
+    /// <summary>Where the boss's picture is downloaded from; empty for none.</summary>
+    public string imageUrl { get; private set; } = "";
+
     /// <summary>The end of the round, so that a screen left open shows it over on time.</summary>
     public DateTime expiredAt { get; private set; }
+
+    /// <summary>The clan's damage this round, all its members' together.</summary>
+    public abstract int total { get; }
 
     public void MarkAsChanged() => changed.SafeInvoke();
 
@@ -33,6 +39,7 @@ public abstract class BossClanEvent : IJsonDecoding, IBossEventData
         started = json.GetBool("started");
         startedAt = json.GetUtcDateTime("startedAt", DateTime.MinValue);
         level = json.GetInt32("level");
+        imageUrl = json.GetString("imageUrl", "");
         progress = json.GetSingle("progress");
         price = json.GetDecoding<ComplexPriceData>("price");
         rewardItem = json.GetChild("reward") is { } reward ? RewardItemFactory.FromJson(reward) : null;
@@ -46,6 +53,17 @@ public abstract class BossClanEvent<TMember> : BossClanEvent
 {
     /// <summary>In the server's order, the best first.</summary>
     public List<TMember> members { get; } = [];
+
+    public override int total
+    {
+        get
+        {
+            var sum = 0;
+            foreach (var member in members)
+                sum += member.points;
+            return sum;
+        }
+    }
 
     public override void Decode(Hash json)
     {

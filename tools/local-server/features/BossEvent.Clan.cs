@@ -77,6 +77,7 @@ public abstract partial class BossEvent
             new
             {
                 title = TitleOf(round),
+                imageUrl = PictureOf(rules.clanBoss),
                 started = isRunning,
                 startedAt = rules.schedule.StartOf(round),
                 expiredAt = rules.schedule.EndOf(round),

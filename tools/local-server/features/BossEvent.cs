@@ -132,6 +132,7 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
             startedAt = rules.schedule.StartOf(round),
             expiredAt = rules.schedule.EndOf(round),
             title = TitleOf(round),
+            imageUrl = PictureOf(rules.boss),
             state.level,
             state.progress,
             price = rules.price.Describe(),
@@ -139,6 +140,10 @@ public abstract partial class BossEvent : Feature<BossEvent.State>, IClanPart
         };
 
     private string TitleOf(int round) => rules.titles[round % rules.titles.Length].For(world);
+
+    /// <summary>The address of the boss's picture in the running round, or the next.</summary>
+    protected Uri PictureOf(Boss boss) =>
+        world.pictures.AddressOf(boss.picture ?? rules.pictures[round % rules.pictures.Length]);
 
     /// <summary>The action that the game plays when the player has too few tickets: the popup that tells how to get more.</summary>
     private object Resolver() =>

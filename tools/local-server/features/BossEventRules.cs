@@ -6,6 +6,7 @@ public sealed record BossEventsRules(BossEventRules seasonal, BossEventRules reg
 
 /// <summary>One boss event: when it runs, its bosses, its tickets and what it pays.</summary>
 /// <param name="titles">One for each round in turn.</param>
+/// <param name="pictures">Of each round's boss in turn, for a boss that has no picture of its own.</param>
 /// <param name="ticket">The currency that its battles cost.</param>
 /// <param name="dailyTickets">Given at the first request of each day on which the event runs.</param>
 /// <param name="pack">What the event sells: its tickets as a reward, for a price.</param>
@@ -18,6 +19,7 @@ public sealed record BossEventsRules(BossEventRules seasonal, BossEventRules reg
 public sealed record BossEventRules(
     BossSchedule schedule,
     Words[] titles,
+    string[] pictures,
     ItemName ticket,
     int dailyTickets,
     TicketPack pack,
@@ -78,7 +80,8 @@ public sealed record TicketPack(Reward tickets, Price price);
 /// <summary>A boss's fighter: made up from the seed with the strength of its level.</summary>
 /// <param name="strength">Of the first level, and how much each level after adds.</param>
 /// <param name="name">None for a boss that goes by the round's title.</param>
-public sealed record Boss(double[] strength, string style, int seed, Words? name = null)
+/// <param name="picture">None for a boss that looks as the round's picture shows it.</param>
+public sealed record Boss(double[] strength, string style, int seed, Words? name = null, string? picture = null)
 {
     public double StrengthOf(int level) => strength[0] + strength[1] * (Math.Max(level, 1) - 1);
 }

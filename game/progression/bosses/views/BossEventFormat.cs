@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Fendrel.Game.Progression;
 
 /// <summary>How the boss events show their numbers.</summary>
@@ -8,4 +10,8 @@ public static class BossEventFormat
     /// as 0.29 falls just short of 29 hundredths when multiplied, and a share short of the whole is never 100.
     /// </summary>
     public static int Percent(float share) => (int)Math.Floor((decimal)share * 100m);
+
+    /// <summary>The share in hundredths to one decimal, rounded down likewise: "15", "0.4", "99.9".</summary>
+    public static string Share(float share) =>
+        (Math.Floor((decimal)share * 1000m) / 10m).ToString("0.#", CultureInfo.InvariantCulture);
 }

@@ -60,6 +60,9 @@ public abstract class ItemModelBossClanEvent : ItemModelBossEventData
 
     public bool hasMembers => members.Count > 0;
 
+    /// <summary>The clan's damage this round: its members' shares together, so that the two always agree.</summary>
+    public int total => state.total;
+
     /// <summary>The members' shares mean something once the round has begun.</summary>
     public bool showsShares => !isComing;
 }
