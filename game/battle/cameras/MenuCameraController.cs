@@ -28,6 +28,9 @@ public sealed class MenuCameraController : BaseAppComponent
         next.virtualCamera.priority = LeadingPriority;
     }
 
+    /// <summary>The id of the view that the camera looks through; none before any view has come.</summary>
+    public string? currentId => _currentCamera?.id;
+
     public void TurnDefault() => SwitchCamera("default");
 
     public void TurnHub() => SwitchCamera("hub");

@@ -1,6 +1,9 @@
 namespace Fendrel.Game.Shell;
 
-/// <summary>Logs in again when the language has changed, since the server's texts come in the login's language.</summary>
+/// <summary>
+/// Logs in again when the language has changed, since the server's texts come in the login's language. The player stays
+/// on the menu's tab where they changed it.
+/// </summary>
 public sealed class CheckLocalizationChange : GUIView
 {
     private LanguageInfo? _currentLanguage;
@@ -10,6 +13,6 @@ public sealed class CheckLocalizationChange : GUIView
     public void CheckState()
     {
         if (CommonUtils.Change(ref _currentLanguage, LocalizationSettings.currentLanguageInfo))
-            AppComponentRegistry.Require<LoginController>().Login();
+            AppComponentRegistry.Require<LoginController>().Login(keepsTab: true);
     }
 }

@@ -32,6 +32,7 @@ public sealed class LoginController : BaseAppComponent
     private const float PreparationSeconds = 3f;
 
     private readonly RoutineSingleton _login = new();
+    private bool _keepsTab;
 
     public static event Action? stateChanged;
     public static event Action? loggedIn;
@@ -65,8 +66,18 @@ public sealed class LoginController : BaseAppComponent
     /// <summary>Whether a login request has ever been sent.</summary>
     public bool hasFirstLoginTry { get; private set; }
 
+    /// <summary>Does nothing while a login is under way. The player comes back to the menu's first tab.</summary>
+    public void Login() => Login(keepsTab: false);
+
     /// <summary>Does nothing while a login is under way.</summary>
-    public void Login() => _login.Start(this, AsyncJobUtils.C_SmartRoutine(C_Login()));
+    /// <param name="keepsTab">Leaves the player on the menu's tab where they were, as after a change of language.</param>
+    public void Login(bool keepsTab)
+    {
+        if (_login.inProcess)
+            return;
+        _keepsTab = keepsTab;
+        _login.Start(this, AsyncJobUtils.C_SmartRoutine(C_Login()));
+    }
 
     private IEnumerator C_Login()
     {
@@ -142,7 +153,7 @@ public sealed class LoginController : BaseAppComponent
         try
         {
             if (App.instance.isLoaded && !SceneLoader.isFightScene)
-                RestoreMenu();
+                RestoreMenu(_keepsTab);
         }
         finally
         {
@@ -173,9 +184,9 @@ public sealed class LoginController : BaseAppComponent
         }
     }
 
-    private static void RestoreMenu()
+    private static void RestoreMenu(bool keepsTab)
     {
-        GUIGame.instance.RestoreMainMenu();
+        GUIGame.instance.RestoreMainMenu(keepsTab);
         ActionQueueController.instance.ShowQueue();
         ProfileCharacterView.instanceOrNull?.Reset();
     }

@@ -15,11 +15,12 @@ public sealed partial class GUIGame : Singleton<GUIGame>
 
     public void MainMenus() => GUIFrames.instance.Show(mainMenuFrame, ShowOptions.Immediate, []);
 
-    /// <summary>Goes back to the menu's default tab, with no popup left over it.</summary>
-    public void RestoreMainMenu()
+    /// <summary>Goes back to the menu, with no popup left over it: to its default tab, or to the tab it was on.</summary>
+    public void RestoreMainMenu(bool keepsTab = false)
     {
         MainMenus();
-        AppGUIUtils.ResetActiveMenuTab();
+        if (!keepsTab)
+            AppGUIUtils.ResetActiveMenuTab();
         GUIPopups.instance.HideAll(includeAll: true);
     }
 

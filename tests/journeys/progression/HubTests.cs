@@ -74,6 +74,10 @@ public sealed class HubTests : IDisposable
                 world.Get<Local.Hub>().state.items.Count(item => item.info.name.EndsWith("Banner"))
             )
         );
+        // The first step back turns from the slot to the whole hub, the second leaves it.
+        _game.Back();
+        _game.WaitForRest();
+        Assert.Equal("hub", leadingView);
         _game.Back();
         _game.WaitUntilGone("HubFrame");
         Assert.Equal($"{serverAttack}", _game.TextOf("Attack"));
@@ -120,6 +124,24 @@ public sealed class HubTests : IDisposable
         _game.Back();
         _game.WaitUntilGone("HubFrame");
         Assert.Equal("PlainBanner", shownBanner);
+    }
+
+    [Fact]
+    public void Escape_from_a_slot_up_close_turns_back_to_the_whole_hub_and_from_there_leaves_it()
+    {
+        OpenBanners();
+        var banner = leadingView;
+        Assert.NotEqual("hub", banner);
+        _game.Tap("HubItemRow", 2);
+
+        _game.Back();
+        _game.WaitForRest();
+
+        Assert.True(_game.Sees("HubFrame"));
+        Assert.Equal("hub", leadingView);
+        Assert.Equal("PlainBanner", shownBanner);
+        _game.Back();
+        _game.WaitUntilGone("HubFrame");
     }
 
     [Fact]

@@ -45,6 +45,28 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("Arabic", _game.server.Read(world => world.Get<Local.Account>().state.language));
     }
 
+    [Theory]
+    [InlineData("ClanTab@Title")]
+    [InlineData("SkillsTab@Title")]
+    public void A_change_of_language_leaves_the_player_on_the_tab_where_they_made_it(string tab)
+    {
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+        _game.Tap(tab);
+        var menu = Stage.Find<GUIMainMenuController>()!;
+        var shown = menu.selectedMenuForm;
+        Assert.NotEqual(menu.defaultMenuForm, shown);
+
+        _game.Tap("Settings");
+        _game.Tap("English");
+        _game.Tap("العربية");
+        _game.WaitUntilGone("SettingsPopup");
+        _game.WaitForLoading();
+        _game.WaitForRest();
+
+        Assert.Equal(shown, Stage.Find<GUIMainMenuController>()!.selectedMenuForm);
+    }
+
     [Fact]
     public void A_name_with_an_emoji_and_swords_shows_them_outlined_like_its_letters()
     {

@@ -71,8 +71,22 @@ public sealed class ScrollFocus : Behaviour, IDraggable
         UpdateFocusPosition(_scrollRect, target, immediate: true);
     }
 
+    protected override void OnEnable() => DBText.textChanged += HoldFocusThroughMirroring;
+
     // The end of a drag doesn't reach a disabled component.
-    protected override void OnDisable() => isScrolling = false;
+    protected override void OnDisable()
+    {
+        DBText.textChanged -= HoldFocusThroughMirroring;
+        isScrolling = false;
+    }
+
+    // A language read the other way turns the items round and leaves the content where it was, where another item
+    // now stands: the one in focus is held, as through a resize.
+    private void HoldFocusThroughMirroring()
+    {
+        if (!isScrolling && (_customFocusTarget != null ? _customFocusTarget : focusTarget) is { } target)
+            (_customFocusTarget, _isResized) = (target, true);
+    }
 
     protected override void OnUpdate()
     {

@@ -58,5 +58,23 @@ public sealed class HubGUIView : DataSource
         MarkAsChanged();
     }
 
+    /// <summary>
+    /// One step back, as the back key takes it: from choosing parts to give back to the hub, from a slot seen up close
+    /// back to the whole hub, and only from the whole hub out of the screen.
+    /// </summary>
+    public void Back()
+    {
+        if (isDonating)
+            StopDonation();
+        else if (selectedSlot is { } slot && camera is { currentId: not "hub" } turning)
+        {
+            turning.TurnHub();
+            ItemModelHubSlotEntry.CancelPreview(slot);
+            MarkAsChanged();
+        }
+        else
+            node.Get<GUIFrame>()?.Close();
+    }
+
     private static MenuCameraController? camera => AppComponentRegistry.Get<MenuCameraController>();
 }
