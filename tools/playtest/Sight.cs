@@ -12,7 +12,8 @@ public static partial class Sight
         !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms())
         && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening);
 
-    [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>")]
+    // The tags, and the marks that keep a name set into a line in one piece.
+    [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>|[\u2066-\u2069]")]
     private static partial Regex markup { get; }
 
     /// <summary>The names of the forms on the layers, and of those nested in them.</summary>

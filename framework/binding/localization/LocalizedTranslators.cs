@@ -16,6 +16,24 @@ public abstract class LocalizedFormatTranslator : FormatTranslator
     }
 
     protected override void OnDisable() => DBText.textChanged -= UpdateReceiver;
+
+    /// <summary>
+    /// A text set into a line, such as a player's name, keeps its own order whichever way the line reads: a name that
+    /// mixes letters and signs stays one piece in an Arabic line, and an Arabic name in an English one. A text of
+    /// figures alone is left to join the signs around it, as "15%" does.
+    /// </summary>
+    protected override object? Prepare(object? value) =>
+        value is string text && HasLetter(text) ? text.Isolated() : value;
+
+    private static bool HasLetter(string text)
+    {
+        foreach (var character in text)
+        {
+            if (char.IsLetter(character))
+                return true;
+        }
+        return false;
+    }
 }
 
 /// <summary>The text of a key, filled with bound values.</summary>

@@ -14,7 +14,10 @@ public abstract class FormatTranslator : ValueTranslator<string?>
     protected override IEnumerable<object?> GetDataSources() => _argsProperties.GetTargets();
 
     protected sealed override string? Compute() =>
-        GetFormat()?.Fmt(Array.ConvertAll(_argsProperties, PropertyDelegateUtils.Get<object?>));
+        GetFormat()?.Fmt(Array.ConvertAll(_argsProperties, property => Prepare(property.Get<object?>())));
+
+    /// <summary>What goes into the text for a bound value; the value itself unless a kind of text says otherwise.</summary>
+    protected virtual object? Prepare(object? value) => value;
 }
 
 /// <summary>Formats values with a format that content gives.</summary>

@@ -15,6 +15,9 @@ public static partial class StringUtils
         "\t\n\v\f\r \u0085\u00A0\u1680\u180E\u2000\u2001\u2002\u2003\u2004\u2005\u2006\u2007\u2008\u2009\u200A\u200B"
         + "\u2028\u2029\u202F\u205F\u3000\uFEFF";
 
+    /// <summary>Marks the text as a run of its own direction, for a line of either direction to hold whole.</summary>
+    public static string Isolated(this string text) => $"\u2068{text}\u2069";
+
     /// <summary>Fills in {0}, {1} and so on, each value printed as by <see cref="ToText"/>.</summary>
     public static string Fmt(this string pattern, params ReadOnlySpan<object?> args) =>
         string.Format(TextFormat.instance, pattern, args);

@@ -24,5 +24,39 @@ public sealed class ClanPageFromTheRightTests : IDisposable
         Assert.True(X("ClanLeaveOption@Title") > X("ClanInviteOption@Title"), "Leaving is read first, at the right.");
     }
 
+    [Fact]
+    public void A_name_of_letters_and_signs_in_a_chat_notice_reads_in_its_own_order()
+    {
+        const string Name = "Wren_42!";
+        _game.Tap("Settings");
+        _game.Type("NameInput", Name);
+        _game.Tap("Rename");
+        _game.Tap("Yes");
+        _game.WaitUntil(() => App.currentProfile!.name == Name);
+        _game.Back();
+        _game.WaitUntilGone("SettingsPopup");
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Filters");
+        _game.Tap("Apply");
+        _game.WaitUntilGone("Searching");
+        _game.Tap("ClanRow");
+        _game.Tap("ClanJoinOption@Title");
+        _game.WaitFor("MemberList");
+        _game.Tap("ChatTab");
+        var joined = "Chat@Joined".Localize(Name);
+        _game.WaitFor(joined);
+        _game.WaitForRest();
+
+        var label = Stage
+            .FindAll<Label>()
+            .Find(label => label.text.Contains(Name, StringComparison.Ordinal) && RightToLeft.OccursIn(label.text))!;
+        var start = label.text.IndexOf(Name, StringComparison.Ordinal);
+        var edges = new List<float>();
+        for (var index = start; index < start + Name.Length; index++)
+            edges.Add(label.generator.CaretAt(index).x);
+        for (var next = 1; next < edges.Count; next++)
+            Assert.True(edges[next - 1] < edges[next], $"The name runs from the left: {string.Join(", ", edges)}");
+    }
+
     private static float X(string what) => Sight.MiddleOf(Sight.Named(what)[0]).X;
 }

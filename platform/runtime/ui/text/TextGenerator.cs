@@ -85,7 +85,12 @@ public sealed partial class TextGenerator
         }
 
         foreach (ref var letter in letters)
+        {
+            // What marks an isolate in a text with no letters of the other direction takes no room either.
+            if (Bidi.IsIsolateMark(letter.code))
+                letter.code = Letter.Swallowed;
             letter.glyph = FontOf(letter.style).GlyphOf(letter.code);
+        }
     }
 
     private Font FontOf(Style? style) =>

@@ -28,6 +28,7 @@ public sealed class RightToLeftTests
     [InlineData("אב (גד) Al (x)", "Al (x) (דג) בא")]
     [InlineData("אב\nab\ncd", "cd\nab\nבא")]
     [InlineData("א<b>ב<color=#FF0000>ג 5</color></b>ד", "ד<b><color=#FF0000>5 ג</color>ב</b>א")]
+    [InlineData("גד \u2068Wren_42!\u2069 אב", "בא Wren_42! דג")]
     public void Numbers_Latin_words_brackets_and_tags_survive_the_reversal(string text, string expected) =>
         Assert.Equal(expected, Shape(text));
 

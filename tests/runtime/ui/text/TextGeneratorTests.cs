@@ -70,6 +70,14 @@ public sealed class TextGeneratorTests
     public void Mixed_directions_are_ordered_after_wrapping(string text, string expected, string? asWideAs = null) =>
         Assert.Equal(expected, Shown(text, _settings, WidthOf(asWideAs ?? text)));
 
+    [Theory]
+    [InlineData("\u2068אבג!!\u2069 joined", "!!גבא joined")]
+    [InlineData("גד \u2068Wren_42!\u2069 אב", "בא Wren_42! דג")]
+    [InlineData("גד \u2068[Wren] (1)\u2069 אב", "בא [Wren] (1) דג")]
+    [InlineData("\u2068Wren!\u2069 joined", "Wren! joined")]
+    public void A_name_set_into_a_line_is_one_run_in_its_own_order(string text, string expected) =>
+        Assert.Equal(expected, Shown(text, _settings, WidthOf(text)).Replace("\u200B", ""));
+
     [Fact]
     public void Every_caret_is_found_again_from_its_own_place()
     {

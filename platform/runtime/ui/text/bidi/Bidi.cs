@@ -4,11 +4,15 @@ namespace Fendrel.Runtime.UI;
 
 /// <summary>
 /// Orders text that mixes directions. This is the part of Unicode's bidirectional algorithm that short texts need:
-/// words, numbers and brackets, without the explicit embedding codes.
+/// words, numbers, brackets and isolates, such as a name set into a line, without the other explicit codes.
 /// </summary>
 internal static class Bidi
 {
     private const int NoBreakSpace = 0x00A0;
+    private const int LeftToRightIsolate = 0x2066;
+    private const int RightToLeftIsolate = 0x2067;
+    private const int FirstStrongIsolate = 0x2068;
+    private const int PopDirectionalIsolate = 0x2069;
     private const string Openers = "([{<«‹";
     private const string Closers = ")]}>»›";
 
@@ -23,42 +27,97 @@ internal static class Bidi
     public static bool IsRightToLeft(int code) =>
         code is (>= 0x0590 and <= 0x08FF) or 0x200F or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC);
 
-    /// <summary>Goes by the first letter that has a direction.</summary>
+    /// <summary>Goes by the first letter that has a direction, outside any isolate.</summary>
     public static bool StartsRightToLeft(ReadOnlySpan<Letter> letters)
     {
-        foreach (var letter in letters)
+        for (var i = 0; i < letters.Length; i++)
         {
-            if (KindOf(letter.code) is (Kind.Left or Kind.Right) and var kind)
+            if (IsIsolateStart(letters[i].code))
+                i = EndOfIsolate(letters, i);
+            else if (KindOf(letters[i].code) is (Kind.Left or Kind.Right) and var kind)
                 return kind == Kind.Right;
         }
         return false;
     }
 
+    public static bool IsIsolateMark(int code) => code is >= LeftToRightIsolate and <= PopDirectionalIsolate;
+
     /// <summary>Gives letters in reading order their levels, and turns the brackets of right-to-left runs around.</summary>
-    public static void Resolve(Span<Letter> letters, bool rightToLeft)
+    public static void Resolve(Span<Letter> letters, bool rightToLeft) => Resolve(letters, rightToLeft ? 1 : 0);
+
+    /// <summary>
+    /// An isolate is one neutral letter to the text around it, and its inside is ordered on its own, a level deeper, in
+    /// the direction of its first letter that has one (or the one that it names). Its marks take no room.
+    /// </summary>
+    private static void Resolve(Span<Letter> letters, int baseLevel)
     {
-        var flow = rightToLeft ? Kind.Right : Kind.Left;
+        var flow = baseLevel % 2 == 1 ? Kind.Right : Kind.Left;
         var kinds = Classify(letters, flow);
         SettleNeutrals(letters, kinds, flow);
         PairBrackets(letters, kinds);
         for (var i = 0; i < letters.Length; i++)
         {
             ref var letter = ref letters[i];
-            letter.level = kinds[i] switch
+            letter.level = LevelOf(kinds[i], baseLevel);
+            if (IsIsolateStart(letter.code))
             {
-                Kind.Right => 1,
-                Kind.Left when !rightToLeft => 0,
-                _ => 2,
-            };
-            if (letter.isRightToLeft)
+                var end = EndOfIsolate(letters, i);
+                var inside = letters[(i + 1)..end];
+                var rightToLeft = letter.code switch
+                {
+                    RightToLeftIsolate => true,
+                    LeftToRightIsolate => false,
+                    _ => StartsRightToLeft(inside),
+                };
+                var level = letter.level;
+                Resolve(inside, (level + 1) % 2 == (rightToLeft ? 1 : 0) ? level + 1 : level + 2);
+                letter.code = Letter.Swallowed;
+                if (end < letters.Length)
+                    (letters[end].level, letters[end].code) = (letter.level, Letter.Swallowed);
+                i = end;
+            }
+            else if (letter.code == PopDirectionalIsolate)
+                letter.code = Letter.Swallowed;
+            else if (letter.isRightToLeft)
                 letter.code = Mirror(letter.code);
         }
+    }
+
+    // On an even level a word of the other direction goes one deeper, and a number inside it two; on an odd level
+    // both go one deeper.
+    private static int LevelOf(Kind kind, int baseLevel) =>
+        (kind, baseLevel % 2 == 1) switch
+        {
+            (Kind.Right, true) => baseLevel,
+            (_, true) => baseLevel + 1,
+            (Kind.Left, false) => baseLevel,
+            (Kind.Right, false) => baseLevel + 1,
+            _ => baseLevel + 2,
+        };
+
+    private static bool IsIsolateStart(int code) => code is >= LeftToRightIsolate and <= FirstStrongIsolate;
+
+    /// <summary>The index of the mark that closes the isolate opened at <paramref name="start"/>, or the end.</summary>
+    private static int EndOfIsolate(ReadOnlySpan<Letter> letters, int start)
+    {
+        var depth = 0;
+        for (var i = start; i < letters.Length; i++)
+        {
+            if (IsIsolateStart(letters[i].code))
+                depth++;
+            else if (letters[i].code == PopDirectionalIsolate && --depth == 0)
+                return i;
+        }
+        return letters.Length;
     }
 
     /// <summary>Puts resolved letters into the order in which they are drawn, from the left.</summary>
     public static void Reorder(Span<Letter> letters)
     {
-        for (var level = 2; level > 0; level--)
+        var deepest = 0;
+        foreach (var letter in letters)
+            deepest = Math.Max(deepest, letter.level);
+        for (var level = deepest; level > 0; level--)
         {
             for (var start = 0; start < letters.Length; start++)
             {
@@ -96,6 +155,14 @@ internal static class Bidi
         var lastWord = flow;
         for (var i = 0; i < letters.Length; i++)
         {
+            if (IsIsolateStart(letters[i].code))
+            {
+                // Neutral as a whole, its marks included, whatever it holds.
+                var end = Math.Min(EndOfIsolate(letters, i), letters.Length - 1);
+                kinds.AsSpan(i, end - i + 1).Fill(Kind.Neutral);
+                i = end;
+                continue;
+            }
             var kind = IsPartOfNumber(letters, i) ? Kind.Number : KindOf(letters[i].code);
             if (i > 0 && (letters[i].isMark || letters[i].code == Letter.Swallowed))
                 kind = kinds[i - 1];
@@ -145,7 +212,9 @@ internal static class Bidi
         var open = new Stack<int>();
         for (var i = 0; i < letters.Length; i++)
         {
-            if (Find(Openers, letters[i].code) >= 0)
+            if (IsIsolateStart(letters[i].code))
+                i = EndOfIsolate(letters, i);
+            else if (Find(Openers, letters[i].code) >= 0)
                 open.Push(i);
             else if (open.Count > 0 && Mirror(letters[open.Peek()].code) == letters[i].code)
                 kinds[i] = kinds[open.Pop()];

@@ -47,6 +47,8 @@ public static class RightToLeft
         var joined = CollectionsMarshal.AsSpan(letters);
         Bidi.Resolve(joined, rightToLeft: true);
         Bidi.Reorder(joined);
-        Markup.Write(joined, into);
+        // The marks of isolates, which have done their work.
+        letters.RemoveAll(letter => letter.code == Letter.Swallowed);
+        Markup.Write(CollectionsMarshal.AsSpan(letters), into);
     }
 }
