@@ -8,7 +8,9 @@ public sealed class RemoteImageTests : IDisposable
     private readonly byte[] _picture = new Texture(3, 2).EncodePng();
     private readonly List<Texture?> _answers = [];
 
-    private int downloads => _game.faults.requests.Count(path => path.EndsWith(".png"));
+    // Of the pictures that a test asks for, not of those that the menu shows, such as the bosses'.
+    private int downloads =>
+        _game.faults.requests.Count(path => path.EndsWith(".png") && !path.StartsWith("/pictures/"));
 
     public void Dispose() => _game.Dispose();
 

@@ -74,6 +74,26 @@ public sealed class ChampionshipTests : LadderJourney
     }
 
     [Fact]
+    public void The_player_sees_how_to_get_a_place_before_the_first_win_and_their_own_place_after_it()
+    {
+        Strengthen();
+        game.Tap("Ranked");
+        game.WaitFor("RegularChampionshipPopup");
+        game.WaitForRest();
+        Assert.True(game.Sees("Championship@NoPlace"));
+        Assert.False(game.Sees("Championship@Prize"));
+
+        Fight(NameOf(season.members[0]), "RegularChampionshipPopup");
+        game.WaitForRest();
+
+        // As the table places the player's row.
+        var place = championship.currentChampionshipData!.localPlayerInList!.place;
+        Assert.Contains("Championship@YourPlace".Localize(place), game.TextOf("Yours"));
+        Assert.Contains("Championship@Points".Localize(season.score), game.TextOf("Yours"));
+        Assert.True(game.Sees("Championship@Prize"));
+    }
+
+    [Fact]
     public void A_season_that_ends_while_the_game_runs_pays_once_and_leads_to_the_new_season()
     {
         game.Tap("Ranked");

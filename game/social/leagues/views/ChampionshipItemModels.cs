@@ -43,6 +43,13 @@ public class ItemModelRegularChampionshipData : ItemModelBaseChampionshipData
     public bool hasBoss => bossPlayer is not null;
     public List<RewardItem> rewards => championshipData.rewards;
     public ChampionshipPlayer localPlayer => championshipData.localPlayer;
+
+    public int localPlace => localPlayer.place;
+
+    public int localRating => localPlayer.rating;
+
+    /// <summary>A player takes a place with their first points; before that the table ranks them nowhere.</summary>
+    public bool hasPlace => localPlace > 0 && localRating > 0;
 }
 
 /// <summary>Shows a top championship: its rating table with the bands of places that it pays.</summary>
