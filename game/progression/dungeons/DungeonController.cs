@@ -80,6 +80,37 @@ public sealed class DungeonController : BaseAppComponent, IServerDataReceiver
     /// <summary>Fetches the dungeon quietly. The next fetch waits for its end, well or not.</summary>
     public void Refresh() => Refresh(done: null);
 
+    /// <summary>
+    /// Opens the versus screen on the dungeon's next opponent, as other fights against somebody open, and its Fight
+    /// starts the dungeon's battle. A failure shows its error and opens nothing.
+    /// </summary>
+    /// <param name="onEnter">Runs when the battle is about to begin, once the reply's dungeon has been taken in.</param>
+    public void ShowVersusScreen(Action? onEnter)
+    {
+        var request = GameServerWrapper.instance.CreateSimpleRequest(
+            GameServer.instance.GetDungeonOpponent,
+            response => response.json.GetDecoding<Player>("opponent")
+        );
+        request.options.showLoadingScreen = request.options.showError = true;
+        GameServerWrapper.AddSuccessCallback(
+            request,
+            opponent =>
+            {
+                if (opponent is not null)
+                    GUIGame.instance.ShowVersusScreen(
+                        new BattleDescription
+                        {
+                            player = new LocalPlayer(),
+                            opponent = opponent,
+                            battlePrice = currentDungeon?.enterPrice,
+                            startBattle = () => StartDungeon(onEnter),
+                        }
+                    );
+            }
+        );
+        request.Start();
+    }
+
     /// <param name="onEnter">Runs when the battle is about to begin, once the reply's dungeon has been taken in.</param>
     public void StartDungeon(Action? onEnter)
     {

@@ -13,6 +13,9 @@ public partial class GameServer
 
     public virtual void DungeonBattle(Reply? onResponse) => Send("/dungeon/battle", onResponse);
 
+    /// <summary>Whom the next dungeon battle is against, under "opponent".</summary>
+    public virtual void GetDungeonOpponent(Reply? onResponse) => Send("/dungeon/opponent", onResponse);
+
     public virtual void CurrentDungeon(Reply? onResponse) => Send("/dungeons", onResponse);
 
     public virtual void GetLootFightOpponent(bool reroll, Reply? onResponse) =>

@@ -159,7 +159,6 @@ public sealed class DungeonTests : IDisposable
     public void A_battle_whose_reply_lacks_the_dungeon_still_begins_and_keeps_the_dungeon()
     {
         ReachLevel();
-        var kept = current;
         _game.faults.Next(
             "/dungeon/battle",
             Fault.Rewritten(reply =>
@@ -171,9 +170,28 @@ public sealed class DungeonTests : IDisposable
 
         _game.Tap("Dungeon");
         _game.Tap("Dungeon@Enter");
+        _game.WaitFor("VersusPopup");
+        var kept = current;
+        _game.Tap("VersusPopup/Fight");
         _game.WaitFor("BattleFrame");
 
         Assert.Same(kept, current);
+    }
+
+    [Fact]
+    public void A_dungeon_fight_opens_on_the_versus_screen_against_a_dweller_of_the_dungeon_and_is_fought_with_them()
+    {
+        ReachLevel();
+        _game.Tap("Dungeon");
+
+        _game.Tap("Dungeon@Enter");
+
+        // The first dweller of the first kind of dungeon, whom no other mode has.
+        _game.WaitFor("VersusPopup");
+        _game.WaitForRest();
+        Assert.Contains("Lair Warden", _game.TextOf("VersusPopup"));
+        _game.Tap("VersusPopup/Fight");
+        _game.WaitUntil(() => _game.TextOf("BattleFrame").Contains("Lair Warden", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -231,8 +249,9 @@ public sealed class DungeonTests : IDisposable
     private void Fight()
     {
         var (level, points) = (current.level, current.currentPoints);
-        _game.frameLength = 0.1f;
         _game.Tap("Dungeon@Enter");
+        _game.frameLength = 0.1f;
+        _game.Tap("VersusPopup/Fight");
         _game.WaitFor("DungeonResultPoints", LongestFight);
         _game.frameLength = SteppedRun.FrameLength;
         if (current.level == level)

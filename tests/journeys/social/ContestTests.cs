@@ -87,6 +87,7 @@ public sealed class ContestTests : IDisposable
         for (var fights = 0; fights < 4 && preview.currentPoints < earlier + 20; fights++)
         {
             _game.Tap("Dungeon@Enter");
+            _game.Tap("VersusPopup/Fight");
             _game.WaitFor("DungeonResultPoints", 90f);
             _game.Tap("Continue");
             _game.WaitFor("DungeonPopup");

@@ -51,17 +51,21 @@ public sealed class Dungeons : Feature<Dungeons.State>
     [Post("/dungeons")]
     private object Current() => new { dungeon = Describe() };
 
+    /// <summary>Whom the next fight is against, for the versus screen; the fight itself is against the same.</summary>
+    [Post("/dungeon/opponent")]
+    private object Opponent()
+    {
+        Open();
+        return new { opponent = NextFoe() };
+    }
+
     [Post("/dungeon/battle")]
     private object Fight()
     {
-        Refusal.Unless(rules.locker is null && !isLocked, "The dungeon is closed.");
-        Refusal.Unless(!isCleared, "The dungeon is cleared.");
+        Open();
         Get<Wallet>().Pay(rules.price);
 
-        var population = Get<Population>();
-        var strength = Get<Opponents>().playerStrength * (1 + rules.strengthStep * LevelOf(kind.info));
-        var card = population.Near(strength, 1, seed: state.number * 1000 + state.points)[0];
-        var result = Get<Battles>().Fight(rules.battle, population.Fighter(card.id)!, kind.location);
+        var result = Get<Battles>().Fight(rules.battle, NextFoe(), kind.location);
 
         var before = state.points;
         var gained = Math.Min(result.isWon ? rules.winPoints : rules.lossPoints, rules.maxPoints - before);
@@ -87,6 +91,27 @@ public sealed class Dungeons : Feature<Dungeons.State>
     }
 
     private int LevelOf(ItemName info) => state.levels.GetValueOrDefault(info);
+
+    private void Open()
+    {
+        Refusal.Unless(rules.locker is null && !isLocked, "The dungeon is closed.");
+        Refusal.Unless(!isCleared, "The dungeon is cleared.");
+    }
+
+    /// <summary>
+    /// One of the dungeon's own dwellers, in its style, as strong as the level asks; the same until the points move,
+    /// so that the fight is against the one that the versus screen showed.
+    /// </summary>
+    private Contender NextFoe()
+    {
+        var strength = Get<Opponents>().playerStrength * (1 + rules.strengthStep * LevelOf(kind.info));
+        var step = state.number * 1000 + state.points;
+        return Get<Opponents>().Generate(strength, kind.seed + step, kind.style) with
+        {
+            _id = $"dungeon-{kind.info}-{step}",
+            name = kind.foes[state.points % kind.foes.Length].For(world),
+        };
+    }
 
     private bool isCleared => state.points >= rules.maxPoints;
 
@@ -138,7 +163,18 @@ public sealed class Dungeons : Feature<Dungeons.State>
     private sealed record Row(string id, long score);
 
     /// <param name="teasers">Parts that the crate may hold, shown beside it.</param>
-    private sealed record Kind(ItemName info, ItemName location, ItemName chest, ItemName[] teasers);
+    /// <param name="foes">The names of those who dwell there, met in turn.</param>
+    /// <param name="style">Of the dwellers' gear: a style of the opponents' table.</param>
+    /// <param name="seed">Makes the dwellers of one kind other than those of another.</param>
+    private sealed record Kind(
+        ItemName info,
+        ItemName location,
+        ItemName chest,
+        ItemName[] teasers,
+        Words[] foes,
+        string style,
+        int seed
+    );
 
     private sealed record Step(int points, Reward reward);
 

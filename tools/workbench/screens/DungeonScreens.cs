@@ -19,6 +19,14 @@ internal static class DungeonScreens
         game.Tap("Dungeon");
     }
 
+    [Shows("VersusPopup", "Dungeon")]
+    private static void Rival(PlayedGame game)
+    {
+        Open(game);
+        game.Tap("Dungeon@Enter");
+        game.WaitFor("VersusPopup");
+    }
+
     [Shows("DungeonPopup", "Locked")]
     private static void Locked(PlayedGame game) => GUIGame.instance.ShowDungeonScreen();
 
@@ -87,6 +95,7 @@ internal static class DungeonScreens
         for (var tries = 0; tries < 10 && !Sight.OpenForms().Contains("BattleWinPopup"); tries++)
         {
             game.Tap("Dungeon@Enter");
+            game.Tap("VersusPopup/Fight");
             game.WaitFor("DungeonResultPoints", 120f);
             if (!Sight.OpenForms().Contains("BattleWinPopup"))
             {

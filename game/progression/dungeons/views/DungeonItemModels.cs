@@ -67,8 +67,8 @@ public class ItemModelDungeon : ItemModel
     public DungeonPoint? currentPoint =>
         pointList.Count == 0 ? null : pointList[Math.Clamp(currentPoints - 1, 0, pointList.Count - 1)];
 
-    /// <summary>Updates the receivers once the battle's dungeon has been taken in.</summary>
-    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().StartDungeon(OnDataChanged);
+    /// <summary>Shows whom the battle is against first; updates the receivers once its dungeon has been taken in.</summary>
+    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().ShowVersusScreen(OnDataChanged);
 }
 
 /// <summary>Shows one point of the track, and follows the point effect.</summary>
@@ -171,6 +171,6 @@ public sealed class DungeonGUIView : GUIItemView
     public bool locked => dungeon.locked;
     public int lockedByLevel => dungeon.lockedByLevel;
 
-    /// <summary>Updates the receivers once the battle's dungeon has been taken in.</summary>
-    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().StartDungeon(OnDataChanged);
+    /// <summary>Shows whom the battle is against first; updates the receivers once its dungeon has been taken in.</summary>
+    public void EnterDungeon() => AppComponentRegistry.Require<DungeonController>().ShowVersusScreen(OnDataChanged);
 }
