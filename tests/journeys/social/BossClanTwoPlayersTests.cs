@@ -121,8 +121,11 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         using var b = Together();
         b.Tap(card);
         b.WaitFor(popup);
+        // The second hit, as many as a day's tickets pay for, fells the boss, which brings on the next at nothing.
         for (var hit = 0; hit < 2; hit++)
         {
+            if (hit == 1)
+                NearlyFell();
             if (!_a.Sees(popup))
                 _a.Tap(card);
             _a.Tap($"{popup}/Fight");
