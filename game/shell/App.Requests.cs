@@ -5,7 +5,7 @@ public sealed partial class App
     /// <summary>Asks the player before the name goes to the server, and says what a rename costs.</summary>
     public void AskToRename(string name) =>
         GUIGame.instance.Ask(
-            "Profile@RenameQuestion".Localize(name),
+            "Profile@RenameQuestion".Localize(name.Isolated()),
             yes =>
             {
                 if (yes)
