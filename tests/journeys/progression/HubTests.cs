@@ -130,8 +130,7 @@ public sealed class HubTests : IDisposable
     public void Escape_from_a_slot_up_close_turns_back_to_the_whole_hub_and_from_there_leaves_it()
     {
         OpenBanners();
-        var banner = leadingView;
-        Assert.NotEqual("hub", banner);
+        Assert.NotEqual("hub", leadingView);
         _game.Tap("HubItemRow", 2);
 
         _game.Back();
@@ -140,6 +139,21 @@ public sealed class HubTests : IDisposable
         Assert.True(_game.Sees("HubFrame"));
         Assert.Equal("hub", leadingView);
         Assert.Equal("PlainBanner", shownBanner);
+        _game.Back();
+        _game.WaitUntilGone("HubFrame");
+    }
+
+    [Fact]
+    public void Escape_from_choosing_parts_to_give_goes_back_to_the_hub_s_level()
+    {
+        _game.Tap("Hub");
+        _game.Tap("Give");
+        _game.WaitFor("DonateHint");
+
+        _game.Back();
+        _game.WaitForRest();
+
+        Assert.True(_game.Sees("Give") && !_game.Sees("DonateHint"));
         _game.Back();
         _game.WaitUntilGone("HubFrame");
     }
