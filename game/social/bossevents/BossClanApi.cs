@@ -22,38 +22,52 @@ public interface IXmasClanApi : IBossClanApi<XmasClanEvent, XmasClanLeaderboard>
 public interface IRegularBossEventClanApi
     : IBossClanApi<RegularBossEventClanEventData, RegularBossEventClanLeaderboard>;
 
-/// <inheritdoc cref="IXmasClanApi"/>
-public class XmasClanApi : BaseAppComponent, IXmasClanApi
+/// <summary>Either event's clan half, under the clan object's key that the event names and on its paths.</summary>
+public abstract class BossClanApi<TEvent, TLeaderboard> : BaseAppComponent, IBossClanApi<TEvent, TLeaderboard>
+    where TEvent : BossClanEvent, new()
+    where TLeaderboard : class, IJsonDecoding, new()
 {
-    public virtual void FillClanEvent(Hash json, ref XmasClanEvent? clanEvent) =>
-        clanEvent = json.GetDecoding<XmasClanEvent>("xmas2019");
+    /// <summary>Of the event in the clan object.</summary>
+    protected abstract string key { get; }
+
+    public virtual void FillClanEvent(Hash json, ref TEvent? clanEvent) => clanEvent = json.GetDecoding<TEvent>(key);
 
     public virtual IBattleStartRequest StartBattle() =>
-        new BattleStartServerRequest(
-            GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.StartXmas2019ClanBattle)
+        new BattleStartServerRequest(GameServerWrapper.instance.CreateSimpleRequest(RequestBattle));
+
+    public virtual IRequest<TLeaderboard?> GetLeaderboard() =>
+        GameServerWrapper.instance.CreateSimpleRequest(
+            RequestLeaderboard,
+            response => response.json.GetDecoding<TLeaderboard>("leaderboard")
         );
 
-    public virtual IRequest<XmasClanLeaderboard?> GetLeaderboard() =>
-        GameServerWrapper.instance.CreateSimpleRequest(
-            GameServer.instance.GetXmas2019Clanleaderboard,
-            response => response.json.GetDecoding<XmasClanLeaderboard>("leaderboard")
-        );
+    protected abstract void RequestBattle(Action<GameServerResponse> answer);
+
+    protected abstract void RequestLeaderboard(Action<GameServerResponse> answer);
+}
+
+/// <inheritdoc cref="IXmasClanApi"/>
+public class XmasClanApi : BossClanApi<XmasClanEvent, XmasClanLeaderboard>, IXmasClanApi
+{
+    protected override string key => "xmas2019";
+
+    protected override void RequestBattle(Action<GameServerResponse> answer) =>
+        GameServer.instance.StartXmas2019ClanBattle(answer);
+
+    protected override void RequestLeaderboard(Action<GameServerResponse> answer) =>
+        GameServer.instance.GetXmas2019Clanleaderboard(answer);
 }
 
 /// <inheritdoc cref="IRegularBossEventClanApi"/>
-public class RegularBossEventClanApi : BaseAppComponent, IRegularBossEventClanApi
+public class RegularBossEventClanApi
+    : BossClanApi<RegularBossEventClanEventData, RegularBossEventClanLeaderboard>,
+        IRegularBossEventClanApi
 {
-    public virtual void FillClanEvent(Hash json, ref RegularBossEventClanEventData? clanEvent) =>
-        clanEvent = json.GetDecoding<RegularBossEventClanEventData>("regularBossEvent");
+    protected override string key => "regularBossEvent";
 
-    public virtual IBattleStartRequest StartBattle() =>
-        new BattleStartServerRequest(
-            GameServerWrapper.instance.CreateSimpleRequest(GameServer.instance.StartRegularBossEventClanBattle)
-        );
+    protected override void RequestBattle(Action<GameServerResponse> answer) =>
+        GameServer.instance.StartRegularBossEventClanBattle(answer);
 
-    public virtual IRequest<RegularBossEventClanLeaderboard?> GetLeaderboard() =>
-        GameServerWrapper.instance.CreateSimpleRequest(
-            GameServer.instance.GetRegularBossEventClanLeaderboard,
-            response => response.json.GetDecoding<RegularBossEventClanLeaderboard>("leaderboard")
-        );
+    protected override void RequestLeaderboard(Action<GameServerResponse> answer) =>
+        GameServer.instance.GetRegularBossEventClanLeaderboard(answer);
 }
