@@ -174,6 +174,28 @@ public sealed class BossEventTests : IDisposable
         Assert.Equal(boss.pack - 1, Tickets(boss));
     }
 
+    [Fact]
+    public void Each_event_s_boss_is_drawn_on_its_panel_in_a_picture_of_its_own()
+    {
+        var pictures = new HashSet<string>();
+        foreach (var boss in _bosses.Values)
+        {
+            Ready(boss);
+            OpenPanel(boss);
+            _game.WaitUntil(() =>
+                Sight.Named($"{boss.popup}/BossPicture") is [var shown] && shown.Get<RawImage>()!.texture != null
+            );
+            pictures.Add(
+                boss.ticket == Ticket
+                    ? AppComponentRegistry.Require<RegularBossEventController>().eventData!.imageUrl
+                    : AppComponentRegistry.Require<XmasEventController>().eventData!.imageUrl
+            );
+            _game.Back();
+            _game.WaitUntilGone(boss.popup);
+        }
+        Assert.Equal(_bosses.Count, pictures.Count);
+    }
+
     [Theory]
     [MemberData(nameof(Events))]
     public void A_boss_that_falls_stays_down_on_the_panel_until_the_next_battle_brings_on_a_stronger_one(string name)
