@@ -22,6 +22,9 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
 {
     public bool relogin { get; init; }
 
+    /// <summary>The game shows no error for it.</summary>
+    public bool silent { get; init; }
+
     /// <summary>Keys that go into the reply beside the error, such as what the player may do about it.</summary>
     public JsonObject? more { get; init; }
 
@@ -40,6 +43,8 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
             ["msg"] = Message,
             ["relogin"] = relogin,
         };
+        if (silent)
+            reply["error"]!["silent"] = true;
         return reply;
     }
 }
