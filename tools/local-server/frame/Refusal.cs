@@ -34,6 +34,9 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
             throw new Refusal(message);
     }
 
+    /// <summary>Whether a reply is a refusal, without reading it: its error object begins as no other member does.</summary>
+    internal static bool IsIn(ReadOnlySpan<byte> reply) => reply.IndexOf("\"error\":{\"code\":"u8) >= 0;
+
     internal JsonObject ToReply()
     {
         var reply = (JsonObject?)more?.DeepClone() ?? [];

@@ -192,7 +192,9 @@ internal sealed class Dispatcher : IDisposable
         var playerId = account[..PlayerIdLength];
 
         // The token outlasts a repeated login, which would otherwise fail the requests that are under way.
-        return _sessions.SignIn(account, playerId);
+        var session = _sessions.SignIn(account, playerId);
+        _settings.log($"Signed in: {playerId}");
+        return session;
     }
 
     // Silent: the game signs in again by itself, and the player need not hear of it.
