@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
@@ -222,7 +223,6 @@ public sealed class RealtimeHub
     private sealed class Peer(string playerId, string token, WebSocket socket)
     {
         private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
-        private readonly byte[] _buffer = new byte[LargestPacket];
 
         public string id { get; } = Guid.NewGuid().ToString("N");
 
@@ -268,15 +268,33 @@ public sealed class RealtimeHub
         /// <summary>None when the client closes, or sends more than it was told it may.</summary>
         public async Task<string?> ReadPacket()
         {
-            for (var length = 0; length < _buffer.Length; )
+            // Waits for the next packet without a buffer, so that an idle socket holds none; a flood of them held one each.
+            var first = await socket.ReceiveAsync(Memory<byte>.Empty, CancellationToken.None);
+            Volatile.Write(ref _awaitingPong, 0);
+            if (first.MessageType == WebSocketMessageType.Close)
+                return null;
+            if (first.EndOfMessage)
+                return "";
+
+            var buffer = ArrayPool<byte>.Shared.Rent(LargestPacket);
+            try
             {
-                var part = await socket.ReceiveAsync(_buffer.AsMemory(length), CancellationToken.None);
-                length += part.Count;
-                Volatile.Write(ref _awaitingPong, 0);
-                if (part.MessageType == WebSocketMessageType.Close)
-                    break;
-                if (part.EndOfMessage)
-                    return Encoding.UTF8.GetString(_buffer, 0, length);
+                for (var length = 0; length < LargestPacket; )
+                {
+                    var part = await socket.ReceiveAsync(
+                        buffer.AsMemory(length, LargestPacket - length),
+                        CancellationToken.None
+                    );
+                    length += part.Count;
+                    if (part.MessageType == WebSocketMessageType.Close)
+                        break;
+                    if (part.EndOfMessage)
+                        return Encoding.UTF8.GetString(buffer, 0, length);
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
             }
             return null;
         }
