@@ -223,6 +223,8 @@ public sealed class RealtimeHub
     private sealed class Peer(string playerId, string token, WebSocket socket)
     {
         private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
+        private bool _isRefused;
+        private int _awaitingPong;
 
         public string id { get; } = Guid.NewGuid().ToString("N");
 
@@ -231,9 +233,6 @@ public sealed class RealtimeHub
         public string token { get; } = token;
 
         public WebSocket socket { get; } = socket;
-
-        private bool _isRefused;
-        private int _awaitingPong;
 
         /// <summary>A ping has gone out that nothing has come back after.</summary>
         public bool isAwaitingPong => Volatile.Read(ref _awaitingPong) != 0;
