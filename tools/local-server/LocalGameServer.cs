@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Microsoft.AspNetCore.Http;
 
@@ -28,8 +29,22 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     /// <summary>Stands between the network and the server, which it is given to call.</summary>
     public Func<HttpContext, RequestDelegate, Task> intercept { get; init; } = (context, serve) => serve(context);
 
-    /// <summary>How often the realtime channel pings each client, on the real clock, as its library expects.</summary>
+    /// <summary>
+    /// How often the realtime channel pings each client, on the real clock, as its library expects. A socket that has
+    /// not answered one by the next is dropped.
+    /// </summary>
     public TimeSpan pingInterval { get; init; } = TimeSpan.FromSeconds(25);
+
+    /// <summary>How many connections are served at once; none leaves room under the process's open-file limit.</summary>
+    public int? connectionLimit { get; init; }
+
+    /// <summary>
+    /// Hears, on any thread, what the server does: each sign-in, each realtime connection that opens or closes, and a
+    /// line of figures at every <see cref="statsInterval"/> in which anyone was connected.
+    /// </summary>
+    public Action<string> log { get; init; } = _ => { };
+
+    public TimeSpan statsInterval { get; init; } = TimeSpan.FromMinutes(1);
 }
 
 /// <summary>A game server for one machine or network: HTTP and socket.io on one port. See docs/server.md.</summary>
@@ -39,6 +54,8 @@ public sealed class LocalGameServer : IDisposable
     private readonly Dispatcher _dispatcher;
     private readonly Pictures _pictures;
     private readonly SocialGraph _graph;
+    private readonly Traffic _traffic = new();
+    private readonly Timer _reporting;
     private Listener? _listener;
 
     /// <summary>Returns once it is listening, and gets ready for the first login in the background.</summary>
@@ -56,13 +73,15 @@ public sealed class LocalGameServer : IDisposable
         realtime = new RealtimeHub(
             _dispatcher.IsSignedIn,
             (int)settings.pingInterval.TotalMilliseconds,
-            settings.reportError
+            settings.reportError,
+            settings.log
         );
         realtime.received += _dispatcher.Hear;
         realtime.presenceChanged += _dispatcher.Hear;
-        _listener = new Listener(settings.listenAddress, settings.port, Intercept);
+        _listener = new Listener(settings.listenAddress, settings.port, Intercept, settings.connectionLimit);
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
+        _reporting = new Timer(_ => Report(), null, settings.statsInterval, settings.statsInterval);
     }
 
     public Uri address { get; }
@@ -82,7 +101,7 @@ public sealed class LocalGameServer : IDisposable
         set
         {
             if (value)
-                _listener ??= new Listener(_settings.listenAddress, address.Port, Intercept);
+                _listener ??= new Listener(_settings.listenAddress, address.Port, Intercept, _settings.connectionLimit);
             else
             {
                 _listener?.Dispose();
@@ -106,6 +125,7 @@ public sealed class LocalGameServer : IDisposable
     /// <summary>Waits for the request under way and for the rehearsal, and closes the database.</summary>
     public void Dispose()
     {
+        _reporting.Dispose();
         isListening = false;
         realtime.Close();
         // A rehearsal that came to its turn after the database had closed failed, and said so.
@@ -133,11 +153,26 @@ public sealed class LocalGameServer : IDisposable
 
     private Task Intercept(HttpContext context) => _settings.intercept(context, Serve);
 
+    private void Report()
+    {
+        var connections = _listener?.connectionCount ?? 0;
+        var (requests, slowest, errors) = _traffic.Take();
+        if (connections > 0 || requests > 0)
+            _settings.log(
+                $"In the last {_settings.statsInterval.TotalSeconds:0} s: {requests} requests, p99 {slowest} ms, "
+                    + $"{errors} errors; {connections} connections, {realtime.connectionCount} realtime"
+            );
+    }
+
     private async Task Serve(HttpContext context)
     {
         var path = context.Request.Path.Value ?? "";
-        if (context.WebSockets.IsWebSocketRequest && path.TrimEnd('/') == RealtimeHub.Path)
+        var isRealtime = path.TrimEnd('/') == RealtimeHub.Path;
+        if (context.WebSockets.IsWebSocketRequest && isRealtime)
             await realtime.Serve(context);
+        // Asked for an upgrade that the limit of realtime connections held back.
+        else if (isRealtime && context.Request.Headers.Upgrade.Count > 0)
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
         else if (HttpMethods.IsPost(context.Request.Method) && Catalogue.routes.TryGetValue(path, out var route))
             await Answer(context, route);
         else if (HttpMethods.IsGet(context.Request.Method) && _pictures.Find(path) is { } picture)
@@ -165,10 +200,25 @@ public sealed class LocalGameServer : IDisposable
 
     private async Task Answer(HttpContext context, Route route)
     {
+        var started = Stopwatch.GetTimestamp();
+        var failed = true;
+        try
+        {
+            failed = !await TryAnswer(context, route);
+        }
+        finally
+        {
+            _traffic.Count(Stopwatch.GetElapsedTime(started), failed);
+        }
+    }
+
+    /// <returns>Whether the request was answered, and not refused.</returns>
+    private async Task<bool> TryAnswer(HttpContext context, Route route)
+    {
         if (await ReadBody(context.Request, _dispatcher.limits.largestBody) is not { } body)
         {
             context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-            return;
+            return false;
         }
 
         byte[] reply;
@@ -180,10 +230,11 @@ public sealed class LocalGameServer : IDisposable
         {
             _settings.reportError($"The local server failed to answer {route.path}: {failure}");
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
-            return;
+            return false;
         }
 
         context.Response.ContentType = "application/json";
         await context.Response.Body.WriteAsync(reply, context.RequestAborted);
+        return !Refusal.IsIn(reply);
     }
 }

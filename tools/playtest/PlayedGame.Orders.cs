@@ -63,6 +63,11 @@ public sealed partial class PlayedGame
                 Realtime.instance.Connect();
                 WaitForNews(() => Realtime.instance.isConnected);
                 return "";
+            case ["live"]:
+                WaitForRealtime(() => Realtime.instance.isConnected);
+                return "";
+            case ["sees", var what]:
+                return Sees(what) ? "yes" : "no";
             case ["clan"]:
                 return AppComponentRegistry.Get<PlayerClanModule>()?.clan?.id ?? "";
             default:

@@ -52,6 +52,11 @@ public sealed class RemoteGame : IDisposable
     /// <summary>Until what the realtime channel brings shows the text on the nodes of that name.</summary>
     public void WaitForRealtime(string name, string text) => Order("until", name, text);
 
+    /// <summary>Until the realtime channel is open.</summary>
+    public void WaitForLive() => Order("live");
+
+    public bool Sees(string what) => Order("sees", what) == "yes";
+
     /// <summary>Closes the realtime channel as a lost connection would.</summary>
     public void CutRealtime() => Order("cut");
 

@@ -35,6 +35,8 @@ public sealed class Realtime : Singleton<Realtime>
             new Uri(serverInfo.connectionString),
             new() { ["pid"] = App.instance.profile?.id, ["token"] = App.instance.profile?.serverToken }
         );
+        var openedAt = Clock.utcNow;
+        sio.refused += () => AppComponentRegistry.Get<LoginController>()?.RenewQuietly(openedAt);
         sio.opened += OnOpen;
         sio.interrupted += OnStateChange;
         sio.received += OnPush;

@@ -27,9 +27,13 @@ public enum RealtimeState
 /// </summary>
 public sealed partial class RealtimeConnection
 {
-    // Milliseconds between attempts, doubling with each that fails.
+    // Milliseconds between attempts, doubling with each that fails, up to a pause that has the channel back within
+    // seconds of a server that has restarted.
     private const int ShortestPause = 250;
-    private const int LongestPause = 8000;
+    private const int LongestPause = 4000;
+
+    // What the server answers a connection whose session it does not know.
+    private const string UnknownPlayer = "Unknown player";
 
     private readonly Mailbox _mailbox = MainThread.mailbox;
     private readonly CancellationTokenSource _closing = new();
@@ -47,6 +51,9 @@ public sealed partial class RealtimeConnection
 
     /// <summary>The connection was lost or closed, or the server reported an error.</summary>
     public event Action? interrupted;
+
+    /// <summary>The server does not know the session that the connection was opened with.</summary>
+    public event Action? refused;
 
     /// <summary>An event's name, and its first argument if that is an object.</summary>
     public event Action<string, Hash?>? received;
@@ -178,6 +185,8 @@ public sealed partial class RealtimeConnection
         {
             var cause = Describe(failure);
             Post(() => _outage.Failed(cause));
+            if (failure.Message == UnknownPlayer)
+                Post(() => refused.SafeInvoke());
         }
         attempt.SetResult(failure is null);
         if (failure is null)

@@ -55,7 +55,26 @@ public sealed class ErrorHandlerMiddleware : IAfterMiddleware
     {
         if (response.exception is not { } failure)
             next();
-        else if (!failure.silent && (baseRequest.options.showError || failure.relogin))
+        // A session that the server no longer knows is renewed without a word, unless that was tried a moment ago, and
+        // the request goes again in the new one, as the same request.
+        else if (
+            failure is { relogin: true, silent: true }
+            && AppComponentRegistry.Require<LoginController>() is var login
+            && login.RenewQuietly(baseRequest.requestAt)
+        )
+        {
+            GameServerWrapper.instance.WaitWhile(
+                _ => login.isRenewing || login.state == LoginState.Loading,
+                () =>
+                {
+                    if (login.state == LoginState.Succeed)
+                        baseRequest.RestartRequest(isFirstTime: false);
+                    else
+                        next();
+                }
+            );
+        }
+        else if ((!failure.silent || failure.relogin) && (baseRequest.options.showError || failure.relogin))
             ErrorController.instance.ShowError(failure.text, () => Recover(baseRequest, failure, next));
         else
             Recover(baseRequest, failure, next);

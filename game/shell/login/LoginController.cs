@@ -31,8 +31,16 @@ public sealed class LoginController : BaseAppComponent
 {
     private const float PreparationSeconds = 3f;
 
+    /// <summary>In seconds: the least time between two logins that renew a forgotten session by themselves.</summary>
+    private const double RenewalPause = 30;
+
     private readonly RoutineSingleton _login = new();
+    private readonly RoutineSingleton _renewal = new();
     private bool _keepsTab;
+    private DateTime _renewedAt = DateTime.MinValue;
+
+    // When the session that the game holds was given.
+    private DateTime _sessionSince = DateTime.MinValue;
 
     public static event Action? stateChanged;
     public static event Action? loggedIn;
@@ -77,6 +85,60 @@ public sealed class LoginController : BaseAppComponent
             return;
         _keepsTab = keepsTab;
         _login.Start(this, AsyncJobUtils.C_SmartRoutine(C_Login()));
+    }
+
+    /// <summary>Whether a session that the server had forgotten is being renewed.</summary>
+    public bool isRenewing => _renewal.inProcess;
+
+    /// <summary>
+    /// Gets a new session for a request, sent at the time given, whose session the server no longer knows, as after a
+    /// restart of a server that forgets them: the player stays where they are, and hears nothing of it. False if a
+    /// session so renewed was turned away as well, within moments: the player is to hear of that, rather than the
+    /// game signing in again and again.
+    /// </summary>
+    public bool RenewQuietly(DateTime sentAt)
+    {
+        // What is under way, or a session given since the request went, brings a session that is known.
+        if (isRenewing || state == LoginState.Loading || sentAt < _sessionSince)
+            return true;
+        if ((Clock.utcNow - _renewedAt).TotalSeconds < RenewalPause)
+            return false;
+
+        _renewedAt = Clock.utcNow;
+        Log.Info("Renewing the session, which the server no longer knows");
+        _renewal.Start(this, AsyncJobUtils.C_SmartRoutine(C_Renew()));
+        return true;
+    }
+
+    /// <summary>
+    /// Signs in, and takes the new token alone where the server still knows the player as the one signed in: all else
+    /// that the game holds is as the server has it. The realtime channel opens again with it. Otherwise, the whole
+    /// login.
+    /// </summary>
+    private IEnumerator C_Renew()
+    {
+        var job = node.GetApi<ILoginApi>()!.Login(CreateLoginData());
+        job.Start();
+        while (!job.done)
+            yield return null;
+
+        var reply = job.result!;
+        if (
+            reply.isOk
+            && reply.json.GetChild("profile") is Hash fresh
+            && App.currentProfile is { } profile
+            && fresh.GetString("_id") == profile.id
+            && fresh.GetString("token") is { Length: > 0 } token
+        )
+        {
+            if (token == profile.serverToken)
+                yield break;
+            profile.ApplyChanges(new Hash { ["token"] = token });
+            _sessionSince = Clock.utcNow;
+            Realtime.instance.Connect();
+        }
+        else
+            Login(keepsTab: true);
     }
 
     private IEnumerator C_Login()
@@ -149,6 +211,7 @@ public sealed class LoginController : BaseAppComponent
         if (!RunHandlers(reply))
             return;
 
+        _sessionSince = Clock.utcNow;
         state = LoginState.Succeed;
         try
         {

@@ -9,6 +9,12 @@ public sealed class AccountTests : ServerTest
     [InlineData("/profiles/rename", """{"name":"A name that is far too long"}""")]
     [InlineData("/profiles/rename", """{"name":"<b>Wren"}""")]
     [InlineData("/profile/settings", """{"notifications":[null]}""")]
+    [InlineData(
+        "/profile/settings",
+        """{"notifications":["a","b","c","d","e","f","g","h","i","j","k","l","m","n","o","p","q"]}"""
+    )]
+    [InlineData("/profile/settings", """{"notifications":["a group whose key runs past its bound"]}""")]
+    [InlineData("/profile/settings", """{"notifications":["clan","clan"]}""")]
     [InlineData("/general/login", """{"ids":[""]}""")]
     public void An_invalid_request_is_refused(string path, string body) => PostRefused(path, JsonNode.Parse(body));
 
@@ -65,5 +71,15 @@ public sealed class AccountTests : ServerTest
         Post("/profile/settings", new { notifications = new[] { "clan" } });
 
         Assert.Equal("""{"notifications":["clan"]}""", Restart()["profile"]!["settings"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void Settings_past_their_bounds_are_refused_in_the_language_of_the_login()
+    {
+        Post("/general/login", new { ids = new[] { "device" }, language = "Arabic" });
+        var groups = Enumerable.Range(0, 17).Select(group => $"group {group}").ToArray();
+
+        var error = PostRefused("/profile/settings", new { notifications = groups });
+        Assert.Equal("لا يمكن حفظ هذه الإعدادات: إنها كثيرة جدًا، أو أحدها طويل جدًا.", (string?)error["msg"]);
     }
 }

@@ -35,6 +35,8 @@ public sealed class ClanChatTests : ServerTest
         Assert.Equal(dates.Order(), dates);
         Assert.Equal(dates.Count, dates.Distinct().Count());
         Assert.Null(Post("/clan")["clan"]!["msgs"]);
+        // Nor does the database keep more than a load shows.
+        Assert.Equal(500, StoredRows.In(dataFolder, "clan_messages").Count);
     }
 
     [Fact]

@@ -127,6 +127,40 @@ public sealed class Player(Uri server, string device) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads what comes for the time given, answering the server's pings or not, and gives the close message's reason
+    /// if the server closes the realtime connection meanwhile; none if it is still open, and then the channel has a
+    /// read under way, and can only be cut.
+    /// </summary>
+    public string? Listen(TimeSpan within, bool answeringPings)
+    {
+        // A read that is called off would abort the socket, which the server would see as the player's leaving.
+        var deadline = DateTime.UtcNow + within;
+        var buffer = new byte[16 << 10];
+        try
+        {
+            while (true)
+            {
+                var reading = _realtime.ReceiveAsync(buffer, CancellationToken.None);
+                var part = reading.WaitAsync(Max(deadline - DateTime.UtcNow, TimeSpan.Zero)).GetAwaiter().GetResult();
+                if (part.MessageType == WebSocketMessageType.Close)
+                    return _realtime.CloseStatusDescription ?? "";
+                if (answeringPings && buffer.AsSpan(0, part.Count).SequenceEqual("2"u8))
+                    Send("3");
+            }
+        }
+        catch (TimeoutException)
+        {
+            return null;
+        }
+        catch (WebSocketException)
+        {
+            return "";
+        }
+    }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
     /// <summary>Drops the realtime connection without a goodbye, as a lost network would; <see cref="Connect"/> opens another.</summary>
     public void Cut()
     {

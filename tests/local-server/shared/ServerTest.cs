@@ -73,9 +73,15 @@ public abstract class ServerTest : IDisposable
     /// <summary>Gives the reply to the login that follows.</summary>
     protected JsonNode Restart()
     {
+        RestartAlone();
+        return Login();
+    }
+
+    /// <summary>Starts the server again on the same data folder, and sends it nothing.</summary>
+    protected void RestartAlone()
+    {
         server.Dispose();
         server = Start();
-        return Login();
     }
 
     /// <summary>Tables that stand in for the shipped ones, by name.</summary>

@@ -13,6 +13,9 @@ public sealed class KillTests : IDisposable
         ? n
         : 10;
 
+    // As many notification groups as an account may keep.
+    private const int MostSettings = 16;
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-test-");
 
     public void Dispose() => _data.Delete(recursive: true);
@@ -22,25 +25,26 @@ public sealed class KillTests : IDisposable
     {
         var dice = new Random(7);
         List<string> answered = [];
+        List<string> sent = [];
         for (var round = 0; round < _rounds; round++)
         {
             using var server = new StandaloneServer(_data.FullName);
             using var player = new Player(server.address, "device");
-            answered = Kept(answered, Settings(player.Login()));
+            answered = Kept(answered, sent, Settings(player.Login()));
 
-            // Every write names all that came before it, so the latest answered holds them all.
+            // Every write names the latest that came before it, as many as the settings hold.
             var writer = Task.Run(
                 () =>
                 {
                     for (var write = 0; ; write++)
                     {
-                        List<string> next = [.. answered, $"{round}.{write}"];
+                        sent = [.. answered.TakeLast(MostSettings - 1), $"{round}.{write}"];
                         var body = new JsonObject
                         {
-                            ["notifications"] = new JsonArray([.. next.Select(each => JsonValue.Create(each))]),
+                            ["notifications"] = new JsonArray([.. sent.Select(each => JsonValue.Create(each))]),
                         };
-                        player.Post("/profile/settings", body);
-                        answered = next;
+                        Assert.Null(player.Post("/profile/settings", body)["error"]);
+                        answered = sent;
                     }
                 },
                 TestContext.Current.CancellationToken
@@ -52,14 +56,13 @@ public sealed class KillTests : IDisposable
 
         using var last = new StandaloneServer(_data.FullName);
         using var again = new Player(last.address, "device");
-        Assert.NotEmpty(Kept(answered, Settings(again.Login())));
+        Assert.NotEmpty(Kept(answered, sent, Settings(again.Login())));
     }
 
-    /// <summary>Requires every answered write, and at most the one after it, which may have been kept unanswered.</summary>
-    private static List<string> Kept(List<string> answered, List<string> stored)
+    /// <summary>Requires the latest answered write, or the one after it, which may have been kept unanswered.</summary>
+    private static List<string> Kept(List<string> answered, List<string> sent, List<string> stored)
     {
-        Assert.Equal(answered, stored.Take(answered.Count));
-        Assert.InRange(stored.Count - answered.Count, 0, 1);
+        Assert.True(stored.SequenceEqual(answered) || stored.SequenceEqual(sent), string.Join(' ', stored));
         return stored;
     }
 

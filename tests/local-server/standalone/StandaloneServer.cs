@@ -44,11 +44,19 @@ public sealed class StandaloneServer : IDisposable
         };
         _process.BeginErrorReadLine();
 
-        // The first line says where it listens, once it does.
-        var first = _process.StandardOutput.ReadLineAsync();
+        // The first line says where it listens, once it does. The rest is read as it comes, or the server would wait
+        // for room to write its log.
+        var first = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                output.Enqueue(text);
+            first.TrySetResult(line.Data);
+        };
+        _process.BeginOutputReadLine();
         if (
-            !first.Wait(_longestWait)
-            || first.Result is not { } line
+            !first.Task.Wait(_longestWait)
+            || first.Task.Result is not { } line
             || !line.StartsWith(Ready, StringComparison.Ordinal)
         )
             throw new InvalidOperationException($"The server did not start: {string.Join('\n', errors)}");
@@ -56,6 +64,9 @@ public sealed class StandaloneServer : IDisposable
     }
 
     public Uri address { get; }
+
+    /// <summary>What it wrote to its standard output, line by line.</summary>
+    public ConcurrentQueue<string> output { get; } = [];
 
     /// <summary>What it wrote to its error output.</summary>
     public ConcurrentQueue<string> errors { get; } = [];

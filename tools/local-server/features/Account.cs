@@ -38,8 +38,19 @@ public sealed class Account : Feature<Account.State>
         state.name = name;
     }
 
+    // Each is the key of a group of notifications, of which the game has a handful.
     [Post("/profile/settings")]
-    private void SetSettings(string[] notifications) => state.notifications = notifications;
+    private void SetSettings(string[] notifications)
+    {
+        var bounds = rules.settings;
+        Refusal.Unless(
+            notifications.Length <= bounds.most
+                && notifications.All(key => key.Length <= bounds.longest)
+                && notifications.Distinct().Count() == notifications.Length,
+            bounds.refusal.For(world)
+        );
+        state.notifications = notifications;
+    }
 
     [Post("/profiles/rateUs/accept")]
     private void AcceptRateUs() => state.hasRated = true;
@@ -144,8 +155,14 @@ public sealed class Account : Feature<Account.State>
         int longestName,
         string inviteLink,
         RestoreWords restoreOffer,
-        RatingWords rating
+        RatingWords rating,
+        SettingsBounds settings
     );
+
+    /// <param name="most">Of the notification groups that may be on.</param>
+    /// <param name="longest">In UTF-16 units, a group's key.</param>
+    /// <param name="refusal">What a player is told of more, or of one twice.</param>
+    private sealed record SettingsBounds(int most, int longest, Words refusal);
 
     /// <summary>Under the keys that the client's popup reads.</summary>
     private sealed record RestoreWords(Words description, Words help, Words restore, Words cancel);

@@ -86,6 +86,14 @@ public sealed class ClanChat : Feature
                 extra = Json.From(extra)?.ToJsonString(),
             }
         )[0];
+        // No load shows more than these, so a chat that its members keep writing to keeps no more.
+        Execute(
+            """
+            DELETE FROM clan_messages WHERE clan = $clan AND date <
+                (SELECT date FROM clan_messages WHERE clan = $clan ORDER BY date DESC LIMIT 1 OFFSET $kept)
+            """,
+            new { clan, kept = rules.chatHistory - 1 }
+        );
         var members = Get<Clans>().MembersOf(clan);
         var message = Describe(row, [], members);
         foreach (var each in members.Select(each => each.player).Append(member).Distinct())

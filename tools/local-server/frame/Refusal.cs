@@ -22,6 +22,9 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
 {
     public bool relogin { get; init; }
 
+    /// <summary>The game shows no error for it.</summary>
+    public bool silent { get; init; }
+
     /// <summary>Keys that go into the reply beside the error, such as what the player may do about it.</summary>
     public JsonObject? more { get; init; }
 
@@ -30,6 +33,9 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
         if (!condition)
             throw new Refusal(message);
     }
+
+    /// <summary>Whether a reply is a refusal, without reading it: its error object begins as no other member does.</summary>
+    internal static bool IsIn(ReadOnlySpan<byte> reply) => reply.IndexOf("\"error\":{\"code\":"u8) >= 0;
 
     internal JsonObject ToReply()
     {
@@ -40,6 +46,8 @@ public sealed class Refusal(string message, ErrorCode code = ErrorCode.Refused) 
             ["msg"] = Message,
             ["relogin"] = relogin,
         };
+        if (silent)
+            reply["error"]!["silent"] = true;
         return reply;
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -23,14 +22,13 @@ internal sealed class Dispatcher : IDisposable
     // One request at a time. SQLite lets one transaction write at a time, and a request takes well under a
     // millisecond of it, so running the rules side by side would only move the wait into the database.
     private readonly Lock _turn = new();
-    private readonly ConcurrentDictionary<string, Session> _sessions = [];
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
     private readonly Func<string, bool> _isOnline;
     private readonly Tables _tables;
     private readonly Pictures _pictures;
     private readonly Database _database;
-    private Session? _latest;
+    private readonly Sessions _sessions;
 
     /// <param name="isOnline">Whether a player id has a realtime connection open.</param>
     public Dispatcher(
@@ -43,6 +41,7 @@ internal sealed class Dispatcher : IDisposable
         (_settings, _pictures, _push, _isOnline) = (settings, pictures, push, isOnline);
         _tables = Tables.Of(settings.contentFolder, settings.tables);
         _database = new Database(settings.dataFolder, Catalogue.sharedTables);
+        _sessions = new Sessions(settings.dataFolder);
         SaveFile.TakeOver(settings, _database, Catalogue.VerifyPieces);
     }
 
@@ -82,7 +81,7 @@ internal sealed class Dispatcher : IDisposable
         {
             var body = RequestBody.Parse("{}"u8.ToArray(), limits);
             using var transaction = _database.Begin();
-            var world = NewWorld(new Session("", "", ""), transaction);
+            var world = NewWorld(new Session(), transaction);
             world.Begin();
             Catalogue.routes[Account.LoginPath].Invoke(world, body);
             world.End();
@@ -101,7 +100,7 @@ internal sealed class Dispatcher : IDisposable
             return;
         lock (_turn)
         {
-            if (!_sessions.TryGetValue(message.playerId, out var session))
+            if (_sessions.Known(message.playerId) is not { } session)
                 return;
             try
             {
@@ -120,8 +119,7 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    public bool IsSignedIn(string playerId, string? token) =>
-        _sessions.TryGetValue(playerId, out var session) && session.HasToken(token);
+    public bool IsSignedIn(string playerId, string? token) => _sessions.Find(playerId, token) is not null;
 
     /// <param name="playerId">None for the player who signed in last.</param>
     public T Read<T>(string? playerId, Func<World, T> look)
@@ -141,7 +139,7 @@ internal sealed class Dispatcher : IDisposable
         lock (_turn)
         {
             using var transaction = _database.Begin();
-            var world = NewWorld(new Session("", "", ""), transaction);
+            var world = NewWorld(new Session(), transaction);
             world.Begin();
             return look(world);
         }
@@ -157,7 +155,10 @@ internal sealed class Dispatcher : IDisposable
     public void Dispose()
     {
         lock (_turn)
+        {
+            _sessions.Dispose();
             _database.Dispose();
+        }
     }
 
     // Straight to UTF-8, which is what goes out: by way of a string, the login's reply was transcoded twice.
@@ -177,8 +178,8 @@ internal sealed class Dispatcher : IDisposable
 
     private Session Find(string? playerId) =>
         playerId is null
-            ? _latest ?? throw new InvalidOperationException("Nobody has signed in yet.")
-            : _sessions.GetValueOrDefault(playerId)
+            ? _sessions.latest ?? throw new InvalidOperationException("Nobody has signed in yet.")
+            : _sessions.Known(playerId)
                 ?? throw new InvalidOperationException($"The player {playerId} has not signed in.");
 
     private Session SignIn(JsonObject body)
@@ -191,16 +192,16 @@ internal sealed class Dispatcher : IDisposable
         var playerId = account[..PlayerIdLength];
 
         // The token outlasts a repeated login, which would otherwise fail the requests that are under way.
-        return _latest = _sessions.GetOrAdd(
-            playerId,
-            _ => new Session(account, playerId, RandomNumberGenerator.GetHexString(32))
-        );
+        var session = _sessions.SignIn(account, playerId);
+        _settings.log($"Signed in: {playerId}");
+        return session;
     }
 
+    // Silent: the game signs in again by itself, and the player need not hear of it.
     private Session Authenticate(JsonObject body) =>
-        _sessions.GetValueOrDefault(TextOf(body["id"]) ?? "") is { } session && session.HasToken(TextOf(body["token"]))
+        _sessions.Find(TextOf(body["id"]) ?? "", TextOf(body["token"])) is { } session
             ? session
-            : throw new Refusal("Your session has ended.") { relogin = true };
+            : throw new Refusal("Your session has ended.") { relogin = true, silent = true };
 
     /// <param name="request">The client's key for the request, if it gave one.</param>
     private byte[] Run(Session session, Action<World> change, string? request)
@@ -223,17 +224,4 @@ internal sealed class Dispatcher : IDisposable
         world.pushes.ForEach(_push);
         return reply;
     }
-}
-
-/// <summary>A player who has signed in. It lasts until the server stops.</summary>
-internal sealed class Session(string account, string playerId, string token)
-{
-    public string account { get; } = account;
-
-    public string playerId { get; } = playerId;
-
-    public string token { get; } = token;
-
-    public bool HasToken(string? given) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given ?? ""), Encoding.UTF8.GetBytes(token));
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -18,15 +19,46 @@ namespace Fendrel.LocalServer;
 /// </summary>
 internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 {
+    // For what the process holds open besides: the database, its own files, the runtime's.
+    private const int KeptFiles = 256;
+
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
+    private int _connections;
 
     /// <param name="port">0 takes any that is free.</param>
-    public Listener(IPAddress host, int port, RequestDelegate serve)
+    /// <param name="connectionLimit">
+    /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is closed as
+    /// it comes, and those that it has go on being served; that way a flood of them can't take the last of the process's
+    /// open files, which ends it. Half of them may be realtime sockets. None takes what the open-file limit leaves room for.
+    /// </param>
+    public Listener(IPAddress host, int port, RequestDelegate serve, int? connectionLimit = null)
     {
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
-        options.Listen(host, port);
+        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles);
+        // An upgraded connection no longer counts as an HTTP one, so the two limits add up.
+        options.Limits.MaxConcurrentUpgradedConnections = limit / 2;
+        options.Limits.MaxConcurrentConnections = limit - limit / 2;
+        options.Listen(
+            host,
+            port,
+            listening =>
+                listening.Use(next =>
+                    async connection =>
+                    {
+                        Interlocked.Increment(ref _connections);
+                        try
+                        {
+                            await next(connection);
+                        }
+                        finally
+                        {
+                            Interlocked.Decrement(ref _connections);
+                        }
+                    }
+                )
+        );
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
 
         _pipeline = new WebSocketMiddleware(serve, Options.Create(new WebSocketOptions()), silence);
@@ -34,6 +66,9 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         _server.StartAsync(this, CancellationToken.None).GetAwaiter().GetResult();
         address = new Uri(_server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single());
     }
+
+    /// <summary>Open now, HTTP and realtime together.</summary>
+    public int connectionCount => Volatile.Read(ref _connections);
 
     public Uri address { get; }
 
@@ -46,4 +81,24 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context) => _pipeline.Invoke(context);
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext context, Exception? exception) { }
+
+    /// <summary>How many files the process may hold open, sockets included; a cautious guess where it can't be asked.</summary>
+    private static int OpenFileLimit()
+    {
+        const int Guess = 1024;
+        if (OperatingSystem.IsWindows())
+            return 16 << 10;
+        var resource = OperatingSystem.IsLinux() ? 7 : 8;
+        return GetLimit(resource, out var limit) == 0 ? (int)Math.Min(limit.current, int.MaxValue) : Guess;
+    }
+
+    [DllImport("libc", EntryPoint = "getrlimit")]
+    private static extern int GetLimit(int resource, out Limit limit);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Limit
+    {
+        public readonly ulong current;
+        public readonly ulong most;
+    }
 }

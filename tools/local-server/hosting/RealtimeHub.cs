@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
@@ -36,6 +37,7 @@ public sealed class RealtimeHub
     private readonly Func<string, string?, bool> _isSignedIn;
     private readonly int _pingInterval;
     private readonly Action<string> _reportError;
+    private readonly Action<string> _log;
 
     // A connection comes or goes under this lock together with the event that tells of it, and the events are heard
     // from a queue in that order. Raised on the sockets' own threads, a departure that waited for busy rules could be
@@ -48,11 +50,17 @@ public sealed class RealtimeHub
     private readonly Task _hearing;
 
     /// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
-    /// <param name="pingInterval">In milliseconds; the client waits as long again for a late one.</param>
+    /// <param name="pingInterval">In milliseconds; the client waits as long again for a late one, and so does the hub.</param>
     /// <param name="reportError">Hears of an event whose listener failed.</param>
-    public RealtimeHub(Func<string, string?, bool> isSignedIn, int pingInterval, Action<string> reportError)
+    /// <param name="log">Hears of each player's connection that opens or closes.</param>
+    public RealtimeHub(
+        Func<string, string?, bool> isSignedIn,
+        int pingInterval,
+        Action<string> reportError,
+        Action<string>? log = null
+    )
     {
-        (_isSignedIn, _pingInterval, _reportError) = (isSignedIn, pingInterval, reportError);
+        (_isSignedIn, _pingInterval, _reportError, _log) = (isSignedIn, pingInterval, reportError, log ?? (_ => { }));
         _hearing = Task.Run(PassOn);
     }
 
@@ -105,20 +113,35 @@ public sealed class RealtimeHub
             }
         );
 
-        // On the real clock, since that is what the client's library waits by.
-        using var heartbeat = new Timer(_ => peer.Send(Ping), null, _pingInterval, _pingInterval);
-        await Task.WhenAny(peer.WritePackets(), ReadPackets(peer));
+        // On the real clock, since that is what the client's library waits by. A socket that let a ping go unanswered
+        // until the next is dead, whatever its end thinks, and only holds a connection that a player could use.
+        using var heartbeat = new Timer(_ => Beat(peer), null, _pingInterval, _pingInterval);
+        var writing = peer.WritePackets();
+        await Task.WhenAny(writing, ReadPackets(peer, writing));
         Remove(peer);
         peer.StopWriting();
     }
 
-    private async Task ReadPackets(Peer peer)
+    private static void Beat(Peer peer)
+    {
+        if (peer.isAwaitingPong)
+            peer.socket.Abort();
+        else
+            peer.SendPing();
+    }
+
+    private async Task ReadPackets(Peer peer, Task writing)
     {
         while (await peer.ReadPacket() is { } packet)
         {
-            if (packet.StartsWith(Connect, StringComparison.Ordinal))
-                Admit(peer);
-            else if (packet.StartsWith(Disconnect, StringComparison.Ordinal))
+            if (packet.StartsWith(Connect, StringComparison.Ordinal) && !Admit(peer))
+            {
+                // Told why first, so that the game need not wait for the socket to time out to learn it.
+                peer.Refuse(ConnectError, new { message = "Unknown player" });
+                await Quietly(writing.WaitAsync(TimeSpan.FromMilliseconds(_pingInterval)));
+                return;
+            }
+            if (packet.StartsWith(Disconnect, StringComparison.Ordinal))
                 Remove(peer);
             else if (packet.StartsWith(Event, StringComparison.Ordinal))
                 Hear(peer, JsonNode.Parse(packet[Event.Length..]));
@@ -126,13 +149,22 @@ public sealed class RealtimeHub
         await peer.socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
     }
 
-    private void Admit(Peer peer)
+    private static async Task Quietly(Task step)
+    {
+        try
+        {
+            await step;
+        }
+        catch (Exception failure) when (failure is TimeoutException or WebSocketException or OperationCanceledException)
+        {
+            // The socket goes all the same.
+        }
+    }
+
+    private bool Admit(Peer peer)
     {
         if (!_isSignedIn(peer.playerId, peer.token))
-        {
-            peer.Send(ConnectError, new { message = "Unknown player" });
-            return;
-        }
+            return false;
 
         lock (_changing)
         {
@@ -142,15 +174,21 @@ public sealed class RealtimeHub
             if (isFirst)
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Arrived)));
         }
+        _log($"Realtime: {peer.playerId} connected ({connectionCount} open)");
+        return true;
     }
 
     private void Remove(Peer peer)
     {
+        bool removed;
         lock (_changing)
         {
-            if (_peers.TryRemove(peer.id, out _) && !IsConnected(peer.playerId))
+            removed = _peers.TryRemove(peer.id, out _);
+            if (removed && !IsConnected(peer.playerId))
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Departed)));
         }
+        if (removed)
+            _log($"Realtime: {peer.playerId} disconnected ({connectionCount} open)");
     }
 
     // Only from a connection that has been admitted and not yet removed.
@@ -185,7 +223,8 @@ public sealed class RealtimeHub
     private sealed class Peer(string playerId, string token, WebSocket socket)
     {
         private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
-        private readonly byte[] _buffer = new byte[LargestPacket];
+        private bool _isRefused;
+        private int _awaitingPong;
 
         public string id { get; } = Guid.NewGuid().ToString("N");
 
@@ -195,28 +234,66 @@ public sealed class RealtimeHub
 
         public WebSocket socket { get; } = socket;
 
+        /// <summary>A ping has gone out that nothing has come back after.</summary>
+        public bool isAwaitingPong => Volatile.Read(ref _awaitingPong) != 0;
+
         public void Send(string kind, object? payload = null) =>
             _outbox.Writer.TryWrite(kind + Json.From(payload)?.ToJsonString());
 
-        public void StopWriting() => _outbox.Writer.Complete();
+        public void SendPing()
+        {
+            Volatile.Write(ref _awaitingPong, 1);
+            Send(Ping);
+        }
+
+        /// <summary>Sends the packet, then closes the socket, saying why.</summary>
+        public void Refuse(string kind, object payload)
+        {
+            Send(kind, payload);
+            _isRefused = true;
+            StopWriting();
+        }
+
+        public void StopWriting() => _outbox.Writer.TryComplete();
 
         public async Task WritePackets()
         {
             await foreach (var packet in _outbox.Reader.ReadAllAsync())
                 await socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, default);
+            if (_isRefused)
+                await socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "Unknown player", default);
         }
 
         /// <summary>None when the client closes, or sends more than it was told it may.</summary>
         public async Task<string?> ReadPacket()
         {
-            for (var length = 0; length < _buffer.Length; )
+            // Waits for the next packet without a buffer, so that an idle socket holds none; a flood of them held one each.
+            var first = await socket.ReceiveAsync(Memory<byte>.Empty, CancellationToken.None);
+            Volatile.Write(ref _awaitingPong, 0);
+            if (first.MessageType == WebSocketMessageType.Close)
+                return null;
+            if (first.EndOfMessage)
+                return "";
+
+            var buffer = ArrayPool<byte>.Shared.Rent(LargestPacket);
+            try
             {
-                var part = await socket.ReceiveAsync(_buffer.AsMemory(length), CancellationToken.None);
-                length += part.Count;
-                if (part.MessageType == WebSocketMessageType.Close)
-                    break;
-                if (part.EndOfMessage)
-                    return Encoding.UTF8.GetString(_buffer, 0, length);
+                for (var length = 0; length < LargestPacket; )
+                {
+                    var part = await socket.ReceiveAsync(
+                        buffer.AsMemory(length, LargestPacket - length),
+                        CancellationToken.None
+                    );
+                    length += part.Count;
+                    if (part.MessageType == WebSocketMessageType.Close)
+                        break;
+                    if (part.EndOfMessage)
+                        return Encoding.UTF8.GetString(buffer, 0, length);
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
             }
             return null;
         }

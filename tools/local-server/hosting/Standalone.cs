@@ -17,10 +17,28 @@ internal static class Standalone
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
 
-        using (var server = new LocalGameServer(settings))
+        // Whoever started it reads the first line to learn that it can connect, so what happens before that waits.
+        var console = new Lock();
+        List<string>? early = [];
+        void Log(string line)
         {
-            // Whoever started it reads this line to learn that it can connect.
-            Console.WriteLine($"Listening on {server.address}");
+            lock (console)
+            {
+                if (early is null)
+                    Console.WriteLine($"{DateTime.UtcNow:HH:mm:ss} {line}");
+                else
+                    early.Add(line);
+            }
+        }
+
+        using (var server = new LocalGameServer(settings with { log = Log }))
+        {
+            lock (console)
+            {
+                Console.WriteLine($"Listening on {server.address}");
+                (var waiting, early) = (early, null);
+                waiting.ForEach(Log);
+            }
             stopping.Wait();
         }
         Console.WriteLine("Stopped.");

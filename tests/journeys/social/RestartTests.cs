@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Fendrel.LocalServer.Tests;
+using Microsoft.Data.Sqlite;
+
+namespace Fendrel.Journeys.Tests;
+
+/// <summary>Games that play on while the server that they share, on its own, is killed and started again.</summary>
+public sealed class RestartTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-restart-");
+    private StandaloneServer _server;
+    private readonly PlayedGame _a;
+
+    public RestartTests()
+    {
+        _server = new StandaloneServer(_folder.FullName);
+        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
+    }
+
+    private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
+
+    public void Dispose()
+    {
+        _a.Dispose();
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void Both_players_are_back_live_within_seconds_where_they_were_and_without_a_word()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Night Watch");
+        _a.Tap("Found");
+        _a.Tap("ChatTab");
+        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        b.Tap("ChatTab");
+
+        Restart();
+        var restarted = Stopwatch.StartNew();
+        _a.WaitForRealtime(() => Realtime.instance.isConnected);
+        b.WaitForLive();
+        Assert.InRange(restarted.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+
+        _a.Type("Line", "Still here?");
+        _a.Tap("Send");
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Still here?"));
+        b.WaitForRealtime("Messages", "Still here?");
+        Assert.All(
+            [_a.Sees("ErrorPopup"), b.Sees("ErrorPopup"), !_a.Sees("Messages"), !b.Sees("Messages")],
+            Assert.False
+        );
+    }
+
+    [Fact]
+    public void A_game_whose_session_the_server_has_forgotten_signs_in_again_by_itself_and_the_request_goes_through()
+    {
+        var player = App.currentProfile!.id;
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Night Watch");
+        Restart(forgetting: true);
+
+        _a.Tap("Found");
+        _a.WaitFor("ChatTab");
+        _a.WaitForNews(() => Realtime.instance.isConnected && !_a.Sees("LoadingOverlay"));
+        Assert.False(_a.Sees("ErrorPopup"));
+        Assert.Equal((player, "Night Watch"), (App.currentProfile!.id, clans.clan?.name));
+        _a.ExpectError("Your session has ended.");
+    }
+
+    [Fact]
+    public void A_realtime_channel_whose_session_the_server_has_forgotten_renews_it_and_is_back_within_seconds()
+    {
+        _a.Tap("ClanTab@Title");
+        Restart(forgetting: true);
+        var restarted = Stopwatch.StartNew();
+
+        _a.WaitForRealtime(() => Realtime.instance.isConnected);
+        Assert.InRange(restarted.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+        // Renewed by the channel, before any request was turned away.
+        Assert.Contains(_a.run.log, entry => entry.message.StartsWith("Renewing the session"));
+        Assert.DoesNotContain(_a.run.log, entry => entry.message.Contains("Your session has ended."));
+        Assert.False(_a.Sees("ErrorPopup") || !_a.Sees("ClanPage"));
+    }
+
+    /// <summary>Kills the server and starts it again on the same port and data folder.</summary>
+    /// <param name="forgetting">Whether the sessions go, as if the server kept them only in memory.</param>
+    private void Restart(bool forgetting = false)
+    {
+        _a.WaitForRealtime(() => Realtime.instance.isConnected);
+        var port = _server.address.Port;
+        _server.Kill();
+        _a.WaitForRealtime(() => !Realtime.instance.isConnected);
+        if (forgetting)
+        {
+            var database = Path.Combine(_folder.FullName, "server.db");
+            using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+            connection.Open();
+            using var forget = connection.CreateCommand();
+            forget.CommandText = "DELETE FROM sessions";
+            forget.ExecuteNonQuery();
+        }
+        _server.Dispose();
+        _server = new StandaloneServer(_folder.FullName, port);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Fendrel.LocalServer;
+
+/// <summary>
+/// Who has signed in, by player id. A token is kept in the database as its digest alone, so that the players stay
+/// signed in through a restart of the server, and the file opens no account to whoever reads it.
+/// </summary>
+internal sealed class Sessions : IDisposable
+{
+    // A repeated login keeps the token, so only a login after a restart adds one; the few before it are still good
+    // for the requests that were on their way.
+    private const int KeptTokens = 4;
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS sessions (
+            player TEXT NOT NULL,
+            digest TEXT NOT NULL,
+            account TEXT NOT NULL,
+            signed INTEGER NOT NULL,
+            PRIMARY KEY (player, digest)
+        ) WITHOUT ROWID;
+        """;
+
+    private readonly ConcurrentDictionary<string, Session> _known = [];
+
+    // A connection of its own, beside the requests' transactions: a token is written once in a process, before the
+    // login's reply, and read once after a restart.
+    private readonly SqliteConnection _connection;
+    private readonly Lock _store = new();
+    private long _signings;
+
+    public Sessions(string folder)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, Database.FileName);
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
+        _connection.Open();
+        Execute("PRAGMA busy_timeout = 10000;");
+        Execute(Schema);
+        _signings = Convert.ToInt64(Scalar("SELECT coalesce(max(signed), 0) FROM sessions"));
+    }
+
+    /// <summary>The player who signed in last, if any has since the server started.</summary>
+    public Session? latest { get; private set; }
+
+    /// <summary>Gives the player's token, the same through repeated logins, and a new one after a restart.</summary>
+    public Session SignIn(string account, string playerId)
+    {
+        var session = _known.GetOrAdd(playerId, _ => new Session(account, playerId));
+        lock (session)
+        {
+            if (session.token == "")
+            {
+                var token = RandomNumberGenerator.GetHexString(32);
+                var digest = Session.DigestOf(token);
+                Keep(session, digest);
+                session.Accept(digest, token);
+            }
+        }
+        return latest = session;
+    }
+
+    /// <summary>The session that the token opens, if it is the player's, from before a restart too.</summary>
+    public Session? Find(string playerId, string? token)
+    {
+        if (token is not { Length: > 0 })
+            return null;
+
+        var digest = Session.DigestOf(token);
+        if (_known.TryGetValue(playerId, out var known) && known.Accepts(digest))
+            return known;
+        if (Stored(playerId, digest) is not { } account)
+            return null;
+
+        var session = _known.GetOrAdd(playerId, _ => new Session(account, playerId));
+        session.Accept(digest, token: null);
+        return session;
+    }
+
+    /// <summary>A player who has signed in or been let in since the server started.</summary>
+    public Session? Known(string playerId) => _known.GetValueOrDefault(playerId);
+
+    public void Dispose()
+    {
+        lock (_store)
+        {
+            _connection.Dispose();
+            SqliteConnection.ClearPool(_connection);
+        }
+    }
+
+    private void Keep(Session session, string digest)
+    {
+        lock (_store)
+        {
+            using var transaction = _connection.BeginTransaction();
+            Execute(
+                "INSERT OR REPLACE INTO sessions (player, digest, account, signed) VALUES ($player, $digest, $account, $signed)",
+                ("$player", session.playerId),
+                ("$digest", digest),
+                ("$account", session.account),
+                ("$signed", ++_signings)
+            );
+            Execute(
+                """
+                DELETE FROM sessions WHERE player = $player AND digest NOT IN
+                    (SELECT digest FROM sessions WHERE player = $player ORDER BY signed DESC LIMIT $kept)
+                """,
+                ("$player", session.playerId),
+                ("$kept", KeptTokens)
+            );
+            transaction.Commit();
+        }
+    }
+
+    private string? Stored(string playerId, string digest)
+    {
+        lock (_store)
+            return Scalar(
+                    "SELECT account FROM sessions WHERE player = $player AND digest = $digest",
+                    ("$player", playerId),
+                    ("$digest", digest)
+                ) as string;
+    }
+
+    private object? Scalar(string sql, params (string name, object value)[] values)
+    {
+        using var command = Command(sql, values);
+        return command.ExecuteScalar();
+    }
+
+    private void Execute(string sql, params (string name, object value)[] values)
+    {
+        using var command = Command(sql, values);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql, (string name, object value)[] values)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values)
+            command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+}
+
+/// <summary>A player who has signed in, with the digests of the tokens that still open the account.</summary>
+internal sealed class Session(string account, string playerId)
+{
+    private readonly HashSet<string> _digests = [];
+
+    /// <summary>Nobody in particular: the rehearsal's, and the shared rows'.</summary>
+    public Session()
+        : this("", "") { }
+
+    public string account { get; } = account;
+
+    public string playerId { get; } = playerId;
+
+    /// <summary>The token that a login answers with; empty until one has been given in this process.</summary>
+    public string token { get; private set; } = "";
+
+    public static string DigestOf(string token) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    public bool Accepts(string digest)
+    {
+        lock (_digests)
+            return _digests.Contains(digest);
+    }
+
+    /// <param name="token">The token itself, when it was made here and a login may give it again.</param>
+    public void Accept(string digest, string? token)
+    {
+        lock (_digests)
+            _digests.Add(digest);
+        if (token is not null)
+            this.token = token;
+    }
+}
