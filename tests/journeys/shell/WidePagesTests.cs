@@ -39,6 +39,29 @@ public sealed class WidePagesTests : IDisposable
         Assert.Equal(Display.width / 2f, (start + end) / 2f, tolerance: 2f);
     }
 
+    [Theory]
+    [InlineData("ShopTab@Title", "ShopPage")]
+    [InlineData("GearTab@Title", "GearPage")]
+    [InlineData("SkillsTab@Title", "SkillsPage")]
+    [InlineData("ClanTab@Title", "ClanPage")]
+    public void A_page_keeps_its_ground_to_the_middle_and_lets_the_location_show_dimmed_at_the_sides(
+        string tap,
+        string page
+    )
+    {
+        _game.Tap(tap);
+        _game.Wait(1f);
+        Widen();
+
+        var ground = Sight.Named($"{page}/ground")[0];
+        var (start, end) = Edges(ground);
+        Assert.True(end - start < Display.width * 0.6f, $"{page}'s ground spans {end - start} of {Display.width} px.");
+        Assert.Equal(Display.width / 2f, (start + end) / 2f, tolerance: 2f);
+        var veil = ground.transform.GetChild(0).node;
+        Assert.True(veil.Get<Image>()!.color.a is > 0.3f and < 0.9f, "The location is dimmed, not hidden.");
+        Assert.True(Edges(veil).min <= 0f, "The veil reaches the window's side.");
+    }
+
     private void Widen()
     {
         Display.Resize(1280, 720);
