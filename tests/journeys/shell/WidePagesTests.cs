@@ -62,6 +62,32 @@ public sealed class WidePagesTests : IDisposable
         Assert.True(Edges(veil).min <= 0f, "The veil reaches the window's side.");
     }
 
+    [Fact]
+    public void A_popup_is_as_large_as_on_a_phone_where_the_height_allows_and_a_tall_one_stays_in_sight()
+    {
+        _game.Tap("Potions");
+        _game.WaitFor("PotionsPopup/window");
+        _game.WaitForRest();
+        var onPhone = WidthOf("PotionsPopup/window");
+
+        Widen();
+        Assert.True(
+            WidthOf("PotionsPopup/window") >= onPhone * 0.97f,
+            $"{WidthOf("PotionsPopup/window")} px, against {onPhone}."
+        );
+        _game.Tap("PotionsPopup/close");
+        _game.WaitUntilGone("PotionsPopup");
+
+        _game.Tap("Settings");
+        _game.WaitFor("SettingsPopup/window");
+        _game.WaitForRest();
+        var (bottom, top) = Heights(Sight.Named("SettingsPopup/window")[0]);
+        Assert.True(
+            bottom >= 0f && top <= Display.height,
+            $"The settings span {bottom} to {top} of {Display.height} px."
+        );
+    }
+
     private void Widen()
     {
         Display.Resize(1280, 720);
@@ -73,6 +99,17 @@ public sealed class WidePagesTests : IDisposable
     {
         var (min, max) = Edges(Sight.Named(what)[0]);
         return max - min;
+    }
+
+    /// <summary>The node's bottom and top edges on the display, in pixels.</summary>
+    private static (float min, float max) Heights(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        var (a, b) = (
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(rect.min.WithZ(0f))).Y,
+            Canvas.ToScreen(node.transform, node.transform.ToWorld(rect.max.WithZ(0f))).Y
+        );
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     /// <summary>The node's left and right edges on the display, in pixels.</summary>
