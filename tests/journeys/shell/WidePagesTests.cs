@@ -53,13 +53,53 @@ public sealed class WidePagesTests : IDisposable
         _game.Wait(1f);
         Widen();
 
-        var ground = Sight.Named($"{page}/ground")[0];
+        var ground = Sight.Named($"{page}/middle")[0];
         var (start, end) = Edges(ground);
         Assert.True(end - start < Display.width * 0.6f, $"{page}'s ground spans {end - start} of {Display.width} px.");
         Assert.Equal(Display.width / 2f, (start + end) / 2f, tolerance: 2f);
         var veil = ground.transform.GetChild(0).node;
         Assert.True(veil.Get<Image>()!.color.a is > 0.3f and < 0.9f, "The location is dimmed, not hidden.");
         Assert.True(Edges(veil).min <= 0f, "The veil reaches the window's side.");
+    }
+
+    [Fact]
+    public void The_home_page_is_not_dimmed_by_the_sides_of_the_pages_beside_it()
+    {
+        Widen();
+        var points = new[] { "Wheel", "Help", "LootFight", "Mailbox" };
+        var seen = LightsAt(points);
+        foreach (var ground in Sight.Named("ground"))
+            ground.active = false;
+        _game.Step(2);
+
+        var alone = LightsAt(points);
+        for (var i = 0; i < points.Length; i++)
+            Assert.True(MathF.Abs(seen[i] - alone[i]) < 4f, $"{points[i]} is {seen[i]}, and {alone[i]} alone.");
+    }
+
+    private float[] LightsAt(string[] points)
+    {
+        var picture = _game.display.Capture();
+        var lights = new float[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var middle = Sight.MiddleOf(Sight.Named(points[i])[0]);
+            lights[i] = Light(picture, middle.X, middle.Y);
+        }
+        return lights;
+    }
+
+    /// <summary>The sum of the channels, 0 to 765, over a few pixels around the point.</summary>
+    private static float Light(Texture picture, float x, float y)
+    {
+        var total = 0f;
+        for (var row = (int)y - 2; row <= (int)y + 2; row++)
+        for (var column = (int)x - 2; column <= (int)x + 2; column++)
+        {
+            var pixel = picture.pixels[row * picture.width + column];
+            total += pixel.r + pixel.g + pixel.b;
+        }
+        return total / 25f;
     }
 
     [Fact]
