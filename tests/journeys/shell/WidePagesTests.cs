@@ -44,7 +44,8 @@ public sealed class WidePagesTests : IDisposable
     [InlineData("GearTab@Title", "GearPage")]
     [InlineData("SkillsTab@Title", "SkillsPage")]
     [InlineData("ClanTab@Title", "ClanPage")]
-    public void A_page_keeps_its_ground_to_the_middle_and_lets_the_location_show_dimmed_at_the_sides(
+    [InlineData("BattlePass", "BattlePassFrame")]
+    public void A_page_or_screen_keeps_its_ground_to_the_middle_and_lets_the_location_show_dimmed_at_the_sides(
         string tap,
         string page
     )
