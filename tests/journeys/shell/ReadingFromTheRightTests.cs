@@ -31,7 +31,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_name_row_and_close_button_change_sides()
+    public void The_settings_name_row_close_button_and_scroll_bar_change_sides()
     {
         _game.Tap("Settings");
         _game.WaitFor("SettingsPopup");
@@ -40,6 +40,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(X("Rename") < X("NameInput"), "The button is read after the name, at the left.");
         Assert.True(X("SettingsPopup/close") < Display.width / 2f, "The close button is at the top left.");
         Assert.True(X("MusicSwitch") < X("Settings@Music"), "A switch is read after its name.");
+        Assert.True(X("SettingsPopup/ScrollBar") < X("MusicSwitch"), "The scroll bar is at the end of the rows.");
     }
 
     [Fact]
@@ -78,6 +79,9 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
     [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
     [InlineData("HomeTab@Title", "BossEvents/Winter", "BossEvents/Regular")]
+    [InlineData("HomeTab@Title", "LeftButtons", "RightButtons")]
+    [InlineData("LootFight", "VersusPopup/ally", "VersusPopup/rival")]
+    [InlineData("Hub", "HubTotalRow", "HubTotalRow")]
     [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
     [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
     public void A_row_starts_at_the_right(string taps, string first, string last)

@@ -8,7 +8,7 @@ public sealed class ClanPageFromTheRightTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_boss_cards_and_the_leave_and_invite_row_start_at_the_right()
+    public void The_boss_cards_the_leave_and_invite_row_and_a_members_pills_start_at_the_right()
     {
         _game.Tap("ClanTab@Title");
         _game.Tap("Filters");
@@ -22,6 +22,14 @@ public sealed class ClanPageFromTheRightTests : IDisposable
 
         Assert.True(X("XmasClanEvent") > X("RegularBossEventClanEvent"), "The first card is read first, at the right.");
         Assert.True(X("ClanLeaveOption@Title") > X("ClanInviteOption@Title"), "Leaving is read first, at the right.");
+
+        // The join is followed by a reload of the clan, which closes a member's popup.
+        _game.Wait(1f);
+        _game.WaitForRest();
+        _game.Tap("ClanMemberRow", 1);
+        _game.WaitFor("ClanMemberPopup/Country");
+        _game.WaitForRest();
+        Assert.True(X("ClanMemberPopup/Level") > X("ClanMemberPopup/Country"), "A member's level is read first.");
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public class Grid : LayoutGroup
     [Stored]
     private int _rows;
 
+    [Stored]
+    private float _widens = 1f;
+
     public Vector2 cellSize
     {
         get => _cell;
@@ -44,7 +47,32 @@ public class Grid : LayoutGroup
         set => Change(ref _rows, value);
     }
 
+    /// <summary>
+    /// How many times its width a cell may take when the grid has as many columns as fit and too few cells to fill one
+    /// line: the line then spans the room that a full one would, as far as this allows, rather than leaving it empty at
+    /// the sides.
+    /// </summary>
+    public float widens
+    {
+        get => _widens;
+        set => Change(ref _widens, value);
+    }
+
     private Vector2 step => _cell + _spacing;
+
+    /// <summary>The width of a cell in a line that <see cref="widens"/>, or the cell's own.</summary>
+    private float cellWidth
+    {
+        get
+        {
+            var across = columnCount;
+            if (_widens <= 1f || _columns > 0 || _rows > 0 || members.Count == 0 || members.Count >= across)
+                return _cell.X;
+            var full = across * _cell.X + (across - 1) * _spacing.X;
+            var shared = (full - (members.Count - 1) * _spacing.X) / members.Count;
+            return Math.Min(shared, _cell.X * _widens);
+        }
+    }
 
     private int columnCount
     {
@@ -62,11 +90,13 @@ public class Grid : LayoutGroup
     {
         var across = columnCount;
         var lines = axis == Axis.Horizontal ? Math.Min(across, members.Count) : LinesOf(across);
-        var start = AlignedStart(axis, LengthOf(lines, axis));
+        var cell = axis == Axis.Horizontal ? cellWidth : _cell.Y;
+        var step = cell + _spacing[(int)axis];
+        var start = AlignedStart(axis, lines == 0 ? 0f : lines * step - _spacing[(int)axis]);
         for (var i = 0; i < members.Count; i++)
         {
             var line = axis == Axis.Horizontal ? i % across : i / across;
-            Place(members[i], axis, start + line * step[(int)axis], _cell[(int)axis]);
+            Place(members[i], axis, start + line * step, cell);
         }
     }
 

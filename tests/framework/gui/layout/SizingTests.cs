@@ -29,6 +29,10 @@ public sealed class SizingTests : RuntimeTest
     [InlineData("WidensUpTo: { narrowest: 0, widest: 100, grows: 2 }", 100, 500, 2)]
     [InlineData("WidensUpTo: { narrowest: 0, widest: 320, grows: 2 }", 320, 800, 1.25)]
     [InlineData("WidensUpTo: { narrowest: 0, widest: 800, grows: 2 }", 400, 1000, 1)]
+    [InlineData("GrowsWhereItFits: { widest: 100, grows: 2 }", 200, 500, 2)]
+    [InlineData("GrowsWhereItFits: { widest: 100, grows: 2, fits: a, margin: 600 }", 320, 800, 1.25)]
+    [InlineData("GrowsWhereItFits: { widest: 100, grows: 2, fits: a, margin: 1000 }", 400, 1000, 1)]
+    [InlineData("GrowsWhereItFits: { widest: 800, grows: 2 }", 400, 1000, 1)]
     public void Rules_settle_in_one_frame(string rule, float width, float height, float scale)
     {
         var root = SpawnTemplate(

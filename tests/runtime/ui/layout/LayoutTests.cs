@@ -113,6 +113,27 @@ public class LayoutTests : CanvasTest
     }
 
     [Theory]
+    [InlineData(2, 3f, 0f, 210f)]
+    [InlineData(2, 1.5f, 60f, 150f)]
+    [InlineData(2, 1f, 110f, 100f)]
+    [InlineData(5, 3f, 0f, 100f)]
+    public void A_grid_that_widens_spans_a_full_line_with_fewer_cells(
+        int count,
+        float widens,
+        float firstX,
+        float cellWidth
+    )
+    {
+        // Four cells of 100 and their spacing fill the width.
+        var grid = Put<Grid>(_square with { width = 430f });
+        (grid.spacing, grid.widens, grid.alignment) = (new Vector2(10f), widens, Alignment.Top);
+        var cells = Enumerable.Range(0, count).Select(_ => Put<RectTransform>(default, parent: grid)).ToArray();
+        Step();
+
+        Assert.Equal((firstX, cellWidth), (Area(cells[0]).x, Area(cells[0]).width));
+    }
+
+    [Theory]
     [InlineData(AspectMode.InsideParent, 2f, 300f, 150f)]
     [InlineData(AspectMode.CoverParent, 2f, 600f, 300f)]
     [InlineData(AspectMode.HeightFromWidth, 2f, 100f, 50f)]
