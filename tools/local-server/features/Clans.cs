@@ -56,6 +56,13 @@ public sealed partial class Clans : Feature
         }
     }
 
+    /// <summary>Tells the player's own clan, if any, that it has changed, as what its members see of the player has.</summary>
+    public void AnnounceToMates()
+    {
+        if (membership is { } mine)
+            Announce(mine.clan);
+    }
+
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put(
             "clan",
