@@ -38,5 +38,21 @@ public sealed class ClanFoundingTests : IDisposable
         Assert.Null(clans.clan);
     }
 
+    [Fact]
+    public void Around_my_clan_opens_with_the_own_clan_in_sight_and_marked()
+    {
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Create");
+        _game.Type("ClanName", "Late Comers");
+        _game.Tap("Found");
+        _game.Tap("LeaderboardTab");
+        _game.Tap("FullRanking");
+        _game.WaitFor("ClanLeaderboardPopup/OwnClan");
+        _game.WaitForRest();
+
+        Assert.Contains("Late Comers", _game.TextOf("Clans"));
+        Assert.True(_game.Sees("Clans/Own"), Sight.Describe());
+    }
+
     private sealed record Named(string name);
 }
