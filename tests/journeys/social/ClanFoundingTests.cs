@@ -26,7 +26,9 @@ public sealed class ClanFoundingTests : IDisposable
     {
         _game.Dispose();
         _game = PlayedGame.InMenu(new PlaySettings { language = "Arabic" });
-        var taken = _game.server.Read(world => world.Query<Named>("SELECT name FROM clans ORDER BY id LIMIT 1")[0].name);
+        var taken = _game.server.Read(world =>
+            world.Query<Named>("SELECT name FROM clans ORDER BY id LIMIT 1")[0].name
+        );
         _game.Tap("ClanTab@Title");
         _game.Tap("Create");
         _game.Type("ClanName", taken);

@@ -74,11 +74,14 @@ public sealed class AccountTests : ServerTest
         {
             using var again = new LocalGameServer(new(folder.FullName, ContentFiles.shippedFolder) { time = time });
             Assert.True(names.Distinct().Count() >= 4, string.Join(", ", names));
-            Assert.Equal(names, NamesOn(device =>
+            Assert.Equal(
+                names,
+                NamesOn(device =>
                 {
                     using var player = new Player(again.address, device);
                     return player.Login();
-                }));
+                })
+            );
         }
         finally
         {

@@ -370,7 +370,9 @@ public sealed partial class Clans : Feature
         Check(description.Length <= rules.longestDescription, refusals.descriptionLength);
         Check(minLevel >= 1 && minLevel <= rules.highestRequiredLevel, refusals.requiredLevel);
         Check(
-            badge is { backInfo.Length: > 0, iconInfo.Length: > 0 } && IsColour(badge.backColor) && IsColour(badge.iconColor),
+            badge is { backInfo.Length: > 0, iconInfo.Length: > 0 }
+                && IsColour(badge.backColor)
+                && IsColour(badge.iconColor),
             refusals.badge
         );
         Check(

@@ -114,7 +114,14 @@ public sealed class Population : Feature
                 new { id }
             )
             .FirstOrDefault();
-        var card = new StoredCard(fighter.name, fighter.level, fighter.country?.name, fighter.avatarFrame?.name, text, socialId);
+        var card = new StoredCard(
+            fighter.name,
+            fighter.level,
+            fighter.country?.name,
+            fighter.avatarFrame?.name,
+            text,
+            socialId
+        );
         if (stored == card)
             return;
         Execute(
