@@ -17,6 +17,10 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     [DBItemReferenceSettings(typeof(GUIFormInfo))]
     private DBItemReference _confirmDonateFormReference = new();
 
+    [Stored]
+    [DBItemReferenceSettings(typeof(GUIFormInfo))]
+    private DBItemReference _confirmFuseFormReference = new();
+
     // A swap makes the part that it takes off spare here at once, but on the server only once the swap reaches it: a
     // dismantling sent meanwhile could overtake it there and be refused, so it waits for the swaps' answers.
     private readonly Queue<Action> _afterSwaps = new();
@@ -98,6 +102,10 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     /// <summary>As <see cref="AskForDisassembling"/>, for a part that is to be given away.</summary>
     public void AskForGiving(CharacterPart part, Transform point, Action doGive) =>
         AskFirst(_confirmDonateFormReference, part, point, doGive);
+
+    /// <summary>As <see cref="AskForDisassembling"/>, for a part that a fuse is to use up.</summary>
+    public void AskForFusing(CharacterPart part, Transform point, Action doFuse) =>
+        AskFirst(_confirmFuseFormReference, part, point, doFuse);
 
     private static void AskFirst(DBItemReference question, CharacterPart part, Transform point, Action action)
     {
