@@ -266,9 +266,9 @@ public sealed partial class Clans : Feature
     }
 
     // The player can mend what these refuse, so they are told why in their own language.
-    private void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool isTaken, Words why)
+    private void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool passes, Words why)
     {
-        if (!isTaken)
+        if (!passes)
             throw new Refusal(
                 string.Format(
                     CultureInfo.InvariantCulture,
