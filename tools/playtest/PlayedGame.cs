@@ -57,6 +57,10 @@ public sealed partial class PlayedGame : IDisposable
     /// <summary>Where the game keeps the device's identifier, in the data folder.</summary>
     private const string IdentifierFile = ".com.ruxa.fendrel.id";
 
+    // The account's rolls follow from the seed and the account, so a game on a server of its own plays as this one
+    // device, and comes out the same at every run.
+    private const string OwnServersDevice = "9b7e41c2-5d3a-4f08-a6e1-0c2d8f7b3a95";
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-play-");
     private readonly ConcurrentQueue<string> _serverErrors = [];
     private readonly PlaySettings _settings;
@@ -216,6 +220,9 @@ public sealed partial class PlayedGame : IDisposable
                 ? Task.Run(() => new LocalGameServer(serverSettings))
                 : null;
 
+        var identifier = Path.Combine(dataFolder, IdentifierFile);
+        if (_settings.outsideServer is null && !File.Exists(identifier))
+            File.WriteAllText(identifier, OwnServersDevice);
         DeviceServices.appLinks = new LaunchAppLinks(_settings.launchLink);
         var content = new ContentSource(ContentFiles.shipped.With(_settings.overlay));
         run = new SteppedRun(typeof(App).Assembly, new(dataFolder) { assets = content }, time)

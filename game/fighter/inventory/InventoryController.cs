@@ -13,6 +13,14 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     [DBItemReferenceSettings(typeof(GUIFormInfo))]
     private DBItemReference _confirmDisassembleFormReference = new();
 
+    [Stored]
+    [DBItemReferenceSettings(typeof(GUIFormInfo))]
+    private DBItemReference _confirmDonateFormReference = new();
+
+    [Stored]
+    [DBItemReferenceSettings(typeof(GUIFormInfo))]
+    private DBItemReference _confirmFuseFormReference = new();
+
     // A swap makes the part that it takes off spare here at once, but on the server only once the swap reaches it: a
     // dismantling sent meanwhile could overtake it there and be refused, so it waits for the swaps' answers.
     private readonly Queue<Action> _afterSwaps = new();
@@ -88,20 +96,31 @@ public sealed partial class InventoryController : BaseAppComponent, IServerDataR
     public void VerifyEquip(CharacterPart part, Action? onEquip) => VerifyEquip(part, onEquip, onFailure: null);
 
     /// <summary>Runs the action at once, unless the part is costly: then the player is asked, at the given point.</summary>
-    public void AskForDisassembling(CharacterPart part, Transform point, Action doDisassemble)
+    public void AskForDisassembling(CharacterPart part, Transform point, Action doDisassemble) =>
+        AskFirst(_confirmDisassembleFormReference, part, point, doDisassemble);
+
+    /// <summary>As <see cref="AskForDisassembling"/>, for a part that is to be given away.</summary>
+    public void AskForGiving(CharacterPart part, Transform point, Action doGive) =>
+        AskFirst(_confirmDonateFormReference, part, point, doGive);
+
+    /// <summary>As <see cref="AskForDisassembling"/>, for a part that a fuse is to use up.</summary>
+    public void AskForFusing(CharacterPart part, Transform point, Action doFuse) =>
+        AskFirst(_confirmFuseFormReference, part, point, doFuse);
+
+    private static void AskFirst(DBItemReference question, CharacterPart part, Transform point, Action action)
     {
         if (!part.IsCostly())
         {
-            doDisassemble();
+            action();
             return;
         }
 
         ContextFormUtils.Show(
             new ContextFormUtils.OpenParams
             {
-                guiFormInfo = _confirmDisassembleFormReference.Get<IGUIFormInfo>()!,
+                guiFormInfo = question.Get<IGUIFormInfo>()!,
                 point = point,
-                args = [new GUIFormArgArray().Add("item", part).Add("callback", doDisassemble)],
+                args = [new GUIFormArgArray().Add("item", part).Add("callback", action)],
                 closeOptions = ContexFormCloseOptions.ByClick,
             }
         );

@@ -61,8 +61,9 @@ public static class GameServerErrorResolver
         if (ServerErrors.CreateException(json) is not { } exception)
             return null;
 
-        // A reply that is no JSON has nothing more to say than the warning.
-        if (json is not null)
+        // A reply that is no JSON has nothing more to say than the warning, nor has a refusal of what the player
+        // entered, which the player is shown and can mend.
+        if (json is not null && exception.code != ServerErrors.InvalidCode)
             Log.Error($"Request \"{request.command}\" error: \"{Secrets.Masked(json)}\"");
         return GameServerResponse.CreateException(exception);
     }
@@ -73,6 +74,9 @@ public static class ServerErrors
 {
     private const string ErrorKey = "error";
     private const int BannedCode = 90;
+
+    /// <summary>What the player entered breaks one of the server's rules, which its message tells.</summary>
+    public const int InvalidCode = 2;
 
     /// <summary>None for a reply without an error. No reply at all counts as an empty error.</summary>
     public static GameServerException? CreateException(Hash? json) =>

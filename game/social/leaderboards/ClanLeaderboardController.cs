@@ -63,6 +63,11 @@ public class ItemModelClanLeaderboard : ItemModel
             return rows;
         }
     }
+
+    /// <summary>The row of the player's own clan among <see cref="rows"/>, which the ranking opens at.</summary>
+    public ClanLeaderboardMember? ownRow => rows.Find(row => ClanUtils.IsPlayerClanId(row.clan?.id));
+
+    public bool hasOwnRow => ownRow is not null;
 }
 
 /// <summary>Lets a button open the clans' ranking.</summary>

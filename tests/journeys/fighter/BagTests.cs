@@ -111,6 +111,25 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
+    public void A_costly_part_dropped_on_the_anvil_is_dismantled_only_after_a_question()
+    {
+        OpenGearWith(Axe(9, "Rare"), Axe(5));
+        Tap("Dismantle");
+        var (cell, anvil) = (InputDriver.PointOn(game.Find("SparePart")), InputDriver.PointOn(game.Find("Anvil")));
+
+        game.player.Press(cell);
+        game.Wait(0.3f);
+        game.player.MoveTo(anvil, frames: 4);
+        game.player.Release();
+        game.Wait(0.4f);
+        Assert.Equal((true, 0), (game.Sees("Keep"), Sent("disassemble")));
+
+        Tap("Confirm");
+        Assert.Equal([5], shownStats);
+        Assert.Equal(1, Sent("disassemble"));
+    }
+
+    [Fact]
     public void Taps_that_outrun_the_server_dismantle_each_part_once()
     {
         OpenGearWith(Axe(9) with { exp = 1 }, Axe(7) with { exp = 2 }, Axe(5));

@@ -34,6 +34,19 @@ public sealed class FuseTests : GearJourney
     }
 
     [Fact]
+    public void A_costly_part_goes_into_a_fuse_only_after_a_question()
+    {
+        OpenGearWith(Axe(20, "Rare"), Axe(5, "Rare"), Axe(6, "Rare"));
+
+        Tap("SparePart", "Fuse", "Candidate", "Keep");
+        var empty = game.TextOf("Donors");
+        Tap("Candidate", "Confirm");
+
+        Assert.NotEqual(empty, game.TextOf("Donors"));
+        Assert.Equal(0, Sent("fuse"));
+    }
+
+    [Fact]
     public void A_refused_fuse_changes_nothing_and_a_spare_part_is_fused_into_the_bag()
     {
         OpenGearWith(Axe(20), Axe(5), Axe(6));

@@ -69,6 +69,16 @@ public sealed class TwoPlayersTests : IDisposable
         for (var next = 1; next < chat.chatMessages.Count; next++)
             Assert.True(chat.chatMessages[next - 1].date <= chat.chatMessages[next].date);
 
+        // What a mate shows of themselves follows them live as well.
+        b.Tap("Settings");
+        b.Type("NameInput", "Moss");
+        b.Tap("Rename");
+        b.Tap("Yes");
+        b.Back();
+        b.WaitUntilGone("SettingsPopup");
+        _a.Tap("MembersTab");
+        _a.WaitForNews(() => _a.TextOf("MemberList").Contains("Moss"));
+
         b.CutRealtime();
         _a.Tap("MembersTab");
         _a.WaitForNews(() => !BothLit());

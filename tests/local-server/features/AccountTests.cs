@@ -1,3 +1,5 @@
+using Fendrel.Runtime.Content;
+
 namespace Fendrel.LocalServer.Tests;
 
 public sealed class AccountTests : ServerTest
@@ -63,6 +65,34 @@ public sealed class AccountTests : ServerTest
         );
         Assert.Equal((description, "Wren"), ((string?)offer["description"], (string?)offer["player"]!["name"]));
         Assert.Equal(introduction, (string?)question["introduction"]);
+    }
+
+    [Fact]
+    public void Each_new_account_rolls_its_own_name_and_the_same_seed_rolls_it_again()
+    {
+        string[] devices = [.. Enumerable.Range(0, 12).Select(number => $"device {number}")];
+        List<string> NamesOn(Func<string, JsonNode> login) =>
+            [.. devices.Select(device => (string)login(device)["profile"]!["name"]!)];
+
+        var names = NamesOn(device => Login(device));
+        var folder = Directory.CreateTempSubdirectory("fendrel-test-");
+        try
+        {
+            using var again = new LocalGameServer(new(folder.FullName, ContentFiles.shippedFolder) { time = time });
+            Assert.True(names.Distinct().Count() >= 4, string.Join(", ", names));
+            Assert.Equal(
+                names,
+                NamesOn(device =>
+                {
+                    using var player = new Player(again.address, device);
+                    return player.Login();
+                })
+            );
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

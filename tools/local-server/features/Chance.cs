@@ -1,14 +1,33 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>Rolls and new ids. Both go on from where the save left off, so a restart repeats neither.</summary>
+/// <summary>
+/// Rolls and new ids. Each account rolls a sequence of its own, which follows from the server's seed and the account
+/// alone, and goes on from where the save left off, so a restart repeats neither.
+/// </summary>
 public sealed class Chance : Feature<Chance.State>
 {
-    private const int SeedStride = 1_000_003;
-
-    public Random rolls => field ??= new Random(unchecked(world.seed + SeedStride * ++state.draws));
+    public Random rolls => field ??= new Random(SeedOf(world.seed, world.playerId, ++state.draws));
 
     /// <summary>Like "part-17"; the player never has another the same.</summary>
     public string NewId(string kind) => $"{kind}-{++state.ids}";
+
+    // The account's id is hashed by hand: the runtime's own string hash changes from one run to the next.
+    private static int SeedOf(int seed, string account, int draw)
+    {
+        var mixed = 14695981039346656037UL;
+        foreach (var letter in account)
+            mixed = (mixed ^ letter) * 1099511628211UL;
+        mixed = Scramble(mixed ^ (uint)seed);
+        mixed = Scramble(mixed ^ (uint)draw);
+        return unchecked((int)(mixed ^ (mixed >> 32)));
+    }
+
+    private static ulong Scramble(ulong value)
+    {
+        value = (value ^ (value >> 30)) * 0xBF58476D1CE4E5B9UL;
+        value = (value ^ (value >> 27)) * 0x94D049BB133111EBUL;
+        return value ^ (value >> 31);
+    }
 
     public sealed class State
     {

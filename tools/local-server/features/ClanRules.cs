@@ -28,7 +28,8 @@ public sealed record ClanRules(
     int leaderboardTop,
     int leaderboardAround,
     ClanWorldRules world,
-    ClanChatter chatter
+    ClanChatter chatter,
+    ClanRefusals refusals
 )
 {
     /// <summary>Where a role stands among the others; -1 for none.</summary>
@@ -47,6 +48,19 @@ public sealed record ClanRules(
     public int ExperienceToNextLevel(int experience) =>
         levels.FirstOrDefault(start => start > experience) is var next && next > experience ? next - experience : 0;
 }
+
+/// <summary>
+/// Why a clan's name, motto, least level or badge is not taken, in each language: {0} and {1} are the fewest and the
+/// most letters of a name, {2} the most of a motto, {3} the highest least level.
+/// </summary>
+public sealed record ClanRefusals(
+    Words nameLength,
+    Words unusableName,
+    Words takenName,
+    Words descriptionLength,
+    Words requiredLevel,
+    Words badge
+);
 
 /// <summary>How often a made-up member of a player's clan says something, and what.</summary>
 /// <param name="lines">In the languages of the crowd, as players write.</param>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Fendrel.LocalServer;
@@ -54,6 +55,13 @@ public sealed partial class Clans : Feature
             if (world.IsOnline(player))
                 world.PushTo(player, "clanChanged");
         }
+    }
+
+    /// <summary>Tells the player's own clan, if any, that it has changed, as what its members see of the player has.</summary>
+    public void AnnounceToMates()
+    {
+        if (membership is { } mine)
+            Announce(mine.clan);
     }
 
     protected internal override void WriteLogin(Reply reply) =>
@@ -257,6 +265,23 @@ public sealed partial class Clans : Feature
         };
     }
 
+    // The player can mend what these refuse, so they are told why in their own language.
+    private void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool passes, Words why)
+    {
+        if (!passes)
+            throw new Refusal(
+                string.Format(
+                    CultureInfo.InvariantCulture,
+                    why.For(world),
+                    rules.shortestName,
+                    rules.longestName,
+                    rules.longestDescription,
+                    rules.highestRequiredLevel
+                ),
+                ErrorCode.Invalid
+            );
+    }
+
     /// <summary>The clan's id in the protocol is its row's, as text; none that can't be one.</summary>
     public static long IdOf(string clanId) => long.TryParse(clanId, out var id) ? id : 0;
 
@@ -339,29 +364,21 @@ public sealed partial class Clans : Feature
     {
         name = name.Trim();
         description = description.Trim();
-        Refusal.Unless(
-            name.Length >= rules.shortestName && name.Length <= rules.longestName,
-            $"A clan's name has {rules.shortestName} to {rules.longestName} letters."
-        );
-        Refusal.Unless(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), "That name can't be used.");
-        Refusal.Unless(
-            description.Length <= rules.longestDescription,
-            $"A description has at most {rules.longestDescription} letters."
-        );
-        Refusal.Unless(
-            minLevel >= 1 && minLevel <= rules.highestRequiredLevel,
-            $"The level to join is from 1 to {rules.highestRequiredLevel}."
-        );
-        Refusal.Unless(
+        var refusals = rules.refusals;
+        Check(name.Length >= rules.shortestName && name.Length <= rules.longestName, refusals.nameLength);
+        Check(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), refusals.unusableName);
+        Check(description.Length <= rules.longestDescription, refusals.descriptionLength);
+        Check(minLevel >= 1 && minLevel <= rules.highestRequiredLevel, refusals.requiredLevel);
+        Check(
             badge is { backInfo.Length: > 0, iconInfo.Length: > 0 }
                 && IsColour(badge.backColor)
                 && IsColour(badge.iconColor),
-            "The badge is not complete."
+            refusals.badge
         );
-        Refusal.Unless(
+        Check(
             Query<Created>("SELECT id FROM clans WHERE name = $name AND id IS NOT $except", new { name, except }).Count
                 == 0,
-            "A clan of that name exists."
+            refusals.takenName
         );
         return new ClanValues(
             0,

@@ -109,10 +109,20 @@ public sealed class Population : Feature
         var fighter = self;
         var text = JsonSerializer.Serialize(fighter, Json.options);
         var (id, socialId) = (world.playerId, Get<Account>().state.socialId);
-        if (
-            Query<StoredFighter>("SELECT fighter, socialId FROM players WHERE id = $id", new { id }) is [{ } stored]
-            && stored == new StoredFighter(text, socialId)
-        )
+        var stored = Query<StoredCard>(
+                "SELECT name, level, country, avatarFrame, fighter, socialId FROM players WHERE id = $id",
+                new { id }
+            )
+            .FirstOrDefault();
+        var card = new StoredCard(
+            fighter.name,
+            fighter.level,
+            fighter.country?.name,
+            fighter.avatarFrame?.name,
+            text,
+            socialId
+        );
+        if (stored == card)
             return;
         Execute(
             """
@@ -131,6 +141,9 @@ public sealed class Population : Feature
                 socialId,
             }
         );
+        // Clan mates see the card in their member list, and hear of its change as they hear of the chat.
+        if (stored is not null && stored with { fighter = card.fighter, socialId = card.socialId } != card)
+            Get<Clans>().AnnounceToMates();
     }
 
     private static PlayerCard CardOf(Contender fighter, double strength, bool generated) =>
@@ -172,7 +185,16 @@ public sealed class Population : Feature
     private double StrengthOf(int index) =>
         rules.weakest + (rules.strongest - rules.weakest) * Math.Pow((index + 0.5) / rules.generated, rules.crowding);
 
-    private sealed record StoredFighter(string? fighter, string? socialId = null);
+    private sealed record StoredFighter(string? fighter);
+
+    private sealed record StoredCard(
+        string name,
+        int level,
+        string? country,
+        string? avatarFrame,
+        string? fighter,
+        string? socialId
+    );
 
     /// <param name="generated">How many made-up players there are.</param>
     /// <param name="crowding">Above 1, the more of them are weak.</param>

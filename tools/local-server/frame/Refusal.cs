@@ -1,9 +1,12 @@
 namespace Fendrel.LocalServer;
 
-/// <summary>The protocol's error codes. For all but the first two and the tickets', the client shows a text of its own.</summary>
+/// <summary>The protocol's error codes. For all but the first three and the tickets', the client shows a text of its own.</summary>
 public enum ErrorCode
 {
     Refused = 1,
+
+    /// <summary>What the player entered breaks a rule, which the message tells in the player's language.</summary>
+    Invalid = 2,
     Banned = 90,
     General = 100,
     InsufficientKeys = 150,

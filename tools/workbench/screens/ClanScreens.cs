@@ -123,6 +123,16 @@ internal static class ClanScreens
         game.Wait(1f);
     }
 
+    // The player's own row carries the rank of the ladder, which makes it the longest.
+    [Shows("ClanPage", "MembersRanked")]
+    private static void MembersRanked(PlayedGame game)
+    {
+        game.Arrange(world => world.Get<Championship>().Enter(4));
+        Members(game);
+        game.Find(App.currentProfile!.name);
+        game.Wait(1f);
+    }
+
     [Shows("ClanMemberPopup")]
     private static void Member(PlayedGame game)
     {

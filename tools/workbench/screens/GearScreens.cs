@@ -65,14 +65,23 @@ internal static class GearScreens
         GUIGame.instance.PartDetails(App.currentProfile!.inventory!.parts[0]);
     }
 
+    // The worn weapon is rare, and so are the parts that it takes.
+    [Shows("FuseConfirmation")]
+    private static void FuseQuestion(PlayedGame game) => Play(game, "weapon/Face", "Fuse", "Candidate");
+
     [Shows("PartFusePopup")]
-    private static void Fuse(PlayedGame game) => Play(game, "weapon/Face", "Fuse", "Candidate");
+    private static void Fuse(PlayedGame game)
+    {
+        FuseQuestion(game);
+        game.Tap("Confirm");
+    }
 
     [Shows("PartFuseResultPopup")]
     private static void Fused(PlayedGame game)
     {
         Fuse(game);
         game.Tap("Candidate", 1);
+        game.Tap("Confirm");
         game.Tap("StartFuse");
     }
 

@@ -86,6 +86,21 @@ internal static class HubScreens
         game.Wait(1.5f);
     }
 
+    [Shows("DonateConfirmation")]
+    private static void CostlyGift(PlayedGame game)
+    {
+        game.Arrange(world =>
+        {
+            var fighter = world.Get<Local.Fighter>();
+            fighter.state.spare.Clear();
+            fighter.Gain(world.Get<Local.Armoury>().Roll("Rare"));
+        });
+        Hub(game);
+        game.Tap("Give");
+        game.Tap("Spares/PartCell");
+        game.Wait(1f);
+    }
+
     [Shows("HubFrame", "NoSpares")]
     private static void NoSpares(PlayedGame game)
     {

@@ -27,13 +27,19 @@ public sealed class ItemModelFuseProcess : ItemModelIChangeable
 
     public void ClearSlot(FuseSlot fuseSlot) => fuseProcess.ClearSlot(fuseSlot);
 
-    /// <summary>Puts the candidate into a slot, or takes it out of the one that it is in.</summary>
+    /// <summary>
+    /// Puts the candidate into a slot, once the player has said so for a costly one, or takes it out of the one that it
+    /// is in.
+    /// </summary>
     public void ChangePartFuse(FusePart fusePart)
     {
-        if (fusePart.slot is null)
-            AddToFuse(fusePart);
-        else
+        if (fusePart.slot is not null)
+        {
             RemoveFromFuse(fusePart);
+            return;
+        }
+        var cell = node.FindAllBelow<GUIListItem>().Find(row => row.item == fusePart);
+        controller.AskForFusing(fusePart.characterPart, cell?.transform ?? transform, () => AddToFuse(fusePart));
     }
 
     /// <summary>It checks nothing: enable the button by <see cref="readyToFuse"/>.</summary>

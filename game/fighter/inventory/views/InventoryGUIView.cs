@@ -176,6 +176,9 @@ public sealed partial class InventoryGUIView : GUIView
 
     private void ShowComparePopup(CharacterPart part) => GUIGame.instance.CompareParts(part, () => part.Equip());
 
+    /// <summary>Disassembles the part, asking first if it is costly.</summary>
+    public void AskToDisassemble(CharacterPart part) => HandlePartDisassemble(part);
+
     private void HandlePartDisassemble(CharacterPart part)
     {
         var cell = node.FindAllBelow<GUIListItem>().Find(row => row.item == part);

@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Fighter;
 
-/// <summary>A zone inside the inventory that disassembles the part dropped on it, without asking.</summary>
+/// <summary>A zone inside the inventory that disassembles the part dropped on it, asking first for a costly one.</summary>
 public sealed class GUIInventoryMasteriesDragNDrop : GUIDragNDrop
 {
     /// <summary>The part that is being held over the zone.</summary>
@@ -16,7 +16,7 @@ public sealed class GUIInventoryMasteriesDragNDrop : GUIDragNDrop
         var held = _selectedPart;
         _selectedPart = null;
         if (held is not null && GetCharacterPartFromDragObj()?.id == held.id)
-            node.FindAbove<InventoryGUIView>()?.Disassemble(held);
+            node.FindAbove<InventoryGUIView>()?.AskToDisassemble(held);
     }
 
     public CharacterPart? GetCharacterPartFromDragObj() =>

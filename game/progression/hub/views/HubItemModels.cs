@@ -239,7 +239,7 @@ public class ItemModelHubLevelData : ItemModel
     public bool isTop => requiredPoints <= 0;
 
     /// <summary>Kept until <see cref="ResetDonation"/>, or until the level changes.</summary>
-    public HubDonation currentDonation { get; private set; } = new();
+    public HubDonation currentDonation { get; private set; } = HubDonation.none;
 
     private HubLevelData? _donationLevel;
 
@@ -247,15 +247,12 @@ public class ItemModelHubLevelData : ItemModel
     public HubDonation CreateNewDonation()
     {
         var inventory = App.currentProfile?.inventory;
-        var donation = new HubDonation
-        {
-            minRestCount = inventory?.limit ?? 0,
-            currentPoints = item is null ? 0 : currentPoints,
-            requiredPoints = item is null ? 0 : requiredPoints,
-        };
-        donation.initialParts.AddRange(inventory?.parts ?? []);
-        donation.ResetState();
-        return donation;
+        return new HubDonation(
+            inventory?.limit ?? 0,
+            inventory?.parts ?? [],
+            item is null ? 0 : currentPoints,
+            item is null ? 0 : requiredPoints
+        );
     }
 
     public void ResetDonation()
@@ -303,59 +300,9 @@ public class ItemModelHubLevelData : ItemModel
 }
 
 /// <summary>A choice of bag parts to give to the hub, and the points it would bring.</summary>
-public class ItemModelHubDonation : ItemModel
+public class ItemModelHubDonation : ItemModelPartDonation
 {
-    public HubDonation donation => GetItem<HubDonation>();
-
-    public List<CharacterPart> initialParts => donation.initialParts;
-
-    /// <summary>The parts not chosen, then a text for each free cell, which the grid shows as an empty one.</summary>
-    public List<object> restParts { get; private set; } = [];
-
-    public IReadOnlyList<CharacterPart> disassemblyParts => donation.disassemblyParts;
-
-    public int currentPoints => donation.currentPoints;
-
-    public int requiredPoints => donation.requiredPoints;
-
-    public int disassemblyPartCount => donation.disassemblyParts.Count;
-
-    public bool hasDisassemblyParts => disassemblyPartCount > 0;
-
-    public bool hasNoParts => initialParts.Count == 0;
-
-    public int disassemblyValue => donation.disassemblyParts.Sum(part => part.mpdpoints);
-
-    public int disassemblyResultPoints => currentPoints + disassemblyValue;
-
-    public bool isEnough => disassemblyResultPoints >= requiredPoints;
-
-    /// <summary>Chooses one more part, unless the choice already reaches the level.</summary>
-    public void AddToDisassembly(CharacterPart part)
-    {
-        if (isEnough)
-            return;
-        donation.AddToDisassembly(part);
-        UpdateItem();
-    }
-
-    /// <summary>A tap on a cell of the grid; an empty one does nothing.</summary>
-    public void OnSelectPart(object? selected)
-    {
-        if (selected is CharacterPart part)
-            AddToDisassembly(part);
-    }
-
     /// <summary>Gives the choice through the level that it was made for.</summary>
-    public void ReleaseDonation() => node.FindAbove<ItemModelHubLevelData>(includeInactive: true)?.ReleaseDonation();
-
-    protected override void OnUpdateItem()
-    {
-        // A new list, so that the grid sees that it changed.
-        var cells = new List<object>(donation.restParts.Count);
-        var slot = 0;
-        foreach (var part in donation.restParts)
-            cells.Add(part is CharacterPart ? part : StringUtils.ToText(slot++));
-        restParts = cells;
-    }
+    public override void ReleaseDonation() =>
+        node.FindAbove<ItemModelHubLevelData>(includeInactive: true)?.ReleaseDonation();
 }

@@ -7,6 +7,9 @@ public class GUIViewClanDataFields : GUIView
 
     public GUIPopupInfo? countryPopup;
 
+    /// <summary>The most letters that the server takes in a clan's name, which the name it suggests keeps to.</summary>
+    public int longestName = 20;
+
     public ClanCreationData creationData { get; private set; } = new();
 
     public string clanName
@@ -49,14 +52,28 @@ public class GUIViewClanDataFields : GUIView
 
     public ClanIconData? iconData => creationData.iconData;
 
-    public static ClanCreationData CreateDefaultData() =>
+    public static ClanCreationData CreateDefaultData(int longestName) =>
         new()
         {
-            name = "{0} {1}".Fmt(App.currentProfile?.name ?? "", "Clan"),
+            name = SuggestedName(App.currentProfile?.name ?? "", longestName),
             iconInfo = DB.GetItems<ClanIconPresetInfo>().RandomItem(),
             countryInfo = App.currentProfile?.countryInfo,
             requiredLevel = GameDefaults.instance.profileLevelInfo.value,
         };
+
+    /// <summary>The player's name and the word Clan, with the player's name cut short where both would be too long.</summary>
+    public static string SuggestedName(string playerName, int longestName)
+    {
+        const string Word = "Clan";
+        var room = Math.Max(0, longestName - Word.Length - 1);
+        if (playerName.Length > room)
+        {
+            // Never half of a letter that takes two units.
+            var cut = room > 0 && char.IsHighSurrogate(playerName[room - 1]) ? room - 1 : room;
+            playerName = playerName[..cut].TrimEnd();
+        }
+        return "{0} {1}".Fmt(playerName, Word);
+    }
 
     public static ClanCreationData CreateFromClan(IBaseClan clan) =>
         new()
@@ -87,7 +104,7 @@ public class GUIViewClanDataFields : GUIView
     {
         creationData = AppComponentRegistry.Get<PlayerClanModule>()?.clan is { } clan
             ? CreateFromClan(clan)
-            : CreateDefaultData();
+            : CreateDefaultData(longestName);
         OnDataChanged();
     }
 

@@ -99,63 +99,29 @@ public class ItemModelClawPreWar : ClanWarItemModel
     }
 }
 
-/// <summary>
-/// The parts picked for a donation. The parts left to pick come with a text for each free slot of the bag, which the
-/// grid shows as an empty cell. Picking stops once the picks bring the points that the war still lacks.
-/// </summary>
-public class ItemModelClanWarDonation : ClanWarItemModel
+/// <summary>The parts picked for a donation to the war, which tells its screen again whenever the war changes.</summary>
+public class ItemModelClanWarDonation : ItemModelPartDonation
 {
-    public ClanWarDonation donation => GetItem<ClanWarDonation>();
+    public ClanWarModule? clanWarModule => AppComponentRegistry.Get<ClanWarModule>();
 
-    public ClanPreWar preWar => donation.preWar;
+    public ClanPreWar preWar => GetItem<ClanWarDonation>().preWar;
 
-    public IReadOnlyList<CharacterPart> initialParts => donation.initialParts;
-
-    public List<object> restParts { get; private set; } = [];
-
-    public IReadOnlyList<CharacterPart> disassemblyParts => donation.disassemblyParts;
-
-    public int disassemblyPartCount => donation.disassemblyParts.Count;
-
-    public bool hasDisassemblyParts => disassemblyPartCount > 0;
-
-    public bool hasNoParts => initialParts.Count == 0;
-
-    public int disassemblyValue => donation.disassemblyParts.Sum(part => part.mpdpoints);
-
-    public int disassemblyResultPoints => preWar.currentPoints + disassemblyValue;
-
-    public bool isEnough => disassemblyResultPoints >= preWar.requiredPoints;
-
-    public void AddToDisassembly(CharacterPart part)
-    {
-        if (isEnough)
-            return;
-        donation.AddToDisassembly(part);
-        UpdateItem();
-    }
-
-    /// <summary>A tap on a cell of the grid; an empty one does nothing.</summary>
-    public void OnSelectPart(object? selected)
-    {
-        if (selected is CharacterPart part)
-            AddToDisassembly(part);
-    }
-
-    public void ReleaseDonation()
+    public override void ReleaseDonation()
     {
         if (hasDisassemblyParts)
-            clanWarModule?.Donate(donation);
+            clanWarModule?.Donate(GetItem<ClanWarDonation>());
     }
 
-    protected override void OnUpdateItem()
+    protected override void OnEnable()
     {
-        // A new list, so that the grid sees that it changed.
-        var cells = new List<object>(donation.restParts.Count);
-        var slot = 0;
-        foreach (var part in donation.restParts)
-            cells.Add(part ?? (object)StringUtils.ToText(slot++));
-        restParts = cells;
+        base.OnEnable();
+        AppComponentChanges.Subscribe<ClanWarModule>(MarkAsChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AppComponentChanges.Unsubscribe<ClanWarModule>(MarkAsChanged);
     }
 }
 

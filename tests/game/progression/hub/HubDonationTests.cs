@@ -4,18 +4,17 @@ public sealed class HubDonationTests : ModelTest
 {
     private static HubDonation DonationOf(int parts, int limit, int required = 0)
     {
-        var donation = new HubDonation { minRestCount = limit, requiredPoints = required };
+        List<CharacterPart> bag = [];
         for (var points = 1; points <= parts; points++)
-            donation.initialParts.Add(new CharacterPart { mpdpoints = points * 10 });
-        donation.ResetState();
-        return donation;
+            bag.Add(new CharacterPart { mpdpoints = points * 10 });
+        return new HubDonation(limit, bag, currentPoints: 0, required);
     }
 
     [Fact]
     public void A_chosen_part_leaves_the_rest_and_an_empty_cell_keeps_the_grid_as_large_as_the_bag()
     {
         var donation = DonationOf(parts: 12, limit: 30);
-        Assert.Equal(18, donation.restParts.Count(cell => cell is HubDonation.EmptyCell));
+        Assert.Equal(18, donation.restParts.Count(cell => cell is null));
         var chosen = donation.initialParts[4];
 
         donation.AddToDisassembly(chosen);
@@ -23,7 +22,7 @@ public sealed class HubDonationTests : ModelTest
         Assert.Equal([chosen], donation.disassemblyParts);
         Assert.Equal(30, donation.restParts.Count);
         Assert.DoesNotContain(chosen, donation.restParts);
-        Assert.IsType<HubDonation.EmptyCell>(donation.restParts[^1]);
+        Assert.Null(donation.restParts[^1]);
         Assert.Equal(11, donation.restParts.Count(cell => cell is CharacterPart));
     }
 
