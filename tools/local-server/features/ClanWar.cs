@@ -63,7 +63,12 @@ public sealed class ClanWar : Feature, IClanPart
 
     public void Describe(ClanRow clan, ClanMemberRow? viewer, JsonObject clanObject)
     {
-        if (viewer is null || Current(clan.id) is not { } war)
+        if (viewer is null)
+            return;
+        // A clan founded or joined in this very request has had no war yet: its first preparation begins now.
+        if (Current(clan.id) is null)
+            MoveOn(clan.id);
+        if (Current(clan.id) is not { } war)
             return;
         var json = new JsonObject();
         if (war.won is { } won)
@@ -290,10 +295,11 @@ public sealed class ClanWar : Feature, IClanPart
             "SELECT COUNT(*) AS count FROM clan_war_members WHERE war = $war AND donated > 0",
             new { war = war.id }
         )[0].count;
+        // What each needs, then how far the clan is.
         return
         [
-            new("ClanWarConditionMembers", [rules.members], members >= rules.members),
-            new("ClanWarConditionDonors", [rules.donors], donors >= rules.donors),
+            new("ClanWarConditionMembers", [rules.members, members], members >= rules.members),
+            new("ClanWarConditionDonors", [rules.donors, donors], donors >= rules.donors),
         ];
     }
 
