@@ -43,7 +43,7 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         _a.Tap("Found");
         // A clan founded a moment ago is preparing for its first war already, and says what the war needs.
         _a.WaitFor("MemberList");
-        Assert.Equal((false, true), (_a.Sees("ClanWar@None"), _a.Sees("ClanWar@Preparation")));
+        Assert.Equal((false, true), (_a.Sees("ClanWar@None"), _a.Sees("ClanWarStageCollecting@Title")));
         Assert.Contains("ClanWarConditionMembers".Localize(2, 1), _a.TextOf("Conditions"));
         _a.Tap("ClanInviteOption@Title");
         _a.WaitFor("Share@LinkCopied");

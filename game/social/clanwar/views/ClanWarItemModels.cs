@@ -225,6 +225,8 @@ public class ItemModelClanWarDescription : ClanWarItemModel
 
     public ClanWarReward? clanWarReward => description.clanWarReward;
 
+    public bool hasReward => clanWarReward is not null;
+
     public bool isLeading => clanPoints > opponentClanPoints;
 }
 
@@ -260,6 +262,8 @@ public class ItemModelClanWarResult : ItemModel
     public ClanWarResult warResult => GetItem<ClanWarResult>();
 
     public ClanWarReward? reward => warResult.reward;
+
+    public bool hasReward => reward is not null;
 
     public bool result => warResult.result;
 
