@@ -32,17 +32,17 @@ public sealed partial class Clans
 
     private JsonArray Achievements(long clan) =>
         Json.From(
-                Query<Achievement>(
-                        "SELECT info, place FROM clan_achievements WHERE clan = $clan ORDER BY rowid DESC",
-                        new { clan }
-                    )
-                    .Select(won => new
-                    {
-                        type = "Place",
-                        won.info,
-                        won.place,
-                    })
-            )!
+                    Query<Achievement>(
+                            "SELECT info, place FROM clan_achievements WHERE clan = $clan ORDER BY rowid DESC",
+                            new { clan }
+                        )
+                        .Select(won => new
+                        {
+                            type = "Place",
+                            won.info,
+                            won.place,
+                        })
+                )!
             .AsArray();
 
     private sealed record Achievement(string info, int place);

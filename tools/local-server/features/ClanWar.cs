@@ -303,8 +303,8 @@ public sealed class ClanWar : Feature, IClanPart
             pointsCurrent = war.points,
             rules.pointsRequired,
             progressInfo = war.pairAt is not null ? rules.stages.waiting
-                : ready ? rules.stages.ready
-                : rules.stages.collecting,
+            : ready ? rules.stages.ready
+            : rules.stages.collecting,
             isStartable = war.pairAt is null
                 && ready
                 && clanRules.RankOf(viewer.role) >= clanRules.RankOf(rules.mayStart),

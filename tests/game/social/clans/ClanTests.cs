@@ -39,7 +39,10 @@ public sealed class ClanTests : ModelTest
     }
 
     [Theory]
-    [InlineData("{ '_id': 'oaks', 'inviteLink': 'https://fendrel.test/invite/oaks' }", "https://fendrel.test/invite/oaks")]
+    [InlineData(
+        "{ '_id': 'oaks', 'inviteLink': 'https://fendrel.test/invite/oaks' }",
+        "https://fendrel.test/invite/oaks"
+    )]
     [InlineData("{ '_id': 'oaks' }", null)]
     [InlineData(null, null)]
     public void An_invitation_shares_the_clan_link_and_nothing_without_one(string? clan, string? shared)
