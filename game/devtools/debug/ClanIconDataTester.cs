@@ -1,11 +1,14 @@
 namespace Fendrel.Game.Devtools;
 
 /// <summary>
-/// Tries out the ready-made clan badges: loads a preset into a working copy, changes its background, symbol and
-/// colours with a preview beside them, and saves the copy back into the preset, in memory only, until the next run.
+/// Tries out the ready-made clan badges on a badge as the game draws it: takes the layers of the first badge in sight,
+/// loads a preset into a working copy, changes its background, symbol and colours, which the badge shows at once, and
+/// saves the copy back into the preset, in memory only, until the next run. Every background layer and the shadow take
+/// the background's outline; only the third layer takes the background colour.
 /// </summary>
 public sealed class ClanIconDataTester : RuntimeTool
 {
+    public const string TakeBadgeCaption = "Tools@TakeBadge";
     public const string PreviousPreset = "Tools@PreviousPreset";
     public const string NextPreset = "Tools@NextPreset";
     public const string LoadCaption = "Tools@LoadBadge";
@@ -17,18 +20,22 @@ public sealed class ClanIconDataTester : RuntimeTool
     public const string BackgroundColour = "Tools@BackgroundColour";
     public const string SymbolColour = "Tools@SymbolColour";
     private const string NoPreset = "Tools@NoPreset";
+    private const string NoBadge = "Tools@NoBadge";
     private const string BackgroundFormat = "ClanBadgeBackground{0:D3}";
     private const string SymbolFormat = "ClanBadgeIcon{0:D3}";
-    private const float PreviewSize = 96f;
-
-    // The symbol sits in this share of the background, as on the clan screens.
-    private static readonly Rect _symbolArea = new(0.22f, 0.24f, 0.56f, 0.56f);
 
     private readonly List<DBItem> _backgrounds = [];
     private readonly List<DBItem> _symbols = [];
     private readonly List<Color> _colours = [];
-    private Sprite? _backgroundSprite;
-    private Sprite? _symbolSprite;
+
+    /// <summary>The badge's background layers, from the bottom up, and its shadow below them.</summary>
+    public GUIInfoMeshProvider[] backGround1Meshes = [];
+    public GUIInfoMeshProvider[] backGround2Meshes = [];
+    public GUIInfoMeshProvider[] backGround3Meshes = [];
+    public GUIInfoMeshProvider[] shadowMeshes = [];
+
+    /// <summary>The badge's symbol.</summary>
+    public Image? icon;
 
     /// <summary>The preset being edited.</summary>
     public ClanIconPresetInfo? iconPreset;
@@ -41,6 +48,23 @@ public sealed class ClanIconDataTester : RuntimeTool
 
     public Color bgColor = Color.black;
     public Color iconColor = Color.white;
+
+    /// <summary>Works on the layers of the first badge in sight; none when no badge is in sight.</summary>
+    public void TakeBadge()
+    {
+        var badge = Stage
+            .FindAll<ItemModelClanIconData>()
+            .Find(model => model.node.FindAllBelow<GUIInfoMeshProvider>().Exists(layer => layer.node.activeInTree));
+        GUIInfoMeshProvider[] Layer(string name) =>
+            badge?.node.FindAllBelow<GUIInfoMeshProvider>().FindAll(layer => layer.node.name == name).ToArray() ?? [];
+        (backGround1Meshes, backGround2Meshes, backGround3Meshes, shadowMeshes) = (
+            Layer("Rim"),
+            Layer("Bevel"),
+            Layer("Field"),
+            Layer("Shadow")
+        );
+        icon = badge?.node.FindAllBelow<Image>().Find(image => image.node.name == "Symbol");
+    }
 
     /// <summary>Copies the preset's badge into the working copy. Without a preset nothing changes.</summary>
     public void Load()
@@ -58,11 +82,28 @@ public sealed class ClanIconDataTester : RuntimeTool
         Refresh();
     }
 
-    /// <summary>Takes the preview's pictures from the working copy's items.</summary>
+    /// <summary>Gives the badge's layers the working copy's outline, colour and symbol.</summary>
     public void Refresh()
     {
-        _backgroundSprite = background.Load<GUISpriteInfo>("Sprite")?.sprite;
-        _symbolSprite = iconInfo.Load<GUISpriteInfo>("Sprite")?.sprite;
+        var outline = background.Load<GUIMeshReferenceInfo>("Mesh")?.meshInfo;
+        foreach (
+            var layer in (ReadOnlySpan<GUIInfoMeshProvider[]>)
+                [backGround1Meshes, backGround2Meshes, backGround3Meshes, shadowMeshes]
+        )
+        {
+            foreach (var provider in layer)
+            {
+                provider.meshInfo = outline;
+                provider.RefreshRenderer();
+            }
+        }
+        foreach (var provider in backGround3Meshes)
+        {
+            if (provider.node.Get<GUIMeshRendererSprite>() is { } renderer)
+                renderer.color = bgColor;
+        }
+        if (icon is not null)
+            (icon.sprite, icon.color) = (iconInfo.Load<GUISpriteInfo>("Sprite")?.sprite, iconColor);
     }
 
     /// <summary>Writes the working copy into the preset, which changes in memory only.</summary>
@@ -80,17 +121,28 @@ public sealed class ClanIconDataTester : RuntimeTool
         );
     }
 
-    /// <summary>What the preview draws, from the bottom up: the background's picture, then the symbol's.</summary>
-    public IEnumerable<Sprite> GetAllObjects()
+    /// <summary>The layers of the first, second and third background and the shadow, in that order, then the symbol.</summary>
+    public IEnumerable<object> GetAllObjects()
     {
-        if (_backgroundSprite is not null)
-            yield return _backgroundSprite;
-        if (_symbolSprite is not null)
-            yield return _symbolSprite;
+        foreach (
+            var layer in (GUIInfoMeshProvider[][])
+                [backGround1Meshes, backGround2Meshes, backGround3Meshes, shadowMeshes]
+        )
+        {
+            foreach (var provider in layer)
+                yield return provider;
+        }
+        if (icon is not null)
+            yield return icon;
     }
 
     public override void Show()
     {
+        if (Button(TakeBadgeCaption))
+            TakeBadge();
+        if (icon is null)
+            Label(NoBadge);
+
         var presets = DB.GetItems<ClanIconPresetInfo>();
         Gui.BeginHorizontal();
         if (Button(PreviousPreset))
@@ -107,34 +159,20 @@ public sealed class ClanIconDataTester : RuntimeTool
             Save();
         Gui.EndHorizontal();
 
-        DrawPreview();
         if (Choose(PreviousBackground, NextBackground, Pictures(_backgrounds, BackgroundFormat), ref background))
             Refresh();
         if (Choose(PreviousSymbol, NextSymbol, Pictures(_symbols, SymbolFormat), ref iconInfo))
             Refresh();
         if (Button(BackgroundColour))
+        {
             bgColor = Step(Colours(), bgColor, 1);
+            Refresh();
+        }
         if (Button(SymbolColour))
+        {
             iconColor = Step(Colours(), iconColor, 1);
-    }
-
-    private void DrawPreview()
-    {
-        if (_backgroundSprite is null)
-            return;
-
-        var area = Gui.Image(_backgroundSprite, new Vector2(PreviewSize, PreviewSize), bgColor);
-        if (_symbolSprite is not null)
-            Gui.DrawImage(
-                _symbolSprite,
-                new Rect(
-                    area.x + _symbolArea.x * area.width,
-                    area.y + _symbolArea.y * area.height,
-                    _symbolArea.width * area.width,
-                    _symbolArea.height * area.height
-                ),
-                iconColor
-            );
+            Refresh();
+        }
     }
 
     private static bool Choose(string previous, string next, List<DBItem> items, ref DBItem? chosen)

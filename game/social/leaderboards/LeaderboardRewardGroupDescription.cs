@@ -56,19 +56,43 @@ public class ItemModelLeaderboardRewardGroupDescription : ItemModel
     public bool isRange => !isOpen && !isOnePlace;
 }
 
+/// <summary>A band with the rows that fall into it, worked out from its description.</summary>
+public sealed class ComputedRewardGroup(LeaderboardRewardGroupDescription description)
+{
+    public LeaderboardRewardGroupDescription description { get; } = description;
+
+    public List<RewardItem> rewards { get; } = [];
+
+    public List<IScorable> members { get; } = [];
+}
+
+/// <summary>
+/// Shows a computed band: what it wins and the rows that fall into it, with the places that its description gives.
+/// </summary>
+public class ItemModelComputedRewardGroup : ItemModel
+{
+    public ComputedRewardGroup rewardGroup => GetItem<ComputedRewardGroup>();
+
+    public IReadOnlyList<RewardItem> rewardItems => rewardGroup.rewards.AsReadOnly();
+
+    public IReadOnlyList<IScorable> members => rewardGroup.members.AsReadOnly();
+
+    public int firstPlace => rewardGroup.description.firstPlace;
+
+    public int lastPlace => rewardGroup.description.lastPlace;
+
+    public bool isOpen => rewardGroup.description.isLast;
+
+    public bool isOnePlace => !isOpen && rewardGroup.description.memberAmount == 1;
+
+    public bool isRange => !isOpen && !isOnePlace;
+}
+
 /// <summary>Splits ranked rows into the bands that descriptions give.</summary>
 public static class RewardGroupUtils
 {
-    /// <summary>A band with the rows that fall into it.</summary>
-    public sealed class Group
-    {
-        public List<RewardItem> rewards { get; } = [];
-
-        public List<IScorable> members { get; } = [];
-    }
-
     /// <summary>Built as the sequence is walked, anew at every walk. The last band takes all rows that are left.</summary>
-    public static IEnumerable<Group> FillGroupMembers<T>(
+    public static IEnumerable<ComputedRewardGroup> FillGroupMembers<T>(
         IReadOnlyList<LeaderboardRewardGroupDescription> descriptions,
         IReadOnlyList<T> members
     )
@@ -78,7 +102,7 @@ public static class RewardGroupUtils
         for (var i = 0; i < descriptions.Count; i++)
         {
             var amount = i == descriptions.Count - 1 ? members.Count - start : descriptions[i].memberAmount;
-            var group = new Group();
+            var group = new ComputedRewardGroup(descriptions[i]);
             group.rewards.AddRange(descriptions[i].rewards);
             FillMembers(group.members, members, start, amount);
             start += amount;
@@ -103,12 +127,12 @@ public static class RewardGroupUtils
 }
 
 /// <summary>
-/// Lays band descriptions over ranked rows for one bound list: each band, then its rows. The last band takes all rows
-/// that are left, so none come after it.
+/// Lays band descriptions over ranked rows for one bound list: each band as computed, then its rows. The last band
+/// takes all rows that are left, so none come after it.
 /// </summary>
 public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
 {
-    private readonly List<RewardGroupUtils.Group> _rewardGroups = [];
+    private readonly List<ComputedRewardGroup> _rewardGroups = [];
     private readonly List<object?> _mixedList = [];
 
     [Stored, PropertyDelegateSettings(typeof(IList))]
@@ -117,7 +141,7 @@ public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
     [Stored, PropertyDelegateSettings(typeof(IList))]
     private PropertyDelegate _memberListProperty = new();
 
-    public IReadOnlyList<RewardGroupUtils.Group> rewardGroups => _rewardGroups;
+    public IReadOnlyList<ComputedRewardGroup> rewardGroups => _rewardGroups;
 
     public IReadOnlyList<object?> mixedList => _mixedList;
 
@@ -144,7 +168,7 @@ public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
         _mixedList.Clear();
         for (var i = 0; i < _rewardGroups.Count; i++)
         {
-            _mixedList.Add(descriptions[i]);
+            _mixedList.Add(_rewardGroups[i]);
             _mixedList.AddRange(_rewardGroups[i].members);
         }
         if (descriptions.Count == 0)

@@ -247,16 +247,18 @@ public sealed class BossClanTests : IDisposable
         // Each clan comes under the band of its place, and every clan of the table comes.
         var board = _game.Find("RegularBossEventClanLeaderboardPopup");
         var rows = board.FindBelow<DataTranslatorLeaderboardRewardGroup>()!.mixedList;
-        LeaderboardRewardGroupDescription? band = null;
+        ComputedRewardGroup? band = null;
         var clans = 0;
         foreach (var row in rows)
         {
-            if (row is LeaderboardRewardGroupDescription next)
+            if (row is ComputedRewardGroup next)
                 band = next;
             else if (row is RegularBossEventClanLeaderboardMember clan)
             {
                 Assert.NotNull(band);
-                Assert.InRange(clan.place, band.firstPlace, band.isLast ? int.MaxValue : band.lastPlace);
+                Assert.Contains(clan, band.members);
+                var places = band.description;
+                Assert.InRange(clan.place, places.firstPlace, places.isLast ? int.MaxValue : places.lastPlace);
                 clans++;
             }
         }

@@ -82,6 +82,7 @@ public sealed class ClanWarTests : IDisposable
         _game.Tap("ClanWarFrame/Start");
         _game.WaitFor("ClanWarFrame/Waiting");
         Close();
+        Assert.True(_game.Sees("ClanWarStageWaiting@Title"));
         _game.Skip(TimeSpan.FromMinutes(10));
 
         var before = keys;
@@ -91,6 +92,10 @@ public sealed class ClanWarTests : IDisposable
         _game.WaitUntil(() => _game.TextOf("FoeName") != first);
         FightOnce();
         FightOnce();
+        // What the clan's fights have brought so far fills its track of chests.
+        var clanPoints = _game.server.Read(world => world.Get<Local.ClanWar>().Current(ClanOf(world))!.clanPoints);
+        _game.WaitFor("ClanWar@Chests".Localize(0));
+        Assert.Equal("ClanWar@ToNextChest".Localize(clanPoints, 400), _game.TextOf("ChestBar"));
         var paid = keys;
         Assert.Equal(before - 2 - 5 - 5, paid);
         Close();

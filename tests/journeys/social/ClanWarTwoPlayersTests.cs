@@ -41,6 +41,10 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         _a.Tap("Create");
         _a.Type("ClanName", "Ash Wardens");
         _a.Tap("Found");
+        // A clan founded a moment ago is preparing for its first war already, and says what the war needs.
+        _a.WaitFor("MemberList");
+        Assert.Equal((false, true), (_a.Sees("ClanWar@None"), _a.Sees("ClanWarStageCollecting@Title")));
+        Assert.Contains("ClanWarConditionMembers".Localize(2, 1), _a.TextOf("Conditions"));
         _a.Tap("ClanInviteOption@Title");
         _a.WaitFor("Share@LinkCopied");
         _a.Tap("Ok");
@@ -49,6 +53,7 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         b.Tap("ClanJoinOption@Title");
         b.WaitFor("MemberList");
         _a.WaitForNews(() => clans.clan!.members.Count == 2);
+        b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 0));
 
         _a.Tap("War");
         _a.WaitFor("ClanWarFrame");
@@ -58,6 +63,8 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         _a.WaitUntil(() => _a.TextOf("WarPoints") is { Length: > 0 } shown && !shown.StartsWith('0'));
         var given = _a.TextOf("WarPoints").Split(' ')[0];
         b.WaitForRealtime("Points", given);
+        // The donor counts at once, on the card of the other member too.
+        b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 1));
         b.Tap("ChatTab");
         b.WaitForRealtime("Messages", "Chat@Donated".Localize(MyName(), given.Split('/')[0]));
         _a.Back();

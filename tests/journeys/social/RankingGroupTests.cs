@@ -198,6 +198,30 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
         int Asked() => game.faults.requests.Count(path => path == "/ranking/info");
     }
 
+    [Fact]
+    public void A_player_away_is_reminded_an_hour_before_the_group_ends()
+    {
+        var device = new Notifications();
+        DeviceServices.nativePlugin = device;
+        try
+        {
+            Engine.SetPaused(true);
+            var told = device.scheduled.Find(message =>
+                message.GetString("title") == "ChampionshipIsOverNotification@Title".Localize()
+            );
+            Engine.SetPaused(false);
+
+            Assert.NotNull(told);
+            var left = AppComponentRegistry.Require<RankingController>().rankBase!.timeLeft - 3600;
+            var reminder = DB.GetItem<ChampionshipIsOverSelfNotificationInfo>("ChampionshipIsOverNotification")!;
+            Assert.InRange(reminder.CreateNotification()!.seconds, left - 5, left);
+        }
+        finally
+        {
+            DeviceServices.nativePlugin = null!;
+        }
+    }
+
     /// <summary>The championship's table as shipped, with the ranking groups in force instead.</summary>
     private static Dictionary<string, string> RankingGroupsInForce()
     {

@@ -96,6 +96,53 @@ public sealed class DebugToolsTests : IDisposable
     }
 
     [Fact]
+    public void The_badge_in_sight_takes_the_backgrounds_outline_in_every_layer_and_its_colour_in_the_third_only()
+    {
+        _game.player.PressKey(Key.F12);
+        _game.Tap("ClanTab@Title");
+        _game.Tap("Create");
+        _game.Type("ClanName", "Night Owls");
+        _game.Tap("Found");
+        _game.WaitFor("MemberList");
+        _game.player.PressKey(Key.F12);
+        var tester = Stage.Find<ClanIconDataTester>()!;
+
+        _game.TapTool(ClanIconDataTester.TakeBadgeCaption.Localize());
+        Color ColourOf(GUIInfoMeshProvider[] layer) => Assert.Single(layer).node.Require<GUIMeshRendererSprite>().color;
+        var kept = (
+            ColourOf(tester.backGround1Meshes),
+            ColourOf(tester.backGround2Meshes),
+            ColourOf(tester.shadowMeshes)
+        );
+        _game.TapTool(ClanIconDataTester.NextPreset.Localize());
+        _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
+        _game.TapTool(ClanIconDataTester.NextBackground.Localize());
+        _game.TapTool(ClanIconDataTester.BackgroundColour.Localize());
+        _game.Step();
+
+        Assert.Equal(5, tester.GetAllObjects().Count());
+        var outline = tester.background!.Load<GUIMeshReferenceInfo>("Mesh")!.meshInfo;
+        Assert.All(
+            [
+                .. tester.backGround1Meshes,
+                .. tester.backGround2Meshes,
+                .. tester.backGround3Meshes,
+                .. tester.shadowMeshes,
+            ],
+            layer => Assert.Same(outline, layer.meshInfo)
+        );
+        Assert.Equal(tester.bgColor, ColourOf(tester.backGround3Meshes));
+        Assert.Equal(
+            kept,
+            (ColourOf(tester.backGround1Meshes), ColourOf(tester.backGround2Meshes), ColourOf(tester.shadowMeshes))
+        );
+        Assert.Equal(
+            (tester.iconInfo!.Load<GUISpriteInfo>("Sprite")!.sprite, tester.iconColor),
+            (tester.icon!.sprite, tester.icon.color)
+        );
+    }
+
+    [Fact]
     public void A_badge_preset_is_loaded_changed_and_saved_into_the_preset_only_when_saved()
     {
         var tester = Stage.Find<ClanIconDataTester>()!;
@@ -120,7 +167,8 @@ public sealed class DebugToolsTests : IDisposable
         {
             _game.TapTool(ClanIconDataTester.LoadCaption.Localize());
             Assert.Equal(original, (tester.background, tester.bgColor));
-            Assert.Equal(2, tester.GetAllObjects().Count());
+            // No badge was taken: the preset's values change no layer.
+            Assert.Empty(tester.GetAllObjects());
 
             _game.TapTool(ClanIconDataTester.NextBackground.Localize());
             _game.TapTool(ClanIconDataTester.BackgroundColour.Localize());

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Fendrel.LocalServer.Tests;
 
@@ -63,6 +64,40 @@ public sealed class ClanWarTests : ServerTest
         Assert.Equal(0, (int)War()["prewar"]!["pointsCurrent"]!);
         Login();
         Assert.Single(Results());
+    }
+
+    [Fact]
+    public void A_preparation_names_its_stage_and_war_points_fill_chests_war_after_war_each_given_once_to_each_member()
+    {
+        Assert.Equal("ClanWarStageCollecting", (string?)War()["prewar"]!["progressInfo"]);
+        Donate();
+        Login("member device");
+        Donate();
+        Login();
+        Assert.Equal("ClanWarStageReady", (string?)War()["prewar"]!["progressInfo"]);
+        Post("/clan/war/start");
+        Assert.Equal("ClanWarStageWaiting", (string?)War()["prewar"]!["progressInfo"]);
+        time.Advance(TimeSpan.FromMinutes(10));
+        Post("/clan");
+        // An earlier war brought 300 points; this one has brought 150, which passes the chest at 400.
+        server.Edit(world =>
+        {
+            world.Execute(
+                "INSERT INTO clan_wars (id, clan, points, clanPoints, won, overAt) VALUES (0, $clan, 400, 300, 1, $at)",
+                new { clan = long.Parse(_clan), at = world.now.AddDays(-1).ToString("O") }
+            );
+            world.Execute("UPDATE clan_wars SET clanPoints = 150 WHERE id > 0");
+        });
+        const string track = """{"info":"IronCrate","level":1,"current":50,"required":400}""";
+
+        Assert.Equal(track, War()["warDescription"]!["reward"]!.ToJsonString());
+        time.Advance(TimeSpan.FromHours(24));
+        Assert.Equal(track, War()["postwar"]!["warResult"]!["reward"]!.ToJsonString());
+        Login("member device");
+        Login("member device");
+        Assert.Equal(1, Regex.Count(Assert.Single(ResultRewards()), "IronCrate"));
+        Login();
+        Assert.Equal(1, Regex.Count(Assert.Single(ResultRewards()), "IronCrate"));
     }
 
     [Theory]
@@ -185,6 +220,15 @@ public sealed class ClanWarTests : ServerTest
                 .Get<ActionQueue>()
                 .state.actions.Where(action => action.queueName == "ClanWarReward")
                 .Select(action => (string)action.steps[0]["info"]!)
+                .ToList()
+        );
+
+    private List<string> ResultRewards() =>
+        server.Read(world =>
+            world
+                .Get<ActionQueue>()
+                .state.actions.Where(action => action.queueName == "ClanWarReward")
+                .Select(action => action.steps[0]["args"]!["rewards"]!.ToJsonString())
                 .ToList()
         );
 

@@ -43,12 +43,13 @@ public sealed class RankingTests : ServerTest
     }
 
     [Theory]
-    [InlineData(0xFFFF, "top", 1)]
-    [InlineData(0, "bottom", 0)]
+    [InlineData(0xFFFF, "top", 1, "WoodDivision2")]
+    [InlineData(0, "bottom", 0, "WoodDivision1")]
     public void A_result_comes_a_minute_after_the_end_pays_the_band_once_and_a_new_group_begins(
         int mask,
         string band,
-        int division
+        int division,
+        string named
     )
     {
         var gid = (string)Login()["ranking"]!["gid"]!;
@@ -67,7 +68,9 @@ public sealed class RankingTests : ServerTest
 
         Assert.NotEqual(gid, (string)next["gid"]!);
         Assert.Equal(division, server.Read(world => world.Get<Ranking>().state.division));
-        var results = Login()["actionQueue"]!
+        var login = Login();
+        Assert.Equal(named, (string?)login["profile"]!["division"]);
+        var results = login["actionQueue"]!
             .AsArray()
             .Where(action => action!.ToJsonString().Contains("RankedResultPopup"));
         Assert.Equal(band, (string)Assert.Single(results)!["steps"]![0]!["args"]!["result"]!["band"]!);

@@ -128,6 +128,7 @@ public sealed class Account : Feature<Account.State>
             state.avatarFrame,
             state.location,
             facebookId = state.socialId,
+            division = Get<Ranking>().divisionName,
         };
 
     public sealed class State

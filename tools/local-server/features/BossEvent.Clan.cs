@@ -239,6 +239,8 @@ public abstract partial class BossEvent
         foreach (var part in due)
         {
             var place = PlaceOf(part.clan, RankingValues(part.round))?.place ?? 0;
+            if (place > 0 && place <= rules.bands[..^1].Sum(band => band.places))
+                Get<Clans>().Award(part.clan, rules.achievement, part.round, place);
             if (place > 0)
             {
                 var band = rules.BandOf(place);

@@ -63,12 +63,17 @@ public sealed class ClanWar : Feature, IClanPart
 
     public void Describe(ClanRow clan, ClanMemberRow? viewer, JsonObject clanObject)
     {
-        if (viewer is null || Current(clan.id) is not { } war)
+        if (viewer is null)
+            return;
+        // A clan founded or joined in this very request has had no war yet: its first preparation begins now.
+        if (Current(clan.id) is null)
+            MoveOn(clan.id);
+        if (Current(clan.id) is not { } war)
             return;
         var json = new JsonObject();
-        if (war.won is { } won)
+        if (war.won is not null)
         {
-            json["postwar"] = Json.From(new { warResult = Result(won), endAt = war.overAt });
+            json["postwar"] = Json.From(new { warResult = Result(war), endAt = war.overAt });
         }
         else if (war.endsAt is { } endsAt)
         {
@@ -85,6 +90,7 @@ public sealed class ClanWar : Feature, IClanPart
                 ["clanPoints"] = war.clanPoints,
                 ["opponentClan"] = clans.Summary(rival),
                 ["opponentClanPoints"] = OpponentPointsNow(war),
+                ["reward"] = Json.From(Track(TrackBefore(war) + war.clanPoints)),
             };
         }
         clanObject["war"] = json;
@@ -235,7 +241,10 @@ public sealed class ClanWar : Feature, IClanPart
         foreach (var war in due)
         {
             var outcome = war.won == true ? rules.won : rules.lost;
-            var items = Get<Rewards>().Grant(outcome.rewards);
+            var before = TrackBefore(war);
+            var chests = (before + war.clanPoints) / rules.track.points - before / rules.track.points;
+            var rewards = outcome.rewards.Concat(Enumerable.Range(0, chests).SelectMany(_ => rules.track.rewards));
+            var items = Get<Rewards>().Grant(rewards);
             Get<ActionQueue>()
                 .Add(
                     [
@@ -243,7 +252,7 @@ public sealed class ClanWar : Feature, IClanPart
                         {
                             type = "showPopup",
                             info = outcome.popup,
-                            args = new { warResult = Result(war.won == true), rewards = new { items } },
+                            args = new { warResult = Result(war), rewards = new { items } },
                         },
                     ],
                     queueName: rules.queue
@@ -255,28 +264,49 @@ public sealed class ClanWar : Feature, IClanPart
         }
     }
 
-    private object Result(bool won)
+    private object Result(ClanWarRow war)
     {
+        var won = war.won == true;
         var outcome = won ? rules.won : rules.lost;
         return new
         {
             result = won,
+            reward = Track(TrackBefore(war) + war.clanPoints),
             expReward = outcome.experience,
             ratingDelta = outcome.rating,
         };
     }
 
+    /// <summary>The points that the clan's ended wars before this one brought to the track of chests.</summary>
+    private int TrackBefore(ClanWarRow war) =>
+        Query<Counted>(
+            "SELECT COALESCE(SUM(clanPoints), 0) AS count FROM clan_wars WHERE clan = $clan AND id < $id AND won IS NOT NULL",
+            new { war.clan, war.id }
+        )[0].count;
+
+    private object Track(int points) =>
+        new
+        {
+            info = rules.track.chest,
+            level = points / rules.track.points,
+            current = points % rules.track.points,
+            required = rules.track.points,
+        };
+
     private object Preparation(ClanWarRow war, ClanRow clan, ClanMemberRow viewer)
     {
         var conditions = Conditions(clan.id, war);
         var clanRules = Table<ClanRules>();
+        var ready = war.points >= rules.pointsRequired && conditions.All(condition => condition.completed);
         return new
         {
             pointsCurrent = war.points,
             rules.pointsRequired,
+            progressInfo = war.pairAt is not null ? rules.stages.waiting
+            : ready ? rules.stages.ready
+            : rules.stages.collecting,
             isStartable = war.pairAt is null
-                && war.points >= rules.pointsRequired
-                && conditions.All(condition => condition.completed)
+                && ready
                 && clanRules.RankOf(viewer.role) >= clanRules.RankOf(rules.mayStart),
             isWaitingForOpponent = war.pairAt is not null,
             conditions,
@@ -290,10 +320,11 @@ public sealed class ClanWar : Feature, IClanPart
             "SELECT COUNT(*) AS count FROM clan_war_members WHERE war = $war AND donated > 0",
             new { war = war.id }
         )[0].count;
+        // What each needs, then how far the clan is.
         return
         [
-            new("ClanWarConditionMembers", [rules.members], members >= rules.members),
-            new("ClanWarConditionDonors", [rules.donors], donors >= rules.donors),
+            new("ClanWarConditionMembers", [rules.members, members], members >= rules.members),
+            new("ClanWarConditionDonors", [rules.donors, donors], donors >= rules.donors),
         ];
     }
 

@@ -10,6 +10,8 @@ namespace Fendrel.LocalServer;
 /// <param name="pointsPerWin">War points for the clan and the member, per opponent beaten.</param>
 /// <param name="opponentShare">The opponent clan ends with a share, from the first to the second, of the points that its members would bring if each beat every opponent.</param>
 /// <param name="winRewards">Of a won fight, beside its war points.</param>
+/// <param name="stages">The client's items that picture how far a preparation has come.</param>
+/// <param name="track">The chests that the clan's war points earn, war after war.</param>
 /// <param name="queue">The client's queue in which the results wait.</param>
 [Table("clan-war")]
 public sealed record ClanWarRules(
@@ -26,6 +28,8 @@ public sealed record ClanWarRules(
     int pointsPerWin,
     double[] opponentShare,
     Reward[] winRewards,
+    ClanWarStages stages,
+    ClanWarTrack track,
     ClanWarOutcome won,
     ClanWarOutcome lost,
     ItemName battle,
@@ -36,3 +40,14 @@ public sealed record ClanWarRules(
 /// <summary>What a war's end brings, to the clan and to each of its members.</summary>
 /// <param name="popup">The client's popup that tells it.</param>
 public sealed record ClanWarOutcome(int rating, int experience, Reward[] rewards, string popup, string notice);
+
+/// <summary>The items of a preparation's stages: war points still wanted, all there, and the start made.</summary>
+public sealed record ClanWarStages(ItemName collecting, ItemName ready, ItemName waiting);
+
+/// <summary>
+/// The track of war chests: every so many points that the clan's members win in its wars, summed over the wars that
+/// have ended, brings each member the rewards once, with the result of the war that reached them.
+/// </summary>
+/// <param name="points">Of one chest.</param>
+/// <param name="chest">The client's item that pictures the chest.</param>
+public sealed record ClanWarTrack(int points, ItemName chest, Reward[] rewards);

@@ -203,7 +203,7 @@ public sealed partial class Clans : Feature
         );
         summary["membersOnline"] = members.Count(member => world.IsOnline(member.player));
         summary["editable"] = own is not null && rank >= rules.RankOf(rules.mayEdit);
-        summary["achievements"] = new JsonArray();
+        summary["achievements"] = Achievements(clanId);
         if (withChat)
             summary["msgs"] = Get<ClanChat>().Latest(clanId, members);
         foreach (var part in world.All<IClanPart>())

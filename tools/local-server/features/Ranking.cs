@@ -281,6 +281,8 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
             state.division = Math.Min(state.division + 1, rules.divisions.Length - 1);
         else if (band == "bottom")
             state.division = Math.Max(state.division - 1, 0);
+        if (state.division != from)
+            Get<Account>().MarkChanged();
         Execute(
             "DELETE FROM ranking_members WHERE gid = $gid AND player = $me",
             new { group.gid, me = world.playerId }
@@ -331,6 +333,9 @@ public sealed class Ranking : Feature<Ranking.State>, IHearsRealtime
             int.PopCount(other.winsMask) > int.PopCount(member.winsMask)
             || int.PopCount(other.winsMask) == int.PopCount(member.winsMask) && other.i > member.i
         );
+
+    /// <summary>The player's division item, which the profile reports; none while the groups are not in force.</summary>
+    public string? divisionName => isInForce ? rules.divisions[state.division].name : null;
 
     /// <summary>The division of the newest group that a player is in, for a profile; none while it is not in force.</summary>
     public object? RankOfPlayer(string playerId) =>

@@ -232,6 +232,23 @@ internal static class ClanScreens
         game.Wait(0.5f);
     }
 
+    [Shows("ClanPage", "Trophies")]
+    private static void Trophies(PlayedGame game)
+    {
+        Members(game);
+        game.Arrange(world =>
+        {
+            var clans = world.Get<Clans>();
+            clans.Award(clans.membership!.clan, "RegularBossClanPlace", round: 1, place: 4);
+            clans.Award(clans.membership!.clan, "XmasClanPlace", round: 2, place: 1);
+        });
+        game.Tap("ClanTab@Title");
+        game.WaitFor("MemberList");
+        game.Tap("AchievementsTab");
+        game.WaitFor("XmasClanPlace@Description".Localize(1));
+        game.Wait(0.5f);
+    }
+
     [Shows("ClanPage", "Leaderboard")]
     private static void Leaderboard(PlayedGame game)
     {

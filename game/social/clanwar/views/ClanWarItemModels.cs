@@ -191,6 +191,8 @@ public class ItemModelClanWarDescription : ClanWarItemModel
 
     public ClanWarReward? clanWarReward => description.clanWarReward;
 
+    public bool hasReward => clanWarReward is not null;
+
     public bool isLeading => clanPoints > opponentClanPoints;
 }
 
@@ -226,6 +228,8 @@ public class ItemModelClanWarResult : ItemModel
     public ClanWarResult warResult => GetItem<ClanWarResult>();
 
     public ClanWarReward? reward => warResult.reward;
+
+    public bool hasReward => reward is not null;
 
     public bool result => warResult.result;
 

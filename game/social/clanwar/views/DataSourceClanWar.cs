@@ -35,6 +35,14 @@ public class DataSourceClanWar : DataSource
 
     public bool isCollecting => isWarPreparing && !isWaitingForOpponent;
 
+    /// <summary>The item that pictures how far the preparation has come, when the server names one.</summary>
+    public IDBItem? progressInfo => clanPreWar?.progressInfo;
+
+    public bool hasProgressInfo => progressInfo is not null;
+
+    /// <summary>The stage's own title, or that the clan prepares.</summary>
+    public string preparationTitle => progressInfo?.GetTitle() ?? "ClanWar@Preparation".Localize();
+
     /// <summary>The server allows it, and the points and every condition are there.</summary>
     public bool canStart => clanPreWar is { canStart: true, isReady: true, isAllConditionsMeet: true };
 

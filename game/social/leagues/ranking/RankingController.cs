@@ -29,6 +29,10 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
 
     public RankBase? rankBase { get; private set; }
 
+    /// <summary>
+    /// The division that the profile reports, and only that: a group's own rank is the group's, and none until the
+    /// profile names one.
+    /// </summary>
     public PlayerRank? currentRank => _playerRank;
     public IReadOnlyList<ChampionshipLeague> leagues => _leagues;
     public IReadOnlyList<ChampionshipDivision> divisions => _divisions;
@@ -66,7 +70,6 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         summary.Decode(json);
         SubscribeIfNew(rankBase, summary);
         rankBase = summary;
-        _playerRank = summary.rank ?? _playerRank;
         lockItem = LockItemFactory.CreateFromJson(json.GetChild("locker"));
         MarkAsChanged();
     }
@@ -111,7 +114,6 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
         }
         SubscribeIfNew(rankBase, summary);
         rankBase = summary;
-        _playerRank = summary.rank ?? _playerRank;
         _lastRefresh = Clock.realTime;
         MarkAsChanged();
         if (isGroupShown)

@@ -38,14 +38,40 @@ public sealed class ClanTests : ModelTest
         );
     }
 
-    [Fact]
-    public void An_invitation_with_no_clan_to_share_does_nothing()
+    [Theory]
+    [InlineData(
+        "{ '_id': 'oaks', 'inviteLink': 'https://fendrel.test/invite/oaks' }",
+        "https://fendrel.test/invite/oaks"
+    )]
+    [InlineData("{ '_id': 'oaks' }", null)]
+    [InlineData(null, null)]
+    public void An_invitation_shares_the_clan_link_and_nothing_without_one(string? clan, string? shared)
     {
+        var links = new Node("Links");
+        var sharing = links.Add<RecordedLinks>();
+        links.Add<DeepLinkActionFactory>();
+        links.Add<DeepLinkController>();
         var model = new Node("Clan").Add<ItemModelBaseClan>();
+        if (clan is not null)
+            model.item = Decode<BaseClan>(clan);
 
         model.InviteToClan();
 
-        Assert.Null(model.inviteLink);
+        Assert.Equal(shared is null ? [] : [shared], sharing.asked);
+    }
+
+    /// <summary>Keeps the links that it is asked to shorten, and shortens none, so that nothing goes further.</summary>
+    private sealed class RecordedLinks : Behaviour, IDeepLinkingApi
+    {
+        public readonly List<string> asked = [];
+
+        public event Action<string>? deepLinkReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public void CreateShortLink(string url, Action<string>? callback) => asked.Add(url);
     }
 
     [Theory]

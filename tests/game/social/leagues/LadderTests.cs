@@ -97,6 +97,20 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void The_groups_rank_stays_unset_until_the_profile_names_a_division_whatever_the_summary_says()
+    {
+        var controller = Spawn<RankingController>();
+        const string gold = "{ 'gid': 'g1', 'rank': { 'league': 'GoldLeague', 'index': 0 } }";
+
+        controller.ApplyChanges(Json(gold));
+        var before = controller.currentRank;
+        _ = new Profile(Json("{ 'division': 'IronDivision3' }"));
+        controller.ApplyChanges(Json(gold));
+
+        Assert.Equal((null, "Iron 3"), (before?.title, controller.currentRank?.title));
+    }
+
+    [Fact]
     public void A_group_shorter_than_its_bands_cuts_each_band_at_its_last_member()
     {
         var members = string.Join(", ", ArrayUtils.Range(5).Select(i => $"{{ 'pid': 'p{i}', 'i': {i} }}"));

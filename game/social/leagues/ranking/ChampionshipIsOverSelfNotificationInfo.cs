@@ -1,0 +1,7 @@
+namespace Fendrel.Game.Social;
+
+/// <summary>Tells of the end of the player's ranking group; nothing while the player is in none.</summary>
+public sealed class ChampionshipIsOverSelfNotificationInfo : SelfNotificationInfo
+{
+    public override float GetSecondsLeft() => AppComponentRegistry.Get<RankingController>()?.rankBase?.timeLeft ?? 0f;
+}
