@@ -7,10 +7,14 @@ public static partial class Sight
 {
     private const float FaintestAlpha = 0.05f;
 
-    /// <summary>A popup that is opened again while it is open plays its opening with its layer at rest.</summary>
+    /// <summary>
+    /// No form on its way in or out, and no page sliding to its place. A popup that is opened again while it is open
+    /// plays its opening with its layer at rest.
+    /// </summary>
     public static bool isAtRest =>
         !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms())
-        && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening);
+        && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening)
+        && !Stage.FindAll<ScrollFocus>().Exists(focus => focus.isSettling);
 
     [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>")]
     private static partial Regex markup { get; }
