@@ -76,6 +76,14 @@ public static partial class Sight
         );
     }
 
+    /// <summary>Where its rectangle lies, in pixels of the display.</summary>
+    public static Rect ScreenRectOf(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        var (low, high) = (ScreenPoint(node, rect.min), ScreenPoint(node, rect.max));
+        return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
     /// <summary>In pixels of the display.</summary>
     public static Vector2 MiddleOf(Node node) =>
         Canvas.ToScreen(node.transform, node.transform.ToWorld(node.rectTransform.rect.center.WithZ(0f)));
@@ -121,13 +129,12 @@ public static partial class Sight
             );
     }
 
-    private static bool Covers(Node node)
-    {
-        var rect = node.rectTransform.rect;
-        var (low, high) = (ScreenPoint(node, rect.min), ScreenPoint(node, rect.max));
-        var (min, max) = (Vector2.Min(low, high), Vector2.Max(low, high));
-        return min.X <= 0f && min.Y <= 0f && max.X >= Display.size.X && max.Y >= Display.size.Y;
-    }
+    private static bool Covers(Node node) =>
+        ScreenRectOf(node) is var rect
+        && rect.min.X <= 0f
+        && rect.min.Y <= 0f
+        && rect.max.X >= Display.size.X
+        && rect.max.Y >= Display.size.Y;
 
     private static Vector2 ScreenPoint(Node node, Vector2 local) =>
         Canvas.ToScreen(node.transform, node.transform.ToWorld(local.WithZ(0f)));
