@@ -82,6 +82,9 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 
     public void Click(string what) => Click(SpotOf(what));
 
+    public void Click(Glimpse.Spot spot) =>
+        Tool.Run("xdotool", "mousemove", "--window", _window, spot.x, spot.y, "click", 1);
+
     /// <summary>Where a click on it lands, in pixels from the window's top left, once it has come to rest.</summary>
     public Glimpse.Spot SpotOf(string what) => WaitForRest(what, _ => false).spot!;
 
@@ -151,9 +154,6 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
 
     public void Dispose() => _installation.Dispose();
 
-    private void Click(Glimpse.Spot spot) =>
-        Tool.Run("xdotool", "mousemove", "--window", _window, spot.x, spot.y, "click", 1);
-
     /// <summary>
     /// Once two looks find it, and its list, at the same place. One under a popup has no spot to press, so wait for
     /// the popup first.
@@ -213,6 +213,26 @@ internal sealed class LaunchedGame(string size = "360x640") : IDisposable
             (true, null) => "last in sight with no spot to click",
             (true, { } spot) => $"last in sight at {spot.x},{spot.y}",
         };
+
+    /// <summary>Watches for the form's next showing, from the next frame on.</summary>
+    public void Watch(string form) => Ask(Lookout.watchQuestion + form);
+
+    /// <summary>Waits until the form has shown since <see cref="Watch"/>, and tells how it showed first.</summary>
+    public FirstSight WaitForShowing(string form)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            if (Watched(form) is { } sight)
+                return sight;
+            if (waited.Elapsed > patience)
+                Assert.Fail($"Waited in vain on a showing of {form}.\n{Look(form).screen}\n{_installation.log}");
+        }
+    }
+
+    /// <summary>How the form has shown since <see cref="Watch"/>, without waiting; none until it has.</summary>
+    public FirstSight? Watched(string form) =>
+        JsonSerializer.Deserialize<FirstSight>(Ask(Lookout.watchedQuestion + form));
 
     /// <summary>What the client holds now; none before its first login.</summary>
     public Holdings? Holdings() => JsonSerializer.Deserialize<Holdings>(Ask(Playtest.Holdings.question));

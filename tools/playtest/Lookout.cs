@@ -21,15 +21,27 @@ public sealed record Glimpse(
     public sealed record Spot(int x, int y);
 }
 
+/// <summary>How a form was drawn in the first frame in which it showed, and for how long it went on showing.</summary>
+/// <param name="bars">How full each of its bars was drawn, from 0 to 1.</param>
+/// <param name="seconds">Until the first frame in which it no longer showed; none until then.</param>
+public sealed record FirstSight(List<string> texts, List<float> bars, float? seconds = null);
+
 /// <summary>
 /// Lends its eyes to whoever plays a launched game from another process, and never touches the game. Each line of the
 /// standard input names a thing as for <see cref="Sight"/>; a <see cref="Glimpse"/> of it goes to the standard output.
 /// The line <see cref="Holdings.question"/> is answered with the <see cref="Holdings"/> instead, or null, and the line
-/// <see cref="frameQuestion"/> with the number of frames run so far.
+/// <see cref="frameQuestion"/> with the number of frames run so far. The line <see cref="watchQuestion"/> and a form's
+/// name starts watching for the form's next showing, answered with true, and <see cref="watchedQuestion"/> with the
+/// name answers with the <see cref="FirstSight"/> of that showing, or null until it has come.
 /// </summary>
 public static class Lookout
 {
     public const string frameQuestion = "?frame";
+    public const string watchQuestion = "?watch ";
+    public const string watchedQuestion = "?watched ";
+
+    // By form, what the watch for its showing has seen so far: none until it shows.
+    private static readonly Dictionary<string, FirstSight?> _watched = [];
 
     /// <summary>Enough for a click that was sent before the question to have been pressed and released.</summary>
     private const int FramesBeforeLooking = 3;
@@ -53,8 +65,39 @@ public static class Lookout
         {
             Holdings.question => JsonSerializer.Serialize(Holdings.Read()),
             frameQuestion => JsonSerializer.Serialize(Clock.frame),
+            _ when what.StartsWith(watchQuestion, StringComparison.Ordinal) => Watch(what[watchQuestion.Length..]),
+            _ when what.StartsWith(watchedQuestion, StringComparison.Ordinal) => JsonSerializer.Serialize(
+                _watched.GetValueOrDefault(what[watchedQuestion.Length..])
+            ),
             _ => JsonSerializer.Serialize(Look(what)),
         };
+
+    // Looked at the start of every frame, which sees what the frame before drew.
+    private static string Watch(string form)
+    {
+        _watched[form] = null;
+        var since = 0f;
+        LookEveryFrame();
+        return JsonSerializer.Serialize(true);
+
+        void LookEveryFrame()
+        {
+            var drawn = Sight.Drawn(form);
+            if (_watched[form] is { } first)
+            {
+                if (drawn is null)
+                {
+                    _watched[form] = first with { seconds = Clock.time - since };
+                    return;
+                }
+            }
+            else if (drawn is var (texts, bars))
+            {
+                (_watched[form], since) = (new FirstSight(texts, bars), Clock.time);
+            }
+            MainThread.Post(LookEveryFrame);
+        }
+    }
 
     private static Glimpse Look(string what) =>
         new(

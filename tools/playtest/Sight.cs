@@ -7,10 +7,14 @@ public static partial class Sight
 {
     private const float FaintestAlpha = 0.05f;
 
-    /// <summary>A popup that is opened again while it is open plays its opening with its layer at rest.</summary>
+    /// <summary>
+    /// No form on its way in or out, and no page sliding to its place. A popup that is opened again while it is open
+    /// plays its opening with its layer at rest.
+    /// </summary>
     public static bool isAtRest =>
         !Stage.FindAll<GUIBaseLayer>().Exists(layer => layer.HasShowingForms() || layer.HasHidingForms())
-        && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening);
+        && !Stage.FindAll<GUIPopup>().Exists(popup => popup.isOpening)
+        && !Stage.FindAll<ScrollFocus>().Exists(focus => focus.isSettling);
 
     // The tags, and the marks that keep a name set into a line in one piece.
     [GeneratedRegex(@"</?(b|i|size|color)(=[^>]*)?>|[\u2066-\u2069]")]
@@ -28,6 +32,27 @@ public static partial class Sight
                 .Where(label => label.text != "" && (within is null || IsInside(label.node, within)) && IsSeen(label))
                 .Select(PlainText),
         ];
+
+    /// <summary>
+    /// The texts within a form as they are drawn, and how full its bars are drawn, or none while it is hidden: not open,
+    /// faded out, or under a picture of another form that covers the whole display. Unlike <see cref="Texts"/>, a
+    /// clear cover that only takes presses hides nothing here.
+    /// </summary>
+    public static (List<string> texts, List<float> bars)? Drawn(string within)
+    {
+        Canvases.Refresh();
+        var labels = Stage
+            .FindAll<Label>()
+            .FindAll(label => label.text != "" && IsInside(label.node, within) && IsDrawn(label));
+        if (labels.Count == 0 || IsCoveredWhole(labels[0]))
+            return null;
+
+        var bars = Stage
+            .FindAll<GUIProgressBarBase>()
+            .FindAll(bar => bar.isLive && IsInside(bar.node, within))
+            .ConvertAll(bar => bar.shownValue);
+        return (labels.ConvertAll(PlainText), bars);
+    }
 
     public static bool Sees(string what)
     {
@@ -52,6 +77,14 @@ public static partial class Sight
         );
     }
 
+    /// <summary>Where its rectangle lies, in pixels of the display.</summary>
+    public static Rect ScreenRectOf(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        var (low, high) = (ScreenPoint(node, rect.min), ScreenPoint(node, rect.max));
+        return Rect.Between(Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
     /// <summary>In pixels of the display.</summary>
     public static Vector2 MiddleOf(Node node) =>
         Canvas.ToScreen(node.transform, node.transform.ToWorld(node.rectTransform.rect.center.WithZ(0f)));
@@ -74,13 +107,38 @@ public static partial class Sight
     private static bool IsSeen(Graphic graphic)
     {
         Canvases.Refresh();
-        var middle = MiddleOf(graphic.node);
         var group = CanvasGroup.Combined(graphic.node);
-        return graphic.isLive
-            && graphic.color.a * group.alpha > FaintestAlpha
-            && new Rect(Vector2.Zero, Display.size).Contains(middle)
-            && (!group.blocksHits || IsUncovered(graphic, middle));
+        return IsDrawn(graphic) && (!group.blocksHits || IsUncovered(graphic, MiddleOf(graphic.node)));
     }
+
+    private static bool IsDrawn(Graphic graphic) =>
+        graphic.isLive
+        && graphic.color.a * CanvasGroup.Combined(graphic.node).alpha > FaintestAlpha
+        && new Rect(Vector2.Zero, Display.size).Contains(MiddleOf(graphic.node));
+
+    /// <summary>Whether an opaque picture on a canvas drawn above it covers the whole display.</summary>
+    private static bool IsCoveredWhole(Graphic graphic)
+    {
+        var order = graphic.node.FindAbove<Canvas>()?.sortOrder ?? 0;
+        return Stage
+            .FindAll<Image>()
+            .Exists(cover =>
+                cover.isLive
+                && cover.node.FindAbove<Canvas>()?.sortOrder > order
+                && cover.color.a * CanvasGroup.Combined(cover.node).alpha >= 1f - FaintestAlpha
+                && Covers(cover.node)
+            );
+    }
+
+    private static bool Covers(Node node) =>
+        ScreenRectOf(node) is var rect
+        && rect.min.X <= 0f
+        && rect.min.Y <= 0f
+        && rect.max.X >= Display.size.X
+        && rect.max.Y >= Display.size.Y;
+
+    private static Vector2 ScreenPoint(Node node, Vector2 local) =>
+        Canvas.ToScreen(node.transform, node.transform.ToWorld(local.WithZ(0f)));
 
     /// <summary>Not masked out, and not behind anything of another form that would take a press.</summary>
     private static bool IsUncovered(Graphic graphic, Vector2 point)

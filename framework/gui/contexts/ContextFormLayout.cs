@@ -14,9 +14,22 @@ public sealed class ContextFormLayout : Behaviour
 
     public RectTransform?[] items = [];
 
+    /// <summary>
+    /// Keeps the items clear of the point that the form tells about, so that they cover none of it: above it, or below
+    /// it where there is no room above or where only there they cover no text. Along the other axis they are only kept
+    /// on the screen.
+    /// </summary>
+    public bool clearsPoint;
+
+    /// <summary>The room left between the point and the items, in units.</summary>
+    public float gap = 16f;
+
     private RectTransform? _screenRoot;
 
-    protected override void OnEnable() => _screenRoot = null;
+    // The side chosen for the point where it last stood: looking for texts to keep clear of takes a walk of the stage.
+    private (Rect point, bool isBelow)? _side;
+
+    protected override void OnEnable() => (_screenRoot, _side) = (null, null);
 
     protected override void OnParentChanged() => _screenRoot = null;
 
@@ -28,12 +41,19 @@ public sealed class ContextFormLayout : Behaviour
 
         var screen = new Rect(_screenRoot.rect.min - screenDeltaSize / 2f, _screenRoot.size + screenDeltaSize);
         var content = GetContentRect(_screenRoot);
+        var point = clearsPoint ? GetPointRect(_screenRoot) : null;
         foreach (var item in items)
         {
             if (item.IsAlive())
-                Shift(item, GetExtent(GetHomeRect(item, _screenRoot), content), screen);
+                Shift(item, GetExtent(GetHomeRect(item, _screenRoot), content), screen, point);
         }
     }
+
+    private Rect? GetPointRect(Transform screenRoot) =>
+        node.Get<ContextForm>()?.data?.customData is ContextFormUtils.ContextFormOwner { point: RectTransform point }
+        && point.IsAlive()
+            ? point.GetRectAt(screenRoot)
+            : null;
 
     private static Rect GetHomeRect(RectTransform item, Transform screenRoot) =>
         new(item.GetRectAt(screenRoot).min - item.anchoredPosition, item.size);
@@ -64,14 +84,49 @@ public sealed class ContextFormLayout : Behaviour
         return new Rect(new Vector2(rect.center.X - size.X / 2f, rect.y), size);
     }
 
+    /// <returns>Whether the items go below the point rather than above it; none where neither side has room.</returns>
+    private bool? ChooseSide(Rect point, Rect extent, Rect screen)
+    {
+        var above = extent with { y = point.yMax + gap };
+        var below = extent with { y = point.y - gap - extent.height };
+        var (fitsAbove, fitsBelow) = (above.yMax <= screen.yMax, below.y >= screen.y);
+        if (!fitsAbove || !fitsBelow)
+            return fitsAbove ? false
+                : fitsBelow ? true
+                : null;
+
+        if (_side is not { } side || side.point != point)
+            _side = (point, CoversText(above) && !CoversText(below));
+        return _side.Value.isBelow;
+    }
+
+    private bool CoversText(Rect area)
+    {
+        foreach (var label in Stage.FindAll<Label>())
+        {
+            if (
+                label.isLive
+                && label.text.Length > 0
+                && label.node.FindAbove<ContextFormLayout>() != this
+                && label.node.rectTransform.GetRectAt(_screenRoot!).Overlaps(area)
+            )
+                return true;
+        }
+        return false;
+    }
+
     // Where both edges stick out, the right one and the bottom one are brought in.
-    private void Shift(RectTransform item, Rect extent, Rect screen)
+    private void Shift(RectTransform item, Rect extent, Rect screen, Rect? point)
     {
         var shift = item.anchoredPosition;
         if (direction.IsHorizontal())
             shift.X = extent.xMax > screen.xMax ? screen.xMax - extent.xMax : MathF.Max(screen.x - extent.x, 0f);
-        if (direction.IsVertical())
+        if (point is { } around && ChooseSide(around, extent with { x = extent.x + shift.X }, screen) is { } isBelow)
+            shift.Y = isBelow ? around.y - gap - extent.yMax : around.yMax + gap - extent.y;
+        else if (direction.IsVertical())
+        {
             shift.Y = extent.y < screen.y ? screen.y - extent.y : MathF.Min(screen.yMax - extent.yMax, 0f);
+        }
         item.anchoredPosition = shift;
     }
 }

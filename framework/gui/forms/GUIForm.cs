@@ -178,13 +178,28 @@ public class GUIFrame : GUIForm
 /// </summary>
 public class GUIPopup : GUIForm
 {
-    /// <summary>From the start of an opening that takes time until it has played, also when its layer was ready.</summary>
+    /// <summary>
+    /// How long, in seconds, it goes on taking no tap or key once it has opened: a popup that gives the player
+    /// something stays that long in full sight, whatever was pressed in a hurry to get past the one before.
+    /// </summary>
+    [Stored]
+    private float _heldInSight;
+
+    private float? _inSightSince;
+
+    /// <summary>
+    /// From the start of an opening that takes time until it has played, also when its layer was ready, and then for
+    /// as long as it is held in sight.
+    /// </summary>
     public bool isOpening { get; private set; }
 
-    protected override void OnSlowOpening()
+    protected override void OnSlowOpening() => Hold();
+
+    // Also an opening that took no time, or one that came after an opening put away mid-way, is held in sight.
+    protected override void OnStateChanged()
     {
-        isOpening = true;
-        node.GetOrAdd<CanvasGroup>().isHeld = true;
+        if (showed && _heldInSight > 0f)
+            Hold();
     }
 
     // An opening's wait ends without a word when the node is put away mid-way, so its end is looked for here.
@@ -193,8 +208,19 @@ public class GUIPopup : GUIForm
         if (!isOpening || isInTransition)
             return;
 
+        _inSightSince ??= Clock.time;
+        if (Clock.time - _inSightSince < _heldInSight)
+            return;
+
         isOpening = false;
         node.Require<CanvasGroup>().isHeld = false;
+    }
+
+    private void Hold()
+    {
+        isOpening = true;
+        _inSightSince = null;
+        node.GetOrAdd<CanvasGroup>().isHeld = true;
     }
 }
 

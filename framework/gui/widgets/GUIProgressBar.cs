@@ -22,8 +22,16 @@ public abstract class GUIProgressBarBase : Behaviour
 
     private float _currentValue;
 
+    // A bar that comes into sight shows its value at once: what changed while it was away, such as the fighter of the
+    // last battle giving way to the next one's, is no change that the player saw.
+    private bool _isComingIntoSight;
+
+    /// <summary>The fraction that the bar shows now, on its way to <see cref="value"/> while it is animated.</summary>
+    public float shownValue { get; private set; }
+
     public void UpdateBarValue(float progress)
     {
+        shownValue = progress;
         if (GetBarValue(progress, out var offset))
             _bar.offsetMin = offset;
         else
@@ -33,11 +41,20 @@ public abstract class GUIProgressBarBase : Behaviour
     /// <returns>True if the offset is that of the lower left corner, false for the upper right.</returns>
     protected abstract bool GetBarValue(float progress, out Vector2 offset);
 
+    protected override void OnEnable() => _isComingIntoSight = true;
+
     protected override void OnUpdate()
     {
         // A bound ratio of nothing to nothing is not a number.
         value = float.IsNaN(value) ? 0f : Maths.Clamp01(value);
-        if (_animated && MathF.Abs(value - _currentValue) > SmallestAnimatedChange)
+        if (_isComingIntoSight)
+        {
+            _isComingIntoSight = false;
+            StopAllRoutines();
+            _currentValue = value;
+            UpdateBarValue(value);
+        }
+        else if (_animated && MathF.Abs(value - _currentValue) > SmallestAnimatedChange)
         {
             StopAllRoutines();
             StartRoutine(C_UpdateValue(value));

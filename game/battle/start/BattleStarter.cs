@@ -68,6 +68,8 @@ public sealed class BattleStarter
             return false;
 
         GUIGame.instance.ShowLoadingOverlay();
+        // The overlay is clear for its first moments, and the arena would show through it half set up.
+        GUIGame.instance.ShowDefaultLoadingScreen();
         SceneLoader.instance.LoadBattle(
             settings.initialData.locationInfo,
             force: true,
@@ -84,8 +86,8 @@ public sealed class BattleStarter
     // The scene loader drops a request during a load, and nothing would ever unlock.
     private bool TryBegin() => !SceneLoader.instance.hasLoading && LockBattle();
 
-    // The fight scene has loaded under the overlay. What the battle needs is set up a piece a frame, each piece being
-    // about as costly as a frame of the fight, and the overlay goes only once the first step has been played, so that
+    // The fight scene has loaded under the curtain. What the battle needs is set up a piece a frame, each piece being
+    // about as costly as a frame of the fight, and the curtain goes only once the first step has been played, so that
     // the first frame that shows is the arena with both fighters in it. The scene loader's own routine runs it, since
     // it waits for it to proceed.
     private void EnterBattle(StartBattleSettings settings, Action? proceed) =>
@@ -96,12 +98,12 @@ public sealed class BattleStarter
         var battle = BattleController.instance;
         try
         {
-            // The battle's screen takes the menu's place at once, under the overlay.
             GUIGame.instance.HideDungeonScreen();
             GUIGame.instance.HideVersusScreen();
-            // What the mode sets up comes first, as the fighters are built from it.
+            // What the mode sets up comes first, as the fighters are built from it. The battle's screen opens only
+            // with the first step, which brings the fighters in: the frame is kept from the last battle, and opened
+            // any earlier it would show that one's fighters until this one's came.
             settings.beforeBattleStart?.Invoke();
-            GUIGame.instance.ShowBattleScreen();
             yield return null;
 
             battle.Prepare(settings.initialData.battleLog, settings.finishHandler);
@@ -119,6 +121,7 @@ public sealed class BattleStarter
         finally
         {
             // Also when a piece failed, so that the menu is never left veiled and the next battle may start.
+            GUIGame.instance.HideDefaultLoadingScreen();
             GUIGame.instance.HideLoadingOverlay();
             UnlockBattle();
             proceed?.Invoke();

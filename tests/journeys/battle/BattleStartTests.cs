@@ -131,7 +131,17 @@ public sealed class BattleStartTests : IDisposable
             return SceneLoader.isFightScene;
         });
 
+        // The curtain covers the arena while it is set up, and goes with the first step, which opens the battle's
+        // frame with its fighters in it.
+        Assert.Contains("SceneCurtain", Sight.OpenForms());
+        Assert.DoesNotContain("BattleFrame", Sight.OpenForms());
+        _game.WaitUntil(() =>
+        {
+            Compare();
+            return !Sight.OpenForms().Contains("SceneCurtain");
+        });
         Assert.Equal(["BattleFrame", "LoadingOverlay"], Sight.OpenForms());
+        Assert.Equal(2, BattleActorController.instance.actors.Count);
         _game.WaitUntil(
             () =>
             {

@@ -66,7 +66,7 @@ public sealed class TapReasonTests : IDisposable
                 game.Tap("Map");
                 game.Tap("Current/Prize");
             },
-            "Raider's Twin Axe"
+            "Raider's Twin Axe\nWeapon for your knight: Attack\u00a0+12"
         ),
     };
 
@@ -102,6 +102,12 @@ public sealed class TapReasonTests : IDisposable
         reach(_game);
         _game.WaitFor("TapReason");
         Assert.Equal(reason, _game.TextOf("TapReason"));
+
+        // It covers none of what it tells about.
+        _game.WaitForRest();
+        var tip = _game.Find("TapReason");
+        var owner = Assert.IsType<ContextFormUtils.ContextFormOwner>(tip.FindAbove<ContextForm>()!.data!.customData);
+        Assert.False(Sight.ScreenRectOf(tip).Overlaps(Sight.ScreenRectOf(owner.point.node)));
 
         _game.Tap("TapReason");
         _game.WaitUntilGone("TapReason");

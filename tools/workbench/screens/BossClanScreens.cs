@@ -213,5 +213,7 @@ internal static class BossClanScreens
         });
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
+        // Wide, the list is in sight while the page still slides in with the cards beyond the edge.
+        game.WaitForRest();
     }
 }

@@ -8,6 +8,15 @@ internal static class CampaignScreens
     [Shows("CampaignFrame")]
     private static void Start(PlayedGame game) => game.Tap("Map");
 
+    /// <summary>What the next level's prize is and does, above it on the map.</summary>
+    [Shows("TapReasonTip", "Prize")]
+    private static void Prize(PlayedGame game)
+    {
+        game.Tap("Map");
+        game.Tap("Current/Prize");
+        game.WaitFor("TapReason");
+    }
+
     [Shows("CampaignFrame", "Marsh")]
     private static void Marsh(PlayedGame game) => OpenAt(game, 18);
 

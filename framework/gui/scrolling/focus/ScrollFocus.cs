@@ -28,6 +28,9 @@ public sealed class ScrollFocus : Behaviour, IDraggable
 
     public bool isScrolling { get; private set; }
 
+    /// <summary>On its way to an item that was asked for, such as a page of the menu after a tab was chosen.</summary>
+    public bool isSettling => _customFocusTarget != null && isLive;
+
     public ScrollView? scrollRect
     {
         get => _scrollRect;

@@ -8,6 +8,7 @@ public class ItemModelRewardFace : ItemModelRewardItem
 {
     private const string SpriteKey = "Sprite";
     private const string RandomPartKey = "PartRarityReward@Random";
+    private const string PartTipKey = "PartReward@Tip";
 
     /// <summary>The item whose "Sprite" stands for the reward.</summary>
     public IDBItem? pictured => subject.Load<GUISpriteInfo>(SpriteKey) != null ? subject : rewardItemInfo;
@@ -23,6 +24,26 @@ public class ItemModelRewardFace : ItemModelRewardItem
             not KeyRewardItem when hasOwnTitle => subject!.GetTitle(),
             _ => rewardItemInfo?.GetTitle() ?? "",
         };
+
+    /// <summary>
+    /// What a tap on the reward tells: its name, and beneath it what it is and does, from what the reward names or
+    /// else from its kind.
+    /// </summary>
+    public string tip => use is { Length: > 0 } ? $"<b>{title}</b>\n{use}" : title;
+
+    private string? use
+    {
+        get
+        {
+            if (rewardItem is CharacterPartRewardItem { characterPart: { partType: { } type, statInfo: { } stat } won })
+                return PartTipKey.Localize(type.GetTitle(), stat.GetTitle(), won.statValue);
+            if (rewardItem is ConsumableRewardItem potion && potion.CreateDescription()?.GetDescription() is { } text)
+                return text;
+            if (subject?.HasDescription() == true)
+                return subject.GetDescription();
+            return rewardItemInfo?.HasDescription() == true ? rewardItemInfo.GetDescription() : null;
+        }
+    }
 
     public Color color =>
         rarity?.color

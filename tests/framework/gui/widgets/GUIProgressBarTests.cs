@@ -15,14 +15,19 @@ public sealed class GUIProgressBarTests : RuntimeTest
         Assert.Equal((new Vector2(left, bottom), new Vector2(right, top)), (bar.offsetMin, bar.offsetMax));
     }
 
+    /// <summary>What it held before it came into sight, such as the last battle's health, is no change to play.</summary>
     [Fact]
-    public void An_animated_bar_glides_to_its_value()
+    public void An_animated_bar_shows_its_value_at_once_as_it_comes_into_sight_and_glides_to_a_new_one()
     {
-        var bar = SpawnBar("GUIProgressBar", "value: 1, animated: true, duration: 1");
+        var bar = SpawnBar("GUIProgressBar", "value: 0.25, animated: true, duration: 1");
+        Step();
+        Assert.Equal(100f, bar.size.X);
+
+        bar.transform.parent!.node.Require<GUIProgressBar>().value = 0.75f;
         StepSeconds(0.5f);
         Assert.Equal(200f, bar.size.X, 15f);
         StepSeconds(0.6f);
-        Assert.Equal(400f, bar.size.X);
+        Assert.Equal(300f, bar.size.X);
     }
 
     private RectTransform SpawnBar(string kind, string fields) =>
