@@ -49,6 +49,41 @@ public sealed class LauncherTests : IDisposable
         _installation.Quit(game);
     }
 
+    [Fact]
+    public void A_machine_without_sound_or_fonts_is_told_of_it_in_the_log_and_the_terminal_stays_quiet()
+    {
+        // The first start, in Arabic, with no font to draw it and a sound card that the sound library cannot find.
+        var fonts = Path.Combine(_installation.dataPath, "no-fonts.conf");
+        File.WriteAllText(fonts, "<?xml version=\"1.0\"?><fontconfig></fontconfig>");
+        File.WriteAllText(
+            Path.Combine(_installation.dataPath, Preferences.FileName),
+            """{ "LocalizationUtils.CurrentLanguage": "Arabic" }"""
+        );
+        var game = _installation.Start(("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CARD", "none"), ("FONTCONFIG_FILE", fonts));
+        Tool.FindWindow("Fendrel");
+        var waited = Stopwatch.StartNew();
+        while (!_installation.log.Contains("draws Arabic") && waited.Elapsed < Tool.patience)
+            Thread.Sleep(100);
+        _installation.Quit(game);
+
+        Assert.Equal("", game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+        Assert.Single(Regex.Matches(_installation.log, "No font on this system draws Arabic"));
+        Assert.Single(Regex.Matches(_installation.log, "runs silently"));
+    }
+
+    [Fact]
+    public void A_size_larger_than_the_display_keeps_its_shape_and_the_log_says_so()
+    {
+        var game = _installation.StartAt("1000x4000", ("SDL_AUDIO_DRIVER", "dummy"));
+        var window = Tool.Run("xdotool", "getwindowgeometry", Tool.FindWindow("Fendrel"));
+        _installation.Quit(game);
+
+        var size = Regex.Match(window, @"Geometry: (\d+)x(\d+)").Groups;
+        Assert.InRange(int.Parse(size[2].Value), 1, 3999);
+        Assert.Equal(0.25f, float.Parse(size[1].Value) / int.Parse(size[2].Value), 0.01f);
+        Assert.Contains("rather than 1000x4000", _installation.log);
+    }
+
     [Theory]
     [InlineData("DISPLAY", "", "no display")]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1", "OpenGL 3.3")]

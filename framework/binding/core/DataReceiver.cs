@@ -89,10 +89,18 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     protected void UpdateDataSourceList()
     {
         ClearDataSourceList();
-        var owners = GetDataSources().ToList();
-        _dataSources = [.. owners.Where(ObjectUtils.IsAlive).SelectOfType<IDataSource>().Distinct()];
-        // A value read from anything else may change unannounced.
-        _readsOnlySources = owners.TrueForAll(owner => owner is IDataSource && ObjectUtils.IsAlive(owner));
+        // In one pass and without sets: a row's receivers all come here as it first comes into sight.
+        List<IDataSource> sources = new(1);
+        _readsOnlySources = true;
+        foreach (var owner in GetDataSources())
+        {
+            var isAlive = ObjectUtils.IsAlive(owner);
+            if (isAlive && owner is IDataSource source && !sources.Contains(source))
+                sources.Add(source);
+            // A value read from anything else may change unannounced.
+            _readsOnlySources &= isAlive && owner is IDataSource;
+        }
+        _dataSources = [.. sources];
         foreach (var source in _dataSources)
             source.AddRecevier(this);
     }

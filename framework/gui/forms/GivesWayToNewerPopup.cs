@@ -35,8 +35,14 @@ public sealed class GivesWayToNewerPopup : Behaviour
         var order = SortOrderOf(layer);
         foreach (var other in GUIFormManager.layers)
         {
-            if (SortOrderOf(other) > order && other.GetActiveForms().Any(item => HoldsOne(other, item)))
-                return true;
+            if (SortOrderOf(other) <= order)
+                continue;
+            // A loop rather than a query, which made a closure and a delegate in every frame.
+            foreach (var item in other.GetActiveForms())
+            {
+                if (HoldsOne(other, item))
+                    return true;
+            }
         }
         return false;
     }

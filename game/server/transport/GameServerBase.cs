@@ -11,6 +11,12 @@ public abstract class GameServerBase : Behaviour, IDebuggable
     /// <summary>Raised for every good reply, after the caller has had it.</summary>
     public static event Action<GameServerResponse>? OnResponse;
 
+    /// <summary>
+    /// A longer reply is logged by its size and its members alone. Copied without its secrets and written out whole, a
+    /// leaderboard's thousand rows allocated megabytes in the frame that they came in, for a log line nobody reads.
+    /// </summary>
+    private const int MostLoggedReplyBytes = 64 * 1024;
+
     DebugSettings IDebuggable.debugSettings => debugSettings;
 
     public static GameServerResponse CreateResponse(GameServerRequest request, HttpCall webRequest)
@@ -19,7 +25,11 @@ public abstract class GameServerBase : Behaviour, IDebuggable
             return failure;
 
         var json = webRequest.Json()!;
-        Log.Info($"request: {webRequest.url}\r\nresponse: {Secrets.Masked(json)}");
+        Log.Info(
+            webRequest.body.Length <= MostLoggedReplyBytes
+                ? $"request: {webRequest.url}\r\nresponse: {Secrets.Masked(json)}"
+                : $"request: {webRequest.url}\r\nresponse of {webRequest.body.Length} bytes, with {string.Join(", ", json.Keys)}"
+        );
         return GameServerResponse.Create(json);
     }
 

@@ -22,6 +22,7 @@ public sealed unsafe class SoundOutput : IDisposable
             channels = Channels,
             freq = Mixer.SampleRate,
         };
+        QuietenAlsa();
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
 
@@ -34,6 +35,30 @@ public sealed unsafe class SoundOutput : IDisposable
         SDL_DestroyAudioStream(_stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
+
+    /// <summary>
+    /// Keeps Linux's sound library off the terminal. On a machine without a sound card it writes a line for each step of
+    /// its configuration that found none, which is all that a player would see; the log's line above says why the game
+    /// is silent. The library is loaded once per process, so the one that plays the sound is the one told.
+    /// </summary>
+    private static void QuietenAlsa()
+    {
+        if (
+            OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler)
+        )
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(
+                &Unheard
+            );
+    }
+
+    /// <summary>
+    /// Given what the library would have written. It is called with the format's arguments after these, which a
+    /// function that reads none of them may leave be.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Unheard(nint file, int line, nint function, int error, nint format) { }
 
     /// <summary>Called on the device's own thread, whenever it is about to run dry.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -21,6 +21,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public RenderCounters counters { get; } = new();
 
+    /// <summary>
+    /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the latest frame had been gathered, before any
+    /// of it went to the driver.
+    /// </summary>
+    public long gatheredAt { get; private set; }
+
     /// <summary>The textures that the graphics card holds copies of.</summary>
     public List<Runtime.Texture> HeldTextures() => _textures.Originals();
 
@@ -34,7 +40,9 @@ internal sealed class FrameRenderer : IDisposable
     {
         counters.BeginDrawing();
         _textures.ReleaseGone();
-        if (!_frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height)) && !always)
+        var changed = _frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height));
+        gatheredAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!changed && !always)
             return false;
 
         Begin(target);

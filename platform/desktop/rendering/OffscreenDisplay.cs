@@ -25,6 +25,12 @@ public sealed class OffscreenDisplay : IDisposable
     /// <summary>What the latest frame cost.</summary>
     public RenderCounters counters => _renderer.counters;
 
+    /// <summary>
+    /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the latest <see cref="Draw"/> had readied the
+    /// scene and the interface, as <see cref="Prepare"/> does, and had handed nothing to the driver yet.
+    /// </summary>
+    public long preparedAt => _renderer.gatheredAt;
+
     /// <summary>The textures that the graphics card holds copies of, as of the latest frame.</summary>
     public List<Texture> HeldTextures() => _renderer.HeldTextures();
 

@@ -22,7 +22,7 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
             copy = Add(texture);
             var whole = new PixelRect(0, 0, texture.width, texture.height);
             if (texture is RenderTexture)
-                copy.Upload(new Color32[whole.width * whole.height], whole);
+                copy.Clear();
             else
             {
                 _changes.Clear();

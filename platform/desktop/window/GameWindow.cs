@@ -34,7 +34,7 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(string title, PixelSize? size = null, float restingRate = UsualRestingRate)
     {
         SDL_SetAppMetadataProperty(SDL_PROP_APP_METADATA_NAME_STRING, title);
-        _window = NativeWindow.Open(title, size ?? _usualSize);
+        _window = NativeWindow.Open(title, size ?? _usualSize, isAsked: size is not null);
         _input = new WindowInput(_window);
         _pacer = new FramePacer(_window, restingRate);
         _renderer = new FrameRenderer(_window.gl);

@@ -80,7 +80,8 @@ internal sealed unsafe class NativeWindow : IDisposable
     }
 
     /// <summary>A window for a player, still hidden, and no larger than the display.</summary>
-    public static NativeWindow Open(string title, PixelSize size)
+    /// <param name="isAsked">Whether the player asked for the size, who is then told in the log if it was too large.</param>
+    public static NativeWindow Open(string title, PixelSize size, bool isAsked)
     {
         if (!StartVideo())
             throw Failure(NoDisplay);
@@ -94,7 +95,15 @@ internal sealed unsafe class NativeWindow : IDisposable
 
         SDL_Rect usable;
         if (SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &usable))
-            size = size.ShrunkInto(new PixelSize(usable.w, (int)(usable.h * LargestShareOfDisplay)));
+        {
+            var fitted = size.ShrunkInto(new PixelSize(usable.w, (int)(usable.h * LargestShareOfDisplay)));
+            if (isAsked && fitted != size)
+                Log.Info(
+                    $"The window is {fitted} rather than {size}, in the same shape: the display has room for "
+                        + $"{usable.w}x{usable.h} beside its panels, and the window's frame takes some of that."
+                );
+            size = fitted;
+        }
 
         return new(title, size, SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
     }

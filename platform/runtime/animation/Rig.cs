@@ -46,10 +46,27 @@ internal sealed class Rig
         _bindings.Clear();
     }
 
-    // Level by level: a skeleton's bone comes before a namesake inside something that it wears.
-    private static Transform? Search(Transform root, string name)
+    private Bone?[] Bind(Transform root, Clip clip) =>
+        _bindings.TryGetValue(clip, out var known) ? known : _bindings[clip] = FindBones(root, clip);
+
+    private Bone?[] FindBones(Transform root, Clip clip)
     {
-        Queue<Transform> open = new([root]);
+        // One queue for all the clip's searches: a fighter's first movements in every battle made one for each node.
+        Queue<Transform> open = new();
+        return Array.ConvertAll(
+            clip.motions,
+            motion =>
+                Search(root, motion.node, open) is { } found
+                    ? Claim(found, motion.posed.channels | motion.own.channels)
+                    : null
+        );
+    }
+
+    // Level by level: a skeleton's bone comes before a namesake inside something that it wears.
+    private static Transform? Search(Transform root, string name, Queue<Transform> open)
+    {
+        open.Clear();
+        open.Enqueue(root);
         while (open.TryDequeue(out var next))
         {
             if (next.name == name || name == Self)
@@ -59,18 +76,6 @@ internal sealed class Rig
         }
         return null;
     }
-
-    private Bone?[] Bind(Transform root, Clip clip) =>
-        _bindings.TryGetValue(clip, out var known) ? known : _bindings[clip] = FindBones(root, clip);
-
-    private Bone?[] FindBones(Transform root, Clip clip) =>
-        Array.ConvertAll(
-            clip.motions,
-            motion =>
-                Search(root, motion.node) is { } found
-                    ? Claim(found, motion.posed.channels | motion.own.channels)
-                    : null
-        );
 
     private Bone Claim(Transform transform, Channels channels)
     {

@@ -8,9 +8,15 @@ namespace Fendrel.Runtime;
 /// </summary>
 internal sealed class FrameKey
 {
+    /// <summary>
+    /// The bytes are kept in pieces of this size, so that a picture larger than any before it takes one more piece and
+    /// not a copy of all: a frame that doubled a single buffer allocated a megabyte.
+    /// </summary>
+    private const int PieceBytes = 1 << 16;
+
     private readonly List<object?> _references = [];
     private readonly List<Texture> _textures = [];
-    private byte[] _bytes = new byte[1 << 16];
+    private readonly List<byte[]> _pieces = [new byte[PieceBytes]];
     private int _length;
 
     /// <summary>Every texture that the picture reads, in the order in which it was met.</summary>
@@ -28,10 +34,16 @@ internal sealed class FrameKey
         where T : unmanaged
     {
         var bytes = MemoryMarshal.AsBytes(values);
-        if (_length + bytes.Length > _bytes.Length)
-            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _length + bytes.Length));
-        bytes.CopyTo(_bytes.AsSpan(_length));
-        _length += bytes.Length;
+        while (bytes.Length > 0)
+        {
+            var (piece, at) = (_length / PieceBytes, _length % PieceBytes);
+            if (piece == _pieces.Count)
+                _pieces.Add(new byte[PieceBytes]);
+            var taken = Math.Min(bytes.Length, PieceBytes - at);
+            bytes[..taken].CopyTo(_pieces[piece].AsSpan(at));
+            _length += taken;
+            bytes = bytes[taken..];
+        }
     }
 
     public void Add<T>(T value)
@@ -49,8 +61,14 @@ internal sealed class FrameKey
 
     public bool Matches(FrameKey other)
     {
-        if (!_bytes.AsSpan(0, _length).SequenceEqual(other._bytes.AsSpan(0, other._length)))
+        if (_length != other._length)
             return false;
+        for (var (piece, start) = (0, 0); start < _length; (piece, start) = (piece + 1, start + PieceBytes))
+        {
+            var used = Math.Min(PieceBytes, _length - start);
+            if (!_pieces[piece].AsSpan(0, used).SequenceEqual(other._pieces[piece].AsSpan(0, used)))
+                return false;
+        }
         if (_references.Count != other._references.Count)
             return false;
         for (var i = 0; i < _references.Count; i++)

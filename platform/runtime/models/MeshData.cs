@@ -46,14 +46,20 @@ public sealed class MeshData(MeshVertex[] vertices, int[] indices, Submesh[]? su
     internal Bounds? BoundsOf(int bone) =>
         _boneBounds.TryGetValue(bone, out var known) ? known : _boneBounds[bone] = Measure(bone);
 
-    private static Bounds? Enclose(MeshVertex[] vertices)
+    private static Bounds? Enclose(MeshVertex[] vertices, int bone = -1)
     {
         Bounds? box = null;
         foreach (var vertex in vertices)
-            box = box?.Including(vertex.position) ?? new Bounds(vertex.position, Vector3.Zero);
+        {
+            if (bone < 0 || IsMovedBy(vertex, bone))
+                box = box?.Including(vertex.position) ?? new Bounds(vertex.position, Vector3.Zero);
+        }
         return box;
     }
 
-    private Bounds? Measure(int bone) =>
-        Enclose(Array.FindAll(_vertices, v => v.bones.first == bone || (v.bones.second == bone && v.bones.share > 0)));
+    private static bool IsMovedBy(in MeshVertex vertex, int bone) =>
+        vertex.bones.first == bone || (vertex.bones.second == bone && vertex.bones.share > 0);
+
+    // Without a copy of the vertices that it picks: a fighter's parts are measured as they first come into sight.
+    private Bounds? Measure(int bone) => Enclose(_vertices, bone);
 }

@@ -70,6 +70,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_name_with_an_emoji_and_swords_shows_them_outlined_like_its_letters()
     {
+        SystemFonts.Require();
         const string Name = "Wren😀⚔";
         _game.Type("NameInput", Name);
         _game.Tap("Rename");

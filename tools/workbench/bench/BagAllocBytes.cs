@@ -4,9 +4,25 @@ namespace Fendrel.Workbench;
 /// Over the frames of a full bag scrolling, once it has passed every row, on every thread: its cells and their icons
 /// are made on the first pass, and only reused after it.
 /// </summary>
-internal sealed class BagAllocBytes() : PlayCount("bag_alloc_bytes", 0, played => played.bag.bytes.total)
+internal sealed class BagAllocBytes() : PlayCount("bag_alloc_bytes", 0, played => Later(played).total)
 {
-    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.bag.bytes.Notes();
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => Later(playthrough.Value).Notes();
+
+    public static FrameBytes First(Playthrough played) => played.bag.bytes[..played.bagFirstPass];
+
+    public static FrameBytes Later(Playthrough played) => played.bag.bytes[played.bagFirstPass..];
 }
 
-internal sealed class BagAllocWorstBytes() : PlayCount("bag_alloc_worst_bytes", 0, played => played.bag.bytes.worst);
+internal sealed class BagAllocWorstBytes()
+    : PlayCount("bag_alloc_worst_bytes", 0, played => BagAllocBytes.Later(played).worst);
+
+/// <summary>A frame of the bag's first pass, on average, in which each row comes into sight for the first time.</summary>
+internal sealed class BagFirstAllocBytes()
+    : PlayCount("bag_first_alloc_bytes", 1024, played => BagAllocBytes.First(played).mean)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) =>
+        BagAllocBytes.First(playthrough.Value).Notes();
+}
+
+internal sealed class BagFirstAllocWorstBytes()
+    : PlayCount("bag_first_alloc_worst_bytes", 65536, played => BagAllocBytes.First(played).worst);

@@ -126,8 +126,11 @@ internal sealed class BenchCommand : Command
         foreach (var figure in chosen)
         {
             List<string> failures = [];
-            var value = figure.Take(playthrough, failures);
-            Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}"));
+            var value = figure.Read(playthrough, failures);
+            var limit = double.IsPositiveInfinity(figure.limit)
+                ? ""
+                : FormattableString.Invariant($" (at most {figure.limit})");
+            Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}{limit}"));
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
 

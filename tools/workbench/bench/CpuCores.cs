@@ -17,7 +17,7 @@ internal abstract class CpuCores(string name, double limit) : Figure(name, limit
     /// <summary>Whether the player has agreed to the terms before, so that the game goes on to the menu.</summary>
     protected virtual bool hasConsented => true;
 
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         var data = Directory.CreateTempSubdirectory("fendrel-rest-");
         try

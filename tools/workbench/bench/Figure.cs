@@ -20,8 +20,22 @@ internal abstract class Figure(string name, double limit)
     /// <summary>True for a count of bytes, nodes or draw calls, which says the same on any machine, unlike a time.</summary>
     public virtual bool isCount => false;
 
-    /// <summary>Measures it, and adds to the failures whatever went wrong in the game meanwhile.</summary>
-    public abstract double Take(Lazy<Playthrough> playthrough, List<string> failures);
+    private readonly List<string> _unmet = [];
+
+    /// <summary>
+    /// Measures it, and adds to the failures whatever went wrong in the game meanwhile and each
+    /// <see cref="Require"/> that did not hold.
+    /// </summary>
+    public double Read(Lazy<Playthrough> playthrough, List<string> failures)
+    {
+        _unmet.Clear();
+        var value = Take(playthrough, failures);
+        failures.AddRange(_unmet);
+        return value;
+    }
+
+    /// <inheritdoc cref="Read"/>
+    protected abstract double Take(Lazy<Playthrough> playthrough, List<string> failures);
 
     /// <summary>
     /// The time of one piece of work over that of another. They take turns and each counts with its best round,
@@ -51,11 +65,11 @@ internal abstract class Figure(string name, double limit)
     /// <summary>Lines that tell what lies behind the value, printed under it. Call it after <see cref="Take"/>.</summary>
     public virtual IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [];
 
-    /// <summary>Fails the figure if the work that it measured was not really done.</summary>
+    /// <summary>Fails the figure, and so the bench, if the work that it measured was not really done.</summary>
     protected void Require(bool condition, string expectation)
     {
         if (!condition)
-            Log.Error($"{name} is void unless {expectation}.");
+            _unmet.Add($"{name} is void unless {expectation}.");
     }
 
     private static double Race(Action subject, Action baseline, TimeSpan length)

@@ -11,17 +11,15 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
     private readonly List<long> _bytes = [];
     private int _mostDrawCalls;
 
-    /// <summary>Also times a frame in which the game readies the scene and the interface but the driver draws nothing.</summary>
+    /// <summary>
+    /// Also times each frame up to the moment when the scene and the interface are readied and the driver is handed
+    /// them, which is the game's own part of the frame.
+    /// </summary>
     public bool timesUpdate { get; init; }
-
-    /// <summary>Whether the frames taken from now on count towards the bytes.</summary>
-    public bool countsBytes { get; set; } = true;
 
     public bool moved { get; set; }
 
     public int count => _frames.Count;
-
-    public int countedBytes => _bytes.Count;
 
     /// <summary>The floor's frames, in stopwatch ticks.</summary>
     public List<double> floors => _floors;
@@ -30,7 +28,7 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
     /// A frame as the player's would run: it does not wait for the server, as the played game's frames do. Its bytes
     /// are those that every thread allocated meanwhile, counted outside the time.
     /// </summary>
-    public static (long ticks, long bytes) TimedStep(PlayedGame game)
+    public static (long start, long ticks, long bytes) TimedStep(PlayedGame game)
     {
         game.run.settles = false;
         var bytes = GC.GetTotalAllocatedBytes(precise: true);
@@ -39,25 +37,21 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
         var ticks = Stopwatch.GetTimestamp() - start;
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         game.run.settles = true;
-        return (ticks, bytes);
+        return (start, ticks, bytes);
     }
 
+    /// <summary>Every frame taken is drawn, and counts towards every figure.</summary>
     public void Take()
     {
         if (floor != null)
             _floors.Add(floor.Draw());
         game.run.draw = game.display.Draw;
-        var (ticks, bytes) = TimedStep(game);
+        var (start, ticks, bytes) = TimedStep(game);
         _frames.Add(ticks);
-        if (countsBytes)
-            _bytes.Add(bytes);
+        _bytes.Add(bytes);
         _mostDrawCalls = Math.Max(_mostDrawCalls, game.display.counters.drawCalls);
-        if (!timesUpdate)
-            return;
-
-        game.run.draw = game.display.Prepare;
-        _updates.Add(TimedStep(game).ticks);
-        game.run.draw = game.display.Draw;
+        if (timesUpdate)
+            _updates.Add(game.display.preparedAt - start);
     }
 
     public FrameReadings Read()

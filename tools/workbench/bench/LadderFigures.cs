@@ -5,26 +5,26 @@ namespace Fendrel.Workbench;
 /// <summary>A top table of a hundred rows with fifty past seasons open over it, over the floor's frame.</summary>
 internal sealed class LadderFrameP99Ratio() : Figure("ladder_frame_p99_ratio", 8)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LadderPlay.Read(failures).open.frames.p99;
 }
 
 internal sealed class LadderFrameMaxRatio() : Figure("ladder_frame_max_ratio", 12)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LadderPlay.Read(failures).open.frames.max;
 }
 
 /// <summary>The frames of a regular table whose rows glide to their places after a battle.</summary>
 internal sealed class LadderMoveFrameP99Ratio() : Figure("ladder_move_frame_p99_ratio", 8)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LadderPlay.Read(failures).move.frames.p99;
 }
 
 internal sealed class LadderMoveFrameMaxRatio() : Figure("ladder_move_frame_max_ratio", 12)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LadderPlay.Read(failures).move.frames.max;
 }
 

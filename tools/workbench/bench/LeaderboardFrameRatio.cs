@@ -9,7 +9,7 @@ namespace Fendrel.Workbench;
 /// </summary>
 internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio", limit: 8)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).median;
 
     public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) =>
@@ -18,14 +18,14 @@ internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio"
 
 internal sealed class LeaderboardFrameP99Ratio() : Figure("leaderboard_frame_p99_ratio", limit: 8)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).p99;
 }
 
 /// <summary>The worst of the same frames, which is where the thousand rows arrive.</summary>
 internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 12)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).max;
 }
 
@@ -36,7 +36,7 @@ internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max
 /// </summary>
 internal sealed class LeaderboardAllocBytes() : Figure("leaderboard_alloc_bytes", limit: double.PositiveInfinity)
 {
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).bytes.mean;
 
     public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough)
@@ -50,6 +50,15 @@ internal sealed class LeaderboardAllocBytes() : Figure("leaderboard_alloc_bytes"
         foreach (var note in bytes.Notes())
             yield return $"{pass} pass: {note}";
     }
+}
+
+/// <summary>The most that one of the same frames allocated, on every thread, which is in the board's opening.</summary>
+internal sealed class LeaderboardAllocWorstBytes() : Figure("leaderboard_alloc_worst_bytes", limit: 1_048_575)
+{
+    public override bool isCount => true;
+
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        LeaderboardPlay.Read(failures).bytes.worst;
 }
 
 /// <summary>Opens and scrolls the leaderboard once for all its figures.</summary>

@@ -7,7 +7,7 @@ internal abstract class PlayFigure(string name, double limit, Func<Playthrough, 
 {
     public bool afterBattles { get; } = afterBattles;
 
-    public sealed override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected sealed override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         failures.AddRange(playthrough.Value.failures);
         return read(playthrough.Value);

@@ -50,6 +50,9 @@ internal sealed class Playthrough
 
     public FrameReadings bag { get; private set; } = FrameReadings.none;
 
+    /// <summary>The bag's frames from the start of its scroll until it turned back at its end, past every row.</summary>
+    public int bagFirstPass { get; private set; }
+
     public FrameReadings battle { get; private set; } = FrameReadings.none;
 
     /// <summary>The clan's chat of <see cref="ChatMessages"/> entries scrolling.</summary>
@@ -139,7 +142,10 @@ internal sealed class Playthrough
         menu = Read(frames);
     }
 
-    /// <summary>Its bytes are counted once the bag has scrolled to its end, past every row, and turned back.</summary>
+    /// <summary>
+    /// Its bytes are counted apart until the bag has scrolled to its end, past every row, and turned back: from then on
+    /// its cells and their icons are only reused.
+    /// </summary>
     private void ReadBag(PlayedGame game, Floor? floor)
     {
         game.Arrange(ServerApart.FillBag);
@@ -150,24 +156,25 @@ internal sealed class Playthrough
         WaitForRealtime(game);
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
-        var (way, still) = (-1f, 0);
-        var frames = new FrameSampler(game, floor) { countsBytes = false };
-        while (frames.count < Samples || frames.countedBytes < Samples)
+        var (way, still, firstPass) = (-1f, 0, -1);
+        var frames = new FrameSampler(game, floor);
+        while (frames.count < Samples || firstPass < 0 || frames.count - firstPass < Samples)
         {
             // At an end, the bag turns back.
             if (still == StillFramesAtEnd)
             {
                 (way, still) = (-way, 0);
-                frames.countsBytes = true;
+                firstPass = firstPass < 0 ? frames.count : firstPass;
             }
             var before = view.verticalPosition;
             Input.Queue(InputEvent.Wheel(InputDriver.PointOn(view.node), new Vector2(0f, way * WheelNotches)));
             frames.Take();
             still = view.verticalPosition == before ? still + 1 : 0;
-            frames.moved |= still == 0 && frames.countsBytes;
+            frames.moved |= still == 0 && firstPass >= 0;
         }
         Require(frames.moved, "the bag scrolled back after its first pass");
         bag = Read(frames);
+        bagFirstPass = firstPass;
         game.Back();
         game.WaitForRest();
     }

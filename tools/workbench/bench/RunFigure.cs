@@ -5,7 +5,7 @@ internal abstract class RunFigure(string name, double limit) : Figure(name, limi
 {
     public abstract double Measure(SteppedRun run);
 
-    public sealed override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected sealed override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         using var trial = new TrialRun(ContentFiles.shipped);
         var value = Measure(trial.run);

@@ -13,7 +13,7 @@ internal sealed class ServerLoginMs() : Figure("server_login_ms", limit: 2)
 {
     private string _warmUp = "";
 
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         using var server = new CrowdedServer(failures);
         Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");
@@ -32,7 +32,7 @@ internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
 
     public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => [_warmUp];
 
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         using var server = new CrowdedServer(failures);
         Require(server.accounts == CrowdedServer.Accounts, $"the database holds {CrowdedServer.Accounts} accounts");

@@ -28,7 +28,7 @@ internal sealed class StartRatio() : Figure("start_ratio", limit: 6)
         ("SDL_AUDIO_DRIVER", "dummy"),
     ];
 
-    public override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
         var data = Directory.CreateTempSubdirectory("fendrel-start-");
         try

@@ -75,6 +75,36 @@ internal sealed unsafe class GpuTexture : IDisposable
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
     }
 
+    /// <summary>
+    /// Makes every pixel clear, as a new picture starts, by drawing rather than by handing the driver a picture's worth
+    /// of zeros. The framebuffer bound before stays bound, and no scissor or mask holds the clearing back.
+    /// </summary>
+    public void Clear()
+    {
+        var bound = (uint)_gl.GetInteger(GetPName.DrawFramebufferBinding);
+        var scissors = _gl.IsEnabled(EnableCap.ScissorTest);
+        var framebuffer = _gl.GenFramebuffer();
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        _gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            Target,
+            handle,
+            0
+        );
+        Span<bool> writes = stackalloc bool[4];
+        _gl.GetBoolean(GetPName.ColorWritemask, writes);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.ColorMask(true, true, true, true);
+        _gl.ClearColor(0f, 0f, 0f, 0f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+        _gl.ColorMask(writes[0], writes[1], writes[2], writes[3]);
+        if (scissors)
+            _gl.Enable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, bound);
+        _gl.DeleteFramebuffer(framebuffer);
+    }
+
     public void Dispose() => _gl.DeleteTexture(handle);
 
     private void SetWrap(GLEnum wrap)

@@ -37,6 +37,7 @@ internal sealed class Font
 
     private static readonly Font?[] _fonts = new Font?[Enum.GetValues<FontWeight>().Length];
     private static readonly Glyph _invisible = new(null, 0f);
+    private static readonly HashSet<string> _told = [];
 
     /// <summary>
     /// Left to itself, the system may answer with a bookish face that looks frail beside ours, or one that draws a
@@ -81,11 +82,41 @@ internal sealed class Font
         if (IsInvisible(code))
             return _invisible;
 
-        var face = _faces.Find(face => face.ContainsGlyph(code)) ?? FindFallback(code) ?? _faces[0];
+        var face = _faces.Find(face => face.ContainsGlyph(code)) ?? FindFallback(code);
+        if (face is null)
+        {
+            TellLacking(code);
+            face = _faces[0];
+        }
         var id = face.GetGlyph(code);
         var path = face.GetGlyphPath(id);
         return new Glyph(path is { IsEmpty: false } ? path : null, face.GetGlyphWidths([id])[0] / Glyph.PathSize);
     }
+
+    /// <summary>Once a run for each script, since a name may hold many of its letters.</summary>
+    private static void TellLacking(int code)
+    {
+        if (ScriptOf(code) is { } script && _told.Add(script))
+            Log.Warning(
+                $"No font on this system draws {script}, such as U+{code:X4}, which show as boxes. On Debian or Ubuntu, "
+                    + "fonts-noto-core and fonts-symbola have them."
+            );
+    }
+
+    /// <summary>None for a code point that no font can have, being unassigned or private.</summary>
+    private static string? ScriptOf(int code) =>
+        code switch
+        {
+            >= 0x0600 and <= 0x06FF or >= 0x0750 and <= 0x077F or >= 0x08A0 and <= 0x08FF => "Arabic",
+            >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF => "Arabic",
+            >= 0x1F000 and <= 0x1FAFF => "emoji",
+            _ => CharUnicodeInfo.GetUnicodeCategory(code) switch
+            {
+                UnicodeCategory.OtherNotAssigned or UnicodeCategory.PrivateUse or UnicodeCategory.Surrogate => null,
+                UnicodeCategory.OtherSymbol or UnicodeCategory.MathSymbol => "symbols",
+                _ => "letters of other scripts",
+            },
+        };
 
     private static bool IsInvisible(int code) =>
         code is >= 0xFE00 and <= 0xFE0F

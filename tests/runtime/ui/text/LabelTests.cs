@@ -163,6 +163,7 @@ public sealed class LabelTests : CanvasTest
     [InlineData("😀")]
     public void Letters_that_the_typeface_lacks_come_from_the_system(string letter)
     {
+        SystemFonts.Require();
         var font = Font.Of(FontWeight.Regular);
 
         // Unassigned, so that no typeface has it: what stands in for a missing letter.
@@ -176,6 +177,7 @@ public sealed class LabelTests : CanvasTest
     [Fact]
     public void A_symbol_among_heavy_letters_is_drawn_with_filled_strokes_rather_than_lines()
     {
+        SystemFonts.Require();
         var swords = Font.Of(FontWeight.ExtraBold).GlyphOf(char.ConvertToUtf32("⚔", 0)).path!;
 
         // Of its box; a face that draws it in thin lines covers about a quarter.
