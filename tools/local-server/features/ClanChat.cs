@@ -63,13 +63,8 @@ public sealed class ClanChat : Feature
     /// <param name="extra">Further members of the message.</param>
     public void Say(long clan, string type, string? member, string? source = null, object? extra = null)
     {
-        var last = Query<Dated>(
-                "SELECT date FROM clan_messages WHERE clan = $clan ORDER BY date DESC LIMIT 1",
-                new { clan }
-            )
-            .FirstOrDefault()
-            ?.date;
-        var date = last is { } before && before >= now ? before.AddTicks(1) : now;
+        // Written first and dated after, so that the latest date is read holding the writer and no other message can
+        // come between. Read before, it was stale whenever another member wrote meanwhile, and the request ran again.
         var row = Query<MessageRow>(
             """
             INSERT INTO clan_messages (clan, date, type, member, source, extra)
@@ -79,13 +74,27 @@ public sealed class ClanChat : Feature
             new
             {
                 clan,
-                date = date.ToString("O"),
+                date = now.ToString("O"),
                 type,
                 member,
                 source,
                 extra = Json.From(extra)?.ToJsonString(),
             }
         )[0];
+        var last = Query<Dated>(
+                "SELECT date FROM clan_messages WHERE clan = $clan AND id <> $id ORDER BY date DESC LIMIT 1",
+                new { clan, row.id }
+            )
+            .FirstOrDefault()
+            ?.date;
+        if (last is { } before && before >= now)
+        {
+            row = row with { date = before.AddTicks(1) };
+            Execute(
+                "UPDATE clan_messages SET date = $date WHERE id = $id",
+                new { date = row.date.ToString("O"), row.id }
+            );
+        }
         var members = Get<Clans>().MembersOf(clan);
         var message = Describe(row, [], members);
         foreach (var each in members.Select(each => each.player).Append(member).Distinct())

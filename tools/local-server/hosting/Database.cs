@@ -154,6 +154,14 @@ internal sealed partial class Database : IDisposable
         return durable;
     }
 
+    /// <summary>Carries out a write that was put off, holding the writer.</summary>
+    internal void Carry(Connection writer, string sql, object? values)
+    {
+        writer.Prepare(sql, values).ExecuteNonQuery();
+        if (Describe(sql).tables is var tables && !Transaction.IsOwn(tables))
+            Written(sql, tables);
+    }
+
     /// <summary>Whether a statement writes, and the tables that it writes, or else reads.</summary>
     internal (bool writes, string[] tables) Describe(string sql) =>
         _statements.GetOrAdd(
@@ -218,7 +226,7 @@ internal sealed partial class Database : IDisposable
                     foreach (var writes in queued)
                     {
                         foreach (var (sql, values) in writes)
-                            _writer.Prepare(sql, values).ExecuteNonQuery();
+                            Carry(_writer, sql, values);
                     }
                     if (_isOpen)
                         _writer.Run("COMMIT");
@@ -374,7 +382,10 @@ internal sealed class Transaction : IDisposable
     private static readonly string[] _own = ["pieces", "replies"];
 
     private readonly Database _database;
-    private readonly HashSet<string> _read = [];
+
+    // What it read of the shared tables before it held the writer, each with the rows that it found.
+    private readonly List<(string sql, object? values, string[] tables, List<JsonObject> rows)> _reads = [];
+    private bool _isSharedRead;
     private readonly List<(string sql, object? values)> _deferred = [];
     private Connection? _reader;
     private Connection? _writer;
@@ -426,18 +437,25 @@ internal sealed class Transaction : IDisposable
         return Prepare(sql, values).ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Writes at the commit, after all else that the request does, without the writer until then: for a write of rows
+    /// that only this account's requests change, and that nothing in the request reads again, such as its own card.
+    /// </summary>
+    public void ExecuteAtCommit(string sql, object? values = null)
+    {
+        if (_writer is { } writer)
+            _database.Carry(writer, sql, values);
+        else
+            _deferred.Add((sql, values));
+        _wrote = true;
+    }
+
     /// <summary>Each row as an object whose members are the columns, materialised before it returns.</summary>
     public List<JsonObject> Query(string sql, object? values = null)
     {
-        using var reader = Prepare(sql, values).ExecuteReader();
-        List<JsonObject> rows = [];
-        while (reader.Read())
-        {
-            JsonObject row = [];
-            for (var column = 0; column < reader.FieldCount; column++)
-                row[reader.GetName(column)] = ValueOf(reader.GetValue(column));
-            rows.Add(row);
-        }
+        var rows = RowsOf(Prepare(sql, values));
+        if (_isSharedRead)
+            _reads.Add((sql, values, _database.Describe(sql).tables, rows));
         return rows;
     }
 
@@ -481,19 +499,32 @@ internal sealed class Transaction : IDisposable
             _ => null,
         };
 
+    private static List<JsonObject> RowsOf(SqliteCommand command)
+    {
+        using var reader = command.ExecuteReader();
+        List<JsonObject> rows = [];
+        while (reader.Read())
+        {
+            JsonObject row = [];
+            for (var column = 0; column < reader.FieldCount; column++)
+                row[reader.GetName(column)] = ValueOf(reader.GetValue(column));
+            rows.Add(row);
+        }
+        return rows;
+    }
+
     private SqliteCommand Prepare(string sql, object? values)
     {
         var (writes, tables) = _database.Describe(sql);
         var isOwn = IsOwn(tables);
+        _isSharedRead = false;
         if (writes)
         {
             var writer = Write();
             if (!isOwn && !_isChecked)
             {
-                // What this request read of the shared tables must be as it is now, or it decided on rows gone by.
                 _isChecked = true;
-                if (_database.WrittenSince(_snapshot, _read))
-                    throw new Conflict();
+                Check(writer);
             }
             if (!isOwn)
                 _database.Written(sql, tables);
@@ -502,12 +533,29 @@ internal sealed class Transaction : IDisposable
         }
         if (_writer is { } holding)
             return holding.Prepare(sql, values);
-        if (!isOwn)
-            _read.UnionWith(tables);
+        _isSharedRead = !isOwn;
         return Read().Prepare(sql, values);
     }
 
-    private static bool IsOwn(string[] tables) => Array.TrueForAll(tables, table => Array.IndexOf(_own, table) >= 0);
+    /// <summary>
+    /// Requires what this request read of the shared tables to read the same now, or it decided on rows gone by. Only
+    /// the reads of tables written since it began reading are made again; most of those find the same rows, as
+    /// another player's write seldom touches them.
+    /// </summary>
+    private void Check(Connection writer)
+    {
+        foreach (var (sql, values, tables, rows) in _reads)
+        {
+            if (!_database.WrittenSince(_snapshot, tables))
+                continue;
+            var now = RowsOf(writer.Prepare(sql, values));
+            if (now.Count != rows.Count || !now.Zip(rows).All(pair => JsonNode.DeepEquals(pair.First, pair.Second)))
+                throw new Conflict();
+        }
+        _reads.Clear();
+    }
+
+    internal static bool IsOwn(string[] tables) => Array.TrueForAll(tables, table => Array.IndexOf(_own, table) >= 0);
 
     private Connection Write()
     {
@@ -526,7 +574,7 @@ internal sealed class Transaction : IDisposable
         _writer = writer;
         // What was put off for the commit goes in first, as it came first; a failure is undone by Dispose.
         foreach (var (sql, values) in _deferred)
-            writer.Prepare(sql, values).ExecuteNonQuery();
+            _database.Carry(writer, sql, values);
         _wrote |= _deferred.Count > 0;
         _deferred.Clear();
         return writer;
