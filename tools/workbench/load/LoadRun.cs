@@ -74,6 +74,7 @@ internal sealed record LoadResult(
 internal sealed class LoadRun : IDisposable
 {
     private static readonly TimeSpan _signInPatience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _settling = TimeSpan.FromSeconds(2);
 
     // After the server is back, the requests that were under way when it died go on failing for a moment.
     private static readonly TimeSpan _cutGrace = TimeSpan.FromSeconds(1);
@@ -158,10 +159,12 @@ internal sealed class LoadRun : IDisposable
         using var stop = new CancellationTokenSource();
         var playing = clients.Select(client => Task.Run(() => client.Play(_options.pause, stop.Token))).ToArray();
 
-        // The clock starts once every client has signed in and joined, as a server's day goes on.
+        // The clock starts once every client has signed in, joined its clan and connected, and they have played a
+        // moment, as a server's day goes on: a crowd of new accounts all at once is no day's load.
         var signingIn = Stopwatch.StartNew();
-        while (clients.Any(client => client.id == "") && signingIn.Elapsed < _signInPatience)
+        while (!clients.All(client => client.isConnected) && signingIn.Elapsed < _signInPatience)
             Thread.Sleep(50);
+        Thread.Sleep(_settling);
         lock (_counting)
             _isMeasuring = true;
 
