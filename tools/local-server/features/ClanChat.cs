@@ -63,6 +63,16 @@ public sealed class ClanChat : Feature
     /// <param name="extra">Further members of the message.</param>
     public void Say(long clan, string type, string? member, string? source = null, object? extra = null)
     {
+        // All but the message's id and date is made before it is written: from its write on, the request holds the
+        // writer, which every other request that writes waits for.
+        var members = Get<Clans>().MembersOf(clan);
+        var text = Json.From(extra)?.ToJsonString();
+        var message = Describe(new MessageRow(0, clan, now, type, member, source, text), [], members);
+        List<string> readers =
+        [
+            .. members.Select(each => each.player).Append(member).Distinct().OfType<string>().Where(world.IsOnline),
+        ];
+
         // Written first and dated after, so that the latest date is read holding the writer and no other message can
         // come between. Read before, it was stale whenever another member wrote meanwhile, and the request ran again.
         var row = Query<MessageRow>(
@@ -78,7 +88,7 @@ public sealed class ClanChat : Feature
                 type,
                 member,
                 source,
-                extra = Json.From(extra)?.ToJsonString(),
+                extra = text,
             }
         )[0];
         var last = Query<Dated>(
@@ -95,13 +105,10 @@ public sealed class ClanChat : Feature
                 new { date = row.date.ToString("O"), row.id }
             );
         }
-        var members = Get<Clans>().MembersOf(clan);
-        var message = Describe(row, [], members);
-        foreach (var each in members.Select(each => each.player).Append(member).Distinct())
-        {
-            if (each is not null && world.IsOnline(each))
-                world.PushTo(each, "clanChat", message);
-        }
+        message["id"] = $"{row.id}";
+        message["date"] = row.date;
+        foreach (var reader in readers)
+            world.PushTo(reader, "clanChat", message);
     }
 
     /// <summary>The latest messages, oldest first, as the protocol's chat messages.</summary>
