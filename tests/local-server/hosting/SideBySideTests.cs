@@ -45,6 +45,28 @@ public sealed class SideBySideTests : ServerTest
         Assert.Equal(players.Count, places.Distinct().Count());
     }
 
+    [Fact]
+    public void Every_reply_of_two_hundred_players_who_write_at_once_comes_after_its_write_is_committed()
+    {
+        var players = SignIn();
+
+        // Looked for as soon as each reply is in, on a connection of the test's own, which sees only what is committed.
+        var seen = AtOnce(
+            players,
+            player =>
+            {
+                var name = $"Knight {player.id[..6]}";
+                Send(player, "/profiles/rename", new JsonObject { ["name"] = name });
+                var stored = StoredRows
+                    .In(dataFolder)
+                    .Count(row => row.Contains($"\"name\":\"{name}\"", StringComparison.Ordinal));
+                return JsonValue.Create(stored);
+            }
+        );
+
+        Assert.All(seen, stored => Assert.Equal(1, (int)stored));
+    }
+
     private JsonNode WinInTheDungeon((string id, string token) player)
     {
         for (var attempt = 0; attempt < 100; attempt++)
