@@ -10,7 +10,8 @@ public sealed class SideBySideTests : ServerTest
     [Fact]
     public void Two_hundred_players_who_join_one_clan_at_once_fill_it_to_its_limit_and_no_further()
     {
-        var clan = (string)Post("/clan/create", ClanRequests.Founding("Hedge Knights"))["clan"]!["_id"]!;
+        var founded = Post("/clan/create", ClanRequests.Founding("Hedge Knights"))["clan"]!;
+        var (clan, limit) = ((string)founded["_id"]!, (int)founded["maxMembers"]!);
         var players = SignIn();
 
         var joined = AtOnce(players, player => Send(player, "/clan/join", new JsonObject { ["clanId"] = clan }));
@@ -20,7 +21,6 @@ public sealed class SideBySideTests : ServerTest
                 world.Query<Count>("SELECT COUNT(*) AS n FROM clan_members WHERE clan = $clan", new { clan })[0].n
             );
         var size = server.Read(world => world.Get<Clans>().Find(long.Parse(clan))!.size);
-        var limit = (int)Post("/clan")["clan"]!["maxMembers"]!;
         Assert.Equal((limit, limit, limit - 1), (members, size, joined.Count(reply => reply["error"] is null)));
         Assert.All(
             joined.Where(reply => reply["error"] is not null),
