@@ -12,8 +12,8 @@ namespace Fendrel.LocalServer;
 /// Requests run side by side. Each reads on a connection of its own, as the database last committed it, and writes on
 /// the one connection that writes, which keeps a transaction open for as many requests as come while the one before
 /// is being synced to the disk: each request is a savepoint in it, and all of them are committed together, with
-/// <c>synchronous = FULL</c>, before any of their replies goes out. A request that writes a shared table after reading
-/// one that another request has written since is carried out again, holding the writer from its start.
+/// <c>synchronous = FULL</c>, before any of their replies goes out. A request that comes to write a shared table after
+/// reading rows that another request has changed since is carried out again, holding the writer from its start.
 /// </remarks>
 internal sealed partial class Database : IDisposable
 {
@@ -168,7 +168,7 @@ internal sealed partial class Database : IDisposable
             sql,
             text =>
             {
-                var writes = !SelectPattern().IsMatch(text);
+                var writes = !SelectPattern().IsMatch(text) || ChangePattern().IsMatch(text);
                 var pattern = writes ? WrittenPattern() : ReadPattern();
                 HashSet<string> tables =
                 [
@@ -285,8 +285,12 @@ internal sealed partial class Database : IDisposable
         return [.. reached];
     }
 
-    [GeneratedRegex(@"^\s*SELECT\b", RegexOptions.IgnoreCase)]
+    // A query, which may begin with the tables that it works out.
+    [GeneratedRegex(@"^\s*(?:SELECT|WITH)\b", RegexOptions.IgnoreCase)]
     private static partial Regex SelectPattern();
+
+    [GeneratedRegex(@"\b(?:INSERT|UPDATE|DELETE|REPLACE)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex ChangePattern();
 
     [GeneratedRegex(@"\b(?:FROM|JOIN)\s+(\w+)", RegexOptions.IgnoreCase)]
     private static partial Regex ReadPattern();
