@@ -36,10 +36,16 @@ internal sealed partial class Database : IDisposable
         CREATE INDEX IF NOT EXISTS replies_by_age ON replies (account, answered);
         """;
 
+    // The log file's size past which a commit waits for the readers to leave it and starts it again from the top. With
+    // requests reading side by side, some reader is always in the log, so the checkpoints after each commit could
+    // never start it again: it grew by some ten megabytes a second under load.
+    private const long LongestLog = 16 << 20;
+
     // What names no table that this knows stands for every table, such as a statement that makes one.
     private const string AnyTable = "*";
 
     private readonly string _connectionText;
+    private readonly string _logPath;
     private readonly Connection _writer;
     private readonly ConcurrentBag<Connection> _readers = [];
 
@@ -67,6 +73,7 @@ internal sealed partial class Database : IDisposable
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
         _connectionText = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        _logPath = path + "-wal";
         _writer = new Connection(_connectionText);
 
         // FULL syncs the log file at every commit, so that an acknowledged write outlasts a lost machine as well as a
@@ -246,6 +253,15 @@ internal sealed partial class Database : IDisposable
                 else
                     each?.SetException(failure);
             }
+            // After the replies, which needn't wait for it; holding the writer, so that no request begins to write.
+            if (new FileInfo(_logPath) is { Exists: true, Length: > LongestLog })
+            {
+                lock (_writing)
+                {
+                    if (!_isOpen)
+                        _writer.RestartLog();
+                }
+            }
             if (isClosing)
                 return;
         }
@@ -331,6 +347,25 @@ internal sealed class Connection : IDisposable
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Copies the whole log into the database, waiting a moment for the readers that are still in it, so that the next
+    /// write starts it again from the top. A reader that stays longer only puts that off to a later commit.
+    /// </summary>
+    public void RestartLog()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+        command.CommandTimeout = 1;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Busy: the next commit tries again.
+        }
     }
 
     public void TryRollBack()
@@ -565,6 +600,8 @@ internal sealed class Transaction : IDisposable
     {
         if (_writer is { } writer)
             return writer;
+        // From here on it reads on the writer, and a reader that waited for it would keep the log from starting again.
+        EndReading();
         writer = _database.EnterWriter();
         try
         {
