@@ -4,6 +4,10 @@ namespace Fendrel.LocalServer.Tests;
 public sealed class SideBySideTests : ServerTest
 {
     private const int Players = 200;
+    private const int Messages = 40;
+
+    // SQLite starts the log again once it has passed a thousand pages, some 4 MB, if no reader is left in it.
+    private const long LongestLog = 6 << 20;
 
     private static readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
 
@@ -65,6 +69,29 @@ public sealed class SideBySideTests : ServerTest
         );
 
         Assert.All(seen, stored => Assert.Equal(1, (int)stored));
+    }
+
+    [Fact]
+    public void The_log_of_a_clan_whose_members_all_write_at_once_starts_again_instead_of_growing()
+    {
+        var founded = Post("/clan/create", ClanRequests.Founding("Hedge Knights"))["clan"]!;
+        var members = SignIn().Take((int)founded["maxMembers"]! - 1).ToList();
+        AtOnce(
+            members,
+            member => Send(member, "/clan/join", new JsonObject { ["clanId"] = founded["_id"]!.DeepClone() })
+        );
+
+        AtOnce(
+            members,
+            member =>
+            {
+                for (var said = 0; said < Messages; said++)
+                    Send(member, "/clan/write", new JsonObject { ["msg"] = $"Message {said}" }, $"{said}");
+                return new JsonObject();
+            }
+        );
+
+        Assert.InRange(new FileInfo(Path.Combine(dataFolder, "server.db-wal")).Length, 0, LongestLog);
     }
 
     private JsonNode WinInTheDungeon((string id, string token) player)
