@@ -224,7 +224,7 @@ public sealed class LocalGameServer : IDisposable
         byte[] reply;
         try
         {
-            reply = _dispatcher.Answer(route, body);
+            reply = await _dispatcher.Answer(route, body);
         }
         catch (Exception failure)
         {

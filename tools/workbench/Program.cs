@@ -19,6 +19,7 @@ static int Run(string[] args)
         new FightsCommand(),
         new FilmCommand(),
         new LayoutCommand(),
+        new LoadCommand(),
         new PictureCommand(),
         new PlayCommand(),
         new ScreensCommand(),

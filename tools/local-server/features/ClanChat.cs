@@ -63,13 +63,18 @@ public sealed class ClanChat : Feature
     /// <param name="extra">Further members of the message.</param>
     public void Say(long clan, string type, string? member, string? source = null, object? extra = null)
     {
-        var last = Query<Dated>(
-                "SELECT date FROM clan_messages WHERE clan = $clan ORDER BY date DESC LIMIT 1",
-                new { clan }
-            )
-            .FirstOrDefault()
-            ?.date;
-        var date = last is { } before && before >= now ? before.AddTicks(1) : now;
+        // All but the message's id and date is made before it is written: from its write on, the request holds the
+        // writer, which every other request that writes waits for.
+        var members = Get<Clans>().MembersOf(clan);
+        var text = Json.From(extra)?.ToJsonString();
+        var message = Describe(new MessageRow(0, clan, now, type, member, source, text), [], members);
+        List<string> readers =
+        [
+            .. members.Select(each => each.player).Append(member).Distinct().OfType<string>().Where(world.IsOnline),
+        ];
+
+        // Written first and dated after, so that the latest date is read holding the writer and no other message can
+        // come between. Read before, it was stale whenever another member wrote meanwhile, and the request ran again.
         var row = Query<MessageRow>(
             """
             INSERT INTO clan_messages (clan, date, type, member, source, extra)
@@ -79,13 +84,27 @@ public sealed class ClanChat : Feature
             new
             {
                 clan,
-                date = date.ToString("O"),
+                date = now.ToString("O"),
                 type,
                 member,
                 source,
-                extra = Json.From(extra)?.ToJsonString(),
+                extra = text,
             }
         )[0];
+        var last = Query<Dated>(
+                "SELECT date FROM clan_messages WHERE clan = $clan AND id <> $id ORDER BY date DESC LIMIT 1",
+                new { clan, row.id }
+            )
+            .FirstOrDefault()
+            ?.date;
+        if (last is { } before && before >= now)
+        {
+            row = row with { date = before.AddTicks(1) };
+            Execute(
+                "UPDATE clan_messages SET date = $date WHERE id = $id",
+                new { date = row.date.ToString("O"), row.id }
+            );
+        }
         // No load shows more than these, so a chat that its members keep writing to keeps no more.
         Execute(
             """
@@ -94,13 +113,10 @@ public sealed class ClanChat : Feature
             """,
             new { clan, kept = rules.chatHistory - 1 }
         );
-        var members = Get<Clans>().MembersOf(clan);
-        var message = Describe(row, [], members);
-        foreach (var each in members.Select(each => each.player).Append(member).Distinct())
-        {
-            if (each is not null && world.IsOnline(each))
-                world.PushTo(each, "clanChat", message);
-        }
+        message["id"] = $"{row.id}";
+        message["date"] = row.date;
+        foreach (var reader in readers)
+            world.PushTo(reader, "clanChat", message);
     }
 
     /// <summary>The latest messages, oldest first, as the protocol's chat messages.</summary>

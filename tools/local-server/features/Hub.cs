@@ -91,7 +91,10 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
             Query<Row>("SELECT items FROM hubs WHERE id = $playerId", new { playerId }) is not [{ } row]
             || row.items != items
         )
-            Execute("INSERT OR REPLACE INTO hubs (id, items) VALUES ($playerId, $items)", new { playerId, items });
+            ExecuteAtCommit(
+                "INSERT OR REPLACE INTO hubs (id, items) VALUES ($playerId, $items)",
+                new { playerId, items }
+            );
     }
 
     [Post("/hub/purchase")]

@@ -124,7 +124,8 @@ public sealed class Population : Feature
         );
         if (stored == card)
             return;
-        Execute(
+        // Only this account writes its card, and nothing after the settling reads it from the table.
+        ExecuteAtCommit(
             """
             INSERT OR REPLACE INTO players (id, name, level, country, avatarFrame, strength, generated, fighter, socialId)
             VALUES ($id, $name, $level, $country, $avatarFrame, $strength, 0, $fighter, $socialId)

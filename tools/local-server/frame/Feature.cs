@@ -46,6 +46,9 @@ public abstract class Feature
     /// <inheritdoc cref="World.Execute"/>
     protected int Execute(string sql, object? values = null) => world.Execute(sql, values);
 
+    /// <inheritdoc cref="World.ExecuteAtCommit"/>
+    protected void ExecuteAtCommit(string sql, object? values = null) => world.ExecuteAtCommit(sql, values);
+
     /// <inheritdoc cref="World.Query{T}"/>
     protected List<T> Query<T>(string sql, object? values = null) => world.Query<T>(sql, values);
 

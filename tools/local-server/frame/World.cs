@@ -71,6 +71,12 @@ public sealed class World
     /// <returns>The number of rows that changed.</returns>
     public int Execute(string sql, object? values = null) => _transaction.Execute(sql, values);
 
+    /// <summary>
+    /// Changes rows of the tables that features share once the request is done, so that it needn't hold the writer
+    /// meanwhile: only for rows that no other account's request changes, and that the request does not read again.
+    /// </summary>
+    public void ExecuteAtCommit(string sql, object? values = null) => _transaction.ExecuteAtCommit(sql, values);
+
     /// <summary>Reads rows of the tables that features share, each into a record whose members are the columns.</summary>
     public List<T> Query<T>(string sql, object? values = null) =>
         [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.rows)!)];

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
 namespace Fendrel.LocalServer;
@@ -6,7 +8,14 @@ namespace Fendrel.LocalServer;
 /// The SQLite database of a data folder: each account's piece of each feature is a row, beside the tables that
 /// features share between accounts and the replies that a resend is given again.
 /// </summary>
-internal sealed class Database : IDisposable
+/// <remarks>
+/// Requests run side by side. Each reads on a connection of its own, as the database last committed it, and writes on
+/// the one connection that writes, which keeps a transaction open for as many requests as come while the one before
+/// is being synced to the disk: each request is a savepoint in it, and all of them are committed together, with
+/// <c>synchronous = FULL</c>, before any of their replies goes out. A request that comes to write a shared table after
+/// reading rows that another request has changed since is carried out again, holding the writer from its start.
+/// </remarks>
+internal sealed partial class Database : IDisposable
 {
     public const string FileName = "server.db";
 
@@ -27,64 +36,411 @@ internal sealed class Database : IDisposable
         CREATE INDEX IF NOT EXISTS replies_by_age ON replies (account, answered);
         """;
 
-    private readonly SqliteConnection _connection;
+    // The log file's size past which a commit waits for the readers to leave it and starts it again from the top. With
+    // requests reading side by side, some reader is always in the log, so the checkpoints after each commit could
+    // never start it again: it grew by some ten megabytes a second under load.
+    private const long LongestLog = 16 << 20;
 
-    // Deliberately kept prepared while the connection lasts: compiling each statement anew was a twentieth of a login.
-    // The texts are those in the code, with values as parameters, so there are few.
-    private readonly Dictionary<string, SqliteCommand> _statements = [];
+    // What names no table that this knows stands for every table, such as a statement that makes one.
+    private const string AnyTable = "*";
+
+    private readonly string _connectionText;
+    private readonly string _logPath;
+    private readonly Connection _writer;
+    private readonly ConcurrentBag<Connection> _readers = [];
+
+    // Held by the request that is writing, or by the commit. Under it: the open transaction, and when each table was
+    // last written.
+    private readonly Lock _writing = new();
+    private readonly Dictionary<string, long> _lastWritten = [];
+    private readonly Dictionary<string, string[]> _cascades;
+    private readonly ConcurrentDictionary<string, (bool writes, string[] tables)> _statements = [];
+    private readonly Thread _committer;
+    private readonly SemaphoreSlim _due = new(0);
+    private bool _isOpen;
+    private bool _isClosing;
+    private long _writes;
+    private TaskCompletionSource? _batch;
+    private readonly Lock _queueing = new();
+    private List<List<(string sql, object? values)>> _queued = [];
+    private TaskCompletionSource? _queuedBatch;
+
+    // The count of writes that a commit had made durable when it ended: a read begun after it sees them all.
+    private long _committed;
 
     /// <param name="sharedTables">Statements that create, if it is missing, each table that features share.</param>
     public Database(string folder, IEnumerable<string> sharedTables)
     {
         var path = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
-        _connection.Open();
+        _connectionText = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        _logPath = path + "-wal";
+        _writer = new Connection(_connectionText);
 
-        // A commit is in the log file before the reply goes out, so a killed process loses nothing. NORMAL leaves the
-        // syncing to the disk to checkpoints: a power cut may take the latest commits with it, as nothing else does.
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
-        using var transaction = Begin();
-        transaction.Execute(Schema);
-        foreach (var table in sharedTables)
-            transaction.Execute(table);
-        transaction.Commit();
+        // FULL syncs the log file at every commit, so that an acknowledged write outlasts a lost machine as well as a
+        // killed process; committing many requests at once pays for one sync between them.
+        _writer.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;");
+        List<string> tables = [Schema, .. sharedTables];
+        _writer.Run("BEGIN IMMEDIATE");
+        tables.ForEach(_writer.Run);
+        _writer.Run("COMMIT");
+        _cascades = CascadesOf(tables);
+
+        _committer = new Thread(Commit) { IsBackground = true, Name = "Database commits" };
+        _committer.Start();
     }
 
-    /// <summary>The caller keeps to one transaction at a time.</summary>
-    public Transaction Begin() => new(_connection, StatementOf);
+    /// <param name="writing">Holds the writer from the start, for a request that came back from a conflict.</param>
+    public Transaction Begin(bool writing = false) => new(this, writing);
+
+    /// <summary>Commits what is written, and closes.</summary>
+    public void Dispose()
+    {
+        lock (_writing)
+            _isClosing = true;
+        _due.Release();
+        _committer.Join();
+        _writer.Dispose();
+        while (_readers.TryTake(out var reader))
+            reader.Dispose();
+    }
+
+    internal Connection TakeReader() =>
+        _readers.TryTake(out var reader) ? reader : new Connection(_connectionText, reading: true);
+
+    internal void GiveBack(Connection reader) => _readers.Add(reader);
+
+    internal long committed => Volatile.Read(ref _committed);
+
+    /// <summary>Takes the writer, opening the transaction that the next commit ends if none is open.</summary>
+    internal Connection EnterWriter()
+    {
+        _writing.Enter();
+        if (_isClosing)
+        {
+            _writing.Exit();
+            throw new ObjectDisposedException(nameof(Database));
+        }
+        if (!_isOpen)
+        {
+            _writer.Run("BEGIN IMMEDIATE");
+            _isOpen = true;
+        }
+        return _writer;
+    }
+
+    /// <summary>Lets the writer go; with a task that ends once what was written is on the disk, if anything was.</summary>
+    internal Task ExitWriter(bool wrote)
+    {
+        var durable = Task.CompletedTask;
+        if (wrote)
+        {
+            _batch ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            durable = _batch.Task;
+        }
+        _writing.Exit();
+        if (wrote)
+            _due.Release();
+        return durable;
+    }
+
+    /// <summary>
+    /// Hands over writes of the account's own rows to the next commit, which carries them out holding the writer, so
+    /// that a request that wrote nothing else never waits for it.
+    /// </summary>
+    /// <returns>Ends once they are on the disk.</returns>
+    internal Task Queue(List<(string sql, object? values)> writes)
+    {
+        Task durable;
+        lock (_queueing)
+        {
+            _queued.Add(writes);
+            _queuedBatch ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            durable = _queuedBatch.Task;
+        }
+        _due.Release();
+        return durable;
+    }
+
+    /// <summary>Carries out a write that was put off, holding the writer.</summary>
+    internal void Carry(Connection writer, string sql, object? values)
+    {
+        writer.Prepare(sql, values).ExecuteNonQuery();
+        if (Describe(sql).tables is var tables && !Transaction.IsOwn(tables))
+            Written(sql, tables);
+    }
+
+    /// <summary>Whether a statement writes, and the tables that it writes, or else reads.</summary>
+    internal (bool writes, string[] tables) Describe(string sql) =>
+        _statements.GetOrAdd(
+            sql,
+            text =>
+            {
+                var writes = !SelectPattern().IsMatch(text) || ChangePattern().IsMatch(text);
+                var pattern = writes ? WrittenPattern() : ReadPattern();
+                HashSet<string> tables =
+                [
+                    .. pattern.Matches(text).Select(match => match.Groups[1].Value.ToLowerInvariant()),
+                ];
+                if (tables.Count == 0)
+                    tables.Add(AnyTable);
+                return (writes, [.. tables]);
+            }
+        );
+
+    /// <summary>Notes that tables change now, with those that a deletion of their rows reaches.</summary>
+    internal void Written(string sql, string[] tables)
+    {
+        var now = ++_writes;
+        var deletes = DeletingPattern().IsMatch(sql);
+        foreach (var table in tables)
+        {
+            _lastWritten[table] = now;
+            foreach (var reached in deletes ? _cascades.GetValueOrDefault(table) ?? [] : [])
+                _lastWritten[reached] = now;
+        }
+    }
+
+    /// <summary>Whether any of the tables has been written since the given count of writes. Call it holding the writer.</summary>
+    internal bool WrittenSince(long writes, IEnumerable<string> tables) =>
+        _lastWritten.GetValueOrDefault(AnyTable) > writes
+        || tables.Any(table => table == AnyTable ? _writes > writes : _lastWritten.GetValueOrDefault(table) > writes);
+
+    // One commit after another for as long as the database is open: those who wrote meanwhile wait for the next.
+    private void Commit()
+    {
+        while (true)
+        {
+            _due.Wait();
+            List<List<(string sql, object? values)>> queued;
+            TaskCompletionSource? queuedBatch;
+            lock (_queueing)
+            {
+                (queued, _queued, queuedBatch, _queuedBatch) = (_queued, [], _queuedBatch, null);
+            }
+            TaskCompletionSource? batch;
+            Exception? failure = null;
+            bool isClosing;
+            lock (_writing)
+            {
+                (batch, _batch, isClosing) = (_batch, null, _isClosing);
+                try
+                {
+                    if (queued.Count > 0 && !_isOpen)
+                    {
+                        _writer.Run("BEGIN IMMEDIATE");
+                        _isOpen = true;
+                    }
+                    foreach (var writes in queued)
+                    {
+                        foreach (var (sql, values) in writes)
+                            Carry(_writer, sql, values);
+                    }
+                    if (_isOpen)
+                        _writer.Run("COMMIT");
+                }
+                catch (SqliteException error)
+                {
+                    failure = error;
+                    _writer.TryRollBack();
+                }
+                _isOpen = false;
+                Volatile.Write(ref _committed, _writes);
+            }
+            foreach (var each in (TaskCompletionSource?[])[batch, queuedBatch])
+            {
+                if (failure is null)
+                    each?.SetResult();
+                else
+                    each?.SetException(failure);
+            }
+            // After the replies, which needn't wait for it; holding the writer, so that no request begins to write.
+            if (new FileInfo(_logPath) is { Exists: true, Length: > LongestLog })
+            {
+                lock (_writing)
+                {
+                    if (!_isOpen)
+                        _writer.RestartLog();
+                }
+            }
+            if (isClosing)
+                return;
+        }
+    }
+
+    // Deleting a clan deletes its members, its messages and its wars, so a write of it is a write of them too.
+    private static Dictionary<string, string[]> CascadesOf(List<string> statements)
+    {
+        Dictionary<string, HashSet<string>> referring = [];
+        foreach (var statement in statements)
+        {
+            if (CreatedPattern().Match(statement) is not { Success: true } created)
+                continue;
+            foreach (Match reference in ReferencePattern().Matches(statement))
+            {
+                var parent = reference.Groups[1].Value.ToLowerInvariant();
+                if (!referring.TryGetValue(parent, out var children))
+                    referring[parent] = children = [];
+                children.Add(created.Groups[1].Value.ToLowerInvariant());
+            }
+        }
+        return referring.ToDictionary(pair => pair.Key, pair => Reached(pair.Key, referring));
+    }
+
+    private static string[] Reached(string table, Dictionary<string, HashSet<string>> referring)
+    {
+        HashSet<string> reached = [];
+        Stack<string> next = new([table]);
+        while (next.TryPop(out var parent))
+        {
+            foreach (var child in referring.GetValueOrDefault(parent) ?? [])
+            {
+                if (reached.Add(child))
+                    next.Push(child);
+            }
+        }
+        return [.. reached];
+    }
+
+    // A query, which may begin with the tables that it works out.
+    [GeneratedRegex(@"^\s*(?:SELECT|WITH)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex SelectPattern();
+
+    [GeneratedRegex(@"\b(?:INSERT|UPDATE|DELETE|REPLACE)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex ChangePattern();
+
+    [GeneratedRegex(@"\b(?:FROM|JOIN)\s+(\w+)", RegexOptions.IgnoreCase)]
+    private static partial Regex ReadPattern();
+
+    [GeneratedRegex(@"\b(?:INTO|UPDATE(?:\s+OR\s+\w+)?|DELETE\s+FROM)\s+(\w+)", RegexOptions.IgnoreCase)]
+    private static partial Regex WrittenPattern();
+
+    // A row replaced is deleted first.
+    [GeneratedRegex(@"\b(?:DELETE|REPLACE)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex DeletingPattern();
+
+    [GeneratedRegex(@"CREATE\s+TABLE\s+(?:IF\s+NOT\s+EXISTS\s+)?(\w+)", RegexOptions.IgnoreCase)]
+    private static partial Regex CreatedPattern();
+
+    [GeneratedRegex(@"REFERENCES\s+(\w+)", RegexOptions.IgnoreCase)]
+    private static partial Regex ReferencePattern();
+}
+
+/// <summary>One SQLite connection, with its statements kept prepared while it lasts.</summary>
+internal sealed class Connection : IDisposable
+{
+    private readonly SqliteConnection _connection;
+
+    // Deliberately kept prepared: compiling each statement anew was a twentieth of a login. The texts are those in the
+    // code, with values as parameters, so there are few.
+    private readonly Dictionary<string, SqliteCommand> _statements = [];
+
+    /// <param name="reading">Refuses to write, as a connection that only reads committed rows.</param>
+    public Connection(string connectionText, bool reading = false)
+    {
+        _connection = new SqliteConnection(connectionText);
+        _connection.Open();
+        Run(reading ? "PRAGMA query_only = ON" : "PRAGMA foreign_keys = ON");
+    }
+
+    public void Run(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Copies the whole log into the database, waiting a moment for the readers that are still in it, so that the next
+    /// write starts it again from the top. A reader that stays longer only puts that off to a later commit.
+    /// </summary>
+    public void RestartLog()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+        command.CommandTimeout = 1;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Busy: the next commit tries again.
+        }
+    }
+
+    public void TryRollBack()
+    {
+        try
+        {
+            Run("ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // Nothing was open any more.
+        }
+    }
+
+    public SqliteCommand Prepare(string sql, object? values)
+    {
+        if (!_statements.TryGetValue(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+            _statements[sql] = command;
+        }
+        command.Parameters.Clear();
+        foreach (var member in Members.Of(values))
+            command.Parameters.AddWithValue($"${member.Name}", member.GetValue(values) ?? DBNull.Value);
+        return command;
+    }
 
     public void Dispose()
     {
         foreach (var statement in _statements.Values)
             statement.Dispose();
         _connection.Dispose();
-        SqliteConnection.ClearPool(_connection);
     }
 
-    private SqliteCommand StatementOf(string sql)
+    // Values come as anonymous objects, a few types again and again.
+    private static class Members
     {
-        if (!_statements.TryGetValue(sql, out var statement))
-        {
-            statement = _connection.CreateCommand();
-            statement.CommandText = sql;
-            _statements[sql] = statement;
-        }
-        return statement;
-    }
+        private static readonly ConcurrentDictionary<Type, System.Reflection.PropertyInfo[]> _byType = [];
 
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        public static System.Reflection.PropertyInfo[] Of(object? values) =>
+            values is null ? [] : _byType.GetOrAdd(values.GetType(), type => type.GetProperties());
     }
 }
 
-/// <summary>One request's view of the database. Nothing of it is kept unless it is committed.</summary>
-/// <param name="statementOf">Gives the database's command for a text, which stays the database's.</param>
-internal sealed class Transaction(SqliteConnection connection, Func<string, SqliteCommand> statementOf) : IDisposable
+/// <summary>
+/// One request's view of the database. It reads as the database was last committed, until it first writes; from then
+/// on it holds the writer, until it is committed or let go. Nothing of it is kept unless it is committed.
+/// </summary>
+internal sealed class Transaction : IDisposable
 {
-    private readonly SqliteTransaction _transaction = connection.BeginTransaction();
+    // Only the account's own requests touch these, one at a time, so no other request's writes can conflict there.
+    private static readonly string[] _own = ["pieces", "replies"];
+
+    private readonly Database _database;
+
+    // What it read of the shared tables before it held the writer, each with the rows that it found.
+    private readonly List<(string sql, object? values, string[] tables, List<JsonObject> rows)> _reads = [];
+    private bool _isSharedRead;
+    private readonly List<(string sql, object? values)> _deferred = [];
+    private Connection? _reader;
+    private Connection? _writer;
+    private long _snapshot;
+    private bool _wrote;
+    private bool _isChecked;
+
+    internal Transaction(Database database, bool writing)
+    {
+        _database = database;
+        if (writing)
+        {
+            Write();
+            _isChecked = true;
+        }
+    }
 
     /// <summary>An account's pieces by feature, in UTF-8; none for an account that is new.</summary>
     public Dictionary<string, byte[]> ReadPieces(string account)
@@ -109,28 +465,68 @@ internal sealed class Transaction(SqliteConnection connection, Func<string, Sqli
             }
         );
 
-    /// <returns>The number of rows that changed.</returns>
-    public int Execute(string sql, object? values = null) => Prepare(sql, values).ExecuteNonQuery();
+    /// <returns>The number of rows that changed; for a write of the account's own rows, which waits for the commit, 1.</returns>
+    public int Execute(string sql, object? values = null)
+    {
+        if (_writer is null && _database.Describe(sql) is (true, var tables) && IsOwn(tables))
+        {
+            _deferred.Add((sql, values));
+            return 1;
+        }
+        return Prepare(sql, values).ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Writes at the commit, after all else that the request does, without the writer until then: for a write of rows
+    /// that only this account's requests change, and that nothing in the request reads again, such as its own card.
+    /// </summary>
+    public void ExecuteAtCommit(string sql, object? values = null)
+    {
+        if (_writer is { } writer)
+            _database.Carry(writer, sql, values);
+        else
+            _deferred.Add((sql, values));
+        _wrote = true;
+    }
 
     /// <summary>Each row as an object whose members are the columns, materialised before it returns.</summary>
     public List<JsonObject> Query(string sql, object? values = null)
     {
-        using var reader = Prepare(sql, values).ExecuteReader();
-        List<JsonObject> rows = [];
-        while (reader.Read())
-        {
-            JsonObject row = [];
-            for (var column = 0; column < reader.FieldCount; column++)
-                row[reader.GetName(column)] = ValueOf(reader.GetValue(column));
-            rows.Add(row);
-        }
+        var rows = RowsOf(Prepare(sql, values));
+        if (_isSharedRead)
+            _reads.Add((sql, values, _database.Describe(sql).tables, rows));
         return rows;
     }
 
-    public void Commit() => _transaction.Commit();
+    /// <summary>Keeps what was written, and lets the writer go.</summary>
+    /// <returns>Ends once it is on the disk, which it is at once if nothing was written.</returns>
+    public Task Commit()
+    {
+        EndReading();
+        if (_writer is not { } writer)
+            return _deferred.Count > 0 ? _database.Queue([.. _deferred]) : Task.CompletedTask;
+        writer.Run("RELEASE request");
+        _writer = null;
+        return _database.ExitWriter(_wrote);
+    }
 
-    /// <summary>Rolls back what was not committed.</summary>
-    public void Dispose() => _transaction.Dispose();
+    /// <summary>Undoes what was not committed.</summary>
+    public void Dispose()
+    {
+        EndReading();
+        if (_writer is not { } writer)
+            return;
+        _writer = null;
+        try
+        {
+            writer.Run("ROLLBACK TO request");
+            writer.Run("RELEASE request");
+        }
+        finally
+        {
+            _database.ExitWriter(wrote: false);
+        }
+    }
 
     private static JsonNode? ValueOf(object value) =>
         value switch
@@ -142,13 +538,112 @@ internal sealed class Transaction(SqliteConnection connection, Func<string, Sqli
             _ => null,
         };
 
+    private static List<JsonObject> RowsOf(SqliteCommand command)
+    {
+        using var reader = command.ExecuteReader();
+        List<JsonObject> rows = [];
+        while (reader.Read())
+        {
+            JsonObject row = [];
+            for (var column = 0; column < reader.FieldCount; column++)
+                row[reader.GetName(column)] = ValueOf(reader.GetValue(column));
+            rows.Add(row);
+        }
+        return rows;
+    }
+
     private SqliteCommand Prepare(string sql, object? values)
     {
-        var command = statementOf(sql);
-        command.Transaction = _transaction;
-        command.Parameters.Clear();
-        foreach (var member in values?.GetType().GetProperties() ?? [])
-            command.Parameters.AddWithValue($"${member.Name}", member.GetValue(values) ?? DBNull.Value);
-        return command;
+        var (writes, tables) = _database.Describe(sql);
+        var isOwn = IsOwn(tables);
+        _isSharedRead = false;
+        if (writes)
+        {
+            var writer = Write();
+            if (!isOwn && !_isChecked)
+            {
+                _isChecked = true;
+                Check(writer);
+            }
+            if (!isOwn)
+                _database.Written(sql, tables);
+            _wrote = true;
+            return writer.Prepare(sql, values);
+        }
+        if (_writer is { } holding)
+            return holding.Prepare(sql, values);
+        _isSharedRead = !isOwn;
+        return Read().Prepare(sql, values);
+    }
+
+    /// <summary>
+    /// Requires what this request read of the shared tables to read the same now, or it decided on rows gone by. Only
+    /// the reads of tables written since it began reading are made again; most of those find the same rows, as
+    /// another player's write seldom touches them.
+    /// </summary>
+    private void Check(Connection writer)
+    {
+        foreach (var (sql, values, tables, rows) in _reads)
+        {
+            if (!_database.WrittenSince(_snapshot, tables))
+                continue;
+            var now = RowsOf(writer.Prepare(sql, values));
+            if (now.Count != rows.Count || !now.Zip(rows).All(pair => JsonNode.DeepEquals(pair.First, pair.Second)))
+                throw new Conflict();
+        }
+        _reads.Clear();
+    }
+
+    internal static bool IsOwn(string[] tables) => Array.TrueForAll(tables, table => Array.IndexOf(_own, table) >= 0);
+
+    private Connection Write()
+    {
+        if (_writer is { } writer)
+            return writer;
+        // From here on it reads on the writer, and a reader that waited for it would keep the log from starting again.
+        EndReading();
+        writer = _database.EnterWriter();
+        try
+        {
+            writer.Run("SAVEPOINT request");
+        }
+        catch
+        {
+            _database.ExitWriter(wrote: false);
+            throw;
+        }
+        _writer = writer;
+        // What was put off for the commit goes in first, as it came first; a failure is undone by Dispose.
+        foreach (var (sql, values) in _deferred)
+            _database.Carry(writer, sql, values);
+        _wrote |= _deferred.Count > 0;
+        _deferred.Clear();
+        return writer;
+    }
+
+    private Connection Read()
+    {
+        if (_reader is { } reader)
+            return reader;
+        // Counted before the reading starts, so that what the read sees is at least what the count says.
+        _snapshot = _database.committed;
+        reader = _database.TakeReader();
+        reader.Run("BEGIN");
+        return _reader = reader;
+    }
+
+    private void EndReading()
+    {
+        if (_reader is not { } reader)
+            return;
+        _reader = null;
+        reader.TryRollBack();
+        _database.GiveBack(reader);
     }
 }
+
+/// <summary>
+/// A request read a shared table that another wrote before this one came to write: it is carried out again, from its
+/// start, holding the writer throughout.
+/// </summary>
+internal sealed class Conflict() : Exception("Another request wrote what this one had read.");

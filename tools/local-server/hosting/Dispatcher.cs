@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -6,9 +7,13 @@ using System.Text;
 namespace Fendrel.LocalServer;
 
 /// <summary>
-/// Finds out whose a request is, and runs it in a transaction of its own that is committed before the reply goes out,
-/// or not at all. A request that comes again under the same <see cref="RequestKey"/> gets the first answer again.
+/// Finds out whose a request is, and runs it in a transaction of its own that is on the disk before the reply goes
+/// out, or not at all. A request that comes again under the same <see cref="RequestKey"/> gets the first answer again.
 /// </summary>
+/// <remarks>
+/// An account's requests run one at a time, in the order in which they came, each until its commit is on the disk;
+/// those of different accounts run side by side. <see cref="Database"/> keeps what they share right between them.
+/// </remarks>
 internal sealed class Dispatcher : IDisposable
 {
     /// <summary>In the body: the same for every send of one request of the client's, and for no other.</summary>
@@ -16,12 +21,13 @@ internal sealed class Dispatcher : IDisposable
 
     private const int PlayerIdLength = 16;
 
+    private static readonly TimeSpan _closingPatience = TimeSpan.FromSeconds(30);
+
     // The tables that a login has been rehearsed with in this process.
     private static readonly ConditionalWeakTable<Tables, Tables> _rehearsed = [];
 
-    // One request at a time. SQLite lets one transaction write at a time, and a request takes well under a
-    // millisecond of it, so running the rules side by side would only move the wait into the database.
-    private readonly Lock _turn = new();
+    // Each account's turn, by the account. Waiters are let in first come, first served.
+    private readonly ConcurrentDictionary<string, SemaphoreSlim> _turns = [];
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
     private readonly Func<string, bool> _isOnline;
@@ -29,6 +35,8 @@ internal sealed class Dispatcher : IDisposable
     private readonly Pictures _pictures;
     private readonly Database _database;
     private readonly Sessions _sessions;
+    private int _running;
+    private volatile bool _isClosing;
 
     /// <param name="isOnline">Whether a player id has a realtime connection open.</param>
     public Dispatcher(
@@ -40,30 +48,27 @@ internal sealed class Dispatcher : IDisposable
     {
         (_settings, _pictures, _push, _isOnline) = (settings, pictures, push, isOnline);
         _tables = Tables.Of(settings.contentFolder, settings.tables);
-        _database = new Database(settings.dataFolder, Catalogue.sharedTables);
-        _sessions = new Sessions(settings.dataFolder);
+        _database = new Database(settings.dataFolder, [.. Catalogue.sharedTables, Sessions.Schema]);
+        _sessions = new Sessions(_database);
         SaveFile.TakeOver(settings, _database, Catalogue.VerifyPieces);
     }
 
     public RequestLimits limits => _tables.Get<RequestLimits>();
 
-    /// <returns>The reply, in UTF-8.</returns>
-    public byte[] Answer(Route route, byte[] bodyBytes)
+    /// <returns>The reply, in UTF-8, once what the request wrote is on the disk.</returns>
+    public async Task<byte[]> Answer(Route route, byte[] bodyBytes)
     {
-        lock (_turn)
+        try
         {
-            try
-            {
-                var body = RequestBody.Parse(bodyBytes, limits);
-                // A login is never answered again from memory: its reply holds the token.
-                var isLogin = route.path == Account.LoginPath;
-                var session = isLogin ? SignIn(body) : Authenticate(body);
-                return Run(session, world => route.Invoke(world, body), isLogin ? null : TextOf(body[RequestKey]));
-            }
-            catch (Refusal refusal)
-            {
-                return Encoding.UTF8.GetBytes(refusal.ToReply().ToJsonString());
-            }
+            var body = RequestBody.Parse(bodyBytes, limits);
+            // A login is never answered again from memory: its reply holds the token.
+            var isLogin = route.path == Account.LoginPath;
+            var session = isLogin ? SignIn(body) : Authenticate(body);
+            return await Run(session, world => route.Invoke(world, body), isLogin ? null : TextOf(body[RequestKey]));
+        }
+        catch (Refusal refusal)
+        {
+            return Encoding.UTF8.GetBytes(refusal.ToReply().ToJsonString());
         }
     }
 
@@ -77,45 +82,40 @@ internal sealed class Dispatcher : IDisposable
         if (_rehearsed.TryGetValue(_tables, out _))
             return;
 
-        lock (_turn)
+        var body = RequestBody.Parse("{}"u8.ToArray(), limits);
+        using (Enter())
         {
-            var body = RequestBody.Parse("{}"u8.ToArray(), limits);
-            using var transaction = _database.Begin();
-            var world = NewWorld(new Session(), transaction);
-            world.Begin();
-            Catalogue.routes[Account.LoginPath].Invoke(world, body);
-            world.End();
-            _ = Written(world.reply);
+            Attempt(writing =>
+            {
+                using var transaction = _database.Begin(writing);
+                var world = NewWorld(new Session(), transaction);
+                world.Begin();
+                Catalogue.routes[Account.LoginPath].Invoke(world, body);
+                world.End();
+                return Written(world.reply);
+            });
         }
         _rehearsed.AddOrUpdate(_tables, _tables);
     }
 
     /// <summary>
-    /// Lets the features of the sender's game hear an event of the realtime channel. Nothing of the passing of time is
-    /// caught up, since no reply would carry what it brings: that waits for the game's next request.
+    /// Lets the features of the sender's game hear an event of the realtime channel, after what it sent before and
+    /// the requests that came before. Nothing of the passing of time is caught up, since no reply would carry what it
+    /// brings: that waits for the game's next request.
     /// </summary>
     public void Hear(RealtimeMessage message)
     {
-        if (!Catalogue.hasListeners)
+        if (!Catalogue.hasListeners || _sessions.Known(message.playerId) is not { } session)
             return;
-        lock (_turn)
+        try
         {
-            if (_sessions.Known(message.playerId) is not { } session)
-                return;
-            try
-            {
-                using var transaction = _database.Begin();
-                var world = NewWorld(session, transaction);
-                world.Hear(message.name, message.data);
-                foreach (var (feature, piece) in world.Keep())
-                    transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
-                transaction.Commit();
-                world.pushes.ForEach(_push);
-            }
-            catch (Refusal)
-            {
-                // An event has nobody to answer: one that the rules refuse changes nothing.
-            }
+            Carry(session, world => world.Hear(message.name, message.data), request: null, withReply: false)
+                .GetAwaiter()
+                .GetResult();
+        }
+        catch (Refusal)
+        {
+            // An event has nobody to answer: one that the rules refuse changes nothing.
         }
     }
 
@@ -124,41 +124,32 @@ internal sealed class Dispatcher : IDisposable
     /// <param name="playerId">None for the player who signed in last.</param>
     public T Read<T>(string? playerId, Func<World, T> look)
     {
-        lock (_turn)
+        var session = Find(playerId);
+        var turn = TurnOf(session);
+        turn.Wait();
+        try
         {
-            using var transaction = _database.Begin();
-            var world = NewWorld(Find(playerId), transaction);
-            world.Begin();
-            return look(world);
+            return Look(session, look);
+        }
+        finally
+        {
+            turn.Release();
         }
     }
 
     /// <summary>Reads the rows that accounts share, for nobody in particular.</summary>
-    public T ReadShared<T>(Func<World, T> look)
-    {
-        lock (_turn)
-        {
-            using var transaction = _database.Begin();
-            var world = NewWorld(new Session(), transaction);
-            world.Begin();
-            return look(world);
-        }
-    }
+    public T ReadShared<T>(Func<World, T> look) => Look(new Session(), look);
 
     /// <inheritdoc cref="Read{T}"/>
-    public void Edit(string? playerId, Action<World> change)
-    {
-        lock (_turn)
-            Run(Find(playerId), change, request: null);
-    }
+    public void Edit(string? playerId, Action<World> change) =>
+        Run(Find(playerId), change, request: null).GetAwaiter().GetResult();
 
+    /// <summary>Waits for the requests under way, and closes the database once what they wrote is on the disk.</summary>
     public void Dispose()
     {
-        lock (_turn)
-        {
-            _sessions.Dispose();
-            _database.Dispose();
-        }
+        _isClosing = true;
+        SpinWait.SpinUntil(() => Volatile.Read(ref _running) == 0, _closingPatience);
+        _database.Dispose();
     }
 
     // Straight to UTF-8, which is what goes out: by way of a string, the login's reply was transcoded twice.
@@ -203,25 +194,113 @@ internal sealed class Dispatcher : IDisposable
             ? session
             : throw new Refusal("Your session has ended.") { relogin = true, silent = true };
 
-    /// <param name="request">The client's key for the request, if it gave one.</param>
-    private byte[] Run(Session session, Action<World> change, string? request)
+    private SemaphoreSlim TurnOf(Session session) => _turns.GetOrAdd(session.account, _ => new SemaphoreSlim(1, 1));
+
+    // Counts the work under way, which closing waits for.
+    private Running Enter()
     {
-        using var transaction = _database.Begin();
+        Interlocked.Increment(ref _running);
+        if (_isClosing)
+        {
+            Interlocked.Decrement(ref _running);
+            throw new ObjectDisposedException(nameof(Dispatcher));
+        }
+        return new Running(this);
+    }
+
+    private T Look<T>(Session session, Func<World, T> look)
+    {
+        using (Enter())
+        {
+            return Attempt(writing =>
+            {
+                using var transaction = _database.Begin(writing);
+                var world = NewWorld(session, transaction);
+                world.Begin();
+                return look(world);
+            });
+        }
+    }
+
+    private async Task<byte[]> Run(Session session, Action<World> change, string? request) =>
+        (await Carry(session, change, request, withReply: true))!;
+
+    /// <summary>Carries out a change in the account's turn, and waits until it is on the disk.</summary>
+    /// <param name="request">The client's key for the request, if it gave one.</param>
+    /// <returns>The reply, or none for an event, which has none.</returns>
+    private async Task<byte[]?> Carry(Session session, Action<World> change, string? request, bool withReply)
+    {
+        var turn = TurnOf(session);
+        await turn.WaitAsync();
+        try
+        {
+            Task durable;
+            byte[]? reply;
+            List<RealtimeMessage> pushes;
+            using (Enter())
+            {
+                (durable, reply, pushes) = Attempt(writing => Attempt(session, change, request, withReply, writing));
+            }
+            await durable;
+            pushes.ForEach(_push);
+            return reply;
+        }
+        finally
+        {
+            turn.Release();
+        }
+    }
+
+    /// <summary>Carries out work beside other requests, and once more holding the writer from the start if it conflicts.</summary>
+    private static T Attempt<T>(Func<bool, T> work)
+    {
+        try
+        {
+            return work(false);
+        }
+        catch (Conflict)
+        {
+            return work(true);
+        }
+    }
+
+    private (Task durable, byte[]? reply, List<RealtimeMessage> pushes) Attempt(
+        Session session,
+        Action<World> change,
+        string? request,
+        bool withReply,
+        bool writing
+    )
+    {
+        using var transaction = _database.Begin(writing);
         var replies = new Replies(transaction, session.account);
         if (request is not null && replies.Find(request) is { } earlier)
-            return Encoding.UTF8.GetBytes(earlier);
+            return (Task.CompletedTask, Encoding.UTF8.GetBytes(earlier), []);
 
         var world = NewWorld(session, transaction);
-        world.Begin();
-        change(world);
-        foreach (var (feature, piece) in world.End())
+        IReadOnlyDictionary<string, byte[]> changed;
+        byte[]? reply = null;
+        if (withReply)
+        {
+            world.Begin();
+            change(world);
+            changed = world.End();
+            reply = Written(world.reply);
+        }
+        else
+        {
+            change(world);
+            changed = world.Keep();
+        }
+        foreach (var (feature, piece) in changed)
             transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
-        var reply = Written(world.reply);
         if (request is not null)
-            replies.Keep(request, Encoding.UTF8.GetString(reply), limits.rememberedReplies);
-        transaction.Commit();
+            replies.Keep(request, Encoding.UTF8.GetString(reply!), limits.rememberedReplies);
+        return (transaction.Commit(), reply, world.pushes);
+    }
 
-        world.pushes.ForEach(_push);
-        return reply;
+    private readonly struct Running(Dispatcher dispatcher) : IDisposable
+    {
+        public void Dispose() => Interlocked.Decrement(ref dispatcher._running);
     }
 }

@@ -72,14 +72,19 @@ public sealed class RealtimeHub
 
     public int connectionCount => _peers.Count;
 
-    public bool IsConnected(string playerId) => _peers.Values.Any(peer => peer.playerId == playerId);
+    // Walked over without a lock: the dictionary's Values takes all its locks to copy them, once for every member of a
+    // clan that a request described, and the requests of all players queued there.
+    public bool IsConnected(string playerId) => _peers.Any(pair => pair.Value.playerId == playerId);
 
     /// <summary>A player who is not connected misses it.</summary>
     public void Send(RealtimeMessage message)
     {
         object[] arguments = message.data is null ? [message.name] : [message.name, message.data];
-        foreach (var peer in _peers.Values.Where(peer => peer.playerId == message.playerId))
-            peer.Send(Event, arguments);
+        foreach (var (_, peer) in _peers)
+        {
+            if (peer.playerId == message.playerId)
+                peer.Send(Event, arguments);
+        }
     }
 
     /// <summary>Cuts every connection without a goodbye.</summary>

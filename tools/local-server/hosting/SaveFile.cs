@@ -39,7 +39,7 @@ internal static class SaveFile
                 foreach (var (feature, piece) in pieces.Where(each => each.Value is not null))
                     transaction.WritePiece(account, feature, piece!.ToJsonString());
             }
-            transaction.Commit();
+            transaction.Commit().Wait();
         }
         SetAside(path, "taken-over");
     }

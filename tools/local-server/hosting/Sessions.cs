@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
 
 namespace Fendrel.LocalServer;
 
@@ -9,13 +8,10 @@ namespace Fendrel.LocalServer;
 /// Who has signed in, by player id. A token is kept in the database as its digest alone, so that the players stay
 /// signed in through a restart of the server, and the file opens no account to whoever reads it.
 /// </summary>
-internal sealed class Sessions : IDisposable
+internal sealed class Sessions(Database database)
 {
-    // A repeated login keeps the token, so only a login after a restart adds one; the few before it are still good
-    // for the requests that were on their way.
-    private const int KeptTokens = 4;
-
-    private const string Schema = """
+    /// <summary>Makes the table of tokens, if it is missing: one of the tables that the database is opened with.</summary>
+    public const string Schema = """
         CREATE TABLE IF NOT EXISTS sessions (
             player TEXT NOT NULL,
             digest TEXT NOT NULL,
@@ -25,28 +21,17 @@ internal sealed class Sessions : IDisposable
         ) WITHOUT ROWID;
         """;
 
+    // A repeated login keeps the token, so only a login after a restart adds one; the few before it are still good
+    // for the requests that were on their way.
+    private const int KeptTokens = 4;
+
     private readonly ConcurrentDictionary<string, Session> _known = [];
-
-    // A connection of its own, beside the requests' transactions: a token is written once in a process, before the
-    // login's reply, and read once after a restart.
-    private readonly SqliteConnection _connection;
-    private readonly Lock _store = new();
-    private long _signings;
-
-    public Sessions(string folder)
-    {
-        var path = Path.Combine(Directory.CreateDirectory(folder).FullName, Database.FileName);
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
-        _connection.Open();
-        Execute("PRAGMA busy_timeout = 10000;");
-        Execute(Schema);
-        _signings = Convert.ToInt64(Scalar("SELECT coalesce(max(signed), 0) FROM sessions"));
-    }
 
     /// <summary>The player who signed in last, if any has since the server started.</summary>
     public Session? latest { get; private set; }
 
     /// <summary>Gives the player's token, the same through repeated logins, and a new one after a restart.</summary>
+    /// <remarks>A new token is on the disk before this returns, so that no reply gives one that a restart forgets.</remarks>
     public Session SignIn(string account, string playerId)
     {
         var session = _known.GetOrAdd(playerId, _ => new Session(account, playerId));
@@ -56,7 +41,7 @@ internal sealed class Sessions : IDisposable
             {
                 var token = RandomNumberGenerator.GetHexString(32);
                 var digest = Session.DigestOf(token);
-                Keep(session, digest);
+                Keep(session, digest).GetAwaiter().GetResult();
                 session.Accept(digest, token);
             }
         }
@@ -83,68 +68,45 @@ internal sealed class Sessions : IDisposable
     /// <summary>A player who has signed in or been let in since the server started.</summary>
     public Session? Known(string playerId) => _known.GetValueOrDefault(playerId);
 
-    public void Dispose()
-    {
-        lock (_store)
-        {
-            _connection.Dispose();
-            SqliteConnection.ClearPool(_connection);
-        }
-    }
-
-    private void Keep(Session session, string digest)
-    {
-        lock (_store)
-        {
-            using var transaction = _connection.BeginTransaction();
-            Execute(
+    // With the next commit of the requests, rather than on a connection of its own that would wait for their writer.
+    // The time of signing is the clock's ticks: later logins, which keep the newest tokens, always sign later.
+    private Task Keep(Session session, string digest) =>
+        database.Queue([
+            (
                 "INSERT OR REPLACE INTO sessions (player, digest, account, signed) VALUES ($player, $digest, $account, $signed)",
-                ("$player", session.playerId),
-                ("$digest", digest),
-                ("$account", session.account),
-                ("$signed", ++_signings)
-            );
-            Execute(
+                new
+                {
+                    player = session.playerId,
+                    digest,
+                    account = session.account,
+                    signed = DateTime.UtcNow.Ticks,
+                }
+            ),
+            (
                 """
                 DELETE FROM sessions WHERE player = $player AND digest NOT IN
                     (SELECT digest FROM sessions WHERE player = $player ORDER BY signed DESC LIMIT $kept)
                 """,
-                ("$player", session.playerId),
-                ("$kept", KeptTokens)
-            );
-            transaction.Commit();
-        }
-    }
+                new { player = session.playerId, kept = KeptTokens }
+            ),
+        ]);
 
     private string? Stored(string playerId, string digest)
     {
-        lock (_store)
-            return Scalar(
-                    "SELECT account FROM sessions WHERE player = $player AND digest = $digest",
-                    ("$player", playerId),
-                    ("$digest", digest)
-                ) as string;
-    }
-
-    private object? Scalar(string sql, params (string name, object value)[] values)
-    {
-        using var command = Command(sql, values);
-        return command.ExecuteScalar();
-    }
-
-    private void Execute(string sql, params (string name, object value)[] values)
-    {
-        using var command = Command(sql, values);
-        command.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Command(string sql, (string name, object value)[] values)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in values)
-            command.Parameters.AddWithValue(name, value);
-        return command;
+        var reader = database.TakeReader();
+        try
+        {
+            return reader
+                    .Prepare(
+                        "SELECT account FROM sessions WHERE player = $player AND digest = $digest",
+                        new { player = playerId, digest }
+                    )
+                    .ExecuteScalar() as string;
+        }
+        finally
+        {
+            database.GiveBack(reader);
+        }
     }
 }
 

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Fendrel.Workbench;
 
 /// <summary>One line of the bench. A subclass is found by itself.</summary>
-internal abstract class Figure(string name, double limit)
+/// <param name="isFloor">The limit is the lowest value that passes, as for a rate, instead of the highest.</param>
+internal abstract class Figure(string name, double limit, bool isFloor = false)
 {
     private const int LeastRounds = 15;
     private const int WarmUpCalls = 100;
@@ -14,8 +15,12 @@ internal abstract class Figure(string name, double limit)
 
     public string name { get; } = name;
 
-    /// <summary>The highest value that passes.</summary>
+    /// <summary>The highest value that passes, or the lowest for a floor.</summary>
     public double limit { get; } = limit;
+
+    public bool isFloor { get; } = isFloor;
+
+    public bool Holds(double value) => isFloor ? value >= limit : value <= limit;
 
     /// <summary>True for a count of bytes, nodes or draw calls, which says the same on any machine, unlike a time.</summary>
     public virtual bool isCount => false;

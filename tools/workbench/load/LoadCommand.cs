@@ -1,0 +1,84 @@
+using System.CommandLine;
+
+namespace Fendrel.Workbench;
+
+/// <summary>Puts a standalone local server under the load of many players, and says how it bore it.</summary>
+internal sealed class LoadCommand : Command
+{
+    private const int MostClients = 2000;
+    private const int LongestSeconds = 600;
+
+    private readonly Option<int> _clients = new("--clients")
+    {
+        Description = $"How many players play at once, each with a realtime connection (at most {MostClients}).",
+        HelpName = "N",
+        DefaultValueFactory = _ => 200,
+    };
+    private readonly Option<double> _seconds = new("--seconds")
+    {
+        Description = $"How long they play once all have signed in (at most {LongestSeconds}).",
+        HelpName = "T",
+        DefaultValueFactory = _ => 10,
+    };
+    private readonly Option<double> _pause = new("--pause")
+    {
+        Description = "Seconds between one player's requests, as a player reads and taps; 0 asks without a pause.",
+        HelpName = "S",
+        DefaultValueFactory = _ => 0,
+    };
+    private readonly Option<int> _kills = new("--kills")
+    {
+        Description =
+            "How many times to kill the server with SIGKILL while they play, and start it again; then once more at the end, before the check.",
+        HelpName = "K",
+    };
+    private readonly Option<string?> _cores = new("--cores")
+    {
+        Description = "Holds the server to these cores, as taskset takes them, such as 0-7.",
+        HelpName = "LIST",
+    };
+
+    public LoadCommand()
+        : base(
+            "load",
+            "Starts a standalone local server on loopback and has players use it for a while over HTTP and socket.io: "
+                + "prints the times of each kind of request, requests a second and errors, and fails if any request failed "
+                + "or any acknowledged write is missing afterwards."
+        )
+    {
+        Add(_clients);
+        Add(_seconds);
+        Add(_pause);
+        Add(_kills);
+        Add(_cores);
+        SetAction(Run);
+    }
+
+    private int Run(ParseResult options)
+    {
+        var (clients, seconds, pause, kills) = (
+            options.GetValue(_clients),
+            options.GetValue(_seconds),
+            options.GetValue(_pause),
+            options.GetValue(_kills)
+        );
+        if (clients is < 1 or > MostClients || seconds is <= 0 or > LongestSeconds || pause < 0 || kills < 0)
+        {
+            Console.Error.WriteLine(
+                $"--clients goes from 1 to {MostClients}, --seconds above 0 up to {LongestSeconds}, and --pause and --kills from 0."
+            );
+            return 1;
+        }
+        var result = LoadRun.Run(
+            new LoadOptions(
+                clients,
+                TimeSpan.FromSeconds(seconds),
+                TimeSpan.FromSeconds(pause),
+                kills,
+                options.GetValue(_cores)
+            )
+        );
+        result.Print(Console.Out);
+        return result.isSound ? 0 : 1;
+    }
+}

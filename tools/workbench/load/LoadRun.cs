@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Fendrel.Workbench;
+
+/// <summary>How a load is run.</summary>
+/// <param name="pause">Between a client's requests; none for as fast as the server answers.</param>
+/// <param name="kills">How many times the server is killed with SIGKILL in the middle, and started again.</param>
+/// <param name="cores">The cores that the server is held to, as taskset takes them; none for any.</param>
+internal sealed record LoadOptions(int clients, TimeSpan length, TimeSpan pause, int kills = 0, string? cores = null);
+
+/// <summary>The times of one kind of request, in milliseconds.</summary>
+internal sealed record LoadTimes(string kind, int count, double p50, double p99, double max);
+
+/// <summary>What a load measured, and what it found wrong.</summary>
+internal sealed record LoadResult(
+    LoadOptions options,
+    List<LoadTimes> kinds,
+    LoadTimes all,
+    double perSecond,
+    int refused,
+    int failed,
+    int cut,
+    int connected,
+    int heard,
+    int checkedWrites,
+    TimeSpan? processorTime,
+    List<string> missing,
+    List<string> serverErrors
+)
+{
+    public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
+
+    public void Print(TextWriter output)
+    {
+        var pace = options.pause > TimeSpan.Zero ? $"{options.pause.TotalSeconds:0.#} s between requests" : "busy";
+        output.WriteLine(
+            Invariant(
+                $"{options.clients} clients, {pace}, for {options.length.TotalSeconds:0.#} s, {options.kills} kills, server on {options.cores ?? "any core"}"
+            )
+        );
+        output.WriteLine($"{"request", -18}{"count", 8}{"p50 ms", 10}{"p99 ms", 10}{"max ms", 10}");
+        foreach (var times in (List<LoadTimes>)[.. kinds, all])
+            output.WriteLine(
+                Invariant($"{times.kind, -18}{times.count, 8}{times.p50, 10:0.0}{times.p99, 10:0.0}{times.max, 10:0.0}")
+            );
+        output.WriteLine(Invariant($"requests a second {perSecond:0}"));
+        if (processorTime is { } used && all.count > 0)
+            output.WriteLine(
+                Invariant(
+                    $"server's processor time {used.TotalSeconds:0.0} s, {used.TotalSeconds / options.length.TotalSeconds:0.0} cores, {used.TotalMilliseconds / all.count:0.00} ms a request"
+                )
+            );
+        output.WriteLine($"refused {refused}, failed {failed}, cut by a kill {cut}");
+        output.WriteLine($"realtime: {connected} of {options.clients} connected at the end, {heard} events heard");
+        output.WriteLine($"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing");
+        foreach (var line in missing.GetRange(0, Math.Min(20, missing.Count)))
+            output.WriteLine($"  missing: {line}");
+        foreach (var line in serverErrors.GetRange(0, Math.Min(20, serverErrors.Count)))
+            output.WriteLine($"  server: {line}");
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// Runs a number of clients against a standalone local server for a while, over HTTP and socket.io on loopback, and
+/// then checks that what it acknowledged is in the database, after a kill if it was to kill it.
+/// </summary>
+internal sealed class LoadRun : IDisposable
+{
+    private static readonly TimeSpan _signInPatience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _settling = TimeSpan.FromSeconds(2);
+
+    // After the server is back, the requests that were under way when it died go on failing for a moment.
+    private static readonly TimeSpan _cutGrace = TimeSpan.FromSeconds(1);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-load-");
+    private readonly LoadOptions _options;
+    private readonly Lock _counting = new();
+    private readonly Dictionary<string, List<double>> _times = [];
+    private bool _isMeasuring;
+    private int _refused;
+    private int _failed;
+    private int _cut;
+    private long _cutUntil;
+
+    private LoadRun(LoadOptions options)
+    {
+        _options = options;
+        server = new LoadServer(_data.FullName, options.cores);
+        clients = new LoadClient[options.clients];
+        for (var index = 0; index < clients.Length; index++)
+            clients[index] = new LoadClient(index, this);
+    }
+
+    public string id { get; } = Guid.NewGuid().ToString("N")[..8];
+
+    /// <summary>How many clans the clients share: a few, so that each has many writers.</summary>
+    public int clans => Math.Max(1, Math.Min(10, _options.clients / 20));
+
+    public LoadServer server { get; }
+
+    public LoadClient[] clients { get; }
+
+    public HttpClient http { get; } =
+        new(new SocketsHttpHandler { UseProxy = false, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+
+    public static LoadResult Run(LoadOptions options)
+    {
+        using var run = new LoadRun(options);
+        return run.Measure();
+    }
+
+    public void Answered(string kind, TimeSpan time, bool refused)
+    {
+        lock (_counting)
+        {
+            if (!_isMeasuring)
+                return;
+            if (!_times.TryGetValue(kind, out var times))
+                _times[kind] = times = [];
+            times.Add(time.TotalMilliseconds);
+            if (refused)
+                _refused++;
+        }
+    }
+
+    public void Failed(string kind, bool stopping)
+    {
+        lock (_counting)
+        {
+            if (!_isMeasuring)
+                return;
+            if (stopping || Stopwatch.GetTimestamp() < Interlocked.Read(ref _cutUntil))
+                _cut++;
+            else
+                _failed++;
+        }
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        http.Dispose();
+        SqliteConnection.ClearAllPools();
+        _data.Delete(recursive: true);
+    }
+
+    private LoadResult Measure()
+    {
+        using var stop = new CancellationTokenSource();
+        var playing = clients.Select(client => Task.Run(() => client.Play(_options.pause, stop.Token))).ToArray();
+
+        // The clock starts once every client has signed in, joined its clan and connected, and they have played a
+        // moment, as a server's day goes on: a crowd of new accounts all at once is no day's load.
+        var signingIn = Stopwatch.StartNew();
+        while (!clients.All(client => client.isConnected) && signingIn.Elapsed < _signInPatience)
+            Thread.Sleep(50);
+        Thread.Sleep(_settling);
+        lock (_counting)
+            _isMeasuring = true;
+
+        var started = Stopwatch.GetTimestamp();
+        var usedBefore = server.processorTime;
+        for (var kill = 1; kill <= _options.kills; kill++)
+        {
+            SleepUntil(started, _options.length * kill / (_options.kills + 1));
+            Interlocked.Exchange(ref _cutUntil, long.MaxValue);
+            server.Kill();
+            server.Start();
+            Interlocked.Exchange(
+                ref _cutUntil,
+                Stopwatch.GetTimestamp() + (long)(_cutGrace.TotalSeconds * Stopwatch.Frequency)
+            );
+        }
+        SleepUntil(started, _options.length);
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        // Across a kill, the time of the lives before is lost.
+        var used = _options.kills == 0 ? server.processorTime - usedBefore : null;
+        lock (_counting)
+            _isMeasuring = false;
+        var connected = clients.Count(client => client.isConnected);
+
+        // What was acknowledged is looked for after the server has died in the middle of it, if it was to die.
+        if (_options.kills > 0)
+            server.Kill();
+        stop.Cancel();
+        Task.WaitAll(playing);
+        if (_options.kills > 0)
+            server.Start();
+        Task.WaitAll([.. clients.Select(client => client.Verify())]);
+        List<string> serverErrors = [.. server.errors];
+        if (server.Stop() is not 0 and var code)
+            serverErrors.Add($"It exited with {code}.");
+
+        var (checkedWrites, missing) = LookForWrites();
+        return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors);
+    }
+
+    private static void SleepUntil(long started, TimeSpan at)
+    {
+        if (at - Stopwatch.GetElapsedTime(started) is { Ticks: > 0 } wait)
+            Thread.Sleep(wait);
+    }
+
+    private (int, List<string>) LookForWrites()
+    {
+        var path = Path.Combine(_data.FullName, "server.db");
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+
+        HashSet<string> said = [];
+        using (var command = database.CreateCommand())
+        {
+            command.CommandText = "SELECT extra FROM clan_messages WHERE type = 'PlayerMessage'";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                if (!reader.IsDBNull(0) && (string?)JsonNode.Parse(reader.GetString(0))?["msg"] is { } words)
+                    said.Add(words);
+        }
+
+        List<string> missing = [];
+        var looked = 0;
+        foreach (var client in clients)
+        {
+            missing.AddRange(client.lostGear);
+            looked += client.messages.Count + client.purchases.Count + 1;
+            missing.AddRange(
+                client.messages.Where(words => !said.Contains(words)).Select(words => $"the message \"{words}\"")
+            );
+
+            using var command = database.CreateCommand();
+            command.CommandText = "SELECT piece FROM pieces WHERE account = $account AND feature = 'Till'";
+            command.Parameters.AddWithValue("$account", AccountOf(client.device));
+            var piece = command.ExecuteScalar() as string;
+            HashSet<string> granted =
+            [
+                .. JsonNode.Parse(piece ?? "{}")?["granted"]?.AsArray().Select(each => (string)each!) ?? [],
+            ];
+            missing.AddRange(
+                client.purchases.Where(each => !granted.Contains(each)).Select(each => $"the purchase {each}")
+            );
+        }
+        return (looked, missing);
+    }
+
+    private static string AccountOf(string device) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(device)));
+
+    private LoadResult Summarise(
+        TimeSpan elapsed,
+        int connected,
+        int checkedWrites,
+        TimeSpan? used,
+        List<string> missing,
+        List<string> serverErrors
+    )
+    {
+        lock (_counting)
+        {
+            List<string> names = [.. _times.Keys];
+            names.Sort(StringComparer.Ordinal);
+            List<LoadTimes> kinds = [.. names.Select(name => TimesOf(name, _times[name]))];
+            var all = TimesOf("all", [.. _times.Values.SelectMany(times => times)]);
+            return new LoadResult(
+                _options,
+                kinds,
+                all,
+                all.count / elapsed.TotalSeconds,
+                _refused,
+                _failed,
+                _cut,
+                connected,
+                clients.Sum(client => client.heard),
+                checkedWrites,
+                used,
+                missing,
+                serverErrors
+            );
+        }
+    }
+
+    private static LoadTimes TimesOf(string kind, List<double> times)
+    {
+        if (times.Count == 0)
+            return new LoadTimes(kind, 0, double.NaN, double.NaN, double.NaN);
+        times.Sort();
+        double At(double share) => times[Math.Min(times.Count - 1, (int)(share * times.Count))];
+        return new LoadTimes(kind, times.Count, At(0.5), At(0.99), times[^1]);
+    }
+}
