@@ -192,6 +192,13 @@ public sealed partial class PlayedGame : IDisposable
             throw Failure($"No error containing \"{text}\" was logged.");
     }
 
+    /// <summary>Requires a warning containing the text to have been logged, such as a refusal that the player can mend.</summary>
+    public void ExpectWarning(string text)
+    {
+        if (!run.log.Exists(entry => entry.level == LogLevel.Warning && entry.message.Contains(text)))
+            throw Failure($"No warning containing \"{text}\" was logged.");
+    }
+
     public void Dispose()
     {
         Close();

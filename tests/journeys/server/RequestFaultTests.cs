@@ -134,7 +134,7 @@ public sealed class RequestFaultTests : IDisposable
         App.instance.Begin();
 
         RequireEnding("applied", "failed");
-        _game.ExpectError(Path);
+        _game.ExpectWarning(Path);
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public sealed class SettingsTests : IDisposable
         GameServer.instance.RenameCharacter(typed + "w", reply => taken = reply.isOk);
         _game.WaitUntil(() => taken.HasValue);
         Assert.False(taken);
-        _game.ExpectError("A name has 2 to 16 letters.");
+        _game.ExpectWarning("A name has 2 to 16 letters.");
     }
 
     [Fact]

@@ -81,6 +81,7 @@ public sealed class BossClanTests : IDisposable
         _game.WaitUntil(() => _game.TextOf("Messages").Contains(felled.Localize(), StringComparison.Ordinal));
 
         // The clan's place pays at the round's end, with the popup open and no request of the player's.
+        _game.Tap("MembersTab");
         _game.Tap(card);
         var keys = Wallet("Key");
         var end = controller().clanEvent!.expiredAt;

@@ -56,8 +56,6 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         b.WaitFor("ClanInfoPopup/ClanMemberRow");
         b.Tap("ClanJoinOption@Title");
         b.WaitFor("MemberList");
-        b.Tap("ChatTab");
-        b.WaitFor("Messages");
         Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf(card));
 
         _a.Tap(card);
@@ -81,14 +79,17 @@ public sealed class BossClanTwoPlayersTests : IDisposable
             _ => 0,
         };
 
-        // The other game hears of it live, in the chat and in the clan's progress.
-        b.WaitForRealtime("Messages", $"{name} dealt {dealt:N0} damage");
+        // The other game hears of it live, in the clan's progress and in the chat, which has the page to itself.
         b.WaitForRealtime(card, "BossClan@Standing".Localize(1, BossEventFormat.Share(shown.progress)));
+        b.Tap("ChatTab");
+        b.WaitForRealtime("Messages", $"{name} dealt {dealt:N0} damage");
+        b.Tap("MembersTab");
         b.Tap(card);
         b.WaitForRealtime("Shares", $"{dealt:N0}");
         Assert.Contains(name, b.TextOf("Shares"));
         b.Back();
         b.WaitUntilGone(popup);
+        b.Tap("ChatTab");
 
         // Nearly down: the next blow fells it, and the other game's chat says so.
         NearlyFell();

@@ -206,6 +206,8 @@ public sealed class ClanTests : IDisposable
                 label is { text: "<i>Hail</i>", markup: false } && label.node.transform.parent?.node.name == "Theirs"
         );
 
+        // What the player may do shows with the members, beside the clan's cards that the chat folds away.
+        _game.Tap("MembersTab");
         _game.Tap("ClanLeaveOption@Title");
         _game.Tap("Yes");
         _game.WaitFor("Clan@Find");

@@ -31,13 +31,7 @@ public sealed class ClanHeightTests
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
+        Join(game);
         game.Arrange(world =>
             world.Execute(
                 "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
@@ -58,4 +52,77 @@ public sealed class ClanHeightTests
         game.WaitForRest();
         Assert.Empty(LayoutCheck.Run().FindAll(finding => finding.Contains("ClanMemberRow")));
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_phone_shows_five_chat_messages_of_a_line_each_whole(string language)
+    {
+        using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
+        Join(game);
+        game.Tap("ChatTab");
+        foreach (
+            var line in new[] { "Morning, all", "Who takes the boss?", "I will", "Any spare parts?", "Sent one", "Go!" }
+        )
+        {
+            game.Type("Line", line);
+            game.Tap("Send");
+            game.WaitFor(line);
+        }
+        game.WaitForRest();
+
+        var whole = WholeRows("Chat/Messages", "ChatTextRow");
+        Assert.True(whole >= 5, $"{whole} whole messages in sight\n{Sight.Describe()}");
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_phone_shows_five_clans_of_the_ranking_whole(string language)
+    {
+        using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
+        Join(game);
+        game.Tap("LeaderboardTab");
+        game.WaitFor("ClanLeaderboardRow");
+        game.WaitForRest();
+
+        var whole = WholeRows("Leaderboard/Board", "ClanLeaderboardRow");
+        Assert.True(whole >= 5, $"{whole} whole clans in sight\n{Sight.Describe()}");
+    }
+
+    // The rows that show something and lie wholly within the list's view.
+    private static int WholeRows(string list, string row)
+    {
+        var (top, bottom) = SpanOf(Sight.Named(list)[0]);
+        return Sight
+            .Named(row)
+            .Count(each =>
+                each.FindAllBelow<Label>().Any(label => label.isLive && label.text.Length > 0)
+                && SpanOf(each) is var (rowTop, rowBottom)
+                && rowTop >= top - 0.5f
+                && rowBottom <= bottom + 0.5f
+            );
+    }
+
+    private static void Join(PlayedGame game)
+    {
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.WaitFor("MemberList");
+    }
+
+    // From the top of the display down, in its pixels.
+    private static (float top, float bottom) SpanOf(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        var (a, b) = (EdgeOf(node, rect.x, rect.y), EdgeOf(node, rect.xMax, rect.yMax));
+        return (Math.Min(a, b), Math.Max(a, b));
+    }
+
+    private static float EdgeOf(Node node, float x, float y) =>
+        Canvas.ToScreen(node.transform, node.transform.ToWorld(new Vector3(x, y, 0f))).Y;
 }

@@ -184,6 +184,48 @@ public sealed class ClansTests : ServerTest
         Assert.Equal(before, SharedRows());
     }
 
+    [Theory]
+    [InlineData("stranger device", "/clan/join", "{full}", "هذه العشيرة ممتلئة.")]
+    [InlineData("stranger device", "/clan/join", "{high}", "تقبل هذه العشيرة الفرسان من المستوى ")]
+    [InlineData("member device", "/clan/write", "   ", "اكتب شيئًا أولًا.")]
+    [InlineData("member device", "/clan/write", "{long}", "لا تزيد الرسالة على 120 حرفًا.")]
+    [InlineData("device", "/profiles/rename", "P", "يتكوّن الاسم من 2 إلى 16 حرفًا.")]
+    [InlineData("device", "/profiles/rename", "<b>Pip", "لا يمكن استخدام هذا الاسم.")]
+    [InlineData("device", "/profile/settings", "clan", "لا يمكن حفظ هذه الإعدادات")]
+    public void A_refusal_that_the_player_can_mend_speaks_their_language_under_its_own_code(
+        string device,
+        string path,
+        string value,
+        string text
+    )
+    {
+        value = value
+            .Replace(
+                "{full}",
+                $"{Query<Found>("SELECT id FROM clans WHERE size = 50 LIMIT 1")[0].id}",
+                StringComparison.Ordinal
+            )
+            .Replace(
+                "{high}",
+                $"{Query<Found>("SELECT id FROM clans WHERE minLevel > 1 AND size < 50 LIMIT 1")[0].id}",
+                StringComparison.Ordinal
+            )
+            .Replace("{long}", new string('a', 121), StringComparison.Ordinal);
+        Login(device, "Arabic");
+        object body = path switch
+        {
+            "/clan/join" => new { clanId = value },
+            "/clan/write" => new { msg = value },
+            "/profiles/rename" => new { name = value },
+            _ => new { notifications = new[] { value, value } },
+        };
+
+        var error = PostRefused(path, body);
+
+        Assert.Equal(2, (int)error["code"]!);
+        Assert.StartsWith(text, (string)error["msg"]!, StringComparison.Ordinal);
+    }
+
     private string Join(string device)
     {
         Login(device);

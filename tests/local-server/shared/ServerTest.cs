@@ -40,9 +40,9 @@ public abstract class ServerTest : IDisposable
         Assert.Empty(errors);
     }
 
-    protected JsonNode Login(string device = "device")
+    protected JsonNode Login(string device = "device", string? language = null)
     {
-        var reply = Post("/general/login", new { ids = new[] { device } });
+        var reply = Post("/general/login", new { ids = new[] { device }, language });
         _profile = reply["profile"];
         return reply;
     }

@@ -30,11 +30,13 @@ public sealed class Account : Feature<Account.State>
     private void Rename(string name)
     {
         name = name.Trim();
-        Refusal.Unless(
+        Require(
             name.Length >= rules.shortestName && name.Length <= rules.longestName,
-            $"A name has {rules.shortestName} to {rules.longestName} letters."
+            rules.refusals.nameLength,
+            rules.shortestName,
+            rules.longestName
         );
-        Refusal.Unless(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), "That name can't be used.");
+        Require(!name.Any(letter => char.IsControl(letter) || letter is '<' or '>'), rules.refusals.unusableName);
         state.name = name;
     }
 
@@ -43,11 +45,11 @@ public sealed class Account : Feature<Account.State>
     private void SetSettings(string[] notifications)
     {
         var bounds = rules.settings;
-        Refusal.Unless(
+        Require(
             notifications.Length <= bounds.most
                 && notifications.All(key => key.Length <= bounds.longest)
                 && notifications.Distinct().Count() == notifications.Length,
-            bounds.refusal.For(world)
+            bounds.refusal
         );
         state.notifications = notifications;
     }
@@ -157,8 +159,12 @@ public sealed class Account : Feature<Account.State>
         string inviteLink,
         RestoreWords restoreOffer,
         RatingWords rating,
-        SettingsBounds settings
+        SettingsBounds settings,
+        NameRefusals refusals
     );
+
+    /// <summary>Why a new name is not taken: {0} and {1} are the fewest and the most letters of one.</summary>
+    private sealed record NameRefusals(Words nameLength, Words unusableName);
 
     /// <param name="most">Of the notification groups that may be on.</param>
     /// <param name="longest">In UTF-16 units, a group's key.</param>

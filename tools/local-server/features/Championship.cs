@@ -146,7 +146,7 @@ public sealed class Championship : Feature<Championship.State>
             : null;
     }
 
-    private int seed => HashCode.Combine(world.playerId, state.serial) & int.MaxValue;
+    private int seed => Chance.SeedOf(world.playerId, state.serial) & int.MaxValue;
 
     /// <summary>Pays by place, and moves the player along the ladder.</summary>
     private void Finish()

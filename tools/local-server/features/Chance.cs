@@ -6,19 +6,22 @@ namespace Fendrel.LocalServer;
 /// </summary>
 public sealed class Chance : Feature<Chance.State>
 {
-    public Random rolls => field ??= new Random(SeedOf(world.seed, world.playerId, ++state.draws));
+    public Random rolls => field ??= new Random(SeedOf(world.playerId, world.seed, ++state.draws));
 
     /// <summary>Like "part-17"; the player never has another the same.</summary>
     public string NewId(string kind) => $"{kind}-{++state.ids}";
 
-    // The account's id is hashed by hand: the runtime's own string hash changes from one run to the next.
-    private static int SeedOf(int seed, string account, int draw)
+    /// <summary>
+    /// A seed that follows from a text and numbers alone, the same in every run of the server, for whatever it keeps
+    /// or draws again after a restart. The runtime's own hashes of a string or a tuple change from one run to the next.
+    /// </summary>
+    public static int SeedOf(string text, params ReadOnlySpan<int> numbers)
     {
         var mixed = 14695981039346656037UL;
-        foreach (var letter in account)
+        foreach (var letter in text)
             mixed = (mixed ^ letter) * 1099511628211UL;
-        mixed = Scramble(mixed ^ (uint)seed);
-        mixed = Scramble(mixed ^ (uint)draw);
+        foreach (var number in numbers)
+            mixed = Scramble(mixed ^ (uint)number);
         return unchecked((int)(mixed ^ (mixed >> 32)));
     }
 

@@ -51,8 +51,8 @@ public sealed class ClanChat : Feature
     {
         var mine = Get<Clans>().membership ?? throw new Refusal("You are in no clan.");
         msg = msg.Trim();
-        Refusal.Unless(msg.Length > 0, "Write something first.");
-        Refusal.Unless(msg.Length <= rules.longestMessage, $"A message has at most {rules.longestMessage} letters.");
+        Require(msg.Length > 0, rules.refusals.emptyMessage);
+        Require(msg.Length <= rules.longestMessage, rules.refusals.messageLength, rules.longestMessage);
         Say(mine.clan, "PlayerMessage", world.playerId, extra: new { msg });
     }
 

@@ -53,13 +53,19 @@ public sealed record ClanRules(
 /// Why a clan's name, motto, least level or badge is not taken, in each language: {0} and {1} are the fewest and the
 /// most letters of a name, {2} the most of a motto, {3} the highest least level.
 /// </summary>
+/// <param name="levelToJoin">{0} is the clan's least level.</param>
+/// <param name="messageLength">{0} is the most letters of a message in its chat.</param>
 public sealed record ClanRefusals(
     Words nameLength,
     Words unusableName,
     Words takenName,
     Words descriptionLength,
     Words requiredLevel,
-    Words badge
+    Words badge,
+    Words full,
+    Words levelToJoin,
+    Words emptyMessage,
+    Words messageLength
 );
 
 /// <summary>How often a made-up member of a player's clan says something, and what.</summary>

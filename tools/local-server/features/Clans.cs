@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Fendrel.LocalServer;
@@ -83,8 +82,8 @@ public sealed partial class Clans : Feature
     {
         Refusal.Unless(membership is null, "Leave your clan first.");
         var clan = Find(IdOf(clanId)) ?? throw new Refusal("There is no such clan.");
-        Refusal.Unless(clan.size < rules.maxMembers, "This clan is full.");
-        Refusal.Unless(Get<Levels>().level >= clan.minLevel, $"This clan takes knights from level {clan.minLevel}.");
+        Require(clan.size < rules.maxMembers, rules.refusals.full);
+        Require(Get<Levels>().level >= clan.minLevel, rules.refusals.levelToJoin, clan.minLevel);
         Enter(clan.id, rules.lowestRole);
         Get<ClanChat>().Say(clan.id, "PlayerJoinLeave", world.playerId, extra: new { join = true });
         Announce(clan.id);
@@ -265,22 +264,15 @@ public sealed partial class Clans : Feature
         };
     }
 
-    // The player can mend what these refuse, so they are told why in their own language.
-    private void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool passes, Words why)
-    {
-        if (!passes)
-            throw new Refusal(
-                string.Format(
-                    CultureInfo.InvariantCulture,
-                    why.For(world),
-                    rules.shortestName,
-                    rules.longestName,
-                    rules.longestDescription,
-                    rules.highestRequiredLevel
-                ),
-                ErrorCode.Invalid
-            );
-    }
+    private void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool passes, Words why) =>
+        Require(
+            passes,
+            why,
+            rules.shortestName,
+            rules.longestName,
+            rules.longestDescription,
+            rules.highestRequiredLevel
+        );
 
     /// <summary>The clan's id in the protocol is its row's, as text; none that can't be one.</summary>
     public static long IdOf(string clanId) => long.TryParse(clanId, out var id) ? id : 0;

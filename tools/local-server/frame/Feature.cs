@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
 namespace Fendrel.LocalServer;
 
 /// <summary>
@@ -54,6 +57,16 @@ public abstract class Feature
 
     /// <summary>The table that a type marked <see cref="TableAttribute"/> describes. Requests share it.</summary>
     protected T Table<T>() => world.tables.Get<T>();
+
+    /// <summary>
+    /// Refuses what the player typed or chose, which they can mend, in their own language and with the code that the
+    /// game shows as it stands and logs as a warning. {0}, {1} and on in the words are the values, in their order.
+    /// </summary>
+    protected void Require([DoesNotReturnIf(false)] bool passes, Words why, params ReadOnlySpan<object?> values)
+    {
+        if (!passes)
+            throw new Refusal(string.Format(CultureInfo.InvariantCulture, why.For(world), values), ErrorCode.Invalid);
+    }
 }
 
 /// <summary>A feature that keeps a piece of the save, under the name of its class.</summary>

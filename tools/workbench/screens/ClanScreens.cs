@@ -161,6 +161,23 @@ internal static class ClanScreens
         game.Wait(1f);
     }
 
+    // As many messages as a phone shows, one line each.
+    [Shows("ClanPage", "Conversation")]
+    private static void Conversation(PlayedGame game)
+    {
+        Members(game);
+        game.Tap("ChatTab");
+        foreach (
+            var line in new[] { "Morning, all", "Who takes the boss?", "I will", "Donate a part?", "Sent one", "Go!" }
+        )
+        {
+            game.Type("Line", line);
+            game.Tap("Send");
+            game.WaitFor(line);
+        }
+        game.Wait(1f);
+    }
+
     [Shows("ClanEditPopup")]
     private static void Edit(PlayedGame game)
     {

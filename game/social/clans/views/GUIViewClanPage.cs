@@ -23,6 +23,9 @@ public class GUIViewClanPage : GUIView
 
     public bool showsLeaderboard => tab == Tab.Leaderboard;
 
+    /// <summary>Whether the clan's cards show above the tabs: the chat and the ranking are read with the room they take.</summary>
+    public bool showsCards => tab is Tab.Members or Tab.Achievements;
+
     public ClanLeaderboard? leaderboard { get; private set; }
 
     public bool isLoadingLeaderboard => _leaderboardRoutine.inProcess;
