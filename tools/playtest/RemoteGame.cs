@@ -11,12 +11,20 @@ public sealed class RemoteGame : IDisposable
     private readonly Process _process;
     private readonly List<string> _errors = [];
 
-    public RemoteGame(Uri server, string launchLink = "")
+    /// <param name="language">The name of a language item, as <see cref="PlaySettings.language"/>; none for the device's.</param>
+    public RemoteGame(Uri server, string launchLink = "", string? language = null)
     {
         var name = OperatingSystem.IsWindows() ? "Fendrel.Workbench.exe" : "Fendrel.Workbench";
         var start = new ProcessStartInfo(
             Path.Combine(AppContext.BaseDirectory, name),
-            ["play", "--server", server.AbsoluteUri, "--link", launchLink]
+            [
+                "play",
+                "--server",
+                server.AbsoluteUri,
+                "--link",
+                launchLink,
+                .. language is null ? Array.Empty<string>() : ["--language", language],
+            ]
         )
         {
             RedirectStandardInput = true,

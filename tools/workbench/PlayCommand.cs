@@ -17,6 +17,11 @@ internal sealed class PlayCommand : Command
         HelpName = "URL",
         DefaultValueFactory = _ => "",
     };
+    private readonly Option<string?> _language = new("--language")
+    {
+        Description = "The language to play in, chosen before the first launch.",
+        HelpName = "NAME",
+    };
 
     public PlayCommand()
         : base(
@@ -26,6 +31,7 @@ internal sealed class PlayCommand : Command
     {
         Add(_server);
         Add(_link);
+        Add(_language);
         SetAction(Play);
     }
 
@@ -36,6 +42,7 @@ internal sealed class PlayCommand : Command
         {
             outsideServer = server,
             launchLink = options.GetValue(_link) ?? "",
+            language = options.GetValue(_language),
             // As the launcher does: the stand-in network's friends are the server's players.
             services = () =>
                 DeviceServices.socialNetwork = new StandInSocialNetwork(new Uri(server, "/graph").ToString()),

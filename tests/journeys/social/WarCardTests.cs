@@ -1,0 +1,43 @@
+namespace Fendrel.Journeys.Tests;
+
+public sealed class WarCardTests
+{
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_phone_shows_what_the_war_needs_within_its_card_with_the_tick_of_a_condition_met(string language)
+    {
+        using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
+        // A clan that was there before has the members that its war needs, so that condition is ticked.
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.WaitFor("War/Conditions/ClanWarConditionRow");
+        game.WaitForRest();
+
+        var (left, right) = EdgesOf(game.Find("War"));
+        var shown = game.Find("War/Conditions").FindAllBelow<Graphic>();
+        Assert.NotEmpty(shown);
+        Assert.All(
+            shown,
+            graphic =>
+            {
+                var (from, to) = EdgesOf(graphic.node);
+                Assert.InRange(from, left, right);
+                Assert.InRange(to, left, right);
+            }
+        );
+    }
+
+    private static (float left, float right) EdgesOf(Node node)
+    {
+        var rect = node.rectTransform.rect;
+        return (EdgeOf(node, rect.x), EdgeOf(node, rect.xMax));
+    }
+
+    private static float EdgeOf(Node node, float x) =>
+        Canvas.ToScreen(node.transform, node.transform.ToWorld(new Vector3(x, 0f, 0f))).X;
+}
