@@ -75,6 +75,8 @@ public sealed class ClanFirstMinutesTests : IDisposable
         b.Tap("Yes");
         b.Back();
         b.WaitUntilGone("SettingsPopup");
+        // The clan's cards fold away while its chat is read.
+        b.Tap("MembersTab");
         a.Tap("MembersTab");
         a.WaitForNews(() => a.TextOf("MemberList").Contains("Moss"));
 
