@@ -132,13 +132,13 @@ internal sealed class BenchCommand : Command
                 Console.WriteLine($"  {note}");
 
             var isPrintedOnly = timedOnly || Array.IndexOf(unenforced, figure.name) >= 0;
-            var holds = (value <= figure.limit || isPrintedOnly) && !double.IsNaN(value);
+            var holds = (figure.Holds(value) || isPrintedOnly) && !double.IsNaN(value);
             if (double.IsNaN(value) && failures.Count == 0)
                 Console.Error.WriteLine($"{figure.name} could not be read.");
-            if (value > figure.limit)
+            if (!figure.Holds(value) && !double.IsNaN(value))
                 Console.Error.WriteLine(
                     FormattableString.Invariant(
-                        $"{figure.name} should be at most {figure.limit}{(isPrintedOnly ? " (printed only)" : "")}."
+                        $"{figure.name} should be at {(figure.isLeast ? "least" : "most")} {figure.limit}{(isPrintedOnly ? " (printed only)" : "")}."
                     )
                 );
             failures.FindAll(told.Add).ForEach(Console.Error.WriteLine);

@@ -14,8 +14,14 @@ internal abstract class Figure(string name, double limit)
 
     public string name { get; } = name;
 
-    /// <summary>The highest value that passes.</summary>
+    /// <summary>The highest value that passes, or the lowest for a figure that is <see cref="isLeast"/>.</summary>
     public double limit { get; } = limit;
+
+    /// <summary>True for a figure that should be at least its limit, as a rate that should keep up.</summary>
+    public virtual bool isLeast => false;
+
+    /// <summary>Whether the value is on the right side of the limit.</summary>
+    public bool Holds(double value) => isLeast ? value >= limit : value <= limit;
 
     /// <summary>True for a count of bytes, nodes or draw calls, which says the same on any machine, unlike a time.</summary>
     public virtual bool isCount => false;
