@@ -105,6 +105,41 @@ public sealed class RendererTests : RuntimeTest
         Color32 At(int row) => picture.pixels[row * picture.width + picture.width / 2];
     }
 
+    /// <summary>A see-through band and a picture over a scene: drawn with their own calls, then kept apart and laid over it as one.</summary>
+    [Fact]
+    public void An_interface_that_stays_as_it_was_is_laid_over_the_scene_in_one_call_with_the_same_picture()
+    {
+        SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, scale: 4 4 1, MeshRenderer: [Box: {}] }
+            """
+        );
+        var band = Cover<Image>(_canvas);
+        (band.color, band.rectTransform.anchorMax) = (_red with { a = 128 }, new(1f, 0.5f));
+        var picture = Cover<RawImage>(_canvas);
+        (picture.texture, picture.rectTransform.anchorMin) = (Filled(_black with { a = 128 }), new(0.5f, 0f));
+
+        Step();
+        var first = _display.Capture();
+        var firstCalls = _display.counters.drawCalls;
+        Step();
+        _display.Draw();
+        Step();
+        var kept = _display.Capture();
+
+        Assert.Equal(firstCalls - 1, _display.counters.drawCalls);
+        for (var i = 0; i < first.pixels.Length; i++)
+        {
+            var (a, b) = (first.pixels[i], kept.pixels[i]);
+            Assert.True(
+                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
+                $"{a} became {b} at {i % first.width}, {i / first.width}."
+            );
+        }
+    }
+
     [Fact]
     public void Grey_takes_the_colour_out_of_a_texture()
     {

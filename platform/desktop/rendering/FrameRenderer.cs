@@ -10,6 +10,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CameraRenderer _cameras;
     private readonly DrawListRenderer _flat;
     private readonly FrameContents _frame = new();
+    private readonly ShaderProgram _copying;
+    private readonly uint _noVertices;
+
+    // The interface's picture alone, over transparency, while it stays as it was drawn last.
+    private (GpuTexture picture, GpuFramebuffer framebuffer)? _kept;
+    private bool _isKept;
 
     public FrameRenderer(GL gl)
     {
@@ -17,6 +23,8 @@ internal sealed class FrameRenderer : IDisposable
         _textures = new TextureCache(gl, counters);
         _cameras = new CameraRenderer(gl, _textures, counters);
         _flat = new DrawListRenderer(gl, _textures, counters);
+        _copying = new ShaderProgram(gl, "present.vert", "present.frag");
+        _noVertices = gl.GenVertexArray();
     }
 
     public RenderCounters counters { get; } = new();
@@ -45,11 +53,21 @@ internal sealed class FrameRenderer : IDisposable
         if (!changed && !always)
             return false;
 
+        // An interface that stays as it was over a scene that moves is drawn once, into a picture of its own that
+        // each frame lays over the scene: blending it whole gives what blending its parts one by one did.
+        var keeps = !_frame.interfaceChanged && !_frame.cameras.IsEmpty && !_frame.interfaceList.batches.IsEmpty;
+        if (keeps && !_isKept)
+            Keep(viewport);
+        _isKept = keeps;
+
         Begin(target);
         _cameras.DrawAll(viewport, target?.handle ?? 0, _frame);
 
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
-        _flat.Draw(_frame.interfaceList, Display.size);
+        if (keeps)
+            LayKept();
+        else
+            _flat.Draw(_frame.interfaceList, Display.size);
         _frame.MarkDrawn();
         return true;
     }
@@ -66,9 +84,47 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        ReleaseKept();
+        _gl.DeleteVertexArray(_noVertices);
+        _copying.Dispose();
         _flat.Dispose();
         _cameras.Dispose();
         _textures.Dispose();
+    }
+
+    private void Keep(Viewport viewport)
+    {
+        var size = new PixelSize(viewport.width, viewport.height);
+        if (_kept?.picture.size != size)
+        {
+            ReleaseKept();
+            var picture = new GpuTexture(_gl, size);
+            _kept = (picture, new GpuFramebuffer(_gl, picture));
+        }
+        _kept!.Value.framebuffer.Bind();
+        _gl.ClearColor(0f, 0f, 0f, 0f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+        _gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
+        _flat.Draw(_frame.interfaceList, Display.size);
+    }
+
+    /// <summary>Over the bound framebuffer's viewport, as the interface's own draws blend.</summary>
+    private void LayKept()
+    {
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        _copying.Use();
+        _kept!.Value.picture.Bind();
+        _gl.BindVertexArray(_noVertices);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        counters.CountDraw(3);
+    }
+
+    private void ReleaseKept()
+    {
+        _kept?.framebuffer.Dispose();
+        _kept?.picture.Dispose();
+        (_kept, _isKept) = (null, false);
     }
 
     private void Begin(GpuFramebuffer? target)

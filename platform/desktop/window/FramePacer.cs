@@ -28,7 +28,7 @@ internal sealed class FramePacer(NativeWindow window, float restingRate)
         var now = SDL_GetTicksNS();
         if (now < _nextFrame)
             SDL_DelayNS(_nextFrame - now);
-        _nextFrame = Math.Max(now, _nextFrame) + period;
+        _nextFrame = FrameSchedule.Next(now, _nextFrame, period);
     }
 
     /// <summary>Waits for the next resting frame, or less if an event comes first, which it leaves to be taken.</summary>

@@ -14,12 +14,21 @@ public sealed class FrameContents
     private FrameKey _gathered = new();
     private FrameKey _drawn = new();
     private readonly List<int> _drawnVersions = [];
+    private FrameKey _gatheredInterface = new();
+    private FrameKey _drawnInterface = new();
+    private readonly List<int> _drawnInterfaceVersions = [];
     private bool _hasDrawn;
 
     /// <summary>The live cameras that draw, in drawing order, each with what it sees.</summary>
     public ReadOnlySpan<(Camera camera, SceneView view)> cameras => CollectionsMarshal.AsSpan(_cameras);
 
     public DrawList interfaceList { get; } = new();
+
+    /// <summary>
+    /// Whether the interface's list, or a texture that it reads, differs from the one in the latest frame drawn, as
+    /// gathered last. A renderer can keep the interface's picture apart while this is false.
+    /// </summary>
+    public bool interfaceChanged { get; private set; } = true;
 
     /// <summary>
     /// Fills the views and the list for a picture in that rectangle of pixels, and answers whether it would differ from
@@ -51,28 +60,44 @@ public sealed class FrameContents
         foreach (var (camera, view) in _cameras)
             Describe(camera, view, _gathered);
         Describe(interfaceList, _gathered);
-        return !_hasDrawn || !_gathered.Matches(_drawn) || TexturesChanged();
+
+        _gatheredInterface.Clear();
+        _gatheredInterface.Add(Display.size);
+        Describe(interfaceList, _gatheredInterface);
+        interfaceChanged =
+            !_hasDrawn
+            || !_gatheredInterface.Matches(_drawnInterface)
+            || Changed(_gatheredInterface, _drawnInterfaceVersions);
+        return !_hasDrawn || !_gathered.Matches(_drawn) || Changed(_gathered, _drawnVersions);
     }
 
     /// <summary>Tells that the gathered frame has been drawn, after anything that the drawing itself changed.</summary>
     public void MarkDrawn()
     {
         (_drawn, _gathered) = (_gathered, _drawn);
-        _drawnVersions.Clear();
-        foreach (var texture in _drawn.textures)
-            _drawnVersions.Add(texture.version);
+        (_drawnInterface, _gatheredInterface) = (_gatheredInterface, _drawnInterface);
+        KeepVersions(_drawn, _drawnVersions);
+        KeepVersions(_drawnInterface, _drawnInterfaceVersions);
         _hasDrawn = true;
     }
 
     /// <summary>Makes the next frame count as changed, as when the window system has lost the picture.</summary>
     public void Forget() => _hasDrawn = false;
 
-    private bool TexturesChanged()
+    private static void KeepVersions(FrameKey drawn, List<int> versions)
     {
-        var textures = _gathered.textures;
+        versions.Clear();
+        foreach (var texture in drawn.textures)
+            versions.Add(texture.version);
+    }
+
+    /// <summary>Whether a texture of a key that matches the drawn one has changed since, by the drawn versions.</summary>
+    private static bool Changed(FrameKey gathered, List<int> drawnVersions)
+    {
+        var textures = gathered.textures;
         for (var i = 0; i < textures.Length; i++)
         {
-            if (textures[i].version != _drawnVersions[i])
+            if (textures[i].version != drawnVersions[i])
                 return true;
         }
         return false;

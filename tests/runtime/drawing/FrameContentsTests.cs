@@ -26,6 +26,7 @@ public sealed class FrameContentsTests : CanvasTest
     private readonly Node _cube;
     private Vector2 _corner;
     private int _drawn;
+    private bool _interfaceChanged;
 
     public FrameContentsTests()
     {
@@ -45,6 +46,7 @@ public sealed class FrameContentsTests : CanvasTest
         {
             if (_frame.Gather(new Rect(_corner, Display.size)))
             {
+                _interfaceChanged = _frame.interfaceChanged;
                 _frame.MarkDrawn();
                 _drawn++;
             }
@@ -67,6 +69,16 @@ public sealed class FrameContentsTests : CanvasTest
         Assert.Equal(1, _drawn);
         Step(Settling);
         Assert.Equal(0, Drawn(frames: 10));
+    }
+
+    /// <summary>A scene that moves under an interface that stays, or a picture put elsewhere, changes no part of it.</summary>
+    [Theory]
+    [MemberData(nameof(changes))]
+    public void Only_a_change_in_the_interface_tells_that_the_interface_changed(string change)
+    {
+        _changes[change](this);
+        Step();
+        Assert.Equal(change is not ("scene" or "moved viewport"), _interfaceChanged);
     }
 
     [Fact]

@@ -61,8 +61,39 @@ internal sealed class RestCpuCores() : CpuCores("rest_cpu_cores", limit: 0.5)
     protected override bool hasConsented => false;
 }
 
-/// <summary>The main menu, whose scene behind it keeps moving.</summary>
+/// <summary>
+/// The main menu in a real window that holds the keyboard's focus, so that it runs at the display's rate, while the
+/// scene behind it keeps moving. Watched once for this figure and for the frame rate's.
+/// </summary>
 internal sealed class MenuRestCpuCores() : CpuCores("rest_cpu_cores_menu", limit: 4)
 {
+    private static double? _cores;
+
+    /// <summary>Frames a second while it was watched, once it has been.</summary>
+    public static double? watchedFrameRate { get; private set; }
+
     protected override string shown => "Campaign@Fight";
+
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
+        _cores ??= base.Take(playthrough, failures);
+
+    protected override double Watch(string data, List<string> failures)
+    {
+        using var display = new VirtualDisplay(name);
+        using var game = new RestingGame(data, shown, display.environment);
+        var cores = Watch(game);
+        watchedFrameRate = frameRate;
+        return cores;
+    }
+}
+
+/// <summary>The main menu's frames a second in the same watch, which should keep to the display's 60.</summary>
+internal sealed class MenuRestFrameRate() : Figure("rest_frame_rate_menu", limit: 59, isFloor: true)
+{
+    protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
+    {
+        if (MenuRestCpuCores.watchedFrameRate is null)
+            _ = new MenuRestCpuCores().Read(playthrough, failures);
+        return MenuRestCpuCores.watchedFrameRate ?? double.NaN;
+    }
 }
