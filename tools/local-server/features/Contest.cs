@@ -201,7 +201,7 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
     {
         if (
             Query<Points>(
-                "SELECT COUNT(*) AS points FROM contest_scores WHERE period = $period AND pace > 0",
+                "SELECT EXISTS (SELECT 1 FROM contest_scores WHERE period = $period AND pace > 0) AS points",
                 new { period }
             )[0].points > 0
         )

@@ -65,7 +65,7 @@ public sealed class DungeonBoards : Feature
 
     private void Seed()
     {
-        if (Query<Count>("SELECT COUNT(*) AS n FROM dungeon_scores WHERE generated = 1")[0].n > 0)
+        if (Query<Count>("SELECT EXISTS (SELECT 1 FROM dungeon_scores WHERE generated = 1) AS n")[0].n > 0)
             return;
         var index = 0;
         foreach (var card in Get<Population>().generated)

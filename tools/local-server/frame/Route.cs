@@ -20,9 +20,11 @@ public sealed class PostAttribute(string path) : Attribute
 
 internal sealed record Route(string path, Type feature, MethodInfo method, bool withUpdate = true)
 {
+    private readonly ParameterInfo[] _parameters = method.GetParameters();
+
     public void Invoke(World world, JsonObject body)
     {
-        object?[] arguments = [.. method.GetParameters().Select(parameter => Bind(parameter, body))];
+        object?[] arguments = [.. _parameters.Select(parameter => Bind(parameter, body))];
         var owner = world.Get(feature);
         world.reply.Put(method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, arguments, null));
 

@@ -79,7 +79,7 @@ public sealed class World
 
     /// <summary>Reads rows of the tables that features share, each into a record whose members are the columns.</summary>
     public List<T> Query<T>(string sql, object? values = null) =>
-        [.. _transaction.Query(sql, values).Select(row => row.Deserialize<T>(Json.rows)!)];
+        JsonSerializer.Deserialize<List<T>>(_transaction.Query(sql, values), Json.rows)!;
 
     internal Feature Get(Type type) => _byType[type];
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -423,7 +424,7 @@ internal sealed class Transaction : IDisposable
     private readonly Database _database;
 
     // What it read of the shared tables before it held the writer, each with the rows that it found.
-    private readonly List<(string sql, object? values, string[] tables, List<JsonObject> rows)> _reads = [];
+    private readonly List<(string sql, object? values, string[] tables, byte[] rows)> _reads = [];
     private bool _isSharedRead;
     private readonly List<(string sql, object? values)> _deferred = [];
     private Connection? _reader;
@@ -490,7 +491,8 @@ internal sealed class Transaction : IDisposable
     }
 
     /// <summary>Each row as an object whose members are the columns, materialised before it returns.</summary>
-    public List<JsonObject> Query(string sql, object? values = null)
+    /// <returns>The rows as a JSON array of objects, in UTF-8, each with the columns as members.</returns>
+    public byte[] Query(string sql, object? values = null)
     {
         var rows = RowsOf(Prepare(sql, values));
         if (_isSharedRead)
@@ -528,28 +530,44 @@ internal sealed class Transaction : IDisposable
         }
     }
 
-    private static JsonNode? ValueOf(object value) =>
-        value switch
-        {
-            long whole => whole,
-            double fraction => fraction,
-            string text => text,
-            byte[] bytes => Convert.ToBase64String(bytes),
-            _ => null,
-        };
-
-    private static List<JsonObject> RowsOf(SqliteCommand command)
+    // Written straight into text, which a record is read from in one pass and which compares as bytes.
+    private static byte[] RowsOf(SqliteCommand command)
     {
         using var reader = command.ExecuteReader();
-        List<JsonObject> rows = [];
-        while (reader.Read())
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            JsonObject row = [];
-            for (var column = 0; column < reader.FieldCount; column++)
-                row[reader.GetName(column)] = ValueOf(reader.GetValue(column));
-            rows.Add(row);
+            writer.WriteStartArray();
+            while (reader.Read())
+            {
+                writer.WriteStartObject();
+                for (var column = 0; column < reader.FieldCount; column++)
+                {
+                    writer.WritePropertyName(reader.GetName(column));
+                    switch (reader.GetValue(column))
+                    {
+                        case long whole:
+                            writer.WriteNumberValue(whole);
+                            break;
+                        case double fraction:
+                            writer.WriteNumberValue(fraction);
+                            break;
+                        case string text:
+                            writer.WriteStringValue(text);
+                            break;
+                        case byte[] bytes:
+                            writer.WriteBase64StringValue(bytes);
+                            break;
+                        default:
+                            writer.WriteNullValue();
+                            break;
+                    }
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
         }
-        return rows;
+        return buffer.WrittenSpan.ToArray();
     }
 
     private SqliteCommand Prepare(string sql, object? values)
@@ -588,7 +606,7 @@ internal sealed class Transaction : IDisposable
             if (!_database.WrittenSince(_snapshot, tables))
                 continue;
             var now = RowsOf(writer.Prepare(sql, values));
-            if (now.Count != rows.Count || !now.Zip(rows).All(pair => JsonNode.DeepEquals(pair.First, pair.Second)))
+            if (!now.AsSpan().SequenceEqual(rows))
                 throw new Conflict();
         }
         _reads.Clear();

@@ -6,14 +6,14 @@ namespace Fendrel.LocalServer;
 /// </summary>
 internal sealed class Replies(Transaction transaction, string account)
 {
-    public string? Find(string request) =>
-        transaction
-            .Query(
-                "SELECT reply FROM replies WHERE account = $account AND request = $request",
-                new { account, request }
-            )
-            .Select(row => (string?)row["reply"])
-            .FirstOrDefault();
+    public string? Find(string request)
+    {
+        var rows = transaction.Query(
+            "SELECT reply FROM replies WHERE account = $account AND request = $request",
+            new { account, request }
+        );
+        return JsonSerializer.Deserialize<List<Kept>>(rows, Json.rows) is [var kept, ..] ? kept.reply : null;
+    }
 
     /// <param name="remembered">How many of the latest to keep, this one among them.</param>
     public void Keep(string request, string reply, int remembered)
@@ -39,4 +39,6 @@ internal sealed class Replies(Transaction transaction, string account)
             new { account, remembered }
         );
     }
+
+    private sealed record Kept(string reply);
 }
