@@ -30,6 +30,32 @@ public sealed class TwoPlayersTests : IDisposable
     }
 
     [Fact]
+    public void Two_players_of_one_name_each_found_a_clan_with_the_name_that_the_game_suggests()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Tap("Found");
+        _a.WaitFor("MemberList");
+        var name = App.currentProfile!.name;
+        Assert.Equal($"{name} Clan", clans.clan!.name);
+
+        using var b = new RemoteGame(_server.address);
+        b.Tap("Settings");
+        b.Type("NameInput", name);
+        b.Tap("Rename");
+        b.Tap("Yes");
+        b.Back();
+        b.WaitUntilGone("SettingsPopup");
+        b.Tap("ClanTab@Title");
+        b.Tap("Create");
+        b.Tap("Found");
+        b.WaitFor("MemberList");
+
+        Assert.NotEqual("", b.clanId);
+        Assert.NotEqual(clans.clan.id, b.clanId);
+    }
+
+    [Fact]
     public void A_friend_joins_through_the_invitation_and_both_follow_the_clan_live()
     {
         _a.Tap("ClanTab@Title");
