@@ -95,13 +95,16 @@ public sealed class TwoPlayersTests : IDisposable
         for (var next = 1; next < chat.chatMessages.Count; next++)
             Assert.True(chat.chatMessages[next - 1].date <= chat.chatMessages[next].date);
 
-        // What a mate shows of themselves follows them live as well.
+        // What a mate shows of themselves follows them live as well, on the lines of theirs already shown too.
+        var before = _a.TextOf("Messages");
         b.Tap("Settings");
         b.Type("NameInput", "Moss");
         b.Tap("Rename");
         b.Tap("Yes");
         b.Back();
         b.WaitUntilGone("SettingsPopup");
+        Assert.DoesNotContain("Moss", before);
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Moss"));
         _a.Tap("MembersTab");
         _a.WaitForNews(() => _a.TextOf("MemberList").Contains("Moss"));
 
