@@ -120,6 +120,22 @@ public sealed class BossClanTests : IDisposable
     }
 
     [Fact]
+    public void The_clan_s_boss_is_drawn_on_its_card_in_a_picture_of_its_own()
+    {
+        JoinClan();
+        var card = "RegularBossEventClanEvent/BossPicture";
+        _game.WaitUntil(() => Sight.Named(card) is [var shown] && shown.Get<RawImage>()!.texture != null);
+
+        var named = AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!.imageUrl;
+        Texture? held = null;
+        DataReceiverImageURL.LoadTexture(named, texture => held = texture);
+        ImagesLoader.instance.Release(held);
+        Assert.Same(held, Assert.Single(Sight.Named(card)).Get<RawImage>()!.texture);
+        Assert.EndsWith("/boss-thunder-colossus.png", named);
+        Assert.NotEqual(AppComponentRegistry.Require<RegularBossEventController>().eventData!.imageUrl, named);
+    }
+
+    [Fact]
     public void The_regular_round_starts_in_the_clan_s_popup_by_itself_and_a_fight_without_tickets_shows_how_to_get_them()
     {
         JoinClan();
