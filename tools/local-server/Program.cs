@@ -36,14 +36,21 @@ var clock = new Option<DateTimeOffset?>("--clock")
     HelpName = "TIME",
 };
 
-var command = new RootCommand("The local game server, on its own.") { port, data, listen, clock };
+var seed = new Option<int?>("--seed")
+{
+    Description =
+        "The seed of a new data folder, which it keeps: every account's rolls follow from it and the account. Without it, one is drawn.",
+    HelpName = "N",
+};
+
+var command = new RootCommand("The local game server, on its own.") { port, data, listen, clock, seed };
 command.SetAction(options =>
     Standalone.Serve(
         new LocalServerSettings(options.GetRequiredValue(data).FullName, Standalone.FindContent())
         {
             port = options.GetValue(port),
             listenAddress = options.GetRequiredValue(listen),
-            seed = Random.Shared.Next(),
+            seed = Standalone.KeptSeed(options.GetRequiredValue(data).FullName, options.GetValue(seed)),
             reportError = Console.Error.WriteLine,
             time = options.GetValue(clock) is { } start ? new SetClock(start) : TimeProvider.System,
         }

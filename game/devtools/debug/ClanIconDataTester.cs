@@ -103,7 +103,7 @@ public sealed class ClanIconDataTester : RuntimeTool
                 renderer.color = bgColor;
         }
         if (icon is not null)
-            (icon.sprite, icon.color) = (iconInfo.Load<GUISpriteInfo>("Sprite")?.sprite, iconColor);
+            (icon.sprite, icon.color) = (iconInfo.Load<GUISpriteInfo>("Icon")?.sprite, iconColor);
     }
 
     /// <summary>Writes the working copy into the preset, which changes in memory only.</summary>

@@ -5,6 +5,9 @@ public class SelfNotificationGroupInfo : DBItem
 {
     /// <summary>What the server calls the group.</summary>
     public string key = "";
+
+    /// <summary>Whether the settings offer its switch: not while its reminders can't come.</summary>
+    public virtual bool isOffered => true;
 }
 
 /// <summary>A reminder of something that ends or renews while the player is away. Its texts are Title and SubTitle.</summary>

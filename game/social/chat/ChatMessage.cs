@@ -28,7 +28,14 @@ public class ChatMessage : ChatMessageBase
 
     public string playerId => member?.id ?? "";
 
-    public string author => member?.playerName ?? "";
+    /// <summary>
+    /// The member's name as the clan knows it now, so that a rename reaches lines already shown; as the entry has it
+    /// for one who is no longer a member.
+    /// </summary>
+    public string author =>
+        AppComponentRegistry.Get<PlayerClanModule>()?.clan?.members.Find(mate => mate.id == playerId)?.playerName
+        ?? member?.playerName
+        ?? "";
 
     public string role => member?.role ?? "";
 

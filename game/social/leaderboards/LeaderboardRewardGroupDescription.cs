@@ -77,6 +77,8 @@ public class ItemModelComputedRewardGroup : ItemModel
 
     public IReadOnlyList<IScorable> members => rewardGroup.members.AsReadOnly();
 
+    public int memberCount => rewardGroup.members.Count;
+
     public int firstPlace => rewardGroup.description.firstPlace;
 
     public int lastPlace => rewardGroup.description.lastPlace;
@@ -127,8 +129,8 @@ public static class RewardGroupUtils
 }
 
 /// <summary>
-/// Lays band descriptions over ranked rows for one bound list: each band as computed, then its rows. The last band
-/// takes all rows that are left, so none come after it.
+/// Lays band descriptions over ranked rows for one bound list: each band's description, then its rows. The last band
+/// takes all rows that are left, so none come after it. The bands as computed are kept beside, for a header to read.
 /// </summary>
 public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
 {
@@ -168,7 +170,7 @@ public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
         _mixedList.Clear();
         for (var i = 0; i < _rewardGroups.Count; i++)
         {
-            _mixedList.Add(_rewardGroups[i]);
+            _mixedList.Add(descriptions[i]);
             _mixedList.AddRange(_rewardGroups[i].members);
         }
         if (descriptions.Count == 0)
@@ -178,5 +180,36 @@ public sealed class DataTranslatorLeaderboardRewardGroup : ValueTranslator<int>
         foreach (var item in _mixedList)
             fingerprint.Add(item);
         return fingerprint.ToHashCode();
+    }
+}
+
+/// <summary>
+/// The band as computed by the nearest band translator above, for the description that a header shows: so the header
+/// can tell how many rows fall into it.
+/// </summary>
+[MainField(nameof(_descriptionProperty))]
+public sealed class DataTranslatorComputedRewardGroup : DataTranslator
+{
+    [Stored, PropertyDelegateSettings(typeof(LeaderboardRewardGroupDescription))]
+    private PropertyDelegate _descriptionProperty = new();
+
+    private DataTranslatorLeaderboardRewardGroup? _bands;
+    private ComputedRewardGroup? _rewardGroup;
+
+    public ComputedRewardGroup? rewardGroup => _rewardGroup;
+
+    protected override bool Init()
+    {
+        _bands = node.GetParentComponent<DataTranslatorLeaderboardRewardGroup>();
+        return _bands is not null && _descriptionProperty.Initialize<LeaderboardRewardGroupDescription>();
+    }
+
+    protected override IEnumerable<object?> GetDataSources() => [_descriptionProperty.GetTarget(), _bands];
+
+    protected override void PrepareData(ref bool changed)
+    {
+        var description = _descriptionProperty.Get<LeaderboardRewardGroupDescription?>();
+        var group = _bands!.rewardGroups.FirstOrDefault(group => group.description == description);
+        CommonUtils.Change(ref _rewardGroup, ref changed, group);
     }
 }

@@ -185,11 +185,15 @@ public sealed class BossEventTests : IDisposable
             _game.WaitUntil(() =>
                 Sight.Named($"{boss.popup}/BossPicture") is [var shown] && shown.Get<RawImage>()!.texture != null
             );
-            pictures.Add(
+            var named =
                 boss.ticket == Ticket
                     ? AppComponentRegistry.Require<RegularBossEventController>().eventData!.imageUrl
-                    : AppComponentRegistry.Require<XmasEventController>().eventData!.imageUrl
+                    : AppComponentRegistry.Require<XmasEventController>().eventData!.imageUrl;
+            Assert.Same(
+                PictureAt(named),
+                Assert.Single(Sight.Named($"{boss.popup}/BossPicture")).Get<RawImage>()!.texture
             );
+            pictures.Add(named);
             _game.Back();
             _game.WaitUntilGone(boss.popup);
         }
@@ -421,6 +425,15 @@ public sealed class BossEventTests : IDisposable
     }
 
     public static TheoryData<string> Events => ["Winter", "Regular"];
+
+    /// <summary>The picture that the loader holds for the address, as a panel that shows it has it.</summary>
+    private static Texture? PictureAt(string? url)
+    {
+        Texture? held = null;
+        DataReceiverImageURL.LoadTexture(url, texture => held = texture);
+        ImagesLoader.instance.Release(held);
+        return held;
+    }
 
     private sealed record Boss(
         string card,

@@ -121,6 +121,22 @@ public sealed class BossClanTests : IDisposable
     }
 
     [Fact]
+    public void The_clan_s_boss_is_drawn_on_its_card_in_a_picture_of_its_own()
+    {
+        JoinClan();
+        var card = "RegularBossEventClanEvent/BossPicture";
+        _game.WaitUntil(() => Sight.Named(card) is [var shown] && shown.Get<RawImage>()!.texture != null);
+
+        var named = AppComponentRegistry.Require<RegularBossEventClanController>().clanEvent!.imageUrl;
+        Texture? held = null;
+        DataReceiverImageURL.LoadTexture(named, texture => held = texture);
+        ImagesLoader.instance.Release(held);
+        Assert.Same(held, Assert.Single(Sight.Named(card)).Get<RawImage>()!.texture);
+        Assert.EndsWith("/boss-thunder-colossus.png", named);
+        Assert.NotEqual(AppComponentRegistry.Require<RegularBossEventController>().eventData!.imageUrl, named);
+    }
+
+    [Fact]
     public void The_regular_round_starts_in_the_clan_s_popup_by_itself_and_a_fight_without_tickets_shows_how_to_get_them()
     {
         JoinClan();
@@ -245,21 +261,29 @@ public sealed class BossClanTests : IDisposable
             _game.TextOf("RegularBossEventClanLeaderboardPopup")
         );
 
-        // Each clan comes under the band of its place, and every clan of the table comes.
+        // Each clan comes under the band of its place, and every clan of the table comes; the first band's header
+        // counts the clans of its band as computed.
         var board = _game.Find("RegularBossEventClanLeaderboardPopup");
-        var rows = board.FindBelow<DataTranslatorLeaderboardRewardGroup>()!.mixedList;
-        ComputedRewardGroup? band = null;
+        var banded = board.FindBelow<DataTranslatorLeaderboardRewardGroup>()!;
+        LeaderboardRewardGroupDescription? band = null;
         var clans = 0;
-        foreach (var row in rows)
+        foreach (var row in banded.mixedList)
         {
-            if (row is ComputedRewardGroup next)
+            if (row is LeaderboardRewardGroupDescription next)
+            {
+                if (band is null)
+                {
+                    var first = System.Linq.Enumerable.Single(banded.rewardGroups, group => group.description == next);
+                    Assert.Contains("BossClan@InBand".Localize(first.members.Count), _game.texts);
+                }
                 band = next;
+            }
             else if (row is RegularBossEventClanLeaderboardMember clan)
             {
                 Assert.NotNull(band);
-                Assert.Contains(clan, band.members);
-                var places = band.description;
-                Assert.InRange(clan.place, places.firstPlace, places.isLast ? int.MaxValue : places.lastPlace);
+                var computed = System.Linq.Enumerable.Single(banded.rewardGroups, group => group.description == band);
+                Assert.Contains(clan, computed.members);
+                Assert.InRange(clan.place, band.firstPlace, band.isLast ? int.MaxValue : band.lastPlace);
                 clans++;
             }
         }

@@ -10,6 +10,17 @@ public sealed class ChampionshipTests : LadderJourney
     private Local.Championship.State season => game.server.Read(world => world.Get<Local.Championship>().state);
 
     [Fact]
+    public void Settings_offer_no_ranking_group_s_reminder_while_the_championship_is_in_force()
+    {
+        game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        game.Find("SettingsPopup/Copy");
+        game.WaitUntil(() => game.texts.Contains("ClanWarNotifications@Title".Localize()));
+
+        Assert.DoesNotContain("RankingNotifications@Title".Localize(), game.texts);
+    }
+
+    [Fact]
     public void Three_wins_move_the_player_up_the_table_and_the_season_end_pays_once_and_promotes()
     {
         Assert.Equal("Wood 1", rankOnTheMenu);

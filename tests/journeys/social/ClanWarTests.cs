@@ -106,6 +106,10 @@ public sealed class ClanWarTests : IDisposable
         var rewarded = keys;
         _game.Tap("ClanTab@Title");
         _game.WaitUntil(() => _game.Sees("ClanWarWinResultPopup") || _game.Sees("ClanWarLoseResultPopup"));
+        // The result shows the track of chests as the war has left it.
+        var popup = _game.Sees("ClanWarWinResultPopup") ? "ClanWarWinResultPopup" : "ClanWarLoseResultPopup";
+        var track = "ClanWar@ToNextChest".Localize(clanPoints, 400);
+        _game.WaitUntil(() => _game.TextOf(popup).Contains(track));
         _game.Tap("Continue");
         _game.WaitUntil(() => !ActionQueueController.instance.queueInProcess);
 

@@ -53,6 +53,8 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         b.Tap("ClanJoinOption@Title");
         b.WaitFor("MemberList");
         _a.WaitForNews(() => clans.clan!.members.Count == 2);
+        // The founder's card counts the new member as they come.
+        _a.WaitForNews(() => _a.TextOf("Conditions").Contains("ClanWarConditionMembers".Localize(2, 2)));
         b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 0));
 
         _a.Tap("War");

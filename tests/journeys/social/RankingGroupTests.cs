@@ -199,6 +199,17 @@ public sealed class RankingGroupTests() : LadderJourney(new PlaySettings { serve
     }
 
     [Fact]
+    public void Settings_offer_the_ranking_group_s_reminder_while_the_groups_are_in_force()
+    {
+        game.Tap("Settings");
+        // The groups come last but one in the settings: bring their end into view.
+        game.Find("SettingsPopup/Copy");
+        game.WaitUntil(() => game.texts.Contains("ClanWarNotifications@Title".Localize()));
+
+        Assert.Contains("RankingNotifications@Title".Localize(), game.texts);
+    }
+
+    [Fact]
     public void A_player_away_is_reminded_an_hour_before_the_group_ends()
     {
         var device = new Notifications();

@@ -30,6 +30,32 @@ public sealed class TwoPlayersTests : IDisposable
     }
 
     [Fact]
+    public void Two_players_of_one_name_each_found_a_clan_with_the_name_that_the_game_suggests()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Tap("Found");
+        _a.WaitFor("MemberList");
+        var name = App.currentProfile!.name;
+        Assert.Equal($"{name} Clan", clans.clan!.name);
+
+        using var b = new RemoteGame(_server.address);
+        b.Tap("Settings");
+        b.Type("NameInput", name);
+        b.Tap("Rename");
+        b.Tap("Yes");
+        b.Back();
+        b.WaitUntilGone("SettingsPopup");
+        b.Tap("ClanTab@Title");
+        b.Tap("Create");
+        b.Tap("Found");
+        b.WaitFor("MemberList");
+
+        Assert.NotEqual("", b.clanId);
+        Assert.NotEqual(clans.clan.id, b.clanId);
+    }
+
+    [Fact]
     public void A_friend_joins_through_the_invitation_and_both_follow_the_clan_live()
     {
         _a.Tap("ClanTab@Title");
@@ -69,13 +95,16 @@ public sealed class TwoPlayersTests : IDisposable
         for (var next = 1; next < chat.chatMessages.Count; next++)
             Assert.True(chat.chatMessages[next - 1].date <= chat.chatMessages[next].date);
 
-        // What a mate shows of themselves follows them live as well.
+        // What a mate shows of themselves follows them live as well, on the lines of theirs already shown too.
+        var before = _a.TextOf("Messages");
         b.Tap("Settings");
         b.Type("NameInput", "Moss");
         b.Tap("Rename");
         b.Tap("Yes");
         b.Back();
         b.WaitUntilGone("SettingsPopup");
+        Assert.DoesNotContain("Moss", before);
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Moss"));
         _a.Tap("MembersTab");
         _a.WaitForNews(() => _a.TextOf("MemberList").Contains("Moss"));
 

@@ -108,6 +108,9 @@ public sealed class DebugToolsTests : IDisposable
         var tester = Stage.Find<ClanIconDataTester>()!;
 
         _game.TapTool(ClanIconDataTester.TakeBadgeCaption.Localize());
+        // The badge as the game draws it takes its symbol from the same picture as the tester.
+        var founded = AppComponentRegistry.Require<PlayerClanModule>().clan!.iconData!.iconInfo!;
+        Assert.Same(founded.Load<GUISpriteInfo>("Icon")!.sprite, tester.icon!.sprite);
         Color ColourOf(GUIInfoMeshProvider[] layer) => Assert.Single(layer).node.Require<GUIMeshRendererSprite>().color;
         var kept = (
             ColourOf(tester.backGround1Meshes),
@@ -137,7 +140,7 @@ public sealed class DebugToolsTests : IDisposable
             (ColourOf(tester.backGround1Meshes), ColourOf(tester.backGround2Meshes), ColourOf(tester.shadowMeshes))
         );
         Assert.Equal(
-            (tester.iconInfo!.Load<GUISpriteInfo>("Sprite")!.sprite, tester.iconColor),
+            (tester.iconInfo!.Load<GUISpriteInfo>("Icon")!.sprite, tester.iconColor),
             (tester.icon!.sprite, tester.icon.color)
         );
     }

@@ -44,6 +44,19 @@ public sealed class TestRewardTests : IDisposable
         Assert.Equal(requests, Requests());
     }
 
+    [Theory]
+    [InlineData("Clan war won", "ClanWarWinResultPopup")]
+    [InlineData("Clan war lost", "ClanWarLoseResultPopup")]
+    public void A_war_s_result_shows_the_clan_s_track_of_chests(string button, string popup)
+    {
+        _game.TapTool(button);
+        _game.WaitFor(popup);
+
+        Assert.True(_game.Sees($"{popup}/Chests/Chest"), Sight.Describe());
+        Assert.True(_game.Sees($"{popup}/ChestBar"), Sight.Describe());
+        DismissAll();
+    }
+
     [Fact]
     public void A_test_offer_of_crates_opens_the_offer_popup_from_the_end_of_a_list_scrolled_to_it()
     {

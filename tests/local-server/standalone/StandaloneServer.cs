@@ -15,7 +15,8 @@ public sealed class StandaloneServer : IDisposable
 
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="clock">Where the server's clock starts; none for the machine's.</param>
-    public StandaloneServer(string dataFolder, int port = 0, DateTimeOffset? clock = null)
+    /// <param name="seed">For a new data folder; none draws one.</param>
+    public StandaloneServer(string dataFolder, int port = 0, DateTimeOffset? clock = null, int? seed = null)
     {
         var name = OperatingSystem.IsWindows() ? "Fendrel.LocalServer.exe" : "Fendrel.LocalServer";
         var start = new ProcessStartInfo(
@@ -28,6 +29,7 @@ public sealed class StandaloneServer : IDisposable
                 .. clock is { } time
                     ? ["--clock", time.ToString("O", CultureInfo.InvariantCulture)]
                     : Array.Empty<string>(),
+                .. seed is { } given ? ["--seed", $"{given}"] : Array.Empty<string>(),
             ]
         )
         {

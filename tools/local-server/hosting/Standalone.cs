@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Fendrel.LocalServer;
@@ -44,6 +45,30 @@ internal static class Standalone
         Console.WriteLine("Stopped.");
         return 0;
     }
+
+    /// <summary>
+    /// The seed that the data folder keeps, so that its accounts' rolls repeat from it after a restart. A new folder
+    /// keeps the one given, or one drawn at random; a folder that has one keeps it whatever is given.
+    /// </summary>
+    public static int KeptSeed(string dataFolder, int? given)
+    {
+        var file = Path.Combine(dataFolder, SeedFile);
+        if (File.Exists(file))
+        {
+            var kept = int.Parse(File.ReadAllText(file).Trim(), CultureInfo.InvariantCulture);
+            if (given is { } other && other != kept)
+                Console.Error.WriteLine($"The data folder keeps seed {kept}; --seed {other} is for a new folder.");
+            return kept;
+        }
+        var seed = given ?? Random.Shared.Next();
+        Directory.CreateDirectory(dataFolder);
+        // Written whole to a side file first, so that a crash leaves either no seed or the whole of it.
+        File.WriteAllText(file + ".new", seed.ToString(CultureInfo.InvariantCulture));
+        File.Move(file + ".new", file, overwrite: true);
+        return seed;
+    }
+
+    private const string SeedFile = "seed.txt";
 
     /// <summary>The content folder in or above the program's own: in the source tree, or beside a published game.</summary>
     public static string FindContent()

@@ -223,6 +223,8 @@ internal sealed class Playthrough
         }
         Require(frames.moved, "the chat scrolled");
         clan = Read(frames);
+        // Leaving is among the cards that fold away while the chat is read.
+        game.Tap("MembersTab");
         game.Tap("ClanLeaveOption@Title");
         game.Tap("Yes");
         game.WaitFor("Clan@Find");

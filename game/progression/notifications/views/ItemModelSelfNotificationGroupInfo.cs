@@ -5,6 +5,8 @@ public sealed class ItemModelSelfNotificationGroupInfo : ItemModel
 {
     public SelfNotificationGroupInfo info => GetItem<SelfNotificationGroupInfo>();
 
+    public bool isOffered => info.isOffered;
+
     public bool groupIsEnabled
     {
         get => SelfNotificationController.instance.GetGroupEnabled(info);

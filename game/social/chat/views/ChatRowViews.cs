@@ -19,6 +19,18 @@ public abstract class ChatMessageGUIView<T> : GUIItemView
             ProfilePreviewModule.ShowPlayerPreview(message.playerId);
     }
 
+    protected override void OnShow()
+    {
+        base.OnShow();
+        PlayerClanModule.playerClanChanged += OnDataChanged;
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        PlayerClanModule.playerClanChanged -= OnDataChanged;
+    }
+
     /// <summary>Negative for a date ahead of the server's clock.</summary>
     public float elapsedTime => ServerTime.timer.GetElapsedSeconds(message.date);
 

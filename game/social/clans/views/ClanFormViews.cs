@@ -7,8 +7,19 @@ public class GUIViewClanDataFields : GUIView
 
     public GUIPopupInfo? countryPopup;
 
-    /// <summary>The most letters that the server takes in a clan's name, which the name it suggests keeps to.</summary>
-    public int longestName = 20;
+    /// <summary>
+    /// The most letters that the name's field takes, as the server does, which the name it suggests keeps to: the name's
+    /// field is the first below the fields.
+    /// </summary>
+    public int longestName =>
+        node.FindBelow<InputField>(includeInactive: true) is { limit: > 0 } input ? input.limit : int.MaxValue;
+
+    private const int FreeNameAttempts = 5;
+
+    private readonly RoutineSingleton _freeName = new();
+
+    /// <summary>Waits while the server is asked whether the suggested name is free.</summary>
+    public Wait nameCheck => _freeName;
 
     public ClanCreationData creationData { get; private set; } = new();
 
@@ -61,18 +72,22 @@ public class GUIViewClanDataFields : GUIView
             requiredLevel = GameDefaults.instance.profileLevelInfo.value,
         };
 
-    /// <summary>The player's name and the word Clan, with the player's name cut short where both would be too long.</summary>
-    public static string SuggestedName(string playerName, int longestName)
+    /// <summary>
+    /// The player's name and the word Clan, then the tag if any, with the player's name cut short where all would be
+    /// too long.
+    /// </summary>
+    public static string SuggestedName(string playerName, int longestName, string tag = "")
     {
         const string Word = "Clan";
-        var room = Math.Max(0, longestName - Word.Length - 1);
+        var tail = tag.Length > 0 ? " " + tag : "";
+        var room = Math.Max(0, longestName - Word.Length - 1 - tail.Length);
         if (playerName.Length > room)
         {
             // Never half of a letter that takes two units.
             var cut = room > 0 && char.IsHighSurrogate(playerName[room - 1]) ? room - 1 : room;
             playerName = playerName[..cut].TrimEnd();
         }
-        return "{0} {1}".Fmt(playerName, Word);
+        return "{0} {1}".Fmt(playerName, Word) + tail;
     }
 
     public static ClanCreationData CreateFromClan(IBaseClan clan) =>
@@ -102,10 +117,44 @@ public class GUIViewClanDataFields : GUIView
 
     public void ResetData()
     {
+        _freeName.Stop();
         creationData = AppComponentRegistry.Get<PlayerClanModule>()?.clan is { } clan
             ? CreateFromClan(clan)
             : CreateDefaultData(longestName);
         OnDataChanged();
+        if (AppComponentRegistry.Get<PlayerClanModule>() is { clan: null } module)
+            _freeName.Start(this, C_FreeName(module.node.GetApi<IClanApi>(), creationData));
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        _freeName.Stop();
+    }
+
+    /// <summary>
+    /// New players often share a name, and so would the clans suggested for them: while another clan has the suggested
+    /// name, it takes a number drawn at random, until the server knows no clan of that name. A name that the player has
+    /// typed meanwhile is left as it is.
+    /// </summary>
+    private IEnumerator C_FreeName(IClanApi? api, ClanCreationData data)
+    {
+        if (api is null)
+            yield break;
+        var playerName = App.currentProfile?.name ?? "";
+        for (var attempt = 0; attempt < FreeNameAttempts; attempt++)
+        {
+            var suggested = data.name;
+            var request = api.SearchClans(suggested, false, 0, null, false);
+            yield return request.AsYieldInstruction(true);
+            if (!request.isOk || request.result is not { } found)
+                yield break;
+            if (!found.Any(clan => clan.name == suggested))
+                yield break;
+            if (creationData != data || data.name != suggested)
+                yield break;
+            clanName = SuggestedName(playerName, longestName, $"{Dice.Range(1000, 10000)}");
+        }
     }
 
     /// <summary>Takes what a list of presets hands over.</summary>
@@ -152,12 +201,21 @@ public class GUIViewClanCreation : GUIView
 
     public PlayerClanModule clanModule => AppComponentRegistry.Require<PlayerClanModule>();
 
+    private readonly RoutineSingleton _creation = new();
+
     public ComplexPriceData? creationPrice => clanModule.createClanPrice;
 
+    /// <summary>With the name that the fields suggest once the server has said whether it is free.</summary>
     public void CreateClan()
     {
         if (node.FindBelow<GUIViewClanDataFields>() is { } fields)
-            clanModule.CreateClan(fields.creationData);
+            _creation.Restart(this, C_CreateClan(fields));
+    }
+
+    private IEnumerator C_CreateClan(GUIViewClanDataFields fields)
+    {
+        yield return fields.nameCheck;
+        clanModule.CreateClan(fields.creationData);
     }
 
     protected override void OnShow()
@@ -169,6 +227,7 @@ public class GUIViewClanCreation : GUIView
     protected override void OnHide()
     {
         base.OnHide();
+        _creation.Stop();
         PlayerClanModule.playerClanChanged -= OnPlayerClanChanged;
     }
 

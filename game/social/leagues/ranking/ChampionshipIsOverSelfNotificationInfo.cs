@@ -5,3 +5,9 @@ public sealed class ChampionshipIsOverSelfNotificationInfo : SelfNotificationInf
 {
     public override float GetSecondsLeft() => AppComponentRegistry.Get<RankingController>()?.rankBase?.timeLeft ?? 0f;
 }
+
+/// <summary>The ranking group's reminders, offered only while ranking groups are in force.</summary>
+public sealed class RankingSelfNotificationGroupInfo : SelfNotificationGroupInfo
+{
+    public override bool isOffered => AppComponentRegistry.Get<RankingController>()?.isInForce == true;
+}

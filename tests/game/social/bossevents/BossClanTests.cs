@@ -36,6 +36,49 @@ public sealed class BossClanTests : ModelTest
         Assert.Equal(System.Linq.Enumerable.Range(1, clans), ranked);
     }
 
+    /// <summary>
+    /// One bound list shows each band's description, then the clans of the band as computed; with no bands, the clans
+    /// alone. "D" is a description and a number a clan's place.
+    /// </summary>
+    [Theory]
+    [InlineData("3 3", 10, "D 1 2 3 D 4 5 6 7 8 9 10", "3 7")]
+    [InlineData("5 5", 3, "D 1 2 3 D", "3 0")]
+    [InlineData("", 2, "1 2", "")]
+    public void A_board_s_list_heads_each_band_with_its_description(
+        string places,
+        int clans,
+        string expected,
+        string computed
+    )
+    {
+        var rows = string.Join(
+            ',',
+            System.Linq.Enumerable.Range(1, clans).Select(place => $"{{ '_id': 'c{place}', 'place': {place} }}")
+        );
+        var bands = string.Join(
+            ',',
+            places.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(amount => $"{{ 'places': {amount} }}")
+        );
+        var node = SpawnTemplate(
+            "{ ItemModelRegularBossEventClanLeaderboard: { id: board }, DataTranslatorLeaderboardRewardGroup: "
+                + "{ descriptionListProperty: board.rewardGroupDescriptions, memberListProperty: board.members } }"
+        );
+        node.Get<ItemModelRegularBossEventClanLeaderboard>()!.item = Json(
+                $"{{ 'members': [{rows}], 'rewards': [{bands}] }}"
+            )
+            .ToDecoding<RegularBossEventClanLeaderboard>();
+        Step();
+        var banded = node.Get<DataTranslatorLeaderboardRewardGroup>()!;
+
+        var shown = banded.mixedList.Select(row =>
+            row is RegularBossEventClanLeaderboardMember clan ? $"{clan.place}"
+            : row is LeaderboardRewardGroupDescription ? "D"
+            : $"{row}"
+        );
+        Assert.Equal(expected, string.Join(' ', shown));
+        Assert.Equal(computed, string.Join(' ', banded.rewardGroups.Select(group => group.members.Count)));
+    }
+
     [Fact]
     public void A_leaderboard_without_a_place_shows_the_player_s_own_clan_unranked()
     {
