@@ -103,8 +103,8 @@ internal static class DungeonScreens
                 // What the lost fight brought comes after it, each held in sight before it takes a tap.
                 for (var waited = 0; waited < 60 && !game.Sees("Dungeon@Enter"); waited++)
                 {
-                    if (game.Sees("Collect"))
-                        game.Tap("Collect");
+                    if (game.Sees("Take"))
+                        game.Tap("Take");
                     game.Wait(0.5f);
                 }
                 game.WaitFor("Dungeon@Enter", 30f);
