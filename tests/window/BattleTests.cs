@@ -35,7 +35,8 @@ public sealed class BattleTests : IDisposable
         Assert.NotEmpty(first.bars);
         Assert.All(first.bars, bar => Assert.Equal(1f, bar, 0.01f));
 
-        // Faster than anyone reads: whatever the win brings must stay long enough to be seen all the same.
+        // Faster than anyone reads: whatever the win brings must stay long enough to be seen all the same, once it
+        // has opened.
         _game.WaitFor("BattleWinPopup");
         _game.Watch("PartRewardCard");
         var hurried = Stopwatch.StartNew();
@@ -48,7 +49,7 @@ public sealed class BattleTests : IDisposable
             _game.Click(take);
             Thread.Sleep(100);
         }
-        Assert.InRange(reward.seconds!.Value, 0.5f, float.MaxValue);
+        Assert.InRange(reward.settledSeconds!.Value, 0.5f, float.MaxValue);
         _game.Quit();
     }
 }

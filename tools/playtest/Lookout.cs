@@ -24,7 +24,16 @@ public sealed record Glimpse(
 /// <summary>How a form was drawn in the first frame in which it showed, and for how long it went on showing.</summary>
 /// <param name="bars">How full each of its bars was drawn, from 0 to 1.</param>
 /// <param name="seconds">Until the first frame in which it no longer showed; none until then.</param>
-public sealed record FirstSight(List<string> texts, List<float> bars, float? seconds = null);
+/// <param name="settledSeconds">
+/// From the first frame in which its opening had played, drawn whole with no fading and at a scale that had stopped
+/// changing, until the first in which it began to close or no longer showed; none until then.
+/// </param>
+public sealed record FirstSight(
+    List<string> texts,
+    List<float> bars,
+    float? seconds = null,
+    float? settledSeconds = null
+);
 
 /// <summary>
 /// Lends its eyes to whoever plays a launched game from another process, and never touches the game. Each line of the
@@ -77,6 +86,9 @@ public static class Lookout
     {
         _watched[form] = null;
         var since = 0f;
+        float? settledSince = null,
+            settledUntil = null;
+        Vector3? scale = null;
         LookEveryFrame();
         return JsonSerializer.Serialize(true);
 
@@ -87,13 +99,29 @@ public static class Lookout
             {
                 if (drawn is null)
                 {
-                    _watched[form] = first with { seconds = Clock.time - since };
+                    _watched[form] = first with
+                    {
+                        seconds = Clock.time - since,
+                        settledSeconds = (settledUntil ?? Clock.time) - settledSince,
+                    };
                     return;
                 }
             }
             else if (drawn is var (texts, bars))
             {
                 (_watched[form], since) = (new FirstSight(texts, bars), Clock.time);
+            }
+            if (drawn is not null && settledUntil is null && Sight.Named(form) is [var node, ..])
+            {
+                // A label below it fades and grows with whatever opens or closes it.
+                var label = node.FindBelow<Label>() ?? throw new InvalidOperationException($"{form} has no words.");
+                var (now, before) = (label.transform.worldScale, scale);
+                scale = now;
+                var whole = CanvasGroup.Combined(label.node).alpha >= 0.999f && now == before;
+                if (whole && settledSince is null)
+                    settledSince = Clock.time;
+                else if (!whole && settledSince is not null)
+                    settledUntil = Clock.time;
             }
             MainThread.Post(LookEveryFrame);
         }

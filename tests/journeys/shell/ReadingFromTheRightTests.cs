@@ -115,6 +115,22 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.Equal(areaRect.xMax, fillRect.xMax, tolerance: 1f);
     }
 
+    [Theory]
+    [InlineData("BattlePass", "BattlePassFrame/Picture")]
+    public void A_picture_beside_words_that_change_sides_turns_with_them(string tap, string picture)
+    {
+        _game.Tap(tap);
+        _game.WaitFor(picture);
+        _game.WaitForRest();
+
+        var graphic = Sight.Named(picture)[0].Get<Graphic>()!;
+        graphic.RebuildNow();
+        var corners = graphic.mesh.vertices.ToArray();
+        Array.Sort(corners, (one, other) => one.uv.X.CompareTo(other.uv.X));
+        var (left, right) = (corners[0], corners[^1]);
+        Assert.True(left.position.X > right.position.X, "The art's side lies away from the words, at the left.");
+    }
+
     [Fact]
     public void A_crate_offer_and_the_question_before_a_costly_part_is_dismantled_order_their_buttons_as_popups_do()
     {

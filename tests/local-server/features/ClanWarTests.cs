@@ -98,6 +98,8 @@ public sealed class ClanWarTests : ServerTest
         Assert.Equal(1, Regex.Count(Assert.Single(ResultRewards()), "IronCrate"));
         Login();
         Assert.Equal(1, Regex.Count(Assert.Single(ResultRewards()), "IronCrate"));
+        // The chest opens after the result that pays it, never on its own before it.
+        Assert.Equal(["ClanWarReward: showPopup RewardCrate"], Actions());
     }
 
     [Theory]
@@ -220,6 +222,16 @@ public sealed class ClanWarTests : ServerTest
                 .Get<ActionQueue>()
                 .state.actions.Where(action => action.queueName == "ClanWarReward")
                 .Select(action => (string)action.steps[0]["info"]!)
+                .ToList()
+        );
+
+    private List<string> Actions() =>
+        server.Read(world =>
+            world
+                .Get<ActionQueue>()
+                .state.actions.Select(action =>
+                    $"{action.queueName}: {string.Join(" ", action.steps.Select(step => (string?)step["type"]))}"
+                )
                 .ToList()
         );
 

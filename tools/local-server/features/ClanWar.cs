@@ -243,7 +243,10 @@ public sealed class ClanWar : Feature, IClanPart
             var outcome = war.won == true ? rules.won : rules.lost;
             var before = TrackBefore(war);
             var chests = (before + war.clanPoints) / rules.track.points - before / rules.track.points;
-            var rewards = outcome.rewards.Concat(Enumerable.Range(0, chests).SelectMany(_ => rules.track.rewards));
+            // The chests come as one reward of as many, so that the result shows each kind once with its count.
+            var rewards = outcome.rewards.Concat(
+                chests > 0 ? rules.track.rewards.Select(reward => reward with { amount = reward.amount * chests }) : []
+            );
             var items = Get<Rewards>().Grant(rewards);
             Get<ActionQueue>()
                 .Add(
@@ -254,6 +257,8 @@ public sealed class ClanWar : Feature, IClanPart
                             info = outcome.popup,
                             args = new { warResult = Result(war), rewards = new { items } },
                         },
+                        // The chests that the war's points filled open after the result that pays them, not before.
+                        .. Get<Crates>().TakeOpenings(),
                     ],
                     queueName: rules.queue
                 );

@@ -200,12 +200,25 @@ internal static class ClanWarScreens
                 new { at = (world.now - ago).ToString("O"), clanPoints }
             )
         );
-        // A war that has ended shows its result over the clan screen at once.
-        game.Wait(1f);
-        if (game.Sees("ClanWarLoseResultPopup") || game.Sees("ClanWarWinResultPopup"))
-            return;
+        // A war that has ended shows its result over the clan screen at once. The chests that its points filled were
+        // opened as they were given, which may finish a quest and bring a level, told at once over the clan screen.
+        for (var passed = 0; passed < 10; passed++)
+        {
+            game.Wait(1f);
+            if (Ended(game))
+                return;
+            if (game.Sees("QuestCompletePopup"))
+                game.Tap("QuestCompletePopup/Continue");
+            else if (game.Sees("LevelUpPopup"))
+                game.Tap("LevelUpPopup/Continue");
+            else
+                break;
+        }
         game.Tap("ClanTab@Title");
-        game.WaitFor("MemberList");
+        game.WaitUntil(() => game.Sees("MemberList") || Ended(game));
         game.Wait(1f);
     }
+
+    private static bool Ended(PlayedGame game) =>
+        game.Sees("ClanWarLoseResultPopup") || game.Sees("ClanWarWinResultPopup");
 }

@@ -100,6 +100,13 @@ internal static class DungeonScreens
             if (!Sight.OpenForms().Contains("BattleWinPopup"))
             {
                 game.Tap("Continue");
+                // What the lost fight brought comes after it, each held in sight before it takes a tap.
+                for (var waited = 0; waited < 60 && !game.Sees("Dungeon@Enter"); waited++)
+                {
+                    if (game.Sees("Take"))
+                        game.Tap("Take");
+                    game.Wait(0.5f);
+                }
                 game.WaitFor("Dungeon@Enter", 30f);
             }
         }

@@ -21,6 +21,9 @@ public class Grid : LayoutGroup
     [Stored]
     private float _widens = 1f;
 
+    [Stored]
+    private float _lineOf;
+
     public Vector2 cellSize
     {
         get => _cell;
@@ -58,6 +61,16 @@ public class Grid : LayoutGroup
         set => Change(ref _widens, value);
     }
 
+    /// <summary>
+    /// With fixed columns, the width of the cells of a shelf beside it: its cells then widen, as far as
+    /// <see cref="widens"/> allows, to span the line that as many of those as fit would fill, so that both end alike.
+    /// </summary>
+    public float lineOf
+    {
+        get => _lineOf;
+        set => Change(ref _lineOf, value);
+    }
+
     private Vector2 step => _cell + _spacing;
 
     /// <summary>The width of a cell in a line that <see cref="widens"/>, or the cell's own.</summary>
@@ -65,8 +78,21 @@ public class Grid : LayoutGroup
     {
         get
         {
+            if (_widens <= 1f || _rows > 0 || members.Count == 0)
+                return _cell.X;
+            if (_columns > 0)
+            {
+                if (_lineOf <= 0f)
+                    return _cell.X;
+                var beside = Maths.FloorToInt(
+                    (Room(Axis.Horizontal) + _spacing.X + Tolerance) / (_lineOf + _spacing.X)
+                );
+                var line = beside * _lineOf + (beside - 1) * _spacing.X;
+                var each = (line - (_columns - 1) * _spacing.X) / _columns;
+                return Math.Clamp(each, _cell.X, _cell.X * _widens);
+            }
             var across = columnCount;
-            if (_widens <= 1f || _columns > 0 || _rows > 0 || members.Count == 0 || members.Count >= across)
+            if (members.Count >= across)
                 return _cell.X;
             var full = across * _cell.X + (across - 1) * _spacing.X;
             var shared = (full - (members.Count - 1) * _spacing.X) / members.Count;
