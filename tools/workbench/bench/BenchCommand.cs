@@ -129,7 +129,7 @@ internal sealed class BenchCommand : Command
             var value = figure.Read(playthrough, failures);
             var limit = double.IsPositiveInfinity(figure.limit)
                 ? ""
-                : FormattableString.Invariant($" (at most {figure.limit})");
+                : FormattableString.Invariant($" (at {(figure.isFloor ? "least" : "most")} {figure.limit})");
             Console.WriteLine(FormattableString.Invariant($"{figure.name} {value:0.###}{limit}"));
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
