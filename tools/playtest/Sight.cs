@@ -54,6 +54,25 @@ public static partial class Sight
         return (labels.ConvertAll(PlainText), bars);
     }
 
+    /// <summary>The drawn texts that the cover lies over, in part or whole, other than its own.</summary>
+    public static List<string> TextsUnder(Node cover)
+    {
+        Canvases.Refresh();
+        var area = ScreenRectOf(cover);
+        return
+        [
+            .. Stage
+                .FindAll<Label>()
+                .Where(label =>
+                    label.text != ""
+                    && !label.transform.IsWithin(cover.transform)
+                    && IsDrawn(label)
+                    && ScreenRectOf(label.node).Overlaps(area)
+                )
+                .Select(PlainText),
+        ];
+    }
+
     public static bool Sees(string what)
     {
         var text = what.Localize();
