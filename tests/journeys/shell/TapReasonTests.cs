@@ -79,7 +79,7 @@ public sealed class TapReasonTests : IDisposable
         ),
     };
 
-    // Their controls stand among words on every side, so that a tip can only keep clear of the control.
+    // Their controls stand among words on every side, so that a tip can only keep clear of the control and its row.
     private static readonly HashSet<string> _crowded =
     [
         "a drink with none left",
@@ -122,11 +122,14 @@ public sealed class TapReasonTests : IDisposable
         _game.WaitFor("TapReason");
         Assert.Equal(reason, _game.TextOf("TapReason"));
 
-        // It covers none of what it tells about, nor any words where it has room to keep clear of them.
+        // It covers none of what it tells about, nor the words of the row that holds its control, such as the name of
+        // what it tells about, nor any words at all where it has room to keep clear of them.
         _game.WaitForRest();
         var tip = _game.Find("TapReason");
         var owner = Assert.IsType<ContextFormUtils.ContextFormOwner>(tip.FindAbove<ContextForm>()!.data!.customData);
         Assert.False(Sight.ScreenRectOf(tip).Overlaps(Sight.ScreenRectOf(owner.point.node)));
+        if (Sight.RowOf(owner.point.node) is { } row)
+            Assert.Empty(Sight.TextsUnder(tip, row));
         if (!_crowded.Contains(control))
             Assert.Empty(Sight.TextsUnder(tip));
 
