@@ -35,10 +35,11 @@ public sealed class BattleTests : IDisposable
         Assert.NotEmpty(first.bars);
         Assert.All(first.bars, bar => Assert.Equal(1f, bar, 0.01f));
 
-        // Faster than anyone reads: whatever the win brings must stay long enough to be seen all the same, once it
-        // has opened.
-        _game.WaitFor("BattleWinPopup");
+        // Faster than anyone reads: the win and whatever it brings must each stay long enough to be seen all the same,
+        // once it has opened.
+        _game.Watch("BattleWinPopup");
         _game.Watch("PartRewardCard");
+        _game.WaitFor("BattleWinPopup");
         var hurried = Stopwatch.StartNew();
         FirstSight? reward;
         while ((reward = _game.Watched("PartRewardCard")) is not { seconds: not null })
@@ -46,10 +47,13 @@ public sealed class BattleTests : IDisposable
             Assert.True(hurried.Elapsed < LaunchedGame.patience, "The part that the win gives never came and went.");
             _game.Press("Escape");
             _game.Click(onwards);
+            _game.Press("Escape");
             _game.Click(take);
-            Thread.Sleep(100);
         }
-        Assert.InRange(reward.settledSeconds!.Value, 0.5f, float.MaxValue);
+        Assert.All(
+            [_game.Watched("BattleWinPopup")!, reward],
+            sight => Assert.InRange(sight.settledSeconds!.Value, 0.5f, float.MaxValue)
+        );
         _game.Quit();
     }
 }

@@ -88,7 +88,7 @@ public static class Lookout
         var since = 0f;
         float? settledSince = null,
             settledUntil = null;
-        Vector3? scale = null;
+        List<Vector3> scales = [];
         LookEveryFrame();
         return JsonSerializer.Serialize(true);
 
@@ -113,11 +113,13 @@ public static class Lookout
             }
             if (drawn is not null && settledUntil is null && Sight.Named(form) is [var node, ..])
             {
-                // A label below it fades and grows with whatever opens or closes it.
-                var label = node.FindBelow<Label>() ?? throw new InvalidOperationException($"{form} has no words.");
-                var (now, before) = (label.transform.worldScale, scale);
-                scale = now;
-                var whole = CanvasGroup.Combined(label.node).alpha >= 0.999f && now == before;
+                // Whatever opens or closes it fades or grows something of it: a crest may grow on after its words.
+                var graphics = node.FindAllBelow<Graphic>().FindAll(graphic => graphic.isLive);
+                var (now, before) = (graphics.ConvertAll(graphic => graphic.transform.worldScale), scales);
+                scales = now;
+                var whole =
+                    now.SequenceEqual(before)
+                    && graphics.TrueForAll(graphic => CanvasGroup.Combined(graphic.node).alpha >= 0.999f);
                 if (whole && settledSince is null)
                     settledSince = Clock.time;
                 else if (!whole && settledSince is not null)

@@ -54,6 +54,32 @@ public static partial class Sight
         return (labels.ConvertAll(PlainText), bars);
     }
 
+    /// <summary>
+    /// The drawn texts that the cover lies over, in part or whole, other than its own: all of them, or those within a
+    /// node.
+    /// </summary>
+    public static List<string> TextsUnder(Node cover, Node? within = null)
+    {
+        Canvases.Refresh();
+        var area = ScreenRectOf(cover);
+        return
+        [
+            .. Stage
+                .FindAll<Label>()
+                .Where(label =>
+                    label.text != ""
+                    && !label.transform.IsWithin(cover.transform)
+                    && (within is null || label.transform.IsWithin(within.transform))
+                    && IsDrawn(label)
+                    && ScreenRectOf(label.node).Overlaps(area)
+                )
+                .Select(PlainText),
+        ];
+    }
+
+    /// <summary>The row of a list that holds the node, or is it.</summary>
+    public static Node? RowOf(Node node) => node.FindAbove<GUIListItem>()?.node;
+
     public static bool Sees(string what)
     {
         var text = what.Localize();

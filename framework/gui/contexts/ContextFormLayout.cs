@@ -16,8 +16,9 @@ public sealed class ContextFormLayout : Behaviour
 
     /// <summary>
     /// Keeps the items clear of the point that the form tells about, so that they cover none of it: above it, or below
-    /// it where there is no room above or where only there they cover no text. Along the other axis they are only kept
-    /// on the screen.
+    /// it where there is no room above, where only there they cover no text, or where only there they spare the words
+    /// of the list's row that holds the point, such as the name of what it tells about. Along the other axis they are
+    /// only kept on the screen.
     /// </summary>
     public bool clearsPoint;
 
@@ -49,11 +50,13 @@ public sealed class ContextFormLayout : Behaviour
         }
     }
 
-    private Rect? GetPointRect(Transform screenRoot) =>
+    private RectTransform? pointTransform =>
         node.Get<ContextForm>()?.data?.customData is ContextFormUtils.ContextFormOwner { point: RectTransform point }
         && point.IsAlive()
-            ? point.GetRectAt(screenRoot)
+            ? point
             : null;
+
+    private Rect? GetPointRect(Transform screenRoot) => pointTransform?.GetRectAt(screenRoot);
 
     private static Rect GetHomeRect(RectTransform item, Transform screenRoot) =>
         new(item.GetRectAt(screenRoot).min - item.anchoredPosition, item.size);
@@ -84,7 +87,10 @@ public sealed class ContextFormLayout : Behaviour
         return new Rect(new Vector2(rect.center.X - size.X / 2f, rect.y), size);
     }
 
-    /// <returns>Whether the items go below the point rather than above it; none where neither side has room.</returns>
+    /// <returns>
+    /// Whether the items go below the point rather than above it: above unless only below they cover no text, or only
+    /// there none of the words of the list's row that holds the point; none where neither side has room.
+    /// </returns>
     private bool? ChooseSide(Rect point, Rect extent, Rect screen)
     {
         var above = extent with { y = point.yMax + gap };
@@ -96,11 +102,18 @@ public sealed class ContextFormLayout : Behaviour
                 : null;
 
         if (_side is not { } side || side.point != point)
-            _side = (point, CoversText(above) && !CoversText(below));
+        {
+            var row = pointTransform?.node.FindAbove<GUIListItem>()?.transform;
+            var isBelow =
+                CoversText(above, null) && !CoversText(below, null)
+                || row is not null && CoversText(above, row) && !CoversText(below, row);
+            _side = (point, isBelow);
+        }
         return _side.Value.isBelow;
     }
 
-    private bool CoversText(Rect area)
+    /// <param name="within">Only the texts within it count; all of them where none is given.</param>
+    private bool CoversText(Rect area, Transform? within)
     {
         foreach (var label in Stage.FindAll<Label>())
         {
@@ -108,6 +121,7 @@ public sealed class ContextFormLayout : Behaviour
                 label.isLive
                 && label.text.Length > 0
                 && label.node.FindAbove<ContextFormLayout>() != this
+                && (within is null || label.transform.IsWithin(within))
                 && label.node.rectTransform.GetRectAt(_screenRoot!).Overlaps(area)
             )
                 return true;

@@ -68,7 +68,26 @@ public sealed class TapReasonTests : IDisposable
             },
             "Raider's Twin Axe\nWeapon for your knight: Attack\u00a0+12"
         ),
+        ["the prize of a level ahead, named beside it"] = (
+            game =>
+            {
+                game.Tap("Map");
+                game.Tap("Levels/2");
+                game.Tap("CampaignLevelPopup/Picture");
+            },
+            "Armour for your knight: Health\u00a0+33"
+        ),
     };
+
+    // Their controls stand among words on every side, so that a tip can only keep clear of the control and its row.
+    private static readonly HashSet<string> _crowded =
+    [
+        "a drink with none left",
+        "a mastery without points",
+        "a move that the mastery has not reached",
+        "a free reward above the reached level",
+        "a golden reward without the pass",
+    ];
 
     public static TheoryData<string> refusals => [.. _refusals.Keys];
 
@@ -103,11 +122,16 @@ public sealed class TapReasonTests : IDisposable
         _game.WaitFor("TapReason");
         Assert.Equal(reason, _game.TextOf("TapReason"));
 
-        // It covers none of what it tells about.
+        // It covers none of what it tells about, nor the words of the row that holds its control, such as the name of
+        // what it tells about, nor any words at all where it has room to keep clear of them.
         _game.WaitForRest();
         var tip = _game.Find("TapReason");
         var owner = Assert.IsType<ContextFormUtils.ContextFormOwner>(tip.FindAbove<ContextForm>()!.data!.customData);
         Assert.False(Sight.ScreenRectOf(tip).Overlaps(Sight.ScreenRectOf(owner.point.node)));
+        if (Sight.RowOf(owner.point.node) is { } row)
+            Assert.Empty(Sight.TextsUnder(tip, row));
+        if (!_crowded.Contains(control))
+            Assert.Empty(Sight.TextsUnder(tip));
 
         _game.Tap("TapReason");
         _game.WaitUntilGone("TapReason");

@@ -4,7 +4,7 @@ using Local = Fendrel.LocalServer;
 namespace Fendrel.Workbench;
 
 /// <summary>
-/// The war card of the clan screen in the phases that follow the preparation, which the members list shows, the war's
+/// The war card of the clan screen once a war can start and in the phases that follow, which the members list shows, the war's
 /// own popup in each phase, and the popups of its result.
 /// </summary>
 internal static class ClanWarScreens
@@ -59,10 +59,19 @@ internal static class ClanWarScreens
         game.Wait(0.5f);
     }
 
+    [Shows("ClanPage", "WarReady")]
+    private static void ReadyOnTheCard(PlayedGame game) => ReadyToStart(game);
+
     [Shows("ClanWarFrame", "Ready")]
     private static void Ready(PlayedGame game)
     {
-        // An officer of a clan whose two donors have brought every point that the war asks for.
+        ReadyToStart(game);
+        OpenTheWar(game);
+    }
+
+    // An officer of a clan whose two donors have brought every point that the war asks for.
+    private static void ReadyToStart(PlayedGame game)
+    {
         JoinAClan(game);
         game.Arrange(world =>
         {
@@ -80,7 +89,6 @@ internal static class ClanWarScreens
         });
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
-        OpenTheWar(game);
     }
 
     [Shows("ClanWarFrame", "NoSpareParts")]

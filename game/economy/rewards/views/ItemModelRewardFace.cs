@@ -26,10 +26,13 @@ public class ItemModelRewardFace : ItemModelRewardItem
         };
 
     /// <summary>
-    /// What a tap on the reward tells: its name, and beneath it what it is and does, from what the reward names or
-    /// else from its kind.
+    /// What a tap on the reward tells where its name stands beside it: what it is and does, from what the reward names
+    /// or else from its kind, and only its name where nothing says more.
     /// </summary>
-    public string tip => use is { Length: > 0 } ? $"<b>{title}</b>\n{use}" : title;
+    public string tip => use is { Length: > 0 } ? use : title;
+
+    /// <summary>What a tap on a reward that stands alone tells: its name, and beneath it what it is and does.</summary>
+    public string namedTip => use is { Length: > 0 } ? $"<b>{title}</b>\n{use}" : title;
 
     private string? use
     {
