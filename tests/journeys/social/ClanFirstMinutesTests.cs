@@ -14,7 +14,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
 
     // The server's clock starts this long before a round of the winter boss event ends: time enough for a clan to be
     // founded and joined and its boss hit, and the round is over before the journey is.
-    private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(25);
+    private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(30);
     private static readonly DateTimeOffset _roundEnd = new(2030, 1, 10, 0, 0, 0, TimeSpan.Zero);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-first-");
@@ -97,12 +97,16 @@ public sealed class ClanFirstMinutesTests : IDisposable
         string FoundersRow() =>
             $"{App.currentProfile!.name} {"ClanLeader@Title".Localize()} {GameDefaults.instance.profileLevelInfo.value}";
         var before = FoundersRow();
+        // Its own new name is the last that the mate's game has heard of.
+        b.WaitForRealtime("MemberList", "Moss");
         Assert.Contains(before, b.TextOf("MemberList"));
         a.Tap("HomeTab@Title");
         WinTheNextFight(a);
         WinTheNextFight(a);
         Assert.NotEqual(before, FoundersRow());
         b.WaitForRealtime("MemberList", FoundersRow());
+        // The news of the round's end would reload the mate's clan as well.
+        Assert.True(Environment.TickCount64 < _roundEndsBy, "The level came only with the round's end.");
 
         var costly = BuyARoyalCrate(a);
         a.Tap("ClanTab@Title");
@@ -144,6 +148,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.Tap("Xmas2019ClanResultPopup/Continue");
         a.WaitUntilGone("Xmas2019ClanResultPopup");
         a.Tap("AchievementsTab");
+        a.WaitForNews(() => clans.clan!.achievements.Count > 0);
         var won = Assert.IsType<PlaceClanAchievement>(Assert.Single(clans.clan!.achievements));
         var trophy = "XmasClanPlace@Description".Localize(won.place);
         a.WaitFor(trophy);
