@@ -97,7 +97,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         string FoundersRow() =>
             $"{App.currentProfile!.name} {"ClanLeader@Title".Localize()} {GameDefaults.instance.profileLevelInfo.value}";
         var before = FoundersRow();
-        // Its own new name is the last that the mate's game has heard of.
+        // The mate's game has reloaded the clan for its own new name, and waits for no more news.
         b.WaitForRealtime("MemberList", "Moss");
         Assert.Contains(before, b.TextOf("MemberList"));
         a.Tap("HomeTab@Title");
