@@ -13,8 +13,9 @@ public sealed class ClanFirstMinutesTests : IDisposable
     private const string Clan = "Dusk Riders";
 
     // The server's clock starts this long before a round of the winter boss event ends: time enough for a clan to be
-    // founded and joined and its boss hit, and the round is over before the journey is.
-    private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(30);
+    // founded and joined and its boss hit on a loaded machine, which takes about 10 s on an idle one, and the round is
+    // over before the journey is.
+    private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(60);
     private static readonly DateTimeOffset _roundEnd = new(2030, 1, 10, 0, 0, 0, TimeSpan.Zero);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-first-");
