@@ -1,24 +1,37 @@
 using Fendrel.LocalServer.Tests;
-using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
 /// A clan's first minutes as two new players meet them, each in a game of their own on a phone, on one server that runs
-/// on its own: one founds it, the other finds it and joins, and each sees what the other does as it happens.
+/// on its own: one founds it, the other finds it and joins, and each sees what the other does as it happens, up to the
+/// trophy that the clan's place in a boss round wins it.
 /// </summary>
 public sealed class ClanFirstMinutesTests : IDisposable
 {
     private const float LongestFight = 90f;
     private const string Clan = "Dusk Riders";
 
+    // The server's clock starts this long before a round of the winter boss event ends: time enough for a clan to be
+    // founded and joined and its boss hit on a loaded machine, which takes about 10 s on an idle one, and the round is
+    // over before the journey is.
+    private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(60);
+    private static readonly DateTimeOffset _roundEnd = new(2030, 1, 10, 0, 0, 0, TimeSpan.Zero);
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-first-");
     private readonly StandaloneServer _server;
+
+    /// <summary>On <see cref="Environment.TickCount64"/>, after which the round is over on the server's clock.</summary>
+    private readonly long _roundEndsBy;
+
     private PlayedGame? _a;
 
-    // A day when the winter boss event runs.
-    public ClanFirstMinutesTests() =>
-        _server = new StandaloneServer(_folder.FullName, clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
+    public ClanFirstMinutesTests()
+    {
+        _server = new StandaloneServer(_folder.FullName, clock: _roundEnd - _roundLeft);
+        // Its clock runs from before it listens.
+        _roundEndsBy = Environment.TickCount64 + (long)_roundLeft.TotalMilliseconds;
+    }
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
@@ -32,13 +45,12 @@ public sealed class ClanFirstMinutesTests : IDisposable
     [Theory]
     [InlineData("English")]
     [InlineData("Arabic")]
-    public void Two_new_players_found_join_talk_rename_give_to_the_war_hit_the_boss_and_find_their_clan_ranked(
+    public void Two_new_players_found_join_hit_the_boss_talk_rename_level_up_give_to_the_war_and_win_a_trophy(
         string language
     )
     {
         _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address, language = language });
         var a = _a;
-        WinACostlyPart(a);
 
         a.Tap("ClanTab@Title");
         a.Tap("Create");
@@ -60,6 +72,8 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.WaitForNews(() => clans.clan!.members.Count == 2);
         b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 0));
 
+        HitTheBoss(a, b);
+
         a.Tap("ChatTab");
         a.Type("Line", "Welcome aboard");
         a.Tap("Send");
@@ -80,11 +94,28 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.Tap("MembersTab");
         a.WaitForNews(() => a.TextOf("MemberList").Contains("Moss"));
 
+        // The mate sees the level that a win brings on the founder's row, without signing in again.
+        string FoundersRow() =>
+            $"{App.currentProfile!.name} {"ClanLeader@Title".Localize()} {GameDefaults.instance.profileLevelInfo.value}";
+        var before = FoundersRow();
+        // The mate's game has reloaded the clan for its own new name, and waits for no more news.
+        b.WaitForRealtime("MemberList", "Moss");
+        Assert.Contains(before, b.TextOf("MemberList"));
+        a.Tap("HomeTab@Title");
+        WinTheNextFight(a);
+        WinTheNextFight(a);
+        Assert.NotEqual(before, FoundersRow());
+        b.WaitForRealtime("MemberList", FoundersRow());
+        // The news of the round's end would reload the mate's clan as well.
+        Assert.True(Environment.TickCount64 < _roundEndsBy, "The level came only with the round's end.");
+
+        var costly = BuyARoyalCrate(a);
+        a.Tap("ClanTab@Title");
         // The part is costly, so it is given only once the player has said so.
         a.Tap("War");
         a.WaitFor("ClanWarFrame");
         a.WaitForRest();
-        a.Tap("Spares/PartCell");
+        a.Tap($"Spares/{costly.statValue}");
         a.Tap("Confirm");
         a.WaitFor("Chosen/PartCell");
         a.Tap("Donate");
@@ -95,6 +126,45 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.WaitUntilGone("ClanWarFrame");
         a.WaitForNews(() => a.TextOf("Conditions").Contains("ClanWarConditionDonors".Localize(2, 1)));
 
+        a.Tap("LeaderboardTab");
+        a.Tap("FullRanking");
+        a.WaitFor("ClanLeaderboardPopup/OwnClan");
+        a.WaitForRest();
+        Assert.Contains(Clan, a.TextOf("Clans"));
+        Assert.True(a.Sees("Clans/Own"), Sight.Describe());
+        a.Back();
+        a.WaitUntilGone("ClanLeaderboardPopup");
+
+        // Until the round is over the clan has won no place, and the tab says how to win one.
+        a.Tap("AchievementsTab");
+        b.Tap("AchievementsTab");
+        a.WaitFor("Clan@NoAchievements");
+        b.WaitFor("Clan@NoAchievements");
+
+        // Once the round is over on the server's clock, the founder's next look at the clan's ranks pays the place,
+        // which the clan keeps as its trophy.
+        a.WaitForNews(() => Environment.TickCount64 >= _roundEndsBy);
+        a.Tap("LeaderboardTab");
+        a.WaitFor("Xmas2019ClanResultPopup");
+        a.Tap("Xmas2019ClanResultPopup/Continue");
+        a.WaitUntilGone("Xmas2019ClanResultPopup");
+        a.Tap("AchievementsTab");
+        a.WaitForNews(() => clans.clan!.achievements.Count > 0);
+        var won = Assert.IsType<PlaceClanAchievement>(Assert.Single(clans.clan!.achievements));
+        var trophy = "XmasClanPlace@Description".Localize(won.place);
+        a.WaitFor(trophy);
+        b.WaitForRealtime("Achievements", trophy);
+        Assert.False(a.Sees("Clan@NoAchievements"));
+        Assert.Empty(_server.errors);
+    }
+
+    /// <summary>
+    /// The second player watches the clan's boss event while the first hits the boss: both see the clan's total and the
+    /// first player's share, and the second the boss's bar. The first game's clock runs on through the battle faster than
+    /// the server's, so that it may already tell of the round as over, which hides the bar.
+    /// </summary>
+    private static void HitTheBoss(PlayedGame a, RemoteGame b)
+    {
         b.Tap("XmasClanEvent");
         b.WaitFor("XmasClanPopup");
         a.Tap("XmasClanEvent");
@@ -113,38 +183,18 @@ public sealed class ClanFirstMinutesTests : IDisposable
         if (!a.Sees("XmasClanPopup"))
             a.Tap("XmasClanEvent");
         a.WaitForNews(() => a.TextOf("XmasClanPopup").Contains(total, StringComparison.Ordinal));
-        Assert.Contains(bar, a.TextOf("Board"));
         Assert.Contains(share, a.TextOf("Shares"));
         b.WaitForRealtime("XmasClanPopup", total);
         Assert.Contains(bar, b.TextOf("Board"));
         Assert.Contains(share, b.TextOf("Shares"));
         a.Back();
         a.WaitUntilGone("XmasClanPopup");
-
-        a.Tap("LeaderboardTab");
-        a.Tap("FullRanking");
-        a.WaitFor("ClanLeaderboardPopup/OwnClan");
-        a.WaitForRest();
-        Assert.Contains(Clan, a.TextOf("Clans"));
-        Assert.True(a.Sees("Clans/Own"), Sight.Describe());
-        a.Back();
-        a.WaitUntilGone("ClanLeaderboardPopup");
-
-        // A clan of minutes has won no place yet, and the tab says how to win one.
         b.Back();
         b.WaitUntilGone("XmasClanPopup");
-        a.Tap("AchievementsTab");
-        b.Tap("AchievementsTab");
-        a.WaitFor("Clan@NoAchievements");
-        b.WaitFor("Clan@NoAchievements");
-        Assert.Empty(_server.errors);
     }
 
-    /// <summary>
-    /// The first level of the campaign gives a part to a first win. The server then makes it a rare one, which a new
-    /// player would have to play for longer to find, and the game learns of it at its next launch.
-    /// </summary>
-    private void WinACostlyPart(PlayedGame a)
+    /// <summary>The next level of the campaign, which a new player wins; each win brings experience.</summary>
+    private static void WinTheNextFight(PlayedGame a)
     {
         a.Tap("Campaign@Fight");
         a.Tap("VersusPopup/Fight");
@@ -154,23 +204,42 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.Tap("Continue");
         a.WaitForLoading();
         a.PassBossRewards();
-        var won = App.currentProfile!.inventory.parts[^1].id;
-
-        using (var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}"))
+        // A first win returns to the map.
+        if (a.Sees("CampaignFrame"))
         {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = """
-                UPDATE pieces SET piece = json_set(piece, '$.spare[' || (
-                    SELECT key FROM json_each(piece, '$.spare') WHERE json_extract(value, '$.__id') = $part
-                ) || '].rarity', 'Rare')
-                WHERE feature = 'Fighter'
-                    AND EXISTS (SELECT 1 FROM json_each(piece, '$.spare') WHERE json_extract(value, '$.__id') = $part)
-                """;
-            command.Parameters.AddWithValue("$part", won);
-            Assert.Equal(1, command.ExecuteNonQuery());
+            a.Back();
+            a.WaitUntilGone("CampaignFrame");
         }
-        a.Restart();
-        Assert.True(App.currentProfile!.inventory.parts.First(part => part.id == won).IsCostly());
+    }
+
+    /// <summary>
+    /// The shop's special crate holds only costly parts. A new player has too few keys for it, buys a pack of them in the
+    /// store, then the crate, and opens it.
+    /// </summary>
+    /// <returns>One of the costly parts that it held, which no other part in the bag looks like.</returns>
+    private static CharacterPart BuyARoyalCrate(PlayedGame a)
+    {
+        var before = App.currentProfile!.inventory.parts.Count;
+        a.Tap("ShopTab@Title");
+        a.Tap("SpecialCrateRow");
+        a.Tap("BuyCrateProduct");
+        a.Tap("BuyKeyPack");
+        a.Tap("StandInStorePopup/Buy");
+        a.Tap("Take");
+        a.WaitUntilGone("KeyProductPopup");
+        a.Tap("BuyCrateProduct");
+        a.Tap("OpenCrate");
+        while (true)
+        {
+            a.Wait(1f);
+            if (!a.Sees("CrateOfferPopup"))
+                break;
+            a.Tap("Take");
+        }
+        var parts = App.currentProfile!.inventory.parts.ToList();
+        Assert.Equal(before + 5, parts.Count);
+        Assert.All(parts[before..], part => Assert.True(part.IsCostly()));
+        // One that the bag shows by a figure of its own.
+        return parts[before..].First(part => parts.Count(other => other.statValue == part.statValue) == 1);
     }
 }

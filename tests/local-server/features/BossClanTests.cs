@@ -134,7 +134,6 @@ public sealed class BossClanTests : ServerTest
         }
         edges.Add((before + 1, rules.bands[^1]));
         edges.Add((int.MaxValue, rules.bands[^1]));
-        var prizePlaces = before;
         var kept = 0;
 
         foreach (var (wanted, band) in edges)
@@ -176,15 +175,13 @@ public sealed class BossClanTests : ServerTest
                 band.rewards.Select(reward => Json.From(reward.Describe())!.ToJsonString()),
                 payout["rewards"]!["items"]!.AsArray().Select(item => item!.ToJsonString())
             );
-            // A place in a band before the last is the clan's to keep, newest first.
+            // The place, whatever its band, is the clan's to keep, newest first.
             var achievements = Post("/clan")["clan"]!["achievements"]!.AsArray();
-            kept += place <= prizePlaces ? 1 : 0;
-            Assert.Equal(kept, achievements.Count);
-            if (place <= prizePlaces)
-                Assert.Equal(
-                    $$"""{"type":"Place","info":"{{rules.achievement.name}}","place":{{place}}}""",
-                    achievements[0]!.ToJsonString()
-                );
+            Assert.Equal(++kept, achievements.Count);
+            Assert.Equal(
+                $$"""{"type":"Place","info":"{{rules.achievement.name}}","place":{{place}}}""",
+                achievements[0]!.ToJsonString()
+            );
             time.Advance(rules.schedule.StartOf(round + 1) - time.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(1));
             Login();
         }

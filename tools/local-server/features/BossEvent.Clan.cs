@@ -3,8 +3,9 @@ namespace Fendrel.LocalServer;
 /// <summary>
 /// The clan half of a boss event: the members of a clan fight one clan boss together, each battle counting to the
 /// member's points and the clan's score, and clans are ranked by score. When a round is over, each member who fought is
-/// paid by the clan's place, once, at their own next request. The made-up clans rank by a score of their own, which
-/// grows through the round.
+/// paid by the clan's place, once, at their own next request, and the clan keeps the place among its trophies, whatever
+/// its band: a new clan's first place is far down the table. The made-up clans rank by a score of their own, which grows
+/// through the round.
 /// </summary>
 [SharedTable(
     "boss_clans",
@@ -239,10 +240,9 @@ public abstract partial class BossEvent
         foreach (var part in due)
         {
             var place = PlaceOf(part.clan, RankingValues(part.round))?.place ?? 0;
-            if (place > 0 && place <= rules.bands[..^1].Sum(band => band.places))
-                Get<Clans>().Award(part.clan, rules.achievement, part.round, place);
             if (place > 0)
             {
+                Get<Clans>().Award(part.clan, rules.achievement, part.round, place);
                 var band = rules.BandOf(place);
                 var items = Get<Rewards>().Grant(band.rewards);
                 Get<ActionQueue>()

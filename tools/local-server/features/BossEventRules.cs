@@ -13,7 +13,7 @@ public sealed record BossEventsRules(BossEventRules seasonal, BossEventRules reg
 /// <param name="levelRewards">For felling the player's own boss of each level; the last for every level after.</param>
 /// <param name="clanRewards">For each member who fought a clan boss of each level, when it falls; likewise.</param>
 /// <param name="bands">The clans' places, best first; the last band takes every place after the others.</param>
-/// <param name="achievement">The client's item that names a place won in the bands before the last, which the clan keeps.</param>
+/// <param name="achievement">The client's item that names the place that a clan took in a round, which it keeps.</param>
 /// <param name="leaderboard">How many clans the clans' table shows, and how many of them as its top.</param>
 /// <param name="madeUpScore">The score that a made-up clan ends a round with, from the first to the second.</param>
 /// <param name="resultQueue">The client's queue in which the pay-out waits.</param>
