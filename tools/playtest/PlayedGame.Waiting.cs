@@ -79,9 +79,13 @@ public sealed partial class PlayedGame
     /// For what the realtime channel sets off in the game's own time, such as a reload that waits for more news: plays
     /// frames at the real clock's pace, since what comes over the channel does.
     /// </summary>
-    public void WaitForNews(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string description = "")
+    public void WaitForNews(
+        Func<bool> condition,
+        TimeSpan? patience = null,
+        [CallerArgumentExpression(nameof(condition))] string description = ""
+    )
     {
-        if (!SpinWait.SpinUntil(StepAtPace, _realtimePatience))
+        if (!SpinWait.SpinUntil(StepAtPace, patience ?? _realtimePatience))
             throw Failure($"The realtime channel did not bring it about: {description}");
 
         bool StepAtPace()

@@ -57,7 +57,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.Type("ClanName", Clan);
         a.Tap("Found");
         a.WaitFor("MemberList");
-        Assert.Contains("ClanWarConditionMembers".Localize(2, 1), a.TextOf("Conditions"));
+        Assert.Contains("ClanWarConditionMembers@One".Localize(2), a.TextOf("Conditions"));
 
         using var b = new RemoteGame(_server.address, language: language);
         b.Tap("ClanTab@Title");
@@ -121,10 +121,10 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.Tap("Donate");
         a.WaitUntil(() => a.TextOf("WarPoints") is { Length: > 0 } shown && !shown.StartsWith('0'));
         b.WaitForRealtime("Points", a.TextOf("WarPoints").Split(' ')[0]);
-        b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 1));
+        b.WaitForRealtime("Conditions", "ClanWarConditionDonors@One".Localize(2));
         a.Back();
         a.WaitUntilGone("ClanWarFrame");
-        a.WaitForNews(() => a.TextOf("Conditions").Contains("ClanWarConditionDonors".Localize(2, 1)));
+        a.WaitForNews(() => a.TextOf("Conditions").Contains("ClanWarConditionDonors@One".Localize(2)));
 
         a.Tap("LeaderboardTab");
         a.Tap("FullRanking");
@@ -143,7 +143,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
 
         // Once the round is over on the server's clock, the founder's next look at the clan's ranks pays the place,
         // which the clan keeps as its trophy.
-        a.WaitForNews(() => Environment.TickCount64 >= _roundEndsBy);
+        a.WaitForNews(() => Environment.TickCount64 >= _roundEndsBy, patience: _roundLeft);
         a.Tap("LeaderboardTab");
         a.WaitFor("Xmas2019ClanResultPopup");
         a.Tap("Xmas2019ClanResultPopup/Continue");

@@ -44,7 +44,7 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         // A clan founded a moment ago is preparing for its first war already, and says what the war needs.
         _a.WaitFor("MemberList");
         Assert.Equal((false, true), (_a.Sees("ClanWar@None"), _a.Sees("ClanWarStageCollecting@Title")));
-        Assert.Contains("ClanWarConditionMembers".Localize(2, 1), _a.TextOf("Conditions"));
+        Assert.Contains("ClanWarConditionMembers@One".Localize(2), _a.TextOf("Conditions"));
         _a.Tap("ClanInviteOption@Title");
         _a.WaitFor("Share@LinkCopied");
         _a.Tap("Ok");
@@ -66,7 +66,7 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
         var given = _a.TextOf("WarPoints").Split(' ')[0];
         b.WaitForRealtime("Points", given);
         // The donor counts at once, on the card of the other member too.
-        b.WaitForRealtime("Conditions", "ClanWarConditionDonors".Localize(2, 1));
+        b.WaitForRealtime("Conditions", "ClanWarConditionDonors@One".Localize(2));
         b.Tap("ChatTab");
         b.WaitForRealtime("Messages", "Chat@Donated".Localize(MyName(), given.Split('/')[0]));
         _a.Back();

@@ -325,12 +325,14 @@ public sealed class ClanWar : Feature, IClanPart
             "SELECT COUNT(*) AS count FROM clan_war_members WHERE war = $war AND donated > 0",
             new { war = war.id }
         )[0].count;
-        // What each needs, then how far the clan is.
+        // What each needs, then how far the clan is, in words that count one apart from many.
         return
         [
-            new("ClanWarConditionMembers", [rules.members, members], members >= rules.members),
-            new("ClanWarConditionDonors", [rules.donors, donors], donors >= rules.donors),
+            new(Worded("ClanWarConditionMembers", members), [rules.members, members], members >= rules.members),
+            new(Worded("ClanWarConditionDonors", donors), [rules.donors, donors], donors >= rules.donors),
         ];
+
+        static string Worded(string key, int count) => count == 1 ? key + "@One" : key;
     }
 
     private int OpponentPointsNow(ClanWarRow war)
