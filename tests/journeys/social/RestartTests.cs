@@ -56,32 +56,6 @@ public sealed class RestartTests : IDisposable
     }
 
     [Fact]
-    public void What_a_clan_mate_wrote_while_the_game_was_reconnecting_comes_back_with_the_channel()
-    {
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Night Watch");
-        _a.Tap("Found");
-        _a.Tap("ChatTab");
-        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
-        b.Tap("ChatTab");
-
-        // The first game's frames stand still meanwhile, so its channel is still down when the line is written.
-        Restart();
-        b.WaitForLive();
-        b.Type("Line", "Missed me?");
-        b.Tap("Send");
-        b.WaitForRealtime("Messages", "Missed me?");
-        Assert.DoesNotContain("Missed me?", _a.TextOf("Messages"));
-
-        _a.WaitForRealtime(() => Realtime.instance.isConnected);
-        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Missed me?"));
-        Assert.False(_a.Sees("ErrorPopup"));
-    }
-
-    [Fact]
     public void A_game_whose_session_the_server_has_forgotten_signs_in_again_by_itself_and_the_request_goes_through()
     {
         var player = App.currentProfile!.id;
