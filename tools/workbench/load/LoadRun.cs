@@ -21,12 +21,9 @@ internal sealed record LoadOptions(
     int flood = 0
 );
 
-/// <summary>What became of a flood of idle sockets.</summary>
-/// <param name="mostOpen">At once, at most.</param>
-/// <param name="closed">Closed or turned away by the server, and then opened again.</param>
-/// <param name="unopened">That the machine's limit of open files held back.</param>
-/// <param name="players">The players' requests while it lasted, until the server had closed the last of it.</param>
-internal sealed record FloodResult(int mostOpen, int closed, int unopened, TimeSpan lasted, LoadTimes players);
+/// <summary>What became of a flood of idle sockets, and the players' requests while it lasted.</summary>
+/// <param name="lasted">Until the server had closed the last of it.</param>
+internal sealed record FloodResult(FloodCounts counts, TimeSpan lasted, LoadTimes players);
 
 /// <summary>The times of one kind of request, in milliseconds.</summary>
 internal sealed record LoadTimes(string kind, int count, double p50, double p99, double max);
@@ -46,7 +43,8 @@ internal sealed record LoadResult(
     TimeSpan? processorTime,
     List<string> missing,
     List<string> serverErrors,
-    FloodResult? flood = null
+    FloodResult? flood = null,
+    int trimmed = 0
 )
 {
     public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
@@ -71,7 +69,7 @@ internal sealed record LoadResult(
                     $"server's processor time {used.TotalSeconds:0.0} s, {used.TotalSeconds / options.length.TotalSeconds:0.0} cores, {used.TotalMilliseconds / all.count:0.00} ms a request"
                 )
             );
-        if (flood is { } idle)
+        if (flood?.counts is { } idle)
             output.WriteLine(
                 $"flood of {options.flood} idle sockets: {idle.mostOpen} open at most, {idle.closed} closed or turned away by the server, {idle.unopened} held back by the open-file limit"
             );
@@ -83,7 +81,9 @@ internal sealed record LoadResult(
             );
         output.WriteLine($"refused {refused}, failed {failed}, cut by a kill {cut}");
         output.WriteLine($"realtime: {connected} of {options.clients} connected at the end, {heard} events heard");
-        output.WriteLine($"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing");
+        output.WriteLine(
+            $"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing, {trimmed} older than what a clan's chat keeps"
+        );
         foreach (var line in missing.GetRange(0, Math.Min(20, missing.Count)))
             output.WriteLine($"  missing: {line}");
         foreach (var line in serverErrors.GetRange(0, Math.Min(20, serverErrors.Count)))
@@ -200,8 +200,7 @@ internal sealed class LoadRun : IDisposable
             _isMeasuring = true;
 
         // The players' times are taken while it lasts, from its first sockets on.
-        var flood = _options.flood > 0 ? new LoadFlood(server.address, _options.flood) : null;
-        flood?.Start();
+        using var flood = _options.flood > 0 ? new LoadFlood(server.address, _options.flood) : null;
         lock (_counting)
             _flood = flood;
         var started = Stopwatch.GetTimestamp();
@@ -236,16 +235,9 @@ internal sealed class LoadRun : IDisposable
             _isMeasuring = false;
         var connected = clients.Count(client => client.isConnected);
         FloodResult? flooded = null;
-        lock (_counting)
-            if (flood is not null)
-                flooded = new FloodResult(
-                    flood.mostOpen,
-                    flood.closed,
-                    flood.unopened,
-                    _floodLasted ?? elapsed,
-                    TimesOf("players", _floodTimes)
-                );
-        flood?.Dispose();
+        if (flood?.Stop() is { } counts)
+            lock (_counting)
+                flooded = new FloodResult(counts, _floodLasted ?? elapsed, TimesOf("players", _floodTimes));
 
         // What was acknowledged is looked for after the server has died in the middle of it, if it was to die.
         if (_options.kills > 0)
@@ -259,8 +251,12 @@ internal sealed class LoadRun : IDisposable
         if (server.Stop() is not 0 and var code)
             serverErrors.Add($"It exited with {code}.");
 
-        var (checkedWrites, missing) = LookForWrites();
-        return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors) with { flood = flooded };
+        var (checkedWrites, trimmed, missing) = LookForWrites();
+        return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors) with
+        {
+            flood = flooded,
+            trimmed = trimmed,
+        };
     }
 
     private static void SleepUntil(long started, TimeSpan at)
@@ -269,7 +265,8 @@ internal sealed class LoadRun : IDisposable
             Thread.Sleep(wait);
     }
 
-    private (int, List<string>) LookForWrites()
+    /// <returns>How many writes were looked for, how many messages are gone for the later ones, and those missing.</returns>
+    private (int, int, List<string>) LookForWrites()
     {
         var path = Path.Combine(_data.FullName, "server.db");
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
@@ -297,11 +294,13 @@ internal sealed class LoadRun : IDisposable
         }
 
         List<string> missing = [];
-        var looked = 0;
+        var (looked, trimmed) = (0, 0);
         foreach (var client in clients)
         {
             missing.AddRange(client.lostGear);
-            looked += 1 + LookForMessages(client, said, held.GetValueOrDefault(client.clan) >= chatHistory, missing);
+            var messages = LookForMessages(client, said, held.GetValueOrDefault(client.clan) >= chatHistory, missing);
+            looked += 1 + messages;
+            trimmed += client.messages.Count - messages;
 
             using var command = database.CreateCommand();
             command.CommandText = "SELECT piece FROM pieces WHERE account = $account AND feature = 'Till'";
@@ -316,7 +315,7 @@ internal sealed class LoadRun : IDisposable
             looked += kept.Count;
             missing.AddRange(kept.Where(each => !granted.Contains(each)).Select(each => $"the purchase {each}"));
         }
-        return (looked, missing);
+        return (looked, trimmed, missing);
     }
 
     /// <summary>
