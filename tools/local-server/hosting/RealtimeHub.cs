@@ -46,6 +46,10 @@ public sealed class RealtimeHub
     private const string ConnectError = "44";
 
     private readonly ConcurrentDictionary<string, Peer> _peers = [];
+
+    // Each player's connections, so that a push or a look at whether one is online finds them without walking over
+    // every socket: that was done for each member of a clan that a request described, and for each push.
+    private readonly ConcurrentDictionary<string, Peer[]> _byPlayer = [];
     private readonly Func<string, string?, bool> _isSignedIn;
     private readonly int _pingInterval;
     private readonly TimeSpan _handshakeTimeout;
@@ -89,19 +93,16 @@ public sealed class RealtimeHub
 
     public int connectionCount => _peers.Count;
 
-    // Walked over without a lock: the dictionary's Values takes all its locks to copy them, once for every member of a
-    // clan that a request described, and the requests of all players queued there.
-    public bool IsConnected(string playerId) => _peers.Any(pair => pair.Value.playerId == playerId);
+    public bool IsConnected(string playerId) => _byPlayer.ContainsKey(playerId);
 
     /// <summary>A player who is not connected misses it.</summary>
     public void Send(RealtimeMessage message)
     {
+        if (!_byPlayer.TryGetValue(message.playerId, out var peers))
+            return;
         object[] arguments = message.data is null ? [message.name] : [message.name, message.data];
-        foreach (var (_, peer) in _peers)
-        {
-            if (peer.playerId == message.playerId)
-                peer.Send(Event, arguments);
-        }
+        foreach (var peer in peers)
+            peer.Send(Event, arguments);
     }
 
     /// <summary>Cuts every connection without a goodbye.</summary>
@@ -201,8 +202,9 @@ public sealed class RealtimeHub
 
         lock (_changing)
         {
-            var isFirst = !IsConnected(peer.playerId);
+            var isFirst = !_byPlayer.TryGetValue(peer.playerId, out var others);
             _peers[peer.id] = peer;
+            _byPlayer[peer.playerId] = [.. others ?? [], peer];
             peer.isAdmitted = true;
             peer.Send(Connect, new { sid = peer.id });
             if (isFirst)
@@ -218,8 +220,13 @@ public sealed class RealtimeHub
         lock (_changing)
         {
             removed = _peers.TryRemove(peer.id, out _);
-            if (removed && !IsConnected(peer.playerId))
+            if (removed && _byPlayer[peer.playerId] is var all && all.Length > 1)
+                _byPlayer[peer.playerId] = Array.FindAll(all, other => other != peer);
+            else if (removed)
+            {
+                _byPlayer.TryRemove(peer.playerId, out _);
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Departed)));
+            }
         }
         if (removed)
             _log($"Realtime: {peer.playerId} disconnected ({connectionCount} open)");
