@@ -35,6 +35,15 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     /// </summary>
     public TimeSpan pingInterval { get; init; } = TimeSpan.FromSeconds(25);
 
+    /// <summary>
+    /// How long an HTTP connection may wait for a request's headers, or idle between requests, before it is closed,
+    /// so that one given up without a goodbye frees its room. A request under way, however slow, is not cut.
+    /// </summary>
+    public TimeSpan idleTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a realtime socket may take to say who it is before it is closed.</summary>
+    public TimeSpan handshakeTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>How many connections are served at once; none leaves room under the process's open-file limit.</summary>
     public int? connectionLimit { get; init; }
 
@@ -74,11 +83,18 @@ public sealed class LocalGameServer : IDisposable
             _dispatcher.IsSignedIn,
             (int)settings.pingInterval.TotalMilliseconds,
             settings.reportError,
-            settings.log
+            settings.log,
+            settings.handshakeTimeout
         );
         realtime.received += _dispatcher.Hear;
         realtime.presenceChanged += _dispatcher.Hear;
-        _listener = new Listener(settings.listenAddress, settings.port, Intercept, settings.connectionLimit);
+        _listener = new Listener(
+            settings.listenAddress,
+            settings.port,
+            Intercept,
+            settings.connectionLimit,
+            settings.idleTimeout
+        );
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
         _reporting = new Timer(_ => Report(), null, settings.statsInterval, settings.statsInterval);
@@ -101,7 +117,13 @@ public sealed class LocalGameServer : IDisposable
         set
         {
             if (value)
-                _listener ??= new Listener(_settings.listenAddress, address.Port, Intercept, _settings.connectionLimit);
+                _listener ??= new Listener(
+                    _settings.listenAddress,
+                    address.Port,
+                    Intercept,
+                    _settings.connectionLimit,
+                    _settings.idleTimeout
+                );
             else
             {
                 _listener?.Dispose();
@@ -170,9 +192,6 @@ public sealed class LocalGameServer : IDisposable
         var isRealtime = path.TrimEnd('/') == RealtimeHub.Path;
         if (context.WebSockets.IsWebSocketRequest && isRealtime)
             await realtime.Serve(context);
-        // Asked for an upgrade that the limit of realtime connections held back.
-        else if (isRealtime && context.Request.Headers.Upgrade.Count > 0)
-            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
         else if (HttpMethods.IsPost(context.Request.Method) && Catalogue.routes.TryGetValue(path, out var route))
             await Answer(context, route);
         else if (HttpMethods.IsGet(context.Request.Method) && _pictures.Find(path) is { } picture)

@@ -7,6 +7,7 @@ return args switch
 {
     [EmptyWindow.Called] => EmptyWindow.Show(),
     [ServerApart.Called, ..] => ServerApart.Serve(args),
+    [LoadFlood.Called, ..] => LoadFlood.Hold(args),
     _ => Run(args),
 };
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Fendrel.LocalServer.Tests;
 using Microsoft.Data.Sqlite;
 
@@ -56,6 +58,38 @@ public sealed class RestartTests : IDisposable
     }
 
     [Fact]
+    public void What_a_clan_mate_wrote_while_the_game_was_away_comes_back_with_its_channel_after_a_restart()
+    {
+        // The first game's channel goes through a relay that can turn its attempts away, so that it is still away
+        // after the restart while the other writes.
+        using var relay = new Relay(_server.address.Port);
+        ServerAddresses.chosen = ServerAddresses.chosen! with { realtime = relay.address };
+        Realtime.instance.Connect();
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Night Watch");
+        _a.Tap("Found");
+        _a.Tap("ChatTab");
+        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        b.Tap("ChatTab");
+
+        relay.isOpen = false;
+        Restart();
+        b.WaitForLive();
+        b.Type("Line", "Missed me?");
+        b.Tap("Send");
+        b.WaitForRealtime("Messages", "Missed me?");
+        Assert.False(Realtime.instance.isConnected);
+        relay.isOpen = true;
+
+        _a.WaitForRealtime(() => Realtime.instance.isConnected);
+        _a.WaitForNews(() => _a.TextOf("Messages").Contains("Missed me?"));
+        Assert.False(_a.Sees("ErrorPopup"));
+    }
+
+    [Fact]
     public void A_game_whose_session_the_server_has_forgotten_signs_in_again_by_itself_and_the_request_goes_through()
     {
         var player = App.currentProfile!.id;
@@ -106,5 +140,62 @@ public sealed class RestartTests : IDisposable
         }
         _server.Dispose();
         _server = new StandaloneServer(_folder.FullName, port);
+    }
+
+    /// <summary>Passes connections on to the server's port while it is open; closes them as they come otherwise.</summary>
+    private sealed class Relay : IDisposable
+    {
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly int _port;
+
+        public Relay(int port)
+        {
+            _port = port;
+            _listener.Start();
+            _ = Accept();
+        }
+
+        public volatile bool isOpen = true;
+
+        public Uri address => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
+
+        public void Dispose() => _listener.Stop();
+
+        private async Task Accept()
+        {
+            while (true)
+            {
+                TcpClient client;
+                try
+                {
+                    client = await _listener.AcceptTcpClientAsync();
+                }
+                catch (Exception failure) when (failure is SocketException or ObjectDisposedException)
+                {
+                    return;
+                }
+                _ = Pass(client);
+            }
+        }
+
+        private async Task Pass(TcpClient client)
+        {
+            using (client)
+            {
+                if (!isOpen)
+                    return;
+                using var server = new TcpClient();
+                try
+                {
+                    await server.ConnectAsync(IPAddress.Loopback, _port);
+                    // Whichever side ends first ends both.
+                    await Task.WhenAny(
+                        client.GetStream().CopyToAsync(server.GetStream()),
+                        server.GetStream().CopyToAsync(client.GetStream())
+                    );
+                }
+                catch (Exception failure) when (failure is SocketException or IOException) { }
+            }
+        }
     }
 }

@@ -39,4 +39,29 @@ public sealed class ShopTests : ServerTest
         time.Advance(TimeSpan.FromSeconds(1));
         Assert.Null(Post(path, body)["error"]);
     }
+
+    [Fact]
+    public void A_receipt_is_known_again_among_the_latest_that_the_till_keeps_and_one_with_an_overlong_id_is_refused()
+    {
+        var rules = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "till.json"))
+        )!;
+        var kept = (int)rules["keptReceipts"]!;
+        server.Edit(world => world.Get<Till>().state.granted.AddRange(Enumerable.Range(0, kept).Select(n => $"{n}")));
+        Buy("new");
+        var keys = server.Read(world => world.Get<Wallet>()["Key"]);
+
+        Buy("1");
+        Buy("new");
+        Assert.Equal(keys, server.Read(world => world.Get<Wallet>()["Key"]));
+        Assert.Equal(kept, server.Read(world => world.Get<Till>().state.granted.Count));
+        Buy("0");
+        Assert.True(server.Read(world => world.Get<Wallet>()["Key"]) > keys);
+        PostRefused("/shop/buy", Receipt(new string('7', (int)rules["longestTransaction"]! + 1)));
+    }
+
+    private void Buy(string transaction) => Assert.Null(Post("/shop/buy", Receipt(transaction))["error"]);
+
+    private static object Receipt(string transaction) =>
+        new { receipt = $$"""{"sku":"keys_handful","transactionId":"{{transaction}}"}""" };
 }

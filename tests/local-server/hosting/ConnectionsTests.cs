@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text.RegularExpressions;
 using Fendrel.Runtime.Content;
+using Microsoft.AspNetCore.Http;
 
 namespace Fendrel.LocalServer.Tests;
 
@@ -55,16 +57,113 @@ public sealed class ConnectionsTests : IDisposable
         player.Connect();
 
         var sockets = Enumerable.Range(0, 3).Select(_ => new ClientWebSocket()).ToList();
-        var upgraded = sockets.Count(socket => Upgrades(socket, server.address));
+        var upgrades = sockets.Select(socket => Upgrade(socket, server.address)).ToList();
         var flood = Enumerable.Range(0, 8).Select(_ => Open(server.address)).ToList();
 
-        Assert.Equal(1, upgraded);
+        Assert.Equal(
+            [HttpStatusCode.SwitchingProtocols, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable],
+            upgrades
+        );
         // The player's kept connection is one of the two, so a single one of the flood is held.
         Assert.Equal(1, flood.Count(IsHeld));
         Assert.Null(player.Post("/sync/time")["error"]);
         Assert.Equal("clanChanged", PushedTo(player, server));
         flood.ForEach(socket => socket.Dispose());
         sockets.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
+    public void A_realtime_socket_that_never_says_who_it_is_gives_its_room_back_after_the_handshake_timeout()
+    {
+        // Room for two realtime sockets, both taken by sockets that say nothing.
+        using var server = Start(connectionLimit: 4, handshakeTimeout: TimeSpan.FromMilliseconds(500));
+        using var player = new Player(server.address, "device");
+        player.Login();
+        var silent = Enumerable.Range(0, 2).Select(_ => new ClientWebSocket()).ToList();
+        Assert.All(silent, socket => Assert.Equal(HttpStatusCode.SwitchingProtocols, Upgrade(socket, server.address)));
+
+        Assert.All(silent, socket => Assert.True(IsClosedWithin(socket, TimeSpan.FromSeconds(10))));
+        Assert.StartsWith("40", player.Connect());
+        silent.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
+    public void An_idle_or_half_open_connection_is_closed_after_the_idle_timeout_and_a_slow_answer_is_not_cut()
+    {
+        var idle = TimeSpan.FromSeconds(1);
+        using var server = Start(
+            idleTimeout: idle,
+            intercept: async (context, serve) =>
+            {
+                if (context.Request.Path == "/sync/time")
+                    await Task.Delay(idle * 3);
+                await serve(context);
+            }
+        );
+        using var player = new Player(server.address, "device");
+        player.Login();
+        var silent = Open(server.address);
+        var halfOpen = Open(server.address);
+        halfOpen.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8);
+        var kept = Open(server.address);
+        kept.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
+
+        Assert.Null(player.Post("/sync/time")["error"]);
+        Assert.All([silent, halfOpen, kept], socket => Assert.True(IsClosedWithin(socket, TimeSpan.FromSeconds(10))));
+        new List<Socket> { silent, halfOpen, kept }.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
+    public void A_player_who_reads_slower_than_the_server_sends_is_dropped_instead_of_kept_in_memory()
+    {
+        using var server = Start();
+        using var player = new Player(server.address, "device");
+        player.Login();
+        player.Connect();
+        var bulky = new JsonObject { ["words"] = new string('w', 8 << 10) };
+
+        // Without a read, the socket's buffers fill, and then what waits for it.
+        for (var sent = 0; sent < 4000 && server.realtime.connectionCount > 0; sent++)
+            server.realtime.Send(new RealtimeMessage(player.id, "clanChanged", bulky));
+
+        Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 0, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task A_player_who_sends_more_than_the_rules_can_hear_is_dropped_and_the_rest_heard_in_turn()
+    {
+        var cancelled = TestContext.Current.CancellationToken;
+        using var server = Start();
+        using var player = new Player(server.address, "device");
+        player.Login();
+        player.Connect();
+        var heard = 0;
+        server.realtime.received += _ => Interlocked.Increment(ref heard);
+        using var inside = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var busy = Task.Run(
+            () =>
+                server.Edit(_ =>
+                {
+                    inside.Set();
+                    release.Wait(cancelled);
+                }),
+            cancelled
+        );
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(30), cancelled));
+
+        try
+        {
+            for (var sent = 0; sent <= RealtimeHub.MostUnheard && server.realtime.connectionCount > 0; sent++)
+                player.Emit("joinGroup", new JsonObject { ["gid"] = $"group {sent}" });
+            Assert.True(SpinWait.SpinUntil(() => server.realtime.connectionCount == 0, TimeSpan.FromSeconds(10)));
+        }
+        finally
+        {
+            release.Set();
+        }
+        await busy;
+        Assert.True(SpinWait.SpinUntil(() => heard == RealtimeHub.MostUnheard, TimeSpan.FromSeconds(30)), $"{heard}");
     }
 
     [Fact]
@@ -103,20 +202,31 @@ public sealed class ConnectionsTests : IDisposable
     private LocalGameServer Start(
         TimeSpan? pingInterval = null,
         int? connectionLimit = null,
-        Action<string>? log = null
-    ) =>
-        new(
-            new(_folder.FullName, ContentFiles.shippedFolder)
+        Action<string>? log = null,
+        TimeSpan? handshakeTimeout = null,
+        TimeSpan? idleTimeout = null,
+        Func<HttpContext, RequestDelegate, Task>? intercept = null
+    )
+    {
+        var settings = new LocalServerSettings(_folder.FullName, ContentFiles.shippedFolder)
+        {
+            reportError = _errors.Add,
+            pingInterval = pingInterval ?? TimeSpan.FromSeconds(25),
+            connectionLimit = connectionLimit,
+            log = log ?? (_ => { }),
+            statsInterval = TimeSpan.FromMilliseconds(500),
+        };
+        return new(
+            settings with
             {
-                reportError = _errors.Add,
-                pingInterval = pingInterval ?? TimeSpan.FromSeconds(25),
-                connectionLimit = connectionLimit,
-                log = log ?? (_ => { }),
-                statsInterval = TimeSpan.FromMilliseconds(500),
+                handshakeTimeout = handshakeTimeout ?? settings.handshakeTimeout,
+                idleTimeout = idleTimeout ?? settings.idleTimeout,
+                intercept = intercept ?? settings.intercept,
             }
         );
+    }
 
-    private static bool Upgrades(ClientWebSocket socket, Uri address)
+    private static HttpStatusCode Upgrade(ClientWebSocket socket, Uri address)
     {
         var realtime = new UriBuilder(address)
         {
@@ -124,15 +234,13 @@ public sealed class ConnectionsTests : IDisposable
             Path = "/socket.io/",
             Query = "EIO=4&transport=websocket",
         }.Uri;
+        socket.Options.CollectHttpResponseDetails = true;
         try
         {
             socket.ConnectAsync(realtime, CancellationToken.None).GetAwaiter().GetResult();
-            return true;
         }
-        catch (WebSocketException)
-        {
-            return false;
-        }
+        catch (WebSocketException) { }
+        return socket.HttpStatusCode;
     }
 
     private static Socket Open(Uri address)
@@ -157,6 +265,42 @@ public sealed class ConnectionsTests : IDisposable
         catch (SocketException)
         {
             return false;
+        }
+    }
+
+    private static bool IsClosedWithin(Socket socket, TimeSpan within)
+    {
+        socket.ReceiveTimeout = (int)within.TotalMilliseconds;
+        var buffer = new byte[4096];
+        try
+        {
+            while (socket.Receive(buffer) > 0) { }
+            return true;
+        }
+        catch (SocketException failure)
+        {
+            return failure.SocketErrorCode != SocketError.TimedOut;
+        }
+    }
+
+    private static bool IsClosedWithin(ClientWebSocket socket, TimeSpan within)
+    {
+        var buffer = new byte[4096];
+        try
+        {
+            while (
+                socket.ReceiveAsync(buffer, CancellationToken.None).WaitAsync(within).GetAwaiter().GetResult()
+                    is not { MessageType: WebSocketMessageType.Close }
+            ) { }
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+        catch (WebSocketException)
+        {
+            return true;
         }
     }
 

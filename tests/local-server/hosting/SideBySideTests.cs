@@ -1,15 +1,12 @@
 namespace Fendrel.LocalServer.Tests;
 
 /// <summary>Many players at once, each on a request of their own, against rows that they all share.</summary>
-public sealed class SideBySideTests : ServerTest
+public sealed class SideBySideTests : ManyPlayersTest
 {
-    private const int Players = 200;
     private const int Messages = 40;
 
     // SQLite starts the log again once it has passed a thousand pages, some 4 MB, if no reader is left in it.
     private const long LongestLog = 6 << 20;
-
-    private static readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
 
     [Fact]
     public void Two_hundred_players_who_join_one_clan_at_once_fill_it_to_its_limit_and_no_further()
@@ -111,52 +108,6 @@ public sealed class SideBySideTests : ServerTest
                 return reply;
         }
         throw new InvalidOperationException($"{player.id} lost a hundred battles in the dungeon.");
-    }
-
-    private List<(string id, string token)> SignIn() =>
-        [
-            .. Enumerable
-                .Range(0, Players)
-                .Select(index => Login($"player {index}")["profile"]!)
-                .Select(profile => ((string)profile["_id"]!, (string)profile["token"]!)),
-        ];
-
-    /// <summary>Each player's request on a thread of its own, all let go together.</summary>
-    private static List<JsonNode> AtOnce(
-        List<(string id, string token)> players,
-        Func<(string id, string token), JsonNode> request
-    )
-    {
-        using var start = new Barrier(players.Count);
-        var threads = players.Select(player => (player, reply: (JsonNode?)null, thread: (Thread?)null)).ToArray();
-        for (var index = 0; index < threads.Length; index++)
-        {
-            var slot = index;
-            threads[slot].thread = new Thread(() =>
-            {
-                start.SignalAndWait();
-                threads[slot].reply = request(threads[slot].player);
-            });
-            threads[slot].thread!.Start();
-        }
-        foreach (var each in threads)
-            each.thread!.Join();
-        return [.. threads.Select(each => each.reply!)];
-    }
-
-    private JsonNode Send((string id, string token) player, string path, JsonObject body, string request = "")
-    {
-        body["id"] = player.id;
-        body["token"] = player.token;
-        body["requestId"] = $"{player.id} {path} {request}";
-        using var response = _http.Send(
-            new HttpRequestMessage(HttpMethod.Post, new Uri(server.address, path))
-            {
-                Content = new StringContent(body.ToJsonString()),
-            }
-        );
-        response.EnsureSuccessStatusCode();
-        return JsonNode.Parse(response.Content.ReadAsStream())!;
     }
 
     private sealed record Count(long n);

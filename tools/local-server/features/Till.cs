@@ -13,6 +13,8 @@ public interface ISeller
 /// <summary>Turns the stand-in store's receipts into goods, each once. Nothing vouches for a receipt, so all are believed.</summary>
 public sealed class Till : Feature<Till.State>
 {
+    private Rules rules => Table<Rules>();
+
     protected internal override void WriteLogin(Reply reply) =>
         reply.Put("shop.skus", world.All<ISeller>().SelectMany(seller => seller.skus).Distinct());
 
@@ -22,12 +24,21 @@ public sealed class Till : Feature<Till.State>
     {
         if (Read(receipt) is not { sku: { } sku, transactionId: { Length: > 0 } transaction })
             throw new Refusal("That is not a receipt.");
+        // Each id is kept, so one as long as the receipt itself would make every later request read it.
+        if (transaction.Length > rules.longestTransaction)
+            throw new Refusal($"A receipt's transaction id has at most {rules.longestTransaction} letters.");
 
         var seller =
             world.All<ISeller>().FirstOrDefault(each => each.skus.Contains(sku))
             ?? throw new Refusal("There is no such product.", ErrorCode.UnknownSku);
-        if (state.granted.Add(transaction))
+        if (!state.granted.Contains(transaction))
+        {
             seller.Deliver(sku);
+            state.granted.Add(transaction);
+            // A store sends a receipt again until it is confirmed, within days, so the oldest are long settled.
+            if (state.granted.Count > rules.keptReceipts)
+                state.granted.RemoveRange(0, state.granted.Count - rules.keptReceipts);
+        }
         return new { sku };
     }
 
@@ -45,9 +56,14 @@ public sealed class Till : Feature<Till.State>
 
     public sealed class State
     {
-        /// <summary>The ids of transactions.</summary>
-        public HashSet<string> granted = [];
+        /// <summary>The ids of the latest transactions, oldest first.</summary>
+        public List<string> granted = [];
     }
 
     private sealed record Receipt(string? sku, string? transactionId);
+
+    /// <param name="keptReceipts">How many of the latest transactions are known again when they come back.</param>
+    /// <param name="longestTransaction">In letters, for the ids in a receipt.</param>
+    [Table("till")]
+    private sealed record Rules(int keptReceipts, int longestTransaction);
 }

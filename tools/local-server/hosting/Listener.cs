@@ -24,22 +24,37 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
+    private readonly int _mostUpgraded;
     private int _connections;
+    private int _upgraded;
 
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="connectionLimit">
     /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is closed as
     /// it comes, and those that it has go on being served; that way a flood of them can't take the last of the process's
-    /// open files, which ends it. Half of them may be realtime sockets. None takes what the open-file limit leaves room for.
+    /// open files, which ends it. Half of them may be realtime sockets, and an upgrade past those is answered 503. None
+    /// takes what the open-file limit leaves room for.
     /// </param>
-    public Listener(IPAddress host, int port, RequestDelegate serve, int? connectionLimit = null)
+    /// <param name="idleTimeout">How long a connection may wait for the headers of its next request.</param>
+    public Listener(
+        IPAddress host,
+        int port,
+        RequestDelegate serve,
+        int? connectionLimit = null,
+        TimeSpan? idleTimeout = null
+    )
     {
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
         var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles);
-        // An upgraded connection no longer counts as an HTTP one, so the two limits add up.
-        options.Limits.MaxConcurrentUpgradedConnections = limit / 2;
+        // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of
+        // upgrades throws from the upgrade, once the request has been taken for one; this one turns it away before.
+        _mostUpgraded = limit / 2;
+        options.Limits.MaxConcurrentUpgradedConnections = null;
         options.Limits.MaxConcurrentConnections = limit - limit / 2;
+        // A connection opened and left, or kept after a request, holds its room no longer than this.
+        options.Limits.KeepAliveTimeout = options.Limits.RequestHeadersTimeout =
+            idleTimeout ?? TimeSpan.FromSeconds(10);
         options.Listen(
             host,
             port,
@@ -78,7 +93,25 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     HttpContext IHttpApplication<HttpContext>.CreateContext(IFeatureCollection features) =>
         new DefaultHttpContext(features);
 
-    Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context) => _pipeline.Invoke(context);
+    Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context) =>
+        context.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
+            ? Upgrade(context)
+            : _pipeline.Invoke(context);
+
+    private async Task Upgrade(HttpContext context)
+    {
+        try
+        {
+            if (Interlocked.Increment(ref _upgraded) > _mostUpgraded)
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            else
+                await _pipeline.Invoke(context);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _upgraded);
+        }
+    }
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext context, Exception? exception) { }
 

@@ -24,6 +24,18 @@ public sealed class RealtimeHub
     /// <summary>Heard when a player's last connection closes.</summary>
     public const string Departed = "disconnect";
 
+    /// <summary>
+    /// How many events the players have sent that the rules have not yet heard. One that comes past it drops its
+    /// socket instead of waiting in the server's memory; the game opens another.
+    /// </summary>
+    public const int MostUnheard = 1024;
+
+    /// <summary>
+    /// How many packets may wait for one socket. A client that reads too slowly for them is dropped, and its game
+    /// reconnects and loads what it missed.
+    /// </summary>
+    public const int MostUnsent = 128;
+
     private const int LargestPacket = 16 << 10;
 
     private const string Open = "0";
@@ -34,8 +46,13 @@ public sealed class RealtimeHub
     private const string ConnectError = "44";
 
     private readonly ConcurrentDictionary<string, Peer> _peers = [];
+
+    // Each player's connections, so that a push or a look at whether one is online finds them without walking over
+    // every socket: that was done for each member of a clan that a request described, and for each push.
+    private readonly ConcurrentDictionary<string, Peer[]> _byPlayer = [];
     private readonly Func<string, string?, bool> _isSignedIn;
     private readonly int _pingInterval;
+    private readonly TimeSpan _handshakeTimeout;
     private readonly Action<string> _reportError;
     private readonly Action<string> _log;
 
@@ -48,19 +65,23 @@ public sealed class RealtimeHub
         RealtimeMessage
     )>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _hearing;
+    private int _unheard;
 
     /// <param name="isSignedIn">Whether a player id has signed in with the token that is given.</param>
     /// <param name="pingInterval">In milliseconds; the client waits as long again for a late one, and so does the hub.</param>
     /// <param name="reportError">Hears of an event whose listener failed.</param>
     /// <param name="log">Hears of each player's connection that opens or closes.</param>
+    /// <param name="handshakeTimeout">How long a socket may take to say who it is before it is closed.</param>
     public RealtimeHub(
         Func<string, string?, bool> isSignedIn,
         int pingInterval,
         Action<string> reportError,
-        Action<string>? log = null
+        Action<string>? log = null,
+        TimeSpan? handshakeTimeout = null
     )
     {
         (_isSignedIn, _pingInterval, _reportError, _log) = (isSignedIn, pingInterval, reportError, log ?? (_ => { }));
+        _handshakeTimeout = handshakeTimeout ?? TimeSpan.FromSeconds(5);
         _hearing = Task.Run(PassOn);
     }
 
@@ -72,19 +93,16 @@ public sealed class RealtimeHub
 
     public int connectionCount => _peers.Count;
 
-    // Walked over without a lock: the dictionary's Values takes all its locks to copy them, once for every member of a
-    // clan that a request described, and the requests of all players queued there.
-    public bool IsConnected(string playerId) => _peers.Any(pair => pair.Value.playerId == playerId);
+    public bool IsConnected(string playerId) => _byPlayer.ContainsKey(playerId);
 
     /// <summary>A player who is not connected misses it.</summary>
     public void Send(RealtimeMessage message)
     {
+        if (!_byPlayer.TryGetValue(message.playerId, out var peers))
+            return;
         object[] arguments = message.data is null ? [message.name] : [message.name, message.data];
-        foreach (var (_, peer) in _peers)
-        {
-            if (peer.playerId == message.playerId)
-                peer.Send(Event, arguments);
-        }
+        foreach (var peer in peers)
+            peer.Send(Event, arguments);
     }
 
     /// <summary>Cuts every connection without a goodbye.</summary>
@@ -121,6 +139,17 @@ public sealed class RealtimeHub
         // On the real clock, since that is what the client's library waits by. A socket that let a ping go unanswered
         // until the next is dead, whatever its end thinks, and only holds a connection that a player could use.
         using var heartbeat = new Timer(_ => Beat(peer), null, _pingInterval, _pingInterval);
+        // Until then it has no player, and would hold its slot for as long as it answered the pings.
+        using var handshake = new Timer(
+            _ =>
+            {
+                if (!peer.isAdmitted)
+                    peer.socket.Abort();
+            },
+            null,
+            _handshakeTimeout,
+            Timeout.InfiniteTimeSpan
+        );
         var writing = peer.WritePackets();
         await Task.WhenAny(writing, ReadPackets(peer, writing));
         Remove(peer);
@@ -173,8 +202,10 @@ public sealed class RealtimeHub
 
         lock (_changing)
         {
-            var isFirst = !IsConnected(peer.playerId);
+            var isFirst = !_byPlayer.TryGetValue(peer.playerId, out var others);
             _peers[peer.id] = peer;
+            _byPlayer[peer.playerId] = [.. others ?? [], peer];
+            peer.isAdmitted = true;
             peer.Send(Connect, new { sid = peer.id });
             if (isFirst)
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Arrived)));
@@ -189,8 +220,13 @@ public sealed class RealtimeHub
         lock (_changing)
         {
             removed = _peers.TryRemove(peer.id, out _);
-            if (removed && !IsConnected(peer.playerId))
+            if (removed && _byPlayer[peer.playerId] is var all && all.Length > 1)
+                _byPlayer[peer.playerId] = Array.FindAll(all, other => other != peer);
+            else if (removed)
+            {
+                _byPlayer.TryRemove(peer.playerId, out _);
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Departed)));
+            }
         }
         if (removed)
             _log($"Realtime: {peer.playerId} disconnected ({connectionCount} open)");
@@ -201,12 +237,21 @@ public sealed class RealtimeHub
     {
         if (packet is not JsonArray { Count: > 0 } parts || $"{parts[0]}" is Arrived or Departed)
             return;
+        if (Interlocked.Increment(ref _unheard) > MostUnheard)
+        {
+            Interlocked.Decrement(ref _unheard);
+            peer.socket.Abort();
+            return;
+        }
         lock (_changing)
         {
-            if (_peers.ContainsKey(peer.id))
-                _heard.Writer.TryWrite(
+            if (
+                !_peers.ContainsKey(peer.id)
+                || !_heard.Writer.TryWrite(
                     (false, new RealtimeMessage(peer.playerId, $"{parts[0]}", parts.ElementAtOrDefault(1)))
-                );
+                )
+            )
+                Interlocked.Decrement(ref _unheard);
         }
     }
 
@@ -222,14 +267,24 @@ public sealed class RealtimeHub
             {
                 _reportError($"The local server failed to hear {message.name} from {message.playerId}: {failure}");
             }
+            finally
+            {
+                if (!isPresence)
+                    Interlocked.Decrement(ref _unheard);
+            }
         }
     }
 
     private sealed class Peer(string playerId, string token, WebSocket socket)
     {
-        private readonly Channel<string> _outbox = Channel.CreateUnbounded<string>();
+        // A packet past the bound ends the socket, whose game loads again what it missed; the rest are never sent.
+        private readonly Channel<string> _outbox = Channel.CreateBounded<string>(
+            new BoundedChannelOptions(MostUnsent) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite },
+            _ => socket.Abort()
+        );
         private bool _isRefused;
         private int _awaitingPong;
+        private bool _isAdmitted;
 
         public string id { get; } = Guid.NewGuid().ToString("N");
 
@@ -238,6 +293,13 @@ public sealed class RealtimeHub
         public string token { get; } = token;
 
         public WebSocket socket { get; } = socket;
+
+        /// <summary>Has said who it is, and been let in.</summary>
+        public bool isAdmitted
+        {
+            get => Volatile.Read(ref _isAdmitted);
+            set => Volatile.Write(ref _isAdmitted, value);
+        }
 
         /// <summary>A ping has gone out that nothing has come back after.</summary>
         public bool isAwaitingPong => Volatile.Read(ref _awaitingPong) != 0;

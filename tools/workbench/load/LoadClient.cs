@@ -58,6 +58,9 @@ internal sealed class LoadClient(int index, LoadRun run)
 
     public string device => _device;
 
+    /// <summary>The id of the clan that it joined, once it has.</summary>
+    public string clan { get; private set; } = "";
+
     public bool isConnected => _realtime is { State: WebSocketState.Open };
 
     /// <summary>How many events the realtime channel has brought.</summary>
@@ -248,8 +251,11 @@ internal sealed class LoadClient(int index, LoadRun run)
     {
         if (await Send("clan", "/clan", [], stop) is not { } mine)
             return false;
-        if (mine["clan"] is JsonObject)
+        if (mine["clan"] is JsonObject held)
+        {
+            clan = (string)held["_id"]!;
             return true;
+        }
         // The same few clans for every client, so that their chat and members are shared by many.
         if (await Send("clan search", "/clans/search", [], stop) is not { } found)
             return false;
@@ -260,8 +266,13 @@ internal sealed class LoadClient(int index, LoadRun run)
         if (open.Count == 0)
             return false;
         var chosen = open[index % Math.Min(run.clans, open.Count)];
-        return await Send("clan join", "/clan/join", new JsonObject { ["clanId"] = chosen }, stop) is { } joined
-            && joined["error"] is null;
+        if (
+            await Send("clan join", "/clan/join", new JsonObject { ["clanId"] = chosen }, stop) is not { } joined
+            || joined["error"] is not null
+        )
+            return false;
+        clan = chosen;
+        return true;
     }
 
     private async Task<bool> Connect(CancellationToken stop)

@@ -7,6 +7,7 @@ internal sealed class LoadCommand : Command
 {
     private const int MostClients = 2000;
     private const int LongestSeconds = 600;
+    private const int MostFlood = 50_000;
 
     private readonly Option<int> _clients = new("--clients")
     {
@@ -32,6 +33,12 @@ internal sealed class LoadCommand : Command
             "How many times to kill the server with SIGKILL while they play, and start it again; then once more at the end, before the check.",
         HelpName = "K",
     };
+    private readonly Option<int> _flood = new("--flood")
+    {
+        Description =
+            "How many idle sockets flood the server while they play: half realtime upgrades that never sign in, half HTTP connections that send part of a request; each that the server closes is opened again.",
+        HelpName = "N",
+    };
     private readonly Option<string?> _cores = new("--cores")
     {
         Description = "Holds the server to these cores, as taskset takes them, such as 0-7.",
@@ -50,22 +57,30 @@ internal sealed class LoadCommand : Command
         Add(_seconds);
         Add(_pause);
         Add(_kills);
+        Add(_flood);
         Add(_cores);
         SetAction(Run);
     }
 
     private int Run(ParseResult options)
     {
-        var (clients, seconds, pause, kills) = (
+        var (clients, seconds, pause, kills, flood) = (
             options.GetValue(_clients),
             options.GetValue(_seconds),
             options.GetValue(_pause),
-            options.GetValue(_kills)
+            options.GetValue(_kills),
+            options.GetValue(_flood)
         );
-        if (clients is < 1 or > MostClients || seconds is <= 0 or > LongestSeconds || pause < 0 || kills < 0)
+        if (
+            clients is < 1 or > MostClients
+            || seconds is <= 0 or > LongestSeconds
+            || pause < 0
+            || kills < 0
+            || flood is < 0 or > MostFlood
+        )
         {
             Console.Error.WriteLine(
-                $"--clients goes from 1 to {MostClients}, --seconds above 0 up to {LongestSeconds}, and --pause and --kills from 0."
+                $"--clients goes from 1 to {MostClients}, --seconds above 0 up to {LongestSeconds}, --flood from 0 to {MostFlood}, and --pause and --kills from 0."
             );
             return 1;
         }
@@ -75,7 +90,8 @@ internal sealed class LoadCommand : Command
                 TimeSpan.FromSeconds(seconds),
                 TimeSpan.FromSeconds(pause),
                 kills,
-                options.GetValue(_cores)
+                options.GetValue(_cores),
+                flood
             )
         );
         result.Print(Console.Out);

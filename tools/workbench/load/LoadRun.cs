@@ -11,7 +11,19 @@ namespace Fendrel.Workbench;
 /// <param name="pause">Between a client's requests; none for as fast as the server answers.</param>
 /// <param name="kills">How many times the server is killed with SIGKILL in the middle, and started again.</param>
 /// <param name="cores">The cores that the server is held to, as taskset takes them; none for any.</param>
-internal sealed record LoadOptions(int clients, TimeSpan length, TimeSpan pause, int kills = 0, string? cores = null);
+/// <param name="flood">How many idle sockets take room on the server while the clients play.</param>
+internal sealed record LoadOptions(
+    int clients,
+    TimeSpan length,
+    TimeSpan pause,
+    int kills = 0,
+    string? cores = null,
+    int flood = 0
+);
+
+/// <summary>What became of a flood of idle sockets, and the players' requests while it lasted.</summary>
+/// <param name="lasted">Until the server had closed the last of it.</param>
+internal sealed record FloodResult(FloodCounts counts, TimeSpan lasted, LoadTimes players);
 
 /// <summary>The times of one kind of request, in milliseconds.</summary>
 internal sealed record LoadTimes(string kind, int count, double p50, double p99, double max);
@@ -30,7 +42,9 @@ internal sealed record LoadResult(
     int checkedWrites,
     TimeSpan? processorTime,
     List<string> missing,
-    List<string> serverErrors
+    List<string> serverErrors,
+    FloodResult? flood = null,
+    int trimmed = 0
 )
 {
     public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
@@ -55,9 +69,21 @@ internal sealed record LoadResult(
                     $"server's processor time {used.TotalSeconds:0.0} s, {used.TotalSeconds / options.length.TotalSeconds:0.0} cores, {used.TotalMilliseconds / all.count:0.00} ms a request"
                 )
             );
+        if (flood?.counts is { } idle)
+            output.WriteLine(
+                $"flood of {options.flood} idle sockets: {idle.mostOpen} open at most, {idle.closed} closed or turned away by the server, {idle.unopened} held back by the open-file limit"
+            );
+        if (flood is { players: var during })
+            output.WriteLine(
+                Invariant(
+                    $"players while it lasted ({flood.lasted.TotalSeconds:0.0} s): {during.count} requests, p50 {during.p50:0.0} ms, p99 {during.p99:0.0} ms, max {during.max:0.0} ms"
+                )
+            );
         output.WriteLine($"refused {refused}, failed {failed}, cut by a kill {cut}");
         output.WriteLine($"realtime: {connected} of {options.clients} connected at the end, {heard} events heard");
-        output.WriteLine($"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing");
+        output.WriteLine(
+            $"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing, {trimmed} older than what a clan's chat keeps"
+        );
         foreach (var line in missing.GetRange(0, Math.Min(20, missing.Count)))
             output.WriteLine($"  missing: {line}");
         foreach (var line in serverErrors.GetRange(0, Math.Min(20, serverErrors.Count)))
@@ -83,6 +109,9 @@ internal sealed class LoadRun : IDisposable
     private readonly LoadOptions _options;
     private readonly Lock _counting = new();
     private readonly Dictionary<string, List<double>> _times = [];
+    private readonly List<double> _floodTimes = [];
+    private LoadFlood? _flood;
+    private TimeSpan? _floodLasted;
     private bool _isMeasuring;
     private int _refused;
     private int _failed;
@@ -128,6 +157,8 @@ internal sealed class LoadRun : IDisposable
             if (!_times.TryGetValue(kind, out var times))
                 _times[kind] = times = [];
             times.Add(time.TotalMilliseconds);
+            if (_flood is not null && _floodLasted is null)
+                _floodTimes.Add(time.TotalMilliseconds);
             if (refused)
                 _refused++;
         }
@@ -168,7 +199,22 @@ internal sealed class LoadRun : IDisposable
         lock (_counting)
             _isMeasuring = true;
 
+        // The players' times are taken while it lasts, from its first sockets on.
+        using var flood = _options.flood > 0 ? new LoadFlood(server.address, _options.flood) : null;
+        lock (_counting)
+            _flood = flood;
         var started = Stopwatch.GetTimestamp();
+        using var floodWatch = new Timer(
+            _ =>
+            {
+                lock (_counting)
+                    if (_flood?.isOver == true)
+                        _floodLasted ??= Stopwatch.GetElapsedTime(started);
+            },
+            null,
+            TimeSpan.Zero,
+            TimeSpan.FromMilliseconds(100)
+        );
         var usedBefore = server.processorTime;
         for (var kill = 1; kill <= _options.kills; kill++)
         {
@@ -188,6 +234,10 @@ internal sealed class LoadRun : IDisposable
         lock (_counting)
             _isMeasuring = false;
         var connected = clients.Count(client => client.isConnected);
+        FloodResult? flooded = null;
+        if (flood?.Stop() is { } counts)
+            lock (_counting)
+                flooded = new FloodResult(counts, _floodLasted ?? elapsed, TimesOf("players", _floodTimes));
 
         // What was acknowledged is looked for after the server has died in the middle of it, if it was to die.
         if (_options.kills > 0)
@@ -201,8 +251,12 @@ internal sealed class LoadRun : IDisposable
         if (server.Stop() is not 0 and var code)
             serverErrors.Add($"It exited with {code}.");
 
-        var (checkedWrites, missing) = LookForWrites();
-        return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors);
+        var (checkedWrites, trimmed, missing) = LookForWrites();
+        return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors) with
+        {
+            flood = flooded,
+            trimmed = trimmed,
+        };
     }
 
     private static void SleepUntil(long started, TimeSpan at)
@@ -211,31 +265,42 @@ internal sealed class LoadRun : IDisposable
             Thread.Sleep(wait);
     }
 
-    private (int, List<string>) LookForWrites()
+    /// <returns>How many writes were looked for, how many messages are gone for the later ones, and those missing.</returns>
+    private (int, int, List<string>) LookForWrites()
     {
         var path = Path.Combine(_data.FullName, "server.db");
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
+        var (chatHistory, keptReceipts) = ((int)Table("clans")["chatHistory"]!, (int)Table("till")["keptReceipts"]!);
 
-        HashSet<string> said = [];
+        // What a clan's chat keeps of each message, and how many it keeps in all, notices among them.
+        Dictionary<string, (string clan, string date)> said = [];
+        Dictionary<string, int> held = [];
         using (var command = database.CreateCommand())
         {
-            command.CommandText = "SELECT extra FROM clan_messages WHERE type = 'PlayerMessage'";
+            command.CommandText = "SELECT clan, type, date, extra FROM clan_messages";
             using var reader = command.ExecuteReader();
             while (reader.Read())
-                if (!reader.IsDBNull(0) && (string?)JsonNode.Parse(reader.GetString(0))?["msg"] is { } words)
-                    said.Add(words);
+            {
+                var clan = $"{reader.GetInt64(0)}";
+                held[clan] = held.GetValueOrDefault(clan) + 1;
+                if (
+                    reader.GetString(1) == "PlayerMessage"
+                    && !reader.IsDBNull(3)
+                    && (string?)JsonNode.Parse(reader.GetString(3))?["msg"] is { } words
+                )
+                    said[words] = (clan, reader.GetString(2));
+            }
         }
 
         List<string> missing = [];
-        var looked = 0;
+        var (looked, trimmed) = (0, 0);
         foreach (var client in clients)
         {
             missing.AddRange(client.lostGear);
-            looked += client.messages.Count + client.purchases.Count + 1;
-            missing.AddRange(
-                client.messages.Where(words => !said.Contains(words)).Select(words => $"the message \"{words}\"")
-            );
+            var messages = LookForMessages(client, said, held.GetValueOrDefault(client.clan) >= chatHistory, missing);
+            looked += 1 + messages;
+            trimmed += client.messages.Count - messages;
 
             using var command = database.CreateCommand();
             command.CommandText = "SELECT piece FROM pieces WHERE account = $account AND feature = 'Till'";
@@ -245,12 +310,51 @@ internal sealed class LoadRun : IDisposable
             [
                 .. JsonNode.Parse(piece ?? "{}")?["granted"]?.AsArray().Select(each => (string)each!) ?? [],
             ];
-            missing.AddRange(
-                client.purchases.Where(each => !granted.Contains(each)).Select(each => $"the purchase {each}")
-            );
+            // The till knows only its latest transactions again, which are all that a store sends again.
+            var kept = client.purchases[Math.Max(0, client.purchases.Count - keptReceipts)..];
+            looked += kept.Count;
+            missing.AddRange(kept.Where(each => !granted.Contains(each)).Select(each => $"the purchase {each}"));
         }
-        return (looked, missing);
+        return (looked, trimmed, missing);
     }
+
+    /// <summary>
+    /// A clan's chat keeps its latest messages, so one of a full chat may have gone for those that came after it; but
+    /// then so has every one that its author wrote before it.
+    /// </summary>
+    /// <returns>How many of the client's messages the chat should still have.</returns>
+    private static int LookForMessages(
+        LoadClient client,
+        Dictionary<string, (string clan, string date)> said,
+        bool isFull,
+        List<string> missing
+    )
+    {
+        var (looked, anyKept, last) = (0, false, "");
+        foreach (var words in client.messages)
+        {
+            if (said.TryGetValue(words, out var kept))
+            {
+                looked++;
+                if (kept.clan != client.clan)
+                    missing.Add($"the message \"{words}\" in clan {client.clan}");
+                else if (string.CompareOrdinal(kept.date, last) <= 0)
+                    missing.Add($"the message \"{words}\" after the one before it");
+                (anyKept, last) = (true, kept.date);
+            }
+            else if (anyKept || !isFull)
+            {
+                looked++;
+                missing.Add($"the message \"{words}\"");
+            }
+        }
+        return looked;
+    }
+
+    private static JsonNode Table(string name) =>
+        JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", $"{name}.json"))
+        )!;
 
     private static string AccountOf(string device) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(device)));
