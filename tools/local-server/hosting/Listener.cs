@@ -36,7 +36,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     {
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
-        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles);
+        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles - Database.OpenFiles);
         // An upgraded connection no longer counts as an HTTP one, so the two limits add up.
         options.Limits.MaxConcurrentUpgradedConnections = limit / 2;
         options.Limits.MaxConcurrentConnections = limit - limit / 2;
