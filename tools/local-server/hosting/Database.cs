@@ -49,14 +49,15 @@ internal sealed partial class Database : IDisposable
     // Readers kept for the next requests when they are done; one given back beyond them is closed.
     private const int KeptReaders = 16;
 
-    // What one connection holds open: the database, its log and the log's index.
-    private const int FilesPerConnection = 3;
+    // What one connection holds open: the database and its log. The log's index is open once in the process. SQLite
+    // keeps the database's file of a connection that has closed for the next to open, as the others hold locks on it.
+    private const int FilesPerConnection = 2;
 
     /// <summary>
-    /// The files that it keeps open between requests: the writer, the checkpoints' connection, the readers kept, and
-    /// the log, for syncing it.
+    /// The files that it keeps open between requests: the writer, the checkpoints' connection and the readers kept,
+    /// the log's index, and the log again, for syncing it.
     /// </summary>
-    public const int OpenFiles = (2 + KeptReaders) * FilesPerConnection + 1;
+    public const int OpenFiles = (2 + KeptReaders) * FilesPerConnection + 2;
 
     private readonly string _connectionText;
     private readonly string _logPath;
