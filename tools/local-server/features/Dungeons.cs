@@ -38,7 +38,8 @@ public sealed class Dungeons : Feature<Dungeons.State>
             && row.score == score
         )
             return;
-        Execute(
+        // Only this account writes its row, and the boards take its own score from the state.
+        ExecuteAtCommit(
             "INSERT OR REPLACE INTO dungeon_scores (id, score, generated) VALUES ($id, $score, 0)",
             new { id, score }
         );
