@@ -112,7 +112,9 @@ internal sealed partial class Database : IDisposable
         // outlasts a lost machine as well as a killed process; committing many requests at once pays for one sync
         // between them. NORMAL leaves that sync to it, and still syncs the log before a checkpoint copies it into the
         // database and the database before the log starts again from the top.
-        _writer.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");
+        _writer.Run(
+            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
+        );
         List<string> tables = [Schema, .. sharedTables];
         _writer.Run("BEGIN IMMEDIATE");
         tables.ForEach(_writer.Run);

@@ -278,7 +278,7 @@ internal sealed class Dispatcher : IDisposable
         var world = NewWorld(session, transaction);
         // The first answer may be committed and not yet on the disk, as the first reply itself waits for.
         if (request is not null && replies.Find(request) is { } earlier)
-            return (transaction.Commit(), Encoding.UTF8.GetBytes(earlier), world);
+            return (transaction.Commit(), earlier, world);
 
         IReadOnlyDictionary<string, byte[]> changed;
         byte[]? reply = null;
@@ -300,7 +300,7 @@ internal sealed class Dispatcher : IDisposable
         foreach (var (feature, piece) in changed)
             transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
         if (request is not null)
-            replies.Keep(request, Encoding.UTF8.GetString(reply!), limits.rememberedReplies);
+            replies.Keep(request, reply!, limits.rememberedReplies);
         return (transaction.Commit(), reply, world);
     }
 
