@@ -128,6 +128,9 @@ public sealed class World
 
     internal void Read(Feature feature) => _read?.Add(feature);
 
+    private bool IsChangedSince(string piece, Dictionary<string, byte[]> changed) =>
+        _changedPieces.TryGetValue(piece, out var now) && (!changed.TryGetValue(piece, out var then) || then != now);
+
     /// <summary>Gives the pieces of the save that have changed, in UTF-8, for a request that has no reply.</summary>
     internal IReadOnlyDictionary<string, byte[]> Keep()
     {
@@ -144,6 +147,7 @@ public sealed class World
         // A login describes every feature whether it has changed or not, so it needs its states stored only at the end.
         if (!isLogin)
             Array.ForEach(_features, feature => feature.Store());
+        var concluded = new Dictionary<string, byte[]>(_changedPieces);
         Array.ForEach(_features, feature => feature.Conclude());
         foreach (var feature in _features)
         {
@@ -156,6 +160,12 @@ public sealed class World
 
         // Describing a feature for the first time may have started it afresh.
         Array.ForEach(_features, feature => feature.Store());
+        // A conclusion that read a state changed after it is drawn again at the next request.
+        foreach (var (key, value) in _remembered.ToArray())
+        {
+            if (value is string[] read && Array.Exists(read, piece => IsChangedSince(piece, concluded)))
+                _remembered.Remove(key);
+        }
         return _changedPieces;
     }
 }
