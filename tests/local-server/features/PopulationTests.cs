@@ -33,6 +33,28 @@ public sealed class PopulationTests : ServerTest
         Assert.Equal([wren], server.Read(world => world.Get<Population>().Accounts()).Select(each => each.id));
     }
 
+    [Fact]
+    public void Another_account_sees_the_fighter_as_it_stands_through_a_boon_that_comes_and_runs_out()
+    {
+        var wren = (string)profile["_id"]!;
+        Login("other device");
+        var pip = (string)profile["_id"]!;
+        string Seen() =>
+            Json.From(server.Read(pip, world => world.Get<Population>().Fighter(wren))!.character)!.ToJsonString();
+        string Standing() => Json.From(server.Read(wren, world => world.Get<Fighter>().character))!.ToJsonString();
+        var before = Seen();
+
+        // The boon changes no state that the card shows, only what its fighter reads of the potions.
+        server.Edit(wren, world => world.Get<Consumables>().state.activeUntil["IronPotion"] = world.now.AddMinutes(15));
+        var boosted = Seen();
+        time.Advance(TimeSpan.FromMinutes(20));
+        server.Edit(wren, _ => { });
+
+        Assert.NotEqual(before, boosted);
+        Assert.Contains("PhysicalResistance", boosted, StringComparison.Ordinal);
+        Assert.Equal((before, Standing()), (Seen(), Standing()));
+    }
+
     [Theory]
     [InlineData(1.0)]
     [InlineData(6.0)]

@@ -70,6 +70,65 @@ public sealed class DatabaseTests : ServerTest
         );
     }
 
+    [Fact]
+    public void A_write_that_fails_at_the_commit_fails_its_request_and_the_next_ones_are_committed()
+    {
+        server.Edit(world => world.Execute(_notes.statement));
+
+        // No value of SQLite's: what fails is not SQLite's own, and the commit has to hear of it all the same.
+        Assert.Throws<InvalidOperationException>(() =>
+            server.Edit(world =>
+                world.ExecuteAtCommit(
+                    "INSERT INTO notes (author, words) VALUES ($author, $words)",
+                    new { author = world.playerId, words = new object() }
+                )
+            )
+        );
+        server.Edit(world => Write(world, "kept"));
+
+        Assert.Equal(["kept"], StoredRows.In(dataFolder, "notes").Select(row => row.Split(" | ")[1]));
+    }
+
+    [Fact]
+    public void The_writer_leaves_the_log_to_the_commits_to_sync_and_syncs_what_is_copied_from_it()
+    {
+        // Not a query, so it runs on the writer, and tells of that connection's setting.
+        var setting = server.Read(world => world.Query<Synchronous>("PRAGMA synchronous")).Single();
+
+        Assert.Equal(1, setting.synchronous);
+    }
+
+    [Fact]
+    public void Readers_past_the_few_that_are_kept_are_closed_once_their_requests_are_done()
+    {
+        const int AtOnce = 48;
+        var players = Enumerable
+            .Range(0, AtOnce)
+            .Select(index => (string)Login($"reader {index}")["profile"]!["_id"]!)
+            .ToList();
+
+        // Each look holds its reader until all of them hold one.
+        using var together = new Barrier(AtOnce);
+        var looks = players
+            .Select(player => new Thread(() =>
+                server.Read(
+                    player,
+                    _ =>
+                    {
+                        together.SignalAndWait();
+                        return 0;
+                    }
+                )
+            ))
+            .ToList();
+        looks.ForEach(look => look.Start());
+        looks.ForEach(look => look.Join());
+        // The log's: SQLite keeps the database's file of a closed connection open, for the next that opens it.
+        var log = Path.Combine(dataFolder, "server.db-wal");
+        var open = Directory.GetFiles("/proc/self/fd").Count(file => new FileInfo(file).LinkTarget == log);
+        Assert.InRange(open, 1, Database.OpenFiles);
+    }
+
     private static void Write(World world, string words) =>
         world.Execute(
             "INSERT INTO notes (author, words) VALUES ($author, $words)",
@@ -77,4 +136,6 @@ public sealed class DatabaseTests : ServerTest
         );
 
     private sealed record Note(string author, string words);
+
+    private sealed record Synchronous(int synchronous);
 }

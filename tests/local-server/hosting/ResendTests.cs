@@ -21,6 +21,17 @@ public sealed class ResendTests : ServerTest
     }
 
     [Fact]
+    public void A_reply_that_an_older_server_kept_as_text_is_answered_again()
+    {
+        server.Edit(world => world.Get<Wallet>().Add("Key", 100_000));
+        var first = Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString();
+        StoredRows.Execute(dataFolder, $"UPDATE replies SET reply = '{first.Replace("'", "''")}'");
+
+        Assert.Equal(first, Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString());
+        Assert.Equal(1, server.Read(world => world.Get<Inventory>().state.enlargements));
+    }
+
+    [Fact]
     public void A_refused_request_is_carried_out_when_it_comes_again_and_may_succeed()
     {
         server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));

@@ -31,19 +31,22 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
         if (isLocked || !result.isWon || !taskOf(period).kinds.Contains(result.kind))
             return;
         Seed(period);
-        Execute(
+        var score = ScoreOf(period, 0) + taskOf(period).points;
+        (state.lastPeriod, state.lastScore) = (period, score);
+        // The state has the player's score, which the row shows to others: only this account writes it, so a win need
+        // not hold the writer for the rest of the request.
+        ExecuteAtCommit(
             """
-            INSERT INTO contest_scores (period, id, score, pace) VALUES ($period, $id, $points, 0)
-            ON CONFLICT (period, id) DO UPDATE SET score = score + $points
+            INSERT INTO contest_scores (period, id, score, pace) VALUES ($period, $id, $score, 0)
+            ON CONFLICT (period, id) DO UPDATE SET score = $score
             """,
             new
             {
                 period,
                 id = world.playerId,
-                points = taskOf(period).points,
+                score,
             }
         );
-        state.lastPeriod = period;
         MarkChanged();
     }
 
@@ -158,19 +161,22 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
         return null;
     }
 
+    // An account's score has no pace.
     private long ScoreOf(int period, double fraction) =>
-        Query<Points>(
-                "SELECT score + CAST(pace * $fraction AS INTEGER) AS points FROM contest_scores WHERE period = $period AND id = $id",
-                new
-                {
-                    period,
-                    fraction,
-                    id = world.playerId,
-                }
-            )
-            .FirstOrDefault()
-            ?.points
-        ?? 0;
+        period == state.lastPeriod && state.lastScore is { } score
+            ? score
+            : Query<Points>(
+                    "SELECT score + CAST(pace * $fraction AS INTEGER) AS points FROM contest_scores WHERE period = $period AND id = $id",
+                    new
+                    {
+                        period,
+                        fraction,
+                        id = world.playerId,
+                    }
+                )
+                .FirstOrDefault()
+                ?.points
+                ?? 0;
 
     private int PlaceOf(int period, double fraction)
     {
@@ -223,6 +229,9 @@ public sealed class Contest : Feature<Contest.State>, IBattleListener
     {
         /// <summary>The latest period in which the player scored.</summary>
         public int? lastPeriod;
+
+        /// <summary>The player's score in that period, as its row has it; none in a save from before it was kept.</summary>
+        public long? lastScore;
 
         /// <summary>The latest period whose prize has been looked for.</summary>
         public int paidPeriod = int.MinValue;

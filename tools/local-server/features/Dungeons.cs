@@ -28,17 +28,18 @@ public sealed class Dungeons : Feature<Dungeons.State>
         (state.points, state.granted) = (0, []);
     }
 
-    protected internal override void Settle()
+    protected internal override void Conclude()
     {
-        if (world.playerId == "")
+        if (world.playerId == "" || isConcluded)
             return;
-        var (id, score) = (world.playerId, this.score);
+        var (id, score) = (world.playerId, Concluding(() => this.score));
         if (
             Query<Row>("SELECT id, score FROM dungeon_scores WHERE id = $id", new { id }) is [{ } row]
             && row.score == score
         )
             return;
-        Execute(
+        // Only this account writes its row, and the boards take its own score from the state.
+        ExecuteAtCommit(
             "INSERT OR REPLACE INTO dungeon_scores (id, score, generated) VALUES ($id, $score, 0)",
             new { id, score }
         );

@@ -81,11 +81,11 @@ public sealed class Hub : Feature<Hub.State>, IFighterBonus
             }
         );
 
-    protected internal override void Settle()
+    protected internal override void Conclude()
     {
-        if (world.playerId == "")
+        if (world.playerId == "" || isConcluded)
             return;
-        var items = JsonSerializer.Serialize(state.items, Json.options);
+        var items = Concluding(() => JsonSerializer.Serialize(state.items, Json.options));
         var playerId = world.playerId;
         if (
             Query<Row>("SELECT items FROM hubs WHERE id = $playerId", new { playerId }) is not [{ } row]

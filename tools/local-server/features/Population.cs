@@ -101,14 +101,20 @@ public sealed class Population : Feature
         ];
     }
 
-    /// <summary>Keeps this account's card up to date, writing it only when something shown on it has changed.</summary>
-    protected internal override void Settle()
+    /// <summary>
+    /// Keeps this account's card up to date, writing it only when something shown on it has changed. The card follows
+    /// from the states that it reads, so it is made again only once one of them has changed: making it reads most of
+    /// them, which most requests need not.
+    /// </summary>
+    protected internal override void Conclude()
     {
-        if (world.playerId == "")
+        if (world.playerId == "" || isConcluded)
             return;
-        var fighter = self;
+        var (fighter, strength, socialId) = Concluding(() =>
+            (self, Get<Opponents>().playerStrength, Get<Account>().state.socialId)
+        );
         var text = JsonSerializer.Serialize(fighter, Json.options);
-        var (id, socialId) = (world.playerId, Get<Account>().state.socialId);
+        var id = world.playerId;
         var stored = Query<StoredCard>(
                 "SELECT name, level, country, avatarFrame, fighter, socialId FROM players WHERE id = $id",
                 new { id }
@@ -137,7 +143,7 @@ public sealed class Population : Feature
                 fighter.level,
                 country = fighter.country?.name,
                 avatarFrame = fighter.avatarFrame?.name,
-                strength = Get<Opponents>().playerStrength,
+                strength,
                 fighter = text,
                 socialId,
             }

@@ -28,6 +28,12 @@ public abstract class Feature
     /// <summary>Runs after every request, for what follows from the new state, like a level from experience.</summary>
     protected internal virtual void Settle() { }
 
+    /// <summary>
+    /// Runs after <see cref="Settle"/>, once every state that changed is stored (but for a login, which stores them
+    /// later): for what follows from the states as they will be kept, such as a row that shows them to others.
+    /// </summary>
+    protected internal virtual void Conclude() { }
+
     /// <summary>Adds this feature's slice to the login reply.</summary>
     protected internal virtual void WriteLogin(Reply reply) { }
 
@@ -45,6 +51,20 @@ public abstract class Feature
 
     protected T Get<T>()
         where T : Feature => world.Get<T>();
+
+    /// <summary>
+    /// For <see cref="Conclude"/>, when what it draws follows from the states that it reads alone: whether it drew that
+    /// for the account before, and no state that it read has changed since, so that it need not read them again.
+    /// </summary>
+    protected bool isConcluded => world.StillHolds(GetType().Name);
+
+    /// <summary>Draws a conclusion, noting the states that it reads for <see cref="isConcluded"/>, once the request is committed.</summary>
+    protected T Concluding<T>(Func<T> draw)
+    {
+        var (result, read) = world.Reading(draw);
+        world.Remember(GetType().Name, read);
+        return result;
+    }
 
     /// <inheritdoc cref="World.Execute"/>
     protected int Execute(string sql, object? values = null) => world.Execute(sql, values);
@@ -76,7 +96,14 @@ public abstract class Feature<TState> : Feature
     private TState? _state;
 
     /// <summary>Change it freely: it is saved when the request has succeeded.</summary>
-    public TState state => _state ??= Load();
+    public TState state
+    {
+        get
+        {
+            world.Read(this);
+            return _state ??= Load();
+        }
+    }
 
     private string key => GetType().Name;
 

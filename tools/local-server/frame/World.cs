@@ -6,6 +6,8 @@ public sealed class World
     private readonly Feature[] _features;
     private readonly Dictionary<Type, Feature> _byType;
     private readonly Dictionary<string, byte[]> _changedPieces = [];
+    private readonly Dictionary<string, object> _remembered = [];
+    private HashSet<Feature>? _read;
     private readonly Transaction _transaction;
     private readonly Func<string, bool> _isOnline;
 
@@ -91,6 +93,44 @@ public sealed class World
 
     internal void Store(string key, byte[] piece) => save[key] = _changedPieces[key] = piece;
 
+    /// <summary>The pieces that this request has changed so far, by feature.</summary>
+    internal IReadOnlyDictionary<string, byte[]> changedPieces => _changedPieces;
+
+    /// <summary>What this request remembers for the account's next ones, kept once it is committed.</summary>
+    internal IReadOnlyDictionary<string, object> remembered => _remembered;
+
+    /// <summary>What an earlier committed request of the account remembered under the key, unless this one has since.</summary>
+    internal object? Remembered(string key) => _remembered.GetValueOrDefault(key) ?? session.Remembered(key);
+
+    internal void Remember(string key, object value) => _remembered[key] = value;
+
+    /// <summary>
+    /// Whether a conclusion that was remembered under the key with the features whose states it read still holds: none
+    /// of them has changed since. A login stores its states only at its end, so it draws every conclusion again.
+    /// </summary>
+    internal bool StillHolds(string key) =>
+        !isLogin && Remembered(key) is string[] read && !Array.Exists(read, _changedPieces.ContainsKey);
+
+    /// <summary>Gives the features whose state the work reads, with what it gives.</summary>
+    internal (T result, string[] read) Reading<T>(Func<T> work)
+    {
+        _read = [];
+        try
+        {
+            var result = work();
+            return (result, [.. _read.Select(feature => feature.GetType().Name)]);
+        }
+        finally
+        {
+            _read = null;
+        }
+    }
+
+    internal void Read(Feature feature) => _read?.Add(feature);
+
+    private bool IsChangedSince(string piece, Dictionary<string, byte[]> changed) =>
+        _changedPieces.TryGetValue(piece, out var now) && (!changed.TryGetValue(piece, out var then) || then != now);
+
     /// <summary>Gives the pieces of the save that have changed, in UTF-8, for a request that has no reply.</summary>
     internal IReadOnlyDictionary<string, byte[]> Keep()
     {
@@ -107,6 +147,8 @@ public sealed class World
         // A login describes every feature whether it has changed or not, so it needs its states stored only at the end.
         if (!isLogin)
             Array.ForEach(_features, feature => feature.Store());
+        var concluded = new Dictionary<string, byte[]>(_changedPieces);
+        Array.ForEach(_features, feature => feature.Conclude());
         foreach (var feature in _features)
         {
             if (isLogin)
@@ -118,6 +160,12 @@ public sealed class World
 
         // Describing a feature for the first time may have started it afresh.
         Array.ForEach(_features, feature => feature.Store());
+        // A conclusion that read a state changed after it is drawn again at the next request.
+        foreach (var (key, value) in _remembered.ToArray())
+        {
+            if (value is string[] read && Array.Exists(read, piece => IsChangedSince(piece, concluded)))
+                _remembered.Remove(key);
+        }
         return _changedPieces;
     }
 }

@@ -12,8 +12,9 @@ namespace Fendrel.LocalServer;
 /// <remarks>
 /// Requests run side by side. Each reads on a connection of its own, as the database last committed it, and writes on
 /// the one connection that writes, which keeps a transaction open for as many requests as come while the one before
-/// is being synced to the disk: each request is a savepoint in it, and all of them are committed together, with
-/// <c>synchronous = FULL</c>, before any of their replies goes out. A request that comes to write a shared table after
+/// is being synced to the disk: each request is a savepoint in it, and all of them are committed together. The log is
+/// synced after the commit, without the writer, so that the next group gathers meanwhile; no reply goes out before the
+/// log that holds what the request wrote or read is on the disk. A request that comes to write a shared table after
 /// reading rows that another request has changed since is carried out again, holding the writer from its start.
 /// </remarks>
 internal sealed partial class Database : IDisposable
@@ -45,10 +46,27 @@ internal sealed partial class Database : IDisposable
     // What names no table that this knows stands for every table, such as a statement that makes one.
     private const string AnyTable = "*";
 
+    // Readers kept for the next requests when they are done; one given back beyond them is closed.
+    private const int KeptReaders = 16;
+
+    // What one connection holds open: the database and its log. The log's index is open once in the process. SQLite
+    // keeps the database's file of a connection that has closed for the next to open, as the others hold locks on it.
+    private const int FilesPerConnection = 2;
+
+    /// <summary>
+    /// The files that it keeps open between requests: the writer, the checkpoints' connection and the readers kept,
+    /// the log's index, and the log again, for syncing it.
+    /// </summary>
+    public const int OpenFiles = (2 + KeptReaders) * FilesPerConnection + 2;
+
     private readonly string _connectionText;
     private readonly string _logPath;
     private readonly Connection _writer;
-    private readonly ConcurrentBag<Connection> _readers = [];
+    private readonly ConcurrentStack<Connection> _readers = [];
+    private int _idleReaders;
+
+    // The log, which the committer syncs after each commit. SQLite keeps it while a connection is open.
+    private readonly FileStream _log;
 
     // Held by the request that is writing, or by the commit. Under it: the open transaction, and when each table was
     // last written.
@@ -57,17 +75,30 @@ internal sealed partial class Database : IDisposable
     private readonly Dictionary<string, string[]> _cascades;
     private readonly ConcurrentDictionary<string, (bool writes, string[] tables)> _statements = [];
     private readonly Thread _committer;
+
+    // Copies the log into the database beside the commits, on a connection of its own. SQLite still checkpoints within
+    // a commit once the log is long, holding the writer, which lets the next transaction start the log again from the
+    // top; by then there is little left to copy.
+    private readonly Thread _checkpointer;
+    private readonly SemaphoreSlim _checkpointDue = new(0, 1);
     private readonly SemaphoreSlim _due = new(0);
     private bool _isOpen;
+
+    // Set under the writer and under the queue: nothing more is written or queued once it is.
     private bool _isClosing;
     private long _writes;
+
+    // For those who wrote in the open transaction, or read what others did: ends once its commit is on the disk.
     private TaskCompletionSource? _batch;
     private readonly Lock _queueing = new();
     private List<List<(string sql, object? values)>> _queued = [];
     private TaskCompletionSource? _queuedBatch;
 
-    // The count of writes that a commit had made durable when it ended: a read begun after it sees them all.
+    // The count of writes that the last commit had made visible when it ended: a read begun after it sees them all.
     private long _committed;
+
+    // Ends once the last commit is on the disk, for a request that saw no more than the commits.
+    private Task _synced = Task.CompletedTask;
 
     /// <param name="sharedTables">Statements that create, if it is missing, each table that features share.</param>
     public Database(string folder, IEnumerable<string> sharedTables)
@@ -77,17 +108,30 @@ internal sealed partial class Database : IDisposable
         _logPath = path + "-wal";
         _writer = new Connection(_connectionText);
 
-        // FULL syncs the log file at every commit, so that an acknowledged write outlasts a lost machine as well as a
-        // killed process; committing many requests at once pays for one sync between them.
-        _writer.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;");
+        // The committer syncs the log itself after every commit, outside the writer, so that an acknowledged write
+        // outlasts a lost machine as well as a killed process; committing many requests at once pays for one sync
+        // between them. NORMAL leaves that sync to it, and still syncs the log before a checkpoint copies it into the
+        // database and the database before the log starts again from the top.
+        _writer.Run(
+            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
+        );
         List<string> tables = [Schema, .. sharedTables];
         _writer.Run("BEGIN IMMEDIATE");
         tables.ForEach(_writer.Run);
         _writer.Run("COMMIT");
         _cascades = CascadesOf(tables);
+        _log = new FileStream(
+            _logPath,
+            FileMode.OpenOrCreate,
+            FileAccess.ReadWrite,
+            FileShare.ReadWrite | FileShare.Delete
+        );
+        _log.Flush(flushToDisk: true);
 
         _committer = new Thread(Commit) { IsBackground = true, Name = "Database commits" };
         _committer.Start();
+        _checkpointer = new Thread(Checkpoint) { IsBackground = true, Name = "Database checkpoints" };
+        _checkpointer.Start();
     }
 
     /// <param name="writing">Holds the writer from the start, for a request that came back from a conflict.</param>
@@ -97,20 +141,44 @@ internal sealed partial class Database : IDisposable
     public void Dispose()
     {
         lock (_writing)
-            _isClosing = true;
+        {
+            lock (_queueing)
+                _isClosing = true;
+        }
         _due.Release();
         _committer.Join();
+        Release(_checkpointDue);
+        _checkpointer.Join();
+        _log.Dispose();
         _writer.Dispose();
-        while (_readers.TryTake(out var reader))
+        while (_readers.TryPop(out var reader))
             reader.Dispose();
     }
 
-    internal Connection TakeReader() =>
-        _readers.TryTake(out var reader) ? reader : new Connection(_connectionText, reading: true);
+    internal Connection TakeReader()
+    {
+        if (!_readers.TryPop(out var reader))
+            return new Connection(_connectionText, reading: true);
+        Interlocked.Decrement(ref _idleReaders);
+        return reader;
+    }
 
-    internal void GiveBack(Connection reader) => _readers.Add(reader);
+    // Each open reader holds files, which the connections that the server takes count against.
+    internal void GiveBack(Connection reader)
+    {
+        if (Interlocked.Increment(ref _idleReaders) <= KeptReaders)
+        {
+            _readers.Push(reader);
+            return;
+        }
+        Interlocked.Decrement(ref _idleReaders);
+        reader.Dispose();
+    }
 
     internal long committed => Volatile.Read(ref _committed);
+
+    /// <summary>Ends once every commit so far is on the disk: what a request that saw only those waits for.</summary>
+    internal Task synced => Volatile.Read(ref _synced);
 
     /// <summary>Takes the writer, opening the transaction that the next commit ends if none is open.</summary>
     internal Connection EnterWriter()
@@ -129,15 +197,20 @@ internal sealed partial class Database : IDisposable
         return _writer;
     }
 
-    /// <summary>Lets the writer go; with a task that ends once what was written is on the disk, if anything was.</summary>
+    /// <summary>
+    /// Lets the writer go; with a task that ends once what was written is on the disk, and what was read of others'
+    /// writes, which are in the open transaction if any other request wrote since its last commit.
+    /// </summary>
     internal Task ExitWriter(bool wrote)
     {
-        var durable = Task.CompletedTask;
-        if (wrote)
+        Task durable;
+        if (wrote || _batch is not null)
         {
             _batch ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             durable = _batch.Task;
         }
+        else
+            durable = synced;
         _writing.Exit();
         if (wrote)
             _due.Release();
@@ -149,11 +222,13 @@ internal sealed partial class Database : IDisposable
     /// that a request that wrote nothing else never waits for it.
     /// </summary>
     /// <returns>Ends once they are on the disk.</returns>
+    /// <exception cref="ObjectDisposedException">Once it is closing: no commit would come.</exception>
     internal Task Queue(List<(string sql, object? values)> writes)
     {
         Task durable;
         lock (_queueing)
         {
+            ObjectDisposedException.ThrowIf(_isClosing, this);
             _queued.Add(writes);
             _queuedBatch ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             durable = _queuedBatch.Task;
@@ -206,7 +281,8 @@ internal sealed partial class Database : IDisposable
         _lastWritten.GetValueOrDefault(AnyTable) > writes
         || tables.Any(table => table == AnyTable ? _writes > writes : _lastWritten.GetValueOrDefault(table) > writes);
 
-    // One commit after another for as long as the database is open: those who wrote meanwhile wait for the next.
+    // One commit after another for as long as the database is open: those who wrote meanwhile wait for the next, and
+    // those who write while it is being synced gather for the one after.
     private void Commit()
     {
         while (true)
@@ -214,16 +290,17 @@ internal sealed partial class Database : IDisposable
             _due.Wait();
             List<List<(string sql, object? values)>> queued;
             TaskCompletionSource? queuedBatch;
+            bool isClosing;
             lock (_queueing)
             {
-                (queued, _queued, queuedBatch, _queuedBatch) = (_queued, [], _queuedBatch, null);
+                (queued, _queued, queuedBatch, _queuedBatch, isClosing) = (_queued, [], _queuedBatch, null, _isClosing);
             }
             TaskCompletionSource? batch;
+            TaskCompletionSource? synced = null;
             Exception? failure = null;
-            bool isClosing;
             lock (_writing)
             {
-                (batch, _batch, isClosing) = (_batch, null, _isClosing);
+                (batch, _batch) = (_batch, null);
                 try
                 {
                     if (queued.Count > 0 && !_isOpen)
@@ -237,23 +314,41 @@ internal sealed partial class Database : IDisposable
                             Carry(_writer, sql, values);
                     }
                     if (_isOpen)
+                    {
                         _writer.Run("COMMIT");
+                        synced = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                        _synced = synced.Task;
+                    }
                 }
-                catch (SqliteException error)
+                catch (Exception error)
                 {
+                    // Whatever it was, those who wait hear of it, and the next commit starts afresh.
                     failure = error;
                     _writer.TryRollBack();
                 }
                 _isOpen = false;
                 Volatile.Write(ref _committed, _writes);
             }
-            foreach (var each in (TaskCompletionSource?[])[batch, queuedBatch])
+            if (synced is not null)
+            {
+                try
+                {
+                    _log.Flush(flushToDisk: true);
+                }
+                catch (Exception error)
+                {
+                    failure = error;
+                }
+            }
+            foreach (var each in (TaskCompletionSource?[])[batch, queuedBatch, synced])
             {
                 if (failure is null)
                     each?.SetResult();
                 else
                     each?.SetException(failure);
             }
+            if (synced is not null)
+                Release(_checkpointDue);
             // After the replies, which needn't wait for it; holding the writer, so that no request begins to write.
             if (new FileInfo(_logPath) is { Exists: true, Length: > LongestLog })
             {
@@ -265,6 +360,34 @@ internal sealed partial class Database : IDisposable
             }
             if (isClosing)
                 return;
+        }
+    }
+
+    // Copies what the log holds of the commits so far, and syncs the database, while requests go on writing: it
+    // leaves alone what any reader still needs of the log.
+    private void Checkpoint()
+    {
+        using var connection = new Connection(_connectionText);
+        connection.Run("PRAGMA synchronous = NORMAL");
+        while (true)
+        {
+            _checkpointDue.Wait();
+            if (Volatile.Read(ref _isClosing))
+                return;
+            connection.Checkpoint();
+        }
+    }
+
+    // At most one call waiting: one checkpoint covers every commit before it.
+    private static void Release(SemaphoreSlim due)
+    {
+        try
+        {
+            due.Release();
+        }
+        catch (SemaphoreFullException)
+        {
+            // Already due.
         }
     }
 
@@ -366,6 +489,22 @@ internal sealed class Connection : IDisposable
         catch (SqliteException)
         {
             // Busy: the next commit tries again.
+        }
+    }
+
+    /// <summary>Copies into the database what the log holds that no reader needs any more.</summary>
+    public void Checkpoint()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        command.CommandTimeout = 1;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Busy with another checkpoint: the next one catches up.
         }
     }
 
@@ -501,12 +640,12 @@ internal sealed class Transaction : IDisposable
     }
 
     /// <summary>Keeps what was written, and lets the writer go.</summary>
-    /// <returns>Ends once it is on the disk, which it is at once if nothing was written.</returns>
+    /// <returns>Ends once what it wrote and what it read is on the disk.</returns>
     public Task Commit()
     {
         EndReading();
         if (_writer is not { } writer)
-            return _deferred.Count > 0 ? _database.Queue([.. _deferred]) : Task.CompletedTask;
+            return _deferred.Count > 0 ? _database.Queue([.. _deferred]) : _database.synced;
         writer.Run("RELEASE request");
         _writer = null;
         return _database.ExitWriter(_wrote);

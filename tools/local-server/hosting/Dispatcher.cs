@@ -236,13 +236,14 @@ internal sealed class Dispatcher : IDisposable
         {
             Task durable;
             byte[]? reply;
-            List<RealtimeMessage> pushes;
+            World world;
             using (Enter())
             {
-                (durable, reply, pushes) = Attempt(writing => Attempt(session, change, request, withReply, writing));
+                (durable, reply, world) = Attempt(writing => Attempt(session, change, request, withReply, writing));
             }
             await durable;
-            pushes.ForEach(_push);
+            session.Remember(world.remembered);
+            world.pushes.ForEach(_push);
             return reply;
         }
         finally
@@ -264,7 +265,7 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    private (Task durable, byte[]? reply, List<RealtimeMessage> pushes) Attempt(
+    private (Task durable, byte[]? reply, World world) Attempt(
         Session session,
         Action<World> change,
         string? request,
@@ -274,10 +275,11 @@ internal sealed class Dispatcher : IDisposable
     {
         using var transaction = _database.Begin(writing);
         var replies = new Replies(transaction, session.account);
-        if (request is not null && replies.Find(request) is { } earlier)
-            return (Task.CompletedTask, Encoding.UTF8.GetBytes(earlier), []);
-
         var world = NewWorld(session, transaction);
+        // The first answer may be committed and not yet on the disk, as the first reply itself waits for.
+        if (request is not null && replies.Find(request) is { } earlier)
+            return (transaction.Commit(), earlier, world);
+
         IReadOnlyDictionary<string, byte[]> changed;
         byte[]? reply = null;
         if (withReply)
@@ -291,12 +293,15 @@ internal sealed class Dispatcher : IDisposable
         {
             change(world);
             changed = world.Keep();
+            // Nothing was concluded from the states that changed.
+            if (changed.Count > 0)
+                session.ForgetAll();
         }
         foreach (var (feature, piece) in changed)
             transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
         if (request is not null)
-            replies.Keep(request, Encoding.UTF8.GetString(reply!), limits.rememberedReplies);
-        return (transaction.Commit(), reply, world.pushes);
+            replies.Keep(request, reply!, limits.rememberedReplies);
+        return (transaction.Commit(), reply, world);
     }
 
     private readonly struct Running(Dispatcher dispatcher) : IDisposable

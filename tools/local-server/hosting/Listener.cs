@@ -46,7 +46,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     {
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
-        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles);
+        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles - Database.OpenFiles);
         // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of
         // upgrades throws from the upgrade, once the request has been taken for one; this one turns it away before.
         _mostUpgraded = limit / 2;

@@ -115,6 +115,9 @@ internal sealed class Session(string account, string playerId)
 {
     private readonly HashSet<string> _digests = [];
 
+    // What the account's committed requests found or wrote in rows that only they change, by a key of the feature's.
+    private readonly ConcurrentDictionary<string, object> _remembered = [];
+
     /// <summary>Nobody in particular: the rehearsal's, and the shared rows'.</summary>
     public Session()
         : this("", "") { }
@@ -134,6 +137,19 @@ internal sealed class Session(string account, string playerId)
         lock (_digests)
             return _digests.Contains(digest);
     }
+
+    /// <summary>What a committed request of the account remembered under the key, if one has since the server started.</summary>
+    public object? Remembered(string key) => _remembered.GetValueOrDefault(key);
+
+    /// <summary>Keeps what a request remembered, once it is committed.</summary>
+    public void Remember(IReadOnlyDictionary<string, object> remembered)
+    {
+        foreach (var (key, value) in remembered)
+            _remembered[key] = value;
+    }
+
+    /// <summary>For a request that changed the save without settling it.</summary>
+    public void ForgetAll() => _remembered.Clear();
 
     /// <param name="token">The token itself, when it was made here and a login may give it again.</param>
     public void Accept(string digest, string? token)

@@ -1,0 +1,56 @@
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>When the database lets a request go, on the database alone.</summary>
+public sealed class CommitTests : IDisposable
+{
+    private const string Notes = "CREATE TABLE IF NOT EXISTS notes (words TEXT NOT NULL)";
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-test-");
+    private readonly Database _database;
+
+    public CommitTests() => _database = new Database(_folder.FullName, [Notes, Sessions.Schema]);
+
+    public void Dispose()
+    {
+        _database.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task A_request_that_holds_the_writer_and_writes_nothing_is_done_only_with_the_commit_of_what_it_read()
+    {
+        // Holding the writer here keeps the commit off until the end; the transactions below take it in turn.
+        using var holding = _database.Begin(writing: true);
+        var written = Carry(
+            _database.Begin(),
+            transaction => transaction.Execute("INSERT INTO notes VALUES ('first')")
+        );
+        var read = Carry(_database.Begin(writing: true), transaction => transaction.Query("SELECT * FROM notes"));
+
+        Assert.False(read.IsCompleted);
+        await holding.Commit();
+        await read;
+        Assert.True(written.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task A_sign_in_while_the_database_closes_is_refused_rather_than_left_waiting_for_a_commit()
+    {
+        _database.Dispose();
+        var cancel = TestContext.Current.CancellationToken;
+
+        var signing = Task.Run(() => new Sessions(_database).SignIn("account", "player"), cancel);
+
+        // Left waiting, it would never end.
+        await Assert.ThrowsAsync<ObjectDisposedException>(() => signing.WaitAsync(TimeSpan.FromSeconds(30), cancel));
+    }
+
+    private static Task Carry(Transaction transaction, Action<Transaction> work)
+    {
+        using (transaction)
+        {
+            work(transaction);
+            return transaction.Commit();
+        }
+    }
+}
