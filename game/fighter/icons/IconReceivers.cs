@@ -1,9 +1,15 @@
 namespace Fendrel.Game.Fighter;
 
-/// <summary>Shows a bound item's rendered icon on this node's raw image, which is hidden until the icon arrives.</summary>
+/// <summary>
+/// Shows a bound item's rendered icon on this node's raw image, which is hidden until the icon arrives. A stand-in, if
+/// given, shows meanwhile, so that the place of the item is never an empty tile.
+/// </summary>
 public abstract class RenderedIconReceiver<TItem> : DataReceiver
     where TItem : DBItem
 {
+    [Stored]
+    private Image? _standIn;
+
     private RawImage _rawImage = null!;
     private TItem? _item;
     private int _renderGeneration = -1;
@@ -17,6 +23,11 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
         _item = item;
         _rawImage.texture = null;
         _rawImage.enabled = false;
+        if (_standIn != null)
+        {
+            _standIn.sprite = item is null ? null : StandInOf(item);
+            _standIn.enabled = _standIn.sprite != null;
+        }
         if (item != null)
             Request(item, (texture, uvRect) => OnTexture(item, texture, uvRect));
     }
@@ -32,11 +43,16 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
             return;
 
         (_rawImage.texture, _rawImage.uv, _rawImage.enabled) = (texture, uvRect, true);
+        if (_standIn != null)
+            _standIn.enabled = false;
         _rawImage.RebuildNow();
         _renderGeneration = GetRenderGeneration();
     }
 
     protected abstract void Request(TItem item, Action<Texture, Rect> placeTexture);
+
+    /// <summary>The flat picture that shows while the item's icon is being drawn.</summary>
+    protected virtual Sprite? StandInOf(TItem item) => null;
 
     protected virtual TItem? Read() => source.Get<TItem?>();
 
@@ -56,6 +72,8 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
 [MainField(nameof(_sourceProperty))]
 public sealed class DataReceiverCharacterPartIcon : RenderedIconReceiver<CharacterPartInfo>
 {
+    private const string SpriteKey = "Sprite";
+
     [Stored]
     [PropertyDelegateSettings(typeof(CharacterPartInfo))]
     private PropertyDelegate _sourceProperty = new();
@@ -67,6 +85,9 @@ public sealed class DataReceiverCharacterPartIcon : RenderedIconReceiver<Charact
     public override int GetRenderGeneration() => CharacterItemRenderer.instance.GetRenderGeneration(iconMode);
 
     protected override CharacterPartInfo? Read() => base.Read() is { } part ? part.customVisualInfo ?? part : null;
+
+    /// <summary>The picture of the slot that the part is worn in.</summary>
+    protected override Sprite? StandInOf(CharacterPartInfo item) => item.type?.Load<GUISpriteInfo>(SpriteKey)?.sprite;
 
     protected override void Request(CharacterPartInfo item, Action<Texture, Rect> placeTexture)
     {

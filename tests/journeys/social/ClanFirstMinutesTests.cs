@@ -102,8 +102,8 @@ public sealed class ClanFirstMinutesTests : IDisposable
         b.WaitForRealtime("MemberList", "Moss");
         Assert.Contains(before, b.TextOf("MemberList"));
         a.Tap("HomeTab@Title");
-        WinTheNextFight(a);
-        WinTheNextFight(a);
+        a.WinTheNextFight();
+        a.WinTheNextFight();
         Assert.NotEqual(before, FoundersRow());
         b.WaitForRealtime("MemberList", FoundersRow());
         // The news of the round's end would reload the mate's clan as well.
@@ -191,25 +191,6 @@ public sealed class ClanFirstMinutesTests : IDisposable
         a.WaitUntilGone("XmasClanPopup");
         b.Back();
         b.WaitUntilGone("XmasClanPopup");
-    }
-
-    /// <summary>The next level of the campaign, which a new player wins; each win brings experience.</summary>
-    private static void WinTheNextFight(PlayedGame a)
-    {
-        a.Tap("Campaign@Fight");
-        a.Tap("VersusPopup/Fight");
-        a.frameLength = 0.1f;
-        a.WaitFor("BattleWinPopup", LongestFight);
-        a.frameLength = SteppedRun.FrameLength;
-        a.Tap("Continue");
-        a.WaitForLoading();
-        a.PassBossRewards();
-        // A first win returns to the map.
-        if (a.Sees("CampaignFrame"))
-        {
-            a.Back();
-            a.WaitUntilGone("CampaignFrame");
-        }
     }
 
     /// <summary>

@@ -136,6 +136,50 @@ public sealed class TwoPlayersTests : IDisposable
         _a.WaitForNews(() => clans.clan!.members.Count == 1);
     }
 
+    [Fact]
+    public void The_mate_sees_the_rank_that_the_player_takes_in_the_championship_on_their_row_without_signing_in_again()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Dusk Riders");
+        _a.Tap("Found");
+        _a.WaitFor("MemberList");
+        using var b = new RemoteGame(_server.address);
+        b.Tap("ClanTab@Title");
+        b.Type("SearchName", "Dusk Riders");
+        b.Tap("SearchButton");
+        b.WaitUntilGone("Searching");
+        b.Tap("ClanRow");
+        b.WaitFor("ClanInfoPopup/ClanMemberRow");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        _a.WaitForNews(() => clans.clan!.members.Count == 2);
+        // Neither has reached the championship, so no row has a rank.
+        Assert.False(b.Sees("MemberList/Rank"));
+
+        // The wins bring the level that opens the championship, which the mate sees come, and no rank yet.
+        string FoundersRow(string? rank = null) =>
+            string.Join(
+                ' ',
+                [
+                    App.currentProfile!.name,
+                    "ClanLeader@Title".Localize(),
+                    .. rank is null ? Array.Empty<string>() : [rank],
+                    $"{GameDefaults.instance.profileLevelInfo.value}",
+                ]
+            );
+        _a.Tap("HomeTab@Title");
+        _a.WinTheNextFight();
+        _a.WinTheNextFight();
+        b.WaitForRealtime("MemberList", FoundersRow());
+
+        _a.Tap("Ranked");
+        _a.WaitFor("RegularChampionshipPopup");
+        var rank = ChampionshipUtils.GetCurrentRank().title;
+        b.WaitForRealtime("MemberList", FoundersRow(rank));
+        Assert.Empty(_server.errors);
+    }
+
     // The player's own dot is lit, so the friend's is lit when the two look alike.
     private static bool BothLit()
     {

@@ -256,7 +256,7 @@ public sealed partial class Clans : Feature
             level = card?.level ?? 1,
             avatarFrame = card?.avatarFrame,
             role = member.role,
-            rank = Get<Championship>().RankOfPlayer(member.player) ?? Get<Ranking>().RankOfPlayer(member.player),
+            rank = Get<Population>().RankOf(member.player),
             online = world.IsOnline(member.player),
             kickable = !isSelf && MayKick(viewerRole, member.role),
             promotable = !isSelf && MayPromote(viewerRole, member.role),

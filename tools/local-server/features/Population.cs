@@ -39,8 +39,29 @@ public sealed class Population : Feature
             {
                 country = account.country,
                 avatarFrame = account.avatarFrame,
+                rank = Json.From(
+                    Get<Championship>().RankOfPlayer(world.playerId) ?? Get<Ranking>().RankOfPlayer(world.playerId)
+                ),
             };
         }
+    }
+
+    /// <summary>
+    /// A player's rank as others see it: from the competition in force where it knows the player, and else the rank that
+    /// an account's card had when it last played.
+    /// </summary>
+    public JsonNode? RankOf(string id)
+    {
+        if (Json.From(Get<Championship>().RankOfPlayer(id) ?? Get<Ranking>().RankOfPlayer(id)) is { } known)
+            return known;
+        if (id == world.playerId || IndexOf(id) is not null)
+            return null;
+        var stored = Query<StoredRank>(
+                "SELECT json_extract(fighter, '$.rank') AS rank FROM players WHERE id = $id",
+                new { id }
+            )
+            .FirstOrDefault();
+        return stored?.rank is { } text ? JsonNode.Parse(text) : null;
     }
 
     /// <summary>The made-up players, in a fixed order: the same index is always the same player.</summary>
@@ -148,8 +169,15 @@ public sealed class Population : Feature
                 socialId,
             }
         );
-        // Clan mates see the card in their member list, and hear of its change as they hear of the chat.
-        if (stored is not null && stored with { fighter = card.fighter, socialId = card.socialId } != card)
+        // Clan mates see the card in their member list, with the rank that its fighter carries, and hear of its change
+        // as they hear of the chat.
+        if (
+            stored is not null
+            && (
+                stored with { fighter = card.fighter, socialId = card.socialId } != card
+                || !JsonNode.DeepEquals(RankIn(stored.fighter), fighter.rank)
+            )
+        )
             Get<Clans>().AnnounceToMates();
     }
 
@@ -192,7 +220,11 @@ public sealed class Population : Feature
     private double StrengthOf(int index) =>
         rules.weakest + (rules.strongest - rules.weakest) * Math.Pow((index + 0.5) / rules.generated, rules.crowding);
 
+    private static JsonNode? RankIn(string? fighter) => fighter is null ? null : JsonNode.Parse(fighter)?["rank"];
+
     private sealed record StoredFighter(string? fighter);
+
+    private sealed record StoredRank(string? rank);
 
     private sealed record StoredCard(
         string name,

@@ -62,7 +62,7 @@ public sealed class Profiles : Feature
             country = card.country,
             avatarFrame = card.avatarFrame,
             clan = ClanOf(card.id),
-            rank = Json.From(Get<Championship>().RankOfPlayer(card.id) ?? Get<Ranking>().RankOfPlayer(card.id)),
+            rank = Get<Population>().RankOf(card.id),
         };
 
     private JsonObject? ClanOf(string playerId) =>

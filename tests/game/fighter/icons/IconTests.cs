@@ -133,6 +133,29 @@ public sealed class IconTests : StudioTest
         Assert.False(image.enabled);
     }
 
+    [Fact]
+    public void The_picture_of_a_parts_slot_stands_in_until_its_icon_is_drawn()
+    {
+        var sitter = SpawnTemplate(
+                "{ Sitter: { id: sitter }, children: [{ use: widgets/PartIcon, part: sitter.part }] }"
+            )
+            .Require<Sitter>();
+        var (icon, standIn) = (sitter.node.FindBelow<RawImage>()!, sitter.node.FindBelow<Image>()!);
+        OpenStudios();
+
+        sitter.Show("SquireSword");
+        Step();
+        Assert.False(icon.enabled);
+        Assert.True(standIn.enabled);
+        Assert.Same(Item<CharacterPartTypeInfo>("Weapon").Load<GUISpriteInfo>("Sprite")!.sprite, standIn.sprite);
+
+        StepUntil(() => icon.enabled);
+        Assert.False(standIn.enabled);
+        sitter.Show(null);
+        Step();
+        Assert.False(standIn.enabled || icon.enabled);
+    }
+
     [Theory]
     [InlineData("Default", 2, 0)]
     [InlineData("HighDetails", 3, 3)]
