@@ -306,17 +306,6 @@ public sealed class SceneChanges
         _triangles.Clear();
         var vertices = view.effects.vertices;
         var indices = view.effects.indices;
-        foreach (ref readonly var blended in view.blended)
-        {
-            if (blended.mesh is not null)
-                continue;
-            var run = blended.effect;
-            for (var i = run.firstIndex; i + 2 < run.firstIndex + run.indexCount; i += 3)
-                _triangles.Add(
-                    new Triangle(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]], run)
-                );
-        }
-
         var toClip = view.worldToClip;
         _triangleTiles.Clear();
         foreach (ref readonly var blended in view.blended)
@@ -332,6 +321,7 @@ public sealed class SceneChanges
                     vertices[indices[i + 2]],
                     run
                 );
+                _ = _triangles.Add(triangle);
                 _triangleTiles.Add(Tiles(triangle.Box(toClip), 1f, marks: !_earlierTriangles.Contains(triangle)));
             }
         }
@@ -609,20 +599,49 @@ public sealed class SceneChanges
         }
     }
 
-    /// <summary>One triangle of the effects, with the run that draws it.</summary>
-    private readonly record struct Triangle(Vertex a, Vertex b, Vertex c, EffectDraw draw)
+    /// <summary>
+    /// One triangle of the effects, with what of its run shows in its pixels, told apart by its bytes: a corner that is
+    /// the same in another way, as zero and minus zero are, only counts as changed.
+    /// </summary>
+    private readonly struct Triangle : IEquatable<Triangle>
     {
-        public bool Equals(Triangle other) =>
-            a == other.a
-            && b == other.b
-            && c == other.c
-            && ReferenceEquals(draw.texture, other.draw.texture)
-            && draw.onTop == other.draw.onTop;
+        private readonly Vertex _a;
+        private readonly Vertex _b;
+        private readonly Vertex _c;
+        private readonly Texture? _texture;
+        private readonly bool _onTop;
+        private readonly ulong _hash;
 
-        public override int GetHashCode() => HashCode.Combine(a, b, c);
+        public Triangle(in Vertex a, in Vertex b, in Vertex c, in EffectDraw draw)
+        {
+            (_a, _b, _c, _texture, _onTop) = (a, b, c, draw.texture, draw.onTop);
+            var hash = 0xCBF29CE484222325UL;
+            foreach (var word in Words(a))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            foreach (var word in Words(b))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            foreach (var word in Words(c))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            _hash = hash ^ hash >> 31;
+        }
+
+        public bool Equals(Triangle other) =>
+            _hash == other._hash
+            && Words(_a).SequenceEqual(Words(other._a))
+            && Words(_b).SequenceEqual(Words(other._b))
+            && Words(_c).SequenceEqual(Words(other._c))
+            && ReferenceEquals(_texture, other._texture)
+            && _onTop == other._onTop;
+
+        public override bool Equals(object? other) => other is Triangle triangle && Equals(triangle);
+
+        public override int GetHashCode() => (int)_hash;
 
         public Box Box(in Matrix4x4 toClip) =>
-            SceneChanges.Box.empty.With(a.position, toClip).With(b.position, toClip).With(c.position, toClip);
+            SceneChanges.Box.empty.With(_a.position, toClip).With(_b.position, toClip).With(_c.position, toClip);
+
+        private static ReadOnlySpan<ulong> Words(in Vertex vertex) =>
+            MemoryMarshal.Cast<Vertex, ulong>(new ReadOnlySpan<Vertex>(in vertex));
     }
 
     private readonly record struct ViewState(

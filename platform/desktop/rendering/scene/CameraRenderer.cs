@@ -114,14 +114,10 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         else if (changes.changed.IsEmpty)
             return picture;
 
-        // Only where the stencil is 1 is painted again: the still picture's stencil is 1 all over, the kept one's 0.
+        // Only where the stencil is 1 is painted again: the still picture's stencil is 1 all over, and the kept one's
+        // is 0 but where it was copied in, until it is painted.
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, still.framebuffer);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, picture.framebuffer);
-        if (!changes.whole)
-        {
-            _gl.ClearStencil(0);
-            _gl.Clear(ClearBufferMask.StencilBufferBit);
-        }
         const ClearBufferMask All =
             ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
         foreach (var (x, y, width, height) in changes.changed)
@@ -147,6 +143,19 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _painter.PaintMoving(camera, view, size, changes.stillSolids, changes.effectIndices, changes.effectRuns);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Disable(EnableCap.ScissorTest);
+        _gl.ClearStencil(0);
+        if (changes.whole)
+            _gl.Clear(ClearBufferMask.StencilBufferBit);
+        else
+        {
+            _gl.Enable(EnableCap.ScissorTest);
+            foreach (var (x, y, width, height) in changes.changed)
+            {
+                _gl.Scissor(x, y, (uint)width, (uint)height);
+                _gl.Clear(ClearBufferMask.StencilBufferBit);
+            }
+            _gl.Disable(EnableCap.ScissorTest);
+        }
         _counters.CountRepaint(changes.changedPixels);
         return picture;
     }
