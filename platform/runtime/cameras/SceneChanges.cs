@@ -78,6 +78,7 @@ public sealed class SceneChanges
         _frame++;
         var state = new ViewState(
             size,
+            camera.pixelRect,
             camera.background,
             camera.outlineWidth,
             view.viewpoint,
@@ -609,12 +610,13 @@ public sealed class SceneChanges
         private readonly Vertex _b;
         private readonly Vertex _c;
         private readonly Texture? _texture;
+        private readonly int _version;
         private readonly bool _onTop;
         private readonly ulong _hash;
 
         public Triangle(in Vertex a, in Vertex b, in Vertex c, in EffectDraw draw)
         {
-            (_a, _b, _c, _texture, _onTop) = (a, b, c, draw.texture, draw.onTop);
+            (_a, _b, _c, _texture, _version, _onTop) = (a, b, c, draw.texture, draw.texture?.version ?? 0, draw.onTop);
             var hash = 0xCBF29CE484222325UL;
             foreach (var word in Words(a))
                 hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
@@ -631,6 +633,7 @@ public sealed class SceneChanges
             && Words(_b).SequenceEqual(Words(other._b))
             && Words(_c).SequenceEqual(Words(other._c))
             && ReferenceEquals(_texture, other._texture)
+            && _version == other._version
             && _onTop == other._onTop;
 
         public override bool Equals(object? other) => other is Triangle triangle && Equals(triangle);
@@ -646,6 +649,7 @@ public sealed class SceneChanges
 
     private readonly record struct ViewState(
         (int width, int height) size,
+        Rect area,
         Color background,
         float outlineWidth,
         Viewpoint viewpoint,
@@ -659,6 +663,7 @@ public sealed class SceneChanges
 
         public bool Equals(ViewState other) =>
             size == other.size
+            && area == other.area
             && background == other.background
             && outlineWidth == other.outlineWidth
             && viewpoint == other.viewpoint
