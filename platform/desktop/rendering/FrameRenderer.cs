@@ -146,7 +146,7 @@ internal sealed class FrameRenderer : IDisposable
         if (_composite?.picture.size != size)
         {
             ReleaseComposite();
-            var picture = new GpuTexture(_gl, size, matchesDisplay: true);
+            var picture = new GpuTexture(_gl, size);
             _composite = (picture, new GpuFramebuffer(_gl, picture));
         }
         _composite!.Value.framebuffer.Bind();

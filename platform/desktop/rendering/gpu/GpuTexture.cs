@@ -9,11 +9,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private readonly GL _gl;
 
-    /// <param name="matchesDisplay">
-    /// Lays its bytes out as a display's usually are, blue first, so that a software driver can copy it to one byte for
-    /// byte instead of drawing it there.
-    /// </param>
-    public GpuTexture(GL gl, PixelSize size, bool matchesDisplay = false)
+    public GpuTexture(GL gl, PixelSize size)
     {
         _gl = gl;
         this.size = size;
@@ -27,8 +23,8 @@ internal sealed unsafe class GpuTexture : IDisposable
             (uint)size.width,
             (uint)size.height,
             0,
-            matchesDisplay ? PixelFormat.Bgra : PixelFormat.Rgba,
-            matchesDisplay ? PixelType.UnsignedInt8888Rev : PixelType.UnsignedByte,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
             null
         );
         gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
