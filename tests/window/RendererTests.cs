@@ -105,9 +105,12 @@ public sealed class RendererTests : RuntimeTest
         Color32 At(int row) => picture.pixels[row * picture.width + picture.width / 2];
     }
 
-    /// <summary>A see-through band and a picture over a scene: drawn with their own calls, then kept apart and laid over it as one.</summary>
+    /// <summary>
+    /// A see-through band and a picture over a scene: drawn with their own calls, then kept apart, and while neither
+    /// they nor the scene change, the frame is kept whole and drawn again in no call.
+    /// </summary>
     [Fact]
-    public void An_interface_that_stays_as_it_was_is_laid_over_the_scene_in_one_call_with_the_same_picture()
+    public void An_interface_that_stays_as_it_was_over_a_still_scene_is_drawn_again_in_no_call_with_the_same_picture()
     {
         SpawnTemplate(
             """
@@ -129,13 +132,73 @@ public sealed class RendererTests : RuntimeTest
         Step();
         var kept = _display.Capture();
 
-        Assert.Equal(firstCalls - 1, _display.counters.drawCalls);
+        Assert.InRange(firstCalls, 3, int.MaxValue);
+        Assert.Equal(0, _display.counters.drawCalls);
         for (var i = 0; i < first.pixels.Length; i++)
         {
             var (a, b) = (first.pixels[i], kept.pixels[i]);
             Assert.True(
                 Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
                 $"{a} became {b} at {i % first.width}, {i / first.width}."
+            );
+        }
+    }
+
+    /// <summary>
+    /// A wall that stands still, a box that moves in front of it, a glow that moves over both and a wide haze that
+    /// stays, under a see-through band: once the wall is in the still picture, a frame paints again only round what moved, and a frame in which
+    /// nothing moved paints nothing, with the picture that painting all of it anew gives.
+    /// </summary>
+    [Fact]
+    public void A_scene_painted_again_only_where_it_changed_looks_as_it_does_painted_anew()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -1 0, MeshRenderer: [Box: { color: C08030 }] }
+              - { name: Glow, position: 0 -0.5 -1, Halo: { radius: 1, color: FFC060 } }
+              - { name: Haze, position: -1 1 -1.5, Halo: { radius: 4, color: 60C0FF } }
+            """
+        );
+        var band = Cover<Image>(_canvas);
+        band.color = _red with { a = 96 };
+        var (box, glow) = (scene.transform.Find("Box")!, scene.transform.Find("Glow")!);
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        Step();
+        _display.Draw();
+        Assert.Equal(0, _display.counters.repaintedPixels);
+
+        (box.position, glow.position) = (
+            box.position + new Vector3(0.2f, 0.1f, 0f),
+            glow.position + Vector3.UnitX * 0.3f
+        );
+        Step();
+        _display.Draw();
+        (box.position, glow.position) = (
+            box.position + new Vector3(0.2f, 0.1f, 0f),
+            glow.position + Vector3.UnitX * 0.3f
+        );
+        Step();
+        var kept = _display.Capture();
+        var all = (long)kept.width * kept.height;
+        Assert.InRange(_display.counters.repaintedPixels, 1, all / 3);
+
+        _display.Forget();
+        var anew = _display.Capture();
+        Assert.Equal(all, _display.counters.repaintedPixels);
+        for (var i = 0; i < anew.pixels.Length; i++)
+        {
+            var (a, b) = (anew.pixels[i], kept.pixels[i]);
+            Assert.True(
+                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
+                $"{a} was {b} at {i % anew.width}, {i / anew.width}."
             );
         }
     }

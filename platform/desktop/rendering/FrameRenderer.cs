@@ -17,6 +17,11 @@ internal sealed class FrameRenderer : IDisposable
     private (GpuTexture picture, GpuFramebuffer framebuffer)? _kept;
     private bool _isKept;
 
+    // The whole frame as drawn last, scene and interface, while its camera's picture is kept.
+    private (GpuTexture picture, GpuFramebuffer framebuffer)? _composite;
+    private bool _isComposed;
+    private readonly SceneChanges _changes = new();
+
     public FrameRenderer(GL gl)
     {
         _gl = gl;
@@ -60,16 +65,29 @@ internal sealed class FrameRenderer : IDisposable
             Keep(viewport);
         _isKept = keeps;
 
-        Begin(target);
-        _cameras.DrawAll(viewport, target?.handle ?? 0, _frame);
-
-        _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
-        if (keeps)
-            LayKept();
+        if (KeptCamera() is var (camera, view))
+            DrawKept(viewport, target, camera, view, keeps);
         else
-            _flat.Draw(_frame.interfaceList, Display.size);
+        {
+            ForgetComposite();
+            Begin(target);
+            _cameras.DrawAll(viewport, target?.handle ?? 0, _frame);
+            _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
+            if (keeps)
+                LayKept();
+            else
+                _flat.Draw(_frame.interfaceList, Display.size);
+        }
         _frame.MarkDrawn();
         return true;
+    }
+
+    /// <summary>Lets go of the pictures kept from the frames before, so that the next frame is drawn anew.</summary>
+    public void Forget()
+    {
+        ForgetComposite();
+        ReleaseKept();
+        _frame.Forget();
     }
 
     /// <summary>Draws only the list, over a cleared target, as the interface would be drawn.</summary>
@@ -84,12 +102,103 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        ForgetComposite();
         ReleaseKept();
         _gl.DeleteVertexArray(_noVertices);
         _copying.Dispose();
         _flat.Dispose();
         _cameras.Dispose();
         _textures.Dispose();
+    }
+
+    /// <summary>
+    /// The one camera on the display, when its picture can be kept from frame to frame and painted again only where
+    /// it changed: on a driver with one sample a pixel, and with no other camera on the display to blend with.
+    /// </summary>
+    private (Camera camera, SceneView view)? KeptCamera()
+    {
+        if (!_cameras.keepsPictures)
+            return null;
+        (Camera camera, SceneView view)? found = null;
+        foreach (var (camera, view) in _frame.cameras)
+        {
+            if (camera.target != null)
+                continue;
+            if (found is not null || CameraRenderer.AreaOf(camera).isEmpty)
+                return null;
+            found = (camera, view);
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Draws the frame from pictures kept from the frame before: the scene's, painted again where it changed, and the
+    /// whole frame's, in which only what lies round those changes is filtered and covered with the interface again.
+    /// </summary>
+    private void DrawKept(Viewport viewport, GpuFramebuffer? target, Camera camera, SceneView view, bool keeps)
+    {
+        _cameras.RenderTargets(_frame);
+        var area = CameraRenderer.AreaOf(camera);
+        _changes.Compare(camera, view, (area.width, area.height));
+        var scene = _cameras.PaintChanged(camera, view, _changes);
+
+        var size = new PixelSize(viewport.width, viewport.height);
+        if (_composite?.picture.size != size)
+        {
+            ReleaseComposite();
+            var picture = new GpuTexture(_gl, size);
+            _composite = (picture, new GpuFramebuffer(_gl, picture));
+        }
+        _composite!.Value.framebuffer.Bind();
+        var onScreen = area;
+        if (!keeps || !_isComposed)
+        {
+            _gl.ClearColor(0f, 0f, 0f, 1f);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
+            _cameras.PresentAll(scene, camera, view, onScreen);
+            _gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
+            if (keeps)
+                LayKept();
+            else
+                _flat.Draw(_frame.interfaceList, Display.size);
+        }
+        else if (!_changes.changed.IsEmpty)
+            _cameras.Present(scene, onScreen, _changes.changedAndAround, _kept!.Value.picture);
+        _isComposed = true;
+
+        // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+        if ((viewport.width, viewport.height) != (viewport.surface.width, viewport.surface.height))
+            Begin(target);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _composite.Value.framebuffer.handle);
+        _gl.BlitFramebuffer(
+            0,
+            0,
+            size.width,
+            size.height,
+            viewport.x,
+            viewport.y,
+            viewport.x + size.width,
+            viewport.y + size.height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+    }
+
+    /// <summary>Lets go of every picture kept for <see cref="DrawKept"/>, so that it starts anew.</summary>
+    private void ForgetComposite()
+    {
+        ReleaseComposite();
+        _changes.Forget();
+        _cameras.ReleaseKept();
+    }
+
+    private void ReleaseComposite()
+    {
+        _composite?.framebuffer.Dispose();
+        _composite?.picture.Dispose();
+        (_composite, _isComposed) = (null, false);
     }
 
     private void Keep(Viewport viewport)

@@ -64,6 +64,12 @@ public sealed class OffscreenDisplay : IDisposable
         _window.gl.Finish();
     }
 
+    /// <summary>
+    /// Lets go of every picture kept from the frames before, so that the next <see cref="Draw"/> paints everything
+    /// anew, as the first one did.
+    /// </summary>
+    public void Forget() => _renderer.Forget();
+
     /// <summary>Draws nothing but the list, in the display's coordinates, and waits until the driver has done so.</summary>
     /// <inheritdoc cref="Draw" path="/exception"/>
     public void DrawOnly(DrawList list)

@@ -16,6 +16,9 @@ public sealed class RenderCounters
 
     public long uploadedPixels { get; private set; }
 
+    /// <summary>Pixels of the scene's picture that were painted again, where a renderer keeps the picture.</summary>
+    public long repaintedPixels { get; private set; }
+
     public int textures { get; internal set; }
 
     public long textureBytes { get; internal set; }
@@ -49,11 +52,18 @@ public sealed class RenderCounters
         uploadedPixels += pixels;
     }
 
+    internal void CountRepaint(long pixels)
+    {
+        Join();
+        repaintedPixels += pixels;
+    }
+
     private void Join()
     {
         if (_frame != Clock.frame)
             Restart();
     }
 
-    private void Restart() => (_frame, drawCalls, triangles, uploadedPixels) = (Clock.frame, 0, 0, 0);
+    private void Restart() =>
+        (_frame, drawCalls, triangles, uploadedPixels, repaintedPixels) = (Clock.frame, 0, 0, 0, 0);
 }

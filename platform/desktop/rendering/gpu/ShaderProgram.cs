@@ -30,6 +30,9 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string uniform, float value) => _gl.Uniform1(Locate(uniform), value);
 
+    /// <summary>For a sampler: the texture unit that it reads.</summary>
+    public void Set(string uniform, int value) => _gl.Uniform1(Locate(uniform), value);
+
     public void Set(string uniform, Vector3 value) => _gl.Uniform3(Locate(uniform), value);
 
     public void Set(string uniform, Vector4 value) => _gl.Uniform4(Locate(uniform), value);

@@ -18,12 +18,16 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly RenderCounters _counters;
     private readonly ViewPainter _painter;
     private readonly ShaderProgram _presenting;
+    private readonly ShaderProgram _presentingUnder;
     private readonly uint _noVertices;
     private readonly uint _textureFramebuffer;
     private readonly int _samples;
 
     // The one used last comes last.
     private readonly List<Easel> _easels = [];
+
+    // The still solids' picture, and the whole picture painted over a copy of it, kept from frame to frame.
+    private (Easel still, Easel picture)? _kept;
 
     public CameraRenderer(GL gl, TextureCache textures, RenderCounters counters)
     {
@@ -32,6 +36,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
         _presenting = new ShaderProgram(gl, "present.vert", "present.frag", _samples > 1 ? [] : ["SMOOTH_EDGES"]);
+        _presentingUnder = new ShaderProgram(gl, "present.vert", "present.frag", "SMOOTH_EDGES", "UNDER_COVER");
+        _presentingUnder.Use();
+        _presentingUnder.Set("cover", 1);
         RenderTexture.painter = this;
     }
 
@@ -68,6 +75,138 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 
+    /// <summary>Whether <see cref="PaintChanged"/> can keep this driver's pictures: one sample a pixel.</summary>
+    public bool keepsPictures => _samples == 1;
+
+    /// <summary>Draws the live cameras that draw into textures, in drawing order.</summary>
+    public void RenderTargets(FrameContents frame)
+    {
+        foreach (var (camera, view) in frame.cameras)
+        {
+            if (camera.target != null)
+                Render(camera, view, camera.target);
+        }
+    }
+
+    /// <summary>
+    /// Paints a camera's picture again where it changed since the one painted before, into a picture that it keeps,
+    /// and answers that. The still solids come from a picture of their own, painted again only when the changes say.
+    /// </summary>
+    public Easel PaintChanged(Camera camera, SceneView view, SceneChanges changes)
+    {
+        var size = new PixelSize(changes.size.width, changes.size.height);
+        if (_kept?.picture.picture.size != size)
+        {
+            ReleaseKept();
+            _kept = (new Easel(_gl, size, samples: 1), new Easel(_gl, size, samples: 1));
+        }
+        var (still, picture) = _kept!.Value;
+        var seen = InSight(AreaOf(camera), view.inSight);
+        _gl.Disable(EnableCap.ScissorTest);
+        if (changes.whole)
+        {
+            still.Bind();
+            _gl.Enable(EnableCap.ScissorTest);
+            _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
+            _painter.PaintStill(camera, view, size, changes.stillSolids);
+            _gl.Disable(EnableCap.ScissorTest);
+        }
+        else if (changes.changed.IsEmpty)
+            return picture;
+
+        // Only where the stencil is 1 is painted again: the still picture's stencil is 1 all over, and the kept one's
+        // is 0 but where it was copied in, until it is painted.
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, still.framebuffer);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, picture.framebuffer);
+        const ClearBufferMask All =
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+        foreach (var (x, y, width, height) in changes.changed)
+            _gl.BlitFramebuffer(
+                x,
+                y,
+                x + width,
+                y + height,
+                x,
+                y,
+                x + width,
+                y + height,
+                All,
+                BlitFramebufferFilter.Nearest
+            );
+
+        picture.Bind();
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilFunc(StencilFunction.Equal, 1, byte.MaxValue);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        _painter.PaintMoving(camera, view, size, changes.stillSolids, changes.effectIndices, changes.effectRuns);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.ClearStencil(0);
+        if (changes.whole)
+            _gl.Clear(ClearBufferMask.StencilBufferBit);
+        else
+        {
+            _gl.Enable(EnableCap.ScissorTest);
+            foreach (var (x, y, width, height) in changes.changed)
+            {
+                _gl.Scissor(x, y, (uint)width, (uint)height);
+                _gl.Clear(ClearBufferMask.StencilBufferBit);
+            }
+            _gl.Disable(EnableCap.ScissorTest);
+        }
+        _counters.CountRepaint(changes.changedPixels);
+        return picture;
+    }
+
+    /// <summary>
+    /// Puts a camera's picture on the bound framebuffer through the edge filter, with a cover laid over it as the
+    /// interface blends, over the rectangles of the picture given, at its place on the display.
+    /// </summary>
+    /// <param name="cover">As large as the framebuffer, each texel over the pixel where it lies.</param>
+    public void Present(Easel easel, PixelRect onScreen, ReadOnlySpan<PixelRect> parts, GpuTexture cover)
+    {
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+        _gl.Viewport(onScreen.x, onScreen.y, (uint)onScreen.width, (uint)onScreen.height);
+        _presentingUnder.Use();
+        cover.Bind(unit: 1);
+        easel.picture.Bind();
+        _gl.BindVertexArray(_noVertices);
+        foreach (var part in parts)
+        {
+            _gl.Scissor(onScreen.x + part.x, onScreen.y + part.y, (uint)part.width, (uint)part.height);
+            _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+            _counters.CountDraw(3);
+        }
+        _gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Puts a camera's picture on the bound framebuffer as <see cref="DrawAll"/> would, only over what is in sight.</summary>
+    public void PresentAll(Easel easel, Camera camera, SceneView view, PixelRect onScreen)
+    {
+        var area = AreaOf(camera);
+        var seen = InSight(area, view.inSight);
+        _gl.Enable(EnableCap.ScissorTest);
+        if (view.partsInSight.Length is 1 or > MostPartsPresented)
+            Present(easel, onScreen, seen, blends: false);
+        else
+        {
+            foreach (var part in view.partsInSight)
+                Present(easel, onScreen, InSight(area, part), blends: false);
+        }
+        _gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Lets go of the kept pictures, so that the next <see cref="PaintChanged"/> starts anew.</summary>
+    public void ReleaseKept()
+    {
+        _kept?.still.Dispose();
+        _kept?.picture.Dispose();
+        _kept = null;
+    }
+
     public void Render(Camera camera, RenderTexture target) => Render(camera, null, target);
 
     public void Copy(RenderTexture source, PixelRect area, RenderTexture destination, int x, int y)
@@ -99,9 +238,11 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         if (RenderTexture.painter == this)
             RenderTexture.painter = null;
         _easels.ForEach(easel => easel.Dispose());
+        ReleaseKept();
         _gl.DeleteFramebuffer(_textureFramebuffer);
         _gl.DeleteVertexArray(_noVertices);
         _presenting.Dispose();
+        _presentingUnder.Dispose();
         _painter.Dispose();
     }
 
@@ -180,7 +321,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     }
 
     /// <param name="part">Of the picture, from its corner: only that much of it is drawn.</param>
-    private void Present(Easel easel, PixelRect area, PixelRect part, bool blends)
+    internal void Present(Easel easel, PixelRect area, PixelRect part, bool blends)
     {
         _gl.Scissor(area.x + part.x, area.y + part.y, (uint)part.width, (uint)part.height);
         Present(easel, area, blends);

@@ -19,6 +19,9 @@ internal sealed class Easel : IDisposable
 
     public GpuTexture picture { get; }
 
+    /// <summary>The framebuffer that holds <see cref="picture"/>, with its depth and stencil.</summary>
+    public uint framebuffer => _plain.handle;
+
     public void Bind() => (_multisampled ?? _plain).Bind();
 
     /// <summary>Brings what was drawn into <see cref="picture"/>.</summary>

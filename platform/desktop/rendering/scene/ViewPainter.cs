@@ -27,19 +27,68 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
     /// <summary>Draws a view that has been filled for the camera already.</summary>
     public void Paint(Camera camera, SceneView view, PixelSize size)
     {
-        _view = view;
-        _models.Begin(_view, size, camera.OutlinePixels(size.width, size.height));
-        _effects.Upload(_view.effects.vertices, _view.effects.indices, BufferUsageARB.StreamDraw);
-
+        Begin(camera, view, size);
         var (r, g, b, a) = camera.background;
-        gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
         gl.ClearColor(r * a, g * a, b * a, a);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         if (view.partsInSight is not [_])
             HideAllButParts(CameraRenderer.AreaOf(camera));
 
-        DrawSolids();
-        DrawSeeThrough();
+        DrawSolids(still: null, drawsStill: true);
+        DrawSeeThrough(drawsSky: true);
+    }
+
+    /// <summary>
+    /// Draws the still solids and the sky over a cleared picture, as <see cref="Paint(Camera, SceneView, PixelSize)"/>
+    /// would draw them, and leaves the stencil at 1 wherever it cleared.
+    /// </summary>
+    /// <param name="still">For each of the view's solids, whether it is still.</param>
+    public void PaintStill(Camera camera, SceneView view, PixelSize size, ReadOnlySpan<bool> still)
+    {
+        Begin(camera, view, size);
+        var (r, g, b, a) = camera.background;
+        gl.ClearColor(r * a, g * a, b * a, a);
+        gl.ClearStencil(1);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+        gl.ClearStencil(0);
+        if (view.partsInSight is not [_])
+            HideAllButParts(CameraRenderer.AreaOf(camera));
+
+        DrawSolids(still, drawsStill: true);
+        DrawSeeThrough(drawsSky: true, drawsBlended: false);
+    }
+
+    /// <summary>
+    /// Draws what is left out of <see cref="PaintStill"/> over a copy of it, in the same order: the other solids, then
+    /// everything see-through.
+    /// </summary>
+    /// <param name="effectIndices">In place of the effects' own, which <paramref name="effectRuns"/> then pick from.</param>
+    /// <param name="effectRuns">
+    /// Empty, or one for each see-through draw in order: the run of <paramref name="effectIndices"/> that an effect draws.
+    /// </param>
+    public void PaintMoving(
+        Camera camera,
+        SceneView view,
+        PixelSize size,
+        ReadOnlySpan<bool> still,
+        ReadOnlySpan<int> effectIndices,
+        ReadOnlySpan<(int first, int count)> effectRuns
+    )
+    {
+        Begin(camera, view, size, effectRuns.IsEmpty ? view.effects.indices : effectIndices);
+        DrawSolids(still, drawsStill: false);
+        DrawSeeThrough(drawsSky: false, runs: effectRuns);
+    }
+
+    private void Begin(Camera camera, SceneView view, PixelSize size) =>
+        Begin(camera, view, size, view.effects.indices);
+
+    private void Begin(Camera camera, SceneView view, PixelSize size, ReadOnlySpan<int> effectIndices)
+    {
+        _view = view;
+        _models.Begin(_view, size, camera.OutlinePixels(size.width, size.height));
+        _effects.Upload(_view.effects.vertices, effectIndices, BufferUsageARB.StreamDraw);
+        gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
     }
 
     public void Dispose()
@@ -69,35 +118,52 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         gl.Scissor(box.x, box.y, (uint)box.width, (uint)box.height);
     }
 
-    private void DrawSolids()
+    /// <param name="still">None to draw every solid, else for each whether it is still.</param>
+    /// <param name="drawsStill">Whether to draw the still solids or the others.</param>
+    private void DrawSolids(ReadOnlySpan<bool> still, bool drawsStill)
     {
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
         gl.Enable(EnableCap.CullFace);
-        foreach (ref readonly var draw in _view.solids)
-            _models.DrawSurface(draw);
-        foreach (ref readonly var draw in _view.solids)
-            _models.DrawOutline(draw);
+        var solids = _view.solids;
+        for (var i = 0; i < solids.Length; i++)
+        {
+            if (still.IsEmpty || still[i] == drawsStill)
+                _models.DrawSurface(solids[i]);
+        }
+        for (var i = 0; i < solids.Length; i++)
+        {
+            if (still.IsEmpty || still[i] == drawsStill)
+                _models.DrawOutline(solids[i]);
+        }
     }
 
-    private void DrawSeeThrough()
+    private void DrawSeeThrough(
+        bool drawsSky,
+        bool drawsBlended = true,
+        ReadOnlySpan<(int first, int count)> runs = default
+    )
     {
         gl.Enable(EnableCap.Blend);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthMask(false);
-        if (_view.sky.indexCount > 0)
+        if (drawsSky && _view.sky.indexCount > 0)
             Draw(_view.sky, Matrix4x4.Identity);
 
-        foreach (ref readonly var draw in _view.blended)
+        var blended = drawsBlended ? _view.blended : [];
+        for (var i = 0; i < blended.Length; i++)
         {
+            ref readonly var draw = ref blended[i];
             gl.DepthFunc(draw.mesh?.material.onTop ?? draw.effect.onTop ? DepthFunction.Always : DepthFunction.Less);
             if (draw.mesh is { } mesh)
             {
                 gl.Enable(EnableCap.CullFace);
                 _models.DrawSurface(mesh);
             }
-            else
+            else if (runs.IsEmpty)
                 Draw(draw.effect, _view.worldToClip);
+            else if (runs[i].count > 0)
+                Draw(draw.effect with { firstIndex = runs[i].first, indexCount = runs[i].count }, _view.worldToClip);
         }
 
         gl.DepthFunc(DepthFunction.Less);

@@ -2,6 +2,11 @@
 
 uniform sampler2D picture;
 
+#ifdef UNDER_COVER
+// What lies over the picture, as premultiplied colour, one texel for each pixel of the framebuffer.
+uniform sampler2D cover;
+#endif
+
 in vec2 uv;
 
 out vec4 result;
@@ -38,6 +43,10 @@ void main()
     vec2 low = min(corners.xy, corners.zw), high = max(corners.xy, corners.zw);
     float found = brightness(far);
     result = found < min(low.x, low.y) || found > max(high.x, high.y) ? near : far;
+#ifdef UNDER_COVER
+    vec4 over = texelFetch(cover, ivec2(gl_FragCoord.xy), 0);
+    result = over + (1.0 - over.a) * result;
+#endif
 }
 #else
 void main()

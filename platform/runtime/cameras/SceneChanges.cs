@@ -1,0 +1,677 @@
+using System.Runtime.InteropServices;
+
+namespace Fendrel.Runtime;
+
+/// <summary>
+/// Where a camera's picture differs from the one painted before it, in square tiles of pixels, so that a renderer
+/// paints again only those. It also keeps the set of solids that have stood still, which a renderer can keep painted
+/// in a picture of their own: the still picture, over which the rest is painted. Fill it once a frame, after the view.
+/// </summary>
+public sealed class SceneChanges
+{
+    /// <summary>The side of a tile, in pixels.</summary>
+    public const int TileSize = 16;
+
+    /// <summary>How long a solid that is not in the still picture has to stand still for the picture to take it in.</summary>
+    public const int SettlingFrames = 30;
+
+    private readonly Dictionary<DrawKey, Drawn> _drawn = [];
+    private readonly Dictionary<DrawKey, int> _occurrences = [];
+    private HashSet<Triangle> _triangles = [];
+    private HashSet<Triangle> _earlierTriangles = [];
+    private readonly List<Vertex> _sky = [];
+    private readonly List<DrawKey> _keys = [];
+    private readonly List<Drawn> _solidsDrawn = [];
+    private readonly List<bool> _stillSolids = [];
+    private readonly List<PixelRect> _rects = [];
+    private readonly List<PixelRect> _widerRects = [];
+    private bool[] _tiles = [];
+    private bool[] _inSight = [];
+    private readonly List<(int first, int count)> _runs = [];
+    private readonly List<int> _effectIndices = [];
+    private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
+    private ViewState _view;
+    private bool _hasView;
+    private int _frame;
+
+    /// <summary>Whether all of the picture is to be painted again, the still picture first.</summary>
+    public bool whole { get; private set; } = true;
+
+    /// <summary>Tiles across the picture and up it.</summary>
+    public (int columns, int rows) tiles { get; private set; }
+
+    /// <summary>The picture's size in pixels.</summary>
+    public (int width, int height) size { get; private set; }
+
+    /// <summary>Pixels of the picture to paint again; all of them when <see cref="whole"/>.</summary>
+    public long changedPixels { get; private set; }
+
+    /// <summary>
+    /// The tiles that changed, as rectangles of pixels that don't overlap, from the picture's lower left corner. The
+    /// whole picture, when <see cref="whole"/>.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> changed => CollectionsMarshal.AsSpan(_rects);
+
+    /// <summary>
+    /// The same, each as far round as the edge filter reads, where they overlap: what the filter must go over again.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> changedAndAround => CollectionsMarshal.AsSpan(_widerRects);
+
+    /// <summary>
+    /// Unless <see cref="whole"/>: the view's effects that touch a changed tile, as indices into its batch, run by run
+    /// in the order of its see-through draws, with an empty run for each mesh among them.
+    /// </summary>
+    public ReadOnlySpan<int> effectIndices => CollectionsMarshal.AsSpan(_effectIndices);
+
+    /// <inheritdoc cref="effectIndices"/>
+    public ReadOnlySpan<(int first, int count)> effectRuns => CollectionsMarshal.AsSpan(_runs);
+
+    /// <summary>For each of the view's solids, in its order, whether it is one of those in the still picture.</summary>
+    public ReadOnlySpan<bool> stillSolids => CollectionsMarshal.AsSpan(_stillSolids);
+
+    /// <summary>Makes the next comparison paint everything again, as when the picture itself was lost.</summary>
+    public void Forget() => _hasView = false;
+
+    /// <summary>Compares the view, as the camera sees it into a picture of that size, with the one compared last.</summary>
+    public void Compare(Camera camera, SceneView view, (int width, int height) size)
+    {
+        _frame++;
+        var state = new ViewState(
+            size,
+            camera.pixelRect,
+            camera.background,
+            camera.outlineWidth,
+            view.viewpoint,
+            view.worldToClip,
+            view.light,
+            view.inSight,
+            AirOf(Atmosphere.current)
+        );
+        var viewChanged = !_hasView | state != _view | !SameParts(view);
+        (_view, _hasView, this.size) = (state with { parts = _view.parts }, true, size);
+        tiles = ((size.width + TileSize - 1) / TileSize, (size.height + TileSize - 1) / TileSize);
+        if (_tiles.Length != tiles.columns * tiles.rows)
+        {
+            (_tiles, _inSight) = (new bool[tiles.columns * tiles.rows], new bool[tiles.columns * tiles.rows]);
+            var most = tiles.rows * (tiles.columns + 1) / 2;
+            (_rects.Capacity, _widerRects.Capacity) = (
+                Math.Max(_rects.Capacity, most),
+                Math.Max(_widerRects.Capacity, most)
+            );
+        }
+
+        // Room for the most that a frame that paints only its changes can hold, so that none of them allocates.
+        var triangles = view.effects.indices.Length / 3;
+        _effectIndices.EnsureCapacity(triangles * 3);
+        _triangleTiles.EnsureCapacity(triangles);
+        _triangles.EnsureCapacity(triangles);
+        _earlierTriangles.EnsureCapacity(triangles);
+        _runs.EnsureCapacity(view.blended.Length);
+        if (viewChanged)
+            FindInSight(camera.pixelRect, view.partsInSight);
+        Array.Clear(_tiles);
+
+        var outlinePixels = camera.OutlinePixels(size.width, size.height);
+        var stillChanged = viewChanged;
+        var settled = false;
+        _occurrences.Clear();
+        _keys.Clear();
+        _solidsDrawn.Clear();
+        foreach (ref readonly var draw in view.solids)
+            _solidsDrawn.Add(Follow(draw, view, outlinePixels, ref stillChanged, ref settled));
+        foreach (ref readonly var blended in view.blended)
+        {
+            if (blended.mesh is { } mesh)
+                _ = Follow(mesh, view, outlinePixels, ref stillChanged, ref settled);
+        }
+        foreach (var (key, drawn) in _drawn)
+        {
+            if (drawn.frame == _frame)
+                continue;
+            stillChanged |= drawn.isStill;
+            Mark(drawn, drawn.poses, view.worldToClip, outlinePixels);
+            _keys.Add(key);
+        }
+        foreach (var key in _keys)
+        {
+            if (_drawn.TryGetValue(key, out var gone) && gone.frame != _frame)
+                _drawn.Remove(key);
+        }
+        stillChanged |= CompareEffects(view);
+
+        whole = stillChanged || settled;
+        if (whole)
+        {
+            foreach (var drawn in _drawn.Values)
+                drawn.isStill = drawn.isSolid && drawn.stillFor > 0;
+            Array.Fill(_tiles, true);
+        }
+        _stillSolids.Clear();
+        foreach (var drawn in _solidsDrawn)
+            _stillSolids.Add(drawn.isStill);
+        Gather(_tiles, _rects);
+        Widen();
+        FilterEffects(view);
+        changedPixels = 0;
+        foreach (var rect in _rects)
+            changedPixels += (long)rect.width * rect.height;
+    }
+
+    private static (Vector4, Vector4, Sky?, Color, Color, Color, Color, Color, Color) AirOf(Atmosphere air) =>
+        (
+            new Vector4(air.fog ? 1f : 0f, (int)air.fogMode, (int)air.ambientMode, air.ambientIntensity),
+            new Vector4(air.fogStartDistance, air.fogEndDistance, air.fogDensity, 0f),
+            air.skybox,
+            air.fogColor,
+            air.ambientSkyColor,
+            air.ambientEquatorColor,
+            air.ambientGroundColor,
+            air.ambientLight,
+            default
+        );
+
+    private bool SameParts(SceneView view)
+    {
+        var parts = view.partsInSight;
+        if (_view.parts is null || _view.parts.Length != parts.Length || !parts.SequenceEqual(_view.parts))
+        {
+            _view = _view with { parts = parts.ToArray() };
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Marks where the draw changed since it was drawn before, and answers what is known of it.</summary>
+    private Drawn Follow(in MeshDraw draw, SceneView view, float outlinePixels, ref bool stillChanged, ref bool settled)
+    {
+        var first = new DrawKey(draw, 0);
+        var occurrence = _occurrences.GetValueOrDefault(first);
+        _occurrences[first] = occurrence + 1;
+        var key = first with { occurrence = occurrence };
+        var look = Look.Of(draw);
+        var poses = view.PoseOf(draw);
+
+        if (!_drawn.TryGetValue(key, out var drawn))
+        {
+            drawn = new Drawn(draw.mesh, draw.pose.GetOffsetAndLength(view.poses.Count).Length);
+            _drawn[key] = drawn;
+            drawn.Set(look, poses, draw, _frame);
+            drawn.stillFor = 0;
+            Mark(drawn, poses, view.worldToClip, outlinePixels);
+            return drawn;
+        }
+
+        var sameLook = drawn.look == look && drawn.poses.Length == poses.Length;
+        var samePoses = sameLook && poses.SequenceEqual(drawn.poses);
+        if (sameLook && samePoses)
+        {
+            drawn.frame = _frame;
+            drawn.stillFor++;
+            settled |= drawn.isSolid && drawn.stillFor == SettlingFrames && !drawn.isStill;
+            return drawn;
+        }
+
+        stillChanged |= drawn.isStill;
+        if (sameLook)
+            MarkMoved(drawn, poses, view.worldToClip, outlinePixels);
+        else
+        {
+            Mark(drawn, drawn.poses, view.worldToClip, outlinePixels);
+            Mark(drawn, poses, view.worldToClip, outlinePixels, draw);
+        }
+        drawn.Set(look, poses, draw, _frame);
+        drawn.stillFor = 0;
+        return drawn;
+    }
+
+    /// <summary>Marks where the draw was and where it is, bone by bone where all of its bones moved.</summary>
+    private void MarkMoved(Drawn drawn, ReadOnlySpan<Matrix4x4> poses, in Matrix4x4 toClip, float outlinePixels)
+    {
+        var allMoved = true;
+        for (var i = 0; i < poses.Length && allMoved; i++)
+            allMoved = poses[i] != drawn.poses[i];
+        if (allMoved || poses.Length == 1)
+        {
+            Mark(drawn, drawn.poses, toClip, outlinePixels);
+            Mark(drawn, poses, toClip, outlinePixels);
+            return;
+        }
+        // Only the triangles that a moved bone bends, where they were and where they are: one bone can move parts
+        // that lie far apart, as a breeze does every banner.
+        var margin = Margin(drawn.outline, outlinePixels);
+        var vertices = drawn.mesh.vertices;
+        var indices = drawn.mesh.indices;
+        var end = drawn.submesh.firstIndex + drawn.submesh.indexCount;
+        for (var i = drawn.submesh.firstIndex; i + 2 < end; i += 3)
+        {
+            var moved = false;
+            for (var corner = 0; corner < 3 && !moved; corner++)
+            {
+                var bones = vertices[indices[i + corner]].bones;
+                moved =
+                    poses[bones.first] != drawn.poses[bones.first]
+                    || bones.share > 0 && poses[bones.second] != drawn.poses[bones.second];
+            }
+            if (!moved)
+                continue;
+
+            var box = Box.empty;
+            for (var corner = 0; corner < 3; corner++)
+            {
+                ref readonly var vertex = ref vertices[indices[i + corner]];
+                box = box.With(Skin(vertex, drawn.poses), toClip).With(Skin(vertex, poses), toClip);
+            }
+            Mark(box, margin);
+        }
+    }
+
+    private static Vector3 Skin(in MeshVertex vertex, ReadOnlySpan<Matrix4x4> poses) =>
+        Vector3.Lerp(
+            Vector3.Transform(vertex.position, poses[vertex.bones.first]),
+            Vector3.Transform(vertex.position, poses[vertex.bones.second]),
+            vertex.bones.share / 255f
+        );
+
+    /// <summary>Marks the whole of a draw, posed so, bone by bone.</summary>
+    private void Mark(
+        Drawn drawn,
+        ReadOnlySpan<Matrix4x4> poses,
+        in Matrix4x4 toClip,
+        float outlinePixels,
+        MeshDraw? now = null
+    )
+    {
+        var margin = Margin(now is { } draw ? Look.OutlineOf(draw) : drawn.outline, outlinePixels);
+        if (poses.Length == 1)
+        {
+            Mark(Box.Of(drawn.mesh.bounds, poses[0], toClip), margin);
+            return;
+        }
+        for (var bone = 0; bone < poses.Length; bone++)
+        {
+            if (drawn.mesh.BoundsOf(bone) is { } bounds)
+                Mark(Box.Of(bounds, poses[bone], toClip), margin);
+        }
+    }
+
+    private static float Margin(float outline, float outlinePixels) =>
+        outline * outlinePixels / 0.7f + SceneView.FilterReach;
+
+    /// <summary>
+    /// Marks every triangle of the effects that was not there before or is not there now, and answers whether the sky
+    /// changed, which lies in the still picture.
+    /// </summary>
+    private bool CompareEffects(SceneView view)
+    {
+        (_earlierTriangles, _triangles) = (_triangles, _earlierTriangles);
+        _triangles.Clear();
+        var vertices = view.effects.vertices;
+        var indices = view.effects.indices;
+        var toClip = view.worldToClip;
+        _triangleTiles.Clear();
+        foreach (ref readonly var blended in view.blended)
+        {
+            if (blended.mesh is not null)
+                continue;
+            var run = blended.effect;
+            for (var i = run.firstIndex; i + 2 < run.firstIndex + run.indexCount; i += 3)
+            {
+                var triangle = new Triangle(
+                    vertices[indices[i]],
+                    vertices[indices[i + 1]],
+                    vertices[indices[i + 2]],
+                    run
+                );
+                _ = _triangles.Add(triangle);
+                _triangleTiles.Add(Tiles(triangle.Box(toClip), 1f, marks: !_earlierTriangles.Contains(triangle)));
+            }
+        }
+        foreach (var triangle in _earlierTriangles)
+        {
+            if (!_triangles.Contains(triangle))
+                Mark(triangle.Box(toClip), 1f);
+        }
+
+        var sky = view.sky;
+        var skyChanged = sky.indexCount != _sky.Count;
+        for (var i = 0; i < sky.indexCount && !skyChanged; i++)
+            skyChanged = vertices[indices[sky.firstIndex + i]] != _sky[i];
+        _sky.Clear();
+        for (var i = 0; i < sky.indexCount; i++)
+            _sky.Add(vertices[indices[sky.firstIndex + i]]);
+        return skyChanged;
+    }
+
+    private void Mark(Box box, float margin) => _ = Tiles(box, margin, marks: true);
+
+    /// <summary>The tiles that the box covers, marked as changed where they are in sight if it <paramref name="marks"/>.</summary>
+    private (int x0, int y0, int x1, int y1) Tiles(Box box, float margin, bool marks)
+    {
+        if (box.isEmpty)
+            return (0, 0, -1, -1);
+        var (width, height) = (size.width, size.height);
+        var (left, bottom, right, top) = box.isBehind
+            ? (0f, 0f, width, height)
+            : (
+                (box.low.X * 0.5f + 0.5f) * width - margin,
+                (box.low.Y * 0.5f + 0.5f) * height - margin,
+                (box.high.X * 0.5f + 0.5f) * width + margin,
+                (box.high.Y * 0.5f + 0.5f) * height + margin
+            );
+        var (columns, rows) = tiles;
+        var (x0, y0) = (
+            Math.Max((int)MathF.Floor(left / TileSize), 0),
+            Math.Max((int)MathF.Floor(bottom / TileSize), 0)
+        );
+        var (x1, y1) = (
+            Math.Min((int)MathF.Floor(right / TileSize), columns - 1),
+            Math.Min((int)MathF.Floor(top / TileSize), rows - 1)
+        );
+        for (var y = y0; marks && y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var tile = y * columns + x;
+                _tiles[tile] |= _inSight[tile];
+            }
+        }
+        return (x0, y0, x1, y1);
+    }
+
+    private void Widen()
+    {
+        const int Reach = SceneView.FilterReach;
+        _widerRects.Clear();
+        foreach (var (x, y, width, height) in _rects)
+        {
+            var (left, bottom) = (Math.Max(x - Reach, 0), Math.Max(y - Reach, 0));
+            var (right, top) = (Math.Min(x + width + Reach, size.width), Math.Min(y + height + Reach, size.height));
+            _widerRects.Add(new PixelRect(left, bottom, right - left, top - bottom));
+        }
+    }
+
+    /// <summary>Which tiles lie in sight, or near enough to it for the edge filter to read them.</summary>
+    private void FindInSight(Rect area, ReadOnlySpan<Rect> parts)
+    {
+        var (columns, rows) = tiles;
+        Array.Clear(_inSight);
+        foreach (var part in parts)
+        {
+            var reach = SceneView.FilterReach + 1;
+            var (x0, y0) = (
+                Math.Max((int)MathF.Floor((part.x - area.x - reach) / TileSize), 0),
+                Math.Max((int)MathF.Floor((part.y - area.y - reach) / TileSize), 0)
+            );
+            var (x1, y1) = (
+                Math.Min((int)MathF.Floor((part.xMax - area.x + reach) / TileSize), columns - 1),
+                Math.Min((int)MathF.Floor((part.yMax - area.y + reach) / TileSize), rows - 1)
+            );
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                    _inSight[y * columns + x] = true;
+            }
+        }
+    }
+
+    /// <summary>Keeps of each effect's run the triangles that touch a changed tile, in their order.</summary>
+    private void FilterEffects(SceneView view)
+    {
+        _runs.Clear();
+        _effectIndices.Clear();
+        if (whole)
+            return;
+        var indices = view.effects.indices;
+        var columns = tiles.columns;
+        var triangle = 0;
+        foreach (ref readonly var blended in view.blended)
+        {
+            var first = _effectIndices.Count;
+            if (blended.mesh is null)
+            {
+                var run = blended.effect;
+                for (var i = run.firstIndex; i + 2 < run.firstIndex + run.indexCount; i += 3, triangle++)
+                {
+                    if (Touches(_triangleTiles[triangle], columns))
+                        _effectIndices.AddRange(indices[i], indices[i + 1], indices[i + 2]);
+                }
+            }
+            _runs.Add((first, _effectIndices.Count - first));
+        }
+    }
+
+    private bool Touches((int x0, int y0, int x1, int y1) box, int columns)
+    {
+        for (var y = box.y0; y <= box.y1; y++)
+        {
+            for (var x = box.x0; x <= box.x1; x++)
+            {
+                if (_tiles[y * columns + x])
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Runs of marked tiles along each row, joined with the same run in the rows above it.</summary>
+    private void Gather(bool[] marked, List<PixelRect> rects)
+    {
+        rects.Clear();
+        var (columns, rows) = tiles;
+        _runs.Clear();
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                if (!marked[y * columns + x])
+                    continue;
+                var start = x;
+                while (x + 1 < columns && marked[y * columns + x + 1])
+                    x++;
+                var rect = new PixelRect(start * TileSize, y * TileSize, (x - start + 1) * TileSize, TileSize);
+                var joined = rects.Count - 1;
+                while (
+                    joined >= 0
+                    && rects[joined] is var r
+                    && !(r.x == rect.x && r.width == rect.width && r.y + r.height == rect.y)
+                )
+                    joined--;
+                if (joined >= 0)
+                    rects[joined] = rects[joined] with { height = rects[joined].height + TileSize };
+                else
+                    rects.Add(rect);
+            }
+        }
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var rect = rects[i];
+            rects[i] = rect with
+            {
+                width = Math.Min(rect.x + rect.width, size.width) - rect.x,
+                height = Math.Min(rect.y + rect.height, size.height) - rect.y,
+            };
+        }
+    }
+
+    /// <summary>A draw by what it draws; the occurrence tells apart draws of the same run in one frame.</summary>
+    private readonly record struct DrawKey(MeshData mesh, int firstIndex, int indexCount, int occurrence)
+    {
+        public DrawKey(in MeshDraw draw, int occurrence)
+            : this(draw.mesh, draw.submesh.firstIndex, draw.submesh.indexCount, occurrence) { }
+    }
+
+    /// <summary>All of a draw but its pose that shows in its pixels.</summary>
+    private readonly record struct Look(
+        Material material,
+        Shading shading,
+        Color color,
+        Color flash,
+        Color outlineColor,
+        Vector4 settings,
+        bool onTop,
+        Color tint,
+        Color ownFlash,
+        Texture? texture,
+        int version,
+        Rect uv
+    )
+    {
+        public static Look Of(in MeshDraw draw)
+        {
+            var material = draw.material;
+            return new Look(
+                material,
+                material.shading,
+                material.color,
+                material.flash,
+                material.outlineColor,
+                new Vector4(material.outline, material.rim, material.fog, 0f),
+                material.onTop,
+                draw.tint,
+                draw.flash,
+                draw.picture?.texture,
+                draw.picture?.texture.version ?? 0,
+                draw.picture?.uv ?? default
+            );
+        }
+
+        public static float OutlineOf(in MeshDraw draw) =>
+            draw.material.shading == Shading.Toon ? draw.material.outline : 0f;
+    }
+
+    private sealed class Drawn(MeshData mesh, int poseCount)
+    {
+        public readonly MeshData mesh = mesh;
+        public Matrix4x4[] poses = new Matrix4x4[poseCount];
+        public Look look;
+        public Submesh submesh;
+        public float outline;
+        public bool isSolid;
+        public int frame;
+        public int stillFor;
+
+        /// <summary>Whether it is painted in the still picture.</summary>
+        public bool isStill;
+
+        public void Set(in Look look, ReadOnlySpan<Matrix4x4> poses, in MeshDraw draw, int frame)
+        {
+            if (this.poses.Length != poses.Length)
+                this.poses = new Matrix4x4[poses.Length];
+            poses.CopyTo(this.poses);
+            (this.look, submesh, outline, isSolid, this.frame) = (
+                look,
+                draw.submesh,
+                Look.OutlineOf(draw),
+                draw.isSolid,
+                frame
+            );
+        }
+    }
+
+    /// <summary>The corners of something on the view's plane, from -1 to 1; behind when a corner lies behind the eye.</summary>
+    private readonly record struct Box(Vector2 low, Vector2 high, bool isBehind)
+    {
+        public static readonly Box empty = new(
+            new Vector2(float.PositiveInfinity),
+            new Vector2(float.NegativeInfinity),
+            false
+        );
+
+        public bool isEmpty => !isBehind && (low.X > high.X || low.Y > high.Y);
+
+        public Box With(Vector3 point, in Matrix4x4 toClip)
+        {
+            var clip = Vector4.Transform(point, toClip);
+            if (clip.W <= 1e-4f)
+                return this with { isBehind = true };
+            var onPlane = new Vector2(clip.X, clip.Y) / clip.W;
+            return this with { low = Vector2.Min(low, onPlane), high = Vector2.Max(high, onPlane) };
+        }
+
+        public static Box Of(Bounds bounds, in Matrix4x4 pose, in Matrix4x4 toClip)
+        {
+            var box = empty;
+            for (var i = 0; i < 8; i++)
+                box = box.With(
+                    Vector3.Transform(bounds.min + bounds.size * new Vector3(i & 1, i >> 1 & 1, i >> 2), pose),
+                    toClip
+                );
+            return box;
+        }
+    }
+
+    /// <summary>
+    /// One triangle of the effects, with what of its run shows in its pixels, told apart by its bytes: a corner that is
+    /// the same in another way, as zero and minus zero are, only counts as changed.
+    /// </summary>
+    private readonly struct Triangle : IEquatable<Triangle>
+    {
+        private readonly Vertex _a;
+        private readonly Vertex _b;
+        private readonly Vertex _c;
+        private readonly Texture? _texture;
+        private readonly int _version;
+        private readonly bool _onTop;
+        private readonly ulong _hash;
+
+        public Triangle(in Vertex a, in Vertex b, in Vertex c, in EffectDraw draw)
+        {
+            (_a, _b, _c, _texture, _version, _onTop) = (a, b, c, draw.texture, draw.texture?.version ?? 0, draw.onTop);
+            var hash = 0xCBF29CE484222325UL;
+            foreach (var word in Words(a))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            foreach (var word in Words(b))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            foreach (var word in Words(c))
+                hash = (hash ^ word) * 0x9E3779B97F4A7C15UL;
+            _hash = hash ^ hash >> 31;
+        }
+
+        public bool Equals(Triangle other) =>
+            _hash == other._hash
+            && Words(_a).SequenceEqual(Words(other._a))
+            && Words(_b).SequenceEqual(Words(other._b))
+            && Words(_c).SequenceEqual(Words(other._c))
+            && ReferenceEquals(_texture, other._texture)
+            && _version == other._version
+            && _onTop == other._onTop;
+
+        public override bool Equals(object? other) => other is Triangle triangle && Equals(triangle);
+
+        public override int GetHashCode() => (int)_hash;
+
+        public Box Box(in Matrix4x4 toClip) =>
+            SceneChanges.Box.empty.With(_a.position, toClip).With(_b.position, toClip).With(_c.position, toClip);
+
+        private static ReadOnlySpan<ulong> Words(in Vertex vertex) =>
+            MemoryMarshal.Cast<Vertex, ulong>(new ReadOnlySpan<Vertex>(in vertex));
+    }
+
+    private readonly record struct ViewState(
+        (int width, int height) size,
+        Rect area,
+        Color background,
+        float outlineWidth,
+        Viewpoint viewpoint,
+        Matrix4x4 worldToClip,
+        Sunlight light,
+        Rect inSight,
+        (Vector4, Vector4, Sky?, Color, Color, Color, Color, Color, Color) air
+    )
+    {
+        public Rect[]? parts { get; init; }
+
+        public bool Equals(ViewState other) =>
+            size == other.size
+            && area == other.area
+            && background == other.background
+            && outlineWidth == other.outlineWidth
+            && viewpoint == other.viewpoint
+            && worldToClip == other.worldToClip
+            && light == other.light
+            && inSight == other.inSight
+            && air.Equals(other.air);
+
+        public override int GetHashCode() => HashCode.Combine(size, worldToClip);
+    }
+}

@@ -1,0 +1,129 @@
+namespace Fendrel.Runtime.Tests;
+
+public class SceneChangesTests : RuntimeTest
+{
+    private readonly SceneView _view = new();
+    private readonly SceneChanges _changes = new();
+    private readonly Camera _camera;
+    private readonly Transform _left;
+    private readonly Transform _right;
+
+    public SceneChangesTests()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: {} }
+              - { name: Left, position: -1.5 0 0, MeshRenderer: [Box: {}] }
+              - { name: Right, position: 1.5 0 0, MeshRenderer: [Box: {}] }
+            """
+        );
+        _camera = scene.FindBelow<Camera>()!;
+        (_left, _right) = (scene.transform.Find("Left")!, scene.transform.Find("Right")!);
+    }
+
+    private long allPixels => (long)_changes.size.width * _changes.size.height;
+
+    [Fact]
+    public void AStillSceneChangesNothingOnceItsSolidsHaveSettledIntoTheStillPicture()
+    {
+        Compare();
+        Assert.True(_changes.whole);
+        Assert.Equal(allPixels, _changes.changedPixels);
+
+        Compare();
+        Assert.False(_changes.whole);
+        Assert.Equal(0, _changes.changedPixels);
+        Assert.Equal([false, false], _changes.stillSolids.ToArray());
+
+        Settle();
+        Assert.Equal([true, true], _changes.stillSolids.ToArray());
+        Compare();
+        Assert.Equal((false, 0L), (_changes.whole, _changes.changedPixels));
+    }
+
+    [Fact]
+    public void AMovedSolidLeavesTheStillPictureOnceAndThenOnlyTheTilesRoundItArePaintedAgain()
+    {
+        Settle();
+
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.True(_changes.whole);
+        Assert.Equal([true, false], StillByName());
+
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.False(_changes.whole);
+        Assert.InRange(_changes.changedPixels, 1, allPixels / 4);
+        var (changed, around) = (_changes.changed.ToArray(), _changes.changedAndAround.ToArray());
+        Assert.Contains(changed, rect => Holds(rect, _right.position));
+        Assert.DoesNotContain(changed, rect => Holds(rect, _left.position));
+        Assert.All(changed, rect => Assert.Contains(around, wider => Holds(wider, rect)));
+    }
+
+    [Fact]
+    public void AnEffectIsDrawnAgainOnlyWhereItChanged()
+    {
+        var glow = SpawnTemplate("{ position: 1.5 2 0, Halo: { radius: 0.5 } }").transform;
+        SpawnTemplate("{ position: -1.5 2 0, Halo: { radius: 0.5 } }");
+        Settle();
+
+        glow.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.False(_changes.whole);
+        Assert.Contains(_changes.changed.ToArray(), rect => Holds(rect, glow.position));
+        Assert.DoesNotContain(_changes.changed.ToArray(), rect => Holds(rect, new Vector3(-1.5f, 2f, 0f)));
+        var run = Assert.Single(_changes.effectRuns.ToArray());
+        Assert.InRange(run.count, 3, _view.blended[0].effect.indexCount / 2);
+    }
+
+    [Fact]
+    public void ATurnedCameraPaintsAllAgain()
+    {
+        Settle();
+
+        _camera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.05f, 0f, 0f);
+        Compare();
+
+        Assert.True(_changes.whole);
+        Assert.Equal(allPixels, _changes.changedPixels);
+    }
+
+    private void Compare()
+    {
+        _view.Fill(_camera);
+        var area = _camera.pixelRect;
+        _changes.Compare(_camera, _view, ((int)area.width, (int)area.height));
+    }
+
+    /// <summary>Compares until the solids that stood still are taken into the still picture.</summary>
+    private void Settle()
+    {
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+            Compare();
+        Assert.False(_changes.whole);
+    }
+
+    private bool[] StillByName()
+    {
+        var solids = _view.solids.ToArray();
+        var left = Array.FindIndex(solids, draw => Vector3.Transform(Vector3.Zero, _view.PoseOf(draw)[0]).X < 0f);
+        return [_changes.stillSolids[left], _changes.stillSolids[1 - left]];
+    }
+
+    private bool Holds(PixelRect rect, Vector3 point)
+    {
+        var onScreen = _camera.WorldToScreen(point);
+        return rect.x <= onScreen.X
+            && onScreen.X < rect.x + rect.width
+            && rect.y <= onScreen.Y
+            && onScreen.Y < rect.y + rect.height;
+    }
+
+    private static bool Holds(PixelRect outer, PixelRect inner) =>
+        outer.x <= inner.x
+        && outer.y <= inner.y
+        && inner.x + inner.width <= outer.x + outer.width
+        && inner.y + inner.height <= outer.y + outer.height;
+}
