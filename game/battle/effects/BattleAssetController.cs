@@ -16,6 +16,11 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
     [Stored]
     private ParticlesInfo? _defaultHitEffect;
 
+    private EffectPool? _effects;
+
+    /// <summary>Where the battle's effects and projectiles are copied from, and go back to once they have played.</summary>
+    public EffectPool effects => _effects ??= new EffectPool(new Node("EffectPool", transform).transform);
+
     public static IEnumerable<Node> GetNodes(AnimationParticlesInfo info) =>
         info.particlePoints.SelectMany(static point => GetNodes(point.particlesInfo));
 
@@ -35,8 +40,9 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
                 _actionAnimationParticles.AddToCache(actionInfo);
                 _hitParticles.AddToCache(actionInfo);
                 _sprites.AddToCache(actionInfo);
-                // A cast's clip reads its whole file the first time, which would be in the frame of its first blow.
-                _ = actionInfo.animation?.LoadAnimation();
+                // A cast's clip reads its whole file the first time, and works out its motions when it first plays,
+                // which would be in the frame of its first blow.
+                actionInfo.animation?.LoadAnimation()?.Prepare();
             }
             foreach (var action in step.actions)
                 Preload(action);
@@ -63,6 +69,7 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
         _statusParticles.Clear();
         _sprites.Clear();
         _hotCache.Clear();
+        _effects?.Clear();
     }
 
     /// <summary>Holds the materials of all that a cache has loaded.</summary>
@@ -91,6 +98,7 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
     }
 
     // A mesh makes its triangles when it is first seen, which in a fight would be a blow's frame. Copies share them.
+    // And a copy of each effect is made ahead, for the same reason.
     private void BuildMeshes()
     {
         List<Node> effects = [];
@@ -102,6 +110,7 @@ public sealed class BattleAssetController : Singleton<BattleAssetController>
             effects.AddRange(GetNodes(info));
         foreach (var effect in effects)
         {
+            this.effects.Prepare(effect);
             foreach (var renderer in effect.FindAllBelow<MeshRenderer>(includeInactive: true))
                 Build(renderer.mesh);
             foreach (var emitter in effect.FindAllBelow<ParticleEmitter>(includeInactive: true))

@@ -4,6 +4,7 @@ public sealed partial class BattleCharacterParticles
 {
     private readonly List<Routine> _pendingHits = [];
     private readonly List<ProjectilePlayer> _flyingHits = [];
+    private Action? _releaseHit;
 
     /// <summary>Whether a projectile that releases a hit is waiting for its launch, or has yet to land.</summary>
     public bool hasHitInFlight
@@ -46,14 +47,14 @@ public sealed partial class BattleCharacterParticles
 
     private void Launch(ProjectileLaunchInfo.ProjectileLaunch launch, float scatter, BattleCharacterController target)
     {
-        var projectile = ObjectUtils.Clone(launch.projectile);
-        var player = projectile.node.GetOrAdd<ProjectilePlayer>();
-        player.callHit = launch.callHit;
-        player.hitCallback = _characterController.ReleaseHit;
+        var copy = BattleAssetController.instance.effects.Take(launch.projectile.node);
+        var projectile = copy.Require<BaseActionProjectile>();
+        var player = copy.GetOrAdd<ProjectilePlayer>();
+        player.Arm(launch.callHit, _releaseHit ??= _characterController.ReleaseHit);
         if (launch.callHit)
             _flyingHits.Add(player);
 
-        projectile.positionOffset += (Dice.InsideSphere() * scatter) with { Y = 0f };
-        projectile.Setup(_characterController, target);
+        var stray = (Dice.InsideSphere() * scatter) with { Y = 0f };
+        projectile.Setup(_characterController, target, stray);
     }
 }

@@ -17,7 +17,7 @@ public sealed class BattleCharacterParticlesSetuper : Behaviour
     private float side => isMirrored ? -1f : 1f;
 
     public ParticlePlayer Setup(ParticlesPoint point, Transform defaultParent) =>
-        Setup(point, ObjectUtils.Clone(point.particles), defaultParent);
+        Setup(point, BattleAssetController.instance.effects.Take(point.particles), defaultParent);
 
     public ParticlePlayer Setup(ParticlesPoint point, Node effect, Transform defaultParent)
     {
@@ -49,7 +49,7 @@ public sealed class BattleCharacterParticlesSetuper : Behaviour
         {
             var player = Setup(point, _hitEffectPoint);
             player.transform.localAngles = new Vector3(0f, 0f, HitTilt * side);
-            player.node.Add<DestroyParticleAtEnd>();
+            player.node.GetOrAdd<DestroyParticleAtEnd>().enabled = true;
             player.Play();
         }
     }

@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Battle;
 
-/// <summary>Destroys its node once the particles in it have played and died.</summary>
+/// <summary>Gives its node back once the particles in it have played and died.</summary>
 public sealed class DestroyParticleAtEnd : Behaviour
 {
     private bool _started;
@@ -8,11 +8,14 @@ public sealed class DestroyParticleAtEnd : Behaviour
 
     protected override void OnStart() => _particles = node.FindAllBelow<ParticleEmitter>();
 
+    // A copy that is taken again starts over.
+    protected override void OnEnable() => _started = false;
+
     protected override void OnUpdate()
     {
         if (_particles.Exists(static emitter => emitter.isPlaying))
             _started = true;
         else if (_started)
-            node.Destroy();
+            EffectPool.Return(node);
     }
 }

@@ -1,6 +1,6 @@
 namespace Fendrel.Game.Battle;
 
-/// <summary>Starts and stops everything inside the copy of an effect, and destroys the copy once it has been stopped.</summary>
+/// <summary>Starts and stops everything inside the copy of an effect, and gives the copy back once it has been stopped.</summary>
 public sealed class ParticlePlayer : Behaviour
 {
     private const string HideTrigger = "Hide";
@@ -89,7 +89,7 @@ public sealed class ParticlePlayer : Behaviour
         yield return Wait.Seconds(delayBeforeDeath);
         DoStop();
         yield return Wait.Seconds(destroyLength);
-        node.Destroy();
+        EffectPool.Return(node);
     }
 
     private void SetEmitting(bool emitting)

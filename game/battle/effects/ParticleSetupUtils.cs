@@ -43,7 +43,9 @@ public static class ParticleSetupUtils
 
     public static ParticlePlayer SetupPlayer(ParticlesPoint point, Node effect)
     {
+        // A copy that has played before keeps its player, asleep.
         var player = effect.GetOrAdd<ParticlePlayer>();
+        player.enabled = true;
         player.delay = point.delay;
         player.delayBeforeDeath = point.delayBeforeDeath;
         player.destroyLength = point.destroyLength;

@@ -16,22 +16,16 @@ public abstract class BaseActionProjectile : Behaviour
     private Sound[] _hitClips = [];
 
     private ProjectilePlayer? _player;
+    private Vector3 _stray;
 
     public BattleCharacterController owner { get; private set; } = null!;
     public BattleCharacterController target { get; private set; } = null!;
     public bool hasHit => _player is { hasHit: true };
 
-    public Vector3 positionOffset
-    {
-        get => _positionOffset;
-        set => _positionOffset = value;
-    }
+    /// <summary>The template's, and how far this launch strays from it.</summary>
+    public Vector3 positionOffset => _positionOffset + _stray;
 
-    public Vector3 rotationOffset
-    {
-        get => _rotationOffset;
-        set => _rotationOffset = value;
-    }
+    public Vector3 rotationOffset => _rotationOffset;
 
     /// <summary>Plays one of the sounds, where the camera is.</summary>
     public static void PlaySfxSafe(Sound[] clips)
@@ -42,10 +36,12 @@ public abstract class BaseActionProjectile : Behaviour
         SfxQueue.PlayClipAtPoint(clips, camera?.transform.position ?? Vector3.Zero);
     }
 
-    public void Setup(BattleCharacterController owner, BattleCharacterController target)
+    /// <param name="stray">Added to <see cref="positionOffset"/> for this launch alone.</param>
+    public void Setup(BattleCharacterController owner, BattleCharacterController target, Vector3 stray = default)
     {
         this.owner = owner;
         this.target = target;
+        _stray = stray;
         PlaySfxSafe(_startClips);
         _player = node.Get<ProjectilePlayer>();
         Setup();
@@ -69,6 +65,12 @@ public sealed class ProjectilePlayer : Component
 
     public Action? hitCallback { get; set; }
     public bool hasHit { get; private set; }
+
+    /// <summary>For a launch, also of a copy that has landed before.</summary>
+    public void Arm(bool callHit, Action hitCallback)
+    {
+        (this.callHit, this.hitCallback, hasHit) = (callHit, hitCallback, false);
+    }
 
     public bool OnHit()
     {

@@ -23,6 +23,6 @@ public sealed class FallingActionProjectile : BaseActionProjectile
         yield return Wait.Seconds(_delayBeforeDamage);
         OnHit();
         yield return Wait.Seconds(_delayBeforeDestroy);
-        node.Destroy();
+        EffectPool.Return(node);
     }
 }

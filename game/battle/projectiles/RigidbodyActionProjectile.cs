@@ -47,7 +47,7 @@ public sealed class RigidbodyActionProjectile : BaseActionProjectile, IContactLi
         yield return Wait.Seconds(_delayBeforeDestroy);
         node.FindAllBelow<ParticleEmitter>().ForEach(static emitter => emitter.Stop());
         yield return Wait.Seconds(_destroyLength);
-        node.Destroy();
+        EffectPool.Return(node);
     }
 
     private IEnumerator C_Suicide()
@@ -55,6 +55,6 @@ public sealed class RigidbodyActionProjectile : BaseActionProjectile, IContactLi
         yield return Wait.Seconds(LongestFlight);
         Log.Warning($"Destroy {name} projectile by fallback", this);
         OnHit();
-        node.Destroy();
+        EffectPool.Return(node);
     }
 }

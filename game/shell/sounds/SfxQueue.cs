@@ -48,16 +48,19 @@ public sealed class SfxQueue : Behaviour
     }
 }
 
-/// <summary>Plays one of its clips from where it stands when it starts, and then removes itself.</summary>
+/// <summary>
+/// Plays one of its clips from where it stands once it has been put in place, in the first late update after it is
+/// enabled, and then disables itself. A copy of an effect that is used again enables it anew.
+/// </summary>
 [MainField(nameof(_clips))]
 public sealed class PlayOneShot : Behaviour
 {
     [Stored]
     private Sound[] _clips = [];
 
-    protected override void OnStart()
+    protected override void OnLateUpdate()
     {
         SfxQueue.PlayClipAtPoint(_clips, transform.position);
-        Destroy();
+        enabled = false;
     }
 }

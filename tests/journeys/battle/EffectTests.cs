@@ -52,7 +52,7 @@ public sealed class EffectTests : IDisposable
 
         _game.WaitUntil(() => us.node.Require<BattleAnimator>().animator.state.name == "Idle");
         _game.Wait(1f);
-        Assert.True(streak.node.isDestroyed);
+        Assert.False(streak.node.activeInTree);
     }
 
     [Fact]
@@ -119,6 +119,30 @@ public sealed class EffectTests : IDisposable
         _game.Wait(3.2f);
         Assert.Equal((true, 0), (player.hasHit, hits));
         Assert.True(projectile.node.isDestroyed);
+    }
+
+    [Fact]
+    public void A_projectile_taken_again_after_it_landed_starts_from_its_own_offset_and_lands_again()
+    {
+        _fight.Start();
+        var (effects, template, hits) = (
+            BattleAssetController.instance.effects,
+            AssetStore.Load<Node>("TestStray")!,
+            0
+        );
+        var first = effects.Take(template);
+        first.Require<ProjectilePlayer>().Arm(callHit: true, () => hits++);
+        first.Require<RigidbodyActionProjectile>().Setup(us, them, stray: new Vector3(0.5f, 0f, 0.5f));
+        _game.Wait(3.2f);
+        Assert.False(first.activeInTree);
+
+        var again = effects.Take(template);
+        again.Require<ProjectilePlayer>().Arm(callHit: true, () => hits++);
+        again.Require<RigidbodyActionProjectile>().Setup(us, them);
+        Assert.Same(first, again);
+        Assert.Equal(us.transform.position + Vector3.UnitY, again.transform.position);
+        _game.Wait(3.2f);
+        Assert.Equal(2, hits);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ internal sealed class MenuAllocBytes() : PlayCount("menu_alloc_bytes", 0, played
 }
 
 /// <summary>A battle's frame, on every thread.</summary>
-internal sealed class BattleAllocBytes() : PlayCount("battle_alloc_bytes", 1024, played => played.battle.bytes.mean)
+internal sealed class BattleAllocBytes() : PlayCount("battle_alloc_bytes", 512, played => played.battle.bytes.mean)
 {
     public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough) => playthrough.Value.battle.bytes.Notes();
 }

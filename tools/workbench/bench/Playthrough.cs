@@ -37,6 +37,9 @@ internal sealed class Playthrough
 
     private const int MostGainsListed = 5;
 
+    /// <summary>The moments of a frame at which a fixed step may fall, at 60 frames a second and 50 steps.</summary>
+    private const int FixedStepMoments = 6;
+
     private static readonly double[] _strengths = [1, 1.5, 3, 5, 10];
 
     private readonly List<double> _floors = [];
@@ -257,6 +260,7 @@ internal sealed class Playthrough
     {
         game.Arrange(Invariant($"{ServerApart.Match} {_strengths[0]} 1"));
         WaitForRealtime(game);
+        AlignWithFixedSteps(game);
         StartBattle(game);
         var battleNow = BattleController.instance;
         var frames = new FrameSampler(game, floor) { timesUpdate = floor != null };
@@ -264,6 +268,23 @@ internal sealed class Playthrough
             frames.Take();
         battle = Read(frames);
         LeaveBattle(game);
+    }
+
+    /// <summary>
+    /// Until the frame begins a sixth of a fixed step after the latest one. At 60 frames a second, fixed steps fall at
+    /// six moments of a frame in turn, so it does once in six frames. Projectiles fly and touch in fixed steps, and a
+    /// battle that began at another of those moments could see a blow land a frame sooner; how many frames went by
+    /// before this one depends on when the server's answers came in the first battle, whose frames don't wait for them.
+    /// </summary>
+    private void AlignWithFixedSteps(PlayedGame game)
+    {
+        Require(
+            game.run.StepUntil(IsAligned, FixedStepMoments, game.frameLength),
+            "the counted battle begins at the same moment of the fixed steps in every run"
+        );
+
+        static bool IsAligned() =>
+            MathF.Abs((Clock.time - Clock.fixedTime) / Clock.FixedStep * FixedStepMoments - 1f) < 0.5f;
     }
 
     private FrameReadings Read(FrameSampler frames)

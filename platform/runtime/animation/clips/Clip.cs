@@ -31,6 +31,9 @@ public sealed class Clip : PoseSet
 
     private Track path => field ??= new Track(travel, Ease.Linear);
 
+    /// <summary>Works out now what the first frame that plays it would: its length and the motion of each node.</summary>
+    public void Prepare() => _ = (length, motions, path);
+
     /// <summary>The offset of a node so many seconds after the clip began.</summary>
     internal Offset OffsetAt(NodeMotion motion, double time) =>
         motion.posed.At(Wrap(time - motion.lag)) + motion.own.At(Wrap(time));
