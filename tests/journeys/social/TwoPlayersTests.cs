@@ -41,9 +41,14 @@ public sealed class TwoPlayersTests : IDisposable
 
         using var b = new RemoteGame(_server.address);
         b.Tap("Settings");
-        b.Type("NameInput", name);
-        b.Tap("Rename");
-        b.Tap("Yes");
+        b.WaitFor("NameInput");
+        // New players draw their names from a short list, so the second may have been given the first's already.
+        if (!b.Sees(name))
+        {
+            b.Type("NameInput", name);
+            b.Tap("Rename");
+            b.Tap("Yes");
+        }
         b.Back();
         b.WaitUntilGone("SettingsPopup");
         b.Tap("ClanTab@Title");
