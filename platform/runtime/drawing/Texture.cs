@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -7,6 +8,12 @@ namespace Fendrel.Runtime;
 public readonly record struct PixelRect(int x, int y, int width, int height)
 {
     public bool isEmpty => width <= 0 || height <= 0;
+
+    public bool Contains(PixelRect other) =>
+        x <= other.x && y <= other.y && other.x + other.width <= x + width && other.y + other.height <= y + height;
+
+    public bool Overlaps(PixelRect other) =>
+        x < other.x + other.width && other.x < x + width && y < other.y + other.height && other.y < y + height;
 
     public PixelRect Including(PixelRect other)
     {
@@ -24,12 +31,16 @@ public readonly record struct TextureRegion(Texture texture, Rect uv);
 
 /// <summary>
 /// A picture that can be drawn with. Pixels are premultiplied, and the bottom row comes first. Their memory is taken on
-/// first use, so a texture that only the graphics card draws into costs none.
+/// first use, so a texture that only the graphics card draws into costs none, and one that keeps no pixels holds what is
+/// written only until the renderer has sent it to the card.
 /// </summary>
 public class Texture(int width, int height) : Asset
 {
     /// <summary>The longest side that every driver takes.</summary>
     public const int MaxSide = 4096;
+
+    /// <summary>The most pixels of an area written into a texture that keeps none that are held in a pooled array.</summary>
+    private const int MostPooled = 1 << 16;
 
     /// <summary>
     /// How many separate areas of change are kept until the renderer takes them. Beyond that the two nearest are joined,
@@ -49,11 +60,34 @@ public class Texture(int width, int height) : Asset
     private Dictionary<PixelRect, bool>? _opaque;
     private int _opaqueVersion;
 
+    // Of a texture that keeps no pixels: what was written and not yet taken by the renderer, in order, each pooled.
+    private List<(PixelRect area, Color32[] pixels)>? _patches;
+
+    // Of a texture that keeps no pixels: the areas last written whole with opaque pixels.
+    private List<PixelRect>? _opaqueAreas;
+
     public int width { get; } = Math.Max(width, 1);
 
     public int height { get; } = Math.Max(height, 1);
 
     public Vector2 size => new(width, height);
+
+    /// <summary>
+    /// Whether what is written is kept in memory, as in most textures. One that only the graphics card reads, such as a
+    /// page of the atlas, holds each area written only until the renderer takes it (<see cref="TakePatches"/>), and
+    /// tells whether it is opaque from what was written. Reading its <see cref="pixels"/> keeps them from then on, with
+    /// only what the renderer had not taken.
+    /// </summary>
+    public bool keepsPixels { get; init; } = true;
+
+    /// <summary>Whether what is written goes only to the renderer, to be sent to the card.</summary>
+    public bool sendsOnly => !keepsPixels && _pixels is null;
+
+    /// <summary>
+    /// Whether the card's copy of a texture that keeps no pixels has been let go while the texture lives on, so that
+    /// what was sent with it is lost and must be written again.
+    /// </summary>
+    public bool isLost { get; private set; }
 
     /// <summary>Whether coordinates outside 0..1 wrap around; otherwise they stop at the edge.</summary>
     public bool repeats
@@ -117,6 +151,13 @@ public class Texture(int width, int height) : Asset
     /// <summary>Replaces an area with premultiplied pixels, given bottom row first.</summary>
     public void Write(PixelRect area, ReadOnlySpan<Color32> source)
     {
+        if (sendsOnly)
+        {
+            var patch = RentPatch(area.width * area.height);
+            source[..(area.width * area.height)].CopyTo(patch);
+            AddPatch(area, patch);
+            return;
+        }
         for (var row = 0; row < area.height; row++)
             source.Slice(row * area.width, area.width).CopyTo(Row(area, row));
         Change(area);
@@ -139,7 +180,7 @@ public class Texture(int width, int height) : Asset
     /// </summary>
     public bool IsOpaque(Rect uv)
     {
-        if (_pixels is null || repeats)
+        if ((_pixels is null && _opaqueAreas is null) || repeats)
             return false;
 
         var (left, bottom) = (Maths.FloorToInt(uv.x * width) - 1, Maths.FloorToInt(uv.y * height) - 1);
@@ -161,9 +202,29 @@ public class Texture(int width, int height) : Asset
             _opaqueVersion = version;
         }
         if (!_opaque.TryGetValue(area, out var isOpaque))
-            _opaque[area] = isOpaque = AllOpaque(area);
+            _opaque[area] = isOpaque = _pixels is null ? WasWrittenOpaque(area) : AllOpaque(area);
         return isOpaque;
     }
+
+    /// <summary>
+    /// For the renderer, of a texture that <see cref="sendsOnly"/>: sends each area written since it last asked, in the
+    /// order written, with its pixels bottom row first, and forgets them.
+    /// </summary>
+    public void TakePatches<TState>(TState state, Action<TState, PixelRect, ReadOnlySpan<Color32>> send)
+    {
+        if (_patches is null)
+            return;
+
+        foreach (var (area, pixels) in _patches)
+        {
+            send(state, area, pixels.AsSpan(0, area.width * area.height));
+            ReturnPatch(pixels);
+        }
+        _patches.Clear();
+    }
+
+    /// <summary>For the renderer: the card's copy of a texture that keeps no pixels is gone, and with it what was sent.</summary>
+    public void MarkLost() => isLost = !keepsPixels;
 
     /// <summary>For the renderer: it has drawn into this texture on the graphics card.</summary>
     public void MarkDrawn() => version++;
@@ -181,21 +242,44 @@ public class Texture(int width, int height) : Asset
         _changes.Clear();
     }
 
-    /// <summary>Repeats an area's outermost pixels around it, so that filtering at its edge never reads a neighbour.</summary>
-    internal void Bleed(PixelRect area)
+    /// <summary>
+    /// Paints an area as <see cref="Paint"/> does, and repeats its outermost pixels in a ring around it, so that
+    /// filtering at its edge never reads a neighbour.
+    /// </summary>
+    internal void PaintBled(PixelRect area, Action<SKCanvas> paint)
     {
+        using var bitmap = new SKBitmap(Format(area.width, area.height));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            paint(canvas);
+        }
+
         var outer = new PixelRect(area.x - 1, area.y - 1, area.width + 2, area.height + 2);
+        var bled = RentPatch(outer.width * outer.height);
         for (var y = 1; y <= area.height; y++)
         {
-            var row = Row(outer, y);
+            var row = bled.AsSpan(y * outer.width, outer.width);
+            RowFromBottom(bitmap, y - 1).CopyTo(row[1..]);
             (row[0], row[^1]) = (row[1], row[^2]);
         }
-        Row(outer, 1).CopyTo(Row(outer, 0));
-        Row(outer, area.height).CopyTo(Row(outer, area.height + 1));
-        Change(outer);
+        bled.AsSpan(outer.width, outer.width).CopyTo(bled);
+        bled.AsSpan(area.height * outer.width, outer.width).CopyTo(bled.AsSpan((area.height + 1) * outer.width));
+        if (sendsOnly)
+        {
+            AddPatch(outer, bled);
+            return;
+        }
+        Write(outer, bled);
+        ReturnPatch(bled);
     }
 
-    protected override void OnDestroy() => (_pixels, _file) = (null, null);
+    protected override void OnDestroy()
+    {
+        (_pixels, _file) = (null, null);
+        _patches?.ForEach(patch => ReturnPatch(patch.pixels));
+        _patches = null;
+    }
 
     private static SKImageInfo Format(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -209,6 +293,18 @@ public class Texture(int width, int height) : Asset
     {
         var (pixels, file) = (_pixels = new Color32[width * height], _file);
         _file = null;
+        if (_patches is not null)
+        {
+            // What the renderer had not taken yet, which is no change to it either.
+            foreach (var (area, patch) in _patches)
+            {
+                for (var row = 0; row < area.height; row++)
+                    patch.AsSpan(row * area.width, area.width).CopyTo(Row(area, row));
+                ReturnPatch(patch);
+            }
+            _patches = null;
+            _opaqueAreas = null;
+        }
         if (file is null)
             return pixels;
 
@@ -224,6 +320,34 @@ public class Texture(int width, int height) : Asset
     }
 
     private static long PixelsIn(PixelRect area) => (long)area.width * area.height;
+
+    // A large picture is written once, so its array is not worth keeping.
+    private static Color32[] RentPatch(int pixels) =>
+        pixels <= MostPooled ? ArrayPool<Color32>.Shared.Rent(pixels) : new Color32[pixels];
+
+    private static void ReturnPatch(Color32[] patch)
+    {
+        if (patch.Length <= MostPooled)
+            ArrayPool<Color32>.Shared.Return(patch);
+    }
+
+    private void AddPatch(PixelRect area, Color32[] patch)
+    {
+        version++;
+        (_patches ??= []).Add((area, patch));
+        _opaqueAreas ??= [];
+        for (var i = _opaqueAreas.Count - 1; i >= 0; i--)
+        {
+            if (_opaqueAreas[i].Overlaps(area))
+                _opaqueAreas.RemoveAt(i);
+        }
+        foreach (var pixel in patch.AsSpan(0, area.width * area.height))
+        {
+            if (pixel.a != byte.MaxValue)
+                return;
+        }
+        _opaqueAreas.Add(area);
+    }
 
     private void Change(PixelRect area)
     {
@@ -268,6 +392,16 @@ public class Texture(int width, int height) : Asset
         changes.Add(area);
     }
 
+    private bool WasWrittenOpaque(PixelRect area)
+    {
+        foreach (var opaque in _opaqueAreas!)
+        {
+            if (opaque.Contains(area))
+                return true;
+        }
+        return false;
+    }
+
     private bool AllOpaque(PixelRect area)
     {
         for (var row = 0; row < area.height; row++)
@@ -286,6 +420,14 @@ public class Texture(int width, int height) : Asset
 
     private void Write(PixelRect area, SKBitmap bitmap, bool isChange = true)
     {
+        if (sendsOnly)
+        {
+            var patch = RentPatch(area.width * area.height);
+            for (var row = 0; row < area.height; row++)
+                RowFromBottom(bitmap, row).CopyTo(patch.AsSpan(row * area.width, area.width));
+            AddPatch(area, patch);
+            return;
+        }
         for (var row = 0; row < area.height; row++)
             RowFromBottom(bitmap, row).CopyTo(Row(area, row));
         if (isChange)
