@@ -9,12 +9,6 @@ public readonly record struct PixelRect(int x, int y, int width, int height)
 {
     public bool isEmpty => width <= 0 || height <= 0;
 
-    public bool Contains(PixelRect other) =>
-        x <= other.x && y <= other.y && other.x + other.width <= x + width && other.y + other.height <= y + height;
-
-    public bool Overlaps(PixelRect other) =>
-        x < other.x + other.width && other.x < x + width && y < other.y + other.height && other.y < y + height;
-
     public PixelRect Including(PixelRect other)
     {
         if (isEmpty)
@@ -42,6 +36,10 @@ public class Texture(int width, int height) : Asset
     /// <summary>The most pixels of an area written into a texture that keeps none that are held in a pooled array.</summary>
     private const int MostPooled = 1 << 16;
 
+    // Of its own, so that the arrays of a burst of letters are neither kept in the shared pool nor dropped in time.
+    [ProcessWide]
+    private static readonly ArrayPool<Color32> _patchPool = ArrayPool<Color32>.Create(MostPooled, 8);
+
     /// <summary>
     /// How many separate areas of change are kept until the renderer takes them. Beyond that the two nearest are joined,
     /// so that a picture written all over is sent as a few large areas.
@@ -63,8 +61,8 @@ public class Texture(int width, int height) : Asset
     // Of a texture that keeps no pixels: what was written and not yet taken by the renderer, in order, each pooled.
     private List<(PixelRect area, Color32[] pixels)>? _patches;
 
-    // Of a texture that keeps no pixels: the areas last written whole with opaque pixels.
-    private List<PixelRect>? _opaqueAreas;
+    // Of a texture that keeps no pixels: a bit for each pixel, set where the pixel last written was wholly opaque.
+    private ulong[]? _opaqueBits;
 
     public int width { get; } = Math.Max(width, 1);
 
@@ -180,7 +178,7 @@ public class Texture(int width, int height) : Asset
     /// </summary>
     public bool IsOpaque(Rect uv)
     {
-        if ((_pixels is null && _opaqueAreas is null) || repeats)
+        if ((_pixels is null && _opaqueBits is null) || repeats)
             return false;
 
         var (left, bottom) = (Maths.FloorToInt(uv.x * width) - 1, Maths.FloorToInt(uv.y * height) - 1);
@@ -303,7 +301,7 @@ public class Texture(int width, int height) : Asset
                 ReturnPatch(patch);
             }
             _patches = null;
-            _opaqueAreas = null;
+            _opaqueBits = null;
         }
         if (file is null)
             return pixels;
@@ -323,30 +321,31 @@ public class Texture(int width, int height) : Asset
 
     // A large picture is written once, so its array is not worth keeping.
     private static Color32[] RentPatch(int pixels) =>
-        pixels <= MostPooled ? ArrayPool<Color32>.Shared.Rent(pixels) : new Color32[pixels];
+        pixels <= MostPooled ? _patchPool.Rent(pixels) : new Color32[pixels];
 
     private static void ReturnPatch(Color32[] patch)
     {
         if (patch.Length <= MostPooled)
-            ArrayPool<Color32>.Shared.Return(patch);
+            _patchPool.Return(patch);
     }
 
     private void AddPatch(PixelRect area, Color32[] patch)
     {
         version++;
         (_patches ??= []).Add((area, patch));
-        _opaqueAreas ??= [];
-        for (var i = _opaqueAreas.Count - 1; i >= 0; i--)
+        var bits = _opaqueBits ??= new ulong[((long)width * height + 63) / 64];
+        for (var row = 0; row < area.height; row++)
         {
-            if (_opaqueAreas[i].Overlaps(area))
-                _opaqueAreas.RemoveAt(i);
+            var start = (area.y + row) * width + area.x;
+            for (var column = 0; column < area.width; column++)
+            {
+                var at = start + column;
+                if (patch[row * area.width + column].a == byte.MaxValue)
+                    bits[at >> 6] |= 1UL << at;
+                else
+                    bits[at >> 6] &= ~(1UL << at);
+            }
         }
-        foreach (var pixel in patch.AsSpan(0, area.width * area.height))
-        {
-            if (pixel.a != byte.MaxValue)
-                return;
-        }
-        _opaqueAreas.Add(area);
     }
 
     private void Change(PixelRect area)
@@ -394,12 +393,15 @@ public class Texture(int width, int height) : Asset
 
     private bool WasWrittenOpaque(PixelRect area)
     {
-        foreach (var opaque in _opaqueAreas!)
+        for (var y = area.y; y < area.y + area.height; y++)
         {
-            if (opaque.Contains(area))
-                return true;
+            for (var at = y * width + area.x; at < y * width + area.x + area.width; at++)
+            {
+                if ((_opaqueBits![at >> 6] & 1UL << at) == 0)
+                    return false;
+            }
         }
-        return false;
+        return true;
     }
 
     private bool AllOpaque(PixelRect area)
