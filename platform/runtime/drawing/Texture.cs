@@ -36,10 +36,6 @@ public class Texture(int width, int height) : Asset
     /// <summary>The most pixels of an area written into a texture that keeps none that are held in a pooled array.</summary>
     private const int MostPooled = 1 << 16;
 
-    // Of its own, so that the arrays of a burst of letters are neither kept in the shared pool nor dropped in time.
-    [ProcessWide]
-    private static readonly ArrayPool<Color32> _patchPool = ArrayPool<Color32>.Create(MostPooled, 8);
-
     /// <summary>
     /// How many separate areas of change are kept until the renderer takes them. Beyond that the two nearest are joined,
     /// so that a picture written all over is sent as a few large areas.
@@ -321,12 +317,12 @@ public class Texture(int width, int height) : Asset
 
     // A large picture is written once, so its array is not worth keeping.
     private static Color32[] RentPatch(int pixels) =>
-        pixels <= MostPooled ? _patchPool.Rent(pixels) : new Color32[pixels];
+        pixels <= MostPooled ? ArrayPool<Color32>.Shared.Rent(pixels) : new Color32[pixels];
 
     private static void ReturnPatch(Color32[] patch)
     {
         if (patch.Length <= MostPooled)
-            _patchPool.Return(patch);
+            ArrayPool<Color32>.Shared.Return(patch);
     }
 
     private void AddPatch(PixelRect area, Color32[] patch)
