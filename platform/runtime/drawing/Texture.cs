@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -33,9 +32,6 @@ public class Texture(int width, int height) : Asset
     /// <summary>The longest side that every driver takes.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>The most pixels of an area written into a texture that keeps none that are held in a pooled array.</summary>
-    private const int MostPooled = 1 << 16;
-
     /// <summary>
     /// How many separate areas of change are kept until the renderer takes them. Beyond that the two nearest are joined,
     /// so that a picture written all over is sent as a few large areas.
@@ -54,8 +50,9 @@ public class Texture(int width, int height) : Asset
     private Dictionary<PixelRect, bool>? _opaque;
     private int _opaqueVersion;
 
-    // Of a texture that keeps no pixels: what was written and not yet taken by the renderer, in order, each pooled.
-    private List<(PixelRect area, Color32[] pixels)>? _patches;
+    // Of a texture that keeps no pixels: what was written and not yet taken by the renderer, in order, each bottom row
+    // first in memory outside the managed heap, so that writing allocates no more there than painting does.
+    private List<(PixelRect area, SKBitmap pixels)>? _patches;
 
     // Of a texture that keeps no pixels: a bit for each pixel, set where the pixel last written was wholly opaque.
     private ulong[]? _opaqueBits;
@@ -147,8 +144,8 @@ public class Texture(int width, int height) : Asset
     {
         if (sendsOnly)
         {
-            var patch = RentPatch(area.width * area.height);
-            source[..(area.width * area.height)].CopyTo(patch);
+            var patch = new SKBitmap(Format(area.width, area.height));
+            source[..(area.width * area.height)].CopyTo(PixelsOf(patch));
             AddPatch(area, patch);
             return;
         }
@@ -211,8 +208,8 @@ public class Texture(int width, int height) : Asset
 
         foreach (var (area, pixels) in _patches)
         {
-            send(state, area, pixels.AsSpan(0, area.width * area.height));
-            ReturnPatch(pixels);
+            send(state, area, PixelsOf(pixels));
+            pixels.Dispose();
         }
         _patches.Clear();
     }
@@ -250,28 +247,29 @@ public class Texture(int width, int height) : Asset
         }
 
         var outer = new PixelRect(area.x - 1, area.y - 1, area.width + 2, area.height + 2);
-        var bled = RentPatch(outer.width * outer.height);
+        var patch = new SKBitmap(Format(outer.width, outer.height));
+        var bled = PixelsOf(patch);
         for (var y = 1; y <= area.height; y++)
         {
-            var row = bled.AsSpan(y * outer.width, outer.width);
+            var row = bled.Slice(y * outer.width, outer.width);
             RowFromBottom(bitmap, y - 1).CopyTo(row[1..]);
             (row[0], row[^1]) = (row[1], row[^2]);
         }
-        bled.AsSpan(outer.width, outer.width).CopyTo(bled);
-        bled.AsSpan(area.height * outer.width, outer.width).CopyTo(bled.AsSpan((area.height + 1) * outer.width));
+        bled.Slice(outer.width, outer.width).CopyTo(bled);
+        bled.Slice(area.height * outer.width, outer.width).CopyTo(bled[((area.height + 1) * outer.width)..]);
         if (sendsOnly)
         {
-            AddPatch(outer, bled);
+            AddPatch(outer, patch);
             return;
         }
         Write(outer, bled);
-        ReturnPatch(bled);
+        patch.Dispose();
     }
 
     protected override void OnDestroy()
     {
         (_pixels, _file) = (null, null);
-        _patches?.ForEach(patch => ReturnPatch(patch.pixels));
+        _patches?.ForEach(patch => patch.pixels.Dispose());
         _patches = null;
     }
 
@@ -292,9 +290,10 @@ public class Texture(int width, int height) : Asset
             // What the renderer had not taken yet, which is no change to it either.
             foreach (var (area, patch) in _patches)
             {
+                var written = PixelsOf(patch);
                 for (var row = 0; row < area.height; row++)
-                    patch.AsSpan(row * area.width, area.width).CopyTo(Row(area, row));
-                ReturnPatch(patch);
+                    written.Slice(row * area.width, area.width).CopyTo(Row(area, row));
+                patch.Dispose();
             }
             _patches = null;
             _opaqueBits = null;
@@ -315,28 +314,21 @@ public class Texture(int width, int height) : Asset
 
     private static long PixelsIn(PixelRect area) => (long)area.width * area.height;
 
-    // A large picture is written once, so its array is not worth keeping.
-    private static Color32[] RentPatch(int pixels) =>
-        pixels <= MostPooled ? ArrayPool<Color32>.Shared.Rent(pixels) : new Color32[pixels];
+    private static Span<Color32> PixelsOf(SKBitmap bitmap) => MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
 
-    private static void ReturnPatch(Color32[] patch)
-    {
-        if (patch.Length <= MostPooled)
-            ArrayPool<Color32>.Shared.Return(patch);
-    }
-
-    private void AddPatch(PixelRect area, Color32[] patch)
+    private void AddPatch(PixelRect area, SKBitmap patch)
     {
         version++;
         (_patches ??= []).Add((area, patch));
         var bits = _opaqueBits ??= new ulong[((long)width * height + 63) / 64];
+        var pixels = PixelsOf(patch);
         for (var row = 0; row < area.height; row++)
         {
             var start = (area.y + row) * width + area.x;
             for (var column = 0; column < area.width; column++)
             {
                 var at = start + column;
-                if (patch[row * area.width + column].a == byte.MaxValue)
+                if (pixels[row * area.width + column].a == byte.MaxValue)
                     bits[at >> 6] |= 1UL << at;
                 else
                     bits[at >> 6] &= ~(1UL << at);
@@ -420,9 +412,10 @@ public class Texture(int width, int height) : Asset
     {
         if (sendsOnly)
         {
-            var patch = RentPatch(area.width * area.height);
+            var patch = new SKBitmap(Format(area.width, area.height));
+            var pixels = PixelsOf(patch);
             for (var row = 0; row < area.height; row++)
-                RowFromBottom(bitmap, row).CopyTo(patch.AsSpan(row * area.width, area.width));
+                RowFromBottom(bitmap, row).CopyTo(pixels.Slice(row * area.width, area.width));
             AddPatch(area, patch);
             return;
         }
