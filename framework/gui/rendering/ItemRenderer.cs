@@ -27,6 +27,9 @@ public abstract class ItemRenderer<T> : Singleton<T>
 
     public Camera camera => _camera;
 
+    /// <summary>Whether every picture asked for has been taken.</summary>
+    public bool isIdle => !_working && _requests.Count == 0;
+
     /// <summary>Whether the place in front of the camera is ready for the next item.</summary>
     protected virtual bool isCleaned => true;
 

@@ -21,7 +21,8 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
         {
             copy = Add(texture);
             var whole = new PixelRect(0, 0, texture.width, texture.height);
-            if (texture is RenderTexture)
+            // What keeps no pixels starts as clear as a render texture, and comes in the areas written.
+            if (texture is RenderTexture || texture.sendsOnly)
                 copy.Clear();
             else
             {
@@ -37,6 +38,14 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
             copy.Upload(texture.pixels, changed);
             counters.CountUpload((long)changed.width * changed.height);
         }
+        texture.TakePatches(
+            (copy, counters),
+            static (to, area, pixels) =>
+            {
+                to.copy.UploadArea(pixels, area);
+                to.counters.CountUpload((long)area.width * area.height);
+            }
+        );
         copy.repeats = texture.repeats;
         return copy;
     }
@@ -85,6 +94,8 @@ internal sealed class TextureCache(GL gl, RenderCounters counters) : IDisposable
             _copies.Remove(texture);
 
         _held.RemoveAt(index);
+        // A texture that lives on without pixels of its own has lost what was sent.
+        texture?.MarkLost();
         copy.Dispose();
         counters.textures--;
         counters.textureBytes -= copy.bytes;

@@ -4,8 +4,9 @@ namespace Fendrel.Runtime;
 
 /// <summary>
 /// The textures that sprites and glyphs share, so that a screen draws in a few batches. Nothing is ever removed from it:
-/// when the display's density changes, when it has grown too large, or when a frame draws from several pages while
-/// much of what they hold may be out of sight, it starts over and every graphic is rebuilt.
+/// when the display's density changes, when it has grown too large, when a frame draws from several pages while much of
+/// what they hold may be out of sight, or when the graphics card has let go of a page, it starts over and every graphic
+/// is rebuilt. Its pages keep no pixels once they are on the card.
 /// </summary>
 public static class Atlas
 {
@@ -59,9 +60,10 @@ public static class Atlas
         {
             try
             {
-                job.texture.Paint(job.area, job.paint);
                 if (job.texture is AtlasPage)
-                    job.texture.Bleed(job.area);
+                    job.texture.PaintBled(job.area, job.paint);
+                else
+                    job.texture.Paint(job.area, job.paint);
             }
             catch (Exception failure)
             {
@@ -73,7 +75,8 @@ public static class Atlas
     /// <summary>Starts over if it is time to, and answers whether it did.</summary>
     internal static bool ResetIfStale()
     {
-        var isStale = _usedPixels > _budget || _isScattered || (_usedPixels > 0 && _density != Display.density);
+        var isStale =
+            _usedPixels > _budget || _isScattered || (_usedPixels > 0 && _density != Display.density) || IsAnyLost();
         _isScattered = false;
         if (!isStale)
             return false;
@@ -115,11 +118,26 @@ public static class Atlas
         return _isScattered;
     }
 
+    private static bool IsAnyLost()
+    {
+        foreach (var texture in _pages)
+        {
+            if (texture.isLost)
+                return true;
+        }
+        foreach (var texture in _oversized)
+        {
+            if (texture.isLost)
+                return true;
+        }
+        return false;
+    }
+
     private static (Texture, PixelRect) Reserve(int width, int height)
     {
         if (Math.Max(width, height) > LargestShared)
         {
-            _oversized.Add(new Texture(width, height));
+            _oversized.Add(new Texture(width, height) { keepsPixels = false });
             return (_oversized[^1], new PixelRect(0, 0, width, height));
         }
 
@@ -133,7 +151,7 @@ public static class Atlas
 
     private static AtlasPage AddPage()
     {
-        var page = new AtlasPage(PageSide) { name = $"Atlas {_pages.Count}" };
+        var page = new AtlasPage(PageSide) { name = $"Atlas {_pages.Count}", keepsPixels = false };
         _unpainted.Enqueue((page, page.Reserve(1, 1)!.Value, static canvas => canvas.Clear(SKColors.White)));
         _pages.Add(page);
         return page;

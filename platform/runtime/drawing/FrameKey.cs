@@ -12,7 +12,7 @@ internal sealed class FrameKey
     /// The bytes are kept in pieces of this size, so that a picture larger than any before it takes one more piece and
     /// not a copy of all: a frame that doubled a single buffer allocated a megabyte.
     /// </summary>
-    private const int PieceBytes = 1 << 16;
+    private const int PieceBytes = 1 << 15;
 
     private readonly List<object?> _references = [];
     private readonly List<Texture> _textures = [];

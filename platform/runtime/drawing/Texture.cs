@@ -24,7 +24,8 @@ public readonly record struct TextureRegion(Texture texture, Rect uv);
 
 /// <summary>
 /// A picture that can be drawn with. Pixels are premultiplied, and the bottom row comes first. Their memory is taken on
-/// first use, so a texture that only the graphics card draws into costs none.
+/// first use, so a texture that only the graphics card draws into costs none, and one that keeps no pixels holds what is
+/// written only until the renderer has sent it to the card.
 /// </summary>
 public class Texture(int width, int height) : Asset
 {
@@ -49,11 +50,35 @@ public class Texture(int width, int height) : Asset
     private Dictionary<PixelRect, bool>? _opaque;
     private int _opaqueVersion;
 
+    // Of a texture that keeps no pixels: what was written and not yet taken by the renderer, in order, each bottom row
+    // first in memory outside the managed heap, so that writing allocates no more there than painting does.
+    private List<(PixelRect area, SKBitmap pixels)>? _patches;
+
+    // Of a texture that keeps no pixels: a bit for each pixel, set where the pixel last written was wholly opaque.
+    private ulong[]? _opaqueBits;
+
     public int width { get; } = Math.Max(width, 1);
 
     public int height { get; } = Math.Max(height, 1);
 
     public Vector2 size => new(width, height);
+
+    /// <summary>
+    /// Whether what is written is kept in memory, as in most textures. One that only the graphics card reads, such as a
+    /// page of the atlas, holds each area written only until the renderer takes it (<see cref="TakePatches"/>), and
+    /// tells whether it is opaque from what was written. Reading its <see cref="pixels"/> keeps them from then on, with
+    /// only what the renderer had not taken.
+    /// </summary>
+    public bool keepsPixels { get; init; } = true;
+
+    /// <summary>Whether what is written goes only to the renderer, to be sent to the card.</summary>
+    public bool sendsOnly => !keepsPixels && _pixels is null;
+
+    /// <summary>
+    /// Whether the card's copy of a texture that keeps no pixels has been let go while the texture lives on, so that
+    /// what was sent with it is lost and must be written again.
+    /// </summary>
+    public bool isLost { get; private set; }
 
     /// <summary>Whether coordinates outside 0..1 wrap around; otherwise they stop at the edge.</summary>
     public bool repeats
@@ -117,6 +142,13 @@ public class Texture(int width, int height) : Asset
     /// <summary>Replaces an area with premultiplied pixels, given bottom row first.</summary>
     public void Write(PixelRect area, ReadOnlySpan<Color32> source)
     {
+        if (sendsOnly)
+        {
+            var patch = new SKBitmap(Format(area.width, area.height));
+            source[..(area.width * area.height)].CopyTo(PixelsOf(patch));
+            AddPatch(area, patch);
+            return;
+        }
         for (var row = 0; row < area.height; row++)
             source.Slice(row * area.width, area.width).CopyTo(Row(area, row));
         Change(area);
@@ -139,7 +171,7 @@ public class Texture(int width, int height) : Asset
     /// </summary>
     public bool IsOpaque(Rect uv)
     {
-        if (_pixels is null || repeats)
+        if ((_pixels is null && _opaqueBits is null) || repeats)
             return false;
 
         var (left, bottom) = (Maths.FloorToInt(uv.x * width) - 1, Maths.FloorToInt(uv.y * height) - 1);
@@ -161,9 +193,29 @@ public class Texture(int width, int height) : Asset
             _opaqueVersion = version;
         }
         if (!_opaque.TryGetValue(area, out var isOpaque))
-            _opaque[area] = isOpaque = AllOpaque(area);
+            _opaque[area] = isOpaque = _pixels is null ? WasWrittenOpaque(area) : AllOpaque(area);
         return isOpaque;
     }
+
+    /// <summary>
+    /// For the renderer, of a texture that <see cref="sendsOnly"/>: sends each area written since it last asked, in the
+    /// order written, with its pixels bottom row first, and forgets them.
+    /// </summary>
+    public void TakePatches<TState>(TState state, Action<TState, PixelRect, ReadOnlySpan<Color32>> send)
+    {
+        if (_patches is null)
+            return;
+
+        foreach (var (area, pixels) in _patches)
+        {
+            send(state, area, PixelsOf(pixels));
+            pixels.Dispose();
+        }
+        _patches.Clear();
+    }
+
+    /// <summary>For the renderer: the card's copy of a texture that keeps no pixels is gone, and with it what was sent.</summary>
+    public void MarkLost() => isLost = !keepsPixels;
 
     /// <summary>For the renderer: it has drawn into this texture on the graphics card.</summary>
     public void MarkDrawn() => version++;
@@ -181,21 +233,45 @@ public class Texture(int width, int height) : Asset
         _changes.Clear();
     }
 
-    /// <summary>Repeats an area's outermost pixels around it, so that filtering at its edge never reads a neighbour.</summary>
-    internal void Bleed(PixelRect area)
+    /// <summary>
+    /// Paints an area as <see cref="Paint"/> does, and repeats its outermost pixels in a ring around it, so that
+    /// filtering at its edge never reads a neighbour.
+    /// </summary>
+    internal void PaintBled(PixelRect area, Action<SKCanvas> paint)
     {
+        using var bitmap = new SKBitmap(Format(area.width, area.height));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            paint(canvas);
+        }
+
         var outer = new PixelRect(area.x - 1, area.y - 1, area.width + 2, area.height + 2);
+        var patch = new SKBitmap(Format(outer.width, outer.height));
+        var bled = PixelsOf(patch);
         for (var y = 1; y <= area.height; y++)
         {
-            var row = Row(outer, y);
+            var row = bled.Slice(y * outer.width, outer.width);
+            RowFromBottom(bitmap, y - 1).CopyTo(row[1..]);
             (row[0], row[^1]) = (row[1], row[^2]);
         }
-        Row(outer, 1).CopyTo(Row(outer, 0));
-        Row(outer, area.height).CopyTo(Row(outer, area.height + 1));
-        Change(outer);
+        bled.Slice(outer.width, outer.width).CopyTo(bled);
+        bled.Slice(area.height * outer.width, outer.width).CopyTo(bled[((area.height + 1) * outer.width)..]);
+        if (sendsOnly)
+        {
+            AddPatch(outer, patch);
+            return;
+        }
+        Write(outer, bled);
+        patch.Dispose();
     }
 
-    protected override void OnDestroy() => (_pixels, _file) = (null, null);
+    protected override void OnDestroy()
+    {
+        (_pixels, _file) = (null, null);
+        _patches?.ForEach(patch => patch.pixels.Dispose());
+        _patches = null;
+    }
 
     private static SKImageInfo Format(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -209,6 +285,19 @@ public class Texture(int width, int height) : Asset
     {
         var (pixels, file) = (_pixels = new Color32[width * height], _file);
         _file = null;
+        if (_patches is not null)
+        {
+            // What the renderer had not taken yet, which is no change to it either.
+            foreach (var (area, patch) in _patches)
+            {
+                var written = PixelsOf(patch);
+                for (var row = 0; row < area.height; row++)
+                    written.Slice(row * area.width, area.width).CopyTo(Row(area, row));
+                patch.Dispose();
+            }
+            _patches = null;
+            _opaqueBits = null;
+        }
         if (file is null)
             return pixels;
 
@@ -224,6 +313,28 @@ public class Texture(int width, int height) : Asset
     }
 
     private static long PixelsIn(PixelRect area) => (long)area.width * area.height;
+
+    private static Span<Color32> PixelsOf(SKBitmap bitmap) => MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
+
+    private void AddPatch(PixelRect area, SKBitmap patch)
+    {
+        version++;
+        (_patches ??= []).Add((area, patch));
+        var bits = _opaqueBits ??= new ulong[((long)width * height + 63) / 64];
+        var pixels = PixelsOf(patch);
+        for (var row = 0; row < area.height; row++)
+        {
+            var start = (area.y + row) * width + area.x;
+            for (var column = 0; column < area.width; column++)
+            {
+                var at = start + column;
+                if (pixels[row * area.width + column].a == byte.MaxValue)
+                    bits[at >> 6] |= 1UL << at;
+                else
+                    bits[at >> 6] &= ~(1UL << at);
+            }
+        }
+    }
 
     private void Change(PixelRect area)
     {
@@ -268,6 +379,19 @@ public class Texture(int width, int height) : Asset
         changes.Add(area);
     }
 
+    private bool WasWrittenOpaque(PixelRect area)
+    {
+        for (var y = area.y; y < area.y + area.height; y++)
+        {
+            for (var at = y * width + area.x; at < y * width + area.x + area.width; at++)
+            {
+                if ((_opaqueBits![at >> 6] & 1UL << at) == 0)
+                    return false;
+            }
+        }
+        return true;
+    }
+
     private bool AllOpaque(PixelRect area)
     {
         for (var row = 0; row < area.height; row++)
@@ -286,6 +410,15 @@ public class Texture(int width, int height) : Asset
 
     private void Write(PixelRect area, SKBitmap bitmap, bool isChange = true)
     {
+        if (sendsOnly)
+        {
+            var patch = new SKBitmap(Format(area.width, area.height));
+            var pixels = PixelsOf(patch);
+            for (var row = 0; row < area.height; row++)
+                RowFromBottom(bitmap, row).CopyTo(pixels.Slice(row * area.width, area.width));
+            AddPatch(area, patch);
+            return;
+        }
         for (var row = 0; row < area.height; row++)
             RowFromBottom(bitmap, row).CopyTo(Row(area, row));
         if (isChange)

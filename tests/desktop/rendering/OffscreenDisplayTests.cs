@@ -26,6 +26,25 @@ public class OffscreenDisplayTests : RuntimeTest
         Assert.Throws<ObjectDisposedException>(() => display.DrawOnly(new DrawList()));
     }
 
+    [Fact]
+    public void The_atlas_that_one_display_was_sent_is_sent_whole_again_to_the_next()
+    {
+        // A plain colour is drawn from a white pixel of the atlas, which only the card holds.
+        var band = Spawn<Image>(parent: Spawn<Canvas>().transform);
+        (band.rectTransform.anchorMin, band.rectTransform.anchorMax) = (Vector2.Zero, Vector2.One);
+        band.rectTransform.SetOffsets(Vector2.Zero, Vector2.Zero);
+        band.color = new Color(1f, 0f, 0f);
+        var red = new Color32(255, 0, 0);
+
+        foreach (var _ in new[] { "first", "next" })
+        {
+            using var display = new OffscreenDisplay();
+            Step();
+            var picture = display.Capture();
+            Assert.Equal(red, picture.pixels[picture.height / 2 * picture.width + picture.width / 2]);
+        }
+    }
+
     private sealed class Sparks : DynamicRenderer
     {
         public int builds { get; private set; }

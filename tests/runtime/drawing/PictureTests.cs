@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Fendrel.Runtime.Tests;
 
 public class PictureTests : RuntimeTest
@@ -54,6 +56,80 @@ public class PictureTests : RuntimeTest
         Assert.InRange(changes.Count, 1, 8);
         Assert.All(letters, letter => Assert.Contains(changes, area => area.Including(letter) == area));
         Assert.True(changes.Sum(area => area.width * area.height) < 256 * 256 / 2);
+    }
+
+    [Fact]
+    public void A_texture_that_keeps_no_pixels_hands_each_area_written_to_the_renderer_once_and_holds_none()
+    {
+        var page = new Texture(64, 64) { keepsPixels = false };
+        var (opaque, clear) = (new PixelRect(0, 0, 2, 2), new PixelRect(10, 10, 3, 1));
+        page.Write(opaque, [.. Enumerable.Repeat(new Color32(255, 0, 0), 4)]);
+        page.Write(clear, [new Color32(0, 0, 0, 0), new Color32(9, 9, 9, 9), new Color32(255, 255, 255)]);
+
+        Assert.Equal([(opaque, 255), (clear, 9)], Patches(page).Select(patch => (patch.area, (int)patch.pixels[^2].a)));
+        Assert.Empty(Patches(page));
+        List<PixelRect> changes = [];
+        page.TakeChanges(changes);
+        Assert.Empty(changes);
+        Assert.True(page.sendsOnly);
+        // Told from what was written, without pixels to look at.
+        Assert.True(page.IsOpaque(new Rect(0.5f / 64, 0.5f / 64, 0f, 0f)));
+        Assert.False(page.IsOpaque(new Rect(10.5f / 64, 10.5f / 64, 2f / 64, 0f)));
+        Assert.False(page.IsOpaque(new Rect(0.5f / 64, 0.5f / 64, 4f / 64, 0f)));
+
+        // Read, it keeps what the renderer has not taken.
+        page.Write(new PixelRect(30, 30, 1, 1), [new Color32(0, 255, 0)]);
+        Assert.Equal(new Color32(0, 255, 0), page.pixels[30 * 64 + 30]);
+        Assert.Equal(default, page.pixels[0]);
+        Assert.False(page.sendsOnly);
+        Assert.Empty(Patches(page));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_area_painted_with_a_ring_repeats_its_edge_around_it_whether_pixels_are_kept_or_not(bool kept)
+    {
+        var page = new Texture(16, 16) { keepsPixels = kept };
+        var area = new PixelRect(4, 6, 3, 2);
+        page.PaintBled(
+            area,
+            canvas =>
+            {
+                using var paint = new SKPaint { Color = SKColors.Blue };
+                canvas.DrawRect(0, 0, 1, 1, paint);
+            }
+        );
+
+        var outer = new PixelRect(3, 5, 5, 4);
+        var pixels = kept
+            ? Cut(page.pixels, page.width, outer)
+            : Patches(page).Single(patch => patch.area == outer).pixels;
+        var (blue, none) = (new Color32(0, 0, 255), default(Color32));
+        // Bottom row first: the blue pixel is the area's top left, repeated to the left and above.
+        Color32[] expected =
+        [
+            .. new[] { none, none, none, none, none },
+            .. new[] { none, none, none, none, none },
+            .. new[] { blue, blue, none, none, none },
+            .. new[] { blue, blue, none, none, none },
+        ];
+        Assert.Equal(expected, pixels);
+    }
+
+    private static List<(PixelRect area, Color32[] pixels)> Patches(Texture texture)
+    {
+        List<(PixelRect, Color32[])> patches = [];
+        texture.TakePatches(patches, static (into, area, pixels) => into.Add((area, pixels.ToArray())));
+        return patches;
+    }
+
+    private static Color32[] Cut(ReadOnlySpan<Color32> pixels, int width, PixelRect area)
+    {
+        List<Color32> cut = [];
+        for (var row = 0; row < area.height; row++)
+            cut.AddRange(pixels.Slice((area.y + row) * width + area.x, area.width));
+        return [.. cut];
     }
 
     private static IEnumerable<PixelRect> Areas(int[] numbers) =>

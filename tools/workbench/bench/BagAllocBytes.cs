@@ -1,8 +1,8 @@
 namespace Fendrel.Workbench;
 
 /// <summary>
-/// Over the frames of a full bag scrolling, once it has passed every row, on every thread: its cells and their icons
-/// are made on the first pass, and only reused after it.
+/// Over the frames of a full bag scrolling, once it has passed every row, on every thread, when its cells and their
+/// icons are only reused.
 /// </summary>
 internal sealed class BagAllocBytes() : PlayCount("bag_alloc_bytes", 0, played => Later(played).total)
 {
@@ -16,7 +16,10 @@ internal sealed class BagAllocBytes() : PlayCount("bag_alloc_bytes", 0, played =
 internal sealed class BagAllocWorstBytes()
     : PlayCount("bag_alloc_worst_bytes", 0, played => BagAllocBytes.Later(played).worst);
 
-/// <summary>A frame of the bag's first pass, on average, in which each row comes into sight for the first time.</summary>
+/// <summary>
+/// A frame of the bag's first pass, on average, in which each row comes into sight for the first time: it was built, and
+/// its icon taken, ahead.
+/// </summary>
 internal sealed class BagFirstAllocBytes()
     : PlayCount("bag_first_alloc_bytes", 1024, played => BagAllocBytes.First(played).mean)
 {

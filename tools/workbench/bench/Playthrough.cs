@@ -146,8 +146,8 @@ internal sealed class Playthrough
     }
 
     /// <summary>
-    /// Its bytes are counted apart until the bag has scrolled to its end, past every row, and turned back: from then on
-    /// its cells and their icons are only reused.
+    /// It scrolls once it has built every cell and taken every picture, which it does a few at a time from its opening.
+    /// Its bytes are counted apart until it has scrolled to its end, past every row, and turned back.
     /// </summary>
     private void ReadBag(PlayedGame game, Floor? floor)
     {
@@ -159,6 +159,8 @@ internal sealed class Playthrough
         WaitForRealtime(game);
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
+        var culling = view.node.FindBelow<ScrollCulling>()!;
+        game.WaitUntil(() => culling.isPrepared && CharacterItemRenderer.instance.isIdle);
         var (way, still, firstPass) = (-1f, 0, -1);
         var frames = new FrameSampler(game, floor);
         while (frames.count < Samples || firstPass < 0 || frames.count - firstPass < Samples)

@@ -56,22 +56,18 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     /// <summary>Copies one rectangle out of the pixels of the whole picture.</summary>
-    public void Upload(ReadOnlySpan<Color32> pixels, PixelRect area)
+    public void Upload(ReadOnlySpan<Color32> pixels, PixelRect area) =>
+        Upload(pixels[(area.y * size.width + area.x)..], area, size.width);
+
+    /// <summary>Copies one rectangle from pixels of its own size, bottom row first.</summary>
+    public void UploadArea(ReadOnlySpan<Color32> pixels, PixelRect area) => Upload(pixels, area, area.width);
+
+    private void Upload(ReadOnlySpan<Color32> pixels, PixelRect area, int rowLength)
     {
         var (x, y, width, height) = area;
         Bind();
-        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, size.width);
-        _gl.TexSubImage2D(
-            Target,
-            0,
-            x,
-            y,
-            (uint)width,
-            (uint)height,
-            PixelFormat.Rgba,
-            PixelType.UnsignedByte,
-            pixels[(y * size.width + x)..]
-        );
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, rowLength);
+        _gl.TexSubImage2D(Target, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
     }
 
