@@ -11,6 +11,11 @@ public sealed class FormButtonTests() : FormTest(Opener)
               ListFeed: { id: feed }
               GUIButtonPopup: { target: Offer, propeties: feed.most }
               ShowGUIForm: { formInfo: Offer, customLayerInfo: Frames, args: [feed.first, feed.most] }
+          Preparer:
+            layer: Popups
+            Prefab: { GUIButtonPopup: { target: Flawed, prepares: true } }
+          # Its mistake is told when its template is worked out.
+          Flawed: { layer: Popups, Prefab: { Image: { colour: red } } }
         """;
 
     [Fact]
@@ -21,6 +26,18 @@ public sealed class FormButtonTests() : FormTest(Opener)
         Settle();
         button.OnClick();
         Assert.Equal(["params 0", "show"], Probe("Offer").calls);
+    }
+
+    [Fact]
+    public void A_button_that_prepares_its_popup_has_its_template_worked_out_before_the_tap_and_used_by_it()
+    {
+        var button = Open("Preparer").node.Require<GUIButtonPopup>();
+        Step();
+        ExpectError("colour");
+
+        button.OnClick();
+        Settle();
+        Assert.Contains("Flawed", Active(popups));
     }
 
     [Fact]
