@@ -117,10 +117,12 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     protected override void ReleaseTexture(RenderTexture rt) { }
 
+    /// <summary>A frame for what loaded it, then those that it takes to build.</summary>
     private static IEnumerable<object?> Built(Mesh? mesh)
     {
         if (mesh == null || mesh.isBuilt)
             yield break;
+        yield return null;
         mesh.BuildAhead();
         do yield return null;
         while (mesh.isBuilding);
