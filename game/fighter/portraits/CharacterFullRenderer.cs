@@ -68,9 +68,9 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
     protected override bool IgnoreRequest(IconRequest request) => ((RenderRequest)request.item).image == null;
 
     /// <summary>
-    /// Loads each fighter's figure, then each of its parts, and has the meshes of both built on another
-    /// thread one after another, a frame at least for each: a fighter of parts not seen before took some megabytes and
-    /// the better part of a frame when it was placed and built at once.
+    /// Loads each fighter's figure, then each of its parts, and has their meshes built on another thread one after
+    /// another, each in frames of its own: a fighter of parts not seen before took some megabytes and the better part
+    /// of a frame when it was placed and built at once.
     /// </summary>
     protected override IEnumerator Prepare(object item)
     {

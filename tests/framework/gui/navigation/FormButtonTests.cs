@@ -14,8 +14,14 @@ public sealed class FormButtonTests() : FormTest(Opener)
           Preparer:
             layer: Popups
             Prefab: { GUIButtonPopup: { target: Flawed, prepares: true } }
-          # Its mistake is told when its template is worked out.
-          Flawed: { layer: Popups, Prefab: { Image: { colour: red } } }
+          # Each mistake is told when its template is worked out.
+          Flawed:
+            layer: Popups
+            Prefab: { Image: { colour: red }, children: [{ GUIListLayoutGroup: FlawedRow }] }
+        ---
+        class: GUIListItemInfo
+        items:
+          FlawedRow: { fullTypeName: String, Prefab: { Label: { colour: blue } } }
         """;
 
     [Fact]
@@ -29,11 +35,13 @@ public sealed class FormButtonTests() : FormTest(Opener)
     }
 
     [Fact]
-    public void A_button_that_prepares_its_popup_has_its_template_worked_out_before_the_tap_and_used_by_it()
+    public void A_button_that_prepares_its_popup_has_its_templates_worked_out_a_frame_each_before_the_tap()
     {
         var button = Open("Preparer").node.Require<GUIButtonPopup>();
         Step();
-        ExpectError("colour");
+        ExpectError("Image has no field 'colour'");
+        Step();
+        ExpectError("Label has no field 'colour'");
 
         button.OnClick();
         Settle();
