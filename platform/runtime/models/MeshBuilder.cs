@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 
 namespace Fendrel.Runtime;
@@ -11,11 +10,12 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
     /// <summary>
     /// What the last builds grew, kept for the next: a bag's parts build mesh after mesh, and lists grown afresh for each
     /// would leave megabytes behind them. Shared by all threads, since builds ahead run on whichever thread is free, and
-    /// one on a thread new to building would grow its own again. A build holds one until it ends. Runs share them, as
-    /// they hold nothing once a build has ended.
+    /// one on a thread new to building would grow its own again; a build takes the largest that no other holds, so that
+    /// builds one after another grow one scratch only past the largest mesh so far. Runs share them, as they hold nothing
+    /// once a build has ended.
     /// </summary>
     [ProcessWide]
-    private static readonly ConcurrentBag<Scratch> _spare = [];
+    private static readonly List<Scratch> _spare = [];
 
     private readonly List<string> _boneNames = [.. boneNames.Take(Mesh.MaxBones)];
     private Scratch _scratch = null!;
@@ -27,7 +27,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
     public MeshData Build(IEnumerable<Piece> pieces)
     {
         // A shape that reads another mesh as it is built takes a scratch of its own.
-        _scratch = _spare.TryTake(out var spare) ? spare : new Scratch();
+        _scratch = TakeScratch();
         try
         {
             _scratch.Clear();
@@ -35,7 +35,26 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         }
         finally
         {
-            _spare.Add(_scratch);
+            lock (_spare)
+                _spare.Add(_scratch);
+        }
+    }
+
+    private static Scratch TakeScratch()
+    {
+        lock (_spare)
+        {
+            if (_spare.Count == 0)
+                return new Scratch();
+            var largest = 0;
+            for (var i = 1; i < _spare.Count; i++)
+            {
+                if (_spare[i].vertices.Capacity > _spare[largest].vertices.Capacity)
+                    largest = i;
+            }
+            var scratch = _spare[largest];
+            _spare.RemoveAt(largest);
+            return scratch;
         }
     }
 
