@@ -8,11 +8,48 @@ public abstract class GUIFormButton<TInfo> : Behaviour
     public TInfo target = null!;
     public PropertyDelegate[] propeties = [];
 
+    /// <summary>
+    /// Loads the form's template in the frame after the button comes into sight, and then the templates of the rows of
+    /// each list in it, one in a frame, so that the tap which opens the form and the arrival of its rows have only to
+    /// make nodes: for a form whose templates take long to work out, such as one of many rows and templates of its own,
+    /// behind a button that shows as another form opens.
+    /// </summary>
+    public bool prepares;
+
+    // Holds the templates, so that an unload of unused assets keeps them for the tap.
+    private readonly List<Node> _prepared = [];
+    private bool _isPrepared;
+
     public void OnClick() => Show();
 
     public abstract void Show();
 
     protected override void OnWake() => propeties.InitializeAll();
+
+    protected override void OnEnable()
+    {
+        if (prepares && !_isPrepared)
+            StartRoutine(C_Prepare());
+    }
+
+    private IEnumerator C_Prepare()
+    {
+        _prepared.Clear();
+        yield return null;
+        if (target.LoadTemplate() is not { } form)
+            yield break;
+        _prepared.Add(form);
+        foreach (var list in form.FindAllBelow<GUIList>(includeInactive: true))
+        {
+            foreach (var rows in list.sourceListItems)
+            {
+                yield return null;
+                if (rows.LoadTemplate() is { } row)
+                    _prepared.Add(row);
+            }
+        }
+        _isPrepared = true;
+    }
 }
 
 /// <summary>Opens a frame.</summary>

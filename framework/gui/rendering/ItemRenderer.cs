@@ -30,6 +30,9 @@ public abstract class ItemRenderer<T> : Singleton<T>
     /// <summary>Whether every picture asked for has been taken.</summary>
     public bool isIdle => !_working && _requests.Count == 0;
 
+    /// <summary>Whether a picture is asked for and not yet taken.</summary>
+    public bool isWorking => _working;
+
     /// <summary>Whether the place in front of the camera is ready for the next item.</summary>
     protected virtual bool isCleaned => true;
 
@@ -105,6 +108,16 @@ public abstract class ItemRenderer<T> : Singleton<T>
 
     protected virtual bool IgnoreRequest(IconRequest request) => false;
 
+    /// <summary>
+    /// Readies what the item needs before it is placed, a step in each frame, such as loading its parts and building
+    /// their meshes: so that placing it does not do all of that in one frame. A failing step ends it, and the item is
+    /// placed all the same.
+    /// </summary>
+    protected virtual IEnumerator Prepare(object item)
+    {
+        yield break;
+    }
+
     protected abstract void PlaceItem(object item);
 
     /// <summary>The last of placing, once <see cref="isPlaced"/>, such as framing what has been built.</summary>
@@ -132,6 +145,16 @@ public abstract class ItemRenderer<T> : Singleton<T>
             var isWanted = false;
             if (!Attempt(() => isWanted = !IgnoreRequest(request)) || !isWanted)
                 continue;
+
+            // Whatever can be readied before the place in front of the camera is, each step in a frame of its own.
+            var steps = Prepare(request.item);
+            for (var more = true; more; )
+            {
+                if (!Attempt(() => more = steps.MoveNext()))
+                    break;
+                if (more)
+                    yield return null;
+            }
 
             while (!isCleaned)
                 yield return null;

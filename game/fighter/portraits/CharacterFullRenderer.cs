@@ -19,6 +19,8 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     private float? _defaultFOV;
 
+    private string figureKey => _useBattleController ? CharacterInfo.BattleControllerKey : CharacterInfo.FullViewKey;
+
     /// <summary>The renderers of the fighters last placed, whose meshes build on other threads until they are drawn.</summary>
     private readonly List<MeshRenderer> _placed = [];
 
@@ -65,6 +67,32 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     protected override bool IgnoreRequest(IconRequest request) => ((RenderRequest)request.item).image == null;
 
+    /// <summary>
+    /// Loads each fighter's figure, then each of its parts, and has their meshes built on another thread one after
+    /// another, each in frames of its own: a fighter of parts not seen before took some megabytes and the better part
+    /// of a frame when it was placed and built at once.
+    /// </summary>
+    protected override IEnumerator Prepare(object item)
+    {
+        foreach (var settings in ((RenderRequest)item).charactersSettings)
+        {
+            var figure = settings.character.info.LoadComponent<CharacterView>(figureKey);
+            yield return null;
+            foreach (var renderer in figure?.node.FindAllBelow<MeshRenderer>(includeInactive: true) ?? [])
+            {
+                foreach (var frame in Built(renderer.mesh))
+                    yield return frame;
+            }
+
+            // Also those that the picture leaves out, which are placed before they are taken off.
+            foreach (var part in settings.character.parts)
+            {
+                foreach (var frame in Built(part.LoadRender()?.mesh))
+                    yield return frame;
+            }
+        }
+    }
+
     protected override void PlaceItem(object item) => SetupFromRequest((RenderRequest)item);
 
     protected override void Clear()
@@ -88,6 +116,17 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
     protected override void SetRequestTexture(IconRequest request, RenderTexture rt) => _tookIn = Clock.frame;
 
     protected override void ReleaseTexture(RenderTexture rt) { }
+
+    /// <summary>A frame for what loaded it, then those that it takes to build.</summary>
+    private static IEnumerable<object?> Built(Mesh? mesh)
+    {
+        if (mesh == null || mesh.isBuilt)
+            yield break;
+        yield return null;
+        mesh.BuildAhead();
+        do yield return null;
+        while (mesh.isBuilding);
+    }
 
     private static void ClearCharacterRoot(Node root)
     {
@@ -131,10 +170,10 @@ public sealed partial class CharacterFullRenderer : ItemRenderer<CharacterFullRe
 
     private void SetupCharacter(CharacterRenderSettings settings)
     {
-        var key = _useBattleController ? CharacterInfo.BattleControllerKey : CharacterInfo.FullViewKey;
         var info = settings.character.info;
         var template =
-            info.LoadComponent<CharacterView>(key) ?? throw new InvalidOperationException($"{info.name} has no {key}.");
+            info.LoadComponent<CharacterView>(figureKey)
+            ?? throw new InvalidOperationException($"{info.name} has no {figureKey}.");
 
         var view = ObjectUtils.CloneTo(template, _headPivot);
         ClearCharacterRoot(view.node);

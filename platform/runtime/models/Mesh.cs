@@ -36,7 +36,8 @@ public sealed class Mesh : Asset
 
     internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
 
-    internal bool isBuilt => _data is not null || _build is { IsValueCreated: true };
+    /// <summary>Whether the triangles are made, so that reading <see cref="data"/> costs nothing.</summary>
+    public bool isBuilt => _data is not null || _build is { IsValueCreated: true };
 
     /// <summary>
     /// Whether a build started ahead is still running on another thread, so that reading <see cref="data"/> now would
@@ -69,9 +70,9 @@ public sealed class Mesh : Asset
     /// <summary>
     /// Starts on the triangles on another thread, so that the first frame that draws the mesh finds them made: the
     /// shapes of a scene and a fighter took the better part of a second on the main thread. Once a renderer shows it,
-    /// the mesh and what it refers to are filled.
+    /// the mesh and what it refers to are filled. Code may start it before any renderer shows the mesh.
     /// </summary>
-    internal void BuildAhead()
+    public void BuildAhead()
     {
         if (_data is not null || _build is not null)
             return;

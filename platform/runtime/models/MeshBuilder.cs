@@ -8,11 +8,14 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
     private const int BlendSteps = 4;
 
     /// <summary>
-    /// What the last build on this thread grew, kept for the next: a bag's parts build mesh after mesh, and lists grown
-    /// afresh for each would leave megabytes behind them. Empty while a build holds it.
+    /// What the last builds grew, kept for the next: a bag's parts build mesh after mesh, and lists grown afresh for each
+    /// would leave megabytes behind them. Shared by all threads, since builds ahead run on whichever thread is free, and
+    /// one on a thread new to building would grow its own again; a build takes the largest that no other holds, so that
+    /// builds one after another grow one scratch only past the largest mesh so far. Runs share them, as they hold nothing
+    /// once a build has ended.
     /// </summary>
-    [ThreadStatic]
-    private static Scratch? t_scratch;
+    [ProcessWide]
+    private static readonly List<Scratch> _spare = [];
 
     private readonly List<string> _boneNames = [.. boneNames.Take(Mesh.MaxBones)];
     private Scratch _scratch = null!;
@@ -24,8 +27,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
     public MeshData Build(IEnumerable<Piece> pieces)
     {
         // A shape that reads another mesh as it is built takes a scratch of its own.
-        _scratch = t_scratch ?? new Scratch();
-        t_scratch = null;
+        _scratch = TakeScratch();
         try
         {
             _scratch.Clear();
@@ -33,7 +35,26 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         }
         finally
         {
-            t_scratch = _scratch;
+            lock (_spare)
+                _spare.Add(_scratch);
+        }
+    }
+
+    private static Scratch TakeScratch()
+    {
+        lock (_spare)
+        {
+            if (_spare.Count == 0)
+                return new Scratch();
+            var largest = 0;
+            for (var i = 1; i < _spare.Count; i++)
+            {
+                if (_spare[i].vertices.Capacity > _spare[largest].vertices.Capacity)
+                    largest = i;
+            }
+            var scratch = _spare[largest];
+            _spare.RemoveAt(largest);
+            return scratch;
         }
     }
 

@@ -3,6 +3,8 @@ namespace Fendrel.Game.Tests;
 /// <summary>The base of tests that take icons and portraits. It notes what stood before the camera each time.</summary>
 public abstract class StudioTest : ModelTest, ITexturePainter
 {
+    private const int MostFrames = 120;
+
     protected StudioTest() => RenderTexture.painter = this;
 
     /// <summary>For each picture, the names of the parts in it.</summary>
@@ -26,6 +28,15 @@ public abstract class StudioTest : ModelTest, ITexturePainter
     public Color32[] Read(RenderTexture source, PixelRect area) => throw new NotSupportedException();
 
     protected void OpenStudios() => AssetStore.Load<Node>("fighter/figure/Studios")!.Clone();
+
+    /// <summary>Steps until the portrait studio has taken every picture asked for, the last one's frame included.</summary>
+    protected void StepUntilTaken()
+    {
+        var frames = 0;
+        do Step();
+        while (CharacterFullRenderer.instance.isWorking && ++frames < MostFrames);
+        Assert.False(CharacterFullRenderer.instance.isWorking, $"The studio still works after {MostFrames} frames.");
+    }
 }
 
 /// <summary>Something for a picture's widget to bind to.</summary>

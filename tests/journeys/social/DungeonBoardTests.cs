@@ -27,6 +27,11 @@ public sealed class DungeonBoardTests : IDisposable
         Assert.Equal(100, best.players.Count);
         Assert.Equal(3, best.top.topPlayers.Count);
         Assert.All(best.top.topPlayers, row => Assert.NotNull(row.player!.visualCharacter));
+        // Each fighter of the podium is pictured in frames of its own once the rows are in.
+        _game.WaitUntil(() =>
+            Sight.Named("Podium")[0].FindAllBelow<RawImage>() is { Count: 3 } pictures
+            && pictures.TrueForAll(picture => picture is { enabled: true, texture: not null })
+        );
         Assert.Equal(9, best.localPlayer!.points);
         _game.WaitFor(App.currentProfile!.name);
 

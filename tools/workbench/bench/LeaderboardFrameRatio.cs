@@ -5,7 +5,7 @@ namespace Fendrel.Workbench;
 
 /// <summary>
 /// The median frame of a leaderboard of 1,000 rows, from the tap that opens it, as it fills and scrolls by the wheel to
-/// each end and back, over the floor's. The server's best 100 are dealt out again to make up the thousand.
+/// each end and back, over the floor's. The server knows more than a thousand players and lists as many of the best.
 /// </summary>
 internal sealed class LeaderboardFrameRatio() : Figure("leaderboard_frame_ratio", limit: 8)
 {
@@ -22,7 +22,10 @@ internal sealed class LeaderboardFrameP99Ratio() : Figure("leaderboard_frame_p99
         LeaderboardPlay.Read(failures).p99;
 }
 
-/// <summary>The worst of the same frames, which is where the thousand rows arrive.</summary>
+/// <summary>
+/// The worst of the same frames, which is in the opening: where the popup is made, the thousand rows arrive and the
+/// podium's fighters are pictured.
+/// </summary>
 internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 12)
 {
     protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
@@ -73,7 +76,9 @@ internal sealed class LeaderboardPlay
     /// </summary>
     private const float WheelNotches = 2f;
     private const int StillFramesAtEnd = 5;
-    private const string TopPath = "/dungeons/leaderboards/top";
+
+    /// <summary>Made-up players on the server, of whom the best <see cref="Rows"/> are listed.</summary>
+    private const int Population = 1200;
 
     private static readonly Lazy<LeaderboardPlay> _played = new(Play);
 
@@ -103,7 +108,10 @@ internal sealed class LeaderboardPlay
         var played = new LeaderboardPlay();
         try
         {
-            using var game = PlayedGame.InMenu(new PlaySettings { hasDisplay = true });
+            // The server runs apart, so that the bytes counted are the game's own and not those of making the reply.
+            using var game = PlayedGame.InMenu(
+                new PlaySettings { hasDisplay = true, serverApart = ServerApart.With(Tables()) }
+            );
             var (readings, count, firstPass) = Measure(game, played.failures);
             var spread = readings.frames;
             (played.median, played.p99, played.max, played.frames) = (spread.median, spread.p99, spread.max, count);
@@ -120,8 +128,7 @@ internal sealed class LeaderboardPlay
     {
         // Drawn from here on as a player's game is, so that no frame of the board is the first one drawn since launch.
         game.run.draw = game.display.Draw;
-        game.Arrange(world => world.Get<LocalServer.Wallet>().Add("ProfileLevel", 2));
-        game.faults.Next(TopPath, Fault.Rewritten(Thousand));
+        game.Arrange($"{ServerApart.Levels} 2");
         game.Tap("Dungeon");
         game.WaitForRest();
         using var floor = new Floor(game.display);
@@ -154,17 +161,23 @@ internal sealed class LeaderboardPlay
         return (frames.Read(), frames.count, firstPass == 0 ? frames.count : firstPass);
     }
 
-    private static JsonObject Thousand(JsonObject reply)
+    /// <summary>The shipped tables of the population and of the dungeon's boards, with more players and rows.</summary>
+    private static Dictionary<string, string> Tables()
     {
-        var best = reply["scores"]!.AsArray();
-        var rows = new JsonArray();
-        for (var place = 1; place <= Rows; place++)
+        var tables = new Dictionary<string, string>();
+        foreach (
+            var (table, member, value) in new[]
+            {
+                ("population", "generated", Population),
+                ("dungeon-boards", "rows", Rows),
+            }
+        )
         {
-            var row = best[(place - 1) % best.Count]!.DeepClone();
-            row["place"] = place;
-            rows.Add(row);
+            var path = Path.Combine(ContentFiles.shippedFolder, "server", table + ".json");
+            var text = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            text[member] = value;
+            tables[table] = text.ToJsonString();
         }
-        reply["scores"] = rows;
-        return reply;
+        return tables;
     }
 }

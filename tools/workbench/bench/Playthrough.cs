@@ -14,6 +14,7 @@ internal sealed class Playthrough
 {
     /// <summary>Of a kind of frame, in a row.</summary>
     private const int Samples = 300;
+    private const int PreparingFrames = 600;
 
     /// <summary>For what fills in over several frames, such as icons drawn into textures.</summary>
     private const int SettlingFrames = 60;
@@ -147,7 +148,7 @@ internal sealed class Playthrough
 
     /// <summary>
     /// It scrolls once it has built every cell and taken every picture, which it does a few at a time from its opening.
-    /// Its bytes are counted apart until it has scrolled to its end, past every row, and turned back.
+    /// Its bytes are counted apart, from that work to its scroll's end, past every row, and back.
     /// </summary>
     private void ReadBag(PlayedGame game, Floor? floor)
     {
@@ -160,10 +161,16 @@ internal sealed class Playthrough
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
         var culling = view.node.FindBelow<ScrollCulling>()!;
-        game.WaitUntil(() => culling.isPrepared && CharacterItemRenderer.instance.isIdle);
         var (way, still, firstPass) = (-1f, 0, -1);
         var frames = new FrameSampler(game, floor);
-        while (frames.count < Samples || firstPass < 0 || frames.count - firstPass < Samples)
+        // The frames in which it builds its cells and takes their pictures ahead count with its first pass.
+        while (!(culling.isPrepared && CharacterItemRenderer.instance.isIdle))
+        {
+            Require(frames.count < PreparingFrames, $"the bag prepared its cells within {PreparingFrames} frames");
+            frames.Take();
+        }
+        var prepared = frames.count;
+        while (frames.count - prepared < Samples || firstPass < 0 || frames.count - firstPass < Samples)
         {
             // At an end, the bag turns back.
             if (still == StillFramesAtEnd)

@@ -35,6 +35,9 @@ internal sealed class ServerApart : IServerApart
     /// <summary>Has the members of the player's clan say so many things in turn, over the realtime channel: "clan-chat 500".</summary>
     public const string ClanChat = "clan-chat";
 
+    /// <summary>Raises the player's level by so many: "levels 2".</summary>
+    public const string Levels = "levels";
+
     private const string Done = "done";
 
     /// <summary>The clock file: where the game's clock started, then its ticks since, each a long.</summary>
@@ -43,6 +46,7 @@ internal sealed class ServerApart : IServerApart
     private const int BagParts = 300;
 
     private static readonly TimeSpan _patience = TimeSpan.FromMinutes(1);
+    private static readonly Dictionary<string, string> _shipped = [];
 
     /// <summary>
     /// Longer than a whole bench: a ping comes on the real clock, in whichever frame that happens to be, and what the
@@ -55,8 +59,16 @@ internal sealed class ServerApart : IServerApart
     private readonly MemoryMappedFile _clockFile;
     private readonly MemoryMappedViewAccessor _clock;
 
-    private ServerApart(SteppedTime time, string dataFolder)
+    /// <summary>Where the server's own tables stand, those given in place of the shipped ones; the files are named after the tables.</summary>
+    private const string TablesFolder = "server-tables";
+
+    private ServerApart(SteppedTime time, string dataFolder, IReadOnlyDictionary<string, string> tables)
     {
+        var tablesFolder = Path.Combine(dataFolder, TablesFolder);
+        Directory.CreateDirectory(tablesFolder);
+        foreach (var (table, text) in tables)
+            File.WriteAllText(Path.Combine(tablesFolder, table + ".json"), text);
+
         _time = time;
         var clockPath = Path.Combine(dataFolder, "clock");
         _clockFile = MemoryMappedFile.CreateFromFile(clockPath, FileMode.Create, null, ClockBytes);
@@ -68,7 +80,7 @@ internal sealed class ServerApart : IServerApart
 
         var start = new ProcessStartInfo(
             Path.Combine(AppContext.BaseDirectory, "Fendrel.Workbench"),
-            [Called, dataFolder, clockPath]
+            [Called, dataFolder, clockPath, tablesFolder]
         )
         {
             RedirectStandardInput = true,
@@ -80,7 +92,12 @@ internal sealed class ServerApart : IServerApart
 
     public Uri address { get; }
 
-    public static IServerApart Start(SteppedTime time, string dataFolder) => new ServerApart(time, dataFolder);
+    public static IServerApart Start(SteppedTime time, string dataFolder) =>
+        new ServerApart(time, dataFolder, _shipped);
+
+    /// <summary>A server with these tables, by name, in place of the shipped ones.</summary>
+    public static Func<SteppedTime, string, IServerApart> With(IReadOnlyDictionary<string, string> tables) =>
+        (time, dataFolder) => new ServerApart(time, dataFolder, tables);
 
     public void Edit(string change)
     {
@@ -109,17 +126,21 @@ internal sealed class ServerApart : IServerApart
     /// <summary>Runs the server in this process until its standard input closes; 1 if it logged an error.</summary>
     public static int Serve(string[] arguments)
     {
-        if (arguments is not [Called, var dataFolder, var clockPath])
+        if (arguments is not [Called, var dataFolder, var clockPath, var tablesFolder])
         {
-            Console.Error.WriteLine($"{Called} takes a data folder and a clock file.");
+            Console.Error.WriteLine($"{Called} takes a data folder, a clock file and a folder of tables.");
             return 2;
         }
+        var tables = new Dictionary<string, string>();
+        foreach (var file in Directory.EnumerateFiles(tablesFolder, "*.json"))
+            tables[Path.GetFileNameWithoutExtension(file)] = File.ReadAllText(file);
         using var clock = new FollowedClock(clockPath);
         var errors = 0;
         var settings = new LocalServer.LocalServerSettings(dataFolder, ContentFiles.shippedFolder)
         {
             time = clock,
             pingInterval = _pingInterval,
+            tables = tables,
             reportError = error =>
             {
                 Interlocked.Increment(ref errors);
@@ -193,6 +214,9 @@ internal sealed class ServerApart : IServerApart
                             members[said % members.Count].player,
                             extra: new { msg = $"Message {said}" }
                         );
+                break;
+            case [Levels, var levels]:
+                world.Get<LocalServer.Wallet>().Add("ProfileLevel", (int)Number(levels));
                 break;
             case [Match, var strength, var seed]:
                 FightsCommand.Match(world, Number(strength), new Random((int)Number(seed)));

@@ -11,6 +11,17 @@ public sealed class FormButtonTests() : FormTest(Opener)
               ListFeed: { id: feed }
               GUIButtonPopup: { target: Offer, propeties: feed.most }
               ShowGUIForm: { formInfo: Offer, customLayerInfo: Frames, args: [feed.first, feed.most] }
+          Preparer:
+            layer: Popups
+            Prefab: { GUIButtonPopup: { target: Flawed, prepares: true } }
+          # Each mistake is told when its template is worked out.
+          Flawed:
+            layer: Popups
+            Prefab: { Image: { colour: red }, children: [{ GUIListLayoutGroup: FlawedRow }] }
+        ---
+        class: GUIListItemInfo
+        items:
+          FlawedRow: { fullTypeName: String, Prefab: { Label: { colour: blue } } }
         """;
 
     [Fact]
@@ -21,6 +32,20 @@ public sealed class FormButtonTests() : FormTest(Opener)
         Settle();
         button.OnClick();
         Assert.Equal(["params 0", "show"], Probe("Offer").calls);
+    }
+
+    [Fact]
+    public void A_button_that_prepares_its_popup_has_its_templates_worked_out_a_frame_each_before_the_tap()
+    {
+        var button = Open("Preparer").node.Require<GUIButtonPopup>();
+        Step();
+        ExpectError("Image has no field 'colour'");
+        Step();
+        ExpectError("Label has no field 'colour'");
+
+        button.OnClick();
+        Settle();
+        Assert.Contains("Flawed", Active(popups));
     }
 
     [Fact]

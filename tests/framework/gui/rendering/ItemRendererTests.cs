@@ -69,6 +69,21 @@ public class ItemRendererTests : RuntimeTest
     }
 
     [Fact]
+    public void An_item_is_readied_a_step_in_each_frame_and_placed_with_the_last()
+    {
+        var rig = SpawnTemplate("{ Camera: {}, PreparingRig: { camera: self } }").Require<PreparingRig>();
+        rig.MakeTexture("a", null);
+        rig.MakeTexture("b", null);
+
+        Step();
+        Assert.Equal(["ready a 1"], rig.steps);
+        Step();
+        Assert.Equal(["ready a 1", "ready a 2", "place a"], rig.steps);
+        Step(2);
+        Assert.Equal(["ready a 1", "ready a 2", "place a", "take a", "ready b 1", "ready b 2", "place b"], rig.steps);
+    }
+
+    [Fact]
     public void An_image_takes_a_texture_only_when_it_shows_another()
     {
         var image = SpawnTemplate("RawImage: {}").Require<RawImage>();
@@ -96,6 +111,26 @@ public class ItemRendererTests : RuntimeTest
 
         protected override void SetRequestTexture(IconRequest request, RenderTexture rt) =>
             steps.Add($"take {request.item} {rt.width}");
+
+        protected override void Clear() { }
+    }
+
+    /// <summary>Readies each item in two steps before it places it.</summary>
+    private sealed class PreparingRig : ItemRenderer<PreparingRig>
+    {
+        public List<string> steps { get; } = [];
+
+        protected override IEnumerator Prepare(object item)
+        {
+            steps.Add($"ready {item} 1");
+            yield return null;
+            steps.Add($"ready {item} 2");
+        }
+
+        protected override void PlaceItem(object item) => steps.Add($"place {item}");
+
+        protected override void SetRequestTexture(IconRequest request, RenderTexture rt) =>
+            steps.Add($"take {request.item}");
 
         protected override void Clear() { }
     }

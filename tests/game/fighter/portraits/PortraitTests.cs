@@ -12,12 +12,39 @@ public sealed class PortraitTests : StudioTest
         foreach (var part in new[] { "SquireHelmet", "SquireHelmet", "SquireBody", null, "SquireBody" })
         {
             sitter.Show(part);
-            Step(3);
+            StepUntilTaken();
             Assert.Equal(part is not null, image.enabled);
         }
 
         Assert.Equal(["SquireHelmet", "SquireBody", "SquireBody"], pictures);
         Assert.Null(CharacterFullRenderer.instance.node.FindBelow<CharacterView>());
+    }
+
+    [Fact]
+    public void A_fighters_meshes_are_built_in_the_frames_before_the_one_that_places_it()
+    {
+        var image = SpawnTemplate("{ size: 100, RawImage: {} }").Require<RawImage>();
+        OpenStudios();
+        string[] parts = ["SquireBody", "SquireHelmet", "SquireSword"];
+        var meshes = parts.Select(part => DB.GetItem<CharacterPartInfo>(part)!.LoadRender()!.mesh!).ToList();
+        var (placedIn, builtBy) = (-1, -1);
+        var fighter = new CharacterFullRenderer.CharacterRenderSettings(
+            Decode<VisualCharacter>($"{{ 'parts': ['{string.Join("', '", parts)}'] }}")
+        )
+        {
+            customCharacterInit = (_, _) => placedIn = Clock.frame,
+        };
+        var done = false;
+
+        CharacterFullRenderer.instance.RenderCharacter(new(image, [fighter], new() { fov = 20f }), () => done = true);
+        StepUntil(() =>
+        {
+            if (builtBy < 0 && meshes.TrueForAll(mesh => mesh.isBuilt))
+                builtBy = Clock.frame;
+            return done;
+        });
+
+        Assert.InRange(builtBy, 0, placedIn - 1);
     }
 
     [Fact]
@@ -27,7 +54,7 @@ public sealed class PortraitTests : StudioTest
 
         sitter.Show("SquireHelmet");
         sitter.Show(null);
-        Step(3);
+        StepUntilTaken();
 
         Assert.False(image.enabled);
     }
@@ -37,10 +64,10 @@ public sealed class PortraitTests : StudioTest
     {
         var (sitter, image) = Open(Bust);
         sitter.Show("SquireHelmet");
-        Step(3);
+        StepUntilTaken();
         var texture = image.texture!;
         sitter.Show("SquireBody");
-        Step(3);
+        StepUntilTaken();
         Assert.Same(texture, image.texture);
 
         sitter.Show("SquireLegs");
@@ -114,7 +141,7 @@ public sealed class PortraitTests : StudioTest
         );
 
         sitter.Show("SquireHelmet");
-        Step(5);
+        StepUntilTaken();
 
         Assert.Equal(parts, pictures[^1].Split(' ').Length);
     }
