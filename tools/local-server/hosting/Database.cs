@@ -455,8 +455,9 @@ internal sealed class Connection : IDisposable
     private readonly SqliteConnection _connection;
 
     // Deliberately kept prepared: compiling each statement anew was a twentieth of a login. The texts are those in the
-    // code, with values as parameters, so there are few.
-    private readonly Dictionary<string, SqliteCommand> _statements = [];
+    // code, with values as parameters, so there are few. Each keeps its parameters for the type of values that it was
+    // last given, which are given new values rather than made again.
+    private readonly Dictionary<string, Statement> _statements = [];
 
     /// <param name="reading">Refuses to write, as a connection that only reads committed rows.</param>
     public Connection(string connectionText, bool reading = false)
@@ -522,32 +523,62 @@ internal sealed class Connection : IDisposable
 
     public SqliteCommand Prepare(string sql, object? values)
     {
-        if (!_statements.TryGetValue(sql, out var command))
+        var statement = StatementOf(sql);
+        var members = Members.Of(values);
+        var parameters = statement.command.Parameters;
+        if (statement.bound != values?.GetType())
         {
-            command = _connection.CreateCommand();
-            command.CommandText = sql;
-            _statements[sql] = command;
+            parameters.Clear();
+            foreach (var (_, name) in members)
+                parameters.Add(new SqliteParameter { ParameterName = name });
+            statement.bound = values?.GetType();
         }
-        command.Parameters.Clear();
-        foreach (var member in Members.Of(values))
-            command.Parameters.AddWithValue($"${member.Name}", member.GetValue(values) ?? DBNull.Value);
-        return command;
+        for (var index = 0; index < members.Length; index++)
+            parameters[index].Value = members[index].property.GetValue(values) ?? DBNull.Value;
+        return statement.command;
     }
 
     public void Dispose()
     {
         foreach (var statement in _statements.Values)
-            statement.Dispose();
+            statement.command.Dispose();
         _connection.Dispose();
     }
 
-    // Values come as anonymous objects, a few types again and again.
+    private Statement StatementOf(string sql)
+    {
+        if (!_statements.TryGetValue(sql, out var statement))
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            _statements[sql] = statement = new Statement(command);
+        }
+        return statement;
+    }
+
+    private sealed class Statement(SqliteCommand command)
+    {
+        public SqliteCommand command { get; } = command;
+
+        // The type of values that its parameters were made for.
+        public Type? bound { get; set; }
+    }
+
+    // Values come as anonymous objects, a few types again and again, each member the parameter of its name.
     private static class Members
     {
-        private static readonly ConcurrentDictionary<Type, System.Reflection.PropertyInfo[]> _byType = [];
+        private static readonly ConcurrentDictionary<
+            Type,
+            (System.Reflection.PropertyInfo property, string name)[]
+        > _byType = [];
 
-        public static System.Reflection.PropertyInfo[] Of(object? values) =>
-            values is null ? [] : _byType.GetOrAdd(values.GetType(), type => type.GetProperties());
+        public static (System.Reflection.PropertyInfo property, string name)[] Of(object? values) =>
+            values is null
+                ? []
+                : _byType.GetOrAdd(
+                    values.GetType(),
+                    type => [.. type.GetProperties().Select(property => (property, $"${property.Name}"))]
+                );
     }
 }
 

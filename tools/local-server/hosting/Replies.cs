@@ -20,7 +20,7 @@ internal sealed class Replies(Transaction transaction, string account)
             "SELECT reply, typeof(reply) = 'blob' AS packed FROM replies WHERE account = $account AND request = $request",
             new { account, request }
         );
-        if (JsonSerializer.Deserialize<List<Kept>>(rows, Json.rows) is not [var kept, ..])
+        if (JsonSerializer.Deserialize<List<Found>>(rows, Json.rows) is not [var kept, ..])
             return null;
         if (!kept.packed)
             return Encoding.UTF8.GetBytes(kept.reply);
@@ -40,27 +40,20 @@ internal sealed class Replies(Transaction transaction, string account)
         var packed = new MemoryStream();
         using (var packing = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             packing.Write(reply);
-        transaction.Execute(
-            """
-            INSERT INTO replies (account, request, reply, answered)
-            VALUES ($account, $request, $reply,
-                (SELECT COALESCE(MAX(answered), 0) + 1 FROM replies WHERE account = $account))
-            """,
-            new
-            {
-                account,
-                request,
-                reply = packed.ToArray(),
-            }
-        );
-        transaction.Execute(
-            """
-            DELETE FROM replies WHERE account = $account AND answered <= (
-                SELECT answered FROM replies WHERE account = $account ORDER BY answered DESC LIMIT 1 OFFSET $remembered)
-            """,
-            new { account, remembered }
-        );
+        transaction.Execute(Keeping, new Kept(account, request, packed.ToArray(), remembered));
     }
 
-    private sealed record Kept(string reply, bool packed);
+    // The answers of an account are numbered one after another, so the latest are those within the count of the last.
+    // Both in one command, bound once.
+    private const string Keeping = """
+        INSERT INTO replies (account, request, reply, answered)
+        VALUES ($account, $request, $reply,
+            (SELECT COALESCE(MAX(answered), 0) + 1 FROM replies WHERE account = $account));
+        DELETE FROM replies WHERE account = $account
+            AND answered <= (SELECT MAX(answered) FROM replies WHERE account = $account) - $remembered
+        """;
+
+    private sealed record Kept(string account, string request, byte[] reply, int remembered);
+
+    private sealed record Found(string reply, bool packed);
 }
