@@ -5,8 +5,9 @@ public sealed class SideBySideTests : ManyPlayersTest
 {
     private const int Messages = 40;
 
-    // SQLite starts the log again once it has passed a thousand pages, some 4 MB, if no reader is left in it.
-    private const long LongestLog = 6 << 20;
+    // A commit that finds the log longer than the database's bound starts it again, once its readers have left it; the
+    // file keeps the length it reached, which one group of commits past the bound may add to.
+    private const long LongestLog = Database.LongestLog + (4 << 20);
 
     [Fact]
     public void Two_hundred_players_who_join_one_clan_at_once_fill_it_to_its_limit_and_no_further()

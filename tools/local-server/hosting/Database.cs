@@ -41,7 +41,7 @@ internal sealed partial class Database : IDisposable
     // The log file's size past which a commit waits for the readers to leave it and starts it again from the top. With
     // requests reading side by side, some reader is always in the log, so the checkpoints after each commit could
     // never start it again: it grew by some ten megabytes a second under load.
-    private const long LongestLog = 16 << 20;
+    internal const long LongestLog = 16 << 20;
 
     // What names no table that this knows stands for every table, such as a statement that makes one.
     private const string AnyTable = "*";
