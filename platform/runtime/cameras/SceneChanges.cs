@@ -27,6 +27,7 @@ public sealed class SceneChanges
     private readonly List<PixelRect> _widerRects = [];
     private bool[] _tiles = [];
     private bool[] _inSight = [];
+    private bool[] _around = [];
     private readonly List<(int first, int count)> _runs = [];
     private readonly List<int> _effectIndices = [];
     private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
@@ -93,11 +94,13 @@ public sealed class SceneChanges
         if (_tiles.Length != tiles.columns * tiles.rows)
         {
             (_tiles, _inSight) = (new bool[tiles.columns * tiles.rows], new bool[tiles.columns * tiles.rows]);
-            var most = tiles.rows * (tiles.columns + 1) / 2;
-            (_rects.Capacity, _widerRects.Capacity) = (
-                Math.Max(_rects.Capacity, most),
-                Math.Max(_widerRects.Capacity, most)
-            );
+            _rects.Capacity = Math.Max(_rects.Capacity, tiles.rows * (tiles.columns + 1) / 2);
+        }
+        var reaches = (Reaches(size.width), Reaches(size.height));
+        if (_around.Length != reaches.Item1 * reaches.Item2)
+        {
+            _around = new bool[reaches.Item1 * reaches.Item2];
+            _widerRects.Capacity = Math.Max(_widerRects.Capacity, reaches.Item2 * (reaches.Item1 + 1) / 2);
         }
 
         // Room for the most that a frame that paints only its changes can hold, so that none of them allocates.
@@ -149,7 +152,7 @@ public sealed class SceneChanges
         _stillSolids.Clear();
         foreach (var drawn in _solidsDrawn)
             _stillSolids.Add(drawn.isStill);
-        Gather(_tiles, _rects);
+        Gather(_tiles, tiles, TileSize, _rects);
         Widen();
         FilterEffects(view);
         changedPixels = 0;
@@ -378,17 +381,29 @@ public sealed class SceneChanges
         return (x0, y0, x1, y1);
     }
 
+    /// <summary>
+    /// Marks the squares as wide as the edge filter reaches that lie within that reach of a changed tile, and gathers
+    /// them, so that no pixel is filtered twice where two changes lie close.
+    /// </summary>
     private void Widen()
     {
         const int Reach = SceneView.FilterReach;
-        _widerRects.Clear();
+        var (columns, rows) = (Reaches(size.width), Reaches(size.height));
+        Array.Clear(_around);
         foreach (var (x, y, width, height) in _rects)
         {
-            var (left, bottom) = (Math.Max(x - Reach, 0), Math.Max(y - Reach, 0));
-            var (right, top) = (Math.Min(x + width + Reach, size.width), Math.Min(y + height + Reach, size.height));
-            _widerRects.Add(new PixelRect(left, bottom, right - left, top - bottom));
+            var (x0, y0) = (Math.Max(x / Reach - 1, 0), Math.Max(y / Reach - 1, 0));
+            var (x1, y1) = (
+                Math.Min((x + width + Reach - 1) / Reach, columns - 1),
+                Math.Min((y + height + Reach - 1) / Reach, rows - 1)
+            );
+            for (var row = y0; row <= y1; row++)
+                Array.Fill(_around, true, row * columns + x0, x1 - x0 + 1);
         }
+        Gather(_around, (columns, rows), Reach, _widerRects);
     }
+
+    private static int Reaches(int pixels) => (pixels + SceneView.FilterReach - 1) / SceneView.FilterReach;
 
     /// <summary>Which tiles lie in sight, or near enough to it for the edge filter to read them.</summary>
     private void FindInSight(Rect area, ReadOnlySpan<Rect> parts)
@@ -453,12 +468,11 @@ public sealed class SceneChanges
         return false;
     }
 
-    /// <summary>Runs of marked tiles along each row, joined with the same run in the rows above it.</summary>
-    private void Gather(bool[] marked, List<PixelRect> rects)
+    /// <summary>Runs of marked squares along each row, joined with the same run in the rows above it.</summary>
+    private void Gather(bool[] marked, (int columns, int rows) squares, int side, List<PixelRect> rects)
     {
         rects.Clear();
-        var (columns, rows) = tiles;
-        _runs.Clear();
+        var (columns, rows) = squares;
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < columns; x++)
@@ -468,7 +482,7 @@ public sealed class SceneChanges
                 var start = x;
                 while (x + 1 < columns && marked[y * columns + x + 1])
                     x++;
-                var rect = new PixelRect(start * TileSize, y * TileSize, (x - start + 1) * TileSize, TileSize);
+                var rect = new PixelRect(start * side, y * side, (x - start + 1) * side, side);
                 var joined = rects.Count - 1;
                 while (
                     joined >= 0
@@ -477,7 +491,7 @@ public sealed class SceneChanges
                 )
                     joined--;
                 if (joined >= 0)
-                    rects[joined] = rects[joined] with { height = rects[joined].height + TileSize };
+                    rects[joined] = rects[joined] with { height = rects[joined].height + side };
                 else
                     rects.Add(rect);
             }

@@ -56,10 +56,10 @@ public class SceneChangesTests : RuntimeTest
         Compare();
         Assert.False(_changes.whole);
         Assert.InRange(_changes.changedPixels, 1, allPixels / 4);
-        var (changed, around) = (_changes.changed.ToArray(), _changes.changedAndAround.ToArray());
+        var changed = _changes.changed.ToArray();
         Assert.Contains(changed, rect => Holds(rect, _right.position));
         Assert.DoesNotContain(changed, rect => Holds(rect, _left.position));
-        Assert.All(changed, rect => Assert.Contains(around, wider => Holds(wider, rect)));
+        AssertFilteredOnceWithinReach();
     }
 
     [Fact]
@@ -76,6 +76,7 @@ public class SceneChangesTests : RuntimeTest
         Assert.DoesNotContain(_changes.changed.ToArray(), rect => Holds(rect, new Vector3(-1.5f, 2f, 0f)));
         var run = Assert.Single(_changes.effectRuns.ToArray());
         Assert.InRange(run.count, 3, _view.blended[0].effect.indexCount / 2);
+        AssertFilteredOnceWithinReach();
     }
 
     [Fact]
@@ -105,6 +106,31 @@ public class SceneChangesTests : RuntimeTest
         Assert.False(_changes.whole);
     }
 
+    /// <summary>
+    /// The filter goes over each pixel that lies within its reach of a changed one exactly once, and over no other.
+    /// </summary>
+    private void AssertFilteredOnceWithinReach()
+    {
+        var (width, height) = _changes.size;
+        var (near, filtered) = (new bool[width * height], new int[width * height]);
+        const int Reach = SceneView.FilterReach;
+        foreach (var (x, y, w, h) in _changes.changed)
+            Mark(x - Reach, y - Reach, w + 2 * Reach, h + 2 * Reach, pixel => near[pixel] = true);
+        foreach (var (x, y, w, h) in _changes.changedAndAround)
+            Mark(x, y, w, h, pixel => filtered[pixel]++);
+        var wrong = Enumerable.Range(0, width * height).Count(pixel => filtered[pixel] != (near[pixel] ? 1 : 0));
+        Assert.Equal(0, wrong);
+
+        void Mark(int left, int bottom, int w, int h, Action<int> mark)
+        {
+            for (var y = Math.Max(bottom, 0); y < Math.Min(bottom + h, height); y++)
+            {
+                for (var x = Math.Max(left, 0); x < Math.Min(left + w, width); x++)
+                    mark(y * width + x);
+            }
+        }
+    }
+
     private bool[] StillByName()
     {
         var solids = _view.solids.ToArray();
@@ -120,10 +146,4 @@ public class SceneChangesTests : RuntimeTest
             && rect.y <= onScreen.Y
             && onScreen.Y < rect.y + rect.height;
     }
-
-    private static bool Holds(PixelRect outer, PixelRect inner) =>
-        outer.x <= inner.x
-        && outer.y <= inner.y
-        && inner.x + inner.width <= outer.x + outer.width
-        && inner.y + inner.height <= outer.y + outer.height;
 }
