@@ -48,6 +48,15 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     public int? connectionLimit { get; init; }
 
     /// <summary>
+    /// How many new connections are taken on at once, until their first answer starts or the <see cref="arrivalHold"/>
+    /// is over; the rest wait their turn, and the players' requests on the connections that it has go first. None takes
+    /// four for each core.
+    /// </summary>
+    public int? arrivals { get; init; }
+
+    public TimeSpan arrivalHold { get; init; } = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>
     /// Hears, on any thread, what the server does: each sign-in, each realtime connection that opens or closes, and a
     /// line of figures at every <see cref="statsInterval"/> in which anyone was connected.
     /// </summary>
@@ -93,7 +102,9 @@ public sealed class LocalGameServer : IDisposable
             settings.port,
             Intercept,
             settings.connectionLimit,
-            settings.idleTimeout
+            settings.idleTimeout,
+            settings.arrivals,
+            settings.arrivalHold
         );
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
@@ -122,7 +133,9 @@ public sealed class LocalGameServer : IDisposable
                     address.Port,
                     Intercept,
                     _settings.connectionLimit,
-                    _settings.idleTimeout
+                    _settings.idleTimeout,
+                    _settings.arrivals,
+                    _settings.arrivalHold
                 );
             else
             {
@@ -177,12 +190,12 @@ public sealed class LocalGameServer : IDisposable
 
     private void Report()
     {
-        var connections = _listener?.connectionCount ?? 0;
+        var (connections, waiting) = (_listener?.connectionCount ?? 0, _listener?.waitingCount ?? 0);
         var (requests, slowest, errors) = _traffic.Take();
         if (connections > 0 || requests > 0)
             _settings.log(
                 $"In the last {_settings.statsInterval.TotalSeconds:0} s: {requests} requests, p99 {slowest} ms, "
-                    + $"{errors} errors; {connections} connections, {realtime.connectionCount} realtime"
+                    + $"{errors} errors; {connections} connections, {realtime.connectionCount} realtime, {waiting} waiting to be taken on"
             );
     }
 

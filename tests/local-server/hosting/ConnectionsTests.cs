@@ -73,6 +73,40 @@ public sealed class ConnectionsTests : IDisposable
     }
 
     [Fact]
+    public void New_connections_wait_their_turn_while_a_players_kept_connection_is_served()
+    {
+        ConcurrentQueue<string> log = [];
+        // Two places, both held by sockets that send part of a request, and held long.
+        using var server = Start(log: log.Enqueue, arrivals: 2, arrivalHold: TimeSpan.FromMinutes(1));
+        using var player = new Player(server.address, "device");
+        player.Login();
+        var holding = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
+        holding.ForEach(socket => socket.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => log.Any(line => line.EndsWith("; 3 connections, 0 realtime, 0 waiting to be taken on")),
+                TimeSpan.FromSeconds(10)
+            )
+        );
+        var waiting = Enumerable.Range(0, 5).Select(_ => Open(server.address)).ToList();
+        waiting.ForEach(socket => socket.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => log.Any(line => line.EndsWith(" 5 waiting to be taken on")),
+                TimeSpan.FromSeconds(10)
+            ),
+            string.Join('\n', log)
+        );
+
+        Assert.Null(player.Post("/sync/time")["error"]);
+        Assert.All(waiting, socket => Assert.Equal(0, socket.Available));
+        // Once a place is free, each in turn is answered.
+        holding.ForEach(socket => socket.Dispose());
+        Assert.All(waiting, socket => Assert.StartsWith("HTTP/1.1 404", Answer(socket)));
+        waiting.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
     public void A_realtime_socket_that_never_says_who_it_is_gives_its_room_back_after_the_handshake_timeout()
     {
         // Room for two realtime sockets, both taken by sockets that say nothing.
@@ -205,11 +239,14 @@ public sealed class ConnectionsTests : IDisposable
         Action<string>? log = null,
         TimeSpan? handshakeTimeout = null,
         TimeSpan? idleTimeout = null,
-        Func<HttpContext, RequestDelegate, Task>? intercept = null
+        Func<HttpContext, RequestDelegate, Task>? intercept = null,
+        int? arrivals = null,
+        TimeSpan? arrivalHold = null
     )
     {
         var settings = new LocalServerSettings(_folder.FullName, ContentFiles.shippedFolder)
         {
+            arrivals = arrivals,
             reportError = _errors.Add,
             pingInterval = pingInterval ?? TimeSpan.FromSeconds(25),
             connectionLimit = connectionLimit,
@@ -222,6 +259,7 @@ public sealed class ConnectionsTests : IDisposable
                 handshakeTimeout = handshakeTimeout ?? settings.handshakeTimeout,
                 idleTimeout = idleTimeout ?? settings.idleTimeout,
                 intercept = intercept ?? settings.intercept,
+                arrivalHold = arrivalHold ?? settings.arrivalHold,
             }
         );
     }
@@ -248,6 +286,13 @@ public sealed class ConnectionsTests : IDisposable
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         socket.Connect(address.Host, address.Port);
         return socket;
+    }
+
+    private static string Answer(Socket socket)
+    {
+        socket.ReceiveTimeout = 10_000;
+        var buffer = new byte[4096];
+        return System.Text.Encoding.ASCII.GetString(buffer, 0, socket.Receive(buffer));
     }
 
     // One that is turned away is closed at once; one that is held waits for a request.

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
@@ -25,7 +27,10 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
     private readonly int _mostUpgraded;
+    private readonly SemaphoreSlim _arriving;
+    private readonly TimeSpan _arrivalHold;
     private int _connections;
+    private int _waiting;
     private int _upgraded;
 
     /// <param name="port">0 takes any that is free.</param>
@@ -36,14 +41,27 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     /// takes what the open-file limit leaves room for.
     /// </param>
     /// <param name="idleTimeout">How long a connection may wait for the headers of its next request.</param>
+    /// <param name="arrivals">
+    /// How many new connections the server takes on at once; the others wait, without costing it anything, for one of
+    /// these to be done. A flood of new sockets would otherwise fill the thread pool's queue with their handshakes, and
+    /// the requests of the players on the connections that it has would wait behind them.
+    /// </param>
+    /// <param name="arrivalHold">
+    /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
+    /// one that sends part of a request and waits holds no place for long.
+    /// </param>
     public Listener(
         IPAddress host,
         int port,
         RequestDelegate serve,
         int? connectionLimit = null,
-        TimeSpan? idleTimeout = null
+        TimeSpan? idleTimeout = null,
+        int? arrivals = null,
+        TimeSpan? arrivalHold = null
     )
     {
+        _arriving = new SemaphoreSlim(arrivals ?? 4 * Environment.ProcessorCount);
+        _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
         var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles - Database.OpenFiles);
@@ -55,25 +73,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         // A connection opened and left, or kept after a request, holds its room no longer than this.
         options.Limits.KeepAliveTimeout = options.Limits.RequestHeadersTimeout =
             idleTimeout ?? TimeSpan.FromSeconds(10);
-        options.Listen(
-            host,
-            port,
-            listening =>
-                listening.Use(next =>
-                    async connection =>
-                    {
-                        Interlocked.Increment(ref _connections);
-                        try
-                        {
-                            await next(connection);
-                        }
-                        finally
-                        {
-                            Interlocked.Decrement(ref _connections);
-                        }
-                    }
-                )
-        );
+        options.Listen(host, port, listening => listening.Use(next => connection => Arrive(connection, next)));
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
 
         _pipeline = new WebSocketMiddleware(serve, Options.Create(new WebSocketOptions()), silence);
@@ -82,8 +82,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         address = new Uri(_server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single());
     }
 
-    /// <summary>Open now, HTTP and realtime together.</summary>
+    /// <summary>Open now, HTTP and realtime together, those waiting to be taken on among them.</summary>
     public int connectionCount => Volatile.Read(ref _connections);
+
+    /// <summary>New connections that wait for their turn to be taken on.</summary>
+    public int waitingCount => Volatile.Read(ref _waiting);
 
     public Uri address { get; }
 
@@ -93,10 +96,58 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     HttpContext IHttpApplication<HttpContext>.CreateContext(IFeatureCollection features) =>
         new DefaultHttpContext(features);
 
-    Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context) =>
-        context.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
+    Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context)
+    {
+        // Its place among the arrivals goes once its first answer, or its upgrade, starts.
+        if (
+            context.Features.Get<IConnectionItemsFeature>()?.Items is { } items
+            && items.TryGetValue(typeof(Arrival), out var arrival)
+        )
+        {
+            items.Remove(typeof(Arrival));
+            context.Response.OnStarting(
+                static arrival =>
+                {
+                    ((Arrival)arrival).Leave();
+                    return Task.CompletedTask;
+                },
+                arrival!
+            );
+        }
+        return context.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
             ? Upgrade(context)
             : _pipeline.Invoke(context);
+    }
+
+    private async Task Arrive(ConnectionContext connection, ConnectionDelegate next)
+    {
+        Interlocked.Increment(ref _connections);
+        Arrival? arrival = null;
+        try
+        {
+            Interlocked.Increment(ref _waiting);
+            try
+            {
+                await _arriving.WaitAsync(connection.ConnectionClosed);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _waiting);
+            }
+            arrival = new Arrival(_arriving, _arrivalHold);
+            connection.Items[typeof(Arrival)] = arrival;
+            await next(connection);
+        }
+        catch (OperationCanceledException) when (connection.ConnectionClosed.IsCancellationRequested)
+        {
+            // Gone before its turn came.
+        }
+        finally
+        {
+            arrival?.Leave();
+            Interlocked.Decrement(ref _connections);
+        }
+    }
 
     private async Task Upgrade(HttpContext context)
     {
@@ -114,6 +165,28 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     }
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext context, Exception? exception) { }
+
+    /// <summary>A new connection's place among those being taken on, given back once, at the latest after the hold.</summary>
+    private sealed class Arrival
+    {
+        private readonly SemaphoreSlim _places;
+        private readonly Timer? _hold;
+        private int _isGone;
+
+        public Arrival(SemaphoreSlim places, TimeSpan hold)
+        {
+            _places = places;
+            _hold = new Timer(static arrival => ((Arrival)arrival!).Leave(), this, hold, Timeout.InfiniteTimeSpan);
+        }
+
+        public void Leave()
+        {
+            if (Interlocked.Exchange(ref _isGone, 1) != 0)
+                return;
+            _hold?.Dispose();
+            _places.Release();
+        }
+    }
 
     /// <summary>How many files the process may hold open, sockets included; a cautious guess where it can't be asked.</summary>
     private static int OpenFileLimit()

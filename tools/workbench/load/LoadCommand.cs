@@ -41,7 +41,8 @@ internal sealed class LoadCommand : Command
     };
     private readonly Option<string?> _cores = new("--cores")
     {
-        Description = "Holds the server to these cores, as taskset takes them, such as 0-7.",
+        Description =
+            "Holds the server to these cores, as taskset takes them, such as 0-7, and the players and the flood to the others.",
         HelpName = "LIST",
     };
 

@@ -19,7 +19,11 @@ internal sealed record LoadOptions(
     int kills = 0,
     string? cores = null,
     int flood = 0
-);
+)
+{
+    /// <summary>Those that the players and the flood were held to, away from the server's.</summary>
+    public string? otherCores { get; init; }
+}
 
 /// <summary>What became of a flood of idle sockets, and the players' requests while it lasted.</summary>
 /// <param name="lasted">Until the server had closed the last of it.</param>
@@ -54,7 +58,7 @@ internal sealed record LoadResult(
         var pace = options.pause > TimeSpan.Zero ? $"{options.pause.TotalSeconds:0.#} s between requests" : "busy";
         output.WriteLine(
             Invariant(
-                $"{options.clients} clients, {pace}, for {options.length.TotalSeconds:0.#} s, {options.kills} kills, server on {options.cores ?? "any core"}"
+                $"{options.clients} clients, {pace}, for {options.length.TotalSeconds:0.#} s, {options.kills} kills, server on {options.cores ?? "any core"}, players and flood on {options.otherCores ?? "any core"}"
             )
         );
         output.WriteLine($"{"request", -18}{"count", 8}{"p50 ms", 10}{"p99 ms", 10}{"max ms", 10}");
@@ -144,6 +148,10 @@ internal sealed class LoadRun : IDisposable
 
     public static LoadResult Run(LoadOptions options)
     {
+        // The flood's process, started from here, is held to them too.
+        string? others = null;
+        using var holding = options.cores is { } held ? Cores.HoldBesides(held, out others) : null;
+        options = options with { otherCores = others };
         using var run = new LoadRun(options);
         return run.Measure();
     }
