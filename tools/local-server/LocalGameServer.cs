@@ -115,6 +115,9 @@ public sealed class LocalGameServer : IDisposable
 
     public RealtimeHub realtime { get; }
 
+    /// <summary>The connections it holds, HTTP and upgraded ones together.</summary>
+    internal int connectionCount => _listener?.connectionCount ?? 0;
+
     /// <summary>
     /// Ends once a login has been answered for nobody, which readies the server for the first real one; at once where
     /// an earlier server of the process did that with the same tables.

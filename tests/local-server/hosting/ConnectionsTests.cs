@@ -58,6 +58,8 @@ public sealed class ConnectionsTests : IDisposable
 
         var sockets = Enumerable.Range(0, 3).Select(_ => new ClientWebSocket()).ToList();
         var upgrades = sockets.Select(socket => Upgrade(socket, server.address)).ToList();
+        // Once those turned away have closed, the player's two connections and the one upgraded are left.
+        Assert.True(SpinWait.SpinUntil(() => server.connectionCount == 3, TimeSpan.FromSeconds(10)));
         var flood = Enumerable.Range(0, 8).Select(_ => Open(server.address)).ToList();
 
         Assert.Equal(
