@@ -40,26 +40,39 @@ public sealed class MeshData(MeshVertex[] vertices, int[] indices, Submesh[]? su
     private readonly MeshVertex[] _vertices = vertices;
     private readonly int[] _indices = indices;
     private readonly Submesh[] _submeshes = submeshes ?? [new(0, indices.Length, indices.Length)];
-    private readonly Dictionary<int, Bounds?> _boneBounds = [];
+
+    // Measured with the triangles, often on another thread, so that a fighter's first frame in sight reads them.
+    private readonly Bounds?[] _boneBounds = MeasureBones(vertices);
 
     /// <summary>The box round all that a bone moves; none when it moves nothing.</summary>
-    internal Bounds? BoundsOf(int bone) =>
-        _boneBounds.TryGetValue(bone, out var known) ? known : _boneBounds[bone] = Measure(bone);
+    internal Bounds? BoundsOf(int bone) => (uint)bone < (uint)_boneBounds.Length ? _boneBounds[bone] : null;
 
-    private static Bounds? Enclose(MeshVertex[] vertices, int bone = -1)
+    private static Bounds? Enclose(MeshVertex[] vertices)
     {
         Bounds? box = null;
         foreach (var vertex in vertices)
-        {
-            if (bone < 0 || IsMovedBy(vertex, bone))
-                box = box?.Including(vertex.position) ?? new Bounds(vertex.position, Vector3.Zero);
-        }
+            box = Include(box, vertex.position);
         return box;
     }
 
-    private static bool IsMovedBy(in MeshVertex vertex, int bone) =>
-        vertex.bones.first == bone || (vertex.bones.second == bone && vertex.bones.share > 0);
+    /// <summary>In one pass, for every bone up to the last that moves something.</summary>
+    private static Bounds?[] MeasureBones(MeshVertex[] vertices)
+    {
+        var count = 0;
+        foreach (var vertex in vertices)
+            count = Math.Max(count, Math.Max(vertex.bones.first, vertex.bones.share > 0 ? vertex.bones.second : 0) + 1);
 
-    // Without a copy of the vertices that it picks: a fighter's parts are measured as they first come into sight.
-    private Bounds? Measure(int bone) => Enclose(_vertices, bone);
+        var boxes = new Bounds?[count];
+        foreach (var vertex in vertices)
+        {
+            var (first, second) = (vertex.bones.first, vertex.bones.second);
+            boxes[first] = Include(boxes[first], vertex.position);
+            if (vertex.bones.share > 0 && second != first)
+                boxes[second] = Include(boxes[second], vertex.position);
+        }
+        return boxes;
+    }
+
+    private static Bounds Include(Bounds? box, Vector3 point) =>
+        box?.Including(point) ?? new Bounds(point, Vector3.Zero);
 }

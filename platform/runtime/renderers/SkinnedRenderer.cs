@@ -18,7 +18,11 @@ public sealed class SkinnedRenderer : MeshRenderer
     public Transform[] bones
     {
         get => _bones.Length > 0 ? _bones : FindBones();
-        set => (_bones, _binding) = (value, default);
+        set
+        {
+            (_bones, _binding) = (value, default);
+            BindWhileLive();
+        }
     }
 
     /// <summary>The bone that it hangs on; unless set, the first of its bones.</summary>
@@ -59,7 +63,27 @@ public sealed class SkinnedRenderer : MeshRenderer
             vertex.bones.share / 255f
         );
 
-    protected override void OnParentChanged() => _binding = default;
+    // Bound as soon as it can be, while a scene or a figure is built, rather than in the first frame that draws it,
+    // which would allocate. Bones that were given don't depend on where the renderer hangs; those found around it do.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        BindWhileLive();
+    }
+
+    protected override void OnParentChanged()
+    {
+        if (_bones.Length > 0)
+            return;
+        _binding = default;
+        BindWhileLive();
+    }
+
+    private void BindWhileLive()
+    {
+        if (isLive)
+            _ = joints;
+    }
 
     private protected override Range AddPose(List<Matrix4x4> poses)
     {

@@ -163,6 +163,25 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
     }
 
+    // A fighter's parts are given its bones as it is built, and hung on them: its first frame in sight reads the boxes.
+    [Fact]
+    public void ASkinGivenBonesIsBoundBeforeItsBoxIsFirstRead()
+    {
+        AddContent("Skeleton.yaml", Skeleton);
+        var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
+        var skin = SpawnTemplate(
+                "SkinnedRenderer: { mesh: { skeleton: Skeleton, shapes: [Box: { bone: Hips, at: 0 1 0 }] } }"
+            )
+            .Require<SkinnedRenderer>();
+        _ = skin.mesh!.data;
+        skin.bones = [hips];
+        skin.transform.SetParent(hips, keepWorldPose: false);
+        hips.localPosition += new Vector3(10f, 0f, 0f);
+
+        Assert.Equal(0, AllocatedBy(() => _ = skin.bounds));
+        Assert.Equal(Bounds.Between(new(9.5f, 0.5f, -0.5f), new(10.5f, 1.5f, 0.5f)), skin.bounds);
+    }
+
     // A bag builds hundreds of these as its cells come into sight, and what each build throws away sets off collections.
     [Fact]
     public void ABuildLeavesLittleMoreBehindThanTheMeshItMakes()
