@@ -3,8 +3,13 @@ namespace Fendrel.Game.Fighter;
 /// <summary>Keeps a picture of fighters on this node's raw image, and announces each one as it arrives.</summary>
 public abstract class DataReceiverCharacterRenderBase : DataTranslator
 {
+    /// <summary>Whether a picture that arrives once its place has been in sight a while fades in.</summary>
+    [Stored]
+    private bool _fadesIn;
+
     private RawImage _image = null!;
     private int? _rendererKey;
+    private LateFadeIn? _fade;
 
     public bool rendered { get; private set; }
 
@@ -37,7 +42,18 @@ public abstract class DataReceiverCharacterRenderBase : DataTranslator
             _image.texture = null;
     }
 
-    protected override bool Init() => (_image = node.Get<RawImage>()!) != null;
+    protected override bool Init()
+    {
+        _fade = _fadesIn ? new() : null;
+        return (_image = node.Get<RawImage>()!) != null;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_image != null)
+            _fade?.OnInSight(_image);
+    }
 
     private void OnRendered(int key)
     {
@@ -46,6 +62,7 @@ public abstract class DataReceiverCharacterRenderBase : DataTranslator
             return;
 
         _image.enabled = _image.texture != null;
+        _fade?.OnArrived(_image);
         rendered = true;
         OnDataChanged();
     }

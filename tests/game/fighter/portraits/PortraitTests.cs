@@ -47,6 +47,32 @@ public sealed class PortraitTests : StudioTest
         Assert.InRange(builtBy, 0, placedIn - 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_portrait_that_comes_once_its_place_has_been_in_sight_fades_in_and_one_ready_at_once_shows_whole(
+        bool late
+    )
+    {
+        var (sitter, image) = Open("{ use: widgets/Portrait, fighter: sitter.fighter, view: Bust, fadesIn: true }");
+        if (late)
+            StepSeconds(2 * LateFadeIn.Length);
+        var alphas = new List<float>();
+
+        sitter.Show("SquireHelmet");
+        StepUntil(() =>
+        {
+            if (image.enabled)
+                alphas.Add(image.tint.a);
+            return alphas.Count > 0 && alphas[^1] >= 1f;
+        });
+        StepSeconds(LateFadeIn.Length);
+
+        Assert.Equal(late ? 0f : 1f, alphas[0]);
+        Assert.Equal(late, alphas.Count > 1);
+        Assert.Equal(1f, image.tint.a);
+    }
+
     [Fact]
     public void A_portrait_that_arrives_after_its_fighter_has_gone_stays_hidden()
     {
