@@ -97,6 +97,20 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void A_division_from_the_profile_alone_is_heard_at_once_and_one_that_names_none_unsets_the_rank()
+    {
+        var controller = Spawn<RankingController>();
+        var heard = 0;
+        controller.changed += () => heard++;
+
+        _ = new Profile(Json("{ 'division': 'IronDivision3' }"));
+        var promoted = (controller.currentRank?.title, heard);
+        _ = new Profile(Json("{ 'division': 'Nowhere' }"));
+
+        Assert.Equal((("Iron 3", 1), ((string?)null, 2)), (promoted, (controller.currentRank?.title, heard)));
+    }
+
+    [Fact]
     public void The_groups_rank_stays_unset_until_the_profile_names_a_division_whatever_the_summary_says()
     {
         var controller = Spawn<RankingController>();
