@@ -111,6 +111,22 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void A_groups_end_is_a_reminder_only_while_the_groups_are_in_force()
+    {
+        var ranking = Spawn<RankingController>();
+        Spawn<ChampionshipApi>();
+        var championship = Spawn<ChampionshipController>();
+        Spawn<ChampionshipMediator>();
+        ranking.ApplyChanges(Json("{ 'gid': 'g1', 'expiredAt': '2999-01-01T00:00:00Z' }"));
+        var reminder = new ChampionshipIsOverSelfNotificationInfo();
+
+        var inForce = reminder.GetSecondsLeft();
+        championship.ApplyChanges(Json("{ 'enabled': true }"));
+
+        Assert.Equal((true, 0f), (inForce > 0f, reminder.GetSecondsLeft()));
+    }
+
+    [Fact]
     public void The_groups_rank_stays_unset_until_the_profile_names_a_division_whatever_the_summary_says()
     {
         var controller = Spawn<RankingController>();
