@@ -9,12 +9,7 @@ public sealed class WarCardTests
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
         // A clan that was there before has the members that its war needs, so that condition is ticked.
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
+        JoinAClan(game);
         game.WaitFor("War/Conditions/ClanWarConditionRow");
         game.WaitForRest();
 
@@ -30,6 +25,53 @@ public sealed class WarCardTests
                 Assert.InRange(to, left, right);
             }
         );
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void A_phone_gives_the_start_of_a_war_that_is_ready_room_for_its_words(string language)
+    {
+        using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
+        JoinAClan(game);
+        // An officer of a clan whose two donors have brought every point that the war asks for.
+        game.Arrange(world =>
+        {
+            var clans = world.Get<Local.Clans>();
+            var war = world.Get<Local.ClanWar>();
+            var current = war.Current(clans.membership!.clan)!;
+            world.Execute(
+                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
+                new { player = world.playerId }
+            );
+            foreach (var member in clans.MembersOf(current.clan).GetRange(0, 2))
+                war.Enlist(current.id, member.player);
+            world.Execute("UPDATE clan_war_members SET donated = 150 WHERE war = $id", new { current.id });
+            world.Execute("UPDATE clan_wars SET points = 300 WHERE id = $id", new { current.id });
+        });
+        game.Tap("ClanTab@Title");
+        game.WaitFor("War/Start");
+        game.WaitForRest();
+
+        // The words lie within the button's face, and their lines have the height that they need.
+        var caption = game.Find("War/Start").FindBelow<Label>()!;
+        var (left, right) = EdgesOf(caption.transform.parent!.node);
+        var (from, to) = EdgesOf(caption.node);
+        Assert.Equal("ClanWar@Start".Localize(), caption.text);
+        Assert.InRange(from, left, right);
+        Assert.InRange(to, left, right);
+        Assert.InRange(caption.preferredHeight, 0f, caption.rectTransform.rect.height);
+    }
+
+    private static void JoinAClan(PlayedGame game)
+    {
+        game.Tap("ClanTab@Title");
+        game.Tap("Filters");
+        game.Tap("Apply");
+        game.WaitUntilGone("Searching");
+        game.Tap("ClanRow");
+        game.Tap("ClanJoinOption@Title");
+        game.WaitFor("MemberList");
     }
 
     private static (float left, float right) EdgesOf(Node node)

@@ -25,6 +25,23 @@ public sealed class CampaignTests : ServerTest
         Assert.True(fights > 50, "No fight was lost.");
     }
 
+    [Fact]
+    public void New_players_win_the_first_two_levels_whatever_their_rolls()
+    {
+        // The journeys of new players count on these two wins, and every account rolls dice of its own.
+        var lost = new List<string>();
+        for (var account = 0; account < 100; account++)
+        {
+            Login($"new-{account}");
+            if (!Won(1) || !Won(2))
+                lost.Add(profile["_id"]!.ToString());
+        }
+
+        Assert.Empty(lost);
+
+        bool Won(int level) => (bool)Post(BattlePath, new { level })["battle"]!["result"]!;
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(1, 2)]

@@ -258,10 +258,17 @@ public class RankingController : BaseAppComponent, IChampionshipController, ISer
             Refresh();
     }
 
+    // A division that names no item of the ladder leaves no rank, rather than the one before it. What shows the rank
+    // hears of it at once: a promotion comes as a change of the profile alone.
     private void ProfileOnOnKeyChanged(string key, object? value)
     {
-        if (key == "division" && DB.GetItem<DivisionInfo>(value?.ToString()) is { } division)
-            _playerRank = DivisionToRank(division);
+        if (key != "division")
+            return;
+        var rank = DB.GetItem<DivisionInfo>(value?.ToString()) is { } division ? DivisionToRank(division) : null;
+        if ((rank?.leagueInfo, rank?.divisionIndex) == (_playerRank?.leagueInfo, _playerRank?.divisionIndex))
+            return;
+        _playerRank = rank;
+        MarkAsChanged();
     }
 
     // The routine runs whichever competition is in force and asks only while the groups are, so that a switch to them

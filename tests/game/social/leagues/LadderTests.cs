@@ -97,6 +97,36 @@ public sealed class LadderTests : ModelTest
     }
 
     [Fact]
+    public void A_division_from_the_profile_alone_is_heard_at_once_and_one_that_names_none_unsets_the_rank()
+    {
+        var controller = Spawn<RankingController>();
+        var heard = 0;
+        controller.changed += () => heard++;
+
+        _ = new Profile(Json("{ 'division': 'IronDivision3' }"));
+        var promoted = (controller.currentRank?.title, heard);
+        _ = new Profile(Json("{ 'division': 'Nowhere' }"));
+
+        Assert.Equal((("Iron 3", 1), ((string?)null, 2)), (promoted, (controller.currentRank?.title, heard)));
+    }
+
+    [Fact]
+    public void A_groups_end_is_a_reminder_only_while_the_groups_are_in_force()
+    {
+        var ranking = Spawn<RankingController>();
+        Spawn<ChampionshipApi>();
+        var championship = Spawn<ChampionshipController>();
+        Spawn<ChampionshipMediator>();
+        ranking.ApplyChanges(Json("{ 'gid': 'g1', 'expiredAt': '2999-01-01T00:00:00Z' }"));
+        var reminder = new ChampionshipIsOverSelfNotificationInfo();
+
+        var inForce = reminder.GetSecondsLeft();
+        championship.ApplyChanges(Json("{ 'enabled': true }"));
+
+        Assert.Equal((true, 0f), (inForce > 0f, reminder.GetSecondsLeft()));
+    }
+
+    [Fact]
     public void The_groups_rank_stays_unset_until_the_profile_names_a_division_whatever_the_summary_says()
     {
         var controller = Spawn<RankingController>();
