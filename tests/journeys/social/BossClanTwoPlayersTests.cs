@@ -1,4 +1,3 @@
-using Fendrel.LocalServer.Tests;
 using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
@@ -11,22 +10,12 @@ public sealed class BossClanTwoPlayersTests : IDisposable
 {
     private const float LongestFight = 90f;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-boss-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-boss-", clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
     private readonly PlayedGame _a;
 
-    public BossClanTwoPlayersTests()
-    {
-        _server = new StandaloneServer(_folder.FullName, clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public BossClanTwoPlayersTests() => _a = _server.Play();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Theory]
     [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm", "Chat@WinterBossDown")]
@@ -180,7 +169,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
     /// <summary>The clan's score, how much of the boss now standing is down, and the first player's points.</summary>
     private (int score, float progress, int points) Counted(string key)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}");
+        using var database = new SqliteConnection($"Data Source={_server.database}");
         database.Open();
         using var command = database.CreateCommand();
         command.CommandText = """
@@ -198,7 +187,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
     // The server keeps its clans in its data folder, which another connection may write beside it.
     private void NearlyFell()
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}");
+        using var database = new SqliteConnection($"Data Source={_server.database}");
         database.Open();
         using var command = database.CreateCommand();
         command.CommandText = "UPDATE boss_clans SET progress = 0.9999";

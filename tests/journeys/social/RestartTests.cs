@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Fendrel.LocalServer.Tests;
 using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
@@ -9,24 +8,14 @@ namespace Fendrel.Journeys.Tests;
 /// <summary>Games that play on while the server that they share, on its own, is killed and started again.</summary>
 public sealed class RestartTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-restart-");
-    private StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-restart-");
     private readonly PlayedGame _a;
 
-    public RestartTests()
-    {
-        _server = new StandaloneServer(_folder.FullName);
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public RestartTests() => _a = _server.Play();
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void Both_players_are_back_live_within_seconds_where_they_were_and_without_a_word()
@@ -126,20 +115,17 @@ public sealed class RestartTests : IDisposable
     private void Restart(bool forgetting = false)
     {
         _a.WaitForRealtime(() => Realtime.instance.isConnected);
-        var port = _server.address.Port;
         _server.Kill();
         _a.WaitForRealtime(() => !Realtime.instance.isConnected);
         if (forgetting)
         {
-            var database = Path.Combine(_folder.FullName, "server.db");
-            using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+            using var connection = new SqliteConnection($"Data Source={_server.database};Pooling=False");
             connection.Open();
             using var forget = connection.CreateCommand();
             forget.CommandText = "DELETE FROM sessions";
             forget.ExecuteNonQuery();
         }
-        _server.Dispose();
-        _server = new StandaloneServer(_folder.FullName, port);
+        _server.StartAgain();
     }
 
     /// <summary>Passes connections on to the server's port while it is open; closes them as they come otherwise.</summary>
