@@ -328,12 +328,10 @@ public sealed class BossClanTests : IDisposable
         var card = popup == "XmasClanPopup" ? "XmasClanEvent" : "RegularBossEventClanEvent";
         var clans = AppComponentRegistry.Require<PlayerClanModule>();
         _game.Tap($"{popup}/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor(
+        _game.WatchTheFightUntil(
             popup == "XmasClanPopup" ? "XmasBattleResultForm" : "RegularBossEventBattleResultForm",
             LongestFight
         );
-        _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
         _game.PassBossRewards();
         _game.WaitUntil(() => !clans.isRefreshing);

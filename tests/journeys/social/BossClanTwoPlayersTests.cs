@@ -49,9 +49,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
 
         _a.Tap(card);
         _a.Tap($"{popup}/Fight");
-        _a.frameLength = 0.1f;
-        _a.WaitFor(result, LongestFight);
-        _a.frameLength = SteppedRun.FrameLength;
+        _a.WatchTheFightUntil(result, LongestFight);
         var controller =
             card == "XmasClanEvent"
                 ? AppComponentRegistry.Require<XmasClanController>()
@@ -87,9 +85,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         if (!_a.Sees(popup))
             _a.Tap(card);
         _a.Tap($"{popup}/Fight");
-        _a.frameLength = 0.1f;
-        _a.WaitFor(result, LongestFight);
-        _a.frameLength = SteppedRun.FrameLength;
+        _a.WatchTheFightUntil(result, LongestFight);
         b.WaitForRealtime("Messages", felled.Localize());
     }
 
@@ -119,9 +115,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
             if (!_a.Sees(popup))
                 _a.Tap(card);
             _a.Tap($"{popup}/Fight");
-            _a.frameLength = 0.1f;
-            _a.WaitFor(result, LongestFight);
-            _a.frameLength = SteppedRun.FrameLength;
+            _a.WatchTheFightUntil(result, LongestFight);
             _a.Tap("Continue");
             _a.WaitForRest();
             while (_a.Sees("Rewards@Take"))

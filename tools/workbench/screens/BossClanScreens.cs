@@ -148,9 +148,7 @@ internal static class BossClanScreens
         if (!game.Sees("XmasClanPopup"))
             game.Tap("XmasClanEvent");
         game.Tap("XmasClanPopup/Fight");
-        game.frameLength = 0.1f;
-        game.WaitFor("XmasBattleResultForm", 120f);
-        game.frameLength = SteppedRun.FrameLength;
+        game.WatchTheFightUntil("XmasBattleResultForm", 120f);
         game.Tap("Continue");
         game.Wait(1f);
         while (game.Sees("Rewards@Take"))
