@@ -32,19 +32,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         string felled
     )
     {
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Frost Wardens");
-        _a.Tap("Found");
-        _a.Tap("ClanInviteOption@Title");
-        _a.WaitFor("Share@LinkCopied");
-        _a.Tap("Ok");
-        var link = Device.clipboard.Split(' ')[^1];
-
-        using var b = new RemoteGame(_server.address, link);
-        b.WaitFor("ClanInfoPopup/ClanMemberRow");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
+        using var b = Together();
         Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf(card));
 
         _a.Tap(card);

@@ -20,15 +20,7 @@ public sealed class RestartTests : IDisposable
     [Fact]
     public void Both_players_are_back_live_within_seconds_where_they_were_and_without_a_word()
     {
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Night Watch");
-        _a.Tap("Found");
-        _a.Tap("ChatTab");
-        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
-        b.Tap("ChatTab");
+        using var b = BothInTheChat();
 
         Restart();
         var restarted = Stopwatch.StartNew();
@@ -54,15 +46,7 @@ public sealed class RestartTests : IDisposable
         using var relay = new Relay(_server.address.Port);
         ServerAddresses.chosen = ServerAddresses.chosen! with { realtime = relay.address };
         Realtime.instance.Connect();
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Night Watch");
-        _a.Tap("Found");
-        _a.Tap("ChatTab");
-        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
-        b.Tap("ChatTab");
+        using var b = BothInTheChat();
 
         relay.isOpen = false;
         Restart();
@@ -108,6 +92,21 @@ public sealed class RestartTests : IDisposable
         Assert.Contains(_a.run.log, entry => entry.message.StartsWith("Renewing the session"));
         Assert.DoesNotContain(_a.run.log, entry => entry.message.Contains("Your session has ended."));
         Assert.False(_a.Sees("ErrorPopup") || !_a.Sees("ClanPage"));
+    }
+
+    /// <summary>The first player founds a clan, the second joins it through its link, and both open its chat.</summary>
+    private RemoteGame BothInTheChat()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Night Watch");
+        _a.Tap("Found");
+        _a.Tap("ChatTab");
+        var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        b.Tap("ChatTab");
+        return b;
     }
 
     /// <summary>Kills the server and starts it again on the same port and data folder.</summary>
