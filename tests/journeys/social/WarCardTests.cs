@@ -9,12 +9,7 @@ public sealed class WarCardTests
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
         // A clan that was there before has the members that its war needs, so that condition is ticked.
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
+        game.JoinTheFirstOpenClan();
         game.WaitFor("War/Conditions/ClanWarConditionRow");
         game.WaitForRest();
 
