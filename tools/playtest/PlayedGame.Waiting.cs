@@ -56,6 +56,19 @@ public sealed partial class PlayedGame
         WaitForRest();
     }
 
+    /// <summary>
+    /// Watches the fight under way until its result is in sight, in frames of a tenth of a second, which get through it
+    /// sooner than the usual ones; then goes back to the frames it had.
+    /// </summary>
+    /// <param name="seconds">The longest the fight may take, in game time.</param>
+    public void WatchTheFightUntil(string result, float seconds)
+    {
+        var usual = frameLength;
+        frameLength = 0.1f;
+        WaitFor(result, seconds);
+        frameLength = usual;
+    }
+
     /// <summary>Until no form is on its way in or out.</summary>
     public void WaitForRest() => WaitUntil(() => Sight.isAtRest);
 

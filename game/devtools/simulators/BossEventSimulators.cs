@@ -14,22 +14,10 @@ public class XmasEventSimulator : BaseAppComponent, IXmasEventApi, ISimulator
     public void FillCurrencyResolver(Hash json, ref ActionQueueContainer? container) =>
         container = BossEventSimulation.CreateTicketResolver();
 
-    public IRequest<Player?> GetOpponent() =>
-        Ask<Player?>(
-            "Event opponent",
-            Result("Success", _ => PlayerTestHelper.CreateTestPlayer("xmas2019_opponent", true))
-        );
+    public IRequest<Player?> GetOpponent() => BossEventSimulation.AskOpponent("xmas2019_opponent");
 
     public IBattleStartRequest StartBattle() =>
-        SimulationRequestUtils.ToBattleStartRequest(
-            SimulationRequest<StartBattleSettings>.CreateWithError(
-                "Event battle",
-                Result(
-                    "Success",
-                    _ => BossEventSimulation.CreateBattle<XmasBattleResult>(BattleInfoName, BossId, "xmasResult")
-                )
-            )
-        );
+        BossEventSimulation.AskBattle<XmasBattleResult>("Event battle", BattleInfoName, BossId, "xmasResult");
 
     protected override void OnWake() => SimulatorSwitches.Register(this);
 
@@ -56,26 +44,14 @@ public class RegularBossEventSimulator : BaseAppComponent, IRegularBossEventApi,
             Result("Cooldown", _ => RegularBossEventHelper.CreateEventData(false))
         );
 
-    public IRequest<Player?> GetOpponent() =>
-        Ask<Player?>(
-            "Event opponent",
-            Result("Success", _ => PlayerTestHelper.CreateTestPlayer("event_opponent", true))
-        );
+    public IRequest<Player?> GetOpponent() => BossEventSimulation.AskOpponent("event_opponent");
 
     public IBattleStartRequest StartBattle() =>
-        SimulationRequestUtils.ToBattleStartRequest(
-            SimulationRequest<StartBattleSettings>.CreateWithError(
-                "Event battle",
-                Result(
-                    "Success",
-                    _ =>
-                        BossEventSimulation.CreateBattle<RegularBossEventBattleResult>(
-                            BattleInfoName,
-                            BossId,
-                            "eventResult"
-                        )
-                )
-            )
+        BossEventSimulation.AskBattle<RegularBossEventBattleResult>(
+            "Event battle",
+            BattleInfoName,
+            BossId,
+            "eventResult"
         );
 
     protected override void OnWake() => SimulatorSwitches.Register(this);
@@ -129,19 +105,11 @@ public class RegularBossEventClanSimulator : BaseAppComponent, IRegularBossEvent
         clanEvent = RegularBossEventClanTestHelper.CreateClanEvent(false);
 
     public IBattleStartRequest StartBattle() =>
-        SimulationRequestUtils.ToBattleStartRequest(
-            SimulationRequest<StartBattleSettings>.CreateWithError(
-                "Clan event battle",
-                Result(
-                    "Success",
-                    _ =>
-                        BossEventSimulation.CreateBattle<RegularBossEventBattleResult>(
-                            BattleInfoName,
-                            BossId,
-                            "eventResult"
-                        )
-                )
-            )
+        BossEventSimulation.AskBattle<RegularBossEventBattleResult>(
+            "Clan event battle",
+            BattleInfoName,
+            BossId,
+            "eventResult"
         );
 
     public IRequest<RegularBossEventClanLeaderboard?> GetLeaderboard() =>
@@ -195,6 +163,27 @@ public static class BossEventSimulation
         };
         return container;
     }
+
+    /// <summary>The opponent of the event's fights, a made-up player, as the panel answers.</summary>
+    public static IRequest<Player?> AskOpponent(string playerId) =>
+        Ask<Player?>("Event opponent", Result("Success", _ => PlayerTestHelper.CreateTestPlayer(playerId, true)));
+
+    /// <summary>
+    /// The panel's question for a battle against the event's boss, whose success <see cref="CreateBattle"/> makes.
+    /// </summary>
+    public static IBattleStartRequest AskBattle<TResult>(
+        string question,
+        string battleInfo,
+        string opponentId,
+        string resultKey
+    )
+        where TResult : BossBattleResult, new() =>
+        SimulationRequestUtils.ToBattleStartRequest(
+            SimulationRequest<StartBattleSettings>.CreateWithError(
+                question,
+                Result("Success", _ => CreateBattle<TResult>(battleInfo, opponentId, resultKey))
+            )
+        );
 
     /// <summary>A battle against the event's boss, with what it took of the boss in the battle's data.</summary>
     public static StartBattleSettings CreateBattle<TResult>(string battleInfo, string opponentId, string resultKey)

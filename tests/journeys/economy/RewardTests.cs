@@ -97,8 +97,7 @@ public sealed class RewardTests : IDisposable
         _game.Back();
         _game.Tap("LootFight");
         _game.Tap("VersusPopup/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor("BattleWinPopup", seconds: 90f);
+        _game.WatchTheFightUntil("BattleWinPopup", 90f);
         _game.Back();
         _game.WaitFor("RewardItemPopup");
         for (var taken = 0; taken < 5 && _game.Sees("RewardItemPopup"); taken++)

@@ -262,9 +262,7 @@ public sealed class BossEventTests : IDisposable
         OpenPanel(boss);
         _game.Tap($"{boss.popup}/Fight");
         _game.Tap("VersusPopup/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor(boss.result, LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil(boss.result, LongestFight);
         _game.WaitForRest();
 
         float Filled(string bar) =>
@@ -506,9 +504,7 @@ public sealed class BossEventTests : IDisposable
         OpenPanel(boss);
         _game.Tap($"{boss.popup}/Fight");
         _game.Tap("VersusPopup/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor(boss.result, LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil(boss.result, LongestFight);
         _game.Tap("Continue");
         _game.PassBossRewards();
     }
@@ -534,9 +530,7 @@ public sealed class BossEventTests : IDisposable
             _game.Tap("RegularBossEvent");
         _game.Tap("RegularBossEventPopup/Fight");
         _game.Tap("VersusPopup/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor("RegularBossEventBattleResultForm", LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil("RegularBossEventBattleResultForm", LongestFight);
         _game.Tap("Continue");
         _game.PassBossRewards();
     }

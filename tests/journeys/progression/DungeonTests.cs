@@ -250,10 +250,8 @@ public sealed class DungeonTests : IDisposable
     {
         var (level, points) = (current.level, current.currentPoints);
         _game.Tap("Dungeon@Enter");
-        _game.frameLength = 0.1f;
         _game.Tap("VersusPopup/Fight");
-        _game.WaitFor("DungeonResultPoints", LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil("DungeonResultPoints", LongestFight);
         if (current.level == level)
             _game.WaitUntil(() =>
                 _game.TextOf("DungeonResultPoints") == $"+{current.currentPoints - points} dungeon points"
@@ -268,9 +266,7 @@ public sealed class DungeonTests : IDisposable
         _game.Tap("Campaign@Fight");
         _game.Tap("VersusPopup/Fight");
         _game.WaitFor("BattleFrame");
-        _game.frameLength = 0.1f;
-        _game.WaitFor("BattleWinPopup", LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil("BattleWinPopup", LongestFight);
         _game.Tap("Continue");
         TakeRewards();
         _game.Wait(3f);

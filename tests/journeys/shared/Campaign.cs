@@ -10,9 +10,7 @@ public static class Campaign
     {
         game.Tap("Campaign@Fight");
         game.Tap("VersusPopup/Fight");
-        game.frameLength = 0.1f;
-        game.WaitFor("BattleWinPopup", LongestFight);
-        game.frameLength = SteppedRun.FrameLength;
+        game.WatchTheFightUntil("BattleWinPopup", LongestFight);
         game.Tap("Continue");
         game.WaitForLoading();
         game.PassBossRewards();

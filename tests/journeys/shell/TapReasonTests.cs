@@ -93,12 +93,7 @@ public sealed class TapReasonTests : IDisposable
 
     private static void OpenClanChat(PlayedGame game)
     {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
+        game.JoinTheFirstOpenClan();
         game.Tap("ChatTab");
     }
 

@@ -47,7 +47,7 @@ public sealed class BossClanTests : IDisposable
         bool staysAfterTheEnd
     )
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         // Asked anew each time, since a restart makes a new game.
         IBossClanController controller() =>
             card == "XmasClanEvent"
@@ -123,7 +123,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void The_clan_s_boss_is_drawn_on_its_card_in_a_picture_of_its_own()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         var card = "RegularBossEventClanEvent/BossPicture";
         _game.WaitUntil(() => Sight.Named(card) is [var shown] && shown.Get<RawImage>()!.texture != null);
 
@@ -139,7 +139,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void The_regular_round_starts_in_the_clan_s_popup_by_itself_and_a_fight_without_tickets_shows_how_to_get_them()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("RegularBossEventClanEvent");
         _game.WaitFor("BossClan@Coming");
         Assert.False(_game.Sees("RegularBossEventClanPopup/Fight"));
@@ -159,7 +159,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void A_round_that_the_clan_still_has_to_come_at_its_start_is_asked_about_again_until_the_server_starts_it()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("RegularBossEventClanEvent");
         _game.WaitFor("BossClan@Coming");
         var loads = Asked(ClanPath);
@@ -190,7 +190,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void A_round_that_the_clan_still_shows_running_after_its_end_is_asked_about_again_until_the_server_ends_it()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("RegularBossEventClanEvent");
         _game.Skip(TimeSpan.FromHours(12));
         _game.WaitFor("RegularBossEventClanPopup/Fight");
@@ -227,7 +227,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void A_clan_battle_that_the_server_refuses_for_want_of_tickets_shows_how_to_get_them_and_no_battle()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("XmasClanEvent");
         _game.WaitFor("XmasClanPopup/Fight");
         // Spent elsewhere: the game still counts the day's tickets.
@@ -246,7 +246,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void The_clans_leaderboard_lays_its_prize_bands_over_the_clans_and_shows_the_player_s_own()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("RegularBossEventClanEvent");
         _game.Skip(TimeSpan.FromHours(12));
         FightClanBoss("RegularBossEventClanPopup");
@@ -294,7 +294,7 @@ public sealed class BossClanTests : IDisposable
     [Fact]
     public void A_clans_leaderboard_that_the_server_has_no_table_for_yet_opens_empty_with_the_player_s_own_clan()
     {
-        JoinClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("XmasClanEvent");
         _game.faults.Next(
             "/xmas2019/clan/leaderboard",
@@ -311,29 +311,16 @@ public sealed class BossClanTests : IDisposable
         Assert.Contains(AppComponentRegistry.Require<PlayerClanModule>().clan!.name, _game.TextOf("Own"));
     }
 
-    private void JoinClan()
-    {
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
-    }
-
     /// <summary>From the event's clan popup, and back to it with the clan loaded again.</summary>
     private void FightClanBoss(string popup)
     {
         var card = popup == "XmasClanPopup" ? "XmasClanEvent" : "RegularBossEventClanEvent";
         var clans = AppComponentRegistry.Require<PlayerClanModule>();
         _game.Tap($"{popup}/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor(
+        _game.WatchTheFightUntil(
             popup == "XmasClanPopup" ? "XmasBattleResultForm" : "RegularBossEventBattleResultForm",
             LongestFight
         );
-        _game.frameLength = SteppedRun.FrameLength;
         _game.Tap("Continue");
         _game.PassBossRewards();
         _game.WaitUntil(() => !clans.isRefreshing);

@@ -1,4 +1,3 @@
-using Fendrel.LocalServer.Tests;
 using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
@@ -11,22 +10,12 @@ public sealed class BossClanTwoPlayersTests : IDisposable
 {
     private const float LongestFight = 90f;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-boss-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-boss-", clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
     private readonly PlayedGame _a;
 
-    public BossClanTwoPlayersTests()
-    {
-        _server = new StandaloneServer(_folder.FullName, clock: new(2030, 1, 8, 12, 0, 0, TimeSpan.Zero));
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public BossClanTwoPlayersTests() => _a = _server.Play();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Theory]
     [InlineData("XmasClanEvent", "XmasClanPopup", "XmasBattleResultForm", "Chat@WinterBossDown")]
@@ -43,26 +32,12 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         string felled
     )
     {
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Frost Wardens");
-        _a.Tap("Found");
-        _a.Tap("ClanInviteOption@Title");
-        _a.WaitFor("Share@LinkCopied");
-        _a.Tap("Ok");
-        var link = Device.clipboard.Split(' ')[^1];
-
-        using var b = new RemoteGame(_server.address, link);
-        b.WaitFor("ClanInfoPopup/ClanMemberRow");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
+        using var b = Together();
         Assert.Contains("BossClan@Standing".Localize(1, 0), b.TextOf(card));
 
         _a.Tap(card);
         _a.Tap($"{popup}/Fight");
-        _a.frameLength = 0.1f;
-        _a.WaitFor(result, LongestFight);
-        _a.frameLength = SteppedRun.FrameLength;
+        _a.WatchTheFightUntil(result, LongestFight);
         var controller =
             card == "XmasClanEvent"
                 ? AppComponentRegistry.Require<XmasClanController>()
@@ -98,9 +73,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
         if (!_a.Sees(popup))
             _a.Tap(card);
         _a.Tap($"{popup}/Fight");
-        _a.frameLength = 0.1f;
-        _a.WaitFor(result, LongestFight);
-        _a.frameLength = SteppedRun.FrameLength;
+        _a.WatchTheFightUntil(result, LongestFight);
         b.WaitForRealtime("Messages", felled.Localize());
     }
 
@@ -130,9 +103,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
             if (!_a.Sees(popup))
                 _a.Tap(card);
             _a.Tap($"{popup}/Fight");
-            _a.frameLength = 0.1f;
-            _a.WaitFor(result, LongestFight);
-            _a.frameLength = SteppedRun.FrameLength;
+            _a.WatchTheFightUntil(result, LongestFight);
             _a.Tap("Continue");
             _a.WaitForRest();
             while (_a.Sees("Rewards@Take"))
@@ -180,7 +151,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
     /// <summary>The clan's score, how much of the boss now standing is down, and the first player's points.</summary>
     private (int score, float progress, int points) Counted(string key)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}");
+        using var database = new SqliteConnection($"Data Source={_server.database}");
         database.Open();
         using var command = database.CreateCommand();
         command.CommandText = """
@@ -198,7 +169,7 @@ public sealed class BossClanTwoPlayersTests : IDisposable
     // The server keeps its clans in its data folder, which another connection may write beside it.
     private void NearlyFell()
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder.FullName, "server.db")}");
+        using var database = new SqliteConnection($"Data Source={_server.database}");
         database.Open();
         using var command = database.CreateCommand();
         command.CommandText = "UPDATE boss_clans SET progress = 0.9999";

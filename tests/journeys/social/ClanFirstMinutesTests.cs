@@ -1,5 +1,3 @@
-using Fendrel.LocalServer.Tests;
-
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -18,29 +16,21 @@ public sealed class ClanFirstMinutesTests : IDisposable
     private static readonly TimeSpan _roundLeft = TimeSpan.FromSeconds(60);
     private static readonly DateTimeOffset _roundEnd = new(2030, 1, 10, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-first-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server;
 
     /// <summary>On <see cref="Environment.TickCount64"/>, after which the round is over on the server's clock.</summary>
     private readonly long _roundEndsBy;
 
-    private PlayedGame? _a;
-
     public ClanFirstMinutesTests()
     {
-        _server = new StandaloneServer(_folder.FullName, clock: _roundEnd - _roundLeft);
+        _server = new SharedServer("fendrel-first-", clock: _roundEnd - _roundLeft);
         // Its clock runs from before it listens.
         _roundEndsBy = Environment.TickCount64 + (long)_roundLeft.TotalMilliseconds;
     }
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
-    public void Dispose()
-    {
-        _a?.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Theory]
     [InlineData("English")]
@@ -49,8 +39,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         string language
     )
     {
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address, language = language });
-        var a = _a;
+        var a = _server.Play(new PlaySettings { language = language });
 
         a.Tap("ClanTab@Title");
         a.Tap("Create");
@@ -169,9 +158,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         b.WaitFor("XmasClanPopup");
         a.Tap("XmasClanEvent");
         a.Tap("XmasClanPopup/Fight");
-        a.frameLength = 0.1f;
-        a.WaitFor("XmasBattleResultForm", LongestFight);
-        a.frameLength = SteppedRun.FrameLength;
+        a.WatchTheFightUntil("XmasBattleResultForm", LongestFight);
         a.Tap("Continue");
         a.PassBossRewards();
         IBossClanController boss = AppComponentRegistry.Require<XmasClanController>();

@@ -12,13 +12,7 @@ public sealed class ClanMateBattleTests : IDisposable
 
     private void OpenAClanMate()
     {
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
         // The join is followed by a reload of the clan, which closes a member's popup.
         _game.Wait(1f);
         _game.WaitForRest();

@@ -10,13 +10,7 @@ public sealed class ClanPageFromTheRightTests : IDisposable
     [Fact]
     public void The_boss_cards_the_leave_and_invite_row_and_a_members_pills_start_at_the_right()
     {
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
         _game.WaitFor("RegularBossEventClanEvent");
         _game.WaitForRest();
 
@@ -43,13 +37,7 @@ public sealed class ClanPageFromTheRightTests : IDisposable
         _game.WaitUntil(() => App.currentProfile!.name == Name);
         _game.Back();
         _game.WaitUntilGone("SettingsPopup");
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
         _game.Tap("ChatTab");
         var joined = "Chat@Joined".Localize(Name);
         _game.WaitFor(joined);

@@ -10,17 +10,6 @@ public sealed class ClanTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void JoinTheFirstOpenClan()
-    {
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
-    }
-
     [Fact]
     public void A_player_without_a_clan_sees_only_the_search_however_the_tabs_were_walked()
     {
@@ -45,7 +34,7 @@ public sealed class ClanTests : IDisposable
     [Fact]
     public void After_a_login_the_clan_tab_shows_the_own_clan_without_the_search_behind_it()
     {
-        JoinTheFirstOpenClan();
+        _game.JoinTheFirstOpenClan();
         _game.Arrange(_ => { });
         _game.Wait(1f);
 
@@ -59,7 +48,7 @@ public sealed class ClanTests : IDisposable
     [Fact]
     public void A_text_that_the_server_did_not_take_says_so_and_stays_in_the_line()
     {
-        JoinTheFirstOpenClan();
+        _game.JoinTheFirstOpenClan();
         _game.Tap("ChatTab");
         _game.faults.Next("/clan/write", Fault.Status(500));
         _game.Type("Line", "Lost words");
@@ -76,7 +65,7 @@ public sealed class ClanTests : IDisposable
     [Fact]
     public void A_leaderboard_that_could_not_be_loaded_says_so_and_not_that_no_clan_is_ranked()
     {
-        JoinTheFirstOpenClan();
+        _game.JoinTheFirstOpenClan();
         _game.faults.Next("/clans/leaderboard", Fault.Status(500));
         _game.Tap("LeaderboardTab");
 
@@ -92,7 +81,7 @@ public sealed class ClanTests : IDisposable
     public void A_members_row_shows_the_rank_of_a_member_on_the_ladder()
     {
         _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);
-        JoinTheFirstOpenClan();
+        _game.JoinTheFirstOpenClan();
 
         _game.WaitFor("ClanMemberRow");
         _game.WaitForRest();
@@ -134,7 +123,7 @@ public sealed class ClanTests : IDisposable
     [Fact]
     public void A_member_opens_the_whole_clan_ranking_from_the_ranks_tab_with_the_own_clan_at_its_place()
     {
-        JoinTheFirstOpenClan();
+        _game.JoinTheFirstOpenClan();
         var own = clans.clan!;
         var place = _game.server.Read(world =>
             world

@@ -22,9 +22,7 @@ public sealed class ClanTrophiesTests : IDisposable
 
         _game.Tap("XmasClanEvent");
         _game.Tap("XmasClanPopup/Fight");
-        _game.frameLength = 0.1f;
-        _game.WaitFor("XmasBattleResultForm", LongestFight);
-        _game.frameLength = SteppedRun.FrameLength;
+        _game.WatchTheFightUntil("XmasBattleResultForm", LongestFight);
         _game.Tap("Continue");
         _game.Wait(1f);
         while (_game.Sees("Rewards@Take"))

@@ -15,13 +15,7 @@ public sealed class ClanWarTests : IDisposable
     public ClanWarTests()
     {
         _mate = new(_game.server.address, "mate device");
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
 
         // Another member, in a game of their own, joins and gives a part worth 100 points.
         var clan = _game.server.Read(world => world.Get<Local.Clans>().membership!.clan);

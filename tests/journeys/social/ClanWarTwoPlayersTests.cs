@@ -1,5 +1,3 @@
-using Fendrel.LocalServer.Tests;
-
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -14,24 +12,14 @@ public sealed class ClanWarTwoPlayersTests : IDisposable
     // some twenty, twelve should be about once in four thousand.
     private const int Tries = 12;
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-war-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-war-");
     private readonly PlayedGame _a;
 
-    public ClanWarTwoPlayersTests()
-    {
-        _server = new StandaloneServer(_folder.FullName);
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public ClanWarTwoPlayersTests() => _a = _server.Play();
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void A_donation_and_a_win_over_a_clan_mate_reach_the_other_member_live()

@@ -31,7 +31,7 @@ public sealed class ClanHeightTests
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
         game.Arrange(world => world.Get<Local.Championship>().Enter(4));
-        Join(game);
+        game.JoinTheFirstOpenClan();
         game.Arrange(world =>
             world.Execute(
                 "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
@@ -59,7 +59,7 @@ public sealed class ClanHeightTests
     public void A_phone_shows_five_chat_messages_of_a_line_each_whole(string language)
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
-        Join(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("ChatTab");
         foreach (
             var line in new[] { "Morning, all", "Who takes the boss?", "I will", "Any spare parts?", "Sent one", "Go!" }
@@ -81,7 +81,7 @@ public sealed class ClanHeightTests
     public void A_phone_shows_five_clans_of_the_ranking_whole(string language)
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
-        Join(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("LeaderboardTab");
         game.WaitFor("ClanLeaderboardRow");
         game.WaitForRest();
@@ -102,17 +102,6 @@ public sealed class ClanHeightTests
                 && rowTop >= top - 0.5f
                 && rowBottom <= bottom + 0.5f
             );
-    }
-
-    private static void Join(PlayedGame game)
-    {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
     }
 
     // From the top of the display down, in its pixels.

@@ -83,18 +83,16 @@ public sealed class ContestTests : IDisposable
         var earlier = preview.currentPoints;
         _game.Arrange(world => world.Get<Local.Wallet>().Add("Key", 100));
         _game.Tap("Dungeon");
-        _game.frameLength = 0.1f;
         for (var fights = 0; fights < 4 && preview.currentPoints < earlier + 20; fights++)
         {
             _game.Tap("Dungeon@Enter");
             _game.Tap("VersusPopup/Fight");
-            _game.WaitFor("DungeonResultPoints", 90f);
+            _game.WatchTheFightUntil("DungeonResultPoints", 90f);
             _game.Tap("Continue");
             _game.WaitFor("DungeonPopup");
             _game.WaitForRest();
             TakeAll("DungeonPopup");
         }
-        _game.frameLength = SteppedRun.FrameLength;
         _game.Back();
         _game.Tap("Contest");
 

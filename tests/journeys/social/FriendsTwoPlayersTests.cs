@@ -1,5 +1,3 @@
-using Fendrel.LocalServer.Tests;
-
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -8,29 +6,18 @@ namespace Fendrel.Journeys.Tests;
 /// </summary>
 public sealed class FriendsTwoPlayersTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-friends-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-friends-");
     private readonly PlayedGame _a;
 
     public FriendsTwoPlayersTests()
     {
-        _server = new StandaloneServer(_folder.FullName);
         var graph = new Uri(_server.address, "/graph").ToString();
-        _a = PlayedGame.InMenu(
-            new PlaySettings
-            {
-                outsideServer = _server.address,
-                services = () => DeviceServices.socialNetwork = new StandInSocialNetwork(graph),
-            }
+        _a = _server.Play(
+            new PlaySettings { services = () => DeviceServices.socialNetwork = new StandInSocialNetwork(graph) }
         );
     }
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     private static string? shownBanner =>
         HubSceneController

@@ -17,13 +17,7 @@ public sealed class InvitationTests : IDisposable
     public void Sharing_the_invitation_tells_of_the_copy_only_where_it_went_to_the_clipboard(bool onlyCopies)
     {
         _sheet.onlyCopies = onlyCopies;
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
 
         _game.Tap("ClanInviteOption@Title");
         _game.Wait(1f);

@@ -64,12 +64,7 @@ public sealed class ProfileTapTests : IDisposable
     [Fact]
     public void A_clan_mates_words_in_the_chat_open_their_profile()
     {
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
+        _game.JoinTheFirstOpenClan();
         _game.Tap("ChatTab");
         _game.server.Edit(world =>
         {

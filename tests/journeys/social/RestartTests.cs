@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Fendrel.LocalServer.Tests;
 using Microsoft.Data.Sqlite;
 
 namespace Fendrel.Journeys.Tests;
@@ -9,37 +8,19 @@ namespace Fendrel.Journeys.Tests;
 /// <summary>Games that play on while the server that they share, on its own, is killed and started again.</summary>
 public sealed class RestartTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-restart-");
-    private StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-restart-");
     private readonly PlayedGame _a;
 
-    public RestartTests()
-    {
-        _server = new StandaloneServer(_folder.FullName);
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public RestartTests() => _a = _server.Play();
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void Both_players_are_back_live_within_seconds_where_they_were_and_without_a_word()
     {
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Night Watch");
-        _a.Tap("Found");
-        _a.Tap("ChatTab");
-        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
-        b.Tap("ChatTab");
+        using var b = BothInTheChat();
 
         Restart();
         var restarted = Stopwatch.StartNew();
@@ -65,15 +46,7 @@ public sealed class RestartTests : IDisposable
         using var relay = new Relay(_server.address.Port);
         ServerAddresses.chosen = ServerAddresses.chosen! with { realtime = relay.address };
         Realtime.instance.Connect();
-        _a.Tap("ClanTab@Title");
-        _a.Tap("Create");
-        _a.Type("ClanName", "Night Watch");
-        _a.Tap("Found");
-        _a.Tap("ChatTab");
-        using var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
-        b.Tap("ClanJoinOption@Title");
-        b.WaitFor("MemberList");
-        b.Tap("ChatTab");
+        using var b = BothInTheChat();
 
         relay.isOpen = false;
         Restart();
@@ -121,25 +94,37 @@ public sealed class RestartTests : IDisposable
         Assert.False(_a.Sees("ErrorPopup") || !_a.Sees("ClanPage"));
     }
 
+    /// <summary>The first player founds a clan, the second joins it through its link, and both open its chat.</summary>
+    private RemoteGame BothInTheChat()
+    {
+        _a.Tap("ClanTab@Title");
+        _a.Tap("Create");
+        _a.Type("ClanName", "Night Watch");
+        _a.Tap("Found");
+        _a.Tap("ChatTab");
+        var b = new RemoteGame(_server.address, $"https://fendrel.example/invite?clan={clans.clan!.id}");
+        b.Tap("ClanJoinOption@Title");
+        b.WaitFor("MemberList");
+        b.Tap("ChatTab");
+        return b;
+    }
+
     /// <summary>Kills the server and starts it again on the same port and data folder.</summary>
     /// <param name="forgetting">Whether the sessions go, as if the server kept them only in memory.</param>
     private void Restart(bool forgetting = false)
     {
         _a.WaitForRealtime(() => Realtime.instance.isConnected);
-        var port = _server.address.Port;
         _server.Kill();
         _a.WaitForRealtime(() => !Realtime.instance.isConnected);
         if (forgetting)
         {
-            var database = Path.Combine(_folder.FullName, "server.db");
-            using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+            using var connection = new SqliteConnection($"Data Source={_server.database};Pooling=False");
             connection.Open();
             using var forget = connection.CreateCommand();
             forget.CommandText = "DELETE FROM sessions";
             forget.ExecuteNonQuery();
         }
-        _server.Dispose();
-        _server = new StandaloneServer(_folder.FullName, port);
+        _server.StartAgain();
     }
 
     /// <summary>Passes connections on to the server's port while it is open; closes them as they come otherwise.</summary>

@@ -1,5 +1,3 @@
-using Fendrel.LocalServer.Tests;
-
 namespace Fendrel.Journeys.Tests;
 
 /// <summary>
@@ -8,26 +6,16 @@ namespace Fendrel.Journeys.Tests;
 /// </summary>
 public sealed class TwoPlayersTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("fendrel-clan-");
-    private readonly StandaloneServer _server;
+    private readonly SharedServer _server = new("fendrel-clan-");
     private readonly PlayedGame _a;
 
-    public TwoPlayersTests()
-    {
-        _server = new StandaloneServer(_folder.FullName);
-        _a = PlayedGame.InMenu(new PlaySettings { outsideServer = _server.address });
-    }
+    public TwoPlayersTests() => _a = _server.Play();
 
     private static PlayerClanModule clans => AppComponentRegistry.Require<PlayerClanModule>();
 
     private static PlayerClanChatModule chat => AppComponentRegistry.Require<PlayerClanChatModule>();
 
-    public void Dispose()
-    {
-        _a.Dispose();
-        _server.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void Two_players_of_one_name_each_found_a_clan_with_the_name_that_the_game_suggests()

@@ -9,7 +9,7 @@ public sealed class WarCardTests
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
         // A clan that was there before has the members that its war needs, so that condition is ticked.
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         game.WaitFor("War/Conditions/ClanWarConditionRow");
         game.WaitForRest();
 
@@ -33,7 +33,7 @@ public sealed class WarCardTests
     public void A_phone_gives_the_start_of_a_war_that_is_ready_room_for_its_words(string language)
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         // An officer of a clan whose two donors have brought every point that the war asks for.
         game.Arrange(world =>
         {
@@ -61,17 +61,6 @@ public sealed class WarCardTests
         Assert.InRange(from, left, right);
         Assert.InRange(to, left, right);
         Assert.InRange(caption.preferredHeight, 0f, caption.rectTransform.rect.height);
-    }
-
-    private static void JoinAClan(PlayedGame game)
-    {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
     }
 
     private static (float left, float right) EdgesOf(Node node)

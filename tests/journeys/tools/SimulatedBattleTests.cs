@@ -135,13 +135,7 @@ public sealed class SimulatedBattleTests : IDisposable
     )
     {
         // A clan of the server's, whose event the simulator then answers for.
-        _game.Tap("ClanTab@Title");
-        _game.Tap("Filters");
-        _game.Tap("Apply");
-        _game.WaitUntilGone("Searching");
-        _game.Tap("ClanRow");
-        _game.Tap("ClanJoinOption@Title");
-        _game.WaitFor("MemberList");
+        _game.JoinTheFirstOpenClan();
         SwitchSimulator(simulator);
         int Asked() => _game.faults.requests.Count(path => path.StartsWith(paths));
         var asked = Asked();

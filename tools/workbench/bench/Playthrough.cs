@@ -197,13 +197,7 @@ internal sealed class Playthrough
     /// </summary>
     private void ReadClan(PlayedGame game, Floor? floor)
     {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
+        game.JoinTheFirstOpenClan();
         game.Arrange(ServerApart.FillClan);
         game.Arrange(Invariant($"{ServerApart.ClanChat} {ChatMessages}"));
         game.Tap("ClanTab@Title");

@@ -12,19 +12,19 @@ internal static class BossClanScreens
     [Shows("ClanPage", "BossEvents")]
     [Shows("XmasClanCard")]
     [Shows("RegularBossEventClanCard")]
-    private static void Cards(PlayedGame game) => JoinClan(game);
+    private static void Cards(PlayedGame game) => game.JoinTheFirstOpenClan();
 
     [Shows("XmasClanPopup")]
     private static void Winter(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("XmasClanEvent");
     }
 
     [Shows("XmasClanPopup", "Felled")]
     private static void WinterFelled(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         Fought(game, "xmas2019", level: 3);
         game.Tap("XmasClanEvent");
     }
@@ -32,7 +32,7 @@ internal static class BossClanScreens
     [Shows("XmasClanPopup", "Over")]
     private static void WinterOver(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("XmasClanEvent");
         // The clan's reload at the end is held back, so that the round shows as over.
         game.faults.Next("/clan", Fault.Late(seconds: 60));
@@ -42,7 +42,7 @@ internal static class BossClanScreens
     [Shows("XmasClanLeaderboardPopup")]
     private static void WinterRanks(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         Fought(game, "xmas2019", level: 2);
         game.Tap("XmasClanEvent");
         game.Tap("XmasClanPopup/Ranks");
@@ -52,7 +52,7 @@ internal static class BossClanScreens
     [Shows("XmasClanLeaderboardPopup", "Empty")]
     private static void WinterRanksEmpty(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("XmasClanEvent");
         game.faults.Next(
             "/xmas2019/clan/leaderboard",
@@ -68,14 +68,14 @@ internal static class BossClanScreens
     [Shows("RegularBossEventClanPopup", "Coming")]
     private static void Coming(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("RegularBossEventClanEvent");
     }
 
     [Shows("RegularBossEventClanPopup")]
     private static void Running(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         StartRegular(game);
         Fought(game, "regularBossEvent", level: 1);
         game.Tap("RegularBossEventClanEvent");
@@ -84,7 +84,7 @@ internal static class BossClanScreens
     [Shows("RegularBossEventClanPopup", "Felled")]
     private static void RegularFelled(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         StartRegular(game);
         Fought(game, "regularBossEvent", level: 3);
         game.Tap("RegularBossEventClanEvent");
@@ -93,7 +93,7 @@ internal static class BossClanScreens
     [Shows("RegularBossEventClanPopup", "Over")]
     private static void RegularOver(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         StartRegular(game);
         game.Tap("RegularBossEventClanEvent");
         // The clan's reload at the end is held back, so that the round shows as over.
@@ -104,7 +104,7 @@ internal static class BossClanScreens
     [Shows("RegularBossEventClanLeaderboardPopup")]
     private static void RegularRanks(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         StartRegular(game);
         Fought(game, "regularBossEvent", level: 2);
         game.Tap("RegularBossEventClanEvent");
@@ -114,7 +114,7 @@ internal static class BossClanScreens
     [Shows("RegularBossEventClanResultPopup")]
     private static void Payout(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         StartRegular(game);
         Fought(game, "regularBossEvent", level: 2);
         game.Skip(TimeSpan.FromDays(3));
@@ -123,7 +123,7 @@ internal static class BossClanScreens
     [Shows("Xmas2019ClanResultPopup")]
     private static void WinterPayout(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         Fought(game, "xmas2019", level: 2);
         game.Skip(TimeSpan.FromDays(4));
     }
@@ -131,7 +131,7 @@ internal static class BossClanScreens
     [Shows("ClanPage", "BossNotices")]
     private static void Notices(PlayedGame game)
     {
-        JoinClan(game);
+        game.JoinTheFirstOpenClan();
         game.Tap("XmasClanEvent");
         FightClanBoss(game);
         // Nearly down, so that the next blow fells it.
@@ -148,9 +148,7 @@ internal static class BossClanScreens
         if (!game.Sees("XmasClanPopup"))
             game.Tap("XmasClanEvent");
         game.Tap("XmasClanPopup/Fight");
-        game.frameLength = 0.1f;
-        game.WaitFor("XmasBattleResultForm", 120f);
-        game.frameLength = SteppedRun.FrameLength;
+        game.WatchTheFightUntil("XmasBattleResultForm", 120f);
         game.Tap("Continue");
         game.Wait(1f);
         while (game.Sees("Rewards@Take"))
@@ -159,17 +157,6 @@ internal static class BossClanScreens
             game.Wait(1f);
         }
         game.Tap("ClanTab@Title");
-    }
-
-    private static void JoinClan(PlayedGame game)
-    {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
     }
 
     private static void StartRegular(PlayedGame game)

@@ -132,9 +132,7 @@ internal static class BossEventScreens
         game.Tap(card);
         game.Tap($"{popup}/Fight");
         game.Tap("VersusPopup/Fight");
-        game.frameLength = 0.1f;
-        game.WaitFor(result, 120f);
-        game.frameLength = SteppedRun.FrameLength;
+        game.WatchTheFightUntil(result, 120f);
     }
 
     /// <summary>As if the player had just felled the boss of the third level; the game logs in again.</summary>

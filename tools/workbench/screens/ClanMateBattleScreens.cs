@@ -5,13 +5,7 @@ internal static class ClanMateBattleScreens
 {
     private static void OpenAClanMate(PlayedGame game)
     {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
+        game.JoinTheFirstOpenClan();
         // The join is followed by a reload of the clan, which closes a member's popup.
         game.Wait(1f);
         game.WaitForRest();

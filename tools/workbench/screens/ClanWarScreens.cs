@@ -30,7 +30,7 @@ internal static class ClanWarScreens
     [Shows("ClanWarFrame", "Donating")]
     private static void Donating(PlayedGame game)
     {
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         game.Arrange(world =>
         {
             var fighter = world.Get<Local.Fighter>();
@@ -72,7 +72,7 @@ internal static class ClanWarScreens
     // An officer of a clan whose two donors have brought every point that the war asks for.
     private static void ReadyToStart(PlayedGame game)
     {
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         game.Arrange(world =>
         {
             var clans = world.Get<Local.Clans>();
@@ -95,7 +95,7 @@ internal static class ClanWarScreens
     private static void NoSpareParts(PlayedGame game)
     {
         // A new player has no spare parts.
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         OpenTheWar(game);
     }
 
@@ -169,7 +169,7 @@ internal static class ClanWarScreens
     [Shows("ClanWarWinResultPopup")]
     private static void Won(PlayedGame game)
     {
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         StartWar(game, TimeSpan.FromHours(25), clanPoints: 100_000);
         game.WaitFor("ClanWarWinResultPopup");
         game.Wait(1f);
@@ -182,21 +182,10 @@ internal static class ClanWarScreens
         game.Wait(0.5f);
     }
 
-    private static void JoinAClan(PlayedGame game)
-    {
-        game.Tap("ClanTab@Title");
-        game.Tap("Filters");
-        game.Tap("Apply");
-        game.WaitUntilGone("Searching");
-        game.Tap("ClanRow");
-        game.Tap("ClanJoinOption@Title");
-        game.WaitFor("MemberList");
-    }
-
     // Joins a made-up clan and lets its war start as long ago as asked; a negative time is still to come.
     private static void StartedAgo(PlayedGame game, TimeSpan ago)
     {
-        JoinAClan(game);
+        game.JoinTheFirstOpenClan();
         StartWar(game, ago, clanPoints: 0);
     }
 

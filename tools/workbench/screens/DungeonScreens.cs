@@ -91,12 +91,11 @@ internal static class DungeonScreens
     private static void Won(PlayedGame game)
     {
         Open(game);
-        game.frameLength = 0.1f;
         for (var tries = 0; tries < 10 && !Sight.OpenForms().Contains("BattleWinPopup"); tries++)
         {
             game.Tap("Dungeon@Enter");
             game.Tap("VersusPopup/Fight");
-            game.WaitFor("DungeonResultPoints", 120f);
+            game.WatchTheFightUntil("DungeonResultPoints", 120f);
             if (!Sight.OpenForms().Contains("BattleWinPopup"))
             {
                 game.Tap("Continue");
@@ -110,7 +109,6 @@ internal static class DungeonScreens
                 game.WaitFor("Dungeon@Enter", 30f);
             }
         }
-        game.frameLength = SteppedRun.FrameLength;
     }
 
     private static void ReachLevel(PlayedGame game) =>
