@@ -19,6 +19,11 @@ internal static class BuiltMeshes
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = [];
     private static long _bytes;
 
+    // What a print is written into before it is hashed, kept by each thread that builds: a stream grown afresh for each
+    // mesh left some tens of kilobytes behind it.
+    [ThreadStatic]
+    private static BinaryWriter? _printing;
+
     /// <summary>The triangles of the pieces, made only if nothing alike was made before.</summary>
     public static MeshData Find(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces, Func<MeshData> make)
     {
@@ -45,15 +50,18 @@ internal static class BuiltMeshes
     /// <summary>Every value that the builder reads, as a digest; none where a piece holds what can't be compared so.</summary>
     private static string? Print(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces)
     {
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
+        var writer = _printing ??= new BinaryWriter(new MemoryStream());
+        var stream = (MemoryStream)writer.BaseStream;
+        stream.SetLength(0);
         writer.Write(boneNames.Count);
         foreach (var name in boneNames)
             writer.Write(name);
         if (!Write(writer, lamps, 0) || !Write(writer, pieces, 0))
             return null;
         writer.Flush();
-        return Convert.ToHexString(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length), digest);
+        return Convert.ToHexString(digest);
     }
 
     private static bool Write(BinaryWriter writer, object? value, int depth)
