@@ -33,9 +33,19 @@ public sealed class Mesh : Asset
     public Bounds bounds => data.bounds;
 
     /// <summary>The bones that the vertices refer to by index. Asking builds no triangles.</summary>
-    public IReadOnlyList<string> boneNames => _boneNames ?? NameBones(pieces.ToArray());
+    public IReadOnlyList<string> boneNames => _boneNames ?? NameBones(pieces);
 
-    internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
+    /// <summary>Every piece, placed anew.</summary>
+    internal Piece[] pieces
+    {
+        get
+        {
+            var placed = new List<Piece>();
+            foreach (var shape in shapes)
+                shape.Place(Piece.outermost, placed);
+            return [.. placed];
+        }
+    }
 
     /// <summary>Whether the triangles are made, so that reading <see cref="data"/> costs nothing.</summary>
     public bool isBuilt => _data is not null || _build is { IsValueCreated: true };
@@ -53,7 +63,7 @@ public sealed class Mesh : Asset
     private MeshData Build(Piece[]? placed)
     {
         Interlocked.Increment(ref _builds);
-        placed ??= pieces.ToArray();
+        placed ??= pieces;
         var bones = _boneNames ?? NameBones(placed);
         return BuiltMeshes.Find(bones, lamps, placed, () => new MeshBuilder(bones, lamps).Build(placed));
     }
@@ -83,7 +93,7 @@ public sealed class Mesh : Asset
             return;
 
         // The bones are named here, before the build, and the build goes on with the pieces that named them.
-        var placed = _boneNames is null ? pieces.ToArray() : null;
+        var placed = _boneNames is null ? pieces : null;
         if (placed is not null)
             NameBones(placed);
         var building = _build = new(() => Build(placed));

@@ -237,15 +237,15 @@ public class MeshTests : RuntimeTest
     }
 
     /// <summary>A box whose triangles wait for the test on any thread but the test's own.</summary>
-    private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Shape
+    private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Solid
     {
         private readonly BoxShape _box = new();
 
-        private protected override IEnumerable<Piece> Fill(Piece place)
+        private protected override void AddTo(Surface surface, float zoom)
         {
             if (Environment.CurrentManagedThreadId != testThread)
                 release.Wait();
-            return _box.Place(place);
+            _box.Build(zoom, surface);
         }
     }
 }
