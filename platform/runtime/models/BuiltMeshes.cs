@@ -19,6 +19,15 @@ internal static class BuiltMeshes
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = [];
     private static long _bytes;
 
+    // Past this a print's stream is not kept: a part's print is far smaller, and the stream of a large mesh's would
+    // stay held for nothing.
+    private const int MostKeptPrint = 64 << 10;
+
+    // What a print is written into before it is hashed, kept for the next one: a stream grown afresh for each mesh left
+    // some tens of kilobytes behind it. One alone is kept, the larger where two threads printed at once, and a print
+    // takes it unless another thread's print holds it.
+    private static BinaryWriter? _spareWriter;
+
     /// <summary>The triangles of the pieces, made only if nothing alike was made before.</summary>
     public static MeshData Find(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces, Func<MeshData> make)
     {
@@ -45,16 +54,29 @@ internal static class BuiltMeshes
     /// <summary>Every value that the builder reads, as a digest; none where a piece holds what can't be compared so.</summary>
     private static string? Print(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces)
     {
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write(boneNames.Count);
-        foreach (var name in boneNames)
-            writer.Write(name);
-        if (!Write(writer, lamps, 0) || !Write(writer, pieces, 0))
-            return null;
-        writer.Flush();
-        return Convert.ToHexString(SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
+        var writer = Interlocked.Exchange(ref _spareWriter, null) ?? new BinaryWriter(new MemoryStream());
+        try
+        {
+            var stream = (MemoryStream)writer.BaseStream;
+            stream.SetLength(0);
+            writer.Write(boneNames.Count);
+            foreach (var name in boneNames)
+                writer.Write(name);
+            if (!Write(writer, lamps, 0) || !Write(writer, pieces, 0))
+                return null;
+            writer.Flush();
+            Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length), digest);
+            return Convert.ToHexString(digest);
+        }
+        finally
+        {
+            if (Room(writer) <= MostKeptPrint && (_spareWriter is not { } spare || Room(spare) < Room(writer)))
+                _spareWriter = writer;
+        }
     }
+
+    private static int Room(BinaryWriter writer) => ((MemoryStream)writer.BaseStream).Capacity;
 
     private static bool Write(BinaryWriter writer, object? value, int depth)
     {

@@ -15,6 +15,7 @@ public sealed class Mesh : Asset
     public Node? skeleton;
 
     private MeshData? _data;
+    private IReadOnlyList<string>? _boneNames;
     private Lazy<MeshData>? _build;
     private Task? _buildingAhead;
     private static int _builds;
@@ -32,9 +33,19 @@ public sealed class Mesh : Asset
     public Bounds bounds => data.bounds;
 
     /// <summary>The bones that the vertices refer to by index. Asking builds no triangles.</summary>
-    public IReadOnlyList<string> boneNames => field ??= [.. pieces.SelectMany(piece => piece.bones).Distinct()];
+    public IReadOnlyList<string> boneNames => _boneNames ?? NameBones(pieces);
 
-    internal IEnumerable<Piece> pieces => shapes.SelectMany(shape => shape.Place(Piece.outermost));
+    /// <summary>Every piece, placed anew.</summary>
+    internal Piece[] pieces
+    {
+        get
+        {
+            var placed = new List<Piece>();
+            foreach (var shape in shapes)
+                shape.Place(Piece.outermost, placed);
+            return [.. placed];
+        }
+    }
 
     /// <summary>Whether the triangles are made, so that reading <see cref="data"/> costs nothing.</summary>
     public bool isBuilt => _data is not null || _build is { IsValueCreated: true };
@@ -46,15 +57,19 @@ public sealed class Mesh : Asset
     public bool isBuilding => _data is null && _buildingAhead is { IsCompleted: false };
 
     /// <summary>Made once, by whichever thread asks first, so one that asks while another builds waits for it.</summary>
-    private Lazy<MeshData> build => _build ??= new(Build);
+    private Lazy<MeshData> build => _build ??= new(() => Build(null));
 
-    private MeshData Build()
+    /// <summary>From the pieces already placed for the bone names, if they were, since placing makes every piece anew.</summary>
+    private MeshData Build(Piece[]? placed)
     {
         Interlocked.Increment(ref _builds);
-        var placed = pieces.ToArray();
-        var bones = boneNames;
+        placed ??= pieces;
+        var bones = _boneNames ?? NameBones(placed);
         return BuiltMeshes.Find(bones, lamps, placed, () => new MeshBuilder(bones, lamps).Build(placed));
     }
+
+    private IReadOnlyList<string> NameBones(Piece[] placed) =>
+        _boneNames ??= [.. placed.SelectMany(piece => piece.bones).Distinct()];
 
     /// <summary>
     /// A copy whose shapes may be changed builds its own triangles, unless they were there already.
@@ -77,8 +92,11 @@ public sealed class Mesh : Asset
         if (_data is not null || _build is not null)
             return;
 
-        _ = boneNames;
-        var building = build;
+        // The bones are named here, before the build, and the build goes on with the pieces that named them.
+        var placed = _boneNames is null ? pieces : null;
+        if (placed is not null)
+            NameBones(placed);
+        var building = _build = new(() => Build(placed));
         _buildingAhead = Task.Run(() => building.Value);
         MainThread.mailbox.Expect(_buildingAhead);
     }

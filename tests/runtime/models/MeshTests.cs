@@ -134,6 +134,21 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(-0.5f), new(0.5f)), mesh.bounds);
     }
 
+    // Placing makes every piece anew: a mesh built ahead, as a part's is for its icon, names its bones from the same
+    // placement that its build goes on with.
+    [Fact]
+    public void AMeshBuiltAheadPlacesItsShapesOnce()
+    {
+        var box = new CountedBox();
+        var mesh = new Mesh { shapes = [box] };
+
+        mesh.BuildAhead();
+        Assert.True(SpinWait.SpinUntil(() => !mesh.isBuilding, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(Bounds.Between(new(-0.5f), new(0.5f)), mesh.bounds);
+        Assert.Equal(1, box.placings);
+    }
+
     [Fact]
     public void BothSidesOfAHardEdgePushTheirOutlineTheSameWay()
     {
@@ -236,16 +251,31 @@ public class MeshTests : RuntimeTest
         }
     }
 
+    /// <summary>A box that counts how often it is placed.</summary>
+    private sealed class CountedBox : Shape
+    {
+        private readonly BoxShape _box = new();
+        private int _placings;
+
+        public int placings => Volatile.Read(ref _placings);
+
+        private protected override void Fill(Piece place, List<Piece> into)
+        {
+            Interlocked.Increment(ref _placings);
+            _box.Place(place, into);
+        }
+    }
+
     /// <summary>A box whose triangles wait for the test on any thread but the test's own.</summary>
-    private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Shape
+    private sealed class HeldBox(ManualResetEventSlim release, int testThread) : Solid
     {
         private readonly BoxShape _box = new();
 
-        private protected override IEnumerable<Piece> Fill(Piece place)
+        private protected override void AddTo(Surface surface, float zoom)
         {
             if (Environment.CurrentManagedThreadId != testThread)
                 release.Wait();
-            return _box.Place(place);
+            _box.Build(zoom, surface);
         }
     }
 }

@@ -9,13 +9,13 @@ public sealed class ShapeRing
     public float radius;
     public float arc = 360f;
 
-    internal IEnumerable<Matrix4x4> places =>
-        Enumerable
-            .Range(0, Math.Max(count, 0))
-            .Select(i => arc >= 360f || count == 1 ? 360f * i / count : arc * ((float)i / (count - 1) - 0.5f))
-            .Select(turn =>
-                Matrix4x4.CreateTranslation(0f, 0f, radius) * Matrix4x4.CreateRotationY(turn * Maths.DegreesToRadians)
-            );
+    internal int places => Math.Max(count, 0);
+
+    internal Matrix4x4 PlaceOf(int i)
+    {
+        var turn = arc >= 360f || count == 1 ? 360f * i / count : arc * ((float)i / (count - 1) - 0.5f);
+        return Matrix4x4.CreateTranslation(0f, 0f, radius) * Matrix4x4.CreateRotationY(turn * Maths.DegreesToRadians);
+    }
 }
 
 /// <summary>Copies in a line, each a step further than the last.</summary>
@@ -24,8 +24,9 @@ public sealed class ShapeRow
     public int count = 1;
     public Vector3 step;
 
-    internal IEnumerable<Matrix4x4> places =>
-        Enumerable.Range(0, Math.Max(count, 0)).Select(i => Matrix4x4.CreateTranslation(step * i));
+    internal int places => Math.Max(count, 0);
+
+    internal Matrix4x4 PlaceOf(int i) => Matrix4x4.CreateTranslation(step * i);
 }
 
 /// <summary>Copies strewn through a box round the shape's place, the same way every time.</summary>
@@ -96,28 +97,56 @@ public abstract class Shape
     /// <summary>Adds a copy on the other side of x = 0.</summary>
     public bool mirror;
 
+    private static readonly float[] _oneSide = [1f];
+    private static readonly float[] _bothSides = [1f, -1f];
+
     private protected Shape() { }
 
-    internal IEnumerable<Piece> Place(Piece outer)
+    /// <summary>
+    /// Adds every copy, scattered, then along its row, round its ring and on both sides, in that order. Written as
+    /// loops, since a mesh's build places all of its pieces and the iterators of each level cost more than the pieces.
+    /// </summary>
+    internal void Place(Piece outer, List<Piece> into)
     {
         var pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
         var painted = Paint(outer);
-        return from place in scatter?.Around(at) ?? [Matrix4x4.CreateTranslation(at)]
-            from inRow in row?.places ?? [Matrix4x4.Identity]
-            from inRing in ring?.places ?? [Matrix4x4.Identity]
-            from side in mirror ? [1f, -1f] : new[] { 1f }
-            let toGroup = pose * place * inRow * inRing * Matrix4x4.CreateScale(side, 1f, 1f)
-            from piece in Fill(
-                painted with
+        if (scatter is null)
+            PlaceAt(Matrix4x4.CreateTranslation(at));
+        else
+        {
+            foreach (var place in scatter.Around(at))
+                PlaceAt(place);
+        }
+
+        void PlaceAt(Matrix4x4 place)
+        {
+            for (var inRow = 0; inRow < (row?.places ?? 1); inRow++)
+            {
+                for (var inRing = 0; inRing < (ring?.places ?? 1); inRing++)
                 {
-                    toMesh = toGroup * outer.toMesh,
-                    isMirrored = outer.isMirrored ^ side < 0f,
+                    foreach (var side in mirror ? _bothSides : _oneSide)
+                    {
+                        var toGroup =
+                            pose
+                            * place
+                            * (row?.PlaceOf(inRow) ?? Matrix4x4.Identity)
+                            * (ring?.PlaceOf(inRing) ?? Matrix4x4.Identity)
+                            * Matrix4x4.CreateScale(side, 1f, 1f);
+                        Fill(
+                            painted with
+                            {
+                                toMesh = toGroup * outer.toMesh,
+                                isMirrored = outer.isMirrored ^ side < 0f,
+                            },
+                            into
+                        );
+                    }
                 }
-            )
-            select piece;
+            }
+        }
     }
 
-    private protected abstract IEnumerable<Piece> Fill(Piece place);
+    private protected abstract void Fill(Piece place, List<Piece> into);
 
     private Piece Paint(Piece outer) =>
         outer with
@@ -144,12 +173,17 @@ public sealed class GroupShape : Shape
     public Shape[] shapes = [];
     public Mesh? mesh;
 
-    private protected override IEnumerable<Piece> Fill(Piece place) =>
-        place.nesting == DeepestNesting
-            ? []
-            : shapes
-                .Concat(mesh?.shapes ?? [])
-                .SelectMany(shape => shape.Place(place with { nesting = place.nesting + 1 }));
+    private protected override void Fill(Piece place, List<Piece> into)
+    {
+        if (place.nesting == DeepestNesting)
+            return;
+
+        var inner = place with { nesting = place.nesting + 1 };
+        foreach (var shape in shapes)
+            shape.Place(inner, into);
+        foreach (var shape in mesh?.shapes ?? [])
+            shape.Place(inner, into);
+    }
 }
 
 /// <summary>The kind as the only key, as in <c>Box: { size: 1 }</c>.</summary>

@@ -44,7 +44,7 @@ public abstract class Solid : Shape
             surface.Facet();
     }
 
-    private protected sealed override IEnumerable<Piece> Fill(Piece place) => [place with { solid = this }];
+    private protected sealed override void Fill(Piece place, List<Piece> into) => into.Add(place with { solid = this });
 
     private protected abstract void AddTo(Surface surface, float zoom);
 
