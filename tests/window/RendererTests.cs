@@ -232,14 +232,14 @@ public sealed class RendererTests : RuntimeTest
             _display.Draw();
         }
 
-        for (var move = 0; move < 3; move++)
+        for (var move = 0; move < 4; move++)
         {
             (box.position, glow.position) = (
                 box.position + new Vector3(0.2f, 0.1f, 0f),
                 glow.position + Vector3.UnitX * 0.3f
             );
             Step();
-            if (move == 2)
+            if (move == 3)
                 break;
             _display.Draw();
             if (move == 0)

@@ -67,12 +67,13 @@ internal sealed class FrameRenderer : IDisposable
         // An interface that stays as it was over a scene that moves is drawn once, into a picture of its own that
         // each frame lays over the scene: blending it whole gives what blending its parts one by one did.
         var keeps = !_frame.interfaceChanged && !_frame.cameras.IsEmpty && !_frame.interfaceList.batches.IsEmpty;
-        if (keeps && !_isKept)
+        var keepsAnew = keeps && !_isKept;
+        if (keepsAnew)
             Keep(viewport);
         _isKept = keeps;
 
         if (KeptCamera() is var (camera, view))
-            DrawKept(viewport, target, camera, view, keeps);
+            DrawKept(viewport, target, camera, view, keeps, keepsAnew);
         else
         {
             ForgetComposite();
@@ -142,7 +143,15 @@ internal sealed class FrameRenderer : IDisposable
     /// Draws the frame from pictures kept from the frame before: the scene's, painted again where it changed, and the
     /// whole frame's, in which only what lies round those changes is filtered and covered with the interface again.
     /// </summary>
-    private void DrawKept(Viewport viewport, GpuFramebuffer? target, Camera camera, SceneView view, bool keeps)
+    /// <param name="keepsAnew">Whether the interface's picture was drawn again in this frame.</param>
+    private void DrawKept(
+        Viewport viewport,
+        GpuFramebuffer? target,
+        Camera camera,
+        SceneView view,
+        bool keeps,
+        bool keepsAnew
+    )
     {
         _cameras.RenderTargets(_frame);
         var area = CameraRenderer.AreaOf(camera);
@@ -171,12 +180,16 @@ internal sealed class FrameRenderer : IDisposable
         }
         else if (!_changes.changed.IsEmpty)
         {
-            // What lies under an opaque part of the interface is never seen: the filter goes only round the rest.
-            if (!_isCoverMarked)
+            // What lies under an opaque part of the interface is never seen: the filter goes only round the rest. The
+            // frame that drew the interface's picture has calls enough, so the next one marks where that lies.
+            if (!_isCoverMarked && !keepsAnew)
                 MarkCover(size);
-            _gl.Enable(EnableCap.StencilTest);
-            _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
-            _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+            if (_isCoverMarked)
+            {
+                _gl.Enable(EnableCap.StencilTest);
+                _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
+                _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+            }
             _cameras.Present(scene, onScreen, _changes.changedAndAround, _kept!.Value.picture);
             _gl.Disable(EnableCap.StencilTest);
         }
