@@ -203,6 +203,63 @@ public sealed class RendererTests : RuntimeTest
         }
     }
 
+    /// <summary>
+    /// A box and a glow that move under a see-through band and, over part of them, a picture that is opaque but for a
+    /// corner, which then moves elsewhere: what the picture hid and then shows, and what the band lets through, looks
+    /// as it does painted anew.
+    /// </summary>
+    [Fact]
+    public void What_an_opaque_part_of_the_interface_hid_looks_as_it_does_painted_anew_once_it_shows()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -1 0, MeshRenderer: [Box: { color: C08030 }] }
+              - { name: Glow, position: 0 -0.5 -1, Halo: { radius: 1, color: FFC060 } }
+            """
+        );
+        Cover<Image>(_canvas).color = _red with { a = 96 };
+        var holed = Filled(new Color32(40, 40, 200));
+        holed.Write(new PixelRect(0, 0, 1, 1), [default]);
+        var picture = Cover<RawImage>(_canvas);
+        (picture.texture, picture.rectTransform.anchorMax) = (holed, new(0.6f, 0.5f));
+        var (box, glow) = (scene.transform.Find("Box")!, scene.transform.Find("Glow")!);
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        for (var move = 0; move < 4; move++)
+        {
+            (box.position, glow.position) = (
+                box.position + new Vector3(0.2f, 0.1f, 0f),
+                glow.position + Vector3.UnitX * 0.3f
+            );
+            Step();
+            if (move == 3)
+                break;
+            _display.Draw();
+            if (move == 0)
+                (picture.rectTransform.anchorMin, picture.rectTransform.anchorMax) = (new(0f, 0.5f), Vector2.One);
+        }
+        var kept = _display.Capture();
+        Assert.InRange(_display.counters.repaintedPixels, 1, (long)kept.width * kept.height / 3);
+
+        _display.Forget();
+        var anew = _display.Capture();
+        for (var i = 0; i < anew.pixels.Length; i++)
+        {
+            var (a, b) = (anew.pixels[i], kept.pixels[i]);
+            Assert.True(
+                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
+                $"{a} was {b} at {i % anew.width}, {i / anew.width}."
+            );
+        }
+    }
+
     [Fact]
     public void Grey_takes_the_colour_out_of_a_texture()
     {

@@ -11,6 +11,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawListRenderer _flat;
     private readonly FrameContents _frame = new();
     private readonly ShaderProgram _copying;
+    private readonly ShaderProgram _opaque;
     private readonly uint _noVertices;
 
     // The interface's picture alone, over transparency, while it stays as it was drawn last.
@@ -20,6 +21,10 @@ internal sealed class FrameRenderer : IDisposable
     // The whole frame as drawn last, scene and interface, while its camera's picture is kept.
     private (GpuTexture picture, GpuFramebuffer framebuffer)? _composite;
     private bool _isComposed;
+
+    // Whether the whole frame's stencil is 1 just where the kept interface hides the scene, so that the edge filter
+    // leaves those pixels as they are.
+    private bool _isCoverMarked;
     private readonly SceneChanges _changes = new();
 
     public FrameRenderer(GL gl)
@@ -29,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         _cameras = new CameraRenderer(gl, _textures, counters);
         _flat = new DrawListRenderer(gl, _textures, counters);
         _copying = new ShaderProgram(gl, "present.vert", "present.frag");
+        _opaque = new ShaderProgram(gl, "present.vert", "present.frag", "OPAQUE_ONLY");
         _noVertices = gl.GenVertexArray();
     }
 
@@ -61,12 +67,13 @@ internal sealed class FrameRenderer : IDisposable
         // An interface that stays as it was over a scene that moves is drawn once, into a picture of its own that
         // each frame lays over the scene: blending it whole gives what blending its parts one by one did.
         var keeps = !_frame.interfaceChanged && !_frame.cameras.IsEmpty && !_frame.interfaceList.batches.IsEmpty;
-        if (keeps && !_isKept)
+        var keepsAnew = keeps && !_isKept;
+        if (keepsAnew)
             Keep(viewport);
         _isKept = keeps;
 
         if (KeptCamera() is var (camera, view))
-            DrawKept(viewport, target, camera, view, keeps);
+            DrawKept(viewport, target, camera, view, keeps, keepsAnew);
         else
         {
             ForgetComposite();
@@ -106,6 +113,7 @@ internal sealed class FrameRenderer : IDisposable
         ReleaseKept();
         _gl.DeleteVertexArray(_noVertices);
         _copying.Dispose();
+        _opaque.Dispose();
         _flat.Dispose();
         _cameras.Dispose();
         _textures.Dispose();
@@ -135,7 +143,15 @@ internal sealed class FrameRenderer : IDisposable
     /// Draws the frame from pictures kept from the frame before: the scene's, painted again where it changed, and the
     /// whole frame's, in which only what lies round those changes is filtered and covered with the interface again.
     /// </summary>
-    private void DrawKept(Viewport viewport, GpuFramebuffer? target, Camera camera, SceneView view, bool keeps)
+    /// <param name="keepsAnew">Whether the interface's picture was drawn again in this frame.</param>
+    private void DrawKept(
+        Viewport viewport,
+        GpuFramebuffer? target,
+        Camera camera,
+        SceneView view,
+        bool keeps,
+        bool keepsAnew
+    )
     {
         _cameras.RenderTargets(_frame);
         var area = CameraRenderer.AreaOf(camera);
@@ -163,7 +179,20 @@ internal sealed class FrameRenderer : IDisposable
                 _flat.Draw(_frame.interfaceList, Display.size);
         }
         else if (!_changes.changed.IsEmpty)
+        {
+            // What lies under an opaque part of the interface is never seen: the filter goes only round the rest. The
+            // frame that drew the interface's picture has calls enough, so the next one marks where that lies.
+            if (!_isCoverMarked && !keepsAnew)
+                MarkCover(size);
+            if (_isCoverMarked)
+            {
+                _gl.Enable(EnableCap.StencilTest);
+                _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
+                _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+            }
             _cameras.Present(scene, onScreen, _changes.changedAndAround, _kept!.Value.picture);
+            _gl.Disable(EnableCap.StencilTest);
+        }
         _isComposed = true;
 
         // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all.
@@ -198,7 +227,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _composite?.framebuffer.Dispose();
         _composite?.picture.Dispose();
-        (_composite, _isComposed) = (null, false);
+        (_composite, _isComposed, _isCoverMarked) = (null, false, false);
     }
 
     private void Keep(Viewport viewport)
@@ -211,10 +240,36 @@ internal sealed class FrameRenderer : IDisposable
             _kept = (picture, new GpuFramebuffer(_gl, picture));
         }
         _kept!.Value.framebuffer.Bind();
+        _isCoverMarked = false;
         _gl.ClearColor(0f, 0f, 0f, 0f);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
         _gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
         _flat.Draw(_frame.interfaceList, Display.size);
+    }
+
+    /// <summary>
+    /// Sets the bound framebuffer's stencil to 1 where the kept interface is wholly opaque, and to 0 elsewhere, drawing
+    /// no colour.
+    /// </summary>
+    private void MarkCover(PixelSize size)
+    {
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+        _gl.ClearStencil(0);
+        _gl.Clear(ClearBufferMask.StencilBufferBit);
+        _gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
+        _gl.ColorMask(false, false, false, false);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilFunc(StencilFunction.Always, 1, byte.MaxValue);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        _opaque.Use();
+        _kept!.Value.picture.Bind();
+        _gl.BindVertexArray(_noVertices);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        counters.CountDraw(3);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.ColorMask(true, true, true, true);
+        _isCoverMarked = true;
     }
 
     /// <summary>Over the bound framebuffer's viewport, as the interface's own draws blend.</summary>

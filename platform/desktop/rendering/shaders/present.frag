@@ -48,6 +48,14 @@ void main()
     result = over + (1.0 - over.a) * result;
 #endif
 }
+#elif defined(OPAQUE_ONLY)
+// Keeps only the pixels that hide all that lies under them, one texel for each pixel of the framebuffer.
+void main()
+{
+    if (texelFetch(picture, ivec2(gl_FragCoord.xy), 0).a < 1.0)
+        discard;
+    result = vec4(0.0);
+}
 #else
 void main()
 {
