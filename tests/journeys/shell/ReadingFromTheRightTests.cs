@@ -78,6 +78,8 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
     [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
+    [InlineData("HomeTab@Title", "Strength/Attack/icon", "Strength/Attack/number")]
+    [InlineData("HomeTab@Title", "BossEvents/Winter/Left/icon", "BossEvents/Winter/Left")]
     [InlineData("HomeTab@Title", "BossEvents/Winter", "BossEvents/Regular")]
     [InlineData("HomeTab@Title", "LeftButtons", "RightButtons")]
     [InlineData("LootFight", "VersusPopup/ally", "VersusPopup/rival")]
