@@ -84,6 +84,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("HomeTab@Title", "LeftButtons", "RightButtons")]
     [InlineData("LootFight", "VersusPopup/ally", "VersusPopup/rival")]
     [InlineData("Hub", "HubTotalRow", "HubTotalRow")]
+    [InlineData("GearTab@Title Rename", "NameField", "SaveName")]
     [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
     [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
     public void A_row_starts_at_the_right(string taps, string first, string last)
