@@ -49,6 +49,8 @@ public sealed partial class LayoutCheckTests() : RuntimeTest(ContentSource.Shipp
         $"{{ size: 200 80, {Pad} }}, {{ name: Badge, size: 60, at: 90 30, children: [{{ Label: {{ text: 3x }} }}] }}"
     )]
     [InlineData($"{{ size: 5000, {Pad} }}, {{ size: 200, {Pad} }}")]
+    [InlineData($"{{ name: Edge, size: 200, at: 0 960, {Pad} }}", "Edge: is cut off by the edge of the display")]
+    [InlineData($"{{ size: 200, at: 0 960, RectMask: {{}}, children: [{{ size: 200, at: 0 -50, {Pad} }}] }}")]
     public void Text_that_does_not_fit_and_things_that_lie_over_others_by_no_design_are_found(
         string children,
         params string[] findings

@@ -47,7 +47,11 @@ public static class LayoutCheck
         }
         foreach (var control in Stage.FindAll<Control>())
         {
-            if (control is Button or InputField && SeenControl(control, order) is { } item && !IsHidden(item, panels))
+            if (
+                control is Button or InputField
+                && SeenControl(control, order, found) is { } item
+                && !IsHidden(item, panels)
+            )
                 seen.Add(item);
         }
 
@@ -102,7 +106,7 @@ public static class LayoutCheck
         return new Seen(label.node, shown, isText: true, OuterForm(label.node), order);
     }
 
-    private static Seen? SeenControl(Control control, Dictionary<Graphic, int> order)
+    private static Seen? SeenControl(Control control, Dictionary<Graphic, int> order, List<string> found)
     {
         if (control.node.Get<Graphic>() is not { } graphic || !IsVisible(graphic))
             return null;
@@ -111,9 +115,15 @@ public static class LayoutCheck
         if (Covers(drawn, display))
             return null;
 
-        return Intersect(drawn, ClipOf(MasksAbove(control.node))) is { } shown
-            ? new Seen(control.node, shown, isText: false, OuterForm(control.node), order[graphic])
-            : null;
+        var masks = MasksAbove(control.node);
+        if (Intersect(drawn, ClipOf(masks)) is not { } shown)
+            return null;
+
+        // A button that a list or a mask cuts is scrolled or meant to be cut; one that the display cuts is out of reach.
+        if (!Covers(display, drawn) && masks.TrueForAll(mask => Covers(mask.area, drawn)))
+            found.Add($"{PathOf(control.node)}: is cut off by the edge of the display");
+
+        return new Seen(control.node, shown, isText: false, OuterForm(control.node), order[graphic]);
     }
 
     private static string? Overlap(Seen one, Seen other, List<Seen> seen)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Fendrel.Runtime.UI;
 
 namespace Fendrel.Runtime;
 
@@ -104,6 +105,7 @@ public partial class Transform
 
     private void Relink(Transform? newParent)
     {
+        var wasMirrored = Mirror.Turns(this);
         Leave();
         parent = newParent;
         if (newParent is null)
@@ -113,6 +115,10 @@ public partial class Transform
 
         MarkWorldStale();
         Refit();
+        // What was made apart and is then put under a mirror, or taken out from under one, changes sides throughout,
+        // even where its own rectangle stays the same.
+        if (Mirror.Turns(this) != wasMirrored)
+            Mirror.RefitBelow(this);
     }
 
     private void Leave()

@@ -78,10 +78,13 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
     [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
+    [InlineData("HomeTab@Title", "Strength/Attack/icon", "Strength/Attack/number")]
+    [InlineData("HomeTab@Title", "BossEvents/Winter/Left/icon", "BossEvents/Winter/Left")]
     [InlineData("HomeTab@Title", "BossEvents/Winter", "BossEvents/Regular")]
     [InlineData("HomeTab@Title", "LeftButtons", "RightButtons")]
     [InlineData("LootFight", "VersusPopup/ally", "VersusPopup/rival")]
     [InlineData("Hub", "HubTotalRow", "HubTotalRow")]
+    [InlineData("GearTab@Title Rename", "NameField", "SaveName")]
     [InlineData("BattlePass", "FreeTrack", "PaidTrack")]
     [InlineData("BattlePass", "BattlePass@FreeTrack", "BattlePass@PaidTrack")]
     public void A_row_starts_at_the_right(string taps, string first, string last)

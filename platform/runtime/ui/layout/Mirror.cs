@@ -13,13 +13,17 @@ public sealed class Mirror : Behaviour
     public static bool Covers(Transform transform) =>
         Reading.isRightToLeft && transform.parent?.node.FindAbove<Mirror>() is { enabled: true };
 
+    /// <summary>Whether what lies below the transform is laid out the other way round.</summary>
+    internal static bool Turns(Transform transform) =>
+        Reading.isRightToLeft && transform.node.FindAbove<Mirror>() is { enabled: true };
+
     internal void RefitBelow() => RefitBelow(transform);
 
     protected override void OnEnable() => RefitBelow();
 
     protected override void OnDisable() => RefitBelow();
 
-    private static void RefitBelow(Transform parent)
+    internal static void RefitBelow(Transform parent)
     {
         for (var i = 0; i < parent.childCount; i++)
         {

@@ -45,6 +45,32 @@ public sealed class MirrorTests : CanvasTest
     }
 
     [Fact]
+    public void What_is_made_apart_and_then_put_under_a_mirror_changes_sides_throughout_and_back_when_taken_out()
+    {
+        Reading.isRightToLeft = true;
+        try
+        {
+            var card = Put<Mirror>(new Rect(100f, 0f, 1000f, 200f));
+            var holder = Put<RectTransform>(new Rect(0f, 0f, 1000f, 200f));
+            var icon = Put<RectTransform>(new Rect(20f, 50f, 100f, 100f), parent: holder);
+            Step();
+            Assert.Equal(20f, Area(icon).x);
+
+            holder.SetParent(card.transform, keepWorldPose: false);
+            Step();
+            Assert.Equal(980f, Area(icon).x);
+
+            holder.SetParent(card.transform.parent, keepWorldPose: false);
+            Step();
+            Assert.Equal(20f, Area(icon).x);
+        }
+        finally
+        {
+            Reading.isRightToLeft = false;
+        }
+    }
+
+    [Fact]
     public void An_arrow_that_turns_with_reading_points_the_other_way_below_a_mirror_alone()
     {
         // Blue, with a red strip down its left side.
