@@ -104,7 +104,11 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 
         if (request.isOk && request.result is { } response && GetLeadeboardData(response.json) is { } data)
         {
+            // The rows, and the players of the first places, are read in a frame before the one that shows them.
             SetResultFromJson(data);
+            foreach (var row in _topRecords)
+                _ = row.player;
+            yield return null;
             isReady = true;
         }
         isLoading = false;

@@ -11,6 +11,9 @@ internal sealed class Floor : IDisposable
 {
     private const int Layers = 3;
 
+    /// <summary>Below the size at which an array is kept apart and counts towards a full collection.</summary>
+    private const int BandBytes = 64 * 1024;
+
     private readonly OffscreenDisplay _display;
     private readonly DrawList _list = new();
     private readonly List<Texture> _layers = [];
@@ -40,17 +43,24 @@ internal sealed class Floor : IDisposable
 
     public void Dispose() => _layers.ForEach(texture => texture.Destroy());
 
-    // Each layer lets some of those below show through, so that none can be skipped.
+    // Each layer lets some of those below show through, so that none can be skipped. Its pixels go to the card a band
+    // of rows at a time and are kept nowhere else: whole layers made on the heap left megabytes of large arrays that
+    // brought on a full collection within the very frames that the floor was made to time.
     private static Texture Layer(int index)
     {
-        var texture = new Texture(Display.width, Display.height);
-        var pixels = new Color32[texture.width * texture.height];
-        for (var i = 0; i < pixels.Length; i++)
+        var texture = new Texture(Display.width, Display.height) { keepsPixels = false };
+        var band = new Color32[texture.width * Math.Max(BandBytes / (texture.width * 4), 1)];
+        var rows = band.Length / texture.width;
+        for (var bottom = 0; bottom < texture.height; bottom += rows)
         {
-            var shade = (byte)((i / texture.width + index * 40) % 128);
-            pixels[i] = new Color32(shade, (byte)(index * 40), (byte)(128 - shade), 128);
+            var height = Math.Min(rows, texture.height - bottom);
+            for (var i = 0; i < height * texture.width; i++)
+            {
+                var shade = (byte)((bottom + i / texture.width + index * 40) % 128);
+                band[i] = new Color32(shade, (byte)(index * 40), (byte)(128 - shade), 128);
+            }
+            texture.Write(new PixelRect(0, bottom, texture.width, height), band);
         }
-        texture.Write(new PixelRect(0, 0, texture.width, texture.height), pixels);
         return texture;
     }
 }

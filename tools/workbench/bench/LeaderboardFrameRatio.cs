@@ -132,6 +132,12 @@ internal sealed class LeaderboardPlay
         game.Tap("Dungeon");
         game.WaitForRest();
         using var floor = new Floor(game.display);
+
+        // What the launch, the menus and the arrangement left is collected before the tap, and not in a frame of the
+        // board: here, where a collection waits until some hundred megabytes have come, it fell at any frame of the
+        // opening and held it up for as long as everything made since the one before took to sort through.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var frames = new FrameSampler(game, floor);
 
         // Opening counts: the tap, the wait for the reply and the rows that it brings.

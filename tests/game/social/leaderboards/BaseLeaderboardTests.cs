@@ -80,6 +80,26 @@ public sealed class BaseLeaderboardTests : ModelTest
         Assert.Equal("asked", _board.players[0].player!.id);
     }
 
+    [Fact]
+    public void The_rows_and_the_podiums_players_are_read_in_a_frame_before_the_board_is_ready()
+    {
+        var reply = Json(Reply);
+        _board.Refresh();
+        Step();
+        _board.Answer(reply);
+        for (var frame = 0; frame < 3 && _board.players.Count == 0; frame++)
+            Step();
+        Assert.Equal((1, false, 1), (_board.players.Count, _board.isReady, _changes));
+
+        // Read already: what the reply says from now on is not what the podium shows.
+        Hash[] top = [.. reply.GetChildren("top")];
+        top[0].GetChild("player")!["_id"] = "later";
+        Step();
+
+        Assert.Equal((true, 2), (_board.isReady, _changes));
+        Assert.Equal("p1", _board.topPlayers[0].player!.id);
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, true)]
