@@ -435,7 +435,8 @@ internal sealed partial class Database : IDisposable
     [GeneratedRegex(@"\b(?:FROM|JOIN)\s+(\w+)", RegexOptions.IgnoreCase)]
     private static partial Regex ReadPattern();
 
-    [GeneratedRegex(@"\b(?:INTO|UPDATE(?:\s+OR\s+\w+)?|DELETE\s+FROM)\s+(\w+)", RegexOptions.IgnoreCase)]
+    // An upsert's DO UPDATE names no table: it changes the row that its INSERT found.
+    [GeneratedRegex(@"\b(?:INTO|(?<!\bDO\s+)UPDATE(?:\s+OR\s+\w+)?|DELETE\s+FROM)\s+(\w+)", RegexOptions.IgnoreCase)]
     private static partial Regex WrittenPattern();
 
     // A row replaced is deleted first.
