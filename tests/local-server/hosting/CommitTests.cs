@@ -57,8 +57,8 @@ public sealed class CommitTests : IDisposable
                 transaction =>
                     transaction.Execute(
                         """
-                        INSERT INTO replies (account, request, reply, answered) VALUES ('a', 'r', x'00', 1)
-                        ON CONFLICT (account, request) DO UPDATE SET reply = excluded.reply
+                        INSERT INTO replies (account, slot, request, reply, answered) VALUES ('a', 0, 'r', x'00', 1)
+                        ON CONFLICT (account, slot) DO UPDATE SET reply = excluded.reply
                         """
                     )
             )

@@ -30,12 +30,36 @@ internal sealed partial class Database : IDisposable
         ) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS replies (
             account TEXT NOT NULL,
+            slot INTEGER NOT NULL,
             request TEXT NOT NULL,
-            reply TEXT NOT NULL,
+            reply BLOB NOT NULL,
             answered INTEGER NOT NULL,
-            PRIMARY KEY (account, request)
-        ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS replies_by_age ON replies (account, answered);
+            UNIQUE (account, slot)
+        );
+        """;
+
+    // The kept replies of an older server: a row for each answer, kept in the order of its key, added and deleted
+    // again for every request. Its rows become the slots of the latest answers, the oldest first.
+    private const string HasOldReplies = """
+        SELECT EXISTS (SELECT 1 FROM pragma_table_info('replies'))
+            AND NOT EXISTS (SELECT 1 FROM pragma_table_info('replies') WHERE name = 'slot')
+        """;
+
+    private const string TakingOverReplies = """
+        ALTER TABLE replies RENAME TO older_replies;
+        DROP INDEX IF EXISTS replies_by_age;
+        CREATE TABLE replies (
+            account TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            request TEXT NOT NULL,
+            reply BLOB NOT NULL,
+            answered INTEGER NOT NULL,
+            UNIQUE (account, slot)
+        );
+        INSERT INTO replies (account, slot, request, reply, answered)
+            SELECT account, rank - 1, request, reply, rank FROM
+                (SELECT *, ROW_NUMBER() OVER (PARTITION BY account ORDER BY answered) AS rank FROM older_replies);
+        DROP TABLE older_replies;
         """;
 
     // The log file's size past which a commit waits for the readers to leave it and starts it again from the top. With
@@ -117,6 +141,8 @@ internal sealed partial class Database : IDisposable
         );
         List<string> tables = [Schema, .. sharedTables];
         _writer.Run("BEGIN IMMEDIATE");
+        if (_writer.Prepare(HasOldReplies, null).ExecuteScalar() is 1L)
+            _writer.Run(TakingOverReplies);
         tables.ForEach(_writer.Run);
         _writer.Run("COMMIT");
         _cascades = CascadesOf(tables);
