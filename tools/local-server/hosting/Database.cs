@@ -95,6 +95,11 @@ internal sealed partial class Database : IDisposable
     // Held by the request that is writing, or by the commit. Under it: the open transaction, and when each table was
     // last written.
     private readonly Lock _writing = new();
+
+    // Shut while the committer waits for the writer, so that it waits for the request that holds it and no more: under
+    // load, the requests that wrote shared rows took it one after another while the commit that they all waited for
+    // waited behind them.
+    private readonly ManualResetEventSlim _writersMayEnter = new(initialState: true);
     private readonly Dictionary<string, long> _lastWritten = [];
     private readonly Dictionary<string, string[]> _cascades;
     private readonly ConcurrentDictionary<string, (bool writes, string[] tables)> _statements = [];
@@ -209,6 +214,8 @@ internal sealed partial class Database : IDisposable
     /// <summary>Takes the writer, opening the transaction that the next commit ends if none is open.</summary>
     internal Connection EnterWriter()
     {
+        if (!_writing.IsHeldByCurrentThread)
+            _writersMayEnter.Wait();
         _writing.Enter();
         if (_isClosing)
         {
@@ -314,6 +321,8 @@ internal sealed partial class Database : IDisposable
         while (true)
         {
             _due.Wait();
+            // One commit carries all that was due before it: those who asked meanwhile need no commit of their own.
+            while (_due.Wait(0)) { }
             List<List<(string sql, object? values)>> queued;
             TaskCompletionSource? queuedBatch;
             bool isClosing;
@@ -324,6 +333,7 @@ internal sealed partial class Database : IDisposable
             TaskCompletionSource? batch;
             TaskCompletionSource? synced = null;
             Exception? failure = null;
+            _writersMayEnter.Reset();
             lock (_writing)
             {
                 (batch, _batch) = (_batch, null);
@@ -355,6 +365,7 @@ internal sealed partial class Database : IDisposable
                 _isOpen = false;
                 Volatile.Write(ref _committed, _writes);
             }
+            _writersMayEnter.Set();
             if (synced is not null)
             {
                 try
