@@ -67,8 +67,14 @@ internal sealed partial class Database : IDisposable
     // never start it again: it grew by some ten megabytes a second under load.
     internal const long LongestLog = 16 << 20;
 
+    private const int LogPageHeader = 24;
+
     // What names no table that this knows stands for every table, such as a statement that makes one.
     private const string AnyTable = "*";
+
+    // How long the restart of the log waits for the readers in it to finish, while new ones wait for it. Longer, and it
+    // is put off to a later commit.
+    private static readonly TimeSpan _readersPatience = TimeSpan.FromMilliseconds(10);
 
     // Readers kept for the next requests when they are done; one given back beyond them is closed.
     private const int KeptReaders = 16;
@@ -89,6 +95,16 @@ internal sealed partial class Database : IDisposable
     private readonly ConcurrentStack<Connection> _readers = [];
     private int _idleReaders;
 
+    // The readers taken and not given back, and whether new ones wait for the log to start again from the top.
+    private int _reading;
+    private int _isRestarting;
+    private readonly ManualResetEventSlim _readable = new(initialState: true);
+
+    // The pages in the log since it last started from the top, as the last checkpoint found them; each takes a page
+    // of the file, and a header of its own.
+    private long _logPages;
+    private readonly long _logPageSize;
+
     // The log, which the committer syncs after each commit. SQLite keeps it while a connection is open.
     private readonly FileStream _log;
 
@@ -105,9 +121,8 @@ internal sealed partial class Database : IDisposable
     private readonly ConcurrentDictionary<string, (bool writes, string[] tables)> _statements = [];
     private readonly Thread _committer;
 
-    // Copies the log into the database beside the commits, on a connection of its own. SQLite still checkpoints within
-    // a commit once the log is long, holding the writer, which lets the next transaction start the log again from the
-    // top; by then there is little left to copy.
+    // Copies the log into the database after the commits, on a connection of its own, and tells how long the log has
+    // grown: no commit checkpoints by itself, holding the writer.
     private readonly Thread _checkpointer;
     private readonly SemaphoreSlim _checkpointDue = new(0, 1);
     private readonly SemaphoreSlim _due = new(0);
@@ -142,7 +157,7 @@ internal sealed partial class Database : IDisposable
         // between them. NORMAL leaves that sync to it, and still syncs the log before a checkpoint copies it into the
         // database and the database before the log starts again from the top.
         _writer.Run(
-            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
+            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
         );
         List<string> tables = [Schema, .. sharedTables];
         _writer.Run("BEGIN IMMEDIATE");
@@ -151,6 +166,7 @@ internal sealed partial class Database : IDisposable
         tables.ForEach(_writer.Run);
         _writer.Run("COMMIT");
         _cascades = CascadesOf(tables);
+        _logPageSize = (long)_writer.Prepare("PRAGMA page_size", null).ExecuteScalar()! + LogPageHeader;
         _log = new FileStream(
             _logPath,
             FileMode.OpenOrCreate,
@@ -186,8 +202,17 @@ internal sealed partial class Database : IDisposable
             reader.Dispose();
     }
 
+    /// <summary>A reader, for as long as it is not given back; it waits while the log is being started again.</summary>
     internal Connection TakeReader()
     {
+        while (true)
+        {
+            _readable.Wait();
+            Interlocked.Increment(ref _reading);
+            if (Volatile.Read(ref _isRestarting) == 0)
+                break;
+            Interlocked.Decrement(ref _reading);
+        }
         if (!_readers.TryPop(out var reader))
             return new Connection(_connectionText, reading: true);
         Interlocked.Decrement(ref _idleReaders);
@@ -197,6 +222,7 @@ internal sealed partial class Database : IDisposable
     // Each open reader holds files, which the connections that the server takes count against.
     internal void GiveBack(Connection reader)
     {
+        Interlocked.Decrement(ref _reading);
         if (Interlocked.Increment(ref _idleReaders) <= KeptReaders)
         {
             _readers.Push(reader);
@@ -387,16 +413,35 @@ internal sealed partial class Database : IDisposable
             if (synced is not null)
                 Release(_checkpointDue);
             // After the replies, which needn't wait for it; holding the writer, so that no request begins to write.
-            if (new FileInfo(_logPath) is { Exists: true, Length: > LongestLog })
+            if (Volatile.Read(ref _logPages) * _logPageSize > LongestLog)
             {
                 lock (_writing)
                 {
                     if (!_isOpen)
-                        _writer.RestartLog();
+                        RestartLog();
                 }
             }
             if (isClosing)
                 return;
+        }
+    }
+
+    // With readers always in the log, a restart that waited for them to leave it waited for as long as they kept
+    // coming: it took the writer for a few milliseconds at every commit and seldom succeeded. New readers wait instead,
+    // for as long as those already reading take to finish, and the restart finds the log free.
+    private void RestartLog()
+    {
+        Interlocked.Exchange(ref _isRestarting, 1);
+        _readable.Reset();
+        try
+        {
+            if (SpinWait.SpinUntil(() => Volatile.Read(ref _reading) == 0, _readersPatience) && _writer.RestartLog())
+                Volatile.Write(ref _logPages, 0);
+        }
+        finally
+        {
+            Interlocked.Exchange(ref _isRestarting, 0);
+            _readable.Set();
         }
     }
 
@@ -411,7 +456,8 @@ internal sealed partial class Database : IDisposable
             _checkpointDue.Wait();
             if (Volatile.Read(ref _isClosing))
                 return;
-            connection.Checkpoint();
+            if (connection.Checkpoint() is { } pages)
+                Volatile.Write(ref _logPages, pages);
         }
     }
 
@@ -514,36 +560,30 @@ internal sealed class Connection : IDisposable
 
     /// <summary>
     /// Copies the whole log into the database, waiting a moment for the readers that are still in it, so that the next
-    /// write starts it again from the top. A reader that stays longer only puts that off to a later commit.
+    /// write starts it again from the top.
     /// </summary>
-    public void RestartLog()
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-        command.CommandTimeout = 1;
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException)
-        {
-            // Busy: the next commit tries again.
-        }
-    }
+    /// <returns>Whether it did; if not, a reader or a checkpoint was in the way.</returns>
+    public bool RestartLog() => CheckpointIn("RESTART") is (false, _);
 
     /// <summary>Copies into the database what the log holds that no reader needs any more.</summary>
-    public void Checkpoint()
+    /// <returns>How many pages the log holds since it last started from the top, if it was not busy.</returns>
+    public long? Checkpoint() => CheckpointIn("PASSIVE") is (false, var pages) ? pages : null;
+
+    private (bool isBusy, long pages) CheckpointIn(string mode)
     {
         using var command = _connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        command.CommandText = $"PRAGMA wal_checkpoint({mode})";
         command.CommandTimeout = 1;
         try
         {
-            command.ExecuteNonQuery();
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt64(0) != 0, reader.GetInt64(1));
         }
         catch (SqliteException)
         {
             // Busy with another checkpoint: the next one catches up.
+            return (true, 0);
         }
     }
 
