@@ -45,6 +45,30 @@ public sealed class CommitTests : IDisposable
         await Assert.ThrowsAsync<ObjectDisposedException>(() => signing.WaitAsync(TimeSpan.FromSeconds(30), cancel));
     }
 
+    [Fact]
+    public void An_upsert_of_the_accounts_own_rows_waits_for_the_commit_without_taking_the_writer()
+    {
+        using var holding = _database.Begin(writing: true);
+        holding.Execute("INSERT INTO notes VALUES ('held')");
+
+        var keeping = new Thread(() =>
+            Carry(
+                _database.Begin(),
+                transaction =>
+                    transaction.Execute(
+                        """
+                        INSERT INTO replies (account, slot, request, reply, answered) VALUES ('a', 0, 'r', x'00', 1)
+                        ON CONFLICT (account, slot) DO UPDATE SET reply = excluded.reply
+                        """
+                    )
+            )
+        );
+        keeping.Start();
+
+        // Had it taken the writer, it would wait for the one holding it.
+        Assert.True(keeping.Join(TimeSpan.FromSeconds(10)));
+    }
+
     private static Task Carry(Transaction transaction, Action<Transaction> work)
     {
         using (transaction)

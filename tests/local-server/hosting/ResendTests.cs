@@ -32,6 +32,36 @@ public sealed class ResendTests : ServerTest
     }
 
     [Fact]
+    public void The_replies_of_an_older_server_are_taken_over_in_their_order()
+    {
+        server.Edit(world => world.Get<Wallet>().Add("Key", 100_000));
+        var first = Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString();
+        var second = Post("/inventory/enlarge", new { requestId = "second" }).ToJsonString();
+        // Its table had a row for each answer, by the request's key, numbered on from before.
+        StoredRows.Execute(
+            dataFolder,
+            """
+            CREATE TABLE older (account TEXT NOT NULL, request TEXT NOT NULL, reply TEXT NOT NULL,
+                answered INTEGER NOT NULL, PRIMARY KEY (account, request)) WITHOUT ROWID;
+            INSERT INTO older SELECT account, request, reply, answered + 40 FROM replies;
+            DROP TABLE replies;
+            ALTER TABLE older RENAME TO replies;
+            CREATE INDEX replies_by_age ON replies (account, answered);
+            """
+        );
+        Restart();
+
+        Assert.Equal(first, Post("/inventory/enlarge", new { requestId = "first" }).ToJsonString());
+        // Fifteen more, and the oldest of the sixteen kept is the first.
+        for (var request = 0; request < 15; request++)
+            Post("/sync/time", new { requestId = $"{request}" });
+        Assert.Equal(second, Post("/inventory/enlarge", new { requestId = "second" }).ToJsonString());
+        Assert.Equal(2, server.Read(world => world.Get<Inventory>().state.enlargements));
+        Post("/inventory/enlarge", new { requestId = "first" });
+        Assert.Equal(3, server.Read(world => world.Get<Inventory>().state.enlargements));
+    }
+
+    [Fact]
     public void A_refused_request_is_carried_out_when_it_comes_again_and_may_succeed()
     {
         server.Edit(world => world.Get<Wallet>().Take("Key", world.Get<Wallet>()["Key"]));

@@ -30,12 +30,36 @@ internal sealed partial class Database : IDisposable
         ) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS replies (
             account TEXT NOT NULL,
+            slot INTEGER NOT NULL,
             request TEXT NOT NULL,
-            reply TEXT NOT NULL,
+            reply BLOB NOT NULL,
             answered INTEGER NOT NULL,
-            PRIMARY KEY (account, request)
-        ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS replies_by_age ON replies (account, answered);
+            UNIQUE (account, slot)
+        );
+        """;
+
+    // The kept replies of an older server: a row for each answer, kept in the order of its key, added and deleted
+    // again for every request. Its rows become the slots of the latest answers, the oldest first.
+    private const string HasOldReplies = """
+        SELECT EXISTS (SELECT 1 FROM pragma_table_info('replies'))
+            AND NOT EXISTS (SELECT 1 FROM pragma_table_info('replies') WHERE name = 'slot')
+        """;
+
+    private const string TakingOverReplies = """
+        ALTER TABLE replies RENAME TO older_replies;
+        DROP INDEX IF EXISTS replies_by_age;
+        CREATE TABLE replies (
+            account TEXT NOT NULL,
+            slot INTEGER NOT NULL,
+            request TEXT NOT NULL,
+            reply BLOB NOT NULL,
+            answered INTEGER NOT NULL,
+            UNIQUE (account, slot)
+        );
+        INSERT INTO replies (account, slot, request, reply, answered)
+            SELECT account, rank - 1, request, reply, rank FROM
+                (SELECT *, ROW_NUMBER() OVER (PARTITION BY account ORDER BY answered) AS rank FROM older_replies);
+        DROP TABLE older_replies;
         """;
 
     // The log file's size past which a commit waits for the readers to leave it and starts it again from the top. With
@@ -43,8 +67,14 @@ internal sealed partial class Database : IDisposable
     // never start it again: it grew by some ten megabytes a second under load.
     internal const long LongestLog = 16 << 20;
 
+    private const int LogPageHeader = 24;
+
     // What names no table that this knows stands for every table, such as a statement that makes one.
     private const string AnyTable = "*";
+
+    // How long the restart of the log waits for the readers in it to finish, while new ones wait for it. Longer, and it
+    // is put off to a later commit.
+    private static readonly TimeSpan _readersPatience = TimeSpan.FromMilliseconds(10);
 
     // Readers kept for the next requests when they are done; one given back beyond them is closed.
     private const int KeptReaders = 16;
@@ -65,20 +95,34 @@ internal sealed partial class Database : IDisposable
     private readonly ConcurrentStack<Connection> _readers = [];
     private int _idleReaders;
 
+    // The readers taken and not given back, and whether new ones wait for the log to start again from the top.
+    private int _reading;
+    private int _isRestarting;
+    private readonly ManualResetEventSlim _readable = new(initialState: true);
+
+    // The pages in the log since it last started from the top, as the last checkpoint found them; each takes a page
+    // of the file, and a header of its own.
+    private long _logPages;
+    private readonly long _logPageSize;
+
     // The log, which the committer syncs after each commit. SQLite keeps it while a connection is open.
     private readonly FileStream _log;
 
     // Held by the request that is writing, or by the commit. Under it: the open transaction, and when each table was
     // last written.
     private readonly Lock _writing = new();
+
+    // Shut while the committer waits for the writer, so that it waits for the request that holds it and no more: under
+    // load, the requests that wrote shared rows took it one after another while the commit that they all waited for
+    // waited behind them.
+    private readonly ManualResetEventSlim _writersMayEnter = new(initialState: true);
     private readonly Dictionary<string, long> _lastWritten = [];
     private readonly Dictionary<string, string[]> _cascades;
     private readonly ConcurrentDictionary<string, (bool writes, string[] tables)> _statements = [];
     private readonly Thread _committer;
 
-    // Copies the log into the database beside the commits, on a connection of its own. SQLite still checkpoints within
-    // a commit once the log is long, holding the writer, which lets the next transaction start the log again from the
-    // top; by then there is little left to copy.
+    // Copies the log into the database after the commits, on a connection of its own, and tells how long the log has
+    // grown: no commit checkpoints by itself, holding the writer.
     private readonly Thread _checkpointer;
     private readonly SemaphoreSlim _checkpointDue = new(0, 1);
     private readonly SemaphoreSlim _due = new(0);
@@ -113,13 +157,16 @@ internal sealed partial class Database : IDisposable
         // between them. NORMAL leaves that sync to it, and still syncs the log before a checkpoint copies it into the
         // database and the database before the log starts again from the top.
         _writer.Run(
-            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
+            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; PRAGMA cache_size = -32768; PRAGMA foreign_keys = ON;"
         );
         List<string> tables = [Schema, .. sharedTables];
         _writer.Run("BEGIN IMMEDIATE");
+        if (_writer.Prepare(HasOldReplies, null).ExecuteScalar() is 1L)
+            _writer.Run(TakingOverReplies);
         tables.ForEach(_writer.Run);
         _writer.Run("COMMIT");
         _cascades = CascadesOf(tables);
+        _logPageSize = (long)_writer.Prepare("PRAGMA page_size", null).ExecuteScalar()! + LogPageHeader;
         _log = new FileStream(
             _logPath,
             FileMode.OpenOrCreate,
@@ -155,8 +202,17 @@ internal sealed partial class Database : IDisposable
             reader.Dispose();
     }
 
+    /// <summary>A reader, for as long as it is not given back; it waits while the log is being started again.</summary>
     internal Connection TakeReader()
     {
+        while (true)
+        {
+            _readable.Wait();
+            Interlocked.Increment(ref _reading);
+            if (Volatile.Read(ref _isRestarting) == 0)
+                break;
+            Interlocked.Decrement(ref _reading);
+        }
         if (!_readers.TryPop(out var reader))
             return new Connection(_connectionText, reading: true);
         Interlocked.Decrement(ref _idleReaders);
@@ -166,6 +222,7 @@ internal sealed partial class Database : IDisposable
     // Each open reader holds files, which the connections that the server takes count against.
     internal void GiveBack(Connection reader)
     {
+        Interlocked.Decrement(ref _reading);
         if (Interlocked.Increment(ref _idleReaders) <= KeptReaders)
         {
             _readers.Push(reader);
@@ -183,6 +240,8 @@ internal sealed partial class Database : IDisposable
     /// <summary>Takes the writer, opening the transaction that the next commit ends if none is open.</summary>
     internal Connection EnterWriter()
     {
+        if (!_writing.IsHeldByCurrentThread)
+            _writersMayEnter.Wait();
         _writing.Enter();
         if (_isClosing)
         {
@@ -288,6 +347,8 @@ internal sealed partial class Database : IDisposable
         while (true)
         {
             _due.Wait();
+            // One commit carries all that was due before it: those who asked meanwhile need no commit of their own.
+            while (_due.Wait(0)) { }
             List<List<(string sql, object? values)>> queued;
             TaskCompletionSource? queuedBatch;
             bool isClosing;
@@ -298,6 +359,7 @@ internal sealed partial class Database : IDisposable
             TaskCompletionSource? batch;
             TaskCompletionSource? synced = null;
             Exception? failure = null;
+            _writersMayEnter.Reset();
             lock (_writing)
             {
                 (batch, _batch) = (_batch, null);
@@ -329,6 +391,7 @@ internal sealed partial class Database : IDisposable
                 _isOpen = false;
                 Volatile.Write(ref _committed, _writes);
             }
+            _writersMayEnter.Set();
             if (synced is not null)
             {
                 try
@@ -350,16 +413,35 @@ internal sealed partial class Database : IDisposable
             if (synced is not null)
                 Release(_checkpointDue);
             // After the replies, which needn't wait for it; holding the writer, so that no request begins to write.
-            if (new FileInfo(_logPath) is { Exists: true, Length: > LongestLog })
+            if (Volatile.Read(ref _logPages) * _logPageSize > LongestLog)
             {
                 lock (_writing)
                 {
                     if (!_isOpen)
-                        _writer.RestartLog();
+                        RestartLog();
                 }
             }
             if (isClosing)
                 return;
+        }
+    }
+
+    // With readers always in the log, a restart that waited for them to leave it waited for as long as they kept
+    // coming: it took the writer for a few milliseconds at every commit and seldom succeeded. New readers wait instead,
+    // for as long as those already reading take to finish, and the restart finds the log free.
+    private void RestartLog()
+    {
+        Interlocked.Exchange(ref _isRestarting, 1);
+        _readable.Reset();
+        try
+        {
+            if (SpinWait.SpinUntil(() => Volatile.Read(ref _reading) == 0, _readersPatience) && _writer.RestartLog())
+                Volatile.Write(ref _logPages, 0);
+        }
+        finally
+        {
+            Interlocked.Exchange(ref _isRestarting, 0);
+            _readable.Set();
         }
     }
 
@@ -374,7 +456,8 @@ internal sealed partial class Database : IDisposable
             _checkpointDue.Wait();
             if (Volatile.Read(ref _isClosing))
                 return;
-            connection.Checkpoint();
+            if (connection.Checkpoint() is { } pages)
+                Volatile.Write(ref _logPages, pages);
         }
     }
 
@@ -435,7 +518,8 @@ internal sealed partial class Database : IDisposable
     [GeneratedRegex(@"\b(?:FROM|JOIN)\s+(\w+)", RegexOptions.IgnoreCase)]
     private static partial Regex ReadPattern();
 
-    [GeneratedRegex(@"\b(?:INTO|UPDATE(?:\s+OR\s+\w+)?|DELETE\s+FROM)\s+(\w+)", RegexOptions.IgnoreCase)]
+    // An upsert's DO UPDATE names no table: it changes the row that its INSERT found.
+    [GeneratedRegex(@"\b(?:INTO|(?<!\bDO\s+)UPDATE(?:\s+OR\s+\w+)?|DELETE\s+FROM)\s+(\w+)", RegexOptions.IgnoreCase)]
     private static partial Regex WrittenPattern();
 
     // A row replaced is deleted first.
@@ -476,36 +560,30 @@ internal sealed class Connection : IDisposable
 
     /// <summary>
     /// Copies the whole log into the database, waiting a moment for the readers that are still in it, so that the next
-    /// write starts it again from the top. A reader that stays longer only puts that off to a later commit.
+    /// write starts it again from the top.
     /// </summary>
-    public void RestartLog()
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(RESTART)";
-        command.CommandTimeout = 1;
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException)
-        {
-            // Busy: the next commit tries again.
-        }
-    }
+    /// <returns>Whether it did; if not, a reader or a checkpoint was in the way.</returns>
+    public bool RestartLog() => CheckpointIn("RESTART") is (false, _);
 
     /// <summary>Copies into the database what the log holds that no reader needs any more.</summary>
-    public void Checkpoint()
+    /// <returns>How many pages the log holds since it last started from the top, if it was not busy.</returns>
+    public long? Checkpoint() => CheckpointIn("PASSIVE") is (false, var pages) ? pages : null;
+
+    private (bool isBusy, long pages) CheckpointIn(string mode)
     {
         using var command = _connection.CreateCommand();
-        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        command.CommandText = $"PRAGMA wal_checkpoint({mode})";
         command.CommandTimeout = 1;
         try
         {
-            command.ExecuteNonQuery();
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt64(0) != 0, reader.GetInt64(1));
         }
         catch (SqliteException)
         {
             // Busy with another checkpoint: the next one catches up.
+            return (true, 0);
         }
     }
 
