@@ -95,6 +95,20 @@ public sealed class DataReceiverTests : RuntimeTest
         Assert.Equal(0, AllocatedBy(_model.MarkAsChanged));
     }
 
+    [Fact]
+    public void Subscribing_a_receiver_of_one_value_to_its_source_makes_no_garbage()
+    {
+        _model.item = 1;
+        var shown = Spawn<Shown>(it => it.Read(_model));
+        var twin = PropertyDelegate.Create(_model, "value");
+        shown.ForceInit();
+        twin.Initialize<int>();
+
+        // All that binding keeps is the delegate that reads the value.
+        Assert.Equal(AllocatedBy(() => twin.Initialize<int>()), AllocatedBy(shown.ForceInit));
+        Assert.True(shown.allSourcesEnabled);
+    }
+
     private static Recorder Follow(object? source) =>
         Spawn<Recorder>(it => it.input = PropertyDelegate.Create(source, "value"));
 
@@ -118,6 +132,13 @@ public sealed class DataReceiverTests : RuntimeTest
             (changed, value) = (value != model.value / 10, model.value / 10);
 
         protected override void ClearData() => value = -1;
+    }
+
+    private sealed class Shown : ValueReceiver<int>
+    {
+        public void Read(object? source) => _sourceProperty = PropertyDelegate.Create(source, "value");
+
+        protected override void Apply(int value) { }
     }
 
     private sealed class Recorder : DataReceiver
