@@ -94,10 +94,16 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     protected abstract IEnumerable<object?> GetDataSources();
 
     /// <summary>
+    /// Where the receiver reads from exactly the targets of these delegates: them, which it then subscribes to without
+    /// walking <see cref="GetDataSources"/>.
+    /// </summary>
+    private protected virtual PropertyDelegate[]? inputProperties => null;
+
+    /// <summary>
     /// Where the receiver only ever reads from one object: that object, which it then subscribes to without walking
     /// <see cref="GetDataSources"/>.
     /// </summary>
-    private protected virtual bool TryGetOnlyInput(out object? owner)
+    protected virtual bool TryGetOnlyInput(out object? owner)
     {
         owner = null;
         return false;
@@ -124,6 +130,17 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
         _readsOnlySources = true;
         if (TryGetOnlyInput(out var only))
             Gather(sources, only);
+        else if (inputProperties is { } properties)
+        {
+            foreach (var property in properties)
+                Gather(sources, property.GetTarget());
+        }
+        else if (GetDataSources() is IReadOnlyList<object?> owners)
+        {
+            // As a list of a few written out is: read without an enumerator.
+            for (var i = 0; i < owners.Count; i++)
+                Gather(sources, owners[i]);
+        }
         else
         {
             foreach (var owner in GetDataSources())

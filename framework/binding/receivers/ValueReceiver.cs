@@ -11,7 +11,7 @@ public abstract class PropertyReceiver<T> : DataReceiver
 
     protected sealed override IEnumerable<object?> GetDataSources() => [property.GetTarget()];
 
-    private protected sealed override bool TryGetOnlyInput(out object? owner)
+    protected sealed override bool TryGetOnlyInput(out object? owner)
     {
         owner = property.GetTarget();
         return true;

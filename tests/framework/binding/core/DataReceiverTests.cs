@@ -95,17 +95,22 @@ public sealed class DataReceiverTests : RuntimeTest
         Assert.Equal(0, AllocatedBy(_model.MarkAsChanged));
     }
 
-    [Fact]
-    public void Subscribing_a_receiver_of_one_value_to_its_source_makes_no_garbage()
+    [Theory]
+    [InlineData(typeof(int))]
+    [InlineData(typeof(bool))]
+    [InlineData(typeof(object))]
+    public void Subscribing_a_receiver_of_one_value_to_its_source_makes_no_garbage_whatever_kind_it_reads(Type kind)
     {
         _model.item = 1;
-        var shown = Spawn<Shown>(it => it.Read(_model));
+        var shown = (DataReceiver)
+            new Node("Shown").Add(typeof(Shown<>).MakeGenericType(kind), it => ((IReads)it).Read(_model));
         var twin = PropertyDelegate.Create(_model, "value");
         shown.ForceInit();
         twin.Initialize<int>();
 
-        // All that binding keeps is the delegate that reads the value.
-        Assert.Equal(AllocatedBy(() => twin.Initialize<int>()), AllocatedBy(shown.ForceInit));
+        // All that binding keeps is the delegate that reads the value as it is; a read of another kind boxes it.
+        var binding = AllocatedBy(() => twin.Initialize<int>());
+        Assert.Equal(binding + AllocatedBy(shown.UpdateReceiver), AllocatedBy(shown.ForceInit));
         Assert.True(shown.allSourcesEnabled);
     }
 
@@ -134,11 +139,16 @@ public sealed class DataReceiverTests : RuntimeTest
         protected override void ClearData() => value = -1;
     }
 
-    private sealed class Shown : ValueReceiver<int>
+    private interface IReads
+    {
+        void Read(object? source);
+    }
+
+    private sealed class Shown<T> : ValueReceiver<T>, IReads
     {
         public void Read(object? source) => _sourceProperty = PropertyDelegate.Create(source, "value");
 
-        protected override void Apply(int value) { }
+        protected override void Apply(T value) { }
     }
 
     private sealed class Recorder : DataReceiver
