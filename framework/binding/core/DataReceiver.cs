@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Framework.Binding;
 
 /// <summary>
@@ -125,8 +127,9 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
         ClearDataSourceList();
         // In one pass, without sets and into a list kept for the purpose: a row's receivers all come here as it first
         // comes into sight.
-        var sources = _gathered ??= new(4);
-        sources.Clear();
+        // Taken out while in use, in case reading the inputs subscribes another receiver.
+        var sources = _gathered ?? new(4);
+        _gathered = null;
         _readsOnlySources = true;
         if (TryGetOnlyInput(out var only))
             Gather(sources, only);
@@ -135,24 +138,29 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
             foreach (var property in properties)
                 Gather(sources, property.GetTarget());
         }
-        else if (GetDataSources() is IReadOnlyList<object?> owners)
-        {
-            // As a list of a few written out is: read without an enumerator.
-            for (var i = 0; i < owners.Count; i++)
-                Gather(sources, owners[i]);
-        }
         else
         {
-            foreach (var owner in GetDataSources())
-                Gather(sources, owner);
+            var owners = GetDataSources();
+            if (owners is IReadOnlyList<object?> written)
+            {
+                // As a list of a few written out is: read without an enumerator.
+                for (var i = 0; i < written.Count; i++)
+                    Gather(sources, written[i]);
+            }
+            else
+            {
+                foreach (var owner in owners)
+                    Gather(sources, owner);
+            }
         }
         _subscribed = true;
         if (sources.Count > 0)
         {
             _firstSource = sources[0];
-            _moreSources = sources.Count > 1 ? [.. sources[1..]] : [];
+            _moreSources = sources.Count > 1 ? CollectionsMarshal.AsSpan(sources)[1..].ToArray() : [];
         }
         sources.Clear();
+        _gathered = sources;
         _firstSource?.AddRecevier(this);
         foreach (var source in _moreSources)
             source.AddRecevier(this);
