@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fendrel.Framework.Binding;
 
 /// <summary>
@@ -9,7 +11,13 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     /// <summary>Lower values are updated first.</summary>
     public int priority;
 
-    private IDataSource[]? _dataSources;
+    // The sources subscribed to: most receivers read from one, which then needs no array.
+    private IDataSource? _firstSource;
+    private IDataSource[] _moreSources = [];
+    private bool _subscribed;
+
+    [ThreadStatic, ProcessWide]
+    private static List<IDataSource>? _gathered;
     private bool _hasInitialization;
 
     // The sum of the sources' versions at the last pull, which only grows; null when a pull must not be skipped.
@@ -30,8 +38,20 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     public bool isEditorMode => !Engine.isRunning;
 
     /// <summary>False until the receiver has subscribed; true if it found nothing to subscribe to.</summary>
-    public bool allSourcesEnabled =>
-        _dataSources is not null && Array.TrueForAll(_dataSources, static source => source.sourceEnabled);
+    public bool allSourcesEnabled
+    {
+        get
+        {
+            if (!_subscribed || _firstSource is { sourceEnabled: false })
+                return false;
+            foreach (var source in _moreSources)
+            {
+                if (!source.sourceEnabled)
+                    return false;
+            }
+            return true;
+        }
+    }
 
     int IDataReceiver.priority => priority;
 
@@ -75,6 +95,22 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     /// <summary>The objects that this reads from. Those that are missing or are no sources are ignored.</summary>
     protected abstract IEnumerable<object?> GetDataSources();
 
+    /// <summary>
+    /// Where the receiver reads from exactly the targets of these delegates: them, which it then subscribes to without
+    /// walking <see cref="GetDataSources"/>.
+    /// </summary>
+    private protected virtual PropertyDelegate[]? inputProperties => null;
+
+    /// <summary>
+    /// Where the receiver only ever reads from one object: that object, which it then subscribes to without walking
+    /// <see cref="GetDataSources"/>.
+    /// </summary>
+    protected virtual bool TryGetOnlyInput(out object? owner)
+    {
+        owner = null;
+        return false;
+    }
+
     protected abstract void OnUpdateReceiver();
 
     protected override void OnEnable()
@@ -89,28 +125,63 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
     protected void UpdateDataSourceList()
     {
         ClearDataSourceList();
-        // In one pass and without sets: a row's receivers all come here as it first comes into sight.
-        List<IDataSource> sources = new(1);
+        // In one pass, without sets and into a list kept for the purpose: a row's receivers all come here as it first
+        // comes into sight.
+        // Taken out while in use, in case reading the inputs subscribes another receiver.
+        var sources = _gathered ?? new(4);
+        _gathered = null;
         _readsOnlySources = true;
-        foreach (var owner in GetDataSources())
+        if (TryGetOnlyInput(out var only))
+            Gather(sources, only);
+        else if (inputProperties is { } properties)
         {
-            var isAlive = ObjectUtils.IsAlive(owner);
-            if (isAlive && owner is IDataSource source && !sources.Contains(source))
-                sources.Add(source);
-            // A value read from anything else may change unannounced.
-            _readsOnlySources &= isAlive && owner is IDataSource;
+            foreach (var property in properties)
+                Gather(sources, property.GetTarget());
         }
-        _dataSources = [.. sources];
-        foreach (var source in _dataSources)
+        else
+        {
+            var owners = GetDataSources();
+            if (owners is IReadOnlyList<object?> written)
+            {
+                // As a list of a few written out is: read without an enumerator.
+                for (var i = 0; i < written.Count; i++)
+                    Gather(sources, written[i]);
+            }
+            else
+            {
+                foreach (var owner in owners)
+                    Gather(sources, owner);
+            }
+        }
+        _subscribed = true;
+        if (sources.Count > 0)
+        {
+            _firstSource = sources[0];
+            _moreSources = sources.Count > 1 ? CollectionsMarshal.AsSpan(sources)[1..].ToArray() : [];
+        }
+        sources.Clear();
+        _gathered = sources;
+        _firstSource?.AddRecevier(this);
+        foreach (var source in _moreSources)
             source.AddRecevier(this);
     }
 
     protected void ClearDataSourceList()
     {
-        foreach (var source in _dataSources ?? [])
+        _firstSource?.RemoveRecevier(this);
+        foreach (var source in _moreSources)
             source.RemoveRecevier(this);
-        _dataSources = null;
+        (_firstSource, _moreSources, _subscribed) = (null, [], false);
         _pulledAt = null;
+    }
+
+    private void Gather(List<IDataSource> sources, object? owner)
+    {
+        var isAlive = ObjectUtils.IsAlive(owner);
+        if (isAlive && owner is IDataSource source && !sources.Contains(source))
+            sources.Add(source);
+        // A value read from anything else may change unannounced.
+        _readsOnlySources &= isAlive && owner is IDataSource;
     }
 
     private void Initialize()
@@ -132,8 +203,8 @@ public abstract class DataReceiver : Behaviour, IDataReceiver, IEditorScript
 
     private long SourceVersions()
     {
-        var sum = 0L;
-        foreach (var source in _dataSources ?? [])
+        var sum = _firstSource?.receivers.version ?? 0L;
+        foreach (var source in _moreSources)
             sum += source.receivers.version;
         return sum;
     }

@@ -37,7 +37,6 @@ public abstract partial class PropertyDelegateBase
     {
         private readonly Type _getterType;
         private readonly MethodInfo? _getterMethod;
-        private readonly PropertyDelegateConverter? _getterConverter;
         private readonly Type _setterType;
         private readonly MethodInfo? _setterMethod;
         private readonly PropertyDelegateConverter? _setterConverter;
@@ -50,16 +49,16 @@ public abstract partial class PropertyDelegateBase
 
             _getterType = Reader(readsDirectly ? convertType : kind);
             _getterMethod = propertyInfo.GetGetMethod();
-            _getterConverter = readsDirectly ? null : converter;
+            reading = readsDirectly || converter is null ? null : CreateReading(kind, convertType);
             _setterType = Writer(kind);
             _setterMethod = propertyInfo.GetSetMethod();
             _setterConverter = converter;
         }
 
-        public Delegate? BindGetter<T>(object? target) =>
-            Bind(_getterType, _getterMethod, target) is { } getter
-                ? _getterConverter?.CreateGetter<T>(getter) ?? getter
-                : null;
+        /// <summary>How a getter that <see cref="BindGetter"/> gives is read as the kind asked for, when it is of another.</summary>
+        public object? reading { get; }
+
+        public Delegate? BindGetter(object? target) => Bind(_getterType, _getterMethod, target);
 
         public Delegate? BindSetter<T>(object? target) =>
             Bind(_setterType, _setterMethod, target) is { } setter
@@ -70,21 +69,27 @@ public abstract partial class PropertyDelegateBase
             accessor?.CreateDelegate(type, target);
     }
 
+    private static object CreateReading(Type kind, Type convertType) =>
+        Activator.CreateInstance(typeof(ConvertedReading<,>).MakeGenericType(kind, convertType))!;
+
+    /// <summary>Reads a getter of another kind as a T. One serves every target, so binding one makes no closure.</summary>
+    private abstract class ConvertedReading<T>
+    {
+        public abstract T Read(Delegate getter);
+    }
+
+    private sealed class ConvertedReading<TSource, T> : ConvertedReading<T>
+    {
+        public override T Read(Delegate getter) => ValueConverter<T>.Convert(((Func<TSource>)getter)());
+    }
+
     private abstract class PropertyDelegateConverter
     {
-        public abstract Func<T> CreateGetter<T>(Delegate del);
-
         public abstract Action<T> CreateSetter<T>(Delegate del);
     }
 
     private sealed class PropertyDelegateConverter<TSource> : PropertyDelegateConverter
     {
-        public override Func<T> CreateGetter<T>(Delegate del)
-        {
-            var read = (Func<TSource>)del;
-            return () => ValueConverter<T>.Convert(read());
-        }
-
         public override Action<T> CreateSetter<T>(Delegate del)
         {
             var write = (Action<TSource>)del;

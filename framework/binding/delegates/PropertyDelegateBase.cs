@@ -9,6 +9,7 @@ namespace Fendrel.Framework.Binding;
 public abstract partial class PropertyDelegateBase : MemberDelegateBase
 {
     private Delegate? _getter;
+    private object? _reading;
     private Delegate? _setter;
 
     public bool isInitialized { get; private set; }
@@ -42,13 +43,16 @@ public abstract partial class PropertyDelegateBase : MemberDelegateBase
             throw new ArgumentException(misfit);
 
         var cache = GetOrCreateDelegaetCache<T>(property);
-        _getter = cache.BindGetter<T>(target);
+        (_getter, _reading) = (cache.BindGetter(target), cache.reading);
         _setter = cache.BindSetter<T>(target);
         return isInitialized = true;
     }
 
     /// <summary>The zero value when nothing is bound. T must be the kind given to <see cref="Initialize"/>.</summary>
-    public T GetValue<T>() => _getter is { } getter ? ((Func<T>)getter)() : default!;
+    public T GetValue<T>() =>
+        _getter is not { } getter ? default!
+        : _reading is null ? ((Func<T>)getter)()
+        : ((ConvertedReading<T>)_reading).Read(getter);
 
     /// <summary>Does nothing when nothing is bound. T must be the kind given to <see cref="Initialize"/>.</summary>
     public void SetValue<T>(T value) => ((Action<T>?)_setter)?.Invoke(value);
@@ -68,6 +72,7 @@ public abstract partial class PropertyDelegateBase : MemberDelegateBase
     public void Clear()
     {
         _getter = _setter = null;
+        _reading = null;
         isInitialized = error = false;
     }
 

@@ -19,6 +19,12 @@ public sealed class DataReceiverIItemModel : DataReceiver
 
     protected override IEnumerable<object?> GetDataSources() => [_itemProperty.GetTarget()];
 
+    protected override bool TryGetOnlyInput(out object? owner)
+    {
+        owner = _itemProperty.GetTarget();
+        return true;
+    }
+
     protected override void OnUpdateReceiver()
     {
         if (_itemProperty.GetTarget() is IDataSource { sourceEnabled: false })

@@ -9,7 +9,13 @@ public abstract class PropertyReceiver<T> : DataReceiver
 
     protected abstract void Apply(T value);
 
-    protected override IEnumerable<object?> GetDataSources() => [property.GetTarget()];
+    protected sealed override IEnumerable<object?> GetDataSources() => [property.GetTarget()];
+
+    protected sealed override bool TryGetOnlyInput(out object? owner)
+    {
+        owner = property.GetTarget();
+        return true;
+    }
 
     protected sealed override void OnUpdateReceiver() => Apply(property.Get<T>());
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fendrel.Framework.Binding;
 
 /// <summary>Fills the placeholders of a format with bound values. Without a format there is no text.</summary>
@@ -13,11 +15,30 @@ public abstract class FormatTranslator : ValueTranslator<string?>
 
     protected override IEnumerable<object?> GetDataSources() => _argsProperties.GetTargets();
 
-    protected sealed override string? Compute() =>
-        GetFormat()?.Fmt(Array.ConvertAll(_argsProperties, property => Prepare(property.Get<object?>())));
+    protected sealed override string? Compute()
+    {
+        if (GetFormat() is not { } format)
+            return null;
+
+        // A few values are gathered on the stack, so that only the text is new.
+        var few = new FewValues();
+        var count = _argsProperties.Length;
+        Span<object?> values = count <= FewValues.Length ? ((Span<object?>)few)[..count] : new object?[count];
+        for (var i = 0; i < count; i++)
+            values[i] = Prepare(_argsProperties[i].Get<object?>());
+        return format.Fmt(values);
+    }
 
     /// <summary>What goes into the text for a bound value; the value itself unless a kind of text says otherwise.</summary>
     protected virtual object? Prepare(object? value) => value;
+
+    [InlineArray(Length)]
+    private struct FewValues
+    {
+        public const int Length = 4;
+
+        private object? _first;
+    }
 }
 
 /// <summary>Formats values with a format that content gives.</summary>
@@ -31,6 +52,8 @@ public sealed class DataTranslatorSimpleTextFormatter : FormatTranslator
     protected override bool pullsOnlyFromSources => true;
 
     protected override string GetFormat() => _format;
+
+    private protected override PropertyDelegate[] inputProperties => _argsProperties;
 }
 
 /// <summary>Formats values with a format that is itself bound.</summary>

@@ -58,7 +58,13 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
 
     protected override bool Init() => (_rawImage = node.Get<RawImage>()!) != null && source.Initialize<TItem>();
 
-    protected override IEnumerable<object?> GetDataSources() => [source.GetTarget()];
+    protected sealed override IEnumerable<object?> GetDataSources() => [source.GetTarget()];
+
+    protected sealed override bool TryGetOnlyInput(out object? owner)
+    {
+        owner = source.GetTarget();
+        return true;
+    }
 
     protected override void OnUpdateReceiver()
     {

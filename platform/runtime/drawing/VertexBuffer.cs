@@ -46,8 +46,11 @@ public sealed class VertexBuffer
     /// <summary>Makes room for so many more vertices and faces at once, where their number is known beforehand.</summary>
     public void Reserve(int vertices, int faces)
     {
-        _vertices.EnsureCapacity(_vertices.Count + vertices);
-        _faces.EnsureCapacity(_faces.Count + faces);
+        // To the number asked for: growing would round a small mesh up, and double a large one.
+        if (_vertices.Capacity < _vertices.Count + vertices)
+            _vertices.Capacity = _vertices.Count + vertices;
+        if (_faces.Capacity < _faces.Count + faces)
+            _faces.Capacity = _faces.Count + faces;
     }
 
     /// <summary>Answers the vertex's index.</summary>

@@ -129,7 +129,10 @@ public class Image : Graphic
     {
         buffer.texture = null;
         if (_sprite == null)
+        {
+            buffer.Reserve(4, 2);
             buffer.AddQuad(area, color);
+        }
         else if (_sprite.tiles)
             AddTiles(buffer, area, _sprite);
         else if (_sprite.border != default)
@@ -152,6 +155,7 @@ public class Image : Graphic
             var size = picture.size * MathF.Min(area.width / picture.size.X, area.height / picture.size.Y);
             area = new Rect(area.min + (area.size - size) * rectTransform.pivot, size);
         }
+        buffer.Reserve(4, 2);
         buffer.AddQuad(area, color, Use(buffer, picture, area.size));
     }
 
@@ -167,6 +171,8 @@ public class Image : Graphic
         var innerUv = Portion(uv, border.min / picture.size, Vector2.One - border.max / picture.size);
         ReadOnlySpan<Vector2> lines = [area.min, inner.min, inner.max, area.max];
         ReadOnlySpan<Vector2> uvLines = [uv.min, innerUv.min, innerUv.max, uv.max];
+        // Sized once for all nine, rather than grown as they come.
+        buffer.Reserve(9 * 4, 9 * 2);
         for (var cell = 0; cell < 9; cell++)
         {
             var (row, column) = Math.DivRem(cell, 3);
@@ -190,6 +196,8 @@ public class Image : Graphic
         }
 
         var uv = Use(buffer, picture, tile);
+        var tiles = (int)MathF.Ceiling(count.X) * (int)MathF.Ceiling(count.Y);
+        buffer.Reserve(tiles * 4, tiles * 2);
         for (var row = 0; row < count.Y; row++)
         {
             for (var column = 0; column < count.X; column++)

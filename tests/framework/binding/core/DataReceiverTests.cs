@@ -95,6 +95,25 @@ public sealed class DataReceiverTests : RuntimeTest
         Assert.Equal(0, AllocatedBy(_model.MarkAsChanged));
     }
 
+    [Theory]
+    [InlineData(typeof(int))]
+    [InlineData(typeof(bool))]
+    [InlineData(typeof(object))]
+    public void Subscribing_a_receiver_of_one_value_to_its_source_makes_no_garbage_whatever_kind_it_reads(Type kind)
+    {
+        _model.item = 1;
+        var shown = (DataReceiver)
+            new Node("Shown").Add(typeof(Shown<>).MakeGenericType(kind), it => ((IReads)it).Read(_model));
+        var twin = PropertyDelegate.Create(_model, "value");
+        shown.ForceInit();
+        twin.Initialize<int>();
+
+        // All that binding keeps is the delegate that reads the value as it is; a read of another kind boxes it.
+        var binding = AllocatedBy(() => twin.Initialize<int>());
+        Assert.Equal(binding + AllocatedBy(shown.UpdateReceiver), AllocatedBy(shown.ForceInit));
+        Assert.True(shown.allSourcesEnabled);
+    }
+
     private static Recorder Follow(object? source) =>
         Spawn<Recorder>(it => it.input = PropertyDelegate.Create(source, "value"));
 
@@ -118,6 +137,18 @@ public sealed class DataReceiverTests : RuntimeTest
             (changed, value) = (value != model.value / 10, model.value / 10);
 
         protected override void ClearData() => value = -1;
+    }
+
+    private interface IReads
+    {
+        void Read(object? source);
+    }
+
+    private sealed class Shown<T> : ValueReceiver<T>, IReads
+    {
+        public void Read(object? source) => _sourceProperty = PropertyDelegate.Create(source, "value");
+
+        protected override void Apply(T value) { }
     }
 
     private sealed class Recorder : DataReceiver

@@ -36,6 +36,22 @@ public class GraphicTests : CanvasTest
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("data-border='10'")]
+    [InlineData("data-tiles='true'")]
+    public void An_image_takes_the_room_of_its_mesh_at_once(string? attributes)
+    {
+        var image = Put<Image>(
+            new Rect(0f, 0f, 200f, 100f),
+            image => image.sprite = attributes is null ? null : Cornered(attributes)
+        );
+        Step();
+
+        Assert.Equal((image.mesh.vertices.Length, image.mesh.faces.Length), image.mesh.room);
+    }
+
+    [Theory]
     [InlineData(ImageFill.FromLeft, 0.5f, 0f, "#..#")]
     [InlineData(ImageFill.FromRight, 0.5f, 0f, ".##.")]
     [InlineData(ImageFill.FromTop, 0.3f, 0f, "##..")]
