@@ -69,7 +69,8 @@ public sealed class RestartTests : IDisposable
         _a.Tap("ClanTab@Title");
         _a.Tap("Create");
         _a.Type("ClanName", "Night Watch");
-        Restart(forgetting: true);
+        // The channel stays closed until the request has been turned away, or it might renew the session first.
+        Restart(forgetting: true, closingTheChannel: true);
 
         _a.Tap("Found");
         _a.WaitFor("ChatTab");
@@ -111,11 +112,15 @@ public sealed class RestartTests : IDisposable
 
     /// <summary>Kills the server and starts it again on the same port and data folder.</summary>
     /// <param name="forgetting">Whether the sessions go, as if the server kept them only in memory.</param>
-    private void Restart(bool forgetting = false)
+    /// <param name="closingTheChannel">Whether the game's realtime channel is closed while the server is down, so that
+    /// it tries no more until a new session opens it again.</param>
+    private void Restart(bool forgetting = false, bool closingTheChannel = false)
     {
         _a.WaitForRealtime(() => Realtime.instance.isConnected);
         _server.Kill();
         _a.WaitForRealtime(() => !Realtime.instance.isConnected);
+        if (closingTheChannel)
+            Realtime.instance.Disconnect();
         if (forgetting)
         {
             using var connection = new SqliteConnection($"Data Source={_server.database};Pooling=False");
