@@ -1,3 +1,5 @@
+using Local = Fendrel.LocalServer;
+
 namespace Fendrel.Playtest;
 
 /// <summary>Steps into a clan that the journeys and the workbench's screens take alike.</summary>
@@ -16,5 +18,28 @@ public static class ClanSteps
         game.Tap("ClanRow");
         game.Tap("ClanJoinOption@Title");
         game.WaitFor("MemberList");
+    }
+
+    /// <summary>
+    /// Joins the first open clan as its officer, with two donors who have brought every point that its war asks for,
+    /// so that the war can start.
+    /// </summary>
+    public static void JoinAClanReadyForWar(this PlayedGame game)
+    {
+        game.JoinTheFirstOpenClan();
+        game.Arrange(world =>
+        {
+            var clans = world.Get<Local.Clans>();
+            var war = world.Get<Local.ClanWar>();
+            var current = war.Current(clans.membership!.clan)!;
+            world.Execute(
+                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
+                new { player = world.playerId }
+            );
+            foreach (var member in clans.MembersOf(current.clan).GetRange(0, 2))
+                war.Enlist(current.id, member.player);
+            world.Execute("UPDATE clan_war_members SET donated = 150 WHERE war = $id", new { current.id });
+            world.Execute("UPDATE clan_wars SET points = 300 WHERE id = $id", new { current.id });
+        });
     }
 }

@@ -33,22 +33,7 @@ public sealed class WarCardTests
     public void A_phone_gives_the_start_of_a_war_that_is_ready_room_for_its_words(string language)
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
-        game.JoinTheFirstOpenClan();
-        // An officer of a clan whose two donors have brought every point that the war asks for.
-        game.Arrange(world =>
-        {
-            var clans = world.Get<Local.Clans>();
-            var war = world.Get<Local.ClanWar>();
-            var current = war.Current(clans.membership!.clan)!;
-            world.Execute(
-                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
-                new { player = world.playerId }
-            );
-            foreach (var member in clans.MembersOf(current.clan).GetRange(0, 2))
-                war.Enlist(current.id, member.player);
-            world.Execute("UPDATE clan_war_members SET donated = 150 WHERE war = $id", new { current.id });
-            world.Execute("UPDATE clan_wars SET points = 300 WHERE id = $id", new { current.id });
-        });
+        game.JoinAClanReadyForWar();
         game.Tap("ClanTab@Title");
         game.WaitFor("War/Start");
         game.WaitForRest();

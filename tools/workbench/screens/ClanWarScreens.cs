@@ -72,21 +72,7 @@ internal static class ClanWarScreens
     // An officer of a clan whose two donors have brought every point that the war asks for.
     private static void ReadyToStart(PlayedGame game)
     {
-        game.JoinTheFirstOpenClan();
-        game.Arrange(world =>
-        {
-            var clans = world.Get<Local.Clans>();
-            var war = world.Get<Local.ClanWar>();
-            var current = war.Current(clans.membership!.clan)!;
-            world.Execute(
-                "UPDATE clan_members SET role = 'ClanOfficer' WHERE player = $player",
-                new { player = world.playerId }
-            );
-            foreach (var member in clans.MembersOf(current.clan).GetRange(0, 2))
-                war.Enlist(current.id, member.player);
-            world.Execute("UPDATE clan_war_members SET donated = 150 WHERE war = $id", new { current.id });
-            world.Execute("UPDATE clan_wars SET points = 300 WHERE id = $id", new { current.id });
-        });
+        game.JoinAClanReadyForWar();
         game.Tap("ClanTab@Title");
         game.WaitFor("MemberList");
     }
