@@ -21,13 +21,8 @@ internal sealed partial class Database : IDisposable
 {
     public const string FileName = "server.db";
 
-    private const string Schema = """
-        CREATE TABLE IF NOT EXISTS pieces (
-            account TEXT NOT NULL,
-            feature TEXT NOT NULL,
-            piece TEXT NOT NULL,
-            PRIMARY KEY (account, feature)
-        ) WITHOUT ROWID;
+    // The kept replies: a slot for each of an account's latest answers, overwritten in turn.
+    private const string RepliesTable = """
         CREATE TABLE IF NOT EXISTS replies (
             account TEXT NOT NULL,
             slot INTEGER NOT NULL,
@@ -38,6 +33,16 @@ internal sealed partial class Database : IDisposable
         );
         """;
 
+    private const string Schema = $"""
+        CREATE TABLE IF NOT EXISTS pieces (
+            account TEXT NOT NULL,
+            feature TEXT NOT NULL,
+            piece TEXT NOT NULL,
+            PRIMARY KEY (account, feature)
+        ) WITHOUT ROWID;
+        {RepliesTable}
+        """;
+
     // The kept replies of an older server: a row for each answer, kept in the order of its key, added and deleted
     // again for every request. Its rows become the slots of the latest answers, the oldest first.
     private const string HasOldReplies = """
@@ -45,17 +50,10 @@ internal sealed partial class Database : IDisposable
             AND NOT EXISTS (SELECT 1 FROM pragma_table_info('replies') WHERE name = 'slot')
         """;
 
-    private const string TakingOverReplies = """
+    private const string TakingOverReplies = $"""
         ALTER TABLE replies RENAME TO older_replies;
         DROP INDEX IF EXISTS replies_by_age;
-        CREATE TABLE replies (
-            account TEXT NOT NULL,
-            slot INTEGER NOT NULL,
-            request TEXT NOT NULL,
-            reply BLOB NOT NULL,
-            answered INTEGER NOT NULL,
-            UNIQUE (account, slot)
-        );
+        {RepliesTable}
         INSERT INTO replies (account, slot, request, reply, answered)
             SELECT account, rank - 1, request, reply, rank FROM
                 (SELECT *, ROW_NUMBER() OVER (PARTITION BY account ORDER BY answered) AS rank FROM older_replies);
