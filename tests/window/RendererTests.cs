@@ -134,14 +134,7 @@ public sealed class RendererTests : RuntimeTest
 
         Assert.InRange(firstCalls, 3, int.MaxValue);
         Assert.Equal(0, _display.counters.drawCalls);
-        for (var i = 0; i < first.pixels.Length; i++)
-        {
-            var (a, b) = (first.pixels[i], kept.pixels[i]);
-            Assert.True(
-                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
-                $"{a} became {b} at {i % first.width}, {i / first.width}."
-            );
-        }
+        AssertAlike(first, kept, "became");
     }
 
     /// <summary>
@@ -193,14 +186,7 @@ public sealed class RendererTests : RuntimeTest
         _display.Forget();
         var anew = _display.Capture();
         Assert.Equal(all, _display.counters.repaintedPixels);
-        for (var i = 0; i < anew.pixels.Length; i++)
-        {
-            var (a, b) = (anew.pixels[i], kept.pixels[i]);
-            Assert.True(
-                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
-                $"{a} was {b} at {i % anew.width}, {i / anew.width}."
-            );
-        }
+        AssertAlike(anew, kept, "was");
     }
 
     /// <summary>
@@ -250,12 +236,19 @@ public sealed class RendererTests : RuntimeTest
 
         _display.Forget();
         var anew = _display.Capture();
-        for (var i = 0; i < anew.pixels.Length; i++)
+        AssertAlike(anew, kept, "was");
+    }
+
+    /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
+    /// stood to the second where they part.</summary>
+    private static void AssertAlike(Texture one, Texture other, string stood)
+    {
+        for (var i = 0; i < one.pixels.Length; i++)
         {
-            var (a, b) = (anew.pixels[i], kept.pixels[i]);
+            var (a, b) = (one.pixels[i], other.pixels[i]);
             Assert.True(
                 Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
-                $"{a} was {b} at {i % anew.width}, {i / anew.width}."
+                $"{a} {stood} {b} at {i % one.width}, {i / one.width}."
             );
         }
     }
