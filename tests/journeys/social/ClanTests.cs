@@ -78,6 +78,29 @@ public sealed class ClanTests : IDisposable
     }
 
     [Fact]
+    public void The_way_around_the_own_clan_waits_for_a_board_with_the_clan_on_it_and_a_failed_board_is_tried_again()
+    {
+        _game.JoinTheFirstOpenClan();
+        _game.faults.Next("/clans/leaderboard", Fault.Late(2f));
+        _game.Tap("LeaderboardTab");
+        _game.WaitFor("LeaderboardLoading");
+        Assert.False(_game.Sees("FullRanking"));
+        _game.WaitFor("ClanLeaderboardRow");
+        Assert.True(_game.Sees("FullRanking"));
+
+        _game.faults.Next("/clans/leaderboard", Fault.Status(500));
+        _game.Tap("AchievementsTab");
+        _game.Tap("LeaderboardTab");
+        _game.WaitFor("LeaderboardFailed");
+        Assert.False(_game.Sees("FullRanking"));
+
+        _game.Tap("LeaderboardRetry");
+        _game.WaitFor("ClanLeaderboardRow");
+        _game.Tap("FullRanking");
+        _game.WaitFor("OwnClan");
+    }
+
+    [Fact]
     public void A_members_row_shows_the_rank_of_a_member_on_the_ladder()
     {
         _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);

@@ -271,7 +271,7 @@ internal static class ClanScreens
     {
         Members(game);
         game.Tap("LeaderboardTab");
-        game.WaitUntilGone("Spinner");
+        game.WaitFor("ClanLeaderboardRow");
         game.Wait(0.5f);
     }
 

@@ -34,6 +34,9 @@ public class GUIViewClanPage : GUIView
 
     public bool hasLeaderboard => !isLoadingLeaderboard && leaderboard is not null;
 
+    /// <summary>Whether the board has come with the player's clan on it, around which the whole ranking opens.</summary>
+    public bool hasOwnPlace => hasLeaderboard && leaderboard?.localMember is not null;
+
     /// <summary>The best clans, and the player's own below them when it is not among them.</summary>
     public IReadOnlyList<ClanLeaderboardMember> leaderboardRows
     {

@@ -43,6 +43,9 @@ public class Label : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
 
     [Stored]
+    private int _lines;
+
+    [Stored]
     private bool _markup = true;
 
     [Stored]
@@ -126,6 +129,16 @@ public class Label : Graphic, ILayoutElement
         set => ChangeLayout(ref _lineSpacing, value);
     }
 
+    /// <summary>
+    /// The fewest lines that it takes room for in a layout, however few of them its text fills: a text that runs to two
+    /// lines in one language and to one in another then leaves the same room to what is beside it.
+    /// </summary>
+    public int lines
+    {
+        get => _lines;
+        set => ChangeLayout(ref _lines, value);
+    }
+
     /// <summary>Whether <c>b</c>, <c>i</c>, <c>size</c> and <c>color</c> tags are read. Off for what players wrote.</summary>
     public bool markup
     {
@@ -204,7 +217,11 @@ public class Label : Graphic, ILayoutElement
             markup = _markup,
         };
 
-    public virtual LayoutSize Measure(Axis axis) => new(0f, axis == Axis.Horizontal ? preferredWidth : preferredHeight);
+    public virtual LayoutSize Measure(Axis axis) =>
+        new(0f, axis == Axis.Horizontal ? preferredWidth : MathF.Max(preferredHeight, heightOfLines));
+
+    /// <summary>The height of as many lines as <see cref="lines"/> asks room for, spaced as the text's own are.</summary>
+    private float heightOfLines => _lines > 0 ? _size * Font.LineHeight * (1f + (_lines - 1) * _lineSpacing) : 0f;
 
     protected override void FillMesh(VertexBuffer buffer)
     {

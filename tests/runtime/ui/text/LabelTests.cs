@@ -110,6 +110,30 @@ public sealed class LabelTests : CanvasTest
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.9f)]
+    [InlineData(1.5f)]
+    public void A_label_that_keeps_room_for_two_lines_is_as_tall_with_one_as_with_two_and_grows_past_them(float spacing)
+    {
+        var label = Caption("one", size: 50f);
+        label.rectTransform.SetSize(Axis.Horizontal, label.preferredWidth);
+        label.lineSpacing = spacing;
+        var oneLine = Height();
+        label.text = "one one";
+        var twoLines = Height();
+
+        label.lines = 2;
+        Assert.True(oneLine < twoLines);
+        Assert.Equal(twoLines, Height(), 0.01f);
+        label.text = "one";
+        Assert.Equal(twoLines, Height(), 0.01f);
+        label.text = "one one one";
+        Assert.True(Height() > twoLines);
+
+        float Height() => Layout.SizeOf(label.rectTransform, Axis.Vertical).preferred;
+    }
+
+    [Theory]
     [InlineData("<b>ab</b>", true, 2)]
     [InlineData("<b>ab</b>", false, 9)]
     [InlineData("<size=80>a</size> <i>b</i>", false, 25)]
