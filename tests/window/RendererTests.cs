@@ -239,6 +239,72 @@ public sealed class RendererTests : RuntimeTest
         AssertAlike(anew, kept, "was");
     }
 
+    /// <summary>
+    /// Where an opaque window stands, by its anchors, before and after it moves, and the most of the picture that the
+    /// frame in which it moves may paint again.
+    /// </summary>
+    private static readonly Dictionary<string, (Rect from, Rect to, float repainted)> _windowMoves = new()
+    {
+        // Edges in sight on every side, before and after, as round a popup that grows and shrinks back.
+        ["within the box in sight"] = (new(0.2f, 0.55f, 0.6f, 0.4f), new(0.3f, 0.1f, 0.5f, 0.3f), 0.5f),
+        // A band across the top leaves a lower box in sight, which grows once the band is gone.
+        ["past the box in sight"] = (new(0f, 0.6f, 1f, 0.4f), new(0.3f, 0.1f, 0.5f, 0.3f), 1f),
+    };
+
+    public static TheoryData<string> windowMoves => [.. _windowMoves.Keys];
+
+    /// <summary>
+    /// A box that moves by an opaque window and a glow that moves under it, and the window then stands elsewhere: what
+    /// it hid and then shows looks as it does painted anew; while the window stays within the box in sight round it,
+    /// the frame in which it moves paints again only what it left and what moved.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(windowMoves))]
+    public void What_a_moved_opaque_window_hid_looks_as_it_does_painted_anew_once_it_shows(string move)
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: -1 -1 0, MeshRenderer: [Box: { color: C08030 }] }
+              - { name: Glow, position: -0.5 2 -1, Halo: { radius: 1, color: FFC060 } }
+            """
+        );
+        var (from, to, repainted) = _windowMoves[move];
+        var window = Cover<Image>(_canvas);
+        (window.color, window.rectTransform.anchorMin, window.rectTransform.anchorMax) = (_red, from.min, from.max);
+        var (box, glow) = (scene.transform.Find("Box")!, scene.transform.Find("Glow")!);
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        // The box leaves the still picture as it first moves, which paints all again; then the glow moves where the
+        // window hides it, which paints nothing there, and moves again as the window does.
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Move();
+            _display.Draw();
+        }
+        (window.rectTransform.anchorMin, window.rectTransform.anchorMax) = (to.min, to.max);
+        Move();
+        var kept = _display.Capture();
+        var all = (long)kept.width * kept.height;
+        Assert.InRange(_display.counters.repaintedPixels, 1, (long)(all * repainted));
+
+        _display.Forget();
+        var anew = _display.Capture();
+        AssertAlike(anew, kept, "was");
+
+        void Move()
+        {
+            (box.position, glow.position) = (box.position + Vector3.UnitX * 0.2f, glow.position + Vector3.UnitX * 0.3f);
+            Step();
+        }
+    }
+
     /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
     /// stood to the second where they part.</summary>
     private static void AssertAlike(Texture one, Texture other, string stood)

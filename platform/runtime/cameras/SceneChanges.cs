@@ -27,6 +27,7 @@ public sealed class SceneChanges
     private readonly List<PixelRect> _widerRects = [];
     private bool[] _tiles = [];
     private bool[] _inSight = [];
+    private bool[] _wasInSight = [];
     private bool[] _around = [];
     private readonly List<(int first, int count)> _runs = [];
     private readonly List<int> _effectIndices = [];
@@ -34,6 +35,9 @@ public sealed class SceneChanges
     private ViewState _view;
     private bool _hasView;
     private int _frame;
+
+    // The box in sight when the still picture was painted last: beyond it, the picture holds nothing.
+    private Rect _stillBox;
 
     /// <summary>Whether all of the picture is to be painted again, the still picture first.</summary>
     public bool whole { get; private set; } = true;
@@ -43,6 +47,13 @@ public sealed class SceneChanges
 
     /// <summary>The picture's size in pixels.</summary>
     public (int width, int height) size { get; private set; }
+
+    /// <summary>
+    /// Whether the still picture is painted only in the parts in sight, as it is when the view itself moved, and may go
+    /// on moving, so that no frame shades what lies under the covers. Else it is painted over all of the box in sight,
+    /// and a cover that later moves within that box has only what it leaves painted anew, from the still picture.
+    /// </summary>
+    public bool stillHides { get; private set; } = true;
 
     /// <summary>Pixels of the picture to paint again; all of them when <see cref="whole"/>.</summary>
     public long changedPixels { get; private set; }
@@ -88,12 +99,16 @@ public sealed class SceneChanges
             view.inSight,
             AirOf(Atmosphere.current)
         );
-        var viewChanged = !_hasView | state != _view | !SameParts(view);
+        // What the covers leave in sight can change while all else stays, as when a popup grows over the scene.
+        var sameParts = SameParts(view);
+        var viewMoved = !_hasView || !state.Equals(_view with { inSight = state.inSight });
+        var sightChanged = viewMoved || state.inSight != _view.inSight || !sameParts;
         (_view, _hasView, this.size) = (state with { parts = _view.parts }, true, size);
         tiles = ((size.width + TileSize - 1) / TileSize, (size.height + TileSize - 1) / TileSize);
         if (_tiles.Length != tiles.columns * tiles.rows)
         {
             (_tiles, _inSight) = (new bool[tiles.columns * tiles.rows], new bool[tiles.columns * tiles.rows]);
+            _wasInSight = new bool[_tiles.Length];
             _rects.Capacity = Math.Max(_rects.Capacity, tiles.rows * (tiles.columns + 1) / 2);
         }
         var reaches = (Reaches(size.width), Reaches(size.height));
@@ -110,12 +125,15 @@ public sealed class SceneChanges
         _triangles.EnsureCapacity(triangles);
         _earlierTriangles.EnsureCapacity(triangles);
         _runs.EnsureCapacity(view.blended.Length);
-        if (viewChanged)
+        if (sightChanged)
+        {
+            (_wasInSight, _inSight) = (_inSight, _wasInSight);
             FindInSight(camera.pixelRect, view.partsInSight);
+        }
         Array.Clear(_tiles);
 
         var outlinePixels = camera.OutlinePixels(size.width, size.height);
-        var stillChanged = viewChanged;
+        var stillChanged = viewMoved || sightChanged && (stillHides || !Holds(_stillBox, view.inSight));
         var settled = false;
         _occurrences.Clear();
         _keys.Clear();
@@ -148,6 +166,13 @@ public sealed class SceneChanges
             foreach (var drawn in _drawn.Values)
                 drawn.isStill = drawn.isSolid && drawn.stillFor > 0;
             Array.Fill(_tiles, true);
+            (stillHides, _stillBox) = (viewMoved, view.inSight);
+        }
+        else if (sightChanged)
+        {
+            // The still picture holds what a cover left, but the kept one was not painted there while it was hidden.
+            for (var tile = 0; tile < _tiles.Length; tile++)
+                _tiles[tile] |= _inSight[tile] && !_wasInSight[tile];
         }
         _stillSolids.Clear();
         foreach (var drawn in _solidsDrawn)
@@ -172,6 +197,9 @@ public sealed class SceneChanges
             air.ambientLight,
             default
         );
+
+    private static bool Holds(Rect outer, Rect inner) =>
+        inner.x >= outer.x && inner.y >= outer.y && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax;
 
     private bool SameParts(SceneView view)
     {

@@ -108,7 +108,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             still.Bind();
             _gl.Enable(EnableCap.ScissorTest);
             _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
-            _painter.PaintStill(camera, view, size, changes.stillSolids);
+            _painter.PaintStill(camera, view, size, changes.stillSolids, changes.stillHides);
             _gl.Disable(EnableCap.ScissorTest);
         }
         else if (changes.changed.IsEmpty)

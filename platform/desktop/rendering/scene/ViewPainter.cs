@@ -43,7 +43,8 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
     /// would draw them, and leaves the stencil at 1 wherever it cleared.
     /// </summary>
     /// <param name="still">For each of the view's solids, whether it is still.</param>
-    public void PaintStill(Camera camera, SceneView view, PixelSize size, ReadOnlySpan<bool> still)
+    /// <param name="hides">Whether to paint only the parts in sight, or all that the scissor holds.</param>
+    public void PaintStill(Camera camera, SceneView view, PixelSize size, ReadOnlySpan<bool> still, bool hides)
     {
         Begin(camera, view, size);
         var (r, g, b, a) = camera.background;
@@ -51,7 +52,7 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         gl.ClearStencil(1);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         gl.ClearStencil(0);
-        if (view.partsInSight is not [_])
+        if (hides && view.partsInSight is not [_])
             HideAllButParts(CameraRenderer.AreaOf(camera));
 
         DrawSolids(still, drawsStill: true);
