@@ -52,6 +52,37 @@ public sealed class DatabaseTests : ServerTest
     }
 
     [Fact]
+    public void Shared_rows_are_read_back_as_they_were_written_whatever_their_kind()
+    {
+        var kinds = new SharedTableAttribute(
+            "kinds",
+            "words TEXT, whole INTEGER, fraction REAL, truth INTEGER, bytes BLOB, absent TEXT"
+        );
+        var written = new Kinds("\"قل\" \\ line\nnext", -7, 0.25, true, [0, 255, 10], null);
+        server.Edit(world =>
+        {
+            world.Execute(kinds.statement);
+            world.Execute(
+                "INSERT INTO kinds VALUES ($words, $whole, $fraction, $truth, $bytes, $absent)",
+                new
+                {
+                    written.words,
+                    written.whole,
+                    written.fraction,
+                    written.truth,
+                    written.bytes,
+                    written.absent,
+                }
+            );
+        });
+
+        var read = server.Read(world => world.Query<Kinds>("SELECT * FROM kinds")).Single();
+
+        Assert.Equal(written with { bytes = read.bytes }, read);
+        Assert.Equal(written.bytes, read.bytes);
+    }
+
+    [Fact]
     public void A_refusal_undoes_the_shared_rows_that_came_before_it()
     {
         server.Edit(world => world.Execute(_notes.statement));
@@ -136,6 +167,8 @@ public sealed class DatabaseTests : ServerTest
         );
 
     private sealed record Note(string author, string words);
+
+    private sealed record Kinds(string words, long whole, double fraction, bool truth, byte[] bytes, string? absent);
 
     private sealed record Synchronous(int synchronous);
 }

@@ -142,6 +142,15 @@ internal sealed partial class Database : IDisposable
     // Ends once the last commit is on the disk, for a request that saw no more than the commits.
     private Task _synced = Task.CompletedTask;
 
+    // SQLite keeps a count of the memory that it takes, under one lock for the whole process, which the connections of
+    // the requests side by side took turns at for every page and every statement. Told so before its first connection
+    // opens, it keeps none; in a process that opened one before, it carries on as it was.
+    static Database()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     /// <param name="sharedTables">Statements that create, if it is missing, each table that features share.</param>
     public Database(string folder, IEnumerable<string> sharedTables)
     {
