@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -301,7 +302,8 @@ internal sealed class LoadClient(int index, LoadRun run)
             _ = Listen(socket, buffer);
             return true;
         }
-        catch (Exception failure) when (failure is WebSocketException or OperationCanceledException or IOException)
+        catch (Exception failure)
+            when (failure is WebSocketException or OperationCanceledException or IOException or SocketException)
         {
             socket.Abort();
             socket.Dispose();
@@ -368,6 +370,8 @@ internal sealed class LoadClient(int index, LoadRun run)
                     is HttpRequestException
                         or OperationCanceledException
                         or IOException
+                        // A socket that the server's death leaves half torn down can fail outside the client's wrapping.
+                        or SocketException
                         or System.Text.Json.JsonException
             )
         {
