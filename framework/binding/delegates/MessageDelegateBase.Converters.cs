@@ -15,6 +15,10 @@ public abstract partial class MessageDelegateBase
         typeof(DelegateConverter<,,,,>),
     ];
 
+    /// <summary>By their closed type: they hold nothing of their own, and methods of one shape share one.</summary>
+    [ProcessWide]
+    private static readonly Dictionary<Type, IDelegateConverter> _converters = [];
+
     /// <summary>The one shape that every bound method is given.</summary>
     private delegate object? Message(ReadOnlySpan<object?> args);
 
@@ -30,24 +34,44 @@ public abstract partial class MessageDelegateBase
         if (!FitsTarget(method, target) || GetConverterType(method) is not { } type)
             return null;
 
-        var converter = (IDelegateConverter)Activator.CreateInstance(type)!;
+        IDelegateConverter? converter;
+        lock (_converters)
+        {
+            if (!_converters.TryGetValue(type, out converter))
+                _converters[type] = converter = (IDelegateConverter)Activator.CreateInstance(type)!;
+        }
         return method.ReturnType == typeof(void)
             ? converter.CreateAction(method, target)
             : converter.CreateFunc(method, target);
     }
 
+    /// <remarks>The parameters are read once, and without queries: every row of a long list binds its messages.</remarks>
     private static Type? GetConverterType(MethodInfo method)
     {
-        Type[] kinds = [.. method.GetParameters().Select(parameter => parameter.ParameterType), GetResultKind(method)];
-        return kinds.Length <= _converterTypes.Length && IsBindable(method)
-            ? _converterTypes[kinds.Length - 1].MakeGenericType(kinds)
-            : null;
+        var parameters = method.GetParameters();
+        if (parameters.Length >= _converterTypes.Length || !IsBindable(method, parameters))
+            return null;
+
+        var kinds = new Type[parameters.Length + 1];
+        for (var i = 0; i < parameters.Length; i++)
+            kinds[i] = parameters[i].ParameterType;
+        kinds[^1] = GetResultKind(method);
+        return _converterTypes[parameters.Length].MakeGenericType(kinds);
     }
 
-    private static bool IsBindable(MethodInfo method) =>
-        !method.ContainsGenericParameters
-        && IsBindable(method.ReturnType)
-        && method.GetParameters().All(parameter => IsBindable(parameter.ParameterType));
+    private static bool IsBindable(MethodInfo method) => IsBindable(method, method.GetParameters());
+
+    private static bool IsBindable(MethodInfo method, ParameterInfo[] parameters)
+    {
+        if (method.ContainsGenericParameters || !IsBindable(method.ReturnType))
+            return false;
+        foreach (var parameter in parameters)
+        {
+            if (!IsBindable(parameter.ParameterType))
+                return false;
+        }
+        return true;
+    }
 
     private static Type GetResultKind(MethodInfo method) =>
         method.ReturnType is { IsValueType: true } kind && kind != typeof(void) ? kind : typeof(object);

@@ -23,12 +23,7 @@ public static class DBUtils
         where T : class => currentRuntime.LoadRequest<T>(item, key, immediate);
 
     public static T? LoadAsset<T>(this IDBRuntime runtime, string path)
-        where T : class
-    {
-        var request = runtime.LoadRequest<T>(path, immediate: true);
-        request.Start();
-        return request.result;
-    }
+        where T : class => runtime.LoadNow<T>(path);
 
     public static T? LoadAsset<T>(this IDBRuntime runtime, IDBItem? item, string key)
         where T : class => runtime.LoadAsset<T>(runtime.GetDBItemAssetPath(item, key));

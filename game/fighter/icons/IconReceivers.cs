@@ -13,6 +13,7 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
     private RawImage _rawImage = null!;
     private TItem? _item;
     private int _renderGeneration = -1;
+    private Action<TItem, Texture, Rect>? _placeTexture;
 
     protected abstract PropertyDelegate source { get; }
 
@@ -29,7 +30,7 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
             _standIn.enabled = _standIn.sprite != null;
         }
         if (item != null)
-            Request(item, (texture, uvRect) => OnTexture(item, texture, uvRect));
+            Request(item, _placeTexture ??= OnTexture);
     }
 
     public void OnTexture(TItem item, Texture texture, Rect uvRect)
@@ -49,7 +50,8 @@ public abstract class RenderedIconReceiver<TItem> : DataReceiver
         _renderGeneration = GetRenderGeneration();
     }
 
-    protected abstract void Request(TItem item, Action<Texture, Rect> placeTexture);
+    /// <param name="placeTexture">Kept for every request: it drops an icon of an item no longer shown.</param>
+    protected abstract void Request(TItem item, Action<TItem, Texture, Rect> placeTexture);
 
     /// <summary>The flat picture that shows while the item's icon is being drawn.</summary>
     protected virtual Sprite? StandInOf(TItem item) => null;
@@ -95,12 +97,12 @@ public sealed class DataReceiverCharacterPartIcon : RenderedIconReceiver<Charact
     /// <summary>The picture of the slot that the part is worn in.</summary>
     protected override Sprite? StandInOf(CharacterPartInfo item) => item.type?.Load<GUISpriteInfo>(SpriteKey)?.sprite;
 
-    protected override void Request(CharacterPartInfo item, Action<Texture, Rect> placeTexture)
+    protected override void Request(CharacterPartInfo item, Action<CharacterPartInfo, Texture, Rect> placeTexture)
     {
         // Large icons are not worth keeping.
         if (iconMode == IconMode.HighDetails)
             CharacterItemRenderer.instance.CleatCache(iconMode);
-        CharacterItemRenderer.instance.RenderPartIcon(item, iconMode, placeTexture);
+        CharacterItemRenderer.instance.RenderIcon(item, iconMode, placeTexture);
     }
 }
 
@@ -120,6 +122,6 @@ public sealed class DataReceiverHubItemIcon : RenderedIconReceiver<HubItemInfo>
 
     public override int GetRenderGeneration() => HubItemRenderer.instance.GetRenderGeneration(iconMode);
 
-    protected override void Request(HubItemInfo item, Action<Texture, Rect> placeTexture) =>
+    protected override void Request(HubItemInfo item, Action<HubItemInfo, Texture, Rect> placeTexture) =>
         HubItemRenderer.instance.RenderIcon(item, iconMode, placeTexture);
 }

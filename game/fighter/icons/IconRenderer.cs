@@ -51,20 +51,29 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
         if (SetFromCache(item, iconMode, placeTexture))
             return;
 
-        var zoom = iconMode == IconMode.HighDetails ? 2 : 1;
-        MakeTexture(new Order(item, iconMode, placeTexture), defaultImageWidth * zoom, defaultImageHeight * zoom, null);
+        Ask(new Order(item, iconMode, placeTexture, null));
     }
 
-    /// <summary>A hot icon may come from the default cache, so that no icon is drawn for both.</summary>
-    public bool SetFromCache(TItem item, IconMode iconMode, Action<Texture, Rect>? placeTexture) =>
-        iconMode switch
-        {
-            IconMode.Default => SetPartImageFromCache(_defaultCache, item, placeTexture),
-            IconMode.HotCache => SetPartImageFromCache(_defaultCache, item, placeTexture)
-                || SetPartImageFromCache(_hotCache, item, placeTexture),
-            IconMode.HighDetails => SetPartImageFromCache(_hdCache, item, placeTexture),
-            _ => false,
-        };
+    /// <summary>
+    /// As the other, but the callback is told whose icon it is given: so that one callback, made once, can serve every
+    /// request of a receiver that may ask for another item before the first one's icon arrives.
+    /// </summary>
+    public void RenderIcon(TItem item, IconMode iconMode, Action<TItem, Texture, Rect> placeTexture)
+    {
+        if (CachedIcon(item, iconMode) is { } icon)
+            placeTexture(item, icon.texture, icon.uvRect);
+        else
+            Ask(new Order(item, iconMode, null, placeTexture));
+    }
+
+    public bool SetFromCache(TItem item, IconMode iconMode, Action<Texture, Rect>? placeTexture)
+    {
+        if (CachedIcon(item, iconMode) is not { } icon)
+            return false;
+
+        placeTexture?.Invoke(icon.texture, icon.uvRect);
+        return true;
+    }
 
     /// <summary>Forgets one mode's icons. Their cells are drawn over, so whoever shows one must ask again.</summary>
     public void CleatCache(IconMode iconMode)
@@ -157,8 +166,14 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
 
     protected sealed override void Clear() { }
 
-    protected sealed override bool IgnoreRequest(IconRequest request) =>
-        request.item is Order order && SetFromCache(order.item, order.iconMode, order.placeTexture);
+    protected sealed override bool IgnoreRequest(IconRequest request)
+    {
+        if (request.item is not Order order || CachedIcon(order.item, order.iconMode) is not { } icon)
+            return false;
+
+        order.Place(icon);
+        return true;
+    }
 
     protected sealed override void SetRequestTexture(IconRequest request, RenderTexture rt)
     {
@@ -175,8 +190,12 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
     private static void FinishRequest(Order request, Dictionary<TItem, PartIcon> cache, PartIcon icon)
     {
         cache[request.item] = icon;
-        SetPartImageFromCache(cache, request.item, request.placeTexture);
+        if (icon.texture != null)
+            request.Place(icon);
     }
+
+    private static PartIcon? Cached(Dictionary<TItem, PartIcon> cache, TItem item) =>
+        cache.TryGetValue(item, out var icon) && icon.texture != null ? icon : null;
 
     /// <summary>Freezes the effect at the same moment for every picture.</summary>
     private static void UpdateParticleSystem(ParticleEmitter emitter, IconRender render)
@@ -192,6 +211,22 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
         emitter.FastForward(render.renderParticlesTimer, withChildren: false);
         emitter.Pause(withChildren: false);
     }
+
+    private void Ask(Order order)
+    {
+        var zoom = order.iconMode == IconMode.HighDetails ? 2 : 1;
+        MakeTexture(order, defaultImageWidth * zoom, defaultImageHeight * zoom, null);
+    }
+
+    /// <summary>A hot icon may come from the default cache, so that no icon is drawn for both.</summary>
+    private PartIcon? CachedIcon(TItem item, IconMode iconMode) =>
+        iconMode switch
+        {
+            IconMode.Default => Cached(_defaultCache, item),
+            IconMode.HotCache => Cached(_defaultCache, item) ?? Cached(_hotCache, item),
+            IconMode.HighDetails => Cached(_hdCache, item),
+            _ => null,
+        };
 
     private Dictionary<TItem, PartIcon>? CacheOf(IconMode iconMode) =>
         iconMode switch
@@ -238,5 +273,17 @@ public abstract class IconRenderer<TSelf, TItem> : ItemRenderer<TSelf>
         return _atlases[^1];
     }
 
-    private sealed record Order(TItem item, IconMode iconMode, Action<Texture, Rect>? placeTexture);
+    private sealed record Order(
+        TItem item,
+        IconMode iconMode,
+        Action<Texture, Rect>? placeTexture,
+        Action<TItem, Texture, Rect>? placeItemTexture
+    )
+    {
+        public void Place(PartIcon icon)
+        {
+            placeTexture?.Invoke(icon.texture, icon.uvRect);
+            placeItemTexture?.Invoke(item, icon.texture, icon.uvRect);
+        }
+    }
 }

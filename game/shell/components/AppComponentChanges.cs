@@ -18,7 +18,12 @@ public static class AppComponentChanges
     public static void Unsubscribe(Type type, Action callback)
     {
         ArgumentNullException.ThrowIfNull(type);
-        _subscribers.RemoveAll(new Subscriber(type, callback).Equals);
+        // By hand: a predicate over the subscriber sought would be made, and the subscriber boxed, at every call.
+        for (var i = _subscribers.Count - 1; i >= 0; i--)
+        {
+            if (_subscribers[i].type == type && _subscribers[i].callback == callback)
+                _subscribers.RemoveAt(i);
+        }
     }
 
     public static void MarkAsChanged<T>() => MarkAsChanged(typeof(T));

@@ -107,7 +107,15 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
             surface.Slice(corner => blend.Progress(corner.position, piece.isMirrored), -0.25f, 1.25f, BlendSteps + 2);
 
         var outward = surface.FindOutwardDirections();
-        int[] bones = [.. piece.bones.Select(name => Math.Max(_boneNames.IndexOf(name), 0))];
+        var bones = _scratch.bones;
+        bones.Clear();
+        // As Piece.bones lists them, without a query for each piece.
+        if (piece.bone is { } own)
+        {
+            bones.Add(IndexOf(piece.SideOf(own)));
+            foreach (var blend in piece.blends)
+                bones.Add(IndexOf(piece.SideOf(blend.bone)));
+        }
         var added = _scratch.added;
         added.Clear();
         foreach (var corner in surface.corners)
@@ -129,16 +137,18 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         }
     }
 
+    private int IndexOf(string bone) => Math.Max(_boneNames.IndexOf(bone), 0);
+
     /// <summary>The last blend that has begun at this point shares it with the bone before.</summary>
-    private static BoneWeights Weigh(Vector3 point, Piece piece, int[] bones)
+    private static BoneWeights Weigh(Vector3 point, Piece piece, List<int> bones)
     {
-        for (var i = bones.Length - 1; i > 0; i--)
+        for (var i = bones.Count - 1; i > 0; i--)
         {
             var progress = Maths.Clamp01(piece.blends[i - 1].Progress(point, piece.isMirrored));
             if (progress > 0f)
                 return new BoneWeights((byte)bones[i - 1], (byte)bones[i], (byte)MathF.Round(progress * 255f));
         }
-        return new BoneWeights((byte)bones.FirstOrDefault());
+        return new BoneWeights((byte)(bones is [var first, ..] ? first : 0));
     }
 
     private sealed class Scratch
@@ -150,6 +160,9 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         public readonly Dictionary<Corner, int> added = [];
 
         public readonly Surface surface = new();
+
+        /// <summary>The piece's bones, by their index among the mesh's.</summary>
+        public readonly List<int> bones = [];
 
         public void Clear()
         {

@@ -31,9 +31,10 @@ internal sealed record Piece(Solid solid, Matrix4x4 toMesh)
 
     /// <summary>Its own bone, then those that it blends into.</summary>
     public IEnumerable<string> bones =>
-        bone is null
-            ? []
-            : blends.Select(blend => blend.bone).Prepend(bone).Select(name => isMirrored ? Opposite(name) : name);
+        bone is null ? [] : blends.Select(blend => blend.bone).Prepend(bone).Select(SideOf);
+
+    /// <summary>The bone of that name on this piece's side.</summary>
+    public string SideOf(string name) => isMirrored ? Opposite(name) : name;
 
     private static string Opposite(string name) =>
         name switch

@@ -89,8 +89,18 @@ internal static class Polygon
             yield return ear;
         }
 
-        bool IsEar(Vector2 a, Vector2 b, Vector2 c) =>
-            Vector2.Cross(b - a, c - b) >= 0f && !left.Exists(i => Covers(a, b, c, polygon[i]));
+        // A loop and not a predicate: this is asked of every corner left, after every ear.
+        bool IsEar(Vector2 a, Vector2 b, Vector2 c)
+        {
+            if (!(Vector2.Cross(b - a, c - b) >= 0f))
+                return false;
+            foreach (var i in left)
+            {
+                if (Covers(a, b, c, polygon[i]))
+                    return false;
+            }
+            return true;
+        }
     }
 
     private static bool Covers(Vector2 a, Vector2 b, Vector2 c, Vector2 point) =>

@@ -76,14 +76,23 @@ internal sealed class Surface
 
     public void Change(Func<Corner, Corner> change) => Remake((a, b, c) => Add(change(a), change(b), change(c)));
 
-    public void Transform(Matrix4x4 matrix) =>
-        Change(corner =>
+    /// <remarks>Written out rather than through <see cref="Change"/>: every piece of every mesh comes here.</remarks>
+    public void Transform(Matrix4x4 matrix)
+    {
+        var old = corners;
+        _spare.Clear();
+        corners = _spare;
+        for (var i = 0; i < old.Count; i += 3)
+            Add(Moved(old[i]), Moved(old[i + 1]), Moved(old[i + 2]));
+        _spare = old;
+
+        Corner Moved(Corner corner) =>
             corner with
             {
                 position = Vector3.Transform(corner.position, matrix),
                 normal = Carry(corner.normal, matrix.X.AsVector3(), matrix.Y.AsVector3(), matrix.Z.AsVector3()),
-            }
-        );
+            };
+    }
 
     /// <summary>Moves every point smoothly, and turns the normals to match.</summary>
     public void Deform(Func<Vector3, Vector3> move) =>

@@ -37,6 +37,18 @@ public sealed class AppComponentTests : RuntimeTest
     }
 
     [Fact]
+    public void Unsubscribing_a_kept_callback_allocates_nothing()
+    {
+        var heard = 0;
+        Action callback = () => heard++;
+        AppComponentChanges.Subscribe<Real>(callback);
+
+        Assert.Equal(0, AllocatedBy(() => AppComponentChanges.Unsubscribe<Real>(callback)));
+        Spawn<Real>().MarkAsChanged();
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
     public void Deferred_events_run_in_order_once_ready_unless_their_owner_dropped_them()
     {
         var events = Spawn<DeferredEventController>();

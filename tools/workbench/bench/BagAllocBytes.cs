@@ -18,7 +18,8 @@ internal sealed class BagAllocWorstBytes()
 
 /// <summary>
 /// A frame of the bag's first pass, on average, in which each row comes into sight for the first time: it was built, and
-/// its icon taken, ahead.
+/// its icon taken, ahead. Counted from a second after the tap that opens the page, once it is at rest: the page's making,
+/// the rows prepared by then and their icons, most of them, are behind it and do not count; the rest of that work does.
 /// </summary>
 internal sealed class BagFirstAllocBytes()
     : PlayCount("bag_first_alloc_bytes", 1024, played => BagAllocBytes.First(played).mean)

@@ -1,9 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Fendrel.Framework.Data;
 
 /// <summary>Loads every item of a table from the asset store, and finds companion assets beside them.</summary>
 public sealed class DBRuntimeResources(IReadOnlyList<DBItemResourceDescription> items, bool log = false) : IDBRuntime
 {
     private readonly OrderedDictionary<IDBItem, ResourceRawItemData> _entries = new(ReferenceEqualityComparer.Instance);
+
+    // A companion's path is asked for on every lookup, many of them a frame in a long list, so each is joined once.
+    private readonly ConcurrentDictionary<CompanionKey, string> _paths = [];
 
     public bool isInitialized { get; private set; }
 
@@ -14,6 +19,7 @@ public sealed class DBRuntimeResources(IReadOnlyList<DBItemResourceDescription> 
     {
         isInitialized = false;
         _entries.Clear();
+        _paths.Clear();
         var statistics = log ? new LoadStatistics() : null;
         foreach (var description in items)
         {
@@ -28,8 +34,20 @@ public sealed class DBRuntimeResources(IReadOnlyList<DBItemResourceDescription> 
     public LoadAssetRequest<T> CreateRequest<T>(string path, bool immediate)
         where T : class => new LoadResourceRequest<T>(path, immediate);
 
-    public string GetDBItemAssetPath(IDBItem? item, string key) =>
-        (item is not null && _entries.TryGetValue(item, out var entry) ? entry.path : "") + DBLoader.Separator + key;
+    public string GetDBItemAssetPath(IDBItem? item, string key)
+    {
+        var companion = new CompanionKey(item, key);
+        if (_paths.TryGetValue(companion, out var path))
+            return path;
+
+        // Only a listed item's are kept: keeping one made on the way would keep that item.
+        if (item is null || !_entries.TryGetValue(item, out var entry))
+            return DBLoader.Separator + key;
+        return _paths.GetOrAdd(companion, entry.path + DBLoader.Separator + key);
+    }
+
+    public T? LoadNow<T>(string path)
+        where T : class => AssetStore.Load<T>(path);
 
     public IReadOnlyCollection<RawDBItem> LoadDBItems() => [.. _entries.Values];
 
@@ -45,6 +63,20 @@ public sealed class DBRuntimeResources(IReadOnlyList<DBItemResourceDescription> 
         if (!_entries.TryAdd(item, new ResourceRawItemData(description.guid, description.name, item, description.path)))
             Log.Error($"Duplicate item\n{description.path}\n{_entries[item]}");
         return item;
+    }
+
+    /// <summary>An item, by reference, and the key of one of its companions.</summary>
+    private readonly struct CompanionKey(IDBItem? item, string key) : IEquatable<CompanionKey>
+    {
+        private readonly IDBItem? _item = item;
+        private readonly string _key = key;
+
+        public bool Equals(CompanionKey other) => ReferenceEquals(_item, other._item) && _key == other._key;
+
+        public override bool Equals(object? obj) => obj is CompanionKey other && Equals(other);
+
+        public override int GetHashCode() =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_item), _key);
     }
 
     private sealed record ResourceRawItemData(string guid, string name, IDBItem item, string path)

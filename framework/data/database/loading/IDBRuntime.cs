@@ -19,5 +19,9 @@ public interface IDBRuntime
 
     string GetDBItemAssetPath(IDBItem? item, string key);
 
+    /// <summary>The asset at the path, loaded at once, as a started immediate request would give it.</summary>
+    T? LoadNow<T>(string path)
+        where T : class;
+
     IReadOnlyCollection<RawDBItem> LoadDBItems();
 }

@@ -54,9 +54,19 @@ public class Button : Control, IClickable
         var faceGraphic = face?.node.Get<Graphic>();
         faceGraphic?.isHitTarget = true;
         if (tinted.Length == 0)
-            tinted = [.. new[] { node.Get<Graphic>(), faceGraphic }.OfType<Graphic>()];
+            tinted = Tinted(node.Get<Graphic>(), faceGraphic);
         Snap();
     }
+
+    /// <summary>Those of the two that there are, without a query: every cell of a long list wakes a button.</summary>
+    private static Graphic[] Tinted(Graphic? own, Graphic? onFace) =>
+        (own, onFace) switch
+        {
+            (null, null) => [],
+            (null, { }) => [onFace],
+            ({ }, null) => [own],
+            _ => [own, onFace],
+        };
 
     protected override void OnDisable()
     {

@@ -109,6 +109,23 @@ public sealed class DBTests : RuntimeTest
     }
 
     [Fact]
+    public void A_companion_looked_up_again_allocates_nothing_whether_or_not_it_is_there()
+    {
+        var story = TestItems.PutCompanion("sword", "Text", new TextAsset("Forged."));
+        Assert.Same(story, _sword.Load<TextAsset>("Text"));
+        Assert.Null(_sword.Load<TextAsset>("Icon"));
+
+        Assert.Equal(
+            0,
+            AllocatedBy(() =>
+            {
+                Assert.Same(story, _sword.Load<TextAsset>("Text"));
+                Assert.Null(_sword.Load<TextAsset>("Icon"));
+            })
+        );
+    }
+
+    [Fact]
     public void A_companion_loaded_later_arrives_in_another_frame()
     {
         var story = TestItems.PutCompanion("sword", "Text", new TextAsset("Forged."));

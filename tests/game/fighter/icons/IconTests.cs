@@ -134,6 +134,34 @@ public sealed class IconTests : StudioTest
     }
 
     [Fact]
+    public void A_widget_shows_drawn_icons_in_turn_without_allocating()
+    {
+        var sitter = SpawnTemplate(
+                "{ Sitter: { id: sitter }, children: [{ use: widgets/PartIcon, part: sitter.part }] }"
+            )
+            .Require<Sitter>();
+        var (receiver, image) = (
+            sitter.node.FindBelow<DataReceiverCharacterPartIcon>()!,
+            sitter.node.FindBelow<RawImage>()!
+        );
+        OpenStudios();
+        var shield = Take(("SquireSword", IconMode.Default), ("SquireShield", IconMode.Default))[1];
+        var parts = (Item<CharacterPartInfo>("SquireSword"), Item<CharacterPartInfo>("SquireShield"));
+        ShowInTurn();
+
+        Assert.Equal(0, AllocatedBy(ShowInTurn));
+        Assert.Equal((true, shield.uv), (image.enabled, image.uv));
+
+        // A frame between, as the list of graphics to rebuild is emptied in each.
+        void ShowInTurn()
+        {
+            receiver.UpdateTexture(parts.Item1);
+            receiver.UpdateTexture(parts.Item2);
+            Step();
+        }
+    }
+
+    [Fact]
     public void The_picture_of_a_parts_slot_stands_in_until_its_icon_is_drawn()
     {
         var sitter = SpawnTemplate(
