@@ -109,13 +109,8 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         var outward = surface.FindOutwardDirections();
         var bones = _scratch.bones;
         bones.Clear();
-        // As Piece.bones lists them, without a query for each piece.
-        if (piece.bone is { } own)
-        {
-            bones.Add(IndexOf(piece.SideOf(own)));
-            foreach (var blend in piece.blends)
-                bones.Add(IndexOf(piece.SideOf(blend.bone)));
-        }
+        for (var i = 0; i < piece.boneCount; i++)
+            bones.Add(IndexOf(piece.BoneAt(i)));
         var added = _scratch.added;
         added.Clear();
         foreach (var corner in surface.corners)

@@ -30,11 +30,15 @@ internal sealed record Piece(Solid solid, Matrix4x4 toMesh)
     public int nesting { get; init; }
 
     /// <summary>Its own bone, then those that it blends into.</summary>
-    public IEnumerable<string> bones =>
-        bone is null ? [] : blends.Select(blend => blend.bone).Prepend(bone).Select(SideOf);
+    public IEnumerable<string> bones => Enumerable.Range(0, boneCount).Select(BoneAt);
 
-    /// <summary>The bone of that name on this piece's side.</summary>
-    public string SideOf(string name) => isMirrored ? Opposite(name) : name;
+    /// <summary>How many <see cref="bones"/> it has.</summary>
+    public int boneCount => bone is null ? 0 : blends.Length + 1;
+
+    /// <summary>One of <see cref="bones"/>, on this piece's side, without walking the others.</summary>
+    public string BoneAt(int index) => SideOf(index == 0 ? bone! : blends[index - 1].bone);
+
+    private string SideOf(string name) => isMirrored ? Opposite(name) : name;
 
     private static string Opposite(string name) =>
         name switch
