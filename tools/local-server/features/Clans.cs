@@ -33,6 +33,10 @@ public sealed partial class Clans : Feature
     // Lists ask it for every clan they show.
     private (ClanMemberRow? row, bool isKnown) _membership;
 
+    // How each member of the clan being described appears, while it is: its list, its chat and its parts show the same
+    // members, and each of them took a query or two for every one.
+    private Dictionary<string, (PlayerCard? card, JsonNode? rank)>? _seen;
+
     /// <summary>The player's own place in a clan, if any.</summary>
     public ClanMemberRow? membership =>
         (_membership = _membership.isKnown ? _membership : (MembershipOf(world.playerId), true)).row;
@@ -191,6 +195,21 @@ public sealed partial class Clans : Feature
     {
         var clan = Find(clanId) ?? throw new Refusal("There is no such clan.");
         var members = MembersOf(clanId);
+        var outer = _seen;
+        _seen = Get<Population>().Seen(members.Select(member => member.player));
+        try
+        {
+            return Describe(clan, members, withChat);
+        }
+        finally
+        {
+            _seen = outer;
+        }
+    }
+
+    private JsonObject Describe(ClanRow clan, List<ClanMemberRow> members, bool withChat)
+    {
+        var clanId = clan.id;
         var own = members.Find(member => member.player == world.playerId);
         var rank = rules.RankOf(own?.role);
         var summary = Summary(clan);
@@ -245,7 +264,10 @@ public sealed partial class Clans : Feature
     /// <param name="viewerRank">-1 for one outside the clan.</param>
     public object DescribeMember(ClanMemberRow member, int viewerRank)
     {
-        var card = Get<Population>().Card(member.player);
+        var (card, rank) =
+            _seen is not null && _seen.TryGetValue(member.player, out var seen)
+                ? seen
+                : (Get<Population>().Card(member.player), Get<Population>().RankOf(member.player));
         var isSelf = member.player == world.playerId;
         var viewerRole = viewerRank < 0 ? null : rules.roles[viewerRank].name;
         return new
@@ -256,7 +278,7 @@ public sealed partial class Clans : Feature
             level = card?.level ?? 1,
             avatarFrame = card?.avatarFrame,
             role = member.role,
-            rank = Get<Population>().RankOf(member.player),
+            rank,
             online = world.IsOnline(member.player),
             kickable = !isSelf && MayKick(viewerRole, member.role),
             promotable = !isSelf && MayPromote(viewerRole, member.role),

@@ -52,7 +52,7 @@ public sealed class Population : Feature
     /// </summary>
     public JsonNode? RankOf(string id)
     {
-        if (Json.From(Get<Championship>().RankOfPlayer(id) ?? Get<Ranking>().RankOfPlayer(id)) is { } known)
+        if (RankInForce(id) is { } known)
             return known;
         if (id == world.playerId || IndexOf(id) is not null)
             return null;
@@ -62,6 +62,37 @@ public sealed class Population : Feature
             )
             .FirstOrDefault();
         return stored?.rank is { } text ? JsonNode.Parse(text) : null;
+    }
+
+    /// <summary>
+    /// Each of the players as <see cref="Card"/> and <see cref="RankOf"/> give them, by id, with the cards and ranks
+    /// of the accounts among them read in one query rather than two for each.
+    /// </summary>
+    public Dictionary<string, (PlayerCard? card, JsonNode? rank)> Seen(IEnumerable<string> ids)
+    {
+        var wanted = ids.Distinct().ToArray();
+        string[] accounts = [.. wanted.Where(id => id != world.playerId && IndexOf(id) is null)];
+        var stored =
+            accounts.Length == 0
+                ? []
+                : Query<StoredSeen>(
+                        """
+                        SELECT id, name, level, country, avatarFrame, strength, generated,
+                            json_extract(fighter, '$.rank') AS rank
+                        FROM players WHERE id IN (SELECT value FROM json_each($ids))
+                        """,
+                        new { ids = JsonSerializer.Serialize(accounts) }
+                    )
+                    .ToDictionary(row => row.id);
+        Dictionary<string, (PlayerCard? card, JsonNode? rank)> seen = [];
+        foreach (var id in wanted)
+        {
+            var row = stored.GetValueOrDefault(id);
+            var card = row is null ? (accounts.Contains(id) ? null : Card(id)) : row.card;
+            var rank = RankInForce(id) ?? (row?.rank is { } text ? JsonNode.Parse(text) : null);
+            seen[id] = (card, rank);
+        }
+        return seen;
     }
 
     /// <summary>The made-up players, in a fixed order: the same index is always the same player.</summary>
@@ -181,6 +212,10 @@ public sealed class Population : Feature
             Get<Clans>().AnnounceToMates();
     }
 
+    // The rank that the competition in force gives the player, where it knows them.
+    private JsonNode? RankInForce(string id) =>
+        Json.From(Get<Championship>().RankOfPlayer(id) ?? Get<Ranking>().RankOfPlayer(id));
+
     private static PlayerCard CardOf(Contender fighter, double strength, bool generated) =>
         new(fighter._id, fighter.name, fighter.level, fighter.country, fighter.avatarFrame, strength, generated);
 
@@ -225,6 +260,20 @@ public sealed class Population : Feature
     private sealed record StoredFighter(string? fighter);
 
     private sealed record StoredRank(string? rank);
+
+    private sealed record StoredSeen(
+        string id,
+        string name,
+        int level,
+        ItemName? country,
+        ItemName? avatarFrame,
+        double strength,
+        bool generated,
+        string? rank
+    )
+    {
+        public PlayerCard card => new(id, name, level, country, avatarFrame, strength, generated);
+    }
 
     private sealed record StoredCard(
         string name,
