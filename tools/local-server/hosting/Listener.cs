@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
@@ -29,6 +30,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private readonly int _mostUpgraded;
     private readonly SemaphoreSlim _arriving;
     private readonly TimeSpan _arrivalHold;
+    private readonly TimeSpan _idleTimeout;
     private int _connections;
     private int _waiting;
     private int _upgraded;
@@ -62,6 +64,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     {
         _arriving = new SemaphoreSlim(arrivals ?? 4 * Environment.ProcessorCount);
         _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
+        _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
         var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles - Database.OpenFiles);
@@ -70,9 +73,10 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         _mostUpgraded = limit / 2;
         options.Limits.MaxConcurrentUpgradedConnections = null;
         options.Limits.MaxConcurrentConnections = limit - limit / 2;
-        // A connection opened and left, or kept after a request, holds its room no longer than this.
-        options.Limits.KeepAliveTimeout = options.Limits.RequestHeadersTimeout =
-            idleTimeout ?? TimeSpan.FromSeconds(10);
+        // A connection opened and left, or kept after a request, holds its room no longer than this. Kestrel looks at
+        // these once a second, so those that come in the same second are cut together; a new connection's first
+        // request has a deadline of its own instead (see Arrival), which it meets before Kestrel's.
+        options.Limits.KeepAliveTimeout = options.Limits.RequestHeadersTimeout = _idleTimeout;
         options.Listen(host, port, listening => listening.Use(next => connection => Arrive(connection, next)));
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
 
@@ -98,13 +102,15 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     Task IHttpApplication<HttpContext>.ProcessRequestAsync(HttpContext context)
     {
-        // Its place among the arrivals goes once its first answer, or its upgrade, starts.
+        // Its first request's headers have come; its place among the arrivals goes once its first answer, or its
+        // upgrade, starts.
         if (
             context.Features.Get<IConnectionItemsFeature>()?.Items is { } items
             && items.TryGetValue(typeof(Arrival), out var arrival)
         )
         {
             items.Remove(typeof(Arrival));
+            ((Arrival)arrival!).Asked();
             context.Response.OnStarting(
                 static arrival =>
                 {
@@ -134,7 +140,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
             {
                 Interlocked.Decrement(ref _waiting);
             }
-            arrival = new Arrival(_arriving, _arrivalHold);
+            arrival = new Arrival(_arriving, _arrivalHold, connection, _idleTimeout);
             connection.Items[typeof(Arrival)] = arrival;
             await next(connection);
         }
@@ -144,7 +150,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         }
         finally
         {
-            arrival?.Leave();
+            arrival?.End();
             Interlocked.Decrement(ref _connections);
         }
     }
@@ -166,25 +172,95 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     void IHttpApplication<HttpContext>.DisposeContext(HttpContext context, Exception? exception) { }
 
-    /// <summary>A new connection's place among those being taken on, given back once, at the latest after the hold.</summary>
+    /// <summary>
+    /// A new connection's place among those being taken on, given back once, at the latest after the hold; and its
+    /// deadline for the headers of its first request, which runs from when it was taken on. Each connection has a
+    /// deadline of its own, so a flood of sockets that send part of a request is cut as it came, a few at a time, rather
+    /// than thousands at one look of Kestrel's: their closing stood in the thread pool's queue ahead of the players'
+    /// requests.
+    /// </summary>
     private sealed class Arrival
     {
         private readonly SemaphoreSlim _places;
-        private readonly Timer? _hold;
-        private int _isGone;
+        private readonly ConnectionContext _connection;
+        private readonly long _takenOn = Stopwatch.GetTimestamp();
+        private readonly TimeSpan _hold;
+        private readonly TimeSpan _deadline;
+        private readonly Timer _timer;
+        private readonly Lock _stepping = new();
+        private bool _isGone;
+        private bool _hasAsked;
+        private bool _isOver;
 
-        public Arrival(SemaphoreSlim places, TimeSpan hold)
+        public Arrival(SemaphoreSlim places, TimeSpan hold, ConnectionContext connection, TimeSpan deadline)
         {
-            _places = places;
-            _hold = new Timer(static arrival => ((Arrival)arrival!).Leave(), this, hold, Timeout.InfiniteTimeSpan);
+            (_places, _hold, _connection, _deadline) = (places, hold, connection, deadline);
+            _timer = new Timer(
+                static arrival => ((Arrival)arrival!).Look(),
+                this,
+                hold < deadline ? hold : deadline,
+                Timeout.InfiniteTimeSpan
+            );
         }
 
+        /// <summary>The headers of its first request have come.</summary>
+        public void Asked()
+        {
+            lock (_stepping)
+            {
+                _hasAsked = true;
+                if (_isGone)
+                    _timer.Dispose();
+            }
+        }
+
+        /// <summary>Gives its place back.</summary>
         public void Leave()
         {
-            if (Interlocked.Exchange(ref _isGone, 1) != 0)
-                return;
-            _hold?.Dispose();
-            _places.Release();
+            lock (_stepping)
+            {
+                if (_isGone)
+                    return;
+                _isGone = true;
+                _places.Release();
+                if (_hasAsked || _isOver)
+                    _timer.Dispose();
+            }
+        }
+
+        /// <summary>The connection has ended.</summary>
+        public void End()
+        {
+            lock (_stepping)
+                _isOver = true;
+            Leave();
+            _timer.Dispose();
+        }
+
+        private void Look()
+        {
+            var waited = Stopwatch.GetElapsedTime(_takenOn);
+            lock (_stepping)
+            {
+                if (_isOver)
+                    return;
+                if (!_isGone && waited >= _hold)
+                {
+                    _isGone = true;
+                    _places.Release();
+                }
+                if (_hasAsked || waited < _deadline)
+                {
+                    // The sooner of what is still to come, if anything is.
+                    TimeSpan? next = _isGone ? null : _hold;
+                    if (!_hasAsked && (next is null || _deadline < next))
+                        next = _deadline;
+                    if (next is { } due)
+                        _timer.Change(due - waited, Timeout.InfiniteTimeSpan);
+                    return;
+                }
+            }
+            _connection.Abort(new ConnectionAbortedException("It sent no whole request's headers in time."));
         }
     }
 
