@@ -222,6 +222,24 @@ public class MeshTests : RuntimeTest
         Assert.InRange(spent, made, 2 * made);
     }
 
+    // The bag's parts look their triangles up one after another, and a look-up once boxed every number that it read.
+    [Fact]
+    public void AMeshWrittenLikeOneMadeBeforeFindsItWithoutAllocating()
+    {
+        var mesh = SpawnTemplate(
+                "MeshRenderer: [Sphere: { radius: 1, color: [FF0000, 0000FF], gloss: 0.5, sides: 12 }, "
+                    + "Plate: { path: M 0 0 H 1 V 1, depth: 0.2, edge: 0.5, at: 3 0 0 }, "
+                    + "Tube: { points: [0 0 0, 5 0 0, 5 5 0], radius: [0.5, 0.2], mirror: true }]"
+            )
+            .Require<MeshRenderer>()
+            .mesh!;
+        var (bones, pieces) = (mesh.boneNames, mesh.pieces);
+        Func<MeshData> make = () => new MeshBuilder(bones, []).Build(pieces);
+        var made = BuiltMeshes.Find(bones, [], pieces, make);
+
+        Assert.Equal(0, AllocatedBy(() => Assert.Same(made, BuiltMeshes.Find(bones, [], pieces, make))));
+    }
+
     [Fact]
     public void AShapeThatBuildsAnotherMeshOnTheWayLeavesTheFirstWhole()
     {
