@@ -178,6 +178,25 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
     }
 
+    // Every part that a bag's icons show is a skin hung on the icon's figure, which binds it bone by bone.
+    [Fact]
+    public void ASkinBindsItsBonesMakingOnlyItsJoints()
+    {
+        AddContent("Skeleton.yaml", Skeleton);
+        var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
+        var skin = SpawnTemplate(
+                "SkinnedRenderer: { mesh: { skeleton: Skeleton, shapes: [Group: [Box: { bone: Hips, at: 0 1 0 }, "
+                    + "Box: { bone: HandR, at: 1 1 0, mirror: true }]] } }"
+            )
+            .Require<SkinnedRenderer>();
+        Transform[] bones = [hips.Find("HandL")!, hips.Find("HandR")!, hips];
+        skin.bones = bones;
+
+        // An array of a bone and a matrix for each of the mesh's bones, and nothing else.
+        var joints = 32 + skin.mesh!.boneNames.Count * (IntPtr.Size + 64);
+        Assert.InRange(AllocatedBy(() => skin.bones = bones), 1, joints);
+    }
+
     // A fighter's parts are given its bones as it is built, and hung on them: its first frame in sight reads the boxes.
     [Fact]
     public void ASkinGivenBonesIsBoundBeforeItsBoxIsFirstRead()
