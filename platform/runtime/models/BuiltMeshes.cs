@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
 namespace Fendrel.Runtime;
@@ -15,8 +17,8 @@ internal static class BuiltMeshes
     // Past this the whole store is let go, so that a long run through many fighters stays within bounds.
     private const long MostBytes = 64L << 20;
 
-    private static readonly ConcurrentDictionary<string, Lazy<MeshData>> _made = [];
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = [];
+    private static readonly ConcurrentDictionary<Digest, Lazy<MeshData>> _made = [];
+    private static readonly ConcurrentDictionary<Type, FieldsWriter> _writers = [];
     private static long _bytes;
 
     // Past this a print's stream is not kept: a part's print is far smaller, and the stream of a large mesh's would
@@ -34,7 +36,7 @@ internal static class BuiltMeshes
         if (Print(boneNames, lamps, pieces) is not { } print)
             return make();
 
-        var made = _made.GetOrAdd(print, _ => new Lazy<MeshData>(() => Keep(make())));
+        var made = _made.GetOrAdd(print, static (_, make) => new Lazy<MeshData>(() => Keep(make())), make);
         return made.Value;
     }
 
@@ -52,7 +54,7 @@ internal static class BuiltMeshes
     }
 
     /// <summary>Every value that the builder reads, as a digest; none where a piece holds what can't be compared so.</summary>
-    private static string? Print(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces)
+    private static Digest? Print(IReadOnlyList<string> boneNames, Lamp[] lamps, Piece[] pieces)
     {
         var writer = Interlocked.Exchange(ref _spareWriter, null) ?? new BinaryWriter(new MemoryStream());
         try
@@ -67,7 +69,7 @@ internal static class BuiltMeshes
             writer.Flush();
             Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
             SHA256.HashData(stream.GetBuffer().AsSpan(0, (int)stream.Length), digest);
-            return Convert.ToHexString(digest);
+            return MemoryMarshal.Read<Digest>(digest);
         }
         finally
         {
@@ -110,45 +112,29 @@ internal static class BuiltMeshes
             // time, each field a boxed value of its own.
             case Vector2 vector:
                 writer.Write(typeof(Vector2).FullName!);
-                writer.Write(vector.X);
-                writer.Write(vector.Y);
-                return true;
+                return Put(writer, vector);
             case Vector3 vector:
                 writer.Write(typeof(Vector3).FullName!);
-                writer.Write(vector.X);
-                writer.Write(vector.Y);
-                writer.Write(vector.Z);
-                return true;
+                return Put(writer, vector);
             case Quaternion turn:
                 writer.Write(typeof(Quaternion).FullName!);
-                writer.Write(turn.X);
-                writer.Write(turn.Y);
-                writer.Write(turn.Z);
-                writer.Write(turn.W);
-                return true;
+                return Put(writer, turn);
             case Color color:
                 writer.Write(typeof(Color).FullName!);
-                writer.Write(color.r);
-                writer.Write(color.g);
-                writer.Write(color.b);
-                writer.Write(color.a);
-                return true;
+                return Put(writer, color);
             case Matrix4x4 matrix:
                 writer.Write(typeof(Matrix4x4).FullName!);
-                for (var row = 0; row < 4; row++)
-                {
-                    for (var column = 0; column < 4; column++)
-                        writer.Write(matrix[row, column]);
-                }
-                return true;
+                return Put(writer, matrix);
             case RuntimeObject or Delegate:
                 // An asset or a node is more than its fields show.
                 return false;
+            case object?[] items:
+                return PutAll(writer, items, depth);
             case Array items:
                 writer.Write(items.Length);
-                foreach (var item in items)
+                for (var i = 0; i < items.Length; i++)
                 {
-                    if (!Write(writer, item, depth + 1))
+                    if (!Write(writer, items.GetValue(i), depth + 1))
                         return false;
                 }
                 return true;
@@ -158,13 +144,191 @@ internal static class BuiltMeshes
         if (depth > 16 || type.IsPrimitive || type.IsPointer)
             return false;
         writer.Write(type.FullName ?? type.Name);
-        foreach (var field in _fields.GetOrAdd(type, FieldsOf))
+        return _writers.GetOrAdd(type, WriterOf)(writer, value, depth);
+    }
+
+    private static bool PutAll(BinaryWriter writer, object?[] items, int depth)
+    {
+        writer.Write(items.Length);
+        foreach (var item in items)
         {
-            if (!Write(writer, field.GetValue(value), depth + 1))
+            if (!Write(writer, item, depth + 1))
                 return false;
         }
         return true;
     }
+
+    private static bool Put(BinaryWriter writer, Vector2 vector)
+    {
+        writer.Write(vector.X);
+        writer.Write(vector.Y);
+        return true;
+    }
+
+    private static bool Put(BinaryWriter writer, Vector3 vector)
+    {
+        writer.Write(vector.X);
+        writer.Write(vector.Y);
+        writer.Write(vector.Z);
+        return true;
+    }
+
+    private static bool Put(BinaryWriter writer, Quaternion turn)
+    {
+        writer.Write(turn.X);
+        writer.Write(turn.Y);
+        writer.Write(turn.Z);
+        writer.Write(turn.W);
+        return true;
+    }
+
+    private static bool Put(BinaryWriter writer, Color color)
+    {
+        writer.Write(color.r);
+        writer.Write(color.g);
+        writer.Write(color.b);
+        writer.Write(color.a);
+        return true;
+    }
+
+    private static bool Put(BinaryWriter writer, Matrix4x4 matrix)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+                writer.Write(matrix[row, column]);
+        }
+        return true;
+    }
+
+    private static bool Put(BinaryWriter writer, string? text)
+    {
+        if (text is null)
+            writer.Write((byte)0);
+        else
+            writer.Write(text);
+        return true;
+    }
+
+    /// <summary>A list of numbers or vectors, each written as what it is.</summary>
+    private static bool PutAll<T>(BinaryWriter writer, T[]? items, int depth, Func<BinaryWriter, T, int, bool> put)
+    {
+        if (items is null)
+        {
+            writer.Write((byte)0);
+            return true;
+        }
+
+        writer.Write(items.Length);
+        foreach (var item in items)
+        {
+            if (!put(writer, item, depth + 1))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Writes every field of a type in turn, each as its own type: read through reflection, each number came boxed, and
+    /// the parts of a bag printed some ten kilobytes of them apiece.
+    /// </summary>
+    private static FieldsWriter WriterOf(Type type)
+    {
+        var (writer, value, depth) = (
+            Expression.Parameter(typeof(BinaryWriter)),
+            Expression.Parameter(typeof(object)),
+            Expression.Parameter(typeof(int))
+        );
+        var typed = Expression.Variable(type);
+        Expression written = Expression.Constant(true);
+        foreach (var field in FieldsOf(type))
+            written = Expression.AndAlso(
+                written,
+                Put(writer, Expression.Field(typed, field), Expression.Increment(depth))
+            );
+        var body = Expression.Block([typed], Expression.Assign(typed, Expression.Convert(value, type)), written);
+        return Expression.Lambda<FieldsWriter>(body, writer, value, depth).Compile();
+    }
+
+    /// <summary>What writes one value of the type that <paramref name="read"/> gives, and answers whether it could.</summary>
+    private static Expression Put(ParameterExpression writer, Expression read, Expression depth)
+    {
+        var type = read.Type;
+        if (
+            type == typeof(float)
+            || type == typeof(double)
+            || type == typeof(int)
+            || type == typeof(byte)
+            || type == typeof(bool)
+        )
+            return Expression.Block(
+                Expression.Call(writer, typeof(BinaryWriter).GetMethod("Write", [type])!, read),
+                Expression.Constant(true)
+            );
+        if (type.IsEnum)
+            return Expression.Block(
+                Expression.Call(
+                    writer,
+                    typeof(BinaryWriter).GetMethod("Write", [typeof(long)])!,
+                    Expression.Convert(read, typeof(long))
+                ),
+                Expression.Constant(true)
+            );
+        if (
+            typeof(BuiltMeshes).GetMethod(
+                nameof(Put),
+                BindingFlags.NonPublic | BindingFlags.Static,
+                [typeof(BinaryWriter), type]
+            ) is
+            { } direct
+        )
+            return Expression.Call(direct, writer, read);
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+            return Expression.Condition(
+                Expression.Property(read, "HasValue"),
+                Expression.Block(
+                    Expression.Call(
+                        writer,
+                        typeof(BinaryWriter).GetMethod("Write", [typeof(byte)])!,
+                        Expression.Constant((byte)1)
+                    ),
+                    Put(writer, Expression.Property(read, "Value"), depth)
+                ),
+                Expression.Block(
+                    Expression.Call(
+                        writer,
+                        typeof(BinaryWriter).GetMethod("Write", [typeof(byte)])!,
+                        Expression.Constant((byte)0)
+                    ),
+                    Expression.Constant(true)
+                )
+            );
+        if (type.IsArray && type.GetElementType() is { IsValueType: true } element)
+        {
+            var (itemWriter, item, itemDepth) = (
+                Expression.Parameter(typeof(BinaryWriter)),
+                Expression.Parameter(element),
+                Expression.Parameter(typeof(int))
+            );
+            var put = Expression.Lambda(Put(itemWriter, item, itemDepth), itemWriter, item, itemDepth).Compile();
+            var all = typeof(BuiltMeshes)
+                .GetMethods(BindingFlags.NonPublic | BindingFlags.Static)
+                .Single(method => method is { Name: nameof(PutAll), IsGenericMethodDefinition: true })
+                .MakeGenericMethod(element);
+            return Expression.Call(all, writer, read, depth, Expression.Constant(put));
+        }
+        return Expression.Call(
+            typeof(BuiltMeshes).GetMethod(nameof(Write), BindingFlags.NonPublic | BindingFlags.Static)!,
+            writer,
+            Expression.Convert(read, typeof(object)),
+            depth
+        );
+    }
+
+    private delegate bool FieldsWriter(BinaryWriter writer, object value, int depth);
+
+    /// <summary>A digest, compared by its bits.</summary>
+    private readonly record struct Digest(ulong a, ulong b, ulong c, ulong d);
 
     private static FieldInfo[] FieldsOf(Type type)
     {

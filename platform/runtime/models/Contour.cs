@@ -60,12 +60,16 @@ public sealed class Contour
         Vector3 Heading(int i) => ((At(i + 1) - At(i)).Normalized() + (At(i) - At(i - 1)).Normalized()).Normalized();
     }
 
-    internal List<Vector2> Flatten(bool smooth, bool isClosed) =>
+    internal List<Vector2> Flatten(bool smooth, bool isClosed) => Flatten(smooth, isClosed, []);
+
+    /// <summary>The same, into a list that is emptied first.</summary>
+    internal List<Vector2> Flatten(bool smooth, bool isClosed, List<Vector2> into) =>
         Polygon.Tidy(
             smooth && !_isPath
                 ? Through(Array.ConvertAll(_points, point => point.WithZ(0f)), isClosed).Select(point => point.XY)
                 : _points,
-            isClosed
+            isClosed,
+            into
         );
 
     /// <summary>Points of a cubic curve after its start: the more it turns, the more of them.</summary>

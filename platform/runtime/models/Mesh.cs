@@ -68,8 +68,24 @@ public sealed class Mesh : Asset
         return BuiltMeshes.Find(bones, lamps, placed, () => new MeshBuilder(bones, lamps).Build(placed));
     }
 
-    private IReadOnlyList<string> NameBones(Piece[] placed) =>
-        _boneNames ??= [.. placed.SelectMany(piece => piece.bones).Distinct()];
+    /// <summary>Each once, in the order first met: through a loop, since a query made an iterator for every piece.</summary>
+    private IReadOnlyList<string> NameBones(Piece[] placed)
+    {
+        if (_boneNames is not null)
+            return _boneNames;
+
+        List<string> names = [];
+        foreach (var piece in placed)
+        {
+            for (var i = 0; i < piece.boneCount; i++)
+            {
+                var name = piece.BoneAt(i);
+                if (!names.Contains(name))
+                    names.Add(name);
+            }
+        }
+        return _boneNames = names;
+    }
 
     /// <summary>
     /// A copy whose shapes may be changed builds its own triangles, unless they were there already.

@@ -17,14 +17,14 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
     [ProcessWide]
     private static readonly List<Scratch> _spare = [];
 
-    private readonly List<string> _boneNames = [.. boneNames.Take(Mesh.MaxBones)];
+    private readonly List<string> _boneNames = FirstBones(boneNames);
     private Scratch _scratch = null!;
 
     private List<MeshVertex> _vertices => _scratch.vertices;
 
     private List<int> _indices => _scratch.indices;
 
-    public MeshData Build(IEnumerable<Piece> pieces)
+    public MeshData Build(IReadOnlyList<Piece> pieces)
     {
         // A shape that reads another mesh as it is built takes a scratch of its own.
         _scratch = TakeScratch();
@@ -58,16 +58,35 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         }
     }
 
-    private MeshData BuildFrom(IEnumerable<Piece> pieces)
+    private static List<string> FirstBones(IReadOnlyList<string> names)
     {
-        var byMaterial = pieces.ToLookup(piece => piece.material);
-        var submeshes = new Submesh[byMaterial.Select(group => group.Key + 1).Append(1).Max()];
+        var first = new List<string>(Math.Min(names.Count, Mesh.MaxBones));
+        for (var i = 0; i < first.Capacity; i++)
+            first.Add(names[i]);
+        return first;
+    }
+
+    /// <summary>By material, and within one the outlined pieces first, each in the order given.</summary>
+    private MeshData BuildFrom(IReadOnlyList<Piece> pieces)
+    {
+        var materials = 1;
+        foreach (var piece in pieces)
+            materials = Math.Max(materials, piece.material + 1);
+        var submeshes = new Submesh[materials];
         for (var i = 0; i < submeshes.Length; i++)
         {
             var first = _indices.Count;
-            AddAll(byMaterial[i].Where(piece => OutlineOf(piece) > 0f));
+            foreach (var piece in pieces)
+            {
+                if (piece.material == i && OutlineOf(piece) > 0f)
+                    Add(piece);
+            }
             var outlined = _indices.Count - first;
-            AddAll(byMaterial[i].Where(piece => OutlineOf(piece) <= 0f));
+            foreach (var piece in pieces)
+            {
+                if (piece.material == i && OutlineOf(piece) <= 0f)
+                    Add(piece);
+            }
             submeshes[i] = new Submesh(first, _indices.Count - first, outlined);
         }
         return new MeshData([.. _vertices], [.. _indices], submeshes);
@@ -90,12 +109,6 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         return Sample(piece.colors, corner.shade) * Color.From(new Vector4(light, 1f));
     }
 
-    private void AddAll(IEnumerable<Piece> pieces)
-    {
-        foreach (var piece in pieces)
-            Add(piece);
-    }
-
     private void Add(Piece piece)
     {
         var surface = _scratch.surface;
@@ -106,7 +119,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
         foreach (var blend in piece.blends)
             surface.Slice(corner => blend.Progress(corner.position, piece.isMirrored), -0.25f, 1.25f, BlendSteps + 2);
 
-        var outward = surface.FindOutwardDirections();
+        surface.FindOutwardDirections();
         var bones = _scratch.bones;
         bones.Clear();
         for (var i = 0; i < piece.boneCount; i++)
@@ -122,7 +135,7 @@ internal sealed class MeshBuilder(IReadOnlyList<string> boneNames, Lamp[] lamps)
                 _vertices.Add(
                     new MeshVertex(corner.position, corner.normal, PaintOf(corner, piece), corner.uv)
                     {
-                        outline = outward(corner.position) * OutlineOf(piece),
+                        outline = surface.OutwardAt(corner.position) * OutlineOf(piece),
                         finish = new Color(MathF.Max(piece.gloss, piece.metal), piece.metal, piece.glow),
                         bones = Weigh(corner.position, piece, bones),
                     }

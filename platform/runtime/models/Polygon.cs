@@ -10,29 +10,60 @@ internal static class Polygon
     private const float SmoothTurn = 0.8f;
 
     /// <summary>Without repeated points, and anticlockwise when its ends are joined.</summary>
-    public static List<Vector2> Tidy(IEnumerable<Vector2> points, bool isClosed)
+    public static List<Vector2> Tidy(IEnumerable<Vector2> points, bool isClosed) => Tidy(points, isClosed, []);
+
+    /// <summary>The same, into a list that is emptied first, and that must not be the one read.</summary>
+    public static List<Vector2> Tidy(IEnumerable<Vector2> points, bool isClosed, List<Vector2> tidy)
     {
-        List<Vector2> tidy = [];
-        foreach (var point in points)
+        tidy.Clear();
+        if (points is IReadOnlyList<Vector2> list)
         {
-            if (tidy.Count == 0 || Vector2.Distance(tidy[^1], point) > 1e-4f)
-                tidy.Add(point);
+            // Read by index: a list or an array given as a sequence would box its enumerator.
+            for (var i = 0; i < list.Count; i++)
+                Keep(tidy, list[i]);
+        }
+        else
+        {
+            foreach (var point in points)
+                Keep(tidy, point);
         }
         if (isClosed && tidy.Count > 1 && Vector2.Distance(tidy[0], tidy[^1]) <= 1e-4f)
             tidy.RemoveAt(tidy.Count - 1);
 
         // An open line is a profile, which the axis closes.
-        List<Vector2> loop =
-            isClosed || tidy.Count == 0 ? tidy : [.. tidy, tidy[^1] with { X = 0f }, tidy[0] with { X = 0f }];
-        if (loop.Select((point, i) => Vector2.Cross(point, loop[(i + 1) % loop.Count])).Sum() < 0f)
+        // Added up as the sum of a sequence adds floats, in doubles.
+        var turning = 0.0;
+        for (var i = 0; i < tidy.Count; i++)
+            turning += Vector2.Cross(
+                tidy[i],
+                i + 1 < tidy.Count ? tidy[i + 1]
+                    : isClosed ? tidy[0]
+                    : tidy[i] with { X = 0f }
+            );
+        if (!isClosed && tidy.Count > 0)
+        {
+            var (last, first) = (tidy[^1] with { X = 0f }, tidy[0] with { X = 0f });
+            turning += Vector2.Cross(last, first);
+            turning += Vector2.Cross(first, tidy[0]);
+        }
+        if ((float)turning < 0f)
             tidy.Reverse();
         return tidy;
+
+        static void Keep(List<Vector2> tidy, Vector2 point)
+        {
+            if (tidy.Count == 0 || Vector2.Distance(tidy[^1], point) > 1e-4f)
+                tidy.Add(point);
+        }
     }
 
     /// <summary>The points with their normals. A closed line ends with its first point again.</summary>
-    public static List<EdgePoint> Trace(IReadOnlyList<Vector2> points, bool isClosed)
+    public static List<EdgePoint> Trace(IReadOnlyList<Vector2> points, bool isClosed) => Trace(points, isClosed, []);
+
+    /// <summary>The same, into a list that is emptied first.</summary>
+    public static List<EdgePoint> Trace(IReadOnlyList<Vector2> points, bool isClosed, List<EdgePoint> edge)
     {
-        List<EdgePoint> edge = [];
+        edge.Clear();
         for (var i = 0; i < points.Count; i++)
         {
             var (before, after) = NormalsAt(points, i, isClosed);
@@ -65,10 +96,16 @@ internal static class Polygon
         return nearest;
     }
 
-    /// <summary>Clips the ear with the shortest cut until none is left. It ends for a tangled outline too.</summary>
-    public static IEnumerable<(int, int, int)> Triangulate(IReadOnlyList<Vector2> polygon)
+    /// <summary>
+    /// Clips the ear with the shortest cut until none is left, into a list that is emptied first. It ends for a tangled
+    /// outline too. <paramref name="left"/> is worked in, and so kept from one outline to the next.
+    /// </summary>
+    public static void Triangulate(IReadOnlyList<Vector2> polygon, List<int> left, List<(int, int, int)> ears)
     {
-        var left = Enumerable.Range(0, polygon.Count).ToList();
+        ears.Clear();
+        left.Clear();
+        for (var i = 0; i < polygon.Count; i++)
+            left.Add(i);
         while (left.Count >= 3)
         {
             // The shortest cut of an ear, or the shortest of all where no corner is one; the first of equals.
@@ -80,17 +117,16 @@ internal static class Polygon
                 var length = Vector2.DistanceSquared(polygon[a], polygon[c]);
                 if (shortest < 0 || length < cut)
                     (shortest, cut) = (i, length);
-                if ((shortestEar < 0 || length < earCut) && IsEar(polygon[a], polygon[b], polygon[c]))
+                if ((shortestEar < 0 || length < earCut) && IsEar(polygon, left, polygon[a], polygon[b], polygon[c]))
                     (shortestEar, earCut) = (i, length);
             }
             var at = shortestEar >= 0 ? shortestEar : shortest;
-            var ear = (left[(at + left.Count - 1) % left.Count], left[at], left[(at + 1) % left.Count]);
+            ears.Add((left[(at + left.Count - 1) % left.Count], left[at], left[(at + 1) % left.Count]));
             left.RemoveAt(at);
-            yield return ear;
         }
 
         // A loop and not a predicate: this is asked of every corner left, after every ear.
-        bool IsEar(Vector2 a, Vector2 b, Vector2 c)
+        static bool IsEar(IReadOnlyList<Vector2> polygon, List<int> left, Vector2 a, Vector2 b, Vector2 c)
         {
             if (!(Vector2.Cross(b - a, c - b) >= 0f))
                 return false;

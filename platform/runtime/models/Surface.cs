@@ -30,6 +30,26 @@ internal sealed class Surface
     private readonly Dictionary<Vector3, int> _lastNormalAt = [];
     private readonly List<(Vector3 normal, int previous)> _normals = [];
     private readonly Dictionary<Vector3, Vector3> _outwardAt = [];
+    private readonly List<int> _cornersLeft = [];
+    private readonly List<(int, int, int)> _ears = [];
+
+    /// <summary>
+    /// Lists that a shape works in while it makes its triangles here, kept from one shape to the next: grown afresh for
+    /// each of a model's shapes, they left several kilobytes behind every plate.
+    /// </summary>
+    public List<Vector2> outline { get; } = [];
+
+    /// <inheritdoc cref="outline"/>
+    public List<Vector2> spareOutline { get; } = [];
+
+    /// <inheritdoc cref="outline"/>
+    public List<Vector2> innerOutline { get; } = [];
+
+    /// <inheritdoc cref="outline"/>
+    public List<float> shares { get; } = [];
+
+    /// <inheritdoc cref="outline"/>
+    public List<EdgePoint> edge { get; } = [];
 
     /// <summary>Empties it for another shape, keeping what its lists have grown to.</summary>
     public void Clear()
@@ -67,12 +87,37 @@ internal sealed class Surface
     /// <summary>Fills a polygon, whose corners the function places by index.</summary>
     public void AddFace(IReadOnlyList<Vector2> polygon, Func<int, Corner> at)
     {
-        foreach (var (a, b, c) in Polygon.Triangulate(polygon))
+        Polygon.Triangulate(polygon, _cornersLeft, _ears);
+        foreach (var (a, b, c) in _ears)
             Add(at(a), at(b), at(c));
     }
 
-    public (float min, float max) Extent(Func<Corner, float> measure) =>
-        corners.Count == 0 ? default : (corners.Min(measure), corners.Max(measure));
+    /// <summary>As the least and the largest of a sequence are found: a measure that is not a number is the least.</summary>
+    public (float min, float max) Extent(Func<Corner, float> measure)
+    {
+        if (corners.Count == 0)
+            return default;
+
+        var (min, max) = (measure(corners[0]), measure(corners[0]));
+        var lowIsNaN = float.IsNaN(min);
+        for (var i = 1; i < corners.Count && !lowIsNaN; i++)
+        {
+            var value = measure(corners[i]);
+            if (value < min)
+                min = value;
+            else if (float.IsNaN(value))
+                (min, lowIsNaN) = (value, true);
+        }
+        for (var i = 1; i < corners.Count; i++)
+        {
+            var value = measure(corners[i]);
+            if (value > max)
+                max = value;
+            else if (float.IsNaN(max))
+                max = value;
+        }
+        return (min, max);
+    }
 
     public void Change(Func<Corner, Corner> change) => Remake((a, b, c) => Add(change(a), change(b), change(c)));
 
@@ -127,10 +172,10 @@ internal sealed class Surface
     }
 
     /// <summary>
-    /// For each point, the mean of the normals that meet there: pushing along it opens no crack. Good until the next
-    /// call, which reuses its tables.
+    /// For each point, the mean of the normals that meet there: pushing along it opens no crack. <see cref="OutwardAt"/>
+    /// reads them until the next call, which reuses its tables.
     /// </summary>
-    public Func<Vector3, Vector3> FindOutwardDirections()
+    public void FindOutwardDirections()
     {
         // Each point's distinct normals, rounded so that near twins count once, chained in the order first met.
         var (lastOf, normals, sums) = (_lastNormalAt, _normals, _outwardAt);
@@ -166,8 +211,10 @@ internal sealed class Surface
                 each[at] = normals[i].normal.Normalized();
             sums[point] = Mitre(each);
         }
-        return position => sums[Snap(position)];
     }
+
+    /// <summary>The way found for a corner's point by the last <see cref="FindOutwardDirections"/>.</summary>
+    public Vector3 OutwardAt(Vector3 position) => _outwardAt[Snap(position)];
 
     /// <summary>The same for points that differ only by rounding. The offset keeps round numbers off the borders.</summary>
     public static Vector3 Snap(Vector3 position) => Vector3.Round(position / Tiny + new Vector3(0.137f)) + Vector3.Zero;

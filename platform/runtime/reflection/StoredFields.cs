@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Fendrel.Runtime;
@@ -10,6 +12,11 @@ public static class StoredFields
 
     [ProcessWide]
     private static readonly Dictionary<Type, FieldInfo[]> _fields = [];
+
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<Type, Copier> _copiers = [];
+
+    private delegate void Copier(object from, object to, Dictionary<RuntimeObject, RuntimeObject>? replacements);
 
     /// <summary>Base classes first. Read-only fields and callbacks are never stored.</summary>
     public static ReadOnlySpan<FieldInfo> Of(Type type)
@@ -28,9 +35,57 @@ public static class StoredFields
     /// </summary>
     public static void Copy(object from, object to, Dictionary<RuntimeObject, RuntimeObject>? replacements = null)
     {
-        foreach (var field in Of(from.GetType()))
+        var type = from.GetType();
+        if (!type.IsValueType)
+        {
+            _copiers.GetOrAdd(type, CopierOf)(from, to, replacements);
+            return;
+        }
+
+        // A struct is changed in its box.
+        foreach (var field in Of(type))
             field.SetValue(to, CopyValue(field.GetValue(from), replacements));
     }
+
+    /// <summary>
+    /// Copies a class's fields one by one, each as its own type: read and written through reflection, every number and
+    /// vector of every component in a tree came boxed, and a part's model left kilobytes behind each copy of it.
+    /// </summary>
+    private static Copier CopierOf(Type type)
+    {
+        var (from, to, replacements) = (
+            Expression.Parameter(typeof(object)),
+            Expression.Parameter(typeof(object)),
+            Expression.Parameter(typeof(Dictionary<RuntimeObject, RuntimeObject>))
+        );
+        var (source, target) = (Expression.Variable(type), Expression.Variable(type));
+        List<Expression> steps =
+        [
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        ];
+        var copyValue = typeof(StoredFields).GetMethod(
+            nameof(CopyValue),
+            BindingFlags.NonPublic | BindingFlags.Static
+        )!;
+        foreach (var field in Of(type))
+        {
+            Expression read = Expression.Field(source, field);
+            if (!IsPlain(field.FieldType))
+                read = Expression.Convert(
+                    Expression.Call(copyValue, Expression.Convert(read, typeof(object)), replacements),
+                    field.FieldType
+                );
+            steps.Add(Expression.Assign(Expression.Field(target, field), read));
+        }
+        steps.Add(Expression.Empty());
+        return Expression.Lambda<Copier>(Expression.Block([source, target], steps), from, to, replacements).Compile();
+    }
+
+    /// <summary>Whether a value of the type is copied as it is, as <see cref="CopyValue"/> would answer it.</summary>
+    private static bool IsPlain(Type type) =>
+        type == typeof(string)
+        || (type.IsValueType && (Nullable.GetUnderlyingType(type) ?? type) is var held && !NeedsCopy(held));
 
     private static bool IsStored(FieldInfo field) =>
         !field.IsInitOnly

@@ -93,24 +93,52 @@ public sealed class SkinnedRenderer : MeshRenderer
         return first..poses.Count;
     }
 
-    private static Transform? Search(Transform? root, string name) =>
-        root?.node.FindAllBelow<Transform>(includeInactive: true).Find(bone => bone.name == name);
+    /// <summary>
+    /// The first of that name, depth-first from the root itself, inactive ones too. Walked rather than listed: a part's
+    /// skin looks up each of its bones, and a list of the whole skeleton for each left kilobytes behind every icon.
+    /// </summary>
+    private static Transform? Search(Transform? root, string name)
+    {
+        if (root is null || root.name == name)
+            return root;
 
-    private static Joint[] Bind(Mesh mesh, Transform[] bones) =>
-        [.. mesh.boneNames.Select(name => Bind(Search(mesh.skeleton?.transform, name), bones))];
+        foreach (var child in root.children)
+        {
+            if (Search(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static Joint[] Bind(Mesh mesh, Transform[] bones)
+    {
+        var names = mesh.boneNames;
+        var joints = new Joint[names.Count];
+        for (var i = 0; i < joints.Length; i++)
+            joints[i] = Bind(Search(mesh.skeleton?.transform, names[i]), bones);
+        return joints;
+    }
 
     private static Joint Bind(Transform? atRest, Transform[] bones)
     {
         if (atRest is null)
             return default;
-        if (
-            Array.Find(bones, bone => bone != null && bone.name == atRest.name && !bone.node.isTemplate) is not { } live
-        )
+        if (Live(bones, atRest.name) is not { } live)
             return Bind(atRest.parent, bones);
 
         return Matrix4x4.Invert(atRest.localToWorld, out var toBone)
             ? new Joint(live, atRest.root.localToWorld * toBone)
             : default;
+    }
+
+    private static Transform? Live(Transform[] bones, string name)
+    {
+        foreach (var bone in bones)
+        {
+            if (bone != null && bone.name == name && !bone.node.isTemplate)
+                return bone;
+        }
+        return null;
     }
 
     private Transform[] FindBones()

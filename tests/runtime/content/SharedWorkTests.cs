@@ -51,6 +51,28 @@ public sealed class SharedWorkTests : RuntimeTest
         Assert.Equal("two", TextOf(_base.With(name, yaml), path));
     }
 
+    // The bag reads each part's model as it first draws its icon, and a model is hundreds of numbers in lists.
+    [Fact]
+    public void A_number_in_a_list_is_read_for_little_more_than_its_box()
+    {
+        long BytesFor(int count)
+        {
+            var numbers = string.Join(", ", Enumerable.Range(0, count));
+            var files = _base.With("test.yaml", $"Specimen: {{ note: one, step: {{ marks: [{numbers}] }} }}");
+            Assert.Equal("one", TextOf(files, "test"));
+            AssetStore.Open(new ContentSource(files, mistake => Assert.Fail(mistake.ToString())));
+            return AllocatedBy(() => AssetStore.Load<Node>("test"));
+        }
+
+        // Once before, so that what the first reading of a list makes once is not counted.
+        BytesFor(8);
+        var (few, many) = (BytesFor(8), BytesFor(136));
+
+        // A box, a place in the list read and one in the array made, and half as much again for the list's growth;
+        // nothing for the reading itself, which once made a context and a closure for every number.
+        Assert.InRange((many - few) / 128.0, 0.0, 96.0);
+    }
+
     private static List<ContentMistake> MistakesOf(ContentFiles files, string path)
     {
         List<ContentMistake> found = [];

@@ -178,6 +178,25 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
     }
 
+    // Every part that a bag's icons show is a skin hung on the icon's figure, which binds it bone by bone.
+    [Fact]
+    public void ASkinBindsItsBonesMakingOnlyItsJoints()
+    {
+        AddContent("Skeleton.yaml", Skeleton);
+        var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
+        var skin = SpawnTemplate(
+                "SkinnedRenderer: { mesh: { skeleton: Skeleton, shapes: [Group: [Box: { bone: Hips, at: 0 1 0 }, "
+                    + "Box: { bone: HandR, at: 1 1 0, mirror: true }]] } }"
+            )
+            .Require<SkinnedRenderer>();
+        Transform[] bones = [hips.Find("HandL")!, hips.Find("HandR")!, hips];
+        skin.bones = bones;
+
+        // An array of a bone and a matrix for each of the mesh's bones, and nothing else.
+        var joints = 32 + skin.mesh!.boneNames.Count * (IntPtr.Size + 64);
+        Assert.InRange(AllocatedBy(() => skin.bones = bones), 1, joints);
+    }
+
     // A fighter's parts are given its bones as it is built, and hung on them: its first frame in sight reads the boxes.
     [Fact]
     public void ASkinGivenBonesIsBoundBeforeItsBoxIsFirstRead()
@@ -220,6 +239,47 @@ public class MeshTests : RuntimeTest
             data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
             + data.indices.Length * sizeof(int);
         Assert.InRange(spent, made, 2 * made);
+    }
+
+    // A part is mostly plates and turned shapes, and each of them once grew its outlines and cut its faces in new lists.
+    [Theory]
+    [InlineData("Plate: { path: [0 -0.4, 0.3 -0.37, 0.56 -0.26, 0.6 0.02, 0.09 -0.11], symmetric: true, bevel: 0.05 }")]
+    [InlineData("Plate: { path: M 0 0 H 1 V 1 Q 0.5 1.5 0 1 Z, depth: 0.2, bevel: 0.1, sharp: true }")]
+    [InlineData("Lathe: { profile: [0.5 -0.39, 0.46 -0.2, 0.3 0], wall: 0.06, arc: 225 }")]
+    [InlineData("Cylinder: { radius: 0.3, top: 0.1, height: 0.5, arc: 180 }")]
+    public void AShapesBuildWorksInListsThatItsBuilderKeeps(string shape)
+    {
+        var mesh = SpawnTemplate($"MeshRenderer: [{shape}]").Require<MeshRenderer>().mesh!;
+        var pieces = mesh.pieces.ToArray();
+        new MeshBuilder(mesh.boneNames, []).Build(pieces);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var data = new MeshBuilder(mesh.boneNames, []).Build(pieces);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var made =
+            data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
+            + data.indices.Length * sizeof(int);
+        // Beyond its triangles, a build makes only the mesh's own few objects and the shape's closures.
+        Assert.InRange(spent - made, 0, 2048);
+    }
+
+    // The bag's parts look their triangles up one after another, and a look-up once boxed every number that it read.
+    [Fact]
+    public void AMeshWrittenLikeOneMadeBeforeFindsItWithoutAllocating()
+    {
+        var mesh = SpawnTemplate(
+                "MeshRenderer: [Sphere: { radius: 1, color: [FF0000, 0000FF], gloss: 0.5, sides: 12 }, "
+                    + "Plate: { path: M 0 0 H 1 V 1, depth: 0.2, edge: 0.5, at: 3 0 0 }, "
+                    + "Tube: { points: [0 0 0, 5 0 0, 5 5 0], radius: [0.5, 0.2], mirror: true }]"
+            )
+            .Require<MeshRenderer>()
+            .mesh!;
+        var (bones, pieces) = (mesh.boneNames, mesh.pieces);
+        Func<MeshData> make = () => new MeshBuilder(bones, []).Build(pieces);
+        var made = BuiltMeshes.Find(bones, [], pieces, make);
+
+        Assert.Equal(0, AllocatedBy(() => Assert.Same(made, BuiltMeshes.Find(bones, [], pieces, make))));
     }
 
     [Fact]

@@ -35,6 +35,32 @@ public class CloningTests : RuntimeTest
         Assert.Equal(new Vector2(280f, 180f), template.Clone(parent).size);
     }
 
+    // A part's model is copied for each icon of a bag, with dozens of numbers in its components.
+    [Fact]
+    public void Numbers_and_vectors_are_copied_without_boxing()
+    {
+        var from = new Numbers
+        {
+            count = 3,
+            at = new Vector3(1f, 2f, 3f),
+            share = 0.5f,
+            limit = 2f,
+        };
+        var to = new Numbers();
+        StoredFields.Copy(from, to);
+
+        Assert.Equal(0, AllocatedBy(() => StoredFields.Copy(from, to)));
+        Assert.Equal((3, new Vector3(1f, 2f, 3f), 0.5f, (float?)2f), (to.count, to.at, to.share, to.limit));
+    }
+
+    private sealed class Numbers
+    {
+        public int count;
+        public Vector3 at;
+        public float share;
+        public float? limit;
+    }
+
     private sealed class Link
     {
         public Transform? target;

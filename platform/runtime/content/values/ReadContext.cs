@@ -6,7 +6,11 @@ namespace Fendrel.Runtime.Content;
 /// What a value is being read for. Every node and component of the template exists by then, though fields further down
 /// the file are not filled yet.
 /// </summary>
-public sealed record ReadContext
+/// <remarks>
+/// A value of its own, since every field and element read is read in a context of its own: as a class, a part's model
+/// made a few thousand of them.
+/// </remarks>
+public readonly record struct ReadContext
 {
     internal ReadContext(ContentSource content, RuntimeObject owner, NodeTree? tree)
     {

@@ -70,8 +70,14 @@ internal static class RecordReader
     {
         context.content.survey?.AddField(target, field, value.line);
         var inner = context with { field = field, type = field.FieldType };
-        context.content.mistakes.Guard(() =>
-            field.SetValue(target, ValueReader.Read(value, inner, field.GetValue(target)))
-        );
+        // Guarded here rather than through a closure, which every field read would make.
+        try
+        {
+            field.SetValue(target, ValueReader.Read(value, inner, field.GetValue(target)));
+        }
+        catch (ContentException failure)
+        {
+            context.content.mistakes.Add(failure.mistake);
+        }
     }
 }

@@ -34,7 +34,17 @@ internal static class ValueReader
     {
         List<object?> elements = [];
         foreach (var written in value.AsList())
-            context.content.mistakes.Guard(() => elements.Add(context.Read(written, element)));
+        {
+            // Guarded here rather than through a closure, which every element read would make.
+            try
+            {
+                elements.Add(context.Read(written, element));
+            }
+            catch (ContentException failure)
+            {
+                context.content.mistakes.Add(failure.mistake);
+            }
+        }
         return Fields.NewList(context.type, elements);
     }
 

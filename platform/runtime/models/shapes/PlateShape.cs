@@ -24,15 +24,19 @@ public sealed class PlateShape : Solid
 
     private protected override void AddTo(Surface surface, float zoom)
     {
-        if (Flatten() is not { Count: >= 3 } line)
+        if (Flatten(surface) is not { Count: >= 3 } line)
             return;
 
-        var rim = Polygon.Trace(line, isClosed: true);
+        var rim = Polygon.Trace(line, isClosed: true, surface.edge);
         var wall = (bevel > 0f ? Maths.Clamp(edge ?? depth - 2f * bevel, 0f, depth) : depth) / 2f;
         var rise = depth / 2f - wall;
-        var reach = line.Select((_, i) => Reach(line, i)).ToList();
-        var inner = line.Select((point, i) => point + Polygon.Inward(line, i, isClosed: true) * (bevel * reach[i]))
-            .ToList();
+        var (reach, inner) = (surface.shares, surface.innerOutline);
+        reach.Clear();
+        inner.Clear();
+        for (var i = 0; i < line.Count; i++)
+            reach.Add(Reach(line, i));
+        for (var i = 0; i < line.Count; i++)
+            inner.Add(line[i] + Polygon.Inward(line, i, isClosed: true) * (bevel * reach[i]));
         var steps = sharp ? 1 : RoundSteps;
 
         surface.AddSheet(rim.Count - 1, 1, (i, j) => At(rim[i].point, j == 0 ? -wall : wall, rim[i].normal.WithZ(0f)));
@@ -56,12 +60,18 @@ public sealed class PlateShape : Solid
 
     private static Corner At(Vector2 point, float z, Vector3 normal) => new(point.WithZ(z), normal, point);
 
-    private List<Vector2>? Flatten()
+    /// <summary>Into the surface's outline.</summary>
+    private List<Vector2>? Flatten(Surface surface)
     {
-        var line = path?.Flatten(smooth, isClosed: !symmetric);
-        return line is null || !symmetric
-            ? line
-            : Polygon.Tidy([.. line, .. line.Select(point => point with { X = -point.X }).Reverse()], isClosed: true);
+        if (!symmetric)
+            return path?.Flatten(smooth, isClosed: true, surface.outline);
+        if (path?.Flatten(smooth, isClosed: false, surface.spareOutline) is not { } half)
+            return null;
+
+        // The right half, and the left back up again.
+        for (var i = half.Count - 1; i >= 0; i--)
+            half.Add(half[i] with { X = -half[i].X });
+        return Polygon.Tidy(half, isClosed: true, surface.outline);
     }
 
     /// <summary>The share of the bevel that fits at a point before it meets the one from the other side.</summary>

@@ -8,24 +8,40 @@ public abstract class Turned : Solid
 
     private protected Turned() { }
 
-    private protected static IEnumerable<EdgePoint> Arc(Vector2 center, float radius, float from, float to, int sides)
+    private protected static void Arc(
+        Vector2 center,
+        float radius,
+        float from,
+        float to,
+        int sides,
+        List<EdgePoint> into
+    )
     {
         var steps = Math.Max(Maths.CeilToInt(sides * (to - from) / 360f), 1);
         for (var i = 0; i <= steps; i++)
         {
             var (sin, cos) = float.SinCosPi(float.Lerp(from, to, (float)i / steps) / 180f);
-            yield return new EdgePoint(center + new Vector2(cos, sin) * radius, new Vector2(cos, sin));
+            into.Add(new EdgePoint(center + new Vector2(cos, sin) * radius, new Vector2(cos, sin)));
         }
     }
 
     private protected sealed override void AddTo(Surface surface, float zoom)
     {
-        var profile = Profile(zoom).ToList();
+        var profile = surface.edge;
+        profile.Clear();
+        Profile(zoom, surface, profile);
         if (profile.Count < 2)
             return;
 
+        // As the largest of a sequence is found, which passes over a point that is not a number.
+        var widest = profile[0].point.X;
+        foreach (var edge in profile)
+        {
+            if (edge.point.X > widest || float.IsNaN(widest))
+                widest = edge.point.X;
+        }
         var turn = Math.Clamp(arc, 0f, 360f) / 360f;
-        var steps = Math.Max(Maths.CeilToInt(SidesFor(profile.Max(edge => edge.point.X) * zoom) * turn), 1);
+        var steps = Math.Max(Maths.CeilToInt(SidesFor(widest * zoom) * turn), 1);
         surface.AddSheet(
             steps,
             profile.Count - 1,
@@ -39,13 +55,17 @@ public abstract class Turned : Solid
         if (turn == 1f)
             return;
 
-        var cut = Polygon.Tidy(profile.Select(edge => edge.point), isClosed: true);
+        var points = surface.spareOutline;
+        points.Clear();
+        foreach (var edge in profile)
+            points.Add(edge.point);
+        var cut = Polygon.Tidy(points, isClosed: true, surface.outline);
         foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
             surface.AddFace(cut, i => new Corner(Swing(cut[i], turn * end), Swing(Vector2.UnitX, (turn + 0.5f) * end)));
     }
 
-    /// <summary>From the bottom up, on the outside.</summary>
-    private protected abstract IEnumerable<EdgePoint> Profile(float zoom);
+    /// <summary>From the bottom up, on the outside, added to an empty list; the surface's outlines are free to work in.</summary>
+    private protected abstract void Profile(float zoom, Surface surface, List<EdgePoint> into);
 
     private static Vector3 Swing(Vector2 point, float halfTurns) =>
         new(point.X * float.SinPi(halfTurns), point.Y, point.X * float.CosPi(halfTurns));
@@ -56,8 +76,8 @@ public sealed class SphereShape : Turned
 {
     public float radius = 0.5f;
 
-    private protected override IEnumerable<EdgePoint> Profile(float zoom) =>
-        Arc(Vector2.Zero, radius, -90f, 90f, SidesFor(radius * zoom));
+    private protected override void Profile(float zoom, Surface surface, List<EdgePoint> into) =>
+        Arc(Vector2.Zero, radius, -90f, 90f, SidesFor(radius * zoom), into);
 }
 
 /// <summary>An upright rod with round ends. Its height includes them.</summary>
@@ -66,10 +86,11 @@ public sealed class CapsuleShape : Turned
     public float radius = 0.25f;
     public float height = 1f;
 
-    private protected override IEnumerable<EdgePoint> Profile(float zoom)
+    private protected override void Profile(float zoom, Surface surface, List<EdgePoint> into)
     {
         var (end, count) = (Vector2.UnitY * MathF.Max(height / 2f - radius, 0f), SidesFor(radius * zoom));
-        return [.. Arc(-end, radius, -90f, 0f, count), .. Arc(end, radius, 0f, 90f, count)];
+        Arc(-end, radius, -90f, 0f, count, into);
+        Arc(end, radius, 0f, 90f, count, into);
     }
 }
 
@@ -83,19 +104,16 @@ public sealed class CylinderShape : Turned
     /// <summary>The radius of its two edges.</summary>
     public float round;
 
-    private protected override IEnumerable<EdgePoint> Profile(float zoom)
+    private protected override void Profile(float zoom, Surface surface, List<EdgePoint> into)
     {
         var (upper, half) = (top ?? radius, height / 2f);
         var edge = MathF.Min(round, half);
         var lean = MathF.Atan2(radius - upper, height) * Maths.RadiansToDegrees;
         var count = edge > 0f ? 8 : 1;
-        return
-        [
-            new(new Vector2(0f, -half), -Vector2.UnitY),
-            .. Arc(new Vector2(MathF.Max(radius - edge, 0f), edge - half), edge, -90f, lean, count),
-            .. Arc(new Vector2(MathF.Max(upper - edge, 0f), half - edge), edge, lean, 90f, count),
-            new(new Vector2(0f, half), Vector2.UnitY),
-        ];
+        into.Add(new(new Vector2(0f, -half), -Vector2.UnitY));
+        Arc(new Vector2(MathF.Max(radius - edge, 0f), edge - half), edge, -90f, lean, count, into);
+        Arc(new Vector2(MathF.Max(upper - edge, 0f), half - edge), edge, lean, 90f, count, into);
+        into.Add(new(new Vector2(0f, half), Vector2.UnitY));
     }
 }
 
@@ -108,8 +126,8 @@ public sealed class TorusShape : Turned
     /// <summary>Of the band, from side to side.</summary>
     public float thickness = 0.1f;
 
-    private protected override IEnumerable<EdgePoint> Profile(float zoom) =>
-        Arc(new Vector2(radius, 0f), thickness / 2f, -180f, 180f, Math.Min(SidesFor(thickness * zoom / 4f), 12));
+    private protected override void Profile(float zoom, Surface surface, List<EdgePoint> into) =>
+        Arc(new Vector2(radius, 0f), thickness / 2f, -180f, 180f, Math.Min(SidesFor(thickness * zoom / 4f), 12), into);
 }
 
 /// <summary>Any profile, as <c>radius height</c> points. Its ends are closed flat, unless it is a shell.</summary>
@@ -122,20 +140,32 @@ public sealed class LatheShape : Turned
     /// <summary>Makes it a hollow shell with a wall this thick.</summary>
     public float wall;
 
-    private protected override IEnumerable<EdgePoint> Profile(float zoom)
+    private protected override void Profile(float zoom, Surface surface, List<EdgePoint> into)
     {
-        if (profile?.Flatten(smooth, isClosed: false) is not [var first, .., var last] line)
-            return [];
+        if (profile?.Flatten(smooth, isClosed: false, surface.spareOutline) is not [var first, .., var last] line)
+            return;
 
+        // The line and its way back, before they are tidied.
+        var whole = surface.innerOutline;
+        whole.Clear();
         if (wall > 0f)
         {
-            var inside = line.Select((point, i) => point + Polygon.Inward(line, i, isClosed: false) * wall)
-                .Select(point => point with { X = MathF.Max(point.X, 0f) });
-            return Polygon.Trace(Polygon.Tidy([.. line, .. inside.Reverse()], isClosed: true), isClosed: true);
+            whole.AddRange(line);
+            for (var i = line.Count - 1; i >= 0; i--)
+            {
+                var inside = line[i] + Polygon.Inward(line, i, isClosed: false) * wall;
+                whole.Add(inside with { X = MathF.Max(inside.X, 0f) });
+            }
+            Polygon.Trace(Polygon.Tidy(whole, isClosed: true, surface.outline), isClosed: true, into);
+            return;
         }
 
-        var closed = Polygon.Tidy([first with { X = 0f }, .. line, last with { X = 0f }], isClosed: false);
-        return Polygon.Trace(closed, isClosed: false).Select(LevelAtPole);
+        whole.Add(first with { X = 0f });
+        whole.AddRange(line);
+        whole.Add(last with { X = 0f });
+        Polygon.Trace(Polygon.Tidy(whole, isClosed: false, surface.outline), isClosed: false, into);
+        for (var i = 0; i < into.Count; i++)
+            into[i] = LevelAtPole(into[i]);
     }
 
     // A dome's crown would otherwise be shaded like the tip of a cone.

@@ -171,14 +171,23 @@ public class Image : Graphic
         var innerUv = Portion(uv, border.min / picture.size, Vector2.One - border.max / picture.size);
         ReadOnlySpan<Vector2> lines = [area.min, inner.min, inner.max, area.max];
         ReadOnlySpan<Vector2> uvLines = [uv.min, innerUv.min, innerUv.max, uv.max];
-        // Sized once for all nine, rather than grown as they come.
-        buffer.Reserve(9 * 4, 9 * 2);
+        // Sized once for the cells that show, rather than grown as they come: a capsule's borders leave three of the
+        // nine empty, and the room would stay taken for as long as the image lives.
+        var shown = 0;
+        for (var cell = 0; cell < 9; cell++)
+            shown += Shows(lines, cell) ? 1 : 0;
+        buffer.Reserve(shown * 4, shown * 2);
         for (var cell = 0; cell < 9; cell++)
         {
             var (row, column) = Math.DivRem(cell, 3);
-            var slice = Cell(lines, column, row);
-            if (!slice.isEmpty && !(_hollow && (row, column) == (1, 1)))
-                buffer.AddQuad(slice, color, Cell(uvLines, column, row));
+            if (Shows(lines, cell))
+                buffer.AddQuad(Cell(lines, column, row), color, Cell(uvLines, column, row));
+        }
+
+        bool Shows(ReadOnlySpan<Vector2> lines, int cell)
+        {
+            var (row, column) = Math.DivRem(cell, 3);
+            return !Cell(lines, column, row).isEmpty && !(_hollow && (row, column) == (1, 1));
         }
 
         static Rect Cell(ReadOnlySpan<Vector2> lines, int column, int row) =>

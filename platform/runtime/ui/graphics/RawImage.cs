@@ -34,7 +34,9 @@ public class RawImage : Graphic
 
     protected override void FillMesh(VertexBuffer buffer)
     {
-        if (_texture != null)
-            buffer.AddQuad(rectTransform.rect, color, _uv);
+        if (_texture == null)
+            return;
+        buffer.Reserve(4, 2);
+        buffer.AddQuad(rectTransform.rect, color, _uv);
     }
 }

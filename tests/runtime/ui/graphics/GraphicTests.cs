@@ -51,6 +51,30 @@ public class GraphicTests : CanvasTest
         Assert.Equal((image.mesh.vertices.Length, image.mesh.faces.Length), image.mesh.room);
     }
 
+    [Fact]
+    public void A_capsule_takes_room_only_for_the_slices_that_show()
+    {
+        // As tall as its borders, so that its middle row has no height.
+        var image = Put<Image>(
+            new Rect(0f, 0f, 200f, 20f),
+            image =>
+                image.sprite = Svg("""viewBox="0 0 40 20" data-border="10" """, """<rect width="40" height="20"/>""")
+        );
+        Step();
+
+        Assert.Equal((6 * 4, 6 * 2), (image.mesh.vertices.Length, image.mesh.faces.Length));
+        Assert.Equal((image.mesh.vertices.Length, image.mesh.faces.Length), image.mesh.room);
+    }
+
+    [Fact]
+    public void A_raw_image_takes_the_room_of_its_quad_at_once()
+    {
+        var image = Put<RawImage>(_square, image => image.texture = new Texture(2, 2));
+        Step();
+
+        Assert.Equal((4, 2), image.mesh.room);
+    }
+
     [Theory]
     [InlineData(ImageFill.FromLeft, 0.5f, 0f, "#..#")]
     [InlineData(ImageFill.FromRight, 0.5f, 0f, ".##.")]
