@@ -36,7 +36,7 @@ internal sealed class LoadCommand : Command
     private readonly Option<int> _flood = new("--flood")
     {
         Description =
-            "How many idle sockets flood the server while they play: half realtime upgrades that never sign in, half HTTP connections that send part of a request; each that the server closes is opened again.",
+            "How many idle sockets flood the server while they play: half realtime upgrades that never sign in, half HTTP connections that send part of a request; each is opened once, over the first seconds, and held until the server closes it.",
         HelpName = "N",
     };
     private readonly Option<string?> _cores = new("--cores")
