@@ -5,7 +5,8 @@ namespace Fendrel.Game.Social;
 
 /// <summary>
 /// A leaderboard that the server fills on demand: one load at a time, each telling the screens once as it begins and
-/// once as it ends. A subclass names the request, where its rows lie in the reply, and how the player's own row is made.
+/// once as it ends, and a good one once more in the next frame, as its first places come. A subclass names the request,
+/// where its rows lie in the reply, and how the player's own row is made.
 /// </summary>
 public abstract class BaseLeaderboard : Behaviour, ILeaderboard
 {
@@ -15,14 +16,21 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
     private DBItemReference _leaderboardPointReference = new();
 
     private readonly List<ILeaderboardPlayer> _records = [];
-    private readonly List<ILeaderboardPlayer> _topRecords = [];
+    private List<ILeaderboardPlayer> _topRecords = [];
+
+    // The reply's first places, until the frame after the rows show.
+    private List<ILeaderboardPlayer> _nextTopRecords = [];
     private readonly RoutineSingleton _refreshRoutine = new();
+    private readonly RoutineSingleton _podiumRoutine = new();
 
     public event Action? changed;
 
     public ReadOnlyCollection<ILeaderboardPlayer> players => _records.AsReadOnly();
 
-    /// <summary>Kept through a clear, until the next good reply replaces them.</summary>
+    /// <summary>
+    /// Kept through a clear, until the next good reply replaces them in the frame after the one in which its rows
+    /// become ready, with a change of its own.
+    /// </summary>
     public ReadOnlyCollection<ILeaderboardPlayer> topPlayers => _topRecords.AsReadOnly();
 
     /// <summary>A live view of <see cref="topPlayers"/>.</summary>
@@ -39,12 +47,19 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
     public bool isLoading { get; private set; }
 
     /// <summary>A load under way goes on alone: a restart would tell the screens of a second start and send again.</summary>
-    public void Refresh() => _refreshRoutine.Start(this, C_Refresh());
+    public void Refresh()
+    {
+        if (_refreshRoutine.inProcess)
+            return;
+        _podiumRoutine.Stop();
+        _refreshRoutine.Start(this, C_Refresh());
+    }
 
     /// <summary>A request already sent goes on, and its reply is dropped.</summary>
     public void Clear()
     {
         _refreshRoutine.Stop();
+        _podiumRoutine.Stop();
         isLoading = false;
         ClearInternal();
         MarkAsChanged();
@@ -63,9 +78,9 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
         _records.Clear();
         foreach (var row in json.GetChildren("scores"))
             _records.Add(CreatePlayerFromJson(row));
-        _topRecords.Clear();
+        _nextTopRecords.Clear();
         foreach (var row in json.GetChildren("top"))
-            _topRecords.Add(CreatePlayerFromJson(row));
+            _nextTopRecords.Add(CreatePlayerFromJson(row));
         localPlayer = CreateLocalPlayerFromJson(json);
     }
 
@@ -106,12 +121,23 @@ public abstract class BaseLeaderboard : Behaviour, ILeaderboard
         {
             // The rows, and the players of the first places, are read in a frame before the one that shows them.
             SetResultFromJson(data);
-            foreach (var row in _topRecords)
+            foreach (var row in _nextTopRecords)
                 _ = row.player;
             yield return null;
             isReady = true;
+            _podiumRoutine.Start(this, C_ShowPodium());
         }
         isLoading = false;
+        MarkAsChanged();
+    }
+
+    // The podium's fighters and plinths come a frame after the first rows: made in the one frame with them and with the
+    // player's own row, they made it the slowest of the opening.
+    private IEnumerator C_ShowPodium()
+    {
+        yield return null;
+        (_topRecords, _nextTopRecords) = (_nextTopRecords, _topRecords);
+        _nextTopRecords.Clear();
         MarkAsChanged();
     }
 

@@ -25,6 +25,8 @@ public sealed class DungeonBoardTests : IDisposable
         var best = Board("DungeonGlobalBoard");
         _game.WaitUntil(() => best.isReady);
         Assert.Equal(100, best.players.Count);
+        // The podium's places come in the frame after the rows.
+        _game.Step();
         Assert.Equal(3, best.top.topPlayers.Count);
         Assert.All(best.top.topPlayers, row => Assert.NotNull(row.player!.visualCharacter));
         // Each fighter of the podium is pictured in frames of its own once the rows are in.

@@ -40,6 +40,9 @@ internal sealed class ServerApart : IServerApart
 
     private const string Done = "done";
 
+    /// <summary>Where a Unix system keeps the program that starts another at a lower priority.</summary>
+    private const string Nice = "/usr/bin/nice";
+
     /// <summary>The clock file: where the game's clock started, then its ticks since, each a long.</summary>
     private const int ClockBytes = 2 * sizeof(long);
 
@@ -78,15 +81,12 @@ internal sealed class ServerApart : IServerApart
         // Writing to the mapped file allocates nothing, so the game's frames stay as they are.
         time.advanced = ticks => _clock.Write(sizeof(long), ticks);
 
-        var start = new ProcessStartInfo(
-            Path.Combine(AppContext.BaseDirectory, "Fendrel.Workbench"),
-            [Called, dataFolder, clockPath, tablesFolder]
-        )
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        };
-        _process = Process.Start(start)!;
+        _process = Process.Start(
+            Yielding(
+                Path.Combine(AppContext.BaseDirectory, "Fendrel.Workbench"),
+                [Called, dataFolder, clockPath, tablesFolder]
+            )
+        )!;
         address = new Uri(ReadLine());
     }
 
@@ -224,6 +224,26 @@ internal sealed class ServerApart : IServerApart
             default:
                 throw new ArgumentException($"There is no change \"{change}\".");
         }
+    }
+
+    /// <summary>
+    /// Starts the server as one elsewhere would weigh on the game: only with what the game's frames leave of the cores
+    /// they are timed on, which the server shares, and with nothing compiled again once it has answered.
+    /// </summary>
+    private static ProcessStartInfo Yielding(string program, string[] arguments)
+    {
+        // Every thread of the server, those of the web server and the compiler's too, at the lowest priority. Answering
+        // a thousand rows at the same one took from a quarter to a half of those cores in the frame of the tap.
+        var start = File.Exists(Nice)
+            ? new ProcessStartInfo(Nice, ["-n", "19", program, .. arguments])
+            : new ProcessStartInfo(program, arguments);
+        (start.RedirectStandardInput, start.RedirectStandardOutput) = (true, true);
+
+        // Each method is compiled once, as it is first called, and so before the reply that calls it has gone. A
+        // second, faster compilation of the busy ones came in the frames after the reply, on a thread of its own: a
+        // tenth of a second of those cores in each of the four frames that bound a leaderboard of a thousand rows.
+        start.Environment["DOTNET_TieredCompilation"] = "0";
+        return start;
     }
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);

@@ -54,6 +54,9 @@ public class ItemModelILeaderboard : ItemModelIDynamicDataContainer
 
     /// <summary>Held, and without a row.</summary>
     public bool isEmpty => isReady && players.Count == 0;
+
+    /// <summary>Whether the podium has anybody to show, which it learns with a change of the board.</summary>
+    public bool hasTop => top.topPlayers.Count > 0;
 }
 
 /// <summary>Shows one row.</summary>

@@ -18,7 +18,7 @@ public sealed class BaseLeaderboardTests : ModelTest
     }
 
     [Fact]
-    public void A_second_refresh_during_a_load_sends_nothing_and_each_end_tells_once()
+    public void A_second_refresh_during_a_load_sends_nothing_and_the_start_the_end_and_the_podium_each_tell_once()
     {
         _board.Refresh();
         _board.Refresh();
@@ -26,9 +26,9 @@ public sealed class BaseLeaderboardTests : ModelTest
         Assert.Equal((1, 1, true), (_board.sent, _changes, _board.isLoading));
 
         _board.Answer(Reply);
-        Step(3);
+        Step(4);
 
-        Assert.Equal((1, 2, false, true), (_board.sent, _changes, _board.isLoading, _board.isReady));
+        Assert.Equal((1, 3, false, true), (_board.sent, _changes, _board.isLoading, _board.isReady));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BaseLeaderboardTests : ModelTest
     }
 
     [Fact]
-    public void The_rows_and_the_podiums_players_are_read_in_a_frame_before_the_board_is_ready()
+    public void The_rows_and_the_podiums_players_are_read_in_a_frame_before_the_board_is_ready_and_the_podium_shows_a_frame_after()
     {
         var reply = Json(Reply);
         _board.Refresh();
@@ -97,6 +97,29 @@ public sealed class BaseLeaderboardTests : ModelTest
         Step();
 
         Assert.Equal((true, 2), (_board.isReady, _changes));
+        Assert.Empty(_board.topPlayers);
+        Step();
+
+        Assert.Equal(3, _changes);
+        Assert.Equal("p1", _board.topPlayers[0].player!.id);
+    }
+
+    [Fact]
+    public void A_clear_before_the_podium_comes_leaves_the_last_one_and_tells_no_more()
+    {
+        Load();
+        _board.Clear();
+        var changes = _changes;
+        _board.Refresh();
+        Step();
+        _board.Answer("{'myPlace':1,'scores':[],'top':[{'place':1,'score':5,'player':{'_id':'new'}}]}");
+        for (var frame = 0; frame < 3 && !_board.isReady; frame++)
+            Step();
+
+        _board.Clear();
+        Step(2);
+
+        Assert.Equal(changes + 3, _changes);
         Assert.Equal("p1", _board.topPlayers[0].player!.id);
     }
 
@@ -117,7 +140,7 @@ public sealed class BaseLeaderboardTests : ModelTest
         _board.Refresh();
         Step();
         _board.Answer(reply ?? Json(Reply));
-        Step(3);
+        Step(4);
         Assert.True(_board.isReady);
     }
 
