@@ -106,6 +106,33 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A wall whose straight top edge runs across the picture from side to side: the edge filter smooths it along its
+    /// length, so that it looks the same at the picture's sides as a few pixels in from them.
+    /// </summary>
+    [Fact]
+    public void A_straight_edge_is_smoothed_at_the_sides_of_the_picture_as_within_it()
+    {
+        SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 -20.03 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+            """
+        );
+        Step();
+        var picture = _display.Capture();
+        var width = picture.width;
+        Assert.NotEqual(At(width / 2, 0), At(width / 2, picture.height - 1));
+        for (var row = 0; row < picture.height; row++)
+        {
+            AssertNear(At(8, row), At(0, row), row);
+            AssertNear(At(width - 9, row), At(width - 1, row), row);
+        }
+
+        Color32 At(int x, int y) => picture.pixels[y * width + x];
+    }
+
+    /// <summary>
     /// A see-through band and a picture over a scene: drawn with their own calls, then kept apart, and while neither
     /// they nor the scene change, the frame is kept whole and drawn again in no call.
     /// </summary>
@@ -304,6 +331,14 @@ public sealed class RendererTests : RuntimeTest
             Step();
         }
     }
+
+    private static void AssertNear(Color32 expected, Color32 actual, int row) =>
+        Assert.True(
+            Math.Abs(expected.r - actual.r) <= 2
+                && Math.Abs(expected.g - actual.g) <= 2
+                && Math.Abs(expected.b - actual.b) <= 2,
+            $"{actual} at the side where {expected} lies further in, in row {row}."
+        );
 
     /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
     /// stood to the second where they part.</summary>
