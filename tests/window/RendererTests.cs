@@ -106,6 +106,33 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A wall whose straight top edge runs across the picture from side to side: the edge filter smooths it along its
+    /// length, so that it looks the same at the picture's sides as a few pixels in from them.
+    /// </summary>
+    [Fact]
+    public void A_straight_edge_is_smoothed_at_the_sides_of_the_picture_as_within_it()
+    {
+        SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 -20.03 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+            """
+        );
+        Step();
+        var picture = _display.Capture();
+        var width = picture.width;
+        Assert.NotEqual(At(width / 2, 0), At(width / 2, picture.height - 1));
+        for (var row = 0; row < picture.height; row++)
+        {
+            AssertNear(At(8, row), At(0, row), row);
+            AssertNear(At(width - 9, row), At(width - 1, row), row);
+        }
+
+        Color32 At(int x, int y) => picture.pixels[y * width + x];
+    }
+
+    /// <summary>
     /// A see-through band and a picture over a scene: drawn with their own calls, then kept apart, and while neither
     /// they nor the scene change, the frame is kept whole and drawn again in no call.
     /// </summary>
@@ -187,6 +214,82 @@ public sealed class RendererTests : RuntimeTest
         var anew = _display.Capture();
         Assert.Equal(all, _display.counters.repaintedPixels);
         AssertAlike(anew, kept, "was");
+    }
+
+    /// <summary>
+    /// A box that moves by less than can be seen keeps its tiles as they were painted, and a glow that moves over it
+    /// paints some of them again with the box where they hold it; once its motion adds up past what can be seen, it is
+    /// painted where it is. Each frame looks as the box painted anew where the frame shows it.
+    /// </summary>
+    [Fact]
+    public void A_box_that_moves_too_little_to_see_is_painted_where_its_tiles_hold_it_until_its_motion_adds_up()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -1 0, MeshRenderer: [Box: { color: C08030 }] }
+              - { name: Glow, position: 0.5 -1 -1, Halo: { radius: 1, color: FFC060 } }
+            """
+        );
+        var (box, glow, camera) = (
+            scene.transform.Find("Box")!,
+            scene.transform.Find("Glow")!,
+            scene.FindBelow<Camera>()!
+        );
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+        var across = camera.WorldToScreen(box.position + Vector3.UnitX).X - camera.WorldToScreen(box.position).X;
+        var step = Vector3.UnitX * 0.1f / across;
+
+        var painted = Unsettle();
+        box.position += step;
+        Step();
+        _display.Draw();
+        Assert.Equal(0, _display.counters.repaintedPixels);
+        (box.position, glow.position) = (box.position + step, glow.position + Vector3.UnitX * 0.3f);
+        Step();
+        AssertAsPaintedAnew(_display.Capture(), painted);
+
+        // Painted anew where it was painted, the box stood still and settled; it leaves the still picture again.
+        _ = Unsettle();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            box.position += step;
+            Step();
+            _display.Draw();
+            Assert.Equal(0, _display.counters.repaintedPixels);
+        }
+        box.position += step;
+        Step();
+        AssertAsPaintedAnew(_display.Capture(), box.position);
+
+        // Out of the still picture, so that the box's own tiles are painted again when it moves: where it is painted.
+        Vector3 Unsettle()
+        {
+            for (var frame = 0; frame < 2; frame++)
+            {
+                box.position += Vector3.UnitX * 0.2f;
+                Step();
+                _display.Draw();
+            }
+            return box.position;
+        }
+
+        void AssertAsPaintedAnew(Texture kept, Vector3 shown)
+        {
+            Assert.InRange(_display.counters.repaintedPixels, 1, (long)kept.width * kept.height / 3);
+            var now = box.position;
+            box.position = shown;
+            Step();
+            _display.Forget();
+            AssertAlike(_display.Capture(), kept, "was");
+            box.position = now;
+        }
     }
 
     /// <summary>
@@ -304,6 +407,14 @@ public sealed class RendererTests : RuntimeTest
             Step();
         }
     }
+
+    private static void AssertNear(Color32 expected, Color32 actual, int row) =>
+        Assert.True(
+            Math.Abs(expected.r - actual.r) <= 2
+                && Math.Abs(expected.g - actual.g) <= 2
+                && Math.Abs(expected.b - actual.b) <= 2,
+            $"{actual} at the side where {expected} lies further in, in row {row}."
+        );
 
     /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
     /// stood to the second where they part.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Fendrel.Desktop;
@@ -26,6 +27,10 @@ internal sealed class FrameRenderer : IDisposable
     // leaves those pixels as they are.
     private bool _isCoverMarked;
     private readonly SceneChanges _changes = new();
+    private readonly List<PixelRect> _joined = new(64);
+
+    // Of the rectangles round a kept scene's changes that are filtered again, each in a call of its own.
+    private const int MostFiltered = 32;
 
     public FrameRenderer(GL gl)
     {
@@ -190,7 +195,7 @@ internal sealed class FrameRenderer : IDisposable
                 _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
                 _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
             }
-            _cameras.Present(scene, onScreen, _changes.changedAndAround, _kept!.Value.picture);
+            _cameras.Present(scene, onScreen, Joined(_changes.changedAndAround), _kept!.Value.picture);
             _gl.Disable(EnableCap.StencilTest);
         }
         _isComposed = true;
@@ -213,6 +218,43 @@ internal sealed class FrameRenderer : IDisposable
             BlitFramebufferFilter.Nearest
         );
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+    }
+
+    /// <summary>
+    /// The rectangles to filter again, as few as <see cref="MostFiltered"/> calls take: past that, the two next to each
+    /// other in the list whose box adds the fewest pixels are put together, again and again. A pixel that two boxes
+    /// cover is filtered twice, to the same colour, as it reads only the scene and the interface's pictures.
+    /// </summary>
+    private ReadOnlySpan<PixelRect> Joined(ReadOnlySpan<PixelRect> rects)
+    {
+        if (rects.Length <= MostFiltered)
+            return rects;
+        _joined.Clear();
+        foreach (var rect in rects)
+            _joined.Add(rect);
+        while (_joined.Count > MostFiltered)
+        {
+            var (best, least) = (0, long.MaxValue);
+            for (var i = 0; i + 1 < _joined.Count; i++)
+            {
+                var added = Area(Box(_joined[i], _joined[i + 1])) - Area(_joined[i]) - Area(_joined[i + 1]);
+                if (added < least)
+                    (best, least) = (i, added);
+            }
+            _joined[best] = Box(_joined[best], _joined[best + 1]);
+            _joined.RemoveAt(best + 1);
+        }
+        return CollectionsMarshal.AsSpan(_joined);
+
+        static long Area(PixelRect rect) => (long)rect.width * rect.height;
+
+        static PixelRect Box(PixelRect one, PixelRect other)
+        {
+            var (left, bottom) = (Math.Min(one.x, other.x), Math.Min(one.y, other.y));
+            var right = Math.Max(one.x + one.width, other.x + other.width);
+            var top = Math.Max(one.y + one.height, other.y + other.height);
+            return new PixelRect(left, bottom, right - left, top - bottom);
+        }
     }
 
     /// <summary>Lets go of every picture kept for <see cref="DrawKept"/>, so that it starts anew.</summary>

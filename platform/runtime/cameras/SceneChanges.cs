@@ -15,6 +15,13 @@ public sealed class SceneChanges
     /// <summary>How long a solid that is not in the still picture has to stand still for the picture to take it in.</summary>
     public const int SettlingFrames = 30;
 
+    /// <summary>
+    /// How far, in pixels, a bone may move on the picture from where it was painted before it is painted again. Less
+    /// than that is not drawn: the bone keeps the pose it was painted with, so slow motion, as a breath is, costs only
+    /// some of its frames, and the picture is never further than this from the true one.
+    /// </summary>
+    public const float UnseenShift = 0.25f;
+
     private readonly Dictionary<DrawKey, Drawn> _drawn = [];
     private readonly Dictionary<DrawKey, int> _occurrences = [];
     private HashSet<Triangle> _triangles = [];
@@ -29,6 +36,12 @@ public sealed class SceneChanges
     private bool[] _inSight = [];
     private bool[] _wasInSight = [];
     private bool[] _around = [];
+
+    // Of each of the view's poses, whether a draw that has it was met in this frame: the first decides whether it is held.
+    // And whether it was: a draw held to the pose that it was painted with still moves, and doesn't settle.
+    private bool[] _posesMet = [];
+    private bool[] _posesHeld = [];
+    private bool _holds;
     private readonly List<(int first, int count)> _runs = [];
     private readonly List<int> _effectIndices = [];
     private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
@@ -135,6 +148,14 @@ public sealed class SceneChanges
         var outlinePixels = camera.OutlinePixels(size.width, size.height);
         var stillChanged = viewMoved || sightChanged && (stillHides || !Holds(_stillBox, view.inSight));
         var settled = false;
+        if (_posesMet.Length < view.poses.Count)
+        {
+            _posesMet = new bool[Math.Max(view.poses.Count, _posesMet.Length * 2)];
+            _posesHeld = new bool[_posesMet.Length];
+        }
+        Array.Clear(_posesMet);
+        Array.Clear(_posesHeld);
+        _holds = !viewMoved;
         _occurrences.Clear();
         _keys.Clear();
         _solidsDrawn.Clear();
@@ -220,9 +241,12 @@ public sealed class SceneChanges
         _occurrences[first] = occurrence + 1;
         var key = first with { occurrence = occurrence };
         var look = Look.Of(draw);
+        _ = _drawn.TryGetValue(key, out var drawn);
+        if (FirstWith(draw.pose, view) is { } pose && _holds && drawn?.look == look)
+            _posesHeld[pose.first] = Hold(drawn, pose, view);
         var poses = view.PoseOf(draw);
 
-        if (!_drawn.TryGetValue(key, out var drawn))
+        if (drawn is null)
         {
             drawn = new Drawn(draw.mesh, draw.pose.GetOffsetAndLength(view.poses.Count).Length);
             _drawn[key] = drawn;
@@ -237,7 +261,7 @@ public sealed class SceneChanges
         if (sameLook && samePoses)
         {
             drawn.frame = _frame;
-            drawn.stillFor++;
+            drawn.stillFor = _posesHeld[draw.pose.GetOffsetAndLength(view.poses.Count).Offset] ? 0 : drawn.stillFor + 1;
             settled |= drawn.isSolid && drawn.stillFor == SettlingFrames && !drawn.isStill;
             return drawn;
         }
@@ -253,6 +277,63 @@ public sealed class SceneChanges
         drawn.Set(look, poses, draw, _frame);
         drawn.stillFor = 0;
         return drawn;
+    }
+
+    /// <summary>
+    /// Puts back in the view the pose that each of the draw's bones was painted with, where its true one would move no
+    /// corner of the bone's box on the picture by more than <see cref="UnseenShift"/>, so that the renderer draws it as
+    /// its tiles hold it. Draws of one renderer share their poses: the first of them met in a frame decides for all.
+    /// Answers whether it held any that moves something.
+    /// </summary>
+    private bool Hold(Drawn drawn, (int first, int count) pose, SceneView view)
+    {
+        var (first, count) = pose;
+        if (drawn.poses.Length != count)
+            return false;
+        var poses = CollectionsMarshal.AsSpan(view.poses).Slice(first, count);
+        var held = false;
+        var toClip = view.worldToClip;
+        var half = new Vector2(size.width, size.height) * 0.5f;
+        for (var bone = 0; bone < count; bone++)
+        {
+            if (poses[bone] == drawn.poses[bone])
+                continue;
+            var bounds = count == 1 ? drawn.mesh.bounds : drawn.mesh.BoundsOf(bone);
+            if (bounds is not { } box)
+                poses[bone] = drawn.poses[bone];
+            else if (Shift(box, drawn.poses[bone], poses[bone], toClip, half) <= UnseenShift)
+                (poses[bone], held) = (drawn.poses[bone], true);
+        }
+        return held;
+    }
+
+    /// <summary>The draw's poses, unless a draw met before in this frame has them.</summary>
+    private (int first, int count)? FirstWith(Range pose, SceneView view)
+    {
+        var (first, count) = pose.GetOffsetAndLength(view.poses.Count);
+        if (count == 0 || _posesMet[first])
+            return null;
+        _posesMet[first] = true;
+        return (first, count);
+    }
+
+    /// <summary>The furthest that a corner of the box moves on the picture, in pixels, from one pose to the other.</summary>
+    private static float Shift(Bounds box, in Matrix4x4 from, in Matrix4x4 to, in Matrix4x4 toClip, Vector2 half)
+    {
+        var furthest = 0f;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = box.min + box.size * new Vector3(i & 1, i >> 1 & 1, i >> 2);
+            var (was, now) = (
+                Vector4.Transform(Vector3.Transform(corner, from), toClip),
+                Vector4.Transform(Vector3.Transform(corner, to), toClip)
+            );
+            if (was.W <= 1e-4f || now.W <= 1e-4f)
+                return float.PositiveInfinity;
+            var moved = (new Vector2(now.X, now.Y) / now.W - new Vector2(was.X, was.Y) / was.W) * half;
+            furthest = MathF.Max(furthest, moved.Length());
+        }
+        return furthest;
     }
 
     /// <summary>Marks where the draw was and where it is, bone by bone where all of its bones moved.</summary>

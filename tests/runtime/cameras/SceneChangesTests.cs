@@ -91,6 +91,75 @@ public class SceneChangesTests : RuntimeTest
         Assert.Equal(allPixels, _changes.changedPixels);
     }
 
+    [Fact]
+    public void MotionTooSmallToSeeKeepsThePaintedPoseUntilItAddsUpPastTheShownShift()
+    {
+        Compare();
+        Compare();
+        var painted = PoseOfRight();
+        // A tenth of a pixel a frame, at the middle of the box's depth: its nearer corners move a little more.
+        var step = Vector3.UnitX * 0.1f / PixelsAcross(_right.position);
+
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            _right.position += step;
+            Compare();
+            Assert.Equal(0, _changes.changedPixels);
+            Assert.Equal(painted, PoseOfRight());
+        }
+
+        _right.position += step;
+        Compare();
+        Assert.False(_changes.whole);
+        Assert.Equal(_right.localToWorld, PoseOfRight());
+        Assert.Contains(_changes.changed.ToArray(), rect => Holds(rect, _right.position));
+        Assert.DoesNotContain(_changes.changed.ToArray(), rect => Holds(rect, _left.position));
+    }
+
+    [Fact]
+    public void ASolidThatKeepsMovingTooLittleToSeeStaysOutOfTheStillPicture()
+    {
+        Compare();
+        var (start, step) = (_right.position, Vector3.UnitX * 0.1f / PixelsAcross(_right.position));
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            _right.position = start + step * (1 + frame % 2);
+            Compare();
+        }
+
+        Assert.Equal((false, 0L), (_changes.whole, _changes.changedPixels));
+        Assert.Equal([true, false], StillByName());
+    }
+
+    [Fact]
+    public void AMovedCameraPaintsWhatMovedTooLittleToSeeAtItsTruePose()
+    {
+        Compare();
+        Compare();
+        _right.position += Vector3.UnitX * 0.1f / PixelsAcross(_right.position);
+        Compare();
+        Assert.NotEqual(_right.localToWorld, PoseOfRight());
+
+        _camera.transform.position += Vector3.UnitY * 0.05f;
+        Compare();
+
+        Assert.True(_changes.whole);
+        Assert.Equal(_right.localToWorld, PoseOfRight());
+    }
+
+    private Matrix4x4 PoseOfRight()
+    {
+        foreach (ref readonly var draw in _view.solids)
+        {
+            if (_view.PoseOf(draw)[0].Translation.X > 0f)
+                return _view.PoseOf(draw)[0];
+        }
+        throw new InvalidOperationException("The right box is not in the view.");
+    }
+
+    private float PixelsAcross(Vector3 point) =>
+        _camera.WorldToScreen(point + Vector3.UnitX).X - _camera.WorldToScreen(point).X;
+
     private void Compare()
     {
         _view.Fill(_camera);

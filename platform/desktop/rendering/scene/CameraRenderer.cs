@@ -18,6 +18,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly RenderCounters _counters;
     private readonly ViewPainter _painter;
     private readonly ShaderProgram _presenting;
+    private readonly ShaderProgram _presentingScaled;
     private readonly ShaderProgram _presentingUnder;
     private readonly uint _noVertices;
     private readonly uint _textureFramebuffer;
@@ -35,8 +36,22 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _painter = new ViewPainter(gl, textures, counters);
         (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
-        _presenting = new ShaderProgram(gl, "present.vert", "present.frag", _samples > 1 ? [] : ["SMOOTH_EDGES"]);
-        _presentingUnder = new ShaderProgram(gl, "present.vert", "present.frag", "SMOOTH_EDGES", "UNDER_COVER");
+        // A picture put on the display lies one texel a pixel; one drawn into a texture may be scaled down.
+        _presenting = new ShaderProgram(
+            gl,
+            "present.vert",
+            "present.frag",
+            _samples > 1 ? [] : ["SMOOTH_EDGES", "TEXEL_A_PIXEL"]
+        );
+        _presentingScaled = new ShaderProgram(gl, "present.vert", "present.frag", _samples > 1 ? [] : ["SMOOTH_EDGES"]);
+        _presentingUnder = new ShaderProgram(
+            gl,
+            "present.vert",
+            "present.frag",
+            "SMOOTH_EDGES",
+            "TEXEL_A_PIXEL",
+            "UNDER_COVER"
+        );
         _presentingUnder.Use();
         _presentingUnder.Set("cover", 1);
         RenderTexture.painter = this;
@@ -242,6 +257,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.DeleteFramebuffer(_textureFramebuffer);
         _gl.DeleteVertexArray(_noVertices);
         _presenting.Dispose();
+        _presentingScaled.Dispose();
         _presentingUnder.Dispose();
         _painter.Dispose();
     }
@@ -279,7 +295,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         var zoom = Math.Max(target.width, target.height) <= 1024 ? 2 : 1;
         var easel = Paint(camera, view, new PixelSize(target.width * zoom, target.height * zoom));
         Attach(target);
-        Present(easel, new PixelRect(0, 0, target.width, target.height), blends: false);
+        Present(easel, new PixelRect(0, 0, target.width, target.height), blends: false, zoom > 1);
         target.MarkDrawn();
     }
 
@@ -327,12 +343,13 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         Present(easel, area, blends);
     }
 
-    private void Present(Easel easel, PixelRect area, bool blends)
+    /// <param name="scales">Whether the picture has more texels than the area has pixels.</param>
+    private void Present(Easel easel, PixelRect area, bool blends, bool scales = false)
     {
         if (!blends)
             _gl.Disable(EnableCap.Blend);
         _gl.Viewport(area.x, area.y, (uint)area.width, (uint)area.height);
-        _presenting.Use();
+        (scales ? _presentingScaled : _presenting).Use();
         easel.picture.Bind();
         _gl.BindVertexArray(_noVertices);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);

@@ -24,14 +24,34 @@ float brightness(vec4 color)
     return dot(color, vec4(0.3, 0.59, 0.11, 0.25));
 }
 
+#ifdef TEXEL_A_PIXEL
+float brightnessAt(ivec2 texel, ivec2 last)
+{
+    return brightness(texelFetch(picture, clamp(texel, ivec2(0), last), 0));
+}
+#endif
+
 // Finds which way an edge runs from the pixel's four corners, and blurs along it, never across.
 void main()
 {
+#ifdef TEXEL_A_PIXEL
+    // Each corner is the mean of the four texels round it, read from the nine round the pixel's own: a driver that
+    // samples on the processor reads the picture fewer times so than blending four texels at each corner.
+    ivec2 last = textureSize(picture, 0) - 1;
+    ivec2 here = ivec2(uv * vec2(textureSize(picture, 0)));
+    float b00 = brightnessAt(here + ivec2(-1, -1), last), b10 = brightnessAt(here + ivec2(0, -1), last);
+    float b20 = brightnessAt(here + ivec2(1, -1), last), b01 = brightnessAt(here + ivec2(-1, 0), last);
+    float b11 = brightnessAt(here, last), b21 = brightnessAt(here + ivec2(1, 0), last);
+    float b02 = brightnessAt(here + ivec2(-1, 1), last), b12 = brightnessAt(here + ivec2(0, 1), last);
+    float b22 = brightnessAt(here + ivec2(1, 1), last);
+    vec4 corners = 0.25 * vec4(b00 + b10 + b01 + b11, b10 + b20 + b11 + b21, b01 + b11 + b02 + b12, b11 + b21 + b12 + b22);
+#else
     vec4 corners = vec4(
         brightness(at(vec2(-0.5, -0.5))),
         brightness(at(vec2(0.5, -0.5))),
         brightness(at(vec2(-0.5, 0.5))),
         brightness(at(vec2(0.5, 0.5))));
+#endif
     vec2 along = vec2(dot(corners, vec4(1, 1, -1, -1)), dot(corners, vec4(-1, 1, -1, 1)));
 
     // The nearer an edge is to level or upright, the longer its steps.
