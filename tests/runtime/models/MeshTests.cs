@@ -162,13 +162,7 @@ public class MeshTests : RuntimeTest
     [Fact]
     public void ASkinFollowsBonesByNameAndFallsBackOnAnAncestor()
     {
-        AddContent("Skeleton.yaml", Skeleton);
-        var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
-        var skin = SpawnTemplate(
-                "SkinnedRenderer: { mesh: { skeleton: Skeleton, shapes: [Group: [Box: { bone: Hips, at: 0 1 0 }, "
-                    + "Box: { bone: HandR, at: 1 1 0, mirror: true }]] } }"
-            )
-            .Require<SkinnedRenderer>();
+        var (hips, skin) = SpawnSkinOfTwoBoxes();
         skin.bones = [hips.Find("HandL")!, hips];
 
         hips.localPosition += new Vector3(10f, 0f, 0f);
@@ -178,9 +172,8 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Bounds.Between(new(8.5f, 0.5f, -0.5f), new(11.5f, 6.5f, 0.5f)), skin.bounds);
     }
 
-    // Every part that a bag's icons show is a skin hung on the icon's figure, which binds it bone by bone.
-    [Fact]
-    public void ASkinBindsItsBonesMakingOnlyItsJoints()
+    // A box on the hips and a mirrored one on the right hand, on a skeleton of the content's.
+    private (Transform hips, SkinnedRenderer skin) SpawnSkinOfTwoBoxes()
     {
         AddContent("Skeleton.yaml", Skeleton);
         var hips = SpawnTemplate(Skeleton).transform.GetChild(0);
@@ -189,6 +182,14 @@ public class MeshTests : RuntimeTest
                     + "Box: { bone: HandR, at: 1 1 0, mirror: true }]] } }"
             )
             .Require<SkinnedRenderer>();
+        return (hips, skin);
+    }
+
+    // Every part that a bag's icons show is a skin hung on the icon's figure, which binds it bone by bone.
+    [Fact]
+    public void ASkinBindsItsBonesMakingOnlyItsJoints()
+    {
+        var (hips, skin) = SpawnSkinOfTwoBoxes();
         Transform[] bones = [hips.Find("HandL")!, hips.Find("HandR")!, hips];
         skin.bones = bones;
 
