@@ -57,6 +57,12 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     public TimeSpan arrivalHold { get; init; } = TimeSpan.FromMilliseconds(20);
 
     /// <summary>
+    /// After how many new connections the young garbage is collected, unless a collection has come meanwhile: a
+    /// flood of sockets is nearly all survivors, and each collection then promotes only those that came since the last.
+    /// </summary>
+    public int connectionsPerCollection { get; init; } = 2000;
+
+    /// <summary>
     /// Hears, on any thread, what the server does: each sign-in, each realtime connection that opens or closes, and a
     /// line of figures at every <see cref="statsInterval"/> in which anyone was connected.
     /// </summary>
@@ -104,7 +110,8 @@ public sealed class LocalGameServer : IDisposable
             settings.connectionLimit,
             settings.idleTimeout,
             settings.arrivals,
-            settings.arrivalHold
+            settings.arrivalHold,
+            settings.connectionsPerCollection
         );
         address = _listener.address;
         rehearsal = Task.Run(Rehearse);
@@ -138,7 +145,8 @@ public sealed class LocalGameServer : IDisposable
                     _settings.connectionLimit,
                     _settings.idleTimeout,
                     _settings.arrivals,
-                    _settings.arrivalHold
+                    _settings.arrivalHold,
+                    _settings.connectionsPerCollection
                 );
             else
             {

@@ -31,9 +31,12 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private readonly SemaphoreSlim _arriving;
     private readonly TimeSpan _arrivalHold;
     private readonly TimeSpan _idleTimeout;
+    private readonly int _connectionsPerCollection;
     private int _connections;
     private int _waiting;
     private int _upgraded;
+    private int _arrivedSinceCollection;
+    private int _collectionsSeen;
 
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="connectionLimit">
@@ -52,6 +55,14 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
     /// one that sends part of a request and waits holds no place for long.
     /// </param>
+    /// <param name="connectionsPerCollection">
+    /// After how many new connections the young garbage is collected, unless the collector has come meanwhile. Each
+    /// new connection keeps some ten kilobytes alive until it closes, so a flood of them is nearly all survivors; and
+    /// as the collector's own budget for the young grows with what survives, it let a flood of 20,000 sockets pile up
+    /// and promoted some 120 MB of them in one pause of 100 to 200 ms, which every request waited out. Counted in
+    /// connections, each pause promotes what those brought. The players' requests on the connections that it has open
+    /// none, so their garbage is collected as the collector sees fit.
+    /// </param>
     public Listener(
         IPAddress host,
         int port,
@@ -59,9 +70,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         int? connectionLimit = null,
         TimeSpan? idleTimeout = null,
         int? arrivals = null,
-        TimeSpan? arrivalHold = null
+        TimeSpan? arrivalHold = null,
+        int connectionsPerCollection = 2000
     )
     {
+        _connectionsPerCollection = connectionsPerCollection;
         _arriving = new SemaphoreSlim(arrivals ?? 4 * Environment.ProcessorCount);
         _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
         _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
@@ -128,6 +141,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private async Task Arrive(ConnectionContext connection, ConnectionDelegate next)
     {
         Interlocked.Increment(ref _connections);
+        CountTowardsCollection();
         Arrival? arrival = null;
         try
         {
@@ -153,6 +167,20 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
             arrival?.End();
             Interlocked.Decrement(ref _connections);
         }
+    }
+
+    private void CountTowardsCollection()
+    {
+        // Any collection of the young, the collector's own or this one, starts the count again. Two arrivals may both
+        // start it; they count the same connections, give or take one.
+        var collections = GC.CollectionCount(0);
+        if (collections != Volatile.Read(ref _collectionsSeen))
+        {
+            Volatile.Write(ref _collectionsSeen, collections);
+            Volatile.Write(ref _arrivedSinceCollection, 0);
+        }
+        if (Interlocked.Increment(ref _arrivedSinceCollection) == _connectionsPerCollection)
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     private async Task Upgrade(HttpContext context)
