@@ -30,10 +30,22 @@ public abstract partial class GUIList
             if (GetListItemInfo(list, item) is not { } info)
                 return false;
 
-            listItem =
-                freePool.FirstOrDefault(row => row.GetDBItem<GUIListItemInfo>() == info)
-                ?? (GetPool(list, info) is { } pool ? GetFromPool(list, pool) : null);
+            listItem = FreeRowOf(freePool, info) ?? (GetPool(list, info) is { } pool ? GetFromPool(list, pool) : null);
             return listItem != null;
+        }
+
+        private static GUIListItem? FreeRowOf(IReadOnlyCollection<GUIListItem> freePool, GUIListItemInfo info)
+        {
+            // The list's own are in a list, which is read without an enumerator of its own.
+            if (freePool is not IReadOnlyList<GUIListItem> rows)
+                return freePool.FirstOrDefault(row => row.GetDBItem<GUIListItemInfo>() == info);
+
+            for (var i = 0; i < rows.Count; i++)
+            {
+                if (rows[i].GetDBItem<GUIListItemInfo>() == info)
+                    return rows[i];
+            }
+            return null;
         }
 
         public GUIListItemInfo? GetListItemInfo(GUIList list, object? item)
