@@ -36,9 +36,16 @@ public abstract partial class GUIList
 
         private static GUIListItem? FreeRowOf(IReadOnlyCollection<GUIListItem> freePool, GUIListItemInfo info)
         {
-            // The list's own are in a list, which is read without an enumerator of its own.
+            // The list's own are in a list, read by index. No lambda: its capture would be made on every call.
             if (freePool is not IReadOnlyList<GUIListItem> rows)
-                return freePool.FirstOrDefault(row => row.GetDBItem<GUIListItemInfo>() == info);
+            {
+                foreach (var row in freePool)
+                {
+                    if (row.GetDBItem<GUIListItemInfo>() == info)
+                        return row;
+                }
+                return null;
+            }
 
             for (var i = 0; i < rows.Count; i++)
             {

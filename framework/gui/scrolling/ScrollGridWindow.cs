@@ -104,13 +104,13 @@ public sealed class ScrollGridWindow : Behaviour, IGUIListWindow
         var top = node.rectTransform.rect.max.Y - _grid.padding.top;
         var (from, to) = (top - near.max.Y, top - near.min.Y);
         var (cell, step) = (_grid.cellSize.Y, _grid.cellSize.Y + _grid.spacing.Y);
-        var lines = (_count + _across - 1) / _across;
-        // As many lines as the near rectangle can ever overlap, so that a line that leaves it hands its rows to one
-        // that comes in, in the same frame; at an end, the lines next to the last.
-        var kept = Math.Min(Maths.FloorToInt((to - from + cell) / step) + 1, lines);
+        // As many items as fill the lines that the near rectangle can ever overlap, so that the rows of those that leave
+        // it go to those that come in the same frame; at the end, the last of them, though the last line is short.
+        var kept = (Maths.FloorToInt((to - from + cell) / step) + 1) * _across;
         // A line lies from its top, at a whole number of steps, down to a cell below that.
-        var firstLine = Math.Clamp(Maths.FloorToInt((from - cell) / step) + 1, 0, lines - kept);
-        (_first, _last) = (firstLine * _across, Math.Min((firstLine + kept) * _across, _count));
+        var firstLine = Math.Max(Maths.FloorToInt((from - cell) / step) + 1, 0);
+        _first = Math.Min(firstLine * _across, Math.Max(_count - kept, 0));
+        _last = Math.Min(_first + kept, _count);
     }
 
     /// <summary>Leaves the cells of the items before the rows empty.</summary>

@@ -36,9 +36,8 @@ public sealed class ScrollGridWindowTests : ListTest
             if (twin is not null)
                 Assert.Equal((row.item, Place(row, whole.content!)), (twin.item, Place(twin, content)));
         }
-        // Whole lines, and at most one more than are near.
-        Assert.InRange(rows.Count, nearCount, nearCount + across);
-        Assert.Equal(0, rows[0].index % across);
+        // At most two lines more than are near: at the end, the last line may be short.
+        Assert.InRange(rows.Count, nearCount, nearCount + 2 * across);
     }
 
     [Fact]
