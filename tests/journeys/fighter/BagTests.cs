@@ -252,6 +252,7 @@ public sealed class BagTests : GearJourney
         game.WaitUntil(() => !list.isUpdating);
         Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
         var made = list.node.FindAllBelow<GUIListItem>(includeInactive: true).Count;
+        Assert.InRange(made, 15, 60);
 
         game.player.Wheel(game.Find("Spares"), notchesUp: -500f);
         game.Wait(2f);
