@@ -96,7 +96,7 @@ public sealed class ScrollGridWindow : Behaviour, IGUIListWindow
 
     private void Invalidate() => _lookedAt = null;
 
-    /// <summary>Takes in the items whose cells lie on the lines that overlap the near rectangle, in the content's space.</summary>
+    /// <summary>Takes in the items on the lines that overlap the near rectangle, in the content's space.</summary>
     private void Look(Rect near)
     {
         _lookedAt = near;
@@ -104,8 +104,8 @@ public sealed class ScrollGridWindow : Behaviour, IGUIListWindow
         var top = node.rectTransform.rect.max.Y - _grid.padding.top;
         var (from, to) = (top - near.max.Y, top - near.min.Y);
         var (cell, step) = (_grid.cellSize.Y, _grid.cellSize.Y + _grid.spacing.Y);
-        // As many items as fill the lines that the near rectangle can ever overlap, so that the rows of those that leave
-        // it go to those that come in the same frame; at the end, the last of them, though the last line is short.
+        // As many items as fill the lines that the near rectangle can ever overlap, so that the rows of those that
+        // leave it go to those that come in the same frame; at the end, the last of them, though that line is short.
         var kept = (Maths.FloorToInt((to - from + cell) / step) + 1) * _across;
         // A line lies from its top, at a whole number of steps, down to a cell below that.
         var firstLine = Math.Max(Maths.FloorToInt((from - cell) / step) + 1, 0);
