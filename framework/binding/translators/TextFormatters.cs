@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Fendrel.Framework.Binding;
@@ -9,9 +10,28 @@ public abstract class FormatTranslator : ValueTranslator<string?>
     [Stored]
     protected PropertyDelegate[] _argsProperties = [];
 
+    // Whether the one value is a whole number, read as one.
+    private bool _readsWhole;
+
+    /// <summary>
+    /// Whether a single whole number is read without boxing, and its text kept for the next time that it comes, as in
+    /// the cells that a long list hands on from item to item: for a kind whose values go into the text as they are.
+    /// </summary>
+    protected virtual bool keepsWholeTexts => false;
+
     protected abstract string? GetFormat();
 
-    protected override bool Init() => _argsProperties.InitializeAll<object>();
+    protected override bool Init()
+    {
+        _readsWhole = false;
+        if (!_argsProperties.InitializeAll<object>())
+            return false;
+        if (!keepsWholeTexts || _argsProperties is not [var only])
+            return true;
+        if ((only.GetMemberInfo() as PropertyInfo)?.PropertyType != typeof(int))
+            return true;
+        return _readsWhole = only.Initialize<int>();
+    }
 
     protected override IEnumerable<object?> GetDataSources() => _argsProperties.GetTargets();
 
@@ -19,6 +39,8 @@ public abstract class FormatTranslator : ValueTranslator<string?>
     {
         if (GetFormat() is not { } format)
             return null;
+        if (_readsWhole)
+            return WholeTexts.Of(format, _argsProperties[0].Get<int>());
 
         // A few values are gathered on the stack, so that only the text is new.
         var few = new FewValues();
@@ -39,6 +61,23 @@ public abstract class FormatTranslator : ValueTranslator<string?>
 
         private object? _first;
     }
+
+    /// <summary>The texts of whole numbers by their formats, forgotten all at once when there are too many.</summary>
+    private static class WholeTexts
+    {
+        private const int Most = 4096;
+
+        private static readonly Dictionary<(string format, int value), string> _texts = [];
+
+        public static string Of(string format, int value)
+        {
+            if (_texts.TryGetValue((format, value), out var text))
+                return text;
+            if (_texts.Count == Most)
+                _texts.Clear();
+            return _texts[(format, value)] = format.Fmt(value);
+        }
+    }
 }
 
 /// <summary>Formats values with a format that content gives.</summary>
@@ -50,6 +89,8 @@ public sealed class DataTranslatorSimpleTextFormatter : FormatTranslator
     public string? text => output;
 
     protected override bool pullsOnlyFromSources => true;
+
+    protected override bool keepsWholeTexts => true;
 
     protected override string GetFormat() => _format;
 

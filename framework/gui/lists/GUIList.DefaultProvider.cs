@@ -30,10 +30,29 @@ public abstract partial class GUIList
             if (GetListItemInfo(list, item) is not { } info)
                 return false;
 
-            listItem =
-                freePool.FirstOrDefault(row => row.GetDBItem<GUIListItemInfo>() == info)
-                ?? (GetPool(list, info) is { } pool ? GetFromPool(list, pool) : null);
+            listItem = FreeRowOf(freePool, info) ?? (GetPool(list, info) is { } pool ? GetFromPool(list, pool) : null);
             return listItem != null;
+        }
+
+        private static GUIListItem? FreeRowOf(IReadOnlyCollection<GUIListItem> freePool, GUIListItemInfo info)
+        {
+            // The list's own are in a list, read by index. No lambda: its capture would be made on every call.
+            if (freePool is not IReadOnlyList<GUIListItem> rows)
+            {
+                foreach (var row in freePool)
+                {
+                    if (row.GetDBItem<GUIListItemInfo>() == info)
+                        return row;
+                }
+                return null;
+            }
+
+            for (var i = 0; i < rows.Count; i++)
+            {
+                if (rows[i].GetDBItem<GUIListItemInfo>() == info)
+                    return rows[i];
+            }
+            return null;
         }
 
         public GUIListItemInfo? GetListItemInfo(GUIList list, object? item)

@@ -186,8 +186,12 @@ public abstract partial class GUIList
 
     private void HideFreeRows()
     {
-        foreach (var row in _freeListItems.FindAll(row => row.isShown))
+        // By index, as a row's listeners may change the list meanwhile.
+        for (var i = 0; i < _freeListItems.Count; i++)
         {
+            if (_freeListItems[i] is not { isShown: true } row)
+                continue;
+
             row.Hide();
             row.ClearItem();
         }
@@ -195,6 +199,9 @@ public abstract partial class GUIList
 
     private void RecycleFreeRows()
     {
+        if (_freeListItems.Count == 0)
+            return;
+
         var free = _freeListItems.ToArray();
         _freeListItems.Clear();
         foreach (var row in free.SelectNotNull())
@@ -232,12 +239,15 @@ public abstract partial class GUIList
             return;
         }
 
+        // One that this list made and let go is handed on; one from the pool is new to it.
+        var isMade = _freeListItems.Contains(row);
         Assign(element, row);
         row.transform.ResetPRS(transform);
         row.list = this;
         row.index = element.index;
         row.item = element.item;
-        IFormReferenceComponent.NotifyAll(row.node);
+        if (!isMade)
+            IFormReferenceComponent.NotifyAll(row.node);
     }
 
     private GUIListItem? ProvideRow(object? item)

@@ -29,6 +29,7 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
     private readonly List<ElementData> _elements = [];
     private readonly List<IGUIListItemProvider> _customListItemProviders = [];
     private bool _isInit;
+    private Transform[] _placed = [];
 
     /// <summary>An update has finished.</summary>
     public event Action? listChanged;
@@ -75,9 +76,21 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
 
     public void UpdateElementsPosition()
     {
-        UpdateElementsPosition([.. rows.Select(row => row.transform)]);
-        foreach (var row in rows)
-            row.OnReposition();
+        var count = 0;
+        foreach (var element in _elements)
+            count += element.listItem != null ? 1 : 0;
+        // Kept while the count holds, as a window over a long list hands its rows on in most frames that it scrolls.
+        if (_placed.Length != count)
+            _placed = new Transform[count];
+        count = 0;
+        foreach (var element in _elements)
+        {
+            if (element.listItem is { } row)
+                _placed[count++] = row.transform;
+        }
+        UpdateElementsPosition(_placed);
+        foreach (var element in _elements)
+            element.listItem?.OnReposition();
         listReposition?.Invoke();
     }
 

@@ -6,6 +6,8 @@ public class GUIListItem : GUIFormBase
     private object? _item;
     private bool _updated;
     private IItemModel[]? _itemModels;
+    private readonly object?[] _args = [null];
+    private Action<GUIView>? _sendArgs;
 
     public event Action? reposition;
 
@@ -77,7 +79,9 @@ public class GUIListItem : GUIFormBase
         OnUpdateItem();
         OnDataChanged();
         UpdateItemModels(_item);
-        SendMessageToViews(view => view.OnParams([_item]));
+        // The views may keep the arguments, which are always the row's own item.
+        _args[0] = _item;
+        SendMessageToViews(_sendArgs ??= view => view.OnParams(_args));
         itemUpdated?.Invoke();
     }
 

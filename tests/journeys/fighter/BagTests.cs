@@ -244,19 +244,27 @@ public sealed class BagTests : GearJourney
     }
 
     [Fact]
-    public void Of_hundreds_of_parts_only_those_in_sight_are_switched_on_and_the_last_can_be_reached()
+    public void Of_hundreds_of_parts_only_those_in_sight_have_cells_which_pass_on_and_the_last_can_be_worn()
     {
         game.Arrange(world => Fill(world, 300));
         OpenGear();
         var list = game.Find("Spares").FindBelow<GUIList>()!;
         game.WaitUntil(() => !list.isUpdating);
         Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
+        var made = list.node.FindAllBelow<GUIListItem>(includeInactive: true).Count;
+        Assert.InRange(made, 15, 60);
 
         game.player.Wheel(game.Find("Spares"), notchesUp: -500f);
         game.Wait(2f);
 
         Assert.InRange(list.node.FindAllBelow<DataReceiverCharacterPartIcon>().Count, 15, 30);
+        Assert.Equal(made, list.node.FindAllBelow<GUIListItem>(includeInactive: true).Count);
         Assert.EndsWith("3 2 1", game.TextOf("Spares"));
+
+        var faces = Sight.Named("SparePart").FindAll(face => InputDriver.TryFindPoint(face, out _));
+        game.Tap("SparePart", faces.Count - 1);
+        Tap("Equip");
+        Assert.Equal((false, true), (shownStats.Contains(1), shownStats.Contains(8)));
     }
 
     private string[] shownIds => [.. bag.parts.SelectOfType<CharacterPart>().Select(part => part.id)];

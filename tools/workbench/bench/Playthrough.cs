@@ -147,7 +147,7 @@ internal sealed class Playthrough
     }
 
     /// <summary>
-    /// It scrolls once it has built every cell and taken every picture, which it does a few at a time from its opening.
+    /// It scrolls once it has made the cells in sight and taken every part's picture, which it asks for at its opening.
     /// Its bytes are counted apart, from that work to its scroll's end, past every row, and back.
     /// </summary>
     private void ReadBag(PlayedGame game, Floor? floor)
@@ -160,11 +160,11 @@ internal sealed class Playthrough
         WaitForRealtime(game);
 
         var view = Sight.Named("Spares")[0].FindAllBelow<ScrollView>()[0];
-        var culling = view.node.FindBelow<ScrollCulling>()!;
+        var list = view.node.FindBelow<GUIList>()!;
         var (way, still, firstPass) = (-1f, 0, -1);
         var frames = new FrameSampler(game, floor);
-        // The frames in which it builds its cells and takes their pictures ahead count with its first pass.
-        while (!(culling.isPrepared && CharacterItemRenderer.instance.isIdle))
+        // The frames in which it makes its cells and takes their pictures ahead count with its first pass.
+        while (list.isUpdating || !CharacterItemRenderer.instance.isIdle)
         {
             Require(frames.count < PreparingFrames, $"the bag prepared its cells within {PreparingFrames} frames");
             frames.Take();

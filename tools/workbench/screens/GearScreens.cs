@@ -26,6 +26,20 @@ internal static class GearScreens
         Open(game);
     }
 
+    [Shows("GearPage", "Scrolled")]
+    private static void Scrolled(PlayedGame game)
+    {
+        game.Arrange(world =>
+        {
+            var (fighter, armoury) = (world.Get<Local.Fighter>(), world.Get<Local.Armoury>());
+            while (fighter.state.spare.Count < 150)
+                fighter.Gain(armoury.Roll("Common"));
+        });
+        Open(game);
+        game.player.Wheel(game.Find("Spares"), notchesUp: -60f);
+        game.Wait(1f);
+    }
+
     [Shows("WarningPopup", "BagFull")]
     private static void NoRoom(PlayedGame game)
     {

@@ -136,6 +136,7 @@ public sealed partial class InventoryGUIView : GUIView
         parts.SetItems(allParts.SelectOfType<CharacterPart>().Where(IsOnGrid));
         SortParts();
         FillByEmpty();
+        AskForIcons();
         OnDataChanged();
     }
 
@@ -173,6 +174,27 @@ public sealed partial class InventoryGUIView : GUIView
         (currentType == null || part.info?.type == currentType) && !_disassembleList.Contains(part);
 
     private void FillByEmpty() => EmptySlots.Pad(parts, partsMaxCount);
+
+    /// <summary>
+    /// Every part's icon, in the grid's order: those in sight are drawn first, and the others before the player scrolls
+    /// to them, since only the cells near the view are made.
+    /// </summary>
+    private void AskForIcons()
+    {
+        if (!showed || CharacterItemRenderer.instanceOrNull is not { } renderer)
+            return;
+
+        var iconMode = node.FindAbove<PartIconSettings>()?.iconMode ?? IconMode.Default;
+        foreach (var entry in parts)
+        {
+            if (entry is CharacterPart { info: { } info })
+                renderer.RenderIcon(
+                    info.customVisualInfo ?? info,
+                    iconMode,
+                    placeTexture: (Action<Texture, Rect>?)null
+                );
+        }
+    }
 
     private void ShowComparePopup(CharacterPart part) => GUIGame.instance.CompareParts(part, () => part.Equip());
 

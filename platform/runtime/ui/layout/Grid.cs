@@ -24,6 +24,9 @@ public class Grid : LayoutGroup
     [Stored]
     private float _lineOf;
 
+    private int _cellsBefore;
+    private int _cellsInAll;
+
     public Vector2 cellSize
     {
         get => _cell;
@@ -71,14 +74,47 @@ public class Grid : LayoutGroup
         set => Change(ref _lineOf, value);
     }
 
+    /// <summary>
+    /// Cells left empty before the first child: for a list that gives only some of its items children, and keeps the
+    /// others' places.
+    /// </summary>
+    public int cellsBefore
+    {
+        get => _cellsBefore;
+        set => Change(ref _cellsBefore, value);
+    }
+
+    /// <summary>The fewest cells that the grid takes room for, with or without children in them.</summary>
+    public int cellsInAll
+    {
+        get => _cellsInAll;
+        set => Change(ref _cellsInAll, value);
+    }
+
+    /// <summary>As of the latest rebuild.</summary>
+    public int columnCount
+    {
+        get
+        {
+            var wanted =
+                _columns > 0 ? _columns
+                : _rows > 0 ? LinesOf(_rows)
+                : Maths.FloorToInt((Room(Axis.Horizontal) + _spacing.X + Tolerance) / step.X);
+            return Math.Max(wanted, 1);
+        }
+    }
+
     private Vector2 step => _cell + _spacing;
+
+    /// <summary>Those with children, those before them, and any more that it takes room for.</summary>
+    private int cells => Math.Max(_cellsBefore + members.Count, _cellsInAll);
 
     /// <summary>The width of a cell in a line that <see cref="widens"/>, or the cell's own.</summary>
     private float cellWidth
     {
         get
         {
-            if (_widens <= 1f || _rows > 0 || members.Count == 0)
+            if (_widens <= 1f || _rows > 0 || cells == 0)
                 return _cell.X;
             if (_columns > 0)
             {
@@ -92,37 +128,26 @@ public class Grid : LayoutGroup
                 return Math.Clamp(each, _cell.X, _cell.X * _widens);
             }
             var across = columnCount;
-            if (members.Count >= across)
+            if (cells >= across)
                 return _cell.X;
             var full = across * _cell.X + (across - 1) * _spacing.X;
-            var shared = (full - (members.Count - 1) * _spacing.X) / members.Count;
+            var shared = (full - (cells - 1) * _spacing.X) / cells;
             return Math.Min(shared, _cell.X * _widens);
-        }
-    }
-
-    private int columnCount
-    {
-        get
-        {
-            var wanted =
-                _columns > 0 ? _columns
-                : _rows > 0 ? LinesOf(_rows)
-                : Maths.FloorToInt((Room(Axis.Horizontal) + _spacing.X + Tolerance) / step.X);
-            return Math.Max(wanted, 1);
         }
     }
 
     public override void Arrange(Axis axis)
     {
         var across = columnCount;
-        var lines = axis == Axis.Horizontal ? Math.Min(across, members.Count) : LinesOf(across);
-        var cell = axis == Axis.Horizontal ? cellWidth : _cell.Y;
-        var step = cell + _spacing[(int)axis];
+        var lines = axis == Axis.Horizontal ? Math.Min(across, cells) : LinesOf(across);
+        var length = axis == Axis.Horizontal ? cellWidth : _cell.Y;
+        var step = length + _spacing[(int)axis];
         var start = AlignedStart(axis, lines == 0 ? 0f : lines * step - _spacing[(int)axis]);
         for (var i = 0; i < members.Count; i++)
         {
-            var line = axis == Axis.Horizontal ? i % across : i / across;
-            Place(members[i], axis, start + line * step, cell);
+            var cell = _cellsBefore + i;
+            var line = axis == Axis.Horizontal ? cell % across : cell / across;
+            Place(members[i], axis, start + line * step, length);
         }
     }
 
@@ -131,12 +156,12 @@ public class Grid : LayoutGroup
         var (fewest, most) =
             axis == Axis.Vertical ? (LinesOf(columnCount), LinesOf(columnCount))
             : _columns > 0 || _rows > 0 ? (columnCount, columnCount)
-            : (Math.Min(members.Count, 1), members.Count);
+            : (Math.Min(cells, 1), cells);
         var extra = padding.total[(int)axis];
         return new LayoutSize(LengthOf(fewest, axis) + extra, LengthOf(most, axis) + extra);
     }
 
-    private int LinesOf(int cellsPerLine) => Maths.CeilToInt(members.Count / (float)cellsPerLine);
+    private int LinesOf(int cellsPerLine) => Maths.CeilToInt(cells / (float)cellsPerLine);
 
     private float LengthOf(int lines, Axis axis) => lines == 0 ? 0f : (step * lines - _spacing)[(int)axis];
 }

@@ -40,6 +40,19 @@ public sealed class TranslatorTests : BindingTest
     public void A_translator_computes_its_output(string written, string output, object? expected) =>
         Assert.Equal(expected, Output(Bind($"DataTranslator{written}"), output));
 
+    [Fact]
+    public void A_whole_number_is_written_anew_as_it_changes_and_again_when_it_comes_back()
+    {
+        var node = Bind("DataTranslatorSimpleTextFormatter: { format: '#{0:D2}', argsProperties: v.count }");
+        List<object?> texts = [Output(node, "text")];
+        foreach (var step in (int[])[1, 1, -2])
+        {
+            Change(v => v.count += step);
+            texts.Add(Output(node, "text"));
+        }
+        Assert.Equal(["#00", "#01", "#02", "#00"], texts);
+    }
+
     [Theory]
     [InlineData("BlendColors: []", 1f, 1f)]
     [InlineData("BlendColors: [v.red, v.red, v.red]", 1f, 0.125f)]
