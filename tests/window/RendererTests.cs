@@ -293,6 +293,47 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A glow that swells a little each frame keeps what was painted, and is painted as it is once its change adds up:
+    /// each frame looks as the glow painted anew as it then is, to within the steps of light that pass unseen.
+    /// </summary>
+    [Fact]
+    public void A_glow_that_swells_slowly_is_painted_again_only_once_its_change_adds_up()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Glow, position: 0 0 -1, Halo: { radius: 2, color: FFC060 } }
+            """
+        );
+        var glow = scene.FindBelow<Halo>()!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        var frames = new List<(float radius, Texture kept, long repainted)>();
+        while (frames.Count < 100 && frames.All(frame => frame.repainted == 0))
+        {
+            glow.radius *= 1.002f;
+            Step();
+            var kept = _display.Capture();
+            frames.Add((glow.radius, kept, _display.counters.repaintedPixels));
+        }
+        Assert.Equal(0, frames[0].repainted);
+        Assert.NotEqual(0, frames[^1].repainted);
+
+        foreach (var (radius, kept, _) in frames)
+        {
+            glow.radius = radius;
+            _display.Forget();
+            AssertAlike(_display.Capture(), kept, "was", SceneChanges.UnseenSteps + 1);
+        }
+    }
+
+    /// <summary>
     /// A box and a glow that move under a see-through band and, over part of them, a picture that is opaque but for a
     /// corner, which then moves elsewhere: what the picture hid and then shows, and what the band lets through, looks
     /// as it does painted anew.
@@ -416,15 +457,15 @@ public sealed class RendererTests : RuntimeTest
             $"{actual} at the side where {expected} lies further in, in row {row}."
         );
 
-    /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
-    /// stood to the second where they part.</summary>
-    private static void AssertAlike(Texture one, Texture other, string stood)
+    /// <summary>Each pixel of the two pictures within so many steps of each colour, one unless told; the message says
+    /// how the first one stood to the second where they part.</summary>
+    private static void AssertAlike(Texture one, Texture other, string stood, int steps = 1)
     {
         for (var i = 0; i < one.pixels.Length; i++)
         {
             var (a, b) = (one.pixels[i], other.pixels[i]);
             Assert.True(
-                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
+                Math.Abs(a.r - b.r) <= steps && Math.Abs(a.g - b.g) <= steps && Math.Abs(a.b - b.b) <= steps,
                 $"{a} {stood} {b} at {i % one.width}, {i / one.width}."
             );
         }

@@ -22,6 +22,12 @@ public sealed class SceneChanges
     /// </summary>
     public const float UnseenShift = 0.25f;
 
+    /// <summary>
+    /// How far an effect's light may drift from what was painted, in steps of a channel's 255, before it is painted
+    /// again. A soft glow that swells or fades slowly keeps what was painted meanwhile, as a bone keeps its pose.
+    /// </summary>
+    public const int UnseenSteps = 2;
+
     private readonly Dictionary<DrawKey, Drawn> _drawn = [];
     private readonly Dictionary<DrawKey, int> _occurrences = [];
     private HashSet<Triangle> _triangles = [];
@@ -45,6 +51,11 @@ public sealed class SceneChanges
     private readonly List<(int first, int count)> _runs = [];
     private readonly List<int> _effectIndices = [];
     private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
+
+    // Of comparing an effect with what it was painted as: where its corners were and are on the picture, and its edges.
+    private readonly HashSet<long> _outline = [];
+    private Vector2[] _wasAt = [];
+    private Vector2[] _nowAt = [];
     private ViewState _view;
     private bool _hasView;
     private int _frame;
@@ -179,6 +190,7 @@ public sealed class SceneChanges
             if (_drawn.TryGetValue(key, out var gone) && gone.frame != _frame)
                 _drawn.Remove(key);
         }
+        HoldEffects(view);
         stillChanged |= CompareEffects(view);
 
         whole = stillChanged || settled;
@@ -408,6 +420,155 @@ public sealed class SceneChanges
 
     private static float Margin(float outline, float outlinePixels) =>
         outline * outlinePixels / 0.7f + SceneView.FilterReach;
+
+    /// <summary>
+    /// Puts back in the batch the vertices that each renderer's effect was painted with, where no pixel of it would
+    /// change by more than <see cref="UnseenSteps"/> nor any hard edge move by more than <see cref="UnseenShift"/>, so
+    /// that the comparison finds nothing changed and the renderer draws what the tiles hold. Else the effect is taken
+    /// as painted as it is now.
+    /// </summary>
+    private void HoldEffects(SceneView view)
+    {
+        var vertices = view.effects.heldVertices;
+        var indices = view.effects.indices;
+        // While the view moves nothing is held, nor kept to hold.
+        if (!_holds)
+            return;
+        // Room for the largest piece that the batch can hold, so that comparing one allocates nothing.
+        if (_wasAt.Length < vertices.Length)
+            (_wasAt, _nowAt) = (new Vector2[vertices.Length * 2], new Vector2[vertices.Length * 2]);
+        _ = _outline.EnsureCapacity(indices.Length);
+        foreach (ref readonly var piece in view.effectPieces)
+        {
+            // A renderer keeps what it was painted as; one that another picture painted starts over here.
+            var painted = piece.owner.painted ??= new PaintedEffect();
+            if (painted.frame == _frame && painted.changes == this)
+                continue;
+            var now = vertices.Slice(piece.firstVertex, piece.vertexCount);
+            var corners = indices.Slice(piece.draw.firstIndex, piece.draw.indexCount);
+            if (
+                painted.changes == this
+                && painted.frame == _frame - 1
+                && painted.IsLike(piece, corners)
+                && IsUnseen(painted, now, corners, piece.firstVertex, view)
+            )
+                painted.vertices.AsSpan(0, now.Length).CopyTo(now);
+            else
+                painted.Set(piece, now, corners);
+            (painted.changes, painted.frame) = (this, _frame);
+        }
+    }
+
+    /// <summary>
+    /// Whether the effect as it is now would look as it was painted: inside its triangles, where its light is laid
+    /// evenly between their corners, the corners' own change and how far its slope moves under a pixel add up to no
+    /// more than <see cref="UnseenSteps"/>; along its outline, a bright edge moves by no more than
+    /// <see cref="UnseenShift"/>; and a textured triangle moves no more than that either, nor changes its picture.
+    /// </summary>
+    private bool IsUnseen(
+        PaintedEffect painted,
+        ReadOnlySpan<Vertex> now,
+        ReadOnlySpan<int> corners,
+        int first,
+        SceneView view
+    )
+    {
+        var toClip = view.worldToClip;
+        var half = new Vector2(size.width, size.height) * 0.5f;
+        for (var v = 0; v < now.Length; v++)
+        {
+            ref readonly var was = ref painted.vertices[v];
+            if (was.uv != now[v].uv || OnPicture(was.position, toClip, half) is not { } from)
+                return false;
+            if (OnPicture(now[v].position, toClip, half) is not { } to)
+                return false;
+            (_wasAt[v], _nowAt[v]) = (from, to);
+        }
+        _outline.Clear();
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        {
+            var (a, b, c) = (corners[i] - first, corners[i + 1] - first, corners[i + 2] - first);
+            Outline(a, b);
+            Outline(b, c);
+            Outline(c, a);
+            var moved = MathF.Max(Moved(a), MathF.Max(Moved(b), Moved(c)));
+            var shaded = Math.Max(
+                Steps(painted.vertices[a].color, now[a].color),
+                Math.Max(Steps(painted.vertices[b].color, now[b].color), Steps(painted.vertices[c].color, now[c].color))
+            );
+            if (now[a].uv != now[b].uv || now[a].uv != now[c].uv)
+            {
+                if (moved > UnseenShift || shaded > UnseenSteps)
+                    return false;
+                continue;
+            }
+            var slope = MathF.Max(
+                Slope(
+                    _wasAt[a],
+                    _wasAt[b],
+                    _wasAt[c],
+                    painted.vertices[a].color,
+                    painted.vertices[b].color,
+                    painted.vertices[c].color
+                ),
+                Slope(_nowAt[a], _nowAt[b], _nowAt[c], now[a].color, now[b].color, now[c].color)
+            );
+            if (shaded + slope * moved > UnseenSteps)
+                return false;
+        }
+        foreach (var edge in _outline)
+        {
+            var (a, b) = ((int)(edge >> 32), (int)edge);
+            if (MathF.Max(Moved(a), Moved(b)) <= UnseenShift)
+                continue;
+            var bright = Math.Max(
+                Math.Max(Brightness(painted.vertices[a].color), Brightness(painted.vertices[b].color)),
+                Math.Max(Brightness(now[a].color), Brightness(now[b].color))
+            );
+            if (bright > UnseenSteps)
+                return false;
+        }
+        return true;
+
+        float Moved(int vertex) => Vector2.Distance(_wasAt[vertex], _nowAt[vertex]);
+    }
+
+    /// <summary>Counts an edge once more: those counted once in the end are on the outline, the rest are shared.</summary>
+    private void Outline(int a, int b)
+    {
+        var edge = (long)Math.Min(a, b) << 32 | (uint)Math.Max(a, b);
+        if (!_outline.Add(edge))
+            _ = _outline.Remove(edge);
+    }
+
+    private static Vector2? OnPicture(Vector3 point, in Matrix4x4 toClip, Vector2 half)
+    {
+        var clip = Vector4.Transform(point, toClip);
+        return clip.W <= 1e-4f ? null : new Vector2(clip.X, clip.Y) / clip.W * half;
+    }
+
+    /// <summary>What a change of premultiplied colour adds to a pixel at most, blended or added: its colour's and its cover's.</summary>
+    private static int Steps(Color32 was, Color32 now) =>
+        Math.Max(Math.Abs(was.r - now.r), Math.Max(Math.Abs(was.g - now.g), Math.Abs(was.b - now.b)))
+        + Math.Abs(was.a - now.a);
+
+    private static int Brightness(Color32 color) => Steps(default, color);
+
+    /// <summary>How many steps the triangle's light changes over a pixel, at most; none where it covers nothing.</summary>
+    private static float Slope(Vector2 p0, Vector2 p1, Vector2 p2, Color32 c0, Color32 c1, Color32 c2)
+    {
+        var (along, across) = (p1 - p0, p2 - p0);
+        var area = along.X * across.Y - along.Y * across.X;
+        if (MathF.Abs(area) < 1e-3f)
+            return 0f;
+        var (to1, to2) = (Channels(c1) - Channels(c0), Channels(c2) - Channels(c0));
+        var x = (to1 * across.Y - to2 * along.Y) / area;
+        var y = (to2 * along.X - to1 * across.X) / area;
+        var slopes = Vector4.SquareRoot(x * x + y * y);
+        return MathF.Max(slopes.X, MathF.Max(slopes.Y, slopes.Z)) + slopes.W;
+
+        static Vector4 Channels(Color32 color) => new(color.r, color.g, color.b, color.a);
+    }
 
     /// <summary>
     /// Marks every triangle of the effects that was not there before or is not there now, and answers whether the sky
@@ -688,6 +849,57 @@ public sealed class SceneChanges
                 draw.isSolid,
                 frame
             );
+        }
+    }
+
+    /// <summary>What a renderer's effect was painted as, the last time its change was seen, and by which picture.</summary>
+    internal sealed class PaintedEffect
+    {
+        public SceneChanges? changes;
+        public Vertex[] vertices = [];
+        public int[] corners = [];
+        public int vertexCount;
+        public int cornerCount;
+        public Texture? texture;
+        public int version;
+        public bool onTop;
+        public int frame;
+
+        /// <summary>Whether the piece is built as this was, of the same triangles on the same picture.</summary>
+        public bool IsLike(in EffectPiece piece, ReadOnlySpan<int> corners)
+        {
+            if (
+                piece.vertexCount != vertexCount
+                || corners.Length != cornerCount
+                || !ReferenceEquals(piece.draw.texture, texture)
+                || (texture?.version ?? 0) != version
+                || piece.draw.onTop != onTop
+            )
+                return false;
+            for (var i = 0; i < corners.Length; i++)
+            {
+                if (corners[i] - piece.firstVertex != this.corners[i])
+                    return false;
+            }
+            return true;
+        }
+
+        public void Set(in EffectPiece piece, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> corners)
+        {
+            if (this.vertices.Length < vertices.Length)
+                this.vertices = new Vertex[Math.Max(vertices.Length, this.vertices.Length * 2)];
+            if (this.corners.Length < corners.Length)
+                this.corners = new int[Math.Max(corners.Length, this.corners.Length * 2)];
+            vertices.CopyTo(this.vertices);
+            for (var i = 0; i < corners.Length; i++)
+                this.corners[i] = corners[i] - piece.firstVertex;
+            (vertexCount, cornerCount, texture, onTop) = (
+                vertices.Length,
+                corners.Length,
+                piece.draw.texture,
+                piece.draw.onTop
+            );
+            version = texture?.version ?? 0;
         }
     }
 
