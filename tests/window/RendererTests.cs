@@ -384,6 +384,51 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A box that moves deep under a picture that is opaque but for a corner, which is no cover that the scene is cut
+    /// round, is not shaded where it moves, though its tiles are painted again; once the picture gives way, what it hid
+    /// looks as it does painted anew.
+    /// </summary>
+    [Fact]
+    public void What_moves_deep_under_an_opaque_picture_is_not_shaded_until_the_picture_gives_way()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -2 0, MeshRenderer: [Box: { color: C08030 }] }
+            """
+        );
+        var holed = Filled(new Color32(40, 40, 200));
+        holed.Write(new PixelRect(0, 0, 1, 1), [default]);
+        var picture = Cover<RawImage>(_canvas);
+        (picture.texture, picture.rectTransform.anchorMax) = (holed, new(1f, 0.5f));
+        var box = scene.transform.Find("Box")!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        // The first move takes the box out of the still picture, and the next ones paint only round it.
+        for (var move = 0; move < 3; move++)
+        {
+            box.position += Vector3.UnitX * 0.1f;
+            Step();
+            _display.Draw();
+            Assert.NotEqual(0, _display.counters.repaintedPixels);
+            Assert.Equal(0, _display.counters.reshadedSamples);
+        }
+
+        picture.node.active = false;
+        Step();
+        var kept = _display.Capture();
+        Assert.NotEqual(0, _display.counters.reshadedSamples);
+        _display.Forget();
+        AssertAlike(_display.Capture(), kept, "was");
+    }
+
+    /// <summary>
     /// Where an opaque window stands, by its anchors, before and after it moves, and the most of the picture that the
     /// frame in which it moves may paint again.
     /// </summary>

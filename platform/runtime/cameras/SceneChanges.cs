@@ -43,6 +43,12 @@ public sealed class SceneChanges
     private bool[] _wasInSight = [];
     private bool[] _around = [];
 
+    // The tiles painted while the cover hid what lies under it, which are painted again once it no longer does.
+    private bool[] _hidden = [];
+    private bool[] _underCover = [];
+    private bool _isHidden;
+    private bool _isUnderCover;
+
     // Of each of the view's poses, whether a draw that has it was met in this frame: the first decides whether it is held.
     // And whether it was: a draw held to the pose that it was painted with still moves, and doesn't settle.
     private bool[] _posesMet = [];
@@ -54,6 +60,12 @@ public sealed class SceneChanges
 
     // Of comparing an effect with what it was painted as: where its corners were and are on the picture, and its edges.
     private readonly HashSet<long> _outline = [];
+
+    // What the effects were painted as, renderer by renderer, and the same being gathered for the next comparison.
+    private Vertex[] _paintedVertices = [];
+    private Vertex[] _nextVertices = [];
+    private int[] _paintedCorners = [];
+    private int[] _nextCorners = [];
     private Vector2[] _wasAt = [];
     private Vector2[] _nowAt = [];
     private ViewState _view;
@@ -78,6 +90,23 @@ public sealed class SceneChanges
     /// and a cover that later moves within that box has only what it leaves painted anew, from the still picture.
     /// </summary>
     public bool stillHides { get; private set; } = true;
+
+    /// <summary>
+    /// Tells that the renderer leaves unpainted what lies deep under the opaque parts of the interface, where no pixel in
+    /// sight shows it, in the tiles given, row by row: the tiles painted meanwhile are painted again in the first
+    /// comparison after it no longer does, which none tells.
+    /// </summary>
+    public void HideUnderCover(ReadOnlySpan<bool> tiles)
+    {
+        if (tiles.Length == _hidden.Length)
+            tiles.CopyTo(_hidden);
+        else
+            Array.Fill(_hidden, true);
+        _isHidden = true;
+    }
+
+    /// <summary>From the next comparison on, the renderer paints under the interface too.</summary>
+    public void ShowUnderCover() => _isHidden = false;
 
     /// <summary>Pixels of the picture to paint again; all of them when <see cref="whole"/>.</summary>
     public long changedPixels { get; private set; }
@@ -106,7 +135,7 @@ public sealed class SceneChanges
     public ReadOnlySpan<bool> stillSolids => CollectionsMarshal.AsSpan(_stillSolids);
 
     /// <summary>Makes the next comparison paint everything again, as when the picture itself was lost.</summary>
-    public void Forget() => _hasView = false;
+    public void Forget() => (_hasView, _isHidden) = (false, false);
 
     /// <summary>Compares the view, as the camera sees it into a picture of that size, with the one compared last.</summary>
     public void Compare(Camera camera, SceneView view, (int width, int height) size)
@@ -133,6 +162,12 @@ public sealed class SceneChanges
         {
             (_tiles, _inSight) = (new bool[tiles.columns * tiles.rows], new bool[tiles.columns * tiles.rows]);
             _wasInSight = new bool[_tiles.Length];
+            (_hidden, _underCover, _isHidden, _isUnderCover) = (
+                new bool[_tiles.Length],
+                new bool[_tiles.Length],
+                false,
+                false
+            );
             _rects.Capacity = Math.Max(_rects.Capacity, tiles.rows * (tiles.columns + 1) / 2);
         }
         var reaches = (Reaches(size.width), Reaches(size.height));
@@ -206,6 +241,19 @@ public sealed class SceneChanges
             // The still picture holds what a cover left, but the kept one was not painted there while it was hidden.
             for (var tile = 0; tile < _tiles.Length; tile++)
                 _tiles[tile] |= _inSight[tile] && !_wasInSight[tile];
+        }
+        if (_isHidden)
+        {
+            for (var tile = 0; tile < _tiles.Length; tile++)
+                _underCover[tile] |= _tiles[tile] && _hidden[tile];
+            _isUnderCover = true;
+        }
+        else if (_isUnderCover)
+        {
+            for (var tile = 0; tile < _tiles.Length; tile++)
+                _tiles[tile] |= _underCover[tile] && _inSight[tile];
+            _isUnderCover = false;
+            Array.Clear(_underCover);
         }
         _stillSolids.Clear();
         foreach (var drawn in _solidsDrawn)
@@ -438,25 +486,61 @@ public sealed class SceneChanges
         if (_wasAt.Length < vertices.Length)
             (_wasAt, _nowAt) = (new Vector2[vertices.Length * 2], new Vector2[vertices.Length * 2]);
         _ = _outline.EnsureCapacity(indices.Length);
+        if (_nextVertices.Length < vertices.Length)
+            _nextVertices = new Vertex[Math.Max(vertices.Length, _nextVertices.Length * 2)];
+        if (_nextCorners.Length < indices.Length)
+            _nextCorners = new int[Math.Max(indices.Length, _nextCorners.Length * 2)];
+        var (vertexAt, cornerAt) = (0, 0);
         foreach (ref readonly var piece in view.effectPieces)
         {
-            // A renderer keeps what it was painted as; one that another picture painted starts over here.
-            var painted = piece.owner.painted ??= new PaintedEffect();
-            if (painted.frame == _frame && painted.changes == this)
+            // A renderer keeps where what it was painted as lies; one that another picture painted starts over here.
+            ref var painted = ref piece.owner.painted;
+            if (painted.changes == this && painted.frame == _frame)
                 continue;
             var now = vertices.Slice(piece.firstVertex, piece.vertexCount);
             var corners = indices.Slice(piece.draw.firstIndex, piece.draw.indexCount);
-            if (
-                painted.changes == this
-                && painted.frame == _frame - 1
-                && painted.IsLike(piece, corners)
-                && IsUnseen(painted, now, corners, piece.firstVertex, view)
-            )
-                painted.vertices.AsSpan(0, now.Length).CopyTo(now);
-            else
-                painted.Set(piece, now, corners);
-            (painted.changes, painted.frame) = (this, _frame);
+            var isLast = painted.changes == this && painted.frame == _frame - 1;
+            var was = isLast ? _paintedVertices.AsSpan(painted.firstVertex, painted.vertexCount) : default;
+            if (isLast && IsLike(painted, piece, corners) && IsUnseen(was, now, corners, piece.firstVertex, view))
+                was.CopyTo(now);
+            now.CopyTo(_nextVertices.AsSpan(vertexAt));
+            for (var i = 0; i < corners.Length; i++)
+                _nextCorners[cornerAt + i] = corners[i] - piece.firstVertex;
+            painted = new PaintedEffect(
+                this,
+                _frame,
+                vertexAt,
+                now.Length,
+                cornerAt,
+                corners.Length,
+                piece.draw.texture,
+                piece.draw.texture?.version ?? 0,
+                piece.draw.onTop
+            );
+            (vertexAt, cornerAt) = (vertexAt + now.Length, cornerAt + corners.Length);
         }
+        (_paintedVertices, _nextVertices) = (_nextVertices, _paintedVertices);
+        (_paintedCorners, _nextCorners) = (_nextCorners, _paintedCorners);
+    }
+
+    /// <summary>Whether the piece is built as it was painted, of the same triangles on the same picture.</summary>
+    private bool IsLike(in PaintedEffect painted, in EffectPiece piece, ReadOnlySpan<int> corners)
+    {
+        if (
+            piece.vertexCount != painted.vertexCount
+            || corners.Length != painted.cornerCount
+            || !ReferenceEquals(piece.draw.texture, painted.texture)
+            || (piece.draw.texture?.version ?? 0) != painted.version
+            || piece.draw.onTop != painted.onTop
+        )
+            return false;
+        var then = _paintedCorners.AsSpan(painted.firstCorner, painted.cornerCount);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (corners[i] - piece.firstVertex != then[i])
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -466,7 +550,7 @@ public sealed class SceneChanges
     /// <see cref="UnseenShift"/>; and a textured triangle moves no more than that either, nor changes its picture.
     /// </summary>
     private bool IsUnseen(
-        PaintedEffect painted,
+        ReadOnlySpan<Vertex> was,
         ReadOnlySpan<Vertex> now,
         ReadOnlySpan<int> corners,
         int first,
@@ -477,8 +561,7 @@ public sealed class SceneChanges
         var half = new Vector2(size.width, size.height) * 0.5f;
         for (var v = 0; v < now.Length; v++)
         {
-            ref readonly var was = ref painted.vertices[v];
-            if (was.uv != now[v].uv || OnPicture(was.position, toClip, half) is not { } from)
+            if (was[v].uv != now[v].uv || OnPicture(was[v].position, toClip, half) is not { } from)
                 return false;
             if (OnPicture(now[v].position, toClip, half) is not { } to)
                 return false;
@@ -493,8 +576,8 @@ public sealed class SceneChanges
             Outline(c, a);
             var moved = MathF.Max(Moved(a), MathF.Max(Moved(b), Moved(c)));
             var shaded = Math.Max(
-                Steps(painted.vertices[a].color, now[a].color),
-                Math.Max(Steps(painted.vertices[b].color, now[b].color), Steps(painted.vertices[c].color, now[c].color))
+                Steps(was[a].color, now[a].color),
+                Math.Max(Steps(was[b].color, now[b].color), Steps(was[c].color, now[c].color))
             );
             if (now[a].uv != now[b].uv || now[a].uv != now[c].uv)
             {
@@ -503,14 +586,7 @@ public sealed class SceneChanges
                 continue;
             }
             var slope = MathF.Max(
-                Slope(
-                    _wasAt[a],
-                    _wasAt[b],
-                    _wasAt[c],
-                    painted.vertices[a].color,
-                    painted.vertices[b].color,
-                    painted.vertices[c].color
-                ),
+                Slope(_wasAt[a], _wasAt[b], _wasAt[c], was[a].color, was[b].color, was[c].color),
                 Slope(_nowAt[a], _nowAt[b], _nowAt[c], now[a].color, now[b].color, now[c].color)
             );
             if (shaded + slope * moved > UnseenSteps)
@@ -522,7 +598,7 @@ public sealed class SceneChanges
             if (MathF.Max(Moved(a), Moved(b)) <= UnseenShift)
                 continue;
             var bright = Math.Max(
-                Math.Max(Brightness(painted.vertices[a].color), Brightness(painted.vertices[b].color)),
+                Math.Max(Brightness(was[a].color), Brightness(was[b].color)),
                 Math.Max(Brightness(now[a].color), Brightness(now[b].color))
             );
             if (bright > UnseenSteps)
@@ -852,56 +928,21 @@ public sealed class SceneChanges
         }
     }
 
-    /// <summary>What a renderer's effect was painted as, the last time its change was seen, and by which picture.</summary>
-    internal sealed class PaintedEffect
-    {
-        public SceneChanges? changes;
-        public Vertex[] vertices = [];
-        public int[] corners = [];
-        public int vertexCount;
-        public int cornerCount;
-        public Texture? texture;
-        public int version;
-        public bool onTop;
-        public int frame;
-
-        /// <summary>Whether the piece is built as this was, of the same triangles on the same picture.</summary>
-        public bool IsLike(in EffectPiece piece, ReadOnlySpan<int> corners)
-        {
-            if (
-                piece.vertexCount != vertexCount
-                || corners.Length != cornerCount
-                || !ReferenceEquals(piece.draw.texture, texture)
-                || (texture?.version ?? 0) != version
-                || piece.draw.onTop != onTop
-            )
-                return false;
-            for (var i = 0; i < corners.Length; i++)
-            {
-                if (corners[i] - piece.firstVertex != this.corners[i])
-                    return false;
-            }
-            return true;
-        }
-
-        public void Set(in EffectPiece piece, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> corners)
-        {
-            if (this.vertices.Length < vertices.Length)
-                this.vertices = new Vertex[Math.Max(vertices.Length, this.vertices.Length * 2)];
-            if (this.corners.Length < corners.Length)
-                this.corners = new int[Math.Max(corners.Length, this.corners.Length * 2)];
-            vertices.CopyTo(this.vertices);
-            for (var i = 0; i < corners.Length; i++)
-                this.corners[i] = corners[i] - piece.firstVertex;
-            (vertexCount, cornerCount, texture, onTop) = (
-                vertices.Length,
-                corners.Length,
-                piece.draw.texture,
-                piece.draw.onTop
-            );
-            version = texture?.version ?? 0;
-        }
-    }
+    /// <summary>
+    /// Where what a renderer's effect was painted as lies among the vertices and corners that the picture keeps, which
+    /// painted it in which frame, and what it was painted on.
+    /// </summary>
+    internal readonly record struct PaintedEffect(
+        SceneChanges? changes,
+        int frame,
+        int firstVertex,
+        int vertexCount,
+        int firstCorner,
+        int cornerCount,
+        Texture? texture,
+        int version,
+        bool onTop
+    );
 
     /// <summary>The corners of something on the view's plane, from -1 to 1; behind when a corner lies behind the eye.</summary>
     private readonly record struct Box(Vector2 low, Vector2 high, bool isBehind)

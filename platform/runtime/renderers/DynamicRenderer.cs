@@ -14,7 +14,7 @@ public abstract class DynamicRenderer : Renderer
     private protected override Material defaultMaterial => _blended;
 
     /// <summary>What the picture that keeps it painted it as.</summary>
-    internal SceneChanges.PaintedEffect? painted;
+    internal SceneChanges.PaintedEffect painted;
 
     internal sealed override void Submit(SceneView view)
     {
