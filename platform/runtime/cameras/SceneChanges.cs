@@ -482,7 +482,7 @@ public sealed class SceneChanges
         // While the view moves nothing is held, nor kept to hold.
         if (!_holds)
             return;
-        // Room for the largest piece that the batch can hold, so that comparing one allocates nothing.
+        // Room for the largest effect that the batch can hold, so that comparing one allocates nothing.
         if (_wasAt.Length < vertices.Length)
             (_wasAt, _nowAt) = (new Vector2[vertices.Length * 2], new Vector2[vertices.Length * 2]);
         _ = _outline.EnsureCapacity(indices.Length);
@@ -491,21 +491,21 @@ public sealed class SceneChanges
         if (_nextCorners.Length < indices.Length)
             _nextCorners = new int[Math.Max(indices.Length, _nextCorners.Length * 2)];
         var (vertexAt, cornerAt) = (0, 0);
-        foreach (ref readonly var piece in view.effectPieces)
+        foreach (ref readonly var effect in view.ownEffects)
         {
             // A renderer keeps where what it was painted as lies; one that another picture painted starts over here.
-            ref var painted = ref piece.owner.painted;
+            ref var painted = ref effect.owner.painted;
             if (painted.changes == this && painted.frame == _frame)
                 continue;
-            var now = vertices.Slice(piece.firstVertex, piece.vertexCount);
-            var corners = indices.Slice(piece.draw.firstIndex, piece.draw.indexCount);
+            var now = vertices.Slice(effect.firstVertex, effect.vertexCount);
+            var corners = indices.Slice(effect.draw.firstIndex, effect.draw.indexCount);
             var isLast = painted.changes == this && painted.frame == _frame - 1;
             var was = isLast ? _paintedVertices.AsSpan(painted.firstVertex, painted.vertexCount) : default;
-            if (isLast && IsLike(painted, piece, corners) && IsUnseen(was, now, corners, piece.firstVertex, view))
+            if (isLast && IsLike(painted, effect, corners) && IsUnseen(was, now, corners, effect.firstVertex, view))
                 was.CopyTo(now);
             now.CopyTo(_nextVertices.AsSpan(vertexAt));
             for (var i = 0; i < corners.Length; i++)
-                _nextCorners[cornerAt + i] = corners[i] - piece.firstVertex;
+                _nextCorners[cornerAt + i] = corners[i] - effect.firstVertex;
             painted = new PaintedEffect(
                 this,
                 _frame,
@@ -513,9 +513,9 @@ public sealed class SceneChanges
                 now.Length,
                 cornerAt,
                 corners.Length,
-                piece.draw.texture,
-                piece.draw.texture?.version ?? 0,
-                piece.draw.onTop
+                effect.draw.texture,
+                effect.draw.texture?.version ?? 0,
+                effect.draw.onTop
             );
             (vertexAt, cornerAt) = (vertexAt + now.Length, cornerAt + corners.Length);
         }
@@ -523,21 +523,21 @@ public sealed class SceneChanges
         (_paintedCorners, _nextCorners) = (_nextCorners, _paintedCorners);
     }
 
-    /// <summary>Whether the piece is built as it was painted, of the same triangles on the same picture.</summary>
-    private bool IsLike(in PaintedEffect painted, in EffectPiece piece, ReadOnlySpan<int> corners)
+    /// <summary>Whether the effect is built as it was painted, of the same triangles on the same picture.</summary>
+    private bool IsLike(in PaintedEffect painted, in OwnEffect effect, ReadOnlySpan<int> corners)
     {
         if (
-            piece.vertexCount != painted.vertexCount
+            effect.vertexCount != painted.vertexCount
             || corners.Length != painted.cornerCount
-            || !ReferenceEquals(piece.draw.texture, painted.texture)
-            || (piece.draw.texture?.version ?? 0) != painted.version
-            || piece.draw.onTop != painted.onTop
+            || !ReferenceEquals(effect.draw.texture, painted.texture)
+            || (effect.draw.texture?.version ?? 0) != painted.version
+            || effect.draw.onTop != painted.onTop
         )
             return false;
         var then = _paintedCorners.AsSpan(painted.firstCorner, painted.cornerCount);
         for (var i = 0; i < corners.Length; i++)
         {
-            if (corners[i] - piece.firstVertex != then[i])
+            if (corners[i] - effect.firstVertex != then[i])
                 return false;
         }
         return true;

@@ -23,7 +23,7 @@ public readonly record struct MeshDraw(
 public readonly record struct BlendedDraw(MeshDraw? mesh, EffectDraw effect);
 
 /// <summary>What one renderer added to the effect batch in a frame: its vertices and its indices, which point at them.</summary>
-internal readonly record struct EffectPiece(DynamicRenderer owner, int firstVertex, int vertexCount, EffectDraw draw);
+internal readonly record struct OwnEffect(DynamicRenderer owner, int firstVertex, int vertexCount, EffectDraw draw);
 
 /// <summary>The light of one picture. <paramref name="direction"/> points towards it.</summary>
 public readonly record struct Sunlight(Vector3 direction, Color color, Color rim);
@@ -41,7 +41,7 @@ public sealed class SceneView
     private readonly List<MeshDraw> _solids = [];
     private readonly List<BlendedDraw> _blended = [];
     private readonly List<Rect> _parts = [];
-    private readonly List<EffectPiece> _pieces = [];
+    private readonly List<OwnEffect> _ownEffects = [];
     private Rect _area;
     private float _outlinePixels;
 
@@ -78,7 +78,7 @@ public sealed class SceneView
     internal List<Matrix4x4> poses { get; } = [];
 
     /// <summary>The effect batch renderer by renderer, in the order that they built it.</summary>
-    internal ReadOnlySpan<EffectPiece> effectPieces => CollectionsMarshal.AsSpan(_pieces);
+    internal ReadOnlySpan<OwnEffect> ownEffects => CollectionsMarshal.AsSpan(_ownEffects);
 
     public ReadOnlySpan<Matrix4x4> PoseOf(in MeshDraw draw) => CollectionsMarshal.AsSpan(poses)[draw.pose];
 
@@ -102,7 +102,7 @@ public sealed class SceneView
         _blended.Clear();
         poses.Clear();
         effects.Clear();
-        _pieces.Clear();
+        _ownEffects.Clear();
         (viewpoint, worldToClip) = (camera.viewpoint, camera.worldToClip);
         _outlinePixels = camera.OutlinePixels(_area.width, _area.height);
         light = FindLight(camera);
@@ -170,7 +170,7 @@ public sealed class SceneView
 
     internal void AddEffect(EffectDraw draw, DynamicRenderer owner, int firstVertex)
     {
-        _pieces.Add(new EffectPiece(owner, firstVertex, effects.vertices.Length - firstVertex, draw));
+        _ownEffects.Add(new OwnEffect(owner, firstVertex, effects.vertices.Length - firstVertex, draw));
         if (draw.indexCount == 0)
             return;
 
