@@ -293,6 +293,47 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A glow that swells a little each frame keeps what was painted, and is painted as it is once its change adds up:
+    /// each frame looks as the glow painted anew as it then is, to within the steps of light that pass unseen.
+    /// </summary>
+    [Fact]
+    public void A_glow_that_swells_slowly_is_painted_again_only_once_its_change_adds_up()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Glow, position: 0 0 -1, Halo: { radius: 2, color: FFC060 } }
+            """
+        );
+        var glow = scene.FindBelow<Halo>()!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        var frames = new List<(float radius, Texture kept, long repainted)>();
+        while (frames.Count < 100 && frames.All(frame => frame.repainted == 0))
+        {
+            glow.radius *= 1.002f;
+            Step();
+            var kept = _display.Capture();
+            frames.Add((glow.radius, kept, _display.counters.repaintedPixels));
+        }
+        Assert.Equal(0, frames[0].repainted);
+        Assert.NotEqual(0, frames[^1].repainted);
+
+        foreach (var (radius, kept, _) in frames)
+        {
+            glow.radius = radius;
+            _display.Forget();
+            AssertAlike(_display.Capture(), kept, "was", SceneChanges.UnseenSteps + 1);
+        }
+    }
+
+    /// <summary>
     /// A box and a glow that move under a see-through band and, over part of them, a picture that is opaque but for a
     /// corner, which then moves elsewhere: what the picture hid and then shows, and what the band lets through, looks
     /// as it does painted anew.
@@ -340,6 +381,51 @@ public sealed class RendererTests : RuntimeTest
         _display.Forget();
         var anew = _display.Capture();
         AssertAlike(anew, kept, "was");
+    }
+
+    /// <summary>
+    /// A box that moves deep under a picture that is opaque but for a corner, which is no cover that the scene is cut
+    /// round, is not shaded where it moves, though its tiles are painted again; once the picture gives way, what it hid
+    /// looks as it does painted anew.
+    /// </summary>
+    [Fact]
+    public void What_moves_deep_under_an_opaque_picture_is_not_shaded_until_the_picture_gives_way()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -2 0, MeshRenderer: [Box: { color: C08030 }] }
+            """
+        );
+        var holed = Filled(new Color32(40, 40, 200));
+        holed.Write(new PixelRect(0, 0, 1, 1), [default]);
+        var picture = Cover<RawImage>(_canvas);
+        (picture.texture, picture.rectTransform.anchorMax) = (holed, new(1f, 0.5f));
+        var box = scene.transform.Find("Box")!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        // The first move takes the box out of the still picture, and the next ones paint only round it.
+        for (var move = 0; move < 3; move++)
+        {
+            box.position += Vector3.UnitX * 0.1f;
+            Step();
+            _display.Draw();
+            Assert.NotEqual(0, _display.counters.repaintedPixels);
+            Assert.Equal(0, _display.counters.reshadedSamples);
+        }
+
+        picture.node.active = false;
+        Step();
+        var kept = _display.Capture();
+        Assert.NotEqual(0, _display.counters.reshadedSamples);
+        _display.Forget();
+        AssertAlike(_display.Capture(), kept, "was");
     }
 
     /// <summary>
@@ -416,15 +502,15 @@ public sealed class RendererTests : RuntimeTest
             $"{actual} at the side where {expected} lies further in, in row {row}."
         );
 
-    /// <summary>Each pixel of the two pictures within one step of each colour; the message says how the first one
-    /// stood to the second where they part.</summary>
-    private static void AssertAlike(Texture one, Texture other, string stood)
+    /// <summary>Each pixel of the two pictures within so many steps of each colour, one unless told; the message says
+    /// how the first one stood to the second where they part.</summary>
+    private static void AssertAlike(Texture one, Texture other, string stood, int steps = 1)
     {
         for (var i = 0; i < one.pixels.Length; i++)
         {
             var (a, b) = (one.pixels[i], other.pixels[i]);
             Assert.True(
-                Math.Abs(a.r - b.r) <= 1 && Math.Abs(a.g - b.g) <= 1 && Math.Abs(a.b - b.b) <= 1,
+                Math.Abs(a.r - b.r) <= steps && Math.Abs(a.g - b.g) <= steps && Math.Abs(a.b - b.b) <= steps,
                 $"{a} {stood} {b} at {i % one.width}, {i / one.width}."
             );
         }

@@ -26,6 +26,9 @@ internal sealed class FrameRenderer : IDisposable
     // Whether the whole frame's stencil is 1 just where the kept interface hides the scene, so that the edge filter
     // leaves those pixels as they are.
     private bool _isCoverMarked;
+
+    // Whether the kept scene leaves unpainted what lies deep under the kept interface's opaque parts.
+    private bool _isSceneHidden;
     private readonly SceneChanges _changes = new();
     private readonly List<PixelRect> _joined = new(64);
 
@@ -160,6 +163,13 @@ internal sealed class FrameRenderer : IDisposable
     {
         _cameras.RenderTargets(_frame);
         var area = CameraRenderer.AreaOf(camera);
+        // What the interface hid is painted again, where it is in sight, before anything else covers the scene.
+        if (_isSceneHidden && (!keeps || keepsAnew))
+        {
+            _cameras.Unhide();
+            _changes.ShowUnderCover();
+            _isSceneHidden = false;
+        }
         _changes.Compare(camera, view, (area.width, area.height));
         var scene = _cameras.PaintChanged(camera, view, _changes);
 
@@ -199,6 +209,12 @@ internal sealed class FrameRenderer : IDisposable
             _gl.Disable(EnableCap.StencilTest);
         }
         _isComposed = true;
+        // Once the interface's picture stands and its opaque parts are known, the scene under them needs no painting.
+        if (keeps && _isCoverMarked && !_isSceneHidden)
+        {
+            _changes.HideUnderCover(_cameras.HideUnder(_kept!.Value.picture, onScreen));
+            _isSceneHidden = true;
+        }
 
         // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
@@ -263,6 +279,7 @@ internal sealed class FrameRenderer : IDisposable
         ReleaseComposite();
         _changes.Forget();
         _cameras.ReleaseKept();
+        _isSceneHidden = false;
     }
 
     private void ReleaseComposite()

@@ -19,6 +19,12 @@ public sealed class RenderCounters
     /// <summary>Pixels of the scene's picture that were painted again, where a renderer keeps the picture.</summary>
     public long repaintedPixels { get; private set; }
 
+    /// <summary>
+    /// Of those, the samples that what moves was shaded into, once for each draw that reached them, as the card counts
+    /// them: what the tests in front of shading left of the repainted pixels.
+    /// </summary>
+    public long reshadedSamples { get; private set; }
+
     public int textures { get; internal set; }
 
     public long textureBytes { get; internal set; }
@@ -52,10 +58,11 @@ public sealed class RenderCounters
         uploadedPixels += pixels;
     }
 
-    internal void CountRepaint(long pixels)
+    internal void CountRepaint(long pixels, long samples)
     {
         Join();
         repaintedPixels += pixels;
+        reshadedSamples += samples;
     }
 
     private void Join()
@@ -65,5 +72,5 @@ public sealed class RenderCounters
     }
 
     private void Restart() =>
-        (_frame, drawCalls, triangles, uploadedPixels, repaintedPixels) = (Clock.frame, 0, 0, 0, 0);
+        (_frame, drawCalls, triangles, uploadedPixels, repaintedPixels, reshadedSamples) = (Clock.frame, 0, 0, 0, 0, 0);
 }

@@ -22,6 +22,12 @@ public sealed class SceneChanges
     /// </summary>
     public const float UnseenShift = 0.25f;
 
+    /// <summary>
+    /// How far an effect's light may drift from what was painted, in steps of a channel's 255, before it is painted
+    /// again. A soft glow that swells or fades slowly keeps what was painted meanwhile, as a bone keeps its pose.
+    /// </summary>
+    public const int UnseenSteps = 2;
+
     private readonly Dictionary<DrawKey, Drawn> _drawn = [];
     private readonly Dictionary<DrawKey, int> _occurrences = [];
     private HashSet<Triangle> _triangles = [];
@@ -37,6 +43,12 @@ public sealed class SceneChanges
     private bool[] _wasInSight = [];
     private bool[] _around = [];
 
+    // The tiles painted while the cover hid what lies under it, which are painted again once it no longer does.
+    private bool[] _hidden = [];
+    private bool[] _underCover = [];
+    private bool _isHidden;
+    private bool _isUnderCover;
+
     // Of each of the view's poses, whether a draw that has it was met in this frame: the first decides whether it is held.
     // And whether it was: a draw held to the pose that it was painted with still moves, and doesn't settle.
     private bool[] _posesMet = [];
@@ -45,6 +57,17 @@ public sealed class SceneChanges
     private readonly List<(int first, int count)> _runs = [];
     private readonly List<int> _effectIndices = [];
     private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
+
+    // Of comparing an effect with what it was painted as: where its corners were and are on the picture, and its edges.
+    private readonly HashSet<long> _outline = [];
+
+    // What the effects were painted as, renderer by renderer, and the same being gathered for the next comparison.
+    private Vertex[] _paintedVertices = [];
+    private Vertex[] _nextVertices = [];
+    private int[] _paintedCorners = [];
+    private int[] _nextCorners = [];
+    private Vector2[] _wasAt = [];
+    private Vector2[] _nowAt = [];
     private ViewState _view;
     private bool _hasView;
     private int _frame;
@@ -67,6 +90,23 @@ public sealed class SceneChanges
     /// and a cover that later moves within that box has only what it leaves painted anew, from the still picture.
     /// </summary>
     public bool stillHides { get; private set; } = true;
+
+    /// <summary>
+    /// Tells that the renderer leaves unpainted what lies deep under the opaque parts of the interface, where no pixel in
+    /// sight shows it, in the tiles given, row by row: the tiles painted meanwhile are painted again in the first
+    /// comparison after it no longer does, which none tells.
+    /// </summary>
+    public void HideUnderCover(ReadOnlySpan<bool> tiles)
+    {
+        if (tiles.Length == _hidden.Length)
+            tiles.CopyTo(_hidden);
+        else
+            Array.Fill(_hidden, true);
+        _isHidden = true;
+    }
+
+    /// <summary>From the next comparison on, the renderer paints under the interface too.</summary>
+    public void ShowUnderCover() => _isHidden = false;
 
     /// <summary>Pixels of the picture to paint again; all of them when <see cref="whole"/>.</summary>
     public long changedPixels { get; private set; }
@@ -95,7 +135,7 @@ public sealed class SceneChanges
     public ReadOnlySpan<bool> stillSolids => CollectionsMarshal.AsSpan(_stillSolids);
 
     /// <summary>Makes the next comparison paint everything again, as when the picture itself was lost.</summary>
-    public void Forget() => _hasView = false;
+    public void Forget() => (_hasView, _isHidden) = (false, false);
 
     /// <summary>Compares the view, as the camera sees it into a picture of that size, with the one compared last.</summary>
     public void Compare(Camera camera, SceneView view, (int width, int height) size)
@@ -122,6 +162,12 @@ public sealed class SceneChanges
         {
             (_tiles, _inSight) = (new bool[tiles.columns * tiles.rows], new bool[tiles.columns * tiles.rows]);
             _wasInSight = new bool[_tiles.Length];
+            (_hidden, _underCover, _isHidden, _isUnderCover) = (
+                new bool[_tiles.Length],
+                new bool[_tiles.Length],
+                false,
+                false
+            );
             _rects.Capacity = Math.Max(_rects.Capacity, tiles.rows * (tiles.columns + 1) / 2);
         }
         var reaches = (Reaches(size.width), Reaches(size.height));
@@ -179,6 +225,7 @@ public sealed class SceneChanges
             if (_drawn.TryGetValue(key, out var gone) && gone.frame != _frame)
                 _drawn.Remove(key);
         }
+        HoldEffects(view);
         stillChanged |= CompareEffects(view);
 
         whole = stillChanged || settled;
@@ -194,6 +241,19 @@ public sealed class SceneChanges
             // The still picture holds what a cover left, but the kept one was not painted there while it was hidden.
             for (var tile = 0; tile < _tiles.Length; tile++)
                 _tiles[tile] |= _inSight[tile] && !_wasInSight[tile];
+        }
+        if (_isHidden)
+        {
+            for (var tile = 0; tile < _tiles.Length; tile++)
+                _underCover[tile] |= _tiles[tile] && _hidden[tile];
+            _isUnderCover = true;
+        }
+        else if (_isUnderCover)
+        {
+            for (var tile = 0; tile < _tiles.Length; tile++)
+                _tiles[tile] |= _underCover[tile] && _inSight[tile];
+            _isUnderCover = false;
+            Array.Clear(_underCover);
         }
         _stillSolids.Clear();
         foreach (var drawn in _solidsDrawn)
@@ -408,6 +468,183 @@ public sealed class SceneChanges
 
     private static float Margin(float outline, float outlinePixels) =>
         outline * outlinePixels / 0.7f + SceneView.FilterReach;
+
+    /// <summary>
+    /// Puts back in the batch the vertices that each renderer's effect was painted with, where no pixel of it would
+    /// change by more than <see cref="UnseenSteps"/> nor any hard edge move by more than <see cref="UnseenShift"/>, so
+    /// that the comparison finds nothing changed and the renderer draws what the tiles hold. Else the effect is taken
+    /// as painted as it is now.
+    /// </summary>
+    private void HoldEffects(SceneView view)
+    {
+        var vertices = view.effects.heldVertices;
+        var indices = view.effects.indices;
+        // While the view moves nothing is held, nor kept to hold.
+        if (!_holds)
+            return;
+        // Room for the largest effect that the batch can hold, so that comparing one allocates nothing.
+        if (_wasAt.Length < vertices.Length)
+            (_wasAt, _nowAt) = (new Vector2[vertices.Length * 2], new Vector2[vertices.Length * 2]);
+        _ = _outline.EnsureCapacity(indices.Length);
+        if (_nextVertices.Length < vertices.Length)
+            _nextVertices = new Vertex[Math.Max(vertices.Length, _nextVertices.Length * 2)];
+        if (_nextCorners.Length < indices.Length)
+            _nextCorners = new int[Math.Max(indices.Length, _nextCorners.Length * 2)];
+        var (vertexAt, cornerAt) = (0, 0);
+        foreach (ref readonly var effect in view.ownEffects)
+        {
+            // A renderer keeps where what it was painted as lies; one that another picture painted starts over here.
+            ref var painted = ref effect.owner.painted;
+            if (painted.changes == this && painted.frame == _frame)
+                continue;
+            var now = vertices.Slice(effect.firstVertex, effect.vertexCount);
+            var corners = indices.Slice(effect.draw.firstIndex, effect.draw.indexCount);
+            var isLast = painted.changes == this && painted.frame == _frame - 1;
+            var was = isLast ? _paintedVertices.AsSpan(painted.firstVertex, painted.vertexCount) : default;
+            if (isLast && IsLike(painted, effect, corners) && IsUnseen(was, now, corners, effect.firstVertex, view))
+                was.CopyTo(now);
+            now.CopyTo(_nextVertices.AsSpan(vertexAt));
+            for (var i = 0; i < corners.Length; i++)
+                _nextCorners[cornerAt + i] = corners[i] - effect.firstVertex;
+            painted = new PaintedEffect(
+                this,
+                _frame,
+                vertexAt,
+                now.Length,
+                cornerAt,
+                corners.Length,
+                effect.draw.texture,
+                effect.draw.texture?.version ?? 0,
+                effect.draw.onTop
+            );
+            (vertexAt, cornerAt) = (vertexAt + now.Length, cornerAt + corners.Length);
+        }
+        (_paintedVertices, _nextVertices) = (_nextVertices, _paintedVertices);
+        (_paintedCorners, _nextCorners) = (_nextCorners, _paintedCorners);
+    }
+
+    /// <summary>Whether the effect is built as it was painted, of the same triangles on the same picture.</summary>
+    private bool IsLike(in PaintedEffect painted, in OwnEffect effect, ReadOnlySpan<int> corners)
+    {
+        if (
+            effect.vertexCount != painted.vertexCount
+            || corners.Length != painted.cornerCount
+            || !ReferenceEquals(effect.draw.texture, painted.texture)
+            || (effect.draw.texture?.version ?? 0) != painted.version
+            || effect.draw.onTop != painted.onTop
+        )
+            return false;
+        var then = _paintedCorners.AsSpan(painted.firstCorner, painted.cornerCount);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (corners[i] - effect.firstVertex != then[i])
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the effect as it is now would look as it was painted: inside its triangles, where its light is laid
+    /// evenly between their corners, the corners' own change and how far its slope moves under a pixel add up to no
+    /// more than <see cref="UnseenSteps"/>; along its outline, a bright edge moves by no more than
+    /// <see cref="UnseenShift"/>; and a textured triangle moves no more than that either, nor changes its picture.
+    /// </summary>
+    private bool IsUnseen(
+        ReadOnlySpan<Vertex> was,
+        ReadOnlySpan<Vertex> now,
+        ReadOnlySpan<int> corners,
+        int first,
+        SceneView view
+    )
+    {
+        var toClip = view.worldToClip;
+        var half = new Vector2(size.width, size.height) * 0.5f;
+        for (var v = 0; v < now.Length; v++)
+        {
+            if (was[v].uv != now[v].uv || OnPicture(was[v].position, toClip, half) is not { } from)
+                return false;
+            if (OnPicture(now[v].position, toClip, half) is not { } to)
+                return false;
+            (_wasAt[v], _nowAt[v]) = (from, to);
+        }
+        _outline.Clear();
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        {
+            var (a, b, c) = (corners[i] - first, corners[i + 1] - first, corners[i + 2] - first);
+            Outline(a, b);
+            Outline(b, c);
+            Outline(c, a);
+            var moved = MathF.Max(Moved(a), MathF.Max(Moved(b), Moved(c)));
+            var shaded = Math.Max(
+                Steps(was[a].color, now[a].color),
+                Math.Max(Steps(was[b].color, now[b].color), Steps(was[c].color, now[c].color))
+            );
+            if (now[a].uv != now[b].uv || now[a].uv != now[c].uv)
+            {
+                if (moved > UnseenShift || shaded > UnseenSteps)
+                    return false;
+                continue;
+            }
+            var slope = MathF.Max(
+                Slope(_wasAt[a], _wasAt[b], _wasAt[c], was[a].color, was[b].color, was[c].color),
+                Slope(_nowAt[a], _nowAt[b], _nowAt[c], now[a].color, now[b].color, now[c].color)
+            );
+            if (shaded + slope * moved > UnseenSteps)
+                return false;
+        }
+        foreach (var edge in _outline)
+        {
+            var (a, b) = ((int)(edge >> 32), (int)edge);
+            if (MathF.Max(Moved(a), Moved(b)) <= UnseenShift)
+                continue;
+            var bright = Math.Max(
+                Math.Max(Brightness(was[a].color), Brightness(was[b].color)),
+                Math.Max(Brightness(now[a].color), Brightness(now[b].color))
+            );
+            if (bright > UnseenSteps)
+                return false;
+        }
+        return true;
+
+        float Moved(int vertex) => Vector2.Distance(_wasAt[vertex], _nowAt[vertex]);
+    }
+
+    /// <summary>Counts an edge once more: those counted once in the end are on the outline, the rest are shared.</summary>
+    private void Outline(int a, int b)
+    {
+        var edge = (long)Math.Min(a, b) << 32 | (uint)Math.Max(a, b);
+        if (!_outline.Add(edge))
+            _ = _outline.Remove(edge);
+    }
+
+    private static Vector2? OnPicture(Vector3 point, in Matrix4x4 toClip, Vector2 half)
+    {
+        var clip = Vector4.Transform(point, toClip);
+        return clip.W <= 1e-4f ? null : new Vector2(clip.X, clip.Y) / clip.W * half;
+    }
+
+    /// <summary>What a change of premultiplied colour adds to a pixel at most, blended or added: its colour's and its cover's.</summary>
+    private static int Steps(Color32 was, Color32 now) =>
+        Math.Max(Math.Abs(was.r - now.r), Math.Max(Math.Abs(was.g - now.g), Math.Abs(was.b - now.b)))
+        + Math.Abs(was.a - now.a);
+
+    private static int Brightness(Color32 color) => Steps(default, color);
+
+    /// <summary>How many steps the triangle's light changes over a pixel, at most; none where it covers nothing.</summary>
+    private static float Slope(Vector2 p0, Vector2 p1, Vector2 p2, Color32 c0, Color32 c1, Color32 c2)
+    {
+        var (along, across) = (p1 - p0, p2 - p0);
+        var area = along.X * across.Y - along.Y * across.X;
+        if (MathF.Abs(area) < 1e-3f)
+            return 0f;
+        var (to1, to2) = (Channels(c1) - Channels(c0), Channels(c2) - Channels(c0));
+        var x = (to1 * across.Y - to2 * along.Y) / area;
+        var y = (to2 * along.X - to1 * across.X) / area;
+        var slopes = Vector4.SquareRoot(x * x + y * y);
+        return MathF.Max(slopes.X, MathF.Max(slopes.Y, slopes.Z)) + slopes.W;
+
+        static Vector4 Channels(Color32 color) => new(color.r, color.g, color.b, color.a);
+    }
 
     /// <summary>
     /// Marks every triangle of the effects that was not there before or is not there now, and answers whether the sky
@@ -690,6 +927,22 @@ public sealed class SceneChanges
             );
         }
     }
+
+    /// <summary>
+    /// Where what a renderer's effect was painted as lies among the vertices and corners that the picture keeps, which
+    /// painted it in which frame, and what it was painted on.
+    /// </summary>
+    internal readonly record struct PaintedEffect(
+        SceneChanges? changes,
+        int frame,
+        int firstVertex,
+        int vertexCount,
+        int firstCorner,
+        int cornerCount,
+        Texture? texture,
+        int version,
+        bool onTop
+    );
 
     /// <summary>The corners of something on the view's plane, from -1 to 1; behind when a corner lies behind the eye.</summary>
     private readonly record struct Box(Vector2 low, Vector2 high, bool isBehind)

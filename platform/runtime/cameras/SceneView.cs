@@ -22,6 +22,9 @@ public readonly record struct MeshDraw(
 /// <summary>Something see-through: a mesh, or else a run of the effect batch.</summary>
 public readonly record struct BlendedDraw(MeshDraw? mesh, EffectDraw effect);
 
+/// <summary>What one renderer added to the effect batch in a frame: its vertices and its indices, which point at them.</summary>
+internal readonly record struct OwnEffect(DynamicRenderer owner, int firstVertex, int vertexCount, EffectDraw draw);
+
 /// <summary>The light of one picture. <paramref name="direction"/> points towards it.</summary>
 public readonly record struct Sunlight(Vector3 direction, Color color, Color rim);
 
@@ -38,6 +41,7 @@ public sealed class SceneView
     private readonly List<MeshDraw> _solids = [];
     private readonly List<BlendedDraw> _blended = [];
     private readonly List<Rect> _parts = [];
+    private readonly List<OwnEffect> _ownEffects = [];
     private Rect _area;
     private float _outlinePixels;
 
@@ -73,6 +77,9 @@ public sealed class SceneView
 
     internal List<Matrix4x4> poses { get; } = [];
 
+    /// <summary>The effect batch renderer by renderer, in the order that they built it.</summary>
+    internal ReadOnlySpan<OwnEffect> ownEffects => CollectionsMarshal.AsSpan(_ownEffects);
+
     public ReadOnlySpan<Matrix4x4> PoseOf(in MeshDraw draw) => CollectionsMarshal.AsSpan(poses)[draw.pose];
 
     public void Fill(Camera camera) => Fill(camera, null);
@@ -95,6 +102,7 @@ public sealed class SceneView
         _blended.Clear();
         poses.Clear();
         effects.Clear();
+        _ownEffects.Clear();
         (viewpoint, worldToClip) = (camera.viewpoint, camera.worldToClip);
         _outlinePixels = camera.OutlinePixels(_area.width, _area.height);
         light = FindLight(camera);
@@ -160,8 +168,9 @@ public sealed class SceneView
             _blended.Add(new BlendedDraw(draw, default));
     }
 
-    internal void AddEffect(EffectDraw draw)
+    internal void AddEffect(EffectDraw draw, DynamicRenderer owner, int firstVertex)
     {
+        _ownEffects.Add(new OwnEffect(owner, firstVertex, effects.vertices.Length - firstVertex, draw));
         if (draw.indexCount == 0)
             return;
 

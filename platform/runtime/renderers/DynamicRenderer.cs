@@ -13,11 +13,15 @@ public abstract class DynamicRenderer : Renderer
 
     private protected override Material defaultMaterial => _blended;
 
+    /// <summary>What the picture that keeps it painted it as.</summary>
+    internal SceneChanges.PaintedEffect painted;
+
     internal sealed override void Submit(SceneView view)
     {
+        var firstVertex = view.effects.vertices.Length;
         view.effects.Begin(material, tint);
         Build(view.effects, view.viewpoint);
-        view.AddEffect(view.effects.End());
+        view.AddEffect(view.effects.End(), this, firstVertex);
     }
 
     /// <summary>Adds triangles in world space. It never runs without a window, so it must not advance anything.</summary>

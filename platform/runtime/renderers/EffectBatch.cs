@@ -25,6 +25,9 @@ public sealed class EffectBatch
 
     public ReadOnlySpan<int> indices => CollectionsMarshal.AsSpan(_indices);
 
+    /// <summary>The vertices, to put back what was painted where a change is too small to see.</summary>
+    internal Span<Vertex> heldVertices => CollectionsMarshal.AsSpan(_vertices);
+
     /// <summary>Answers the new vertex's index.</summary>
     public int AddVertex(Vector3 position, Color color, Vector2 uv = default)
     {

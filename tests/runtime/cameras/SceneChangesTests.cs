@@ -147,6 +147,111 @@ public class SceneChangesTests : RuntimeTest
         Assert.Equal(_right.localToWorld, PoseOfRight());
     }
 
+    /// <summary>
+    /// How an effect changes after it was painted, and whether the change is too small to see, so that the effect keeps
+    /// what was painted: a soft glow may swell a little and a plain square brighten a little, but the square's hard edge
+    /// moves no more than a bone may, and a moved camera paints everything as it is.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<SceneChangesTests> change, bool held)> _effectChanges = new()
+    {
+        ["a glow swells by a ten-thousandth"] = (test => test._glow.radius *= 1.0001f, true),
+        ["a glow swells by a tenth"] = (test => test._glow.radius *= 1.1f, false),
+        ["a square moves by half of what is unseen"] = (test => test.MoveSquare(SceneChanges.UnseenShift / 2f), true),
+        ["a square moves by twice what is unseen"] = (test => test.MoveSquare(SceneChanges.UnseenShift * 2f), false),
+        ["a square brightens by what is unseen"] = (test => test.Brighten(SceneChanges.UnseenSteps), true),
+        ["a square brightens by a step more"] = (test => test.Brighten(SceneChanges.UnseenSteps + 1), false),
+        ["the camera moves as a glow swells by a ten-thousandth"] = (
+            test =>
+            {
+                test._glow.radius *= 1.0001f;
+                test._camera.transform.position += Vector3.UnitY * 0.05f;
+            },
+            false
+        ),
+    };
+
+    public static TheoryData<string> effectChanges => [.. _effectChanges.Keys];
+
+    [Theory]
+    [MemberData(nameof(effectChanges))]
+    public void AnEffectKeepsWhatWasPaintedWhileItsChangeIsTooSmallToSee(string change)
+    {
+        AddEffects();
+        Compare();
+        Compare();
+        var painted = _view.effects.vertices.ToArray();
+
+        var (apply, held) = _effectChanges[change];
+        apply(this);
+        _view.Fill(_camera);
+        var now = _view.effects.vertices.ToArray();
+        Assert.NotEqual(painted, now);
+        Compare();
+
+        if (held)
+        {
+            Assert.Equal(0, _changes.changedPixels);
+            Assert.Equal(painted, _view.effects.vertices.ToArray());
+        }
+        else
+        {
+            Assert.NotEqual(0, _changes.changedPixels);
+            Assert.Equal(now, _view.effects.vertices.ToArray());
+        }
+    }
+
+    [Fact]
+    public void AGlowThatSwellsSlowlyIsPaintedAsItIsOnceItsChangeAddsUpAndHeldFromThere()
+    {
+        AddEffects();
+        Compare();
+        Compare();
+        var shown = _view.effects.vertices.ToArray();
+        var held = new List<bool>();
+        while (held.Count < 200 && held.Count(frame => !frame) < 2)
+        {
+            _glow.radius *= 1.002f;
+            _view.Fill(_camera);
+            var now = _view.effects.vertices.ToArray();
+            Compare();
+            var painted = _view.effects.vertices.ToArray();
+            held.Add(!painted.SequenceEqual(now));
+            Assert.Equal(held[^1] ? shown : now, painted);
+            Assert.Equal(held[^1], _changes.changedPixels == 0);
+            shown = painted;
+        }
+
+        Assert.Equal(2, held.Count(frame => !frame));
+        Assert.True(held[0]);
+        Assert.True(held[held.IndexOf(false) + 1]);
+    }
+
+    private Halo _glow = null!;
+    private Patch _square = null!;
+
+    /// <summary>A soft glow above the boxes, and a plain square below them.</summary>
+    private void AddEffects()
+    {
+        _glow = Spawn<Halo>();
+        (_glow.transform.position, _glow.color) = (new Vector3(0f, 2f, 0f), new Color(1f, 0.75f, 0.4f));
+        _square = Spawn<Patch>();
+        _square.transform.position = new Vector3(0f, -2f, 0f);
+    }
+
+    private void MoveSquare(float pixels) =>
+        _square.transform.position += Vector3.UnitX * pixels / PixelsAcross(_square.transform.position);
+
+    private void Brighten(int steps) => _square.color = _square.color with { r = _square.color.r + steps / 255f };
+
+    /// <summary>A square of plain colour that faces the camera.</summary>
+    private sealed class Patch : DynamicRenderer
+    {
+        public Color color = new(0.4f, 0.4f, 0.4f);
+
+        protected override void Build(EffectBatch batch, in Viewpoint viewpoint) =>
+            batch.AddQuad(transform.position, viewpoint.right * 0.5f, viewpoint.up * 0.5f, color);
+    }
+
     private Matrix4x4 PoseOfRight()
     {
         foreach (ref readonly var draw in _view.solids)

@@ -10,6 +10,8 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
     private readonly List<double> _updates = [];
     private readonly List<long> _bytes = [];
     private int _mostDrawCalls;
+    private long _repainted;
+    private long _reshaded;
 
     /// <summary>
     /// Also times each frame up to the moment when the scene and the interface are readied and the driver is handed
@@ -50,6 +52,8 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
         _frames.Add(ticks);
         _bytes.Add(bytes);
         _mostDrawCalls = Math.Max(_mostDrawCalls, game.display.counters.drawCalls);
+        _repainted += game.display.counters.repaintedPixels;
+        _reshaded += game.display.counters.reshadedSamples;
         if (timesUpdate)
             _updates.Add(game.display.preparedAt - start);
     }
@@ -62,7 +66,11 @@ internal sealed class FrameSampler(PlayedGame game, Floor? floor)
             Spread.Median(_updates) / floorTicks,
             _mostDrawCalls,
             new FrameBytes(_bytes)
-        );
+        )
+        {
+            repaintedPixels = _frames is [] ? double.NaN : (double)_repainted / _frames.Count,
+            reshadedSamples = _frames is [] ? double.NaN : (double)_reshaded / _frames.Count,
+        };
     }
 }
 
@@ -88,6 +96,12 @@ internal sealed record Spread(double median, double p99, double max)
 /// <param name="updateRatio">Of the frames without drawing.</param>
 internal sealed record FrameReadings(Spread frames, double updateRatio, double mostDrawCalls, FrameBytes bytes)
 {
+    /// <summary>Of the scene's kept picture, painted again in a mean frame.</summary>
+    public double repaintedPixels { get; init; } = double.NaN;
+
+    /// <summary>Of those, the samples that what moves was shaded into, in a mean frame.</summary>
+    public double reshadedSamples { get; init; } = double.NaN;
+
     public static FrameReadings none { get; } = new(Spread.none, double.NaN, double.NaN, new FrameBytes([]));
 }
 

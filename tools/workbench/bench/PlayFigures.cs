@@ -23,7 +23,19 @@ internal abstract class PlayCount(string name, double limit, Func<Playthrough, d
 
 internal sealed class FloorMs() : PlayFigure("floor_ms", double.PositiveInfinity, played => played.floorMs);
 
-internal sealed class MenuFrameRatio() : PlayFigure("menu_frame_ratio", 8, played => played.menu.frames.median);
+internal sealed class MenuFrameRatio() : PlayFigure("menu_frame_ratio", 8, played => played.menu.frames.median)
+{
+    public override IEnumerable<string> Notes(Lazy<Playthrough> playthrough)
+    {
+        var (pixels, samples) = (playthrough.Value.menu.repaintedPixels, playthrough.Value.menu.reshadedSamples);
+        return
+        [
+            FormattableString.Invariant(
+                $"{pixels:0} pixels of the scene painted again a frame, {samples:0} samples shaded"
+            ),
+        ];
+    }
+}
 
 internal sealed class BagFrameRatio() : PlayFigure("bag_frame_ratio", 8, played => played.bag.frames.median);
 

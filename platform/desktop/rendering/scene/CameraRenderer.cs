@@ -20,8 +20,10 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly ShaderProgram _presenting;
     private readonly ShaderProgram _presentingScaled;
     private readonly ShaderProgram _presentingUnder;
+    private readonly ShaderProgram _deepUnder;
     private readonly uint _noVertices;
     private readonly uint _textureFramebuffer;
+    private readonly uint _reshaded;
     private readonly int _samples;
 
     // The one used last comes last.
@@ -30,11 +32,16 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     // The still solids' picture, and the whole picture painted over a copy of it, kept from frame to frame.
     private (Easel still, Easel picture)? _kept;
 
+    // The interface's picture, and where the camera's lies on it, deep under whose opaque parts nothing is painted.
+    private (GpuTexture cover, PixelRect onScreen)? _hiddenUnder;
+    private byte[] _stencil = [];
+    private bool[] _hiddenTiles = [];
+
     public CameraRenderer(GL gl, TextureCache textures, RenderCounters counters)
     {
         (_gl, _textures, _counters) = (gl, textures, counters);
         _painter = new ViewPainter(gl, textures, counters);
-        (_noVertices, _textureFramebuffer) = (gl.GenVertexArray(), gl.GenFramebuffer());
+        (_noVertices, _textureFramebuffer, _reshaded) = (gl.GenVertexArray(), gl.GenFramebuffer(), gl.GenQuery());
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
         // A picture put on the display lies one texel a pixel; one drawn into a texture may be scaled down.
         _presenting = new ShaderProgram(
@@ -54,6 +61,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         );
         _presentingUnder.Use();
         _presentingUnder.Set("cover", 1);
+        _deepUnder = new ShaderProgram(gl, "present.vert", "present.frag", "DEEP_UNDER_COVER");
         RenderTexture.painter = this;
     }
 
@@ -125,6 +133,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             _gl.Scissor(seen.x, seen.y, (uint)seen.width, (uint)seen.height);
             _painter.PaintStill(camera, view, size, changes.stillSolids, changes.stillHides);
             _gl.Disable(EnableCap.ScissorTest);
+            // A view that moves may go on moving: the next still picture painted over the whole box takes the cover.
+            if (_hiddenUnder is var (cover, onScreen) && !changes.stillHides)
+                Hide(still, cover, onScreen);
         }
         else if (changes.changed.IsEmpty)
             return picture;
@@ -155,7 +166,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilFunc(StencilFunction.Equal, 1, byte.MaxValue);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        _gl.BeginQuery(QueryTarget.SamplesPassed, _reshaded);
         _painter.PaintMoving(camera, view, size, changes.stillSolids, changes.effectIndices, changes.effectRuns);
+        _gl.EndQuery(QueryTarget.SamplesPassed);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.ClearStencil(0);
@@ -171,8 +184,87 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             }
             _gl.Disable(EnableCap.ScissorTest);
         }
-        _counters.CountRepaint(changes.changedPixels);
+        _gl.GetQueryObject(_reshaded, QueryObjectParameterName.Result, out uint reshaded);
+        _counters.CountRepaint(changes.changedPixels, reshaded);
         return picture;
+    }
+
+    /// <summary>
+    /// From now on leaves unpainted what lies so deep under the cover's opaque parts that the edge filter never reads it
+    /// for a pixel in sight, until <see cref="Unhide"/>: the still picture's stencil holds 0 there, which its copies
+    /// into the kept picture take along. The changes must paint again what was left so, once it is in sight.
+    /// </summary>
+    /// <param name="cover">As large as the display, each texel over the pixel where it lies.</param>
+    /// <param name="onScreen">Where the camera's picture lies on the display.</param>
+    /// <returns>For each of the picture's tiles, row by row, whether it holds a pixel left unpainted so.</returns>
+    public ReadOnlySpan<bool> HideUnder(GpuTexture cover, PixelRect onScreen)
+    {
+        _hiddenUnder = (cover, onScreen);
+        if (_kept is not var (still, _))
+            return [];
+        Hide(still, cover, onScreen);
+
+        var (width, height) = still.picture.size;
+        const int Tile = SceneChanges.TileSize;
+        var (columns, rows) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
+        if (_stencil.Length != width * height)
+            (_stencil, _hiddenTiles) = (new byte[width * height], new bool[columns * rows]);
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        _gl.ReadPixels(
+            0,
+            0,
+            (uint)width,
+            (uint)height,
+            PixelFormat.StencilIndex,
+            PixelType.UnsignedByte,
+            _stencil.AsSpan()
+        );
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
+        Array.Clear(_hiddenTiles);
+        for (var y = 0; y < height; y++)
+        {
+            var row = _stencil.AsSpan(y * width, width);
+            for (var column = 0; column < columns; column++)
+            {
+                var start = column * Tile;
+                _hiddenTiles[y / Tile * columns + column] |= row[start..Math.Min(start + Tile, width)]
+                    .Contains((byte)0);
+            }
+        }
+        return _hiddenTiles;
+    }
+
+    /// <summary>Paints again, from the next change on, what lies under the cover as well.</summary>
+    public void Unhide()
+    {
+        _hiddenUnder = null;
+        if (_kept is not var (still, _))
+            return;
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, still.framebuffer);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.ClearStencil(1);
+        _gl.Clear(ClearBufferMask.StencilBufferBit);
+        _gl.ClearStencil(0);
+    }
+
+    private void Hide(Easel still, GpuTexture cover, PixelRect onScreen)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, still.framebuffer);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.Blend);
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Viewport(-onScreen.x, -onScreen.y, (uint)cover.size.width, (uint)cover.size.height);
+        _gl.ColorMask(false, false, false, false);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilFunc(StencilFunction.Always, 0, byte.MaxValue);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        _deepUnder.Use();
+        cover.Bind();
+        _gl.BindVertexArray(_noVertices);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _counters.CountDraw(3);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.ColorMask(true, true, true, true);
     }
 
     /// <summary>
@@ -219,7 +311,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     {
         _kept?.still.Dispose();
         _kept?.picture.Dispose();
-        _kept = null;
+        (_kept, _hiddenUnder) = (null, null);
     }
 
     public void Render(Camera camera, RenderTexture target) => Render(camera, null, target);
@@ -256,9 +348,11 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         ReleaseKept();
         _gl.DeleteFramebuffer(_textureFramebuffer);
         _gl.DeleteVertexArray(_noVertices);
+        _gl.DeleteQuery(_reshaded);
         _presenting.Dispose();
         _presentingScaled.Dispose();
         _presentingUnder.Dispose();
+        _deepUnder.Dispose();
         _painter.Dispose();
     }
 

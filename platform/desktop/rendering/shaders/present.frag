@@ -68,6 +68,25 @@ void main()
     result = over + (1.0 - over.a) * result;
 #endif
 }
+#elif defined(DEEP_UNDER_COVER)
+// Keeps only the pixels that lie so deep under wholly opaque texels that the edge filter, which reads as far as four
+// pixels round each one it shows, never reads them. The picture spans the viewport one texel a pixel.
+const int reach = 4;
+
+void main()
+{
+    ivec2 last = textureSize(picture, 0) - 1;
+    ivec2 here = ivec2(uv * vec2(textureSize(picture, 0)));
+    for (int y = -reach; y <= reach; y++)
+    {
+        for (int x = -reach; x <= reach; x++)
+        {
+            if (texelFetch(picture, clamp(here + ivec2(x, y), ivec2(0), last), 0).a < 1.0)
+                discard;
+        }
+    }
+    result = vec4(0.0);
+}
 #elif defined(OPAQUE_ONLY)
 // Keeps only the pixels that hide all that lies under them, one texel for each pixel of the framebuffer.
 void main()
