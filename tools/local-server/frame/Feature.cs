@@ -95,12 +95,16 @@ public abstract class Feature<TState> : Feature
 {
     private TState? _state;
 
+    // Whether the state has been stored since it was last handed out: nothing can have changed it since.
+    private bool _isStored;
+
     /// <summary>Change it freely: it is saved when the request has succeeded.</summary>
     public TState state
     {
         get
         {
             world.Read(this);
+            _isStored = false;
             return _state ??= Load();
         }
     }
@@ -112,8 +116,9 @@ public abstract class Feature<TState> : Feature
 
     internal sealed override void Store()
     {
-        if (_state is null)
+        if (_state is null || _isStored)
             return;
+        _isStored = true;
 
         // Compared as text, which the serializer writes the same way each time for the same state.
         var piece = JsonSerializer.SerializeToUtf8Bytes(_state, Json.options);
