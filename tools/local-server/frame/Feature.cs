@@ -49,6 +49,9 @@ public abstract class Feature
     /// <summary>Puts the state back into the save.</summary>
     internal virtual void Store() { }
 
+    /// <summary>The state, if it is still as it was read from the save and has been stored since it was handed out.</summary>
+    internal virtual object? unchangedState => null;
+
     protected T Get<T>()
         where T : Feature => world.Get<T>();
 
@@ -98,6 +101,9 @@ public abstract class Feature<TState> : Feature
     // Whether the state has been stored since it was last handed out: nothing can have changed it since.
     private bool _isStored;
 
+    // The piece of the save that the state was read from; none for a state started afresh.
+    private byte[]? _readFrom;
+
     /// <summary>Change it freely: it is saved when the request has succeeded.</summary>
     public TState state
     {
@@ -129,13 +135,23 @@ public abstract class Feature<TState> : Feature
         MarkChanged();
     }
 
+    // A piece that the request left as it was is still the very array that it was read from. A state that changed is not
+    // handed on: read back, it might not be the same object, as a member left out for null reads back as its default.
+    internal override object? unchangedState =>
+        _isStored && _readFrom is not null && world.save.GetValueOrDefault(key) == _readFrom ? _state : null;
+
     private TState Load()
     {
-        if (
-            world.save.GetValueOrDefault(key) is { } piece
-            && JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved
-        )
-            return saved;
+        if (world.save.GetValueOrDefault(key) is { } piece)
+        {
+            _readFrom = piece;
+            // The account's last request may have left this state as it read it from the same piece.
+            if (world.Unchanged(key, piece) is TState kept)
+                return kept;
+            if (JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved)
+                return saved;
+            _readFrom = null;
+        }
 
         _state = new TState();
         StartAfresh();
