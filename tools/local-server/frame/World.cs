@@ -104,22 +104,24 @@ public sealed class World
         return _unchanged.Remove(key, out var kept) && kept.piece.AsSpan().SequenceEqual(piece) ? kept.state : null;
     }
 
-    /// <summary>Hands the states that this request read and left as they were to the account's next, once it is committed.</summary>
+    /// <summary>
+    /// Hands the states that this request read and left as they were to the account's next, once it is committed, with
+    /// those that it took and did not read, whose pieces it has not written either.
+    /// </summary>
     internal void PassOnUnchanged()
     {
         // One that read no state has taken none, and leaves those of the request before it.
         if (_unchanged is null)
             return;
-        Dictionary<string, UnchangedState> unchanged = [];
         foreach (var feature in _features)
         {
             if (feature.unchangedState is { } state)
             {
                 var key = feature.GetType().Name;
-                unchanged[key] = new UnchangedState(save[key], state);
+                _unchanged[key] = new UnchangedState(save[key], state);
             }
         }
-        session.KeepUnchanged(unchanged);
+        session.KeepUnchanged(_unchanged);
     }
 
     /// <summary>The pieces that this request has changed so far, by feature.</summary>
