@@ -18,6 +18,26 @@ public sealed class SaveTests : ServerTest
         Assert.Equal(keys, (int)Login()["profile"]!["Key@Value"]!);
     }
 
+    [Fact]
+    public void A_refusal_undoes_what_it_did_to_a_state_that_the_request_before_left_as_it_was()
+    {
+        var keys = 0;
+        for (var request = 0; request < 2; request++)
+            server.Edit(world => keys = world.Get<Wallet>()["Key"]);
+
+        Assert.Throws<Refusal>(() =>
+            server.Edit(world =>
+            {
+                world.Get<Wallet>().Take("Key", keys);
+                world.Get<Wallet>().Take("Key", 1);
+            })
+        );
+
+        var after = -1;
+        server.Edit(world => after = world.Get<Wallet>()["Key"]);
+        Assert.Equal(keys, after);
+    }
+
     [Theory]
     [InlineData("{\"torn")]
     [InlineData("null")]

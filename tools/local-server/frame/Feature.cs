@@ -49,6 +49,9 @@ public abstract class Feature
     /// <summary>Puts the state back into the save.</summary>
     internal virtual void Store() { }
 
+    /// <summary>The state, if it is still as it was read from the save and has been stored since it was handed out.</summary>
+    internal virtual object? unchangedState => null;
+
     protected T Get<T>()
         where T : Feature => world.Get<T>();
 
@@ -95,12 +98,19 @@ public abstract class Feature<TState> : Feature
 {
     private TState? _state;
 
+    // Whether the state has been stored since it was last handed out: nothing can have changed it since.
+    private bool _isStored;
+
+    // The piece of the save that the state was read from; none for a state started afresh.
+    private byte[]? _readFrom;
+
     /// <summary>Change it freely: it is saved when the request has succeeded.</summary>
     public TState state
     {
         get
         {
             world.Read(this);
+            _isStored = false;
             return _state ??= Load();
         }
     }
@@ -112,8 +122,9 @@ public abstract class Feature<TState> : Feature
 
     internal sealed override void Store()
     {
-        if (_state is null)
+        if (_state is null || _isStored)
             return;
+        _isStored = true;
 
         // Compared as text, which the serializer writes the same way each time for the same state.
         var piece = JsonSerializer.SerializeToUtf8Bytes(_state, Json.options);
@@ -124,13 +135,23 @@ public abstract class Feature<TState> : Feature
         MarkChanged();
     }
 
+    // A piece that the request left as it was is still the very array that it was read from. A state that changed is not
+    // handed on: read back, it might not be the same object, as a member left out for null reads back as its default.
+    internal override object? unchangedState =>
+        _isStored && _readFrom is not null && world.save.GetValueOrDefault(key) == _readFrom ? _state : null;
+
     private TState Load()
     {
-        if (
-            world.save.GetValueOrDefault(key) is { } piece
-            && JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved
-        )
-            return saved;
+        if (world.save.GetValueOrDefault(key) is { } piece)
+        {
+            _readFrom = piece;
+            // The account's last request may have left this state as it read it from the same piece.
+            if (world.Unchanged(key, piece) is TState kept)
+                return kept;
+            if (JsonSerializer.Deserialize<TState>(piece, Json.options) is { } saved)
+                return saved;
+            _readFrom = null;
+        }
 
         _state = new TState();
         StartAfresh();

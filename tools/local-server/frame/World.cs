@@ -8,6 +8,7 @@ public sealed class World
     private readonly Dictionary<string, byte[]> _changedPieces = [];
     private readonly Dictionary<string, object> _remembered = [];
     private HashSet<Feature>? _read;
+    private Dictionary<string, UnchangedState>? _unchanged;
     private readonly Transaction _transaction;
     private readonly Func<string, bool> _isOnline;
 
@@ -93,6 +94,36 @@ public sealed class World
 
     internal void Store(string key, byte[] piece) => save[key] = _changedPieces[key] = piece;
 
+    /// <summary>
+    /// The state that the account's last committed request read from the same piece and left as it was, handed out
+    /// once: this request takes them all at its first, so that one that fails or starts again reads its states afresh.
+    /// </summary>
+    internal object? Unchanged(string key, byte[] piece)
+    {
+        _unchanged ??= session.TakeUnchanged() ?? [];
+        return _unchanged.Remove(key, out var kept) && kept.piece.AsSpan().SequenceEqual(piece) ? kept.state : null;
+    }
+
+    /// <summary>
+    /// Hands the states that this request read and left as they were to the account's next, once it is committed, with
+    /// those that it took and did not read, whose pieces it has not written either.
+    /// </summary>
+    internal void PassOnUnchanged()
+    {
+        // One that read no state has taken none, and leaves those of the request before it.
+        if (_unchanged is null)
+            return;
+        foreach (var feature in _features)
+        {
+            if (feature.unchangedState is { } state)
+            {
+                var key = feature.GetType().Name;
+                _unchanged[key] = new UnchangedState(save[key], state);
+            }
+        }
+        session.KeepUnchanged(_unchanged);
+    }
+
     /// <summary>The pieces that this request has changed so far, by feature.</summary>
     internal IReadOnlyDictionary<string, byte[]> changedPieces => _changedPieces;
 
@@ -169,3 +200,6 @@ public sealed class World
         return _changedPieces;
     }
 }
+
+/// <summary>A state as it was read from its piece of the save, and the piece.</summary>
+internal readonly record struct UnchangedState(byte[] piece, object state);

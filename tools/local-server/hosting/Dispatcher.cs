@@ -243,6 +243,7 @@ internal sealed class Dispatcher : IDisposable
             }
             await durable;
             session.Remember(world.remembered);
+            world.PassOnUnchanged();
             world.pushes.ForEach(_push);
             return reply;
         }

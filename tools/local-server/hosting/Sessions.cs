@@ -118,6 +118,10 @@ internal sealed class Session(string account, string playerId)
     // What the account's committed requests found or wrote in rows that only they change, by a key of the feature's.
     private readonly ConcurrentDictionary<string, object> _remembered = [];
 
+    // The states that the account's last committed request read and left as they were, by feature. Only the account's
+    // own requests, one at a time, take and keep them.
+    private Dictionary<string, UnchangedState>? _unchanged;
+
     /// <summary>Nobody in particular: the rehearsal's, and the shared rows'.</summary>
     public Session()
         : this("", "") { }
@@ -147,6 +151,13 @@ internal sealed class Session(string account, string playerId)
         foreach (var (key, value) in remembered)
             _remembered[key] = value;
     }
+
+    /// <summary>Gives the states that the account's last committed request left as it read them, and keeps them no more.</summary>
+    public Dictionary<string, UnchangedState>? TakeUnchanged() => Interlocked.Exchange(ref _unchanged, null);
+
+    /// <summary>Keeps the states that a committed request left as it read them, for the next to take.</summary>
+    public void KeepUnchanged(Dictionary<string, UnchangedState> unchanged) =>
+        Interlocked.Exchange(ref _unchanged, unchanged);
 
     /// <summary>For a request that changed the save without settling it.</summary>
     public void ForgetAll() => _remembered.Clear();
