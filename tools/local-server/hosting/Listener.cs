@@ -47,9 +47,10 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     /// </param>
     /// <param name="idleTimeout">How long a connection may wait for the headers of its next request.</param>
     /// <param name="arrivals">
-    /// How many new connections the server takes on at once; the others wait, without costing it anything, for one of
-    /// these to be done. A flood of new sockets would otherwise fill the thread pool's queue with their handshakes, and
-    /// the requests of the players on the connections that it has would wait behind them.
+    /// How many new connections the server takes on at once; the others wait for one of these to be done, holding only
+    /// what the web server keeps for a socket and none of the thread pool's time. A flood of new sockets would otherwise
+    /// fill the thread pool's queue with their handshakes, and the requests of the players on the connections that it
+    /// has would wait behind them.
     /// </param>
     /// <param name="arrivalHold">
     /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
