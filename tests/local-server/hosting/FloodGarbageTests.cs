@@ -28,16 +28,18 @@ public sealed class FloodGarbageTests : IDisposable
         var before = GC.CollectionCount(0);
         try
         {
-            for (var index = 0; index < 9; index++)
+            // One at a time: an arrival beside the one that collects may be counted before that collection, and
+            // these leave room for one such at each.
+            for (var index = 0; index < 10; index++)
             {
                 var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
                 socket.Connect(server.address.Host, server.address.Port);
                 sockets.Add(socket);
+                Assert.True(
+                    SpinWait.SpinUntil(() => server.connectionCount == index + 1, TimeSpan.FromSeconds(10)),
+                    $"{server.connectionCount} taken"
+                );
             }
-            Assert.True(
-                SpinWait.SpinUntil(() => server.connectionCount == 9, TimeSpan.FromSeconds(10)),
-                $"{server.connectionCount} taken"
-            );
             Assert.True(
                 SpinWait.SpinUntil(() => GC.CollectionCount(0) - before >= 2, TimeSpan.FromSeconds(10)),
                 $"{GC.CollectionCount(0) - before} collected"
