@@ -9,11 +9,28 @@ public sealed class DataReceiverIItemModel : DataReceiver
 
     private IItemModel[] _itemModels = [];
 
+    /// <summary>Whether a receiver of this node shows and hides it, perhaps by what one of these models says.</summary>
+    private bool _nodeIsSwitchedHere;
+
+    /// <summary>
+    /// Also while a receiver of its own node has hidden it, and nothing above: a model there that no longer took its
+    /// item would never say that the node is to be shown again.
+    /// </summary>
+    public override bool receiverEnabled =>
+        initialized
+        && (
+            isLive
+            || _nodeIsSwitchedHere && enabled && !node.active && transform.parent is null or { node.activeInTree: true }
+        );
+
     protected override bool canUpdateDisabled => true;
 
     protected override bool Init()
     {
         _itemModels = node.GetInterfaceComponents<IItemModel>();
+        _nodeIsSwitchedHere = false;
+        foreach (var component in node.components)
+            _nodeIsSwitchedHere |= component is DataReceiver { switchesOwnNode: true };
         return _itemProperty.Initialize<object>();
     }
 

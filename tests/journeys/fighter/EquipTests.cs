@@ -31,6 +31,18 @@ public sealed class EquipTests : GearJourney
     }
 
     [Fact]
+    public void A_slot_shows_the_stars_of_a_part_worn_in_place_of_one_with_too_few_to_show()
+    {
+        OpenGearWith(Axe(15) with { quality = "Tempered" });
+        Assert.False(game.Sees("weapon/Stars"));
+
+        Tap("SparePart", "Equip");
+
+        Assert.True(game.Sees("weapon/Stars"));
+        Assert.Equal("3", game.TextOf("Stars"));
+    }
+
+    [Fact]
     public void A_part_that_is_won_keeps_its_badge_on_the_gear_tab_until_it_is_seen_even_over_a_restart()
     {
         game.Arrange(world =>

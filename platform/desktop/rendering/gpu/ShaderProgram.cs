@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Silk.NET.OpenGL;
 
 namespace Fendrel.Desktop;
@@ -42,20 +43,37 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => _gl.DeleteProgram(_handle);
 
-    private int Locate(string uniform)
+    private unsafe int Locate(string uniform)
     {
         if (!_uniforms.TryGetValue(uniform, out var location))
-            _uniforms[uniform] = location = _gl.GetUniformLocation(_handle, uniform);
+        {
+            fixed (byte* name = Utf8(uniform + '\0'))
+                _uniforms[uniform] = location = _gl.GetUniformLocation(_handle, name);
+        }
         return location;
     }
 
-    private void Attach(ShaderType type, string file, string[] switches)
+    /// <summary>
+    /// The driver takes its texts as UTF-8 bytes, which we encode. Given strings, the bindings choose an encoding at
+    /// every call from all those they know; after some thirty calls the optimising compiler took that choice in, on a
+    /// thread of its own, and set up there the encodings that are never used, allocating in whatever frame was
+    /// running, a menu at rest included.
+    /// </summary>
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private unsafe void Attach(ShaderType type, string file, string[] switches)
     {
         // The version must stay the first line.
         var source = EmbeddedFile.ReadText(file);
         var definitions = string.Concat(switches.Select(name => $"#define {name}\n"));
         var shader = _gl.CreateShader(type);
-        _gl.ShaderSource(shader, source.Insert(source.IndexOf('\n') + 1, definitions));
+        var text = Utf8(source.Insert(source.IndexOf('\n') + 1, definitions));
+        fixed (byte* start = text)
+        {
+            var lines = start;
+            var length = text.Length;
+            _gl.ShaderSource(shader, 1, &lines, &length);
+        }
         _gl.CompileShader(shader);
         if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
             throw new InvalidOperationException($"{file}: {_gl.GetShaderInfoLog(shader)}");
