@@ -20,6 +20,8 @@ public class MeshBuildAllocationTests : RuntimeTest
             )
             .Require<MeshRenderer>()
             .mesh!;
+        // Its own build, which may have started ahead on another thread, has ended and left its lists for the next.
+        _ = mesh.data;
         var pieces = mesh.pieces.ToArray();
         new MeshBuilder(mesh.boneNames, []).Build(pieces);
 
@@ -42,6 +44,8 @@ public class MeshBuildAllocationTests : RuntimeTest
     public void AShapesBuildWorksInListsThatItsBuilderKeeps(string shape)
     {
         var mesh = SpawnTemplate($"MeshRenderer: [{shape}]").Require<MeshRenderer>().mesh!;
+        // Its own build, which may have started ahead on another thread, has ended and left its lists for the next.
+        _ = mesh.data;
         var pieces = mesh.pieces.ToArray();
         new MeshBuilder(mesh.boneNames, []).Build(pieces);
 

@@ -224,12 +224,14 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         public Arrival(SemaphoreSlim places, TimeSpan hold, ConnectionContext connection, TimeSpan deadline)
         {
             (_places, _hold, _connection, _deadline) = (places, hold, connection, deadline);
+            // Started only once it is kept: on a loaded machine its first look may come before this has returned.
             _timer = new Timer(
                 static arrival => ((Arrival)arrival!).Look(),
                 this,
-                hold < deadline ? hold : deadline,
+                Timeout.InfiniteTimeSpan,
                 Timeout.InfiniteTimeSpan
             );
+            _timer.Change(hold < deadline ? hold : deadline, Timeout.InfiniteTimeSpan);
         }
 
         /// <summary>The headers of its first request have come.</summary>
