@@ -20,18 +20,7 @@ public class MeshBuildAllocationTests : RuntimeTest
             )
             .Require<MeshRenderer>()
             .mesh!;
-        // Its own build, which may have started ahead on another thread, has ended and left its lists for the next.
-        _ = mesh.data;
-        var pieces = mesh.pieces.ToArray();
-        new MeshBuilder(mesh.boneNames, []).Build(pieces);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var data = new MeshBuilder(mesh.boneNames, []).Build(pieces);
-        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var made =
-            data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
-            + data.indices.Length * sizeof(int);
+        var (spent, made) = BuildAgain(mesh);
         Assert.InRange(spent, made, 2 * made);
     }
 
@@ -44,6 +33,14 @@ public class MeshBuildAllocationTests : RuntimeTest
     public void AShapesBuildWorksInListsThatItsBuilderKeeps(string shape)
     {
         var mesh = SpawnTemplate($"MeshRenderer: [{shape}]").Require<MeshRenderer>().mesh!;
+        var (spent, made) = BuildAgain(mesh);
+        // Beyond its triangles, a build makes only the mesh's own few objects and the shape's closures.
+        Assert.InRange(spent - made, 0, 2048);
+    }
+
+    /// <summary>The bytes that building the mesh a second time allocates, and those of the triangles it makes.</summary>
+    private static (long spent, long made) BuildAgain(Mesh mesh)
+    {
         // Its own build, which may have started ahead on another thread, has ended and left its lists for the next.
         _ = mesh.data;
         var pieces = mesh.pieces.ToArray();
@@ -56,7 +53,6 @@ public class MeshBuildAllocationTests : RuntimeTest
         var made =
             data.vertices.Length * System.Runtime.CompilerServices.Unsafe.SizeOf<MeshVertex>()
             + data.indices.Length * sizeof(int);
-        // Beyond its triangles, a build makes only the mesh's own few objects and the shape's closures.
-        Assert.InRange(spent - made, 0, 2048);
+        return (spent, made);
     }
 }

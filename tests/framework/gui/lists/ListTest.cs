@@ -48,6 +48,17 @@ public abstract class ListTest : RuntimeTest
         feed.MarkAsChanged();
         Step();
     }
+
+    protected static List<GUIListItem> RowsOf(ScrollView view) => [.. view.node.FindBelow<GUIList>()!.rows];
+
+    /// <summary>The view and its reach, in the content's space.</summary>
+    protected static Rect Near(ScrollView view)
+    {
+        var seen = view.node.rectTransform.GetRectAt(view.content!);
+        return new Rect(seen.min - new Vector2(50f), seen.size + new Vector2(100f));
+    }
+
+    protected static Rect Place(GUIListItem row, RectTransform content) => row.node.rectTransform.GetRectAt(content);
 }
 
 /// <summary>Something to bind to, which notes the messages that it is sent.</summary>

@@ -23,9 +23,9 @@ public sealed class ScrollGridWindowTests : ListTest
 
         var content = windowed.content!;
         Assert.Equal(whole.content!.size.Y, content.size.Y);
-        var (rows, near, nearCount) = (Rows(windowed), Near(windowed), 0);
+        var (rows, near, nearCount) = (RowsOf(windowed), Near(windowed), 0);
         var across = content.node.Require<Grid>().columnCount;
-        foreach (var row in Rows(whole))
+        foreach (var row in RowsOf(whole))
         {
             var twin = rows.Find(made => made.index == row.index);
             if (near.Overlaps(LineOf(row, whole.content!)))
@@ -56,7 +56,7 @@ public sealed class ScrollGridWindowTests : ListTest
             {
                 view.verticalPosition = Maths.Clamp01(way < 0 ? 1f - step / 80f : step / 80f);
                 Step();
-                var rows = Rows(view);
+                var rows = RowsOf(view);
                 (most, least) = (Math.Max(most, rows.Count), Math.Min(least, rows.Count));
                 seen.UnionWith(list.node.FindAllBelow<GUIListItem>(includeInactive: true));
                 Assert.All(rows, row => Assert.Equal(list.currentElements[row.index], row.item));
@@ -96,17 +96,6 @@ public sealed class ScrollGridWindowTests : ListTest
         );
         return (windowed, windowed.transform.parent!.Find("Whole")!.node.Require<ScrollView>());
     }
-
-    private static List<GUIListItem> Rows(ScrollView view) => [.. view.node.FindBelow<GUIList>()!.rows];
-
-    /// <summary>The view and its reach, in the content's space.</summary>
-    private static Rect Near(ScrollView view)
-    {
-        var seen = view.node.rectTransform.GetRectAt(view.content!);
-        return new Rect(seen.min - new Vector2(50f), seen.size + new Vector2(100f));
-    }
-
-    private static Rect Place(GUIListItem row, RectTransform content) => row.node.rectTransform.GetRectAt(content);
 
     /// <summary>The row's place across the whole width: a line is near or not as one.</summary>
     private static Rect LineOf(GUIListItem row, RectTransform content)

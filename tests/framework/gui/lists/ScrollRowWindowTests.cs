@@ -18,9 +18,9 @@ public sealed class ScrollRowWindowTests : ListTest
             Step();
         }
 
-        var (content, allRows) = (windowed.content!, Rows(whole));
+        var (content, allRows) = (windowed.content!, RowsOf(whole));
         Assert.Equal(whole.content!.size.Y, content.size.Y);
-        var rows = Rows(windowed);
+        var rows = RowsOf(windowed);
         Assert.InRange(rows.Count, 5, 14);
         var near = Near(windowed);
         foreach (var row in allRows)
@@ -48,7 +48,7 @@ public sealed class ScrollRowWindowTests : ListTest
             {
                 view.verticalPosition = Maths.Clamp01(way < 0 ? 1f - step / 80f : step / 80f);
                 Step();
-                var rows = Rows(view);
+                var rows = RowsOf(view);
                 most = Math.Max(most, rows.Count);
                 seen.UnionWith(list.node.FindAllBelow<GUIListItem>(includeInactive: true));
                 Assert.All(rows, row => Assert.Equal(list.currentElements[row.index], row.item));
@@ -98,7 +98,7 @@ public sealed class ScrollRowWindowTests : ListTest
         view.verticalPosition = 1f;
         Step();
         Assert.Equal((items[97], null), (list.selectedItem, list.selectedListItem));
-        Assert.DoesNotContain(Rows(view), row => row.selected);
+        Assert.DoesNotContain(RowsOf(view), row => row.selected);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public sealed class ScrollRowWindowTests : ListTest
             view.verticalPosition = 1f - step / 400f;
             Step();
         }
-        Assert.Equal(list.currentElements[Rows(view)[0].index], Rows(view)[0].item);
-        Assert.InRange(asked.questions, 1, 20 * 4 * Rows(view).Count);
+        Assert.Equal(list.currentElements[RowsOf(view)[0].index], RowsOf(view)[0].item);
+        Assert.InRange(asked.questions, 1, 20 * 4 * RowsOf(view).Count);
     }
 
     /// <summary>Words, with a number in every fifth place: rows of 100 with one of 250 among them.</summary>
@@ -149,17 +149,6 @@ public sealed class ScrollRowWindowTests : ListTest
         );
         return (windowed, windowed.transform.parent!.Find("Whole")!.node.Require<ScrollView>());
     }
-
-    private static List<GUIListItem> Rows(ScrollView view) => [.. view.node.FindBelow<GUIList>()!.rows];
-
-    /// <summary>The view and its reach, in the content's space.</summary>
-    private static Rect Near(ScrollView view)
-    {
-        var seen = view.node.rectTransform.GetRectAt(view.content!);
-        return new Rect(seen.min - new Vector2(50f), seen.size + new Vector2(100f));
-    }
-
-    private static Rect Place(GUIListItem row, RectTransform content) => row.node.rectTransform.GetRectAt(content);
 
     /// <summary>Passes every question on to the window, and counts those about single items.</summary>
     private sealed class AskedWindow(IGUIListWindow window) : IGUIListWindow
