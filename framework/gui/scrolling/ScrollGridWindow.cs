@@ -8,98 +8,34 @@ namespace Fendrel.Framework.Gui;
 /// the list's node holds nothing else that the grid lays out.
 /// </summary>
 [NeedsRect]
-public sealed class ScrollGridWindow : Behaviour, IGUIListWindow
+public sealed class ScrollGridWindow : ScrollListWindow
 {
-    /// <summary>How far beyond the view an item's cell still counts as near.</summary>
-    public float reach = 128f;
-
-    private GUIList _list = null!;
     private Grid _grid = null!;
-    private ScrollView _scroll = null!;
-    private Rect? _lookedAt;
     private int _count;
     private int _across;
-    private int _first;
-    private int _last;
 
-    public bool HasRow(int index) => index >= _first && index < _last;
+    protected override int itemCount => _count;
 
-    public (int first, int last) withRows => (_first, _last);
+    // A resize may change how many cells make a line, and so which items are near.
+    protected override bool hasReshaped => _grid.columnCount != _across;
 
-    public void OnItemsChanged()
+    protected override void WakeLayout() => _grid = node.Require<Grid>();
+
+    protected override void Measure()
     {
         _count = _list.currentElements.Count;
         _grid.cellsInAll = _count;
-        Look(Near());
     }
 
-    public void Reveal(int index)
+    protected override float CentreFromTop(int index)
     {
-        if (index < 0 || index >= _count)
-            return;
-
-        // Centred where its row is going to be, so that the row is made at once.
-        Place();
-        Layout.RebuildNow(node.rectTransform);
         var (cell, step) = (_grid.cellSize.Y, _grid.cellSize.Y + _grid.spacing.Y);
-        var fromTop = _grid.padding.top + index / Math.Max(_grid.columnCount, 1) * step + cell / 2f;
-        var offset = new Vector2(0f, node.rectTransform.size.Y - fromTop);
-        _scroll.verticalPosition = _scroll.CalculateNormalizedPosition(offset, ScrollUtils.centre).Y;
-        Look(Near());
+        return _grid.padding.top + index / Math.Max(_grid.columnCount, 1) * step + cell / 2f;
     }
-
-    protected override void OnWake()
-    {
-        _list = node.Require<GUIList>();
-        _grid = node.Require<Grid>();
-        _scroll = node.FindAbove<ScrollView>()!;
-        _list.window = this;
-    }
-
-    protected override void OnEnable()
-    {
-        _list.listChanged += Invalidate;
-        _list.listReposition += Place;
-        Invalidate();
-    }
-
-    protected override void OnDisable()
-    {
-        _list.listChanged -= Invalidate;
-        _list.listReposition -= Place;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_list != null && ReferenceEquals(_list.window, this))
-            _list.window = null;
-    }
-
-    protected override void OnLateUpdate()
-    {
-        // A resize may change how many cells make a line, and so which items are near.
-        var near = Near();
-        if (near == _lookedAt && _grid.columnCount == _across)
-            return;
-
-        Look(near);
-        // Rows that change hands are put in their places again, and the grid with them.
-        if (!_list.UpdateWindow())
-            Place();
-    }
-
-    private Rect Near()
-    {
-        var view = _scroll.GetScrollViewport().GetRectAt(transform);
-        return new Rect(view.min - new Vector2(reach), view.size + new Vector2(2f * reach));
-    }
-
-    private void Invalidate() => _lookedAt = null;
 
     /// <summary>Takes in the items on the lines that overlap the near rectangle, in the content's space.</summary>
-    private void Look(Rect near)
+    protected override void TakeIn(Rect near)
     {
-        _lookedAt = near;
         _across = Math.Max(_grid.columnCount, 1);
         var top = node.rectTransform.rect.max.Y - _grid.padding.top;
         var (from, to) = (top - near.max.Y, top - near.min.Y);
@@ -114,7 +50,7 @@ public sealed class ScrollGridWindow : Behaviour, IGUIListWindow
     }
 
     /// <summary>Leaves the cells of the items before the rows empty.</summary>
-    private void Place()
+    protected override void Place()
     {
         _grid.cellsInAll = _count;
         _grid.cellsBefore = Math.Min(_first, _count);

@@ -7,11 +7,8 @@ namespace Fendrel.Framework.Gui;
 /// nothing else that the column lays out.
 /// </summary>
 [NeedsRect]
-public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
+public sealed class ScrollRowWindow : ScrollListWindow
 {
-    /// <summary>How far beyond the view an item still counts as near.</summary>
-    public float reach = 128f;
-
     private readonly Dictionary<Type, float?> _heights = [];
 
     // From the top of the first row's place to the top and the bottom of each item's place. An item without a template
@@ -24,12 +21,7 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
 
     private float _end;
 
-    private GUIList _list = null!;
     private Column _column = null!;
-    private ScrollView _scroll = null!;
-    private Rect? _lookedAt;
-    private int _first;
-    private int _last;
 
     /// <summary>Stands for the items before those that have rows; inactive when none of them takes room.</summary>
     public Node leading { get; private set; } = null!;
@@ -37,70 +29,16 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
     /// <summary>Stands for the items after those that have rows.</summary>
     public Node trailing { get; private set; } = null!;
 
-    public bool HasRow(int index) => index >= _first && index < _last;
+    protected override int itemCount => _tops.Count;
 
-    public (int first, int last) withRows => (_first, _last);
-
-    public void OnItemsChanged()
+    protected override void WakeLayout()
     {
-        Measure();
-        Look(Near());
-    }
-
-    public void Reveal(int index)
-    {
-        if (index < 0 || index >= _tops.Count)
-            return;
-
-        // Centred where its row is going to be, so that the row is made at once.
-        PlaceSpacers();
-        Layout.RebuildNow(node.rectTransform);
-        var fromTop = _column.padding.top + (_tops[index] + _bottoms[index]) / 2f;
-        var offset = new Vector2(0f, node.rectTransform.size.Y - fromTop);
-        _scroll.verticalPosition = _scroll.CalculateNormalizedPosition(offset, ScrollUtils.centre).Y;
-        Look(Near());
-    }
-
-    protected override void OnWake()
-    {
-        _list = node.Require<GUIList>();
         _column = node.Require<Column>();
-        _scroll = node.FindAbove<ScrollView>()!;
         leading = Spacer("#Leading");
         trailing = Spacer("#Trailing");
-        _list.window = this;
     }
 
-    protected override void OnEnable()
-    {
-        _list.listChanged += Invalidate;
-        _list.listReposition += PlaceSpacers;
-        Invalidate();
-    }
-
-    protected override void OnDisable()
-    {
-        _list.listChanged -= Invalidate;
-        _list.listReposition -= PlaceSpacers;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_list != null && ReferenceEquals(_list.window, this))
-            _list.window = null;
-    }
-
-    protected override void OnLateUpdate()
-    {
-        var near = Near();
-        if (near == _lookedAt)
-            return;
-
-        Look(near);
-        // Rows that change hands are put in their places again, and the spacers with them.
-        if (!_list.UpdateWindow())
-            PlaceSpacers();
-    }
+    protected override float CentreFromTop(int index) => _column.padding.top + (_tops[index] + _bottoms[index]) / 2f;
 
     private Node Spacer(string name)
     {
@@ -110,15 +48,7 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
         return spacer;
     }
 
-    private Rect Near()
-    {
-        var view = _scroll.GetScrollViewport().GetRectAt(transform);
-        return new Rect(view.min - new Vector2(reach), view.size + new Vector2(2f * reach));
-    }
-
-    private void Invalidate() => _lookedAt = null;
-
-    private void Measure()
+    protected override void Measure()
     {
         _tops.Clear();
         _bottoms.Clear();
@@ -148,10 +78,8 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
         return height;
     }
 
-    /// <summary>Takes in the items whose places overlap the near rectangle, in the content's space.</summary>
-    private void Look(Rect near)
+    protected override void TakeIn(Rect near)
     {
-        _lookedAt = near;
         var top = node.rectTransform.rect.max.Y - _column.padding.top;
         var (from, to) = (top - near.max.Y, top - near.min.Y);
         _first = FirstPast(_bottoms, from, orAt: false);
@@ -174,7 +102,7 @@ public sealed class ScrollRowWindow : Behaviour, IGUIListWindow
     }
 
     /// <summary>Sizes the spacers for the items outside the window, and puts them before and after the rows.</summary>
-    private void PlaceSpacers()
+    protected override void Place()
     {
         var count = _tops.Count;
         var (first, last) = (Math.Min(_first, count), Math.Min(_last, count));
