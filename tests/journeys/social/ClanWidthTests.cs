@@ -67,7 +67,13 @@ public sealed class ClanHeightTests
         {
             game.Type("Line", line);
             game.Tap("Send");
-            game.WaitFor(line);
+
+            // The text in sight may still be the one typed, which the line keeps until the server has taken it, and
+            // the chat has it only once it comes back over the live channel, on the real clock.
+            game.WaitForRealtime(() =>
+                game.TextOf("Messages").Contains(line, StringComparison.Ordinal)
+                && !game.TextOf("Line").Contains(line, StringComparison.Ordinal)
+            );
         }
         game.WaitForRest();
 
