@@ -64,6 +64,9 @@ internal sealed class LoadClient(int index, LoadRun run)
 
     public bool isConnected => _realtime is { State: WebSocketState.Open };
 
+    /// <summary>When its realtime channel last opened, on the stopwatch's clock.</summary>
+    public long connectedAt { get; private set; }
+
     /// <summary>How many events the realtime channel has brought.</summary>
     public int heard => _heard;
 
@@ -298,6 +301,7 @@ internal sealed class LoadClient(int index, LoadRun run)
             await socket.SendAsync("40"u8.ToArray(), WebSocketMessageType.Text, true, patience.Token);
             if (!(await Receive(socket, buffer, patience.Token)).StartsWith("40", StringComparison.Ordinal))
                 throw new WebSocketException("The server did not admit the player.");
+            connectedAt = Stopwatch.GetTimestamp();
             _realtime = socket;
             _ = Listen(socket, buffer);
             return true;

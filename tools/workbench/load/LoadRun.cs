@@ -51,6 +51,9 @@ internal sealed record LoadResult(
     int trimmed = 0
 )
 {
+    /// <summary>After each restart, how long until every client had its realtime channel again; none if not by the next.</summary>
+    public List<TimeSpan?> returns { get; init; } = [];
+
     public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
 
     public void Print(TextWriter output)
@@ -85,6 +88,10 @@ internal sealed record LoadResult(
             );
         output.WriteLine($"refused {refused}, failed {failed}, cut by a kill {cut}");
         output.WriteLine($"realtime: {connected} of {options.clients} connected at the end, {heard} events heard");
+        if (returns.Count > 0)
+            output.WriteLine(
+                $"realtime after each restart: {string.Join(", ", returns.Select(back => back is { } time ? Invariant($"all back in {time.TotalSeconds:0.0} s") : "not all back before the next"))}"
+            );
         output.WriteLine(
             $"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing, {trimmed} older than what a clan's chat keeps"
         );
@@ -224,16 +231,17 @@ internal sealed class LoadRun : IDisposable
             TimeSpan.FromMilliseconds(100)
         );
         var usedBefore = server.processorTime;
+        List<TimeSpan?> returns = [];
         for (var kill = 1; kill <= _options.kills; kill++)
         {
             SleepUntil(started, _options.length * kill / (_options.kills + 1));
             Interlocked.Exchange(ref _cutUntil, long.MaxValue);
+            var killed = Stopwatch.GetTimestamp();
             server.Kill();
             server.Start();
-            Interlocked.Exchange(
-                ref _cutUntil,
-                Stopwatch.GetTimestamp() + (long)(_cutGrace.TotalSeconds * Stopwatch.Frequency)
-            );
+            var restarted = Stopwatch.GetTimestamp();
+            Interlocked.Exchange(ref _cutUntil, restarted + (long)(_cutGrace.TotalSeconds * Stopwatch.Frequency));
+            returns.Add(UntilAllBack(started, _options.length * (kill + 1) / (_options.kills + 1), killed, restarted));
         }
         SleepUntil(started, _options.length);
         var elapsed = Stopwatch.GetElapsedTime(started);
@@ -264,7 +272,23 @@ internal sealed class LoadRun : IDisposable
         {
             flood = flooded,
             trimmed = trimmed,
+            returns = returns,
         };
+    }
+
+    /// <summary>
+    /// How long after the restart every client had a realtime channel opened since the kill, if that came before the
+    /// time given.
+    /// </summary>
+    private TimeSpan? UntilAllBack(long started, TimeSpan before, long killed, long restarted)
+    {
+        while (Stopwatch.GetElapsedTime(started) < before)
+        {
+            if (clients.All(client => client.isConnected && client.connectedAt > killed))
+                return Stopwatch.GetElapsedTime(restarted);
+            Thread.Sleep(20);
+        }
+        return null;
     }
 
     private static void SleepUntil(long started, TimeSpan at)
