@@ -230,13 +230,17 @@ public sealed class LocalGameServer : IDisposable
         if (request.ContentLength > limit)
             return null;
 
-        using var body = new MemoryStream();
-        var chunk = new byte[16 << 10];
-        for (int read; (read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0; )
+        // Most bodies are a few hundred bytes, and every request read them through a new chunk of 16 KB.
+        using var body = new PooledBytes();
+        for (
+            int read;
+            (read = await request.Body.ReadAsync(body.GetMemory(), request.HttpContext.RequestAborted)) > 0;
+
+        )
         {
-            if (body.Length + read > limit)
+            body.Advance(read);
+            if (body.span.Length > limit)
                 return null;
-            body.Write(chunk, 0, read);
         }
         return body.ToArray();
     }
@@ -264,7 +268,7 @@ public sealed class LocalGameServer : IDisposable
             return false;
         }
 
-        byte[] reply;
+        PooledBytes reply;
         try
         {
             reply = await _dispatcher.Answer(route, body);
@@ -276,8 +280,11 @@ public sealed class LocalGameServer : IDisposable
             return false;
         }
 
-        context.Response.ContentType = "application/json";
-        await context.Response.Body.WriteAsync(reply, context.RequestAborted);
-        return !Refusal.IsIn(reply);
+        using (reply)
+        {
+            context.Response.ContentType = "application/json";
+            await context.Response.Body.WriteAsync(reply.memory, context.RequestAborted);
+            return !Refusal.IsIn(reply.span);
+        }
     }
 }

@@ -126,12 +126,15 @@ public abstract class Feature<TState> : Feature
             return;
         _isStored = true;
 
-        // Compared as text, which the serializer writes the same way each time for the same state.
-        var piece = JsonSerializer.SerializeToUtf8Bytes(_state, Json.options);
-        if (world.save.GetValueOrDefault(key) is { } stored && piece.AsSpan().SequenceEqual(stored))
+        // Compared as text, which the serializer writes the same way each time for the same state; most states are
+        // as they were, and need no array of their own.
+        var (piece, writer) = PooledBytes.Scratch();
+        JsonSerializer.Serialize(writer, _state, Json.options);
+        writer.Flush();
+        if (world.save.GetValueOrDefault(key) is { } stored && piece.span.SequenceEqual(stored))
             return;
 
-        world.Store(key, piece);
+        world.Store(key, piece.ToArray());
         MarkChanged();
     }
 

@@ -56,7 +56,8 @@ public sealed class Tables(string contentFolder, IReadOnlyDictionary<string, str
             : _asShipped.GetOrAdd(Path.GetFullPath(contentFolder), folder => new Tables(folder));
 
     /// <summary>Any thread may ask.</summary>
-    public T Get<T>() => (T)_loaded.GetOrAdd(typeof(T), Read);
+    public T Get<T>() =>
+        (T)(_loaded.TryGetValue(typeof(T), out var loaded) ? loaded : _loaded.GetOrAdd(typeof(T), Read));
 
     /// <summary>Works out, once for all players and requests, something that follows from the tables alone.</summary>
     public T Derive<T>(string key, Func<T> work)

@@ -789,40 +789,38 @@ internal sealed class Transaction : IDisposable
     private static byte[] RowsOf(SqliteCommand command)
     {
         using var reader = command.ExecuteReader();
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var (buffer, writer) = PooledBytes.Scratch();
+        writer.WriteStartArray();
+        while (reader.Read())
         {
-            writer.WriteStartArray();
-            while (reader.Read())
+            writer.WriteStartObject();
+            for (var column = 0; column < reader.FieldCount; column++)
             {
-                writer.WriteStartObject();
-                for (var column = 0; column < reader.FieldCount; column++)
+                writer.WritePropertyName(reader.GetName(column));
+                switch (reader.GetValue(column))
                 {
-                    writer.WritePropertyName(reader.GetName(column));
-                    switch (reader.GetValue(column))
-                    {
-                        case long whole:
-                            writer.WriteNumberValue(whole);
-                            break;
-                        case double fraction:
-                            writer.WriteNumberValue(fraction);
-                            break;
-                        case string text:
-                            writer.WriteStringValue(text);
-                            break;
-                        case byte[] bytes:
-                            writer.WriteBase64StringValue(bytes);
-                            break;
-                        default:
-                            writer.WriteNullValue();
-                            break;
-                    }
+                    case long whole:
+                        writer.WriteNumberValue(whole);
+                        break;
+                    case double fraction:
+                        writer.WriteNumberValue(fraction);
+                        break;
+                    case string text:
+                        writer.WriteStringValue(text);
+                        break;
+                    case byte[] bytes:
+                        writer.WriteBase64StringValue(bytes);
+                        break;
+                    default:
+                        writer.WriteNullValue();
+                        break;
                 }
-                writer.WriteEndObject();
             }
-            writer.WriteEndArray();
+            writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        writer.WriteEndArray();
+        writer.Flush();
+        return buffer.ToArray();
     }
 
     private SqliteCommand Prepare(string sql, object? values)

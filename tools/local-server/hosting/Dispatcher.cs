@@ -55,8 +55,8 @@ internal sealed class Dispatcher : IDisposable
 
     public RequestLimits limits => _tables.Get<RequestLimits>();
 
-    /// <returns>The reply, in UTF-8, once what the request wrote is on the disk.</returns>
-    public async Task<byte[]> Answer(Route route, byte[] bodyBytes)
+    /// <returns>The reply, in UTF-8, once what the request wrote is on the disk: dispose of it once it is sent.</returns>
+    public async Task<PooledBytes> Answer(Route route, byte[] bodyBytes)
     {
         try
         {
@@ -68,7 +68,7 @@ internal sealed class Dispatcher : IDisposable
         }
         catch (Refusal refusal)
         {
-            return Encoding.UTF8.GetBytes(refusal.ToReply().ToJsonString());
+            return new PooledBytes(Encoding.UTF8.GetBytes(refusal.ToReply().ToJsonString()));
         }
     }
 
@@ -92,7 +92,8 @@ internal sealed class Dispatcher : IDisposable
                 world.Begin();
                 Catalogue.routes[Account.LoginPath].Invoke(world, body);
                 world.End();
-                return Written(world.reply);
+                using var reply = Written(world.reply);
+                return reply.memory.Length;
             });
         }
         _rehearsed.AddOrUpdate(_tables, _tables);
@@ -153,12 +154,12 @@ internal sealed class Dispatcher : IDisposable
     }
 
     // Straight to UTF-8, which is what goes out: by way of a string, the login's reply was transcoded twice.
-    private static byte[] Written(Reply reply)
+    private static PooledBytes Written(Reply reply)
     {
-        var text = new ArrayBufferWriter<byte>();
+        var text = new PooledBytes();
         using (var writer = new Utf8JsonWriter(text))
             reply.json.WriteTo(writer);
-        return text.WrittenSpan.ToArray();
+        return text;
     }
 
     private World NewWorld(Session session, Transaction transaction) =>
@@ -222,26 +223,34 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    private async Task<byte[]> Run(Session session, Action<World> change, string? request) =>
+    private async Task<PooledBytes> Run(Session session, Action<World> change, string? request) =>
         (await Carry(session, change, request, withReply: true))!;
 
     /// <summary>Carries out a change in the account's turn, and waits until it is on the disk.</summary>
     /// <param name="request">The client's key for the request, if it gave one.</param>
     /// <returns>The reply, or none for an event, which has none.</returns>
-    private async Task<byte[]?> Carry(Session session, Action<World> change, string? request, bool withReply)
+    private async Task<PooledBytes?> Carry(Session session, Action<World> change, string? request, bool withReply)
     {
         var turn = TurnOf(session);
         await turn.WaitAsync();
         try
         {
             Task durable;
-            byte[]? reply;
+            PooledBytes? reply;
             World world;
             using (Enter())
             {
                 (durable, reply, world) = Attempt(writing => Attempt(session, change, request, withReply, writing));
             }
-            await durable;
+            try
+            {
+                await durable;
+            }
+            catch
+            {
+                reply?.Dispose();
+                throw;
+            }
             session.Remember(world.remembered);
             world.PassOnUnchanged();
             world.pushes.ForEach(_push);
@@ -266,7 +275,7 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    private (Task durable, byte[]? reply, World world) Attempt(
+    private (Task durable, PooledBytes? reply, World world) Attempt(
         Session session,
         Action<World> change,
         string? request,
@@ -279,10 +288,10 @@ internal sealed class Dispatcher : IDisposable
         var world = NewWorld(session, transaction);
         // The first answer may be committed and not yet on the disk, as the first reply itself waits for.
         if (request is not null && replies.Find(request) is { } earlier)
-            return (transaction.Commit(), earlier, world);
+            return (transaction.Commit(), new PooledBytes(earlier), world);
 
         IReadOnlyDictionary<string, byte[]> changed;
-        byte[]? reply = null;
+        PooledBytes? reply = null;
         if (withReply)
         {
             world.Begin();
@@ -301,7 +310,7 @@ internal sealed class Dispatcher : IDisposable
         foreach (var (feature, piece) in changed)
             transaction.WritePiece(session.account, feature, Encoding.UTF8.GetString(piece));
         if (request is not null)
-            replies.Keep(request, reply!, limits.rememberedReplies);
+            replies.Keep(request, reply!.span, limits.rememberedReplies);
         return (transaction.Commit(), reply, world);
     }
 

@@ -39,7 +39,7 @@ internal sealed class Replies(Transaction transaction, string account)
     /// <summary>Keeps the reply in the slot of the oldest of the latest answers; call it after <see cref="Find"/>.</summary>
     /// <param name="reply">In UTF-8.</param>
     /// <param name="remembered">How many of the latest to keep, this one among them.</param>
-    public void Keep(string request, byte[] reply, int remembered)
+    public void Keep(string request, ReadOnlySpan<byte> reply, int remembered)
     {
         var packed = new MemoryStream();
         using (var packing = new DeflateStream(packed, CompressionLevel.Fastest, leaveOpen: true))
