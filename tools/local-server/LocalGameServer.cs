@@ -57,6 +57,12 @@ public sealed record LocalServerSettings(string dataFolder, string contentFolder
     public TimeSpan arrivalHold { get; init; } = TimeSpan.FromMilliseconds(20);
 
     /// <summary>
+    /// How many requests are carried out at once, the others waiting their turn in the order in which they came, until
+    /// the one before has done its work (its commit it waits for outside). None is one for each core.
+    /// </summary>
+    public int? requestsAtOnce { get; init; }
+
+    /// <summary>
     /// After how many new connections the young garbage is collected, unless a collection has come meanwhile: a
     /// flood of sockets is nearly all survivors, and each collection then promotes only those that came since the last.
     /// </summary>

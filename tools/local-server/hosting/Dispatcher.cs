@@ -28,6 +28,10 @@ internal sealed class Dispatcher : IDisposable
 
     // Each account's turn, by the account. Waiters are let in first come, first served.
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _turns = [];
+
+    // The requests whose work is under way, and after them those that wait for their turn, first come first served.
+    private readonly SemaphoreSlim _working;
+    private int _waitingToWork;
     private readonly LocalServerSettings _settings;
     private readonly Action<RealtimeMessage> _push;
     private readonly Func<string, bool> _isOnline;
@@ -47,6 +51,8 @@ internal sealed class Dispatcher : IDisposable
     )
     {
         (_settings, _pictures, _push, _isOnline) = (settings, pictures, push, isOnline);
+        var atOnce = settings.requestsAtOnce ?? Environment.ProcessorCount;
+        _working = new SemaphoreSlim(atOnce, atOnce);
         _tables = Tables.Of(settings.contentFolder, settings.tables);
         _database = new Database(settings.dataFolder, [.. Catalogue.sharedTables, Sessions.Schema]);
         _sessions = new Sessions(_database);
@@ -54,6 +60,9 @@ internal sealed class Dispatcher : IDisposable
     }
 
     public RequestLimits limits => _tables.Get<RequestLimits>();
+
+    /// <summary>How many requests wait for others' work to be done before they start their own.</summary>
+    internal int waitingToWork => Volatile.Read(ref _waitingToWork);
 
     /// <returns>The reply, in UTF-8, once what the request wrote is on the disk: dispose of it once it is sent.</returns>
     public async Task<PooledBytes> Answer(Route route, byte[] bodyBytes)
@@ -238,9 +247,21 @@ internal sealed class Dispatcher : IDisposable
             Task durable;
             PooledBytes? reply;
             World world;
-            using (Enter())
+            // Two hundred requests that shared the cores at once each took as long as the slowest few, and some longer
+            // still: in turn, each waits about as long as any other, and then runs nearly alone.
+            Interlocked.Increment(ref _waitingToWork);
+            await _working.WaitAsync();
+            Interlocked.Decrement(ref _waitingToWork);
+            try
             {
-                (durable, reply, world) = Attempt(writing => Attempt(session, change, request, withReply, writing));
+                using (Enter())
+                {
+                    (durable, reply, world) = Attempt(writing => Attempt(session, change, request, withReply, writing));
+                }
+            }
+            finally
+            {
+                _working.Release();
             }
             try
             {

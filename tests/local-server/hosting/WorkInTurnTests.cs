@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Fendrel.Runtime.Content;
+
+namespace Fendrel.LocalServer.Tests;
+
+/// <summary>Requests of different players beyond those carried out at once, which wait for their turn.</summary>
+public sealed class WorkInTurnTests : IDisposable
+{
+    private static readonly TimeSpan _patience = TimeSpan.FromSeconds(30);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-test-");
+    private readonly Dispatcher _dispatcher;
+
+    public WorkInTurnTests() =>
+        _dispatcher = new Dispatcher(
+            new(_data.FullName, ContentFiles.shippedFolder) { requestsAtOnce = 1 },
+            new Pictures(ContentFiles.shippedFolder, () => new Uri("http://127.0.0.1/")),
+            _ => { },
+            _ => false
+        );
+
+    public void Dispose()
+    {
+        _dispatcher.Dispose();
+        _data.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task Those_that_come_while_another_works_start_after_it_in_the_order_in_which_they_came()
+    {
+        var (first, second, third) = (SignIn("first"), SignIn("second"), SignIn("third"));
+        using var working = new ManualResetEventSlim();
+        using var done = new ManualResetEventSlim();
+        var started = new ConcurrentQueue<string>();
+        var cancel = TestContext.Current.CancellationToken;
+
+        var firstEdit = Task.Run(
+            () =>
+                _dispatcher.Edit(
+                    first,
+                    _ =>
+                    {
+                        working.Set();
+                        done.Wait(_patience);
+                    }
+                ),
+            cancel
+        );
+        Assert.True(working.Wait(_patience, cancel));
+        var waiting = new[] { second, third }
+            .Select(
+                (player, before) =>
+                {
+                    var edit = Task.Run(() => _dispatcher.Edit(player, _ => started.Enqueue(player)), cancel);
+                    SpinWait.SpinUntil(() => _dispatcher.waitingToWork > before || edit.IsCompleted, _patience);
+                    return edit;
+                }
+            )
+            .ToArray();
+        var startedMeanwhile = started.ToArray();
+        done.Set();
+        await Task.WhenAll([firstEdit, .. waiting]).WaitAsync(_patience, cancel);
+
+        Assert.Empty(startedMeanwhile);
+        Assert.Equal([second, third], started);
+    }
+
+    private string SignIn(string device)
+    {
+        var body = Encoding.UTF8.GetBytes($$"""{"ids":["{{device}}"]}""");
+        using var reply = _dispatcher.Answer(Catalogue.routes[Account.LoginPath], body).GetAwaiter().GetResult();
+        return (string)JsonNode.Parse(reply.span)!["profile"]!["_id"]!;
+    }
+}
