@@ -74,25 +74,34 @@ internal sealed class LoadClient(int index, LoadRun run)
 
     public async Task Play(TimeSpan pause, CancellationToken stop)
     {
-        // Spread out, so that paced clients don't all ask in the same instant.
-        if (pause > TimeSpan.Zero)
-            await Delay(TimeSpan.FromMilliseconds(_dice.Next((int)pause.TotalMilliseconds)), stop);
+        // A paced client asks at a moment of its own in every pause, drawn at random, so that paced clients don't all
+        // ask in the same instant. Pacing from the end of its sign-in would not do: sign-ins that waited for the same
+        // thing end together, and their clients then asked together at every pause to the end.
+        var origin = Stopwatch.GetTimestamp();
+        var moment = TimeSpan.FromMilliseconds(pause > TimeSpan.Zero ? _dice.Next((int)pause.TotalMilliseconds) : 0);
+        await Delay(moment, stop);
         while (!stop.IsCancellationRequested && !await SignIn(stop))
             await Delay(TimeSpan.FromMilliseconds(200), stop);
+        var isRetrying = false;
         while (!stop.IsCancellationRequested)
         {
-            var started = Stopwatch.GetTimestamp();
+            if (pause > TimeSpan.Zero && !isRetrying)
+            {
+                var since = Stopwatch.GetElapsedTime(origin) - moment;
+                await Delay(pause * Math.Ceiling(since / pause) - since, stop);
+            }
+            isRetrying = false;
             if (_token == "" || _realtime is null)
             {
                 // A server that is down is asked again a moment later, as the game does.
                 if (!await SignIn(stop))
+                {
+                    isRetrying = true;
                     await Delay(TimeSpan.FromMilliseconds(100), stop);
+                }
             }
             else
                 await Next(stop);
-            var wait = pause - Stopwatch.GetElapsedTime(started);
-            if (wait > TimeSpan.Zero)
-                await Delay(wait, stop);
         }
         _realtime?.Abort();
     }
