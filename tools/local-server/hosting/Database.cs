@@ -384,16 +384,21 @@ internal sealed partial class Database : IDisposable
                     }
                     if (_isOpen)
                     {
-                        _writer.Run("COMMIT");
+                        // Made known before the commit, which readers see before it returns: a request that has read
+                        // what it wrote must wait for its sync, not for the last commit's, which has ended.
                         synced = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                        _synced = synced.Task;
+                        Interlocked.Exchange(ref _synced, synced.Task);
+                        _writer.Run("COMMIT");
                     }
                 }
                 catch (Exception error)
                 {
-                    // Whatever it was, those who wait hear of it, and the next commit starts afresh.
+                    // Whatever it was, those who wait hear of it, and the next commit starts afresh. Nothing of it
+                    // was seen, so a reader that waits for its sync has nothing to wait for.
                     failure = error;
                     _writer.TryRollBack();
+                    synced?.SetResult();
+                    synced = null;
                 }
                 _isOpen = false;
                 Volatile.Write(ref _committed, _writes);
