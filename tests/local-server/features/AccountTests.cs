@@ -103,13 +103,30 @@ public sealed class AccountTests : ServerTest
         Assert.Equal("""{"notifications":["clan"]}""", Restart()["profile"]!["settings"]!.ToJsonString());
     }
 
-    [Fact]
-    public void Settings_past_their_bounds_are_refused_in_the_language_of_the_login()
+    // The groups' keys are the same length, each of "group N" and dots; one of the two last is given twice.
+    [Theory]
+    [InlineData(17, 7, false, false)]
+    [InlineData(16, 33, false, false)]
+    [InlineData(2, 7, true, false)]
+    [InlineData(16, 32, false, true)]
+    public void Settings_past_their_bounds_are_refused_in_the_language_of_the_login(
+        int groups,
+        int letters,
+        bool repeating,
+        bool kept
+    )
     {
         Post("/general/login", new { ids = new[] { "device" }, language = "Arabic" });
-        var groups = Enumerable.Range(0, 17).Select(group => $"group {group}").ToArray();
+        var keys = Enumerable.Range(0, groups).Select(group => $"group {group}".PadRight(letters, '.')).ToArray();
+        if (repeating)
+            keys[^1] = keys[^2];
 
-        var error = PostRefused("/profile/settings", new { notifications = groups });
-        Assert.Equal("لا يمكن حفظ هذه الإعدادات: إنها كثيرة جدًا، أو أحدها طويل جدًا.", (string?)error["msg"]);
+        if (kept)
+            Assert.Null(Post("/profile/settings", new { notifications = keys })["error"]);
+        else
+            Assert.Equal(
+                "لا يمكن حفظ هذه الإعدادات: إنها كثيرة جدًا، أو أحدها طويل جدًا، أو أحدها مكرر.",
+                (string?)PostRefused("/profile/settings", new { notifications = keys })["msg"]
+            );
     }
 }
