@@ -66,6 +66,9 @@ public sealed partial class PlayedGame
             case ["live"]:
                 WaitForRealtime(() => Realtime.instance.isConnected);
                 return "";
+            case ["down"]:
+                WaitForRealtime(() => !Realtime.instance.isConnected);
+                return "";
             case ["sees", var what]:
                 return Sees(what) ? "yes" : "no";
             case ["clan"]:

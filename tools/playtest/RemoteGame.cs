@@ -63,6 +63,9 @@ public sealed class RemoteGame : IDisposable
     /// <summary>Until the realtime channel is open.</summary>
     public void WaitForLive() => Order("live");
 
+    /// <summary>Until the realtime channel has found itself closed, as after the server's death.</summary>
+    public void WaitForDown() => Order("down");
+
     public bool Sees(string what) => Order("sees", what) == "yes";
 
     /// <summary>Closes the realtime channel as a lost connection would.</summary>

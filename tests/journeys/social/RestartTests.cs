@@ -22,7 +22,7 @@ public sealed class RestartTests : IDisposable
     {
         using var b = BothInTheChat();
 
-        Restart();
+        Restart(other: b);
         var restarted = Stopwatch.StartNew();
         _a.WaitForRealtime(() => Realtime.instance.isConnected);
         b.WaitForLive();
@@ -49,7 +49,7 @@ public sealed class RestartTests : IDisposable
         using var b = BothInTheChat();
 
         relay.isOpen = false;
-        Restart();
+        Restart(other: b);
         b.WaitForLive();
         b.Type("Line", "Missed me?");
         b.Tap("Send");
@@ -111,14 +111,17 @@ public sealed class RestartTests : IDisposable
     }
 
     /// <summary>Kills the server and starts it again on the same port and data folder.</summary>
+    /// <param name="other">Another game on the server, whose channel is also seen down before the server starts again.</param>
     /// <param name="forgetting">Whether the sessions go, as if the server kept them only in memory.</param>
     /// <param name="closingTheChannel">Whether the game's realtime channel is closed while the server is down, so that
     /// it tries no more until a new session opens it again.</param>
-    private void Restart(bool forgetting = false, bool closingTheChannel = false)
+    private void Restart(RemoteGame? other = null, bool forgetting = false, bool closingTheChannel = false)
     {
         _a.WaitForRealtime(() => Realtime.instance.isConnected);
         _server.Kill();
         _a.WaitForRealtime(() => !Realtime.instance.isConnected);
+        // Its return is timed from the server's: a channel that hadn't yet seen the death would seem back at once.
+        other?.WaitForDown();
         if (closingTheChannel)
             Realtime.instance.Disconnect();
         if (forgetting)
