@@ -320,7 +320,7 @@ internal sealed class LoadClient(int index, LoadRun run)
         {
             socket.Abort();
             socket.Dispose();
-            run.Failed("realtime", stop.IsCancellationRequested);
+            run.Failed("realtime", stop.IsCancellationRequested, failure);
             return false;
         }
     }
@@ -389,7 +389,7 @@ internal sealed class LoadClient(int index, LoadRun run)
             )
         {
             if (kind is not null)
-                run.Failed(kind, stop.IsCancellationRequested);
+                run.Failed(kind, stop.IsCancellationRequested, failure);
             // The next request signs in again, as the game does after a lost connection.
             _token = "";
             return null;

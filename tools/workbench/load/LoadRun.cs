@@ -54,6 +54,9 @@ internal sealed record LoadResult(
     /// <summary>After each restart, how long until every client had its realtime channel again; none if not by the next.</summary>
     public List<TimeSpan?> returns { get; init; } = [];
 
+    /// <summary>The first of the requests that failed, each by its kind and what went wrong.</summary>
+    public List<string> failures { get; init; } = [];
+
     public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
 
     public void Print(TextWriter output)
@@ -95,6 +98,8 @@ internal sealed record LoadResult(
         output.WriteLine(
             $"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing, {trimmed} older than what a clan's chat keeps"
         );
+        foreach (var line in failures)
+            output.WriteLine($"  failed: {line}");
         foreach (var line in missing.GetRange(0, Math.Min(20, missing.Count)))
             output.WriteLine($"  missing: {line}");
         foreach (var line in serverErrors.GetRange(0, Math.Min(20, serverErrors.Count)))
@@ -116,6 +121,8 @@ internal sealed class LoadRun : IDisposable
     // After the server is back, the requests that were under way when it died go on failing for a moment.
     private static readonly TimeSpan _cutGrace = TimeSpan.FromSeconds(1);
 
+    private const int MostFailuresTold = 20;
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("fendrel-load-");
     private readonly LoadOptions _options;
     private readonly Lock _counting = new();
@@ -126,6 +133,7 @@ internal sealed class LoadRun : IDisposable
     private bool _isMeasuring;
     private int _refused;
     private int _failed;
+    private readonly List<string> _failures = [];
     private int _cut;
     private long _cutUntil;
 
@@ -179,7 +187,7 @@ internal sealed class LoadRun : IDisposable
         }
     }
 
-    public void Failed(string kind, bool stopping)
+    public void Failed(string kind, bool stopping, Exception failure)
     {
         lock (_counting)
         {
@@ -187,8 +195,8 @@ internal sealed class LoadRun : IDisposable
                 return;
             if (stopping || Stopwatch.GetTimestamp() < Interlocked.Read(ref _cutUntil))
                 _cut++;
-            else
-                _failed++;
+            else if (++_failed <= MostFailuresTold)
+                _failures.Add($"{kind}: {failure.GetType().Name}: {failure.Message}");
         }
     }
 
@@ -420,7 +428,10 @@ internal sealed class LoadRun : IDisposable
                 used,
                 missing,
                 serverErrors
-            );
+            )
+            {
+                failures = [.. _failures],
+            };
         }
     }
 
