@@ -153,6 +153,26 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(X("Keep") > X("Confirm"), "Keeping the part is read first, at the right.");
     }
 
+    [Fact]
+    public void A_wide_window_shows_the_sides_of_a_page_as_it_does_read_from_the_left()
+    {
+        _game.Tap("GearTab@Title");
+        _game.Wait(1f);
+        Display.Resize(1280, 720);
+        _game.Step(60);
+        _game.WaitForRest();
+
+        // Each seam's veil is darkest against the column on its own side, so neither may take the other's place.
+        var ground = Sight.Named("GearPage/middle")[0];
+        var column = OnDisplay(ground);
+        var (left, right) = (
+            OnDisplay(ground.transform.GetChild(2).node),
+            OnDisplay(ground.transform.GetChild(3).node)
+        );
+        Assert.Equal(column.x, left.xMax, tolerance: 1f);
+        Assert.Equal(column.xMax, right.x, tolerance: 1f);
+    }
+
     private void RequireRestOn(string tab)
     {
         _game.Wait(1.5f);
