@@ -31,9 +31,19 @@ internal sealed class FrameRenderer : IDisposable
     private bool _isSceneHidden;
     private readonly SceneChanges _changes = new();
     private readonly List<PixelRect> _joined = new(64);
+    private readonly List<PixelRect> _joinedShown = new(64);
+    private readonly List<PixelRect> _shown = new(MostShown);
+
+    // The framebuffer and the part of it that the latest frame was drawn on, if it was drawn by the scene and the
+    // interface together: only there does a frame drawn in parts find the rest as it was.
+    private (uint framebuffer, Viewport viewport)? _drawnOn;
 
     // Of the rectangles round a kept scene's changes that are filtered again, each in a call of its own.
     private const int MostFiltered = 32;
+
+    // Of the rectangles of a frame drawn in parts that are copied to the target and on to the window, each in a call
+    // of its own to both: fewer than are filtered, as a copy costs more a call and less a pixel.
+    private const int MostShown = 8;
 
     public FrameRenderer(GL gl)
     {
@@ -54,6 +64,15 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public long gatheredAt { get; private set; }
 
+    /// <summary>
+    /// Whether the latest frame that drew changed the target all over; if not, it changed only
+    /// <see cref="shownParts"/>, and the rest of the target is as the frame before left it.
+    /// </summary>
+    public bool drewWhole { get; private set; } = true;
+
+    /// <summary>What the latest frame drawn in parts changed of the target, in its pixels from the bottom left.</summary>
+    public ReadOnlySpan<PixelRect> shownParts => CollectionsMarshal.AsSpan(_shown);
+
     /// <summary>The textures that the graphics card holds copies of.</summary>
     public List<Runtime.Texture> HeldTextures() => _textures.Originals();
 
@@ -63,14 +82,22 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     /// <param name="target">None for the window.</param>
     /// <param name="always">Draws even a repeat, as for a target that may have lost the picture.</param>
-    public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true)
+    /// <param name="inParts">
+    /// Whether what the target shows is the frame that this drew last, as it left it, so that only what changed of it
+    /// need be copied there again. The window's back buffer may not hold it, but it is read only where
+    /// <see cref="shownParts"/> says, and the window shows the rest still.
+    /// </param>
+    public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true, bool inParts = false)
     {
         counters.BeginDrawing();
+        (drewWhole, inParts) = (true, inParts && _drawnOn == (target?.handle ?? 0, viewport));
+        _shown.Clear();
         _textures.ReleaseGone();
         var changed = _frame.Gather(new Rect(viewport.x, viewport.y, viewport.width, viewport.height));
         gatheredAt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!changed && !always)
             return false;
+        _drawnOn = (target?.handle ?? 0, viewport);
 
         // An interface that stays as it was over a scene that moves is drawn once, into a picture of its own that
         // each frame lays over the scene: blending it whole gives what blending its parts one by one did.
@@ -81,7 +108,7 @@ internal sealed class FrameRenderer : IDisposable
         _isKept = keeps;
 
         if (KeptCamera() is var (camera, view))
-            DrawKept(viewport, target, camera, view, keeps, keepsAnew);
+            DrawKept(viewport, target, camera, view, keeps, keepsAnew, inParts);
         else
         {
             ForgetComposite();
@@ -100,6 +127,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Lets go of the pictures kept from the frames before, so that the next frame is drawn anew.</summary>
     public void Forget()
     {
+        _drawnOn = null;
         ForgetComposite();
         ReleaseKept();
         _frame.Forget();
@@ -109,6 +137,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(DrawList list, Viewport viewport, GpuFramebuffer? target)
     {
         counters.BeginLoneDrawing();
+        _drawnOn = null;
         _textures.ReleaseGone();
         Begin(target);
         _gl.Viewport(viewport.x, viewport.y, (uint)viewport.width, (uint)viewport.height);
@@ -152,13 +181,15 @@ internal sealed class FrameRenderer : IDisposable
     /// whole frame's, in which only what lies round those changes is filtered and covered with the interface again.
     /// </summary>
     /// <param name="keepsAnew">Whether the interface's picture was drawn again in this frame.</param>
+    /// <param name="inParts">Whether only what changed of the whole frame need be copied to the target.</param>
     private void DrawKept(
         Viewport viewport,
         GpuFramebuffer? target,
         Camera camera,
         SceneView view,
         bool keeps,
-        bool keepsAnew
+        bool keepsAnew,
+        bool inParts
     )
     {
         _cameras.RenderTargets(_frame);
@@ -182,6 +213,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         _composite!.Value.framebuffer.Bind();
         var onScreen = area;
+        inParts &= keeps && _isComposed;
         if (!keeps || !_isComposed)
         {
             _gl.ClearColor(0f, 0f, 0f, 1f);
@@ -205,8 +237,11 @@ internal sealed class FrameRenderer : IDisposable
                 _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
                 _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
             }
-            _cameras.Present(scene, onScreen, Joined(_changes.changedAndAround), _kept!.Value.picture);
+            var filtered = Joined(_changes.changedAndAround, MostFiltered, _joined);
+            _cameras.Present(scene, onScreen, filtered, _kept!.Value.picture);
             _gl.Disable(EnableCap.StencilTest);
+            if (inParts)
+                Show(filtered, onScreen, viewport);
         }
         _isComposed = true;
         // Once the interface's picture stands and its opaque parts are known, the scene under them needs no painting.
@@ -216,51 +251,80 @@ internal sealed class FrameRenderer : IDisposable
             _isSceneHidden = true;
         }
 
-        // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all.
+        // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all. A frame
+        // drawn in parts leaves the bars as the last whole one painted them.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
-        if ((viewport.width, viewport.height) != (viewport.surface.width, viewport.surface.height))
+        drewWhole = !inParts;
+        if (drewWhole && (viewport.width, viewport.height) != (viewport.surface.width, viewport.surface.height))
             Begin(target);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _composite.Value.framebuffer.handle);
-        _gl.BlitFramebuffer(
-            0,
-            0,
-            size.width,
-            size.height,
-            viewport.x,
-            viewport.y,
-            viewport.x + size.width,
-            viewport.y + size.height,
-            ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Nearest
-        );
+        if (drewWhole)
+            CopyComposite(new PixelRect(viewport.x, viewport.y, size.width, size.height), viewport);
+        foreach (var part in shownParts)
+            CopyComposite(part, viewport);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
     }
 
-    /// <summary>
-    /// The rectangles to filter again, as few as <see cref="MostFiltered"/> calls take: past that, the two next to each
-    /// other in the list whose box adds the fewest pixels are put together, again and again. A pixel that two boxes
-    /// cover is filtered twice, to the same colour, as it reads only the scene and the interface's pictures.
-    /// </summary>
-    private ReadOnlySpan<PixelRect> Joined(ReadOnlySpan<PixelRect> rects)
+    /// <summary>Of the bound read framebuffer's whole frame, to the same rectangle of the target, in its pixels.</summary>
+    private void CopyComposite(PixelRect onTarget, Viewport viewport)
     {
-        if (rects.Length <= MostFiltered)
+        var (x, y) = (onTarget.x - viewport.x, onTarget.y - viewport.y);
+        _gl.BlitFramebuffer(
+            x,
+            y,
+            x + onTarget.width,
+            y + onTarget.height,
+            onTarget.x,
+            onTarget.y,
+            onTarget.x + onTarget.width,
+            onTarget.y + onTarget.height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+    }
+
+    /// <summary>
+    /// Notes as this frame's <see cref="shownParts"/> the rectangles of the camera's picture that were filtered again,
+    /// joined into as few as <see cref="MostShown"/>, on the target and within the viewport.
+    /// </summary>
+    private void Show(ReadOnlySpan<PixelRect> filtered, PixelRect onScreen, Viewport viewport)
+    {
+        foreach (var part in Joined(filtered, MostShown, _joinedShown))
+        {
+            var (left, bottom) = (Math.Max(onScreen.x + part.x, 0), Math.Max(onScreen.y + part.y, 0));
+            var right = Math.Min(onScreen.x + part.x + part.width, viewport.width);
+            var top = Math.Min(onScreen.y + part.y + part.height, viewport.height);
+            if (right > left && top > bottom)
+                _shown.Add(new PixelRect(viewport.x + left, viewport.y + bottom, right - left, top - bottom));
+        }
+    }
+
+    /// <summary>
+    /// The rectangles given, in at most so many: past that, the two next to each other in the list whose box adds the
+    /// fewest pixels are put together, again and again. A pixel that two boxes cover is filtered twice, to the same
+    /// colour, as it reads only the scene and the interface's pictures.
+    /// </summary>
+    /// <param name="joined">Where they are joined, when there are too many; the span answered may lie in it.</param>
+    private static ReadOnlySpan<PixelRect> Joined(ReadOnlySpan<PixelRect> rects, int most, List<PixelRect> joined)
+    {
+        if (rects.Length <= most)
             return rects;
-        _joined.Clear();
+        joined.Clear();
         foreach (var rect in rects)
-            _joined.Add(rect);
-        while (_joined.Count > MostFiltered)
+            joined.Add(rect);
+        while (joined.Count > most)
         {
             var (best, least) = (0, long.MaxValue);
-            for (var i = 0; i + 1 < _joined.Count; i++)
+            for (var i = 0; i + 1 < joined.Count; i++)
             {
-                var added = Area(Box(_joined[i], _joined[i + 1])) - Area(_joined[i]) - Area(_joined[i + 1]);
+                var added = Area(Box(joined[i], joined[i + 1])) - Area(joined[i]) - Area(joined[i + 1]);
                 if (added < least)
                     (best, least) = (i, added);
             }
-            _joined[best] = Box(_joined[best], _joined[best + 1]);
-            _joined.RemoveAt(best + 1);
+            joined[best] = Box(joined[best], joined[best + 1]);
+            joined.RemoveAt(best + 1);
         }
-        return CollectionsMarshal.AsSpan(_joined);
+        return CollectionsMarshal.AsSpan(joined);
 
         static long Area(PixelRect rect) => (long)rect.width * rect.height;
 

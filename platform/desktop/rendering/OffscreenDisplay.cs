@@ -60,7 +60,8 @@ public sealed class OffscreenDisplay : IDisposable
     {
         ObjectDisposedException.ThrowIf(_isDisposed, this);
         var size = new PixelSize(Display.width, Display.height);
-        _renderer.Draw(new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size));
+        // A surface of the same size is the one drawn last, which holds that frame unless a list was drawn over it.
+        _renderer.Draw(new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size), inParts: true);
         _window.gl.Finish();
     }
 

@@ -89,10 +89,13 @@ public sealed unsafe class GameWindow : IDisposable
         Engine.RunFrame(_draw);
         _input.FollowTextEntry();
 
-        // The picture from before stays on the screen while nothing is swapped in.
+        // The picture from before stays on the screen while nothing is swapped in, and round what is copied in.
         if (_drew)
         {
-            SDL_GL_SwapWindow(_window.handle);
+            if (_renderer.drewWhole)
+                SDL_GL_SwapWindow(_window.handle);
+            else
+                _window.ShowParts(_renderer.shownParts);
             picturesDrawn++;
         }
 
@@ -134,7 +137,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void Draw()
     {
-        _drew = _renderer.Draw(_viewport, target: null, always: _mustDraw);
+        _drew = _renderer.Draw(_viewport, target: null, always: _mustDraw, inParts: _window.showsParts && !_mustDraw);
         _mustDraw &= !_drew;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -15,6 +16,12 @@ internal sealed unsafe class NativeWindow : IDisposable
     private const float LargestShareOfDisplay = 0.92f;
 
     private readonly SDL_GLContextState* _context;
+
+    // Where the driver can copy a part of the back buffer to the window, leaving the rest of the window as it was:
+    // GLX's copy of a sub-buffer on X11, with the connection and the window that it copies to.
+    private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyPart;
+    private readonly nint _xDisplay;
+    private readonly nuint _xWindow;
 
     private NativeWindow(string title, PixelSize size, SDL_WindowFlags flags)
     {
@@ -38,11 +45,17 @@ internal sealed unsafe class NativeWindow : IDisposable
         }
 
         gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        nint copyPart;
+        (copyPart, _xDisplay, _xWindow) = FindPartCopy(handle);
+        _copyPart = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)copyPart;
     }
 
     public SDL_Window* handle { get; }
 
     public GL gl { get; }
+
+    /// <summary>Whether <see cref="ShowParts"/> can put parts of the back buffer on the window alone.</summary>
+    public bool showsParts => _copyPart != null;
 
     public bool isMinimised => (SDL_GetWindowFlags(handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -120,12 +133,45 @@ internal sealed unsafe class NativeWindow : IDisposable
         return started ? new("", new PixelSize(1, 1), 0) : throw Failure(NoOpenGL);
     }
 
+    /// <summary>
+    /// Copies these rectangles of the back buffer, in pixels from its bottom left, to the window, where the rest of
+    /// what the last swap or copy showed stays. The back buffer is left as it was, so that it can be swapped later.
+    /// </summary>
+    public void ShowParts(ReadOnlySpan<PixelRect> parts)
+    {
+        if (!showsParts)
+            throw new InvalidOperationException("The driver copies no part of the back buffer alone.");
+        foreach (var (x, y, width, height) in parts)
+            _copyPart(_xDisplay, _xWindow, x, y, width, height);
+    }
+
     public void Dispose()
     {
         gl.Dispose();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    /// <summary>
+    /// GLX's copy of part of the back buffer, when the window is on X11, its context comes from GLX and the driver
+    /// names the extension; nothing otherwise, where a frame is shown by a swap of all of it.
+    /// </summary>
+    private static (nint copy, nint display, nuint window) FindPartCopy(SDL_Window* handle)
+    {
+        const string Extension = "GLX_MESA_copy_sub_buffer";
+        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0)
+            return default;
+        var properties = SDL_GetWindowProperties(handle);
+        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var window = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        var screen = (int)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_SCREEN_NUMBER, 0);
+        var extensions = (delegate* unmanaged<nint, int, byte*>)SDL_GL_GetProcAddress("glXQueryExtensionsString");
+        var copy = (nint)SDL_GL_GetProcAddress("glXCopySubBufferMESA");
+        if (display == 0 || window == 0 || extensions is null || copy == 0)
+            return default;
+        var named = Marshal.PtrToStringUTF8((nint)extensions(display, screen))?.Split(' ');
+        return named is not null && named.Contains(Extension) ? (copy, display, window) : default;
     }
 
     private static bool StartVideo()
