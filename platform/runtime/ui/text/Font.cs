@@ -98,7 +98,7 @@ internal sealed class Font
     {
         if (ScriptOf(code) is { } script && _told.Add(script))
             Log.Warning(
-                $"No font on this system draws {script}, such as U+{code:X4}, which show as boxes. On Debian or Ubuntu, "
+                $"No font on this system draws {script}, such as U+{code:X4}, which are left out. On Debian or Ubuntu, "
                     + "fonts-noto-core and fonts-symbola have them."
             );
     }
