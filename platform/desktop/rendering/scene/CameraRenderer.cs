@@ -20,6 +20,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly ShaderProgram _presenting;
     private readonly ShaderProgram _presentingScaled;
     private readonly ShaderProgram _presentingUnder;
+    private readonly ShaderProgram _opaqueAcross;
     private readonly ShaderProgram _deepUnder;
     private readonly uint _noVertices;
     private readonly uint _textureFramebuffer;
@@ -34,6 +35,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
 
     // The interface's picture, and where the camera's lies on it, deep under whose opaque parts nothing is painted.
     private (GpuTexture cover, PixelRect onScreen)? _hiddenUnder;
+
+    // Whether each pixel of the cover lies in a wholly opaque stretch of its row, which the cover's depth is read from.
+    private Easel? _coverAcross;
     private byte[] _stencil = [];
     private bool[] _hiddenTiles = [];
 
@@ -61,6 +65,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         );
         _presentingUnder.Use();
         _presentingUnder.Set("cover", 1);
+        _opaqueAcross = new ShaderProgram(gl, "present.vert", "present.frag", "OPAQUE_ACROSS");
         _deepUnder = new ShaderProgram(gl, "present.vert", "present.frag", "DEEP_UNDER_COVER");
         RenderTexture.painter = this;
     }
@@ -249,18 +254,32 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
 
     private void Hide(Easel still, GpuTexture cover, PixelRect onScreen)
     {
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, still.framebuffer);
+        // The test reads a square of 9 by 9 texels round each pixel, in two passes of 9: along the rows, then down.
+        if (_coverAcross?.picture.size != cover.size)
+        {
+            _coverAcross?.Dispose();
+            _coverAcross = new Easel(_gl, cover.size, samples: 1);
+        }
+        _coverAcross.Bind();
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.Viewport(0, 0, (uint)cover.size.width, (uint)cover.size.height);
+        _opaqueAcross.Use();
+        cover.Bind();
+        _gl.BindVertexArray(_noVertices);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _counters.CountDraw(3);
+
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, still.framebuffer);
         _gl.Viewport(-onScreen.x, -onScreen.y, (uint)cover.size.width, (uint)cover.size.height);
         _gl.ColorMask(false, false, false, false);
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilFunc(StencilFunction.Always, 0, byte.MaxValue);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
         _deepUnder.Use();
-        cover.Bind();
-        _gl.BindVertexArray(_noVertices);
+        _coverAcross.picture.Bind();
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         _counters.CountDraw(3);
         _gl.Disable(EnableCap.StencilTest);
@@ -352,7 +371,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _presenting.Dispose();
         _presentingScaled.Dispose();
         _presentingUnder.Dispose();
+        _opaqueAcross.Dispose();
         _deepUnder.Dispose();
+        _coverAcross?.Dispose();
         _painter.Dispose();
     }
 

@@ -68,9 +68,25 @@ void main()
     result = over + (1.0 - over.a) * result;
 #endif
 }
+#elif defined(OPAQUE_ACROSS)
+// Marks the pixels whose row is wholly opaque as far as four pixels to either side: the first half of the test below,
+// which then reads only down its column. The whole square, 81 reads a pixel, took a software driver some 60 ms on a
+// tall display; the two halves take some 13.
+const int reach = 4;
+
+void main()
+{
+    ivec2 last = textureSize(picture, 0) - 1;
+    ivec2 here = ivec2(uv * vec2(textureSize(picture, 0)));
+    float least = 1.0;
+    for (int x = -reach; x <= reach; x++)
+        least = min(least, texelFetch(picture, clamp(here + ivec2(x, 0), ivec2(0), last), 0).a);
+    result = vec4(step(1.0, least));
+}
 #elif defined(DEEP_UNDER_COVER)
 // Keeps only the pixels that lie so deep under wholly opaque texels that the edge filter, which reads as far as four
-// pixels round each one it shows, never reads them. The picture spans the viewport one texel a pixel.
+// pixels round each one it shows, never reads them. The picture holds, one texel a pixel over the viewport, whether
+// each row is wholly opaque as far as that to either side.
 const int reach = 4;
 
 void main()
@@ -79,11 +95,8 @@ void main()
     ivec2 here = ivec2(uv * vec2(textureSize(picture, 0)));
     for (int y = -reach; y <= reach; y++)
     {
-        for (int x = -reach; x <= reach; x++)
-        {
-            if (texelFetch(picture, clamp(here + ivec2(x, y), ivec2(0), last), 0).a < 1.0)
-                discard;
-        }
+        if (texelFetch(picture, clamp(here + ivec2(0, y), ivec2(0), last), 0).a < 1.0)
+            discard;
     }
     result = vec4(0.0);
 }
