@@ -429,6 +429,50 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// A box that moves across an upright and a level edge of a picture that is opaque but for a corner, as the picture
+    /// stands, looks as it does painted anew beside the edge, where the edge filter reads what lies just under it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0f, 0.05f, 0f)]
+    [InlineData(0f, 0.5f, 0f, 0.05f)]
+    public void What_moves_across_the_edge_of_an_opaque_picture_looks_as_it_does_painted_anew(
+        float left,
+        float bottom,
+        float acrossX,
+        float acrossY
+    )
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: -0.5 -0.5 0, rotation: 0 0 20, MeshRenderer: [Box: { color: C08030 }] }
+            """
+        );
+        var holed = Filled(new Color32(40, 40, 200));
+        holed.Write(new PixelRect(0, 0, 1, 1), [default]);
+        var picture = Cover<RawImage>(_canvas);
+        (picture.texture, picture.rectTransform.anchorMin) = (holed, new(left, bottom));
+        var box = scene.transform.Find("Box")!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+
+        for (var move = 0; move < 12; move++)
+        {
+            box.position += new Vector3(acrossX, acrossY, 0f);
+            Step();
+            _display.Draw();
+        }
+        var kept = _display.Capture();
+        _display.Forget();
+        AssertAlike(_display.Capture(), kept, "was");
+    }
+
+    /// <summary>
     /// Where an opaque window stands, by its anchors, before and after it moves, and the most of the picture that the
     /// frame in which it moves may paint again.
     /// </summary>
