@@ -22,7 +22,7 @@ internal sealed class LadderMoveFrameP99Ratio() : Figure("ladder_move_frame_p99_
         LadderPlay.Read(failures).move.frames.p99;
 }
 
-internal sealed class LadderMoveFrameMaxRatio() : Figure("ladder_move_frame_max_ratio", 12)
+internal sealed class LadderMoveFrameMaxRatio() : Figure("ladder_move_frame_max_ratio", 8)
 {
     protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LadderPlay.Read(failures).move.frames.max;

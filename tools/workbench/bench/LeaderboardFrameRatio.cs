@@ -26,7 +26,7 @@ internal sealed class LeaderboardFrameP99Ratio() : Figure("leaderboard_frame_p99
 /// The worst of the same frames, which is in the opening: where the popup is made, the thousand rows arrive and the
 /// podium's fighters are pictured.
 /// </summary>
-internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 12)
+internal sealed class LeaderboardFrameMaxRatio() : Figure("leaderboard_frame_max_ratio", limit: 8)
 {
     protected override double Take(Lazy<Playthrough> playthrough, List<string> failures) =>
         LeaderboardPlay.Read(failures).max;
