@@ -43,7 +43,7 @@ public static class SystemFonts
 
     private static bool Draws(string family, int code)
     {
-        using var typeface = SKFontManager.Default.MatchFamily(family);
+        var typeface = SystemTypefaces.MatchFamily(family, SKFontStyle.Normal);
         using var font = typeface is null ? null : new SKFont(typeface);
         return font?.ContainsGlyph(code) == true;
     }

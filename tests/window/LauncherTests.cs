@@ -53,13 +53,19 @@ public sealed class LauncherTests : IDisposable
     public void A_machine_without_sound_or_fonts_is_told_of_it_in_the_log_and_the_terminal_stays_quiet()
     {
         // The first start, in Arabic, with no font to draw it and a sound card that the sound library cannot find.
-        var fonts = Path.Combine(_installation.dataPath, "no-fonts.conf");
-        File.WriteAllText(fonts, "<?xml version=\"1.0\"?><fontconfig></fontconfig>");
+        // Every folder that the game looks for fonts in is under the empty one.
+        var empty = Directory.CreateDirectory(Path.Combine(_installation.dataPath, "empty")).FullName;
         File.WriteAllText(
             Path.Combine(_installation.dataPath, Preferences.FileName),
             """{ "LocalizationUtils.CurrentLanguage": "Arabic" }"""
         );
-        var game = _installation.Start(("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CARD", "none"), ("FONTCONFIG_FILE", fonts));
+        var game = _installation.Start(
+            ("SDL_AUDIO_DRIVER", "alsa"),
+            ("ALSA_CARD", "none"),
+            ("HOME", empty),
+            ("XDG_DATA_HOME", empty),
+            ("XDG_DATA_DIRS", empty)
+        );
         Tool.FindWindow("Fendrel");
         var waited = Stopwatch.StartNew();
         while (!_installation.log.Contains("draws Arabic") && waited.Elapsed < Tool.patience)

@@ -58,8 +58,15 @@ internal sealed class Font
     private readonly List<SKFont> _faces = [];
     private readonly SKFontStyle _style;
 
+    /// <summary>
+    /// How much lighter than ours a system's face may be before its strokes are thickened: a symbol among heavy
+    /// letters would otherwise be drawn in lines too thin to hold its own beside them.
+    /// </summary>
+    private const int EmboldenedLightness = 300;
+
     private Font(FontWeight weight)
     {
+        SystemTypefaces.Prepare();
         var file = Path.Combine(AppContext.BaseDirectory, "fonts", $"OpenSans-{weight}.ttf");
         var typeface = SKTypeface.FromFile(file) ?? throw new FileNotFoundException($"Cannot read the font {file}.");
         _style = typeface.FontStyle;
@@ -126,10 +133,10 @@ internal sealed class Font
     {
         foreach (var family in _preferredFallbacks)
         {
-            if (SKFontManager.Default.MatchFamily(family, _style) is { } preferred && Has(preferred, code))
+            if (SystemTypefaces.MatchFamily(family, _style) is { } preferred && Has(preferred, code))
                 return AddFace(preferred);
         }
-        return SKFontManager.Default.MatchCharacter("sans-serif", _style, null, code) is { } any ? AddFace(any) : null;
+        return SystemTypefaces.MatchCharacter(code, _style) is { } any ? AddFace(any) : null;
     }
 
     private static bool Has(SKTypeface typeface, int code)
@@ -145,6 +152,7 @@ internal sealed class Font
             Hinting = SKFontHinting.None,
             LinearMetrics = true,
             Subpixel = true,
+            Embolden = typeface.FontWeight <= _style.Weight - EmboldenedLightness,
         };
         _faces.Add(face);
         return face;

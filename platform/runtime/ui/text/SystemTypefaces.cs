@@ -1,0 +1,133 @@
+using SkiaSharp;
+
+namespace Fendrel.Runtime.UI;
+
+/// <summary>
+/// The system's fonts, asked for by family or by a character they draw. Windows and macOS answer through their own
+/// font managers. On Linux the game reads the font folders itself, so that the text library needs no font
+/// configuration library there. The typefaces are shared: whoever is given one must not dispose of it.
+/// </summary>
+[ProcessWide]
+public static class SystemTypefaces
+{
+    // Reading every face of a desktop's fonts takes tens of milliseconds, so it starts on another thread as soon as
+    // the game makes its first font, long before a missing letter asks for it.
+    private static readonly Lazy<Task<FontIndex>> _index = new(() =>
+        Task.Run(() => new FontIndex(FontIndex.FoldersOf(Environment.GetEnvironmentVariable)))
+    );
+
+    private static bool usesIndex => OperatingSystem.IsLinux();
+
+    /// <summary>Starts reading the font folders where the game reads them itself.</summary>
+    public static void Prepare()
+    {
+        if (usesIndex)
+            _ = _index.Value;
+    }
+
+    public static SKTypeface? MatchFamily(string family, SKFontStyle style) =>
+        usesIndex ? _index.Value.Result.MatchFamily(family, style) : SKFontManager.Default.MatchFamily(family, style);
+
+    public static SKTypeface? MatchCharacter(int code, SKFontStyle style) =>
+        usesIndex
+            ? _index.Value.Result.MatchCharacter(code, style)
+            : SKFontManager.Default.MatchCharacter("sans-serif", style, null, code);
+}
+
+/// <summary>Every face of the font files in some folders, read once, with its family, weight, width and slant.</summary>
+internal sealed class FontIndex
+{
+    private static readonly EnumerationOptions _everyFile = new()
+    {
+        RecurseSubdirectories = true,
+        IgnoreInaccessible = true,
+        // Linked folders are followed, and a link back up the tree would otherwise be walked without end.
+        MaxRecursionDepth = 16,
+    };
+
+    private readonly List<Face> _faces = [];
+
+    /// <summary>Earlier folders come first where faces are otherwise alike. A folder that is missing is passed over.</summary>
+    public FontIndex(IEnumerable<string> folders)
+    {
+        var seen = new HashSet<string>();
+        foreach (var folder in folders.Where(Directory.Exists))
+        {
+            var files = Directory
+                .EnumerateFiles(folder, "*", _everyFile)
+                .Where(file => IsFont(file) && seen.Add(Path.GetFullPath(file)))
+                .Order(StringComparer.Ordinal);
+            foreach (var file in files)
+                Read(file);
+        }
+    }
+
+    /// <summary>
+    /// The desktop's font folders: <c>fonts</c> under the user's data folder and under each of the system's, and the
+    /// older <c>~/.fonts</c>. An unset or empty variable stands for its usual value.
+    /// </summary>
+    public static IEnumerable<string> FoldersOf(Func<string, string?> variable)
+    {
+        var home = variable("HOME") is { Length: > 0 } set
+            ? set
+            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var userData = variable("XDG_DATA_HOME") is { Length: > 0 } user ? user : Path.Combine(home, ".local", "share");
+        var systemData = variable("XDG_DATA_DIRS") is { Length: > 0 } system ? system : "/usr/local/share:/usr/share";
+
+        yield return Path.Combine(userData, "fonts");
+        yield return Path.Combine(home, ".fonts");
+        foreach (var folder in systemData.Split(':', StringSplitOptions.RemoveEmptyEntries))
+            yield return Path.Combine(folder, "fonts");
+    }
+
+    /// <summary>A face of the family, of the slant asked for if it has one, then of the nearest width and weight.</summary>
+    public SKTypeface? MatchFamily(string family, SKFontStyle style) =>
+        Nearest(_faces.Where(face => string.Equals(face.family, family, StringComparison.OrdinalIgnoreCase)), style);
+
+    /// <summary>
+    /// The first family with a face that draws the character, in the face of that family nearest the style that also
+    /// draws it: the first face alone might be the family's thinnest.
+    /// </summary>
+    public SKTypeface? MatchCharacter(int code, SKFontStyle style)
+    {
+        var first = _faces.Find(face => face.Draws(code));
+        return first is null
+            ? null
+            : Nearest(_faces.Where(face => face.family == first.family && face.Draws(code)), style);
+    }
+
+    private static SKTypeface? Nearest(IEnumerable<Face> faces, SKFontStyle style) =>
+        faces
+            .OrderBy(face => face.typeface.FontSlant == style.Slant ? 0 : 1)
+            .ThenBy(face => Math.Abs(face.typeface.FontWidth - style.Width))
+            .ThenBy(face => Math.Abs(face.typeface.FontWeight - style.Weight))
+            .FirstOrDefault()
+            ?.typeface;
+
+    private static bool IsFont(string file) =>
+        Path.GetExtension(file).ToLowerInvariant() is ".ttf" or ".otf" or ".ttc" or ".otc";
+
+    private static bool IsCollection(string file) => Path.GetExtension(file).ToLowerInvariant() is ".ttc" or ".otc";
+
+    private void Read(string file)
+    {
+        // A collection holds several faces, numbered from zero; the first number that opens none is past its end.
+        for (var index = 0; SKTypeface.FromFile(file, index) is { } typeface; index++)
+        {
+            _faces.Add(new Face(typeface));
+            if (!IsCollection(file))
+                break;
+        }
+    }
+
+    private sealed class Face(SKTypeface typeface)
+    {
+        private SKFont? _font;
+
+        public SKTypeface typeface { get; } = typeface;
+
+        public string family { get; } = typeface.FamilyName;
+
+        public bool Draws(int code) => (_font ??= new SKFont(typeface)).ContainsGlyph(code);
+    }
+}
