@@ -122,12 +122,12 @@ internal sealed class FontIndex
 
     private sealed class Face(SKTypeface typeface)
     {
-        private SKFont? _font;
+        private readonly SKFont _font = new(typeface);
 
         public SKTypeface typeface { get; } = typeface;
 
         public string family { get; } = typeface.FamilyName;
 
-        public bool Draws(int code) => (_font ??= new SKFont(typeface)).ContainsGlyph(code);
+        public bool Draws(int code) => _font.ContainsGlyph(code);
     }
 }
