@@ -150,6 +150,41 @@ public sealed class ConnectionsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_client_that_heeds_the_servers_word_leaves_an_idle_connection_before_it_is_cut()
+    {
+        // A request sent just as the server cuts its connection is lost; the client is told of a shorter idle time.
+        var connections = new ConcurrentQueue<string>();
+        using var server = Start(
+            idleTimeout: TimeSpan.FromSeconds(3),
+            intercept: (context, serve) =>
+            {
+                connections.Enqueue(context.Connection.Id);
+                return serve(context);
+            }
+        );
+        using var client = new HttpClient(
+            new SocketsHttpHandler { UseProxy = false, PooledConnectionIdleTimeout = TimeSpan.FromDays(1) }
+        );
+        var cancel = TestContext.Current.CancellationToken;
+        async Task<string?> Send()
+        {
+            using var reply = await client.GetAsync(new Uri(server.address, "/nowhere"), cancel);
+            return reply.Headers.TryGetValues("Keep-Alive", out var told) ? told.Single() : null;
+        }
+
+        Assert.Equal("timeout=2", await Send());
+        await Task.Delay(TimeSpan.FromMilliseconds(200), cancel);
+        await Send();
+        // Past what it was told and before the cut.
+        await Task.Delay(TimeSpan.FromMilliseconds(2500), cancel);
+        await Send();
+
+        var ids = connections.ToArray();
+        Assert.Equal([ids[0], ids[0]], ids[..2]);
+        Assert.NotEqual(ids[0], ids[2]);
+    }
+
+    [Fact]
     public void A_player_who_reads_slower_than_the_server_sends_is_dropped_instead_of_kept_in_memory()
     {
         using var server = Start();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
@@ -13,6 +14,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.AspNetCore.WebSockets;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Options;
+using Microsoft.Extensions.Primitives;
 
 namespace Fendrel.LocalServer;
 
@@ -31,6 +33,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private readonly SemaphoreSlim _arriving;
     private readonly TimeSpan _arrivalHold;
     private readonly TimeSpan _idleTimeout;
+    private readonly StringValues _keepAlive;
     private readonly int _connectionsPerCollection;
     private int _connections;
     private int _waiting;
@@ -91,6 +94,15 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         // these once a second, so those that come in the same second are cut together; a new connection's first
         // request has a deadline of its own instead (see Arrival), which it meets before Kestrel's.
         options.Limits.KeepAliveTimeout = options.Limits.RequestHeadersTimeout = _idleTimeout;
+        // A client that sends its next request on a connection just as it is cut, after the idle time, has it lost:
+        // some 1 in 1,000 of those sent then were, and most clients send that request only once, as it may have been
+        // carried out. Told of a second less than the server waits, which is how often it looks, a client that heeds
+        // it leaves the connection before the cut and opens a new one.
+        var toldSeconds = (int)_idleTimeout.TotalSeconds - 1;
+        _keepAlive =
+            toldSeconds >= 1
+                ? new StringValues("timeout=" + toldSeconds.ToString(CultureInfo.InvariantCulture))
+                : StringValues.Empty;
         options.Listen(host, port, listening => listening.Use(next => connection => Arrive(connection, next)));
         var transport = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), silence);
 
@@ -134,9 +146,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
                 arrival!
             );
         }
-        return context.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true }
-            ? Upgrade(context)
-            : _pipeline.Invoke(context);
+        if (context.Features.Get<IHttpUpgradeFeature>() is { IsUpgradableRequest: true })
+            return Upgrade(context);
+        if (_keepAlive.Count > 0)
+            context.Response.Headers.KeepAlive = _keepAlive;
+        return _pipeline.Invoke(context);
     }
 
     private async Task Arrive(ConnectionContext connection, ConnectionDelegate next)
