@@ -46,6 +46,8 @@ internal sealed class ServerWriteMs() : Figure("server_write_ms", limit: 2)
                 $$"""{{{profile}},"name":"Knight {{turn % 1000}}","requestId":"write {{turn}}"}"""
             );
         });
+        var last = $"Knight {turn % 1000}";
+        Require(server.LogIn()?["name"]?.GetValue<string>() == last, $"the last write's name, {last}, is kept");
         Require(server.Count("replies") > 0, "the writes keep their replies");
         _warmUp = server.warmUp;
         return median;
@@ -133,6 +135,13 @@ internal sealed class CrowdedServer : IDisposable
         _server.Dispose();
         _http.Dispose();
         _data.Delete(recursive: true);
+    }
+
+    /// <returns>The profile that a new login is given.</returns>
+    public JsonNode? LogIn()
+    {
+        Post(login(""));
+        return _profile;
     }
 
     /// <summary>The members that name the player, without the braces.</summary>
