@@ -61,6 +61,21 @@ public sealed class WidePagesTests : IDisposable
         var veil = ground.transform.GetChild(0).node;
         Assert.True(veil.Get<Image>()!.color.a is > 0.3f and < 0.9f, "The location is dimmed, not hidden.");
         Assert.True(Edges(veil).min <= 0f, "The veil reaches the window's side.");
+        // The location itself shows there, and not a plain fill under the seam's gradient, which runs across: down
+        // the side, the light changes.
+        var picture = _game.display.Capture();
+        var mostChange = 0f;
+        for (var column = 1; column < 4; column++)
+        {
+            var (darkest, lightest) = (float.MaxValue, float.MinValue);
+            for (var row = 2; row < 9; row++)
+            {
+                var light = Light(picture, start * column / 4f, Display.height * row / 10f);
+                (darkest, lightest) = (MathF.Min(darkest, light), MathF.Max(lightest, light));
+            }
+            mostChange = MathF.Max(mostChange, lightest - darkest);
+        }
+        Assert.True(mostChange > 20f, $"Down the side the light changes by {mostChange} at most.");
     }
 
     [Fact]
