@@ -37,8 +37,8 @@ internal sealed class FrameRenderer : IDisposable
     // interface together: only there does a frame drawn in parts find the rest as it was.
     private (uint framebuffer, Viewport viewport)? _drawnOn;
 
-    // Of the rectangles of a frame drawn in parts that are copied to the target and on to the window, each in a call
-    // of its own to both, as a copy costs more a call and less a pixel than the filter.
+    // Of the rectangles of a frame drawn in parts that are copied on to the window, each in a call of its own, as a
+    // copy costs more a call and less a pixel than the filter.
     private const int MostShown = 8;
 
     public FrameRenderer(GL gl)
@@ -255,8 +255,20 @@ internal sealed class FrameRenderer : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _composite.Value.framebuffer.handle);
         if (drewWhole)
             CopyComposite(new PixelRect(viewport.x, viewport.y, size.width, size.height), viewport);
-        foreach (var part in shownParts)
-            CopyComposite(part, viewport);
+        else if (!shownParts.IsEmpty)
+        {
+            // In one copy of the box round them, which holds only the frame's own pixels between them: a software
+            // driver wakes its threads for each copy into the window's buffer.
+            var (left, bottom, right, top) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+            foreach (var (x, y, width, height) in shownParts)
+                (left, bottom, right, top) = (
+                    Math.Min(left, x),
+                    Math.Min(bottom, y),
+                    Math.Max(right, x + width),
+                    Math.Max(top, y + height)
+                );
+            CopyComposite(new PixelRect(left, bottom, right - left, top - bottom), viewport);
+        }
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
     }
 
