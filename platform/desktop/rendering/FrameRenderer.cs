@@ -30,7 +30,6 @@ internal sealed class FrameRenderer : IDisposable
     // Whether the kept scene leaves unpainted what lies deep under the kept interface's opaque parts.
     private bool _isSceneHidden;
     private readonly SceneChanges _changes = new();
-    private readonly List<PixelRect> _joined = new(64);
     private readonly List<PixelRect> _joinedShown = new(64);
     private readonly List<PixelRect> _shown = new(MostShown);
 
@@ -38,11 +37,8 @@ internal sealed class FrameRenderer : IDisposable
     // interface together: only there does a frame drawn in parts find the rest as it was.
     private (uint framebuffer, Viewport viewport)? _drawnOn;
 
-    // Of the rectangles round a kept scene's changes that are filtered again, each in a call of its own.
-    private const int MostFiltered = 32;
-
-    // Of the rectangles of a frame drawn in parts that are copied to the target and on to the window, each in a call
-    // of its own to both: fewer than are filtered, as a copy costs more a call and less a pixel.
+    // Of the rectangles of a frame drawn in parts that are copied on to the window, each in a call of its own, as a
+    // copy costs more a call and less a pixel than the filter.
     private const int MostShown = 8;
 
     public FrameRenderer(GL gl)
@@ -237,11 +233,10 @@ internal sealed class FrameRenderer : IDisposable
                 _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
                 _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
             }
-            var filtered = Joined(_changes.changedAndAround, MostFiltered, _joined);
-            _cameras.Present(scene, onScreen, filtered, _kept!.Value.picture);
+            _cameras.Present(scene, onScreen, _changes.filteredAgain, _kept!.Value.picture);
             _gl.Disable(EnableCap.StencilTest);
             if (inParts)
-                Show(filtered, onScreen, viewport);
+                Show(_changes.filteredAgain, onScreen, viewport);
         }
         _isComposed = true;
         // Once the interface's picture stands and its opaque parts are known, the scene under them needs no painting.
@@ -260,8 +255,20 @@ internal sealed class FrameRenderer : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _composite.Value.framebuffer.handle);
         if (drewWhole)
             CopyComposite(new PixelRect(viewport.x, viewport.y, size.width, size.height), viewport);
-        foreach (var part in shownParts)
-            CopyComposite(part, viewport);
+        else if (!shownParts.IsEmpty)
+        {
+            // In one copy of the box round them, which holds only the frame's own pixels between them: a software
+            // driver wakes its threads for each copy into the window's buffer.
+            var (left, bottom, right, top) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+            foreach (var (x, y, width, height) in shownParts)
+                (left, bottom, right, top) = (
+                    Math.Min(left, x),
+                    Math.Min(bottom, y),
+                    Math.Max(right, x + width),
+                    Math.Max(top, y + height)
+                );
+            CopyComposite(new PixelRect(left, bottom, right - left, top - bottom), viewport);
+        }
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
     }
 
@@ -301,8 +308,8 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// The rectangles given, in at most so many: past that, the two next to each other in the list whose box adds the
-    /// fewest pixels are put together, again and again. A pixel that two boxes cover is filtered twice, to the same
-    /// colour, as it reads only the scene and the interface's pictures.
+    /// fewest pixels are put together, again and again. A pixel that two boxes cover is copied twice, the same both
+    /// times.
     /// </summary>
     /// <param name="joined">Where they are joined, when there are too many; the span answered may lie in it.</param>
     private static ReadOnlySpan<PixelRect> Joined(ReadOnlySpan<PixelRect> rects, int most, List<PixelRect> joined)

@@ -38,6 +38,8 @@ public sealed class SceneChanges
     private readonly List<bool> _stillSolids = [];
     private readonly List<PixelRect> _rects = [];
     private readonly List<PixelRect> _widerRects = [];
+    private readonly List<PixelRect> _narrowRects = [];
+    private bool _isNarrowed;
     private bool[] _tiles = [];
     private bool[] _inSight = [];
     private bool[] _wasInSight = [];
@@ -123,6 +125,43 @@ public sealed class SceneChanges
     public ReadOnlySpan<PixelRect> changedAndAround => CollectionsMarshal.AsSpan(_widerRects);
 
     /// <summary>
+    /// The squares as wide as the edge filter reaches that <see cref="NarrowAround"/> is told of, across the picture and
+    /// up it.
+    /// </summary>
+    public (int columns, int rows) squares => (Reaches(size.width), Reaches(size.height));
+
+    /// <summary>
+    /// What the filter must go over again: <see cref="changedAndAround"/>, or once <see cref="NarrowAround"/> has been
+    /// told which pixels the renderer found changed, only the squares within the filter's reach of those.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> filteredAgain => CollectionsMarshal.AsSpan(_isNarrowed ? _narrowRects : _widerRects);
+
+    /// <summary>
+    /// Tells which squares hold a pixel that the renderer painted otherwise than it was, once it has painted this
+    /// comparison's changes: a pixel painted again as it was gives the filter nothing new to read, and most of a changed
+    /// tile is, where a bone or a glow moved by a fraction of a pixel. Until the next comparison.
+    /// </summary>
+    /// <param name="changedSquares">For each of <see cref="squares"/>, row by row, whether a pixel of it changed.</param>
+    public void NarrowAround(ReadOnlySpan<bool> changedSquares)
+    {
+        var (columns, rows) = squares;
+        Array.Clear(_around);
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                if (!changedSquares[y * columns + x])
+                    continue;
+                var (x0, x1) = (Math.Max(x - 1, 0), Math.Min(x + 1, columns - 1));
+                for (var row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, rows - 1); row++)
+                    Array.Fill(_around, true, row * columns + x0, x1 - x0 + 1);
+            }
+        }
+        Gather(_around, (columns, rows), SceneView.FilterReach, _narrowRects);
+        _isNarrowed = true;
+    }
+
+    /// <summary>
     /// Unless <see cref="whole"/>: the view's effects that touch a changed tile, as indices into its batch, run by run
     /// in the order of its see-through draws, with an empty run for each mesh among them.
     /// </summary>
@@ -175,6 +214,7 @@ public sealed class SceneChanges
         {
             _around = new bool[reaches.Item1 * reaches.Item2];
             _widerRects.Capacity = Math.Max(_widerRects.Capacity, reaches.Item2 * (reaches.Item1 + 1) / 2);
+            _narrowRects.Capacity = _widerRects.Capacity;
         }
 
         // Room for the most that a frame that paints only its changes can hold, so that none of them allocates.
@@ -260,6 +300,7 @@ public sealed class SceneChanges
             _stillSolids.Add(drawn.isStill);
         Gather(_tiles, tiles, TileSize, _rects);
         Widen();
+        _isNarrowed = false;
         FilterEffects(view);
         changedPixels = 0;
         foreach (var rect in _rects)

@@ -280,17 +280,51 @@ public class SceneChangesTests : RuntimeTest
         Assert.False(_changes.whole);
     }
 
+    [Fact]
+    public void TheFilterGoesOnlyRoundTheSquaresThatTheRendererFoundChangedUntilTheNextComparison()
+    {
+        Settle();
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        var (columns, rows) = _changes.squares;
+        var found = new bool[columns * rows];
+        // One square in the changes, one at the picture's corner and one at its top edge, where the reach is cut short.
+        const int Side = SceneView.FilterReach;
+        var inChanges = _changes.changed[0];
+        foreach (
+            var (x, y) in (ReadOnlySpan<(int, int)>)
+                [(inChanges.x / Side + 1, inChanges.y / Side), (0, 0), (columns / 2, rows - 1)]
+        )
+            found[y * columns + x] = true;
+
+        _changes.NarrowAround(found);
+        var squares = Enumerable.Range(0, found.Length).Where(square => found[square]);
+        AssertFilteredOnceWithinReach(
+            [.. squares.Select(square => new PixelRect(square % columns * Side, square / columns * Side, Side, Side))],
+            _changes.filteredAgain
+        );
+
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.Equal(_changes.changedAndAround.ToArray(), _changes.filteredAgain.ToArray());
+    }
+
     /// <summary>
     /// The filter goes over each pixel that lies within its reach of a changed one exactly once, and over no other.
     /// </summary>
-    private void AssertFilteredOnceWithinReach()
+    private void AssertFilteredOnceWithinReach() =>
+        AssertFilteredOnceWithinReach(_changes.changed.ToArray(), _changes.changedAndAround);
+
+    private void AssertFilteredOnceWithinReach(PixelRect[] changed, ReadOnlySpan<PixelRect> filteredRects)
     {
         var (width, height) = _changes.size;
         var (near, filtered) = (new bool[width * height], new int[width * height]);
         const int Reach = SceneView.FilterReach;
-        foreach (var (x, y, w, h) in _changes.changed)
+        foreach (var (x, y, w, h) in changed)
             Mark(x - Reach, y - Reach, w + 2 * Reach, h + 2 * Reach, pixel => near[pixel] = true);
-        foreach (var (x, y, w, h) in _changes.changedAndAround)
+        foreach (var (x, y, w, h) in filteredRects)
             Mark(x, y, w, h, pixel => filtered[pixel]++);
         var wrong = Enumerable.Range(0, width * height).Count(pixel => filtered[pixel] != (near[pixel] ? 1 : 0));
         Assert.Equal(0, wrong);

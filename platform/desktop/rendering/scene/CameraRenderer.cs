@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Silk.NET.OpenGL;
 
 namespace Fendrel.Desktop;
@@ -23,6 +25,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private readonly ShaderProgram _opaqueAcross;
     private readonly ShaderProgram _deepUnder;
     private readonly uint _noVertices;
+    private readonly GpuMesh<Vector2> _parts;
+    private readonly List<Vector2> _corners = [];
+    private readonly List<int> _cornerIndices = [];
     private readonly uint _textureFramebuffer;
     private readonly uint _reshaded;
     private readonly int _samples;
@@ -41,11 +46,19 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     private byte[] _stencil = [];
     private bool[] _hiddenTiles = [];
 
+    // What the kept picture holds, as read back once it was painted, from which what a repaint really changed is told;
+    // known only from the first frame after a whole one, which reads it all.
+    private uint[] _painted = [];
+    private bool _isPaintedKnown;
+    private uint[] _readBack = [];
+    private bool[] _changedSquares = [];
+
     public CameraRenderer(GL gl, TextureCache textures, RenderCounters counters)
     {
         (_gl, _textures, _counters) = (gl, textures, counters);
         _painter = new ViewPainter(gl, textures, counters);
         (_noVertices, _textureFramebuffer, _reshaded) = (gl.GenVertexArray(), gl.GenFramebuffer(), gl.GenQuery());
+        _parts = new GpuMesh<Vector2>(gl, new VertexField(offset: 0, count: 2));
         _samples = IsSoftware(gl.GetStringS(StringName.Renderer)) ? 1 : 4;
         // A picture put on the display lies one texel a pixel; one drawn into a texture may be scaled down.
         _presenting = new ShaderProgram(
@@ -61,7 +74,8 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             "present.frag",
             "SMOOTH_EDGES",
             "TEXEL_A_PIXEL",
-            "UNDER_COVER"
+            "UNDER_COVER",
+            "PARTS"
         );
         _presentingUnder.Use();
         _presentingUnder.Set("cover", 1);
@@ -191,7 +205,69 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         }
         _gl.GetQueryObject(_reshaded, QueryObjectParameterName.Result, out uint reshaded);
         _counters.CountRepaint(changes.changedPixels, reshaded);
+        if (changes.whole)
+            _isPaintedKnown = false;
+        else
+            FindRepainted(picture, changes);
         return picture;
+    }
+
+    /// <summary>
+    /// Reads back the changed tiles of the kept picture, once they are painted again, and narrows the rectangles that
+    /// the changes give the edge filter to what lies within its reach of the pixels that came out otherwise than they
+    /// were. The reading waits for nothing more than the count of what was shaded already did.
+    /// </summary>
+    private void FindRepainted(Easel picture, SceneChanges changes)
+    {
+        var (width, height) = picture.picture.size;
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, picture.framebuffer);
+        if (!_isPaintedKnown)
+        {
+            if (_painted.Length != width * height)
+                (_painted, _readBack) = (new uint[width * height], new uint[width * height]);
+            _gl.ReadPixels(
+                0,
+                0,
+                (uint)width,
+                (uint)height,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                _painted.AsSpan()
+            );
+            _isPaintedKnown = true;
+            return;
+        }
+
+        const int Side = SceneView.FilterReach;
+        System.Diagnostics.Debug.Assert(Vector128<uint>.Count == Side);
+        var (columns, rows) = changes.squares;
+        if (_changedSquares.Length != columns * rows)
+            _changedSquares = new bool[columns * rows];
+        Array.Clear(_changedSquares);
+        foreach (var (x, y, tilesWidth, tilesHeight) in changes.changed)
+        {
+            var read = _readBack.AsSpan(0, tilesWidth * tilesHeight);
+            _gl.ReadPixels(x, y, (uint)tilesWidth, (uint)tilesHeight, PixelFormat.Rgba, PixelType.UnsignedByte, read);
+            for (var row = 0; row < tilesHeight; row++)
+            {
+                var now = read.Slice(row * tilesWidth, tilesWidth);
+                var was = _painted.AsSpan((y + row) * width + x, tilesWidth);
+                if (now.SequenceEqual(was))
+                    continue;
+                // A square is as many pixels as a vector of 128 bits holds; the tiles start on whole squares, and
+                // only the picture's edge may cut the last one short.
+                var squaresRow = (y + row) / Side * columns + x / Side;
+                var nowSquares = MemoryMarshal.Cast<uint, Vector128<uint>>(now);
+                var wasSquares = MemoryMarshal.Cast<uint, Vector128<uint>>(was);
+                for (var square = 0; square < nowSquares.Length; square++)
+                    _changedSquares[squaresRow + square] |= nowSquares[square] != wasSquares[square];
+                var cut = nowSquares.Length * Side;
+                if (cut < tilesWidth && !now[cut..].SequenceEqual(was[cut..]))
+                    _changedSquares[squaresRow + nowSquares.Length] = true;
+                now.CopyTo(was);
+            }
+        }
+        changes.NarrowAround(_changedSquares);
     }
 
     /// <summary>
@@ -288,25 +364,41 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
 
     /// <summary>
     /// Puts a camera's picture on the bound framebuffer through the edge filter, with a cover laid over it as the
-    /// interface blends, over the rectangles of the picture given, at its place on the display.
+    /// interface blends, over the rectangles of the picture given, at its place on the display, all in one call: the
+    /// many small rectangles round what really changed cost no more calls than a few large ones.
     /// </summary>
     /// <param name="cover">As large as the framebuffer, each texel over the pixel where it lies.</param>
     public void Present(Easel easel, PixelRect onScreen, ReadOnlySpan<PixelRect> parts, GpuTexture cover)
     {
-        _gl.Enable(EnableCap.ScissorTest);
+        if (parts.IsEmpty)
+            return;
+        _corners.Clear();
+        _cornerIndices.Clear();
+        var size = new Vector2(onScreen.width, onScreen.height);
+        foreach (var (x, y, width, height) in parts)
+        {
+            var first = _corners.Count;
+            _corners.Add(new Vector2(x, y) / size);
+            _corners.Add(new Vector2(x + width, y) / size);
+            _corners.Add(new Vector2(x, y + height) / size);
+            _corners.Add(new Vector2(x + width, y + height) / size);
+            foreach (var corner in (ReadOnlySpan<int>)[0, 1, 2, 2, 1, 3])
+                _cornerIndices.Add(first + corner);
+        }
+        _parts.Upload(
+            CollectionsMarshal.AsSpan(_corners),
+            CollectionsMarshal.AsSpan(_cornerIndices),
+            BufferUsageARB.StreamDraw
+        );
+
+        _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
         _gl.Viewport(onScreen.x, onScreen.y, (uint)onScreen.width, (uint)onScreen.height);
         _presentingUnder.Use();
         cover.Bind(unit: 1);
         easel.picture.Bind();
-        _gl.BindVertexArray(_noVertices);
-        foreach (var part in parts)
-        {
-            _gl.Scissor(onScreen.x + part.x, onScreen.y + part.y, (uint)part.width, (uint)part.height);
-            _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
-            _counters.CountDraw(3);
-        }
-        _gl.Disable(EnableCap.ScissorTest);
+        _parts.Draw(0, _cornerIndices.Count);
+        _counters.CountDraw(_cornerIndices.Count);
     }
 
     /// <summary>Puts a camera's picture on the bound framebuffer as <see cref="DrawAll"/> would, only over what is in sight.</summary>
@@ -330,7 +422,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     {
         _kept?.still.Dispose();
         _kept?.picture.Dispose();
-        (_kept, _hiddenUnder) = (null, null);
+        (_kept, _hiddenUnder, _isPaintedKnown) = (null, null, false);
     }
 
     public void Render(Camera camera, RenderTexture target) => Render(camera, null, target);
@@ -367,6 +459,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         ReleaseKept();
         _gl.DeleteFramebuffer(_textureFramebuffer);
         _gl.DeleteVertexArray(_noVertices);
+        _parts.Dispose();
         _gl.DeleteQuery(_reshaded);
         _presenting.Dispose();
         _presentingScaled.Dispose();
