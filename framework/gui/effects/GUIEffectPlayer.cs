@@ -131,17 +131,21 @@ public sealed class GUIEffectPlayer : Behaviour
 
     protected override void OnDisable() => StopEffect();
 
+    // A step moves by the time that the clock says passed since the last frame. The difference of two readings of
+    // the clock's time, which it gives to a float's precision, came out longer or shorter the longer the game had run,
+    // and a pass ended a frame sooner or later for it. Real time keeps no frame length, so it is read at each step.
     private IEnumerator C_Play(bool forward, float length)
     {
         _playing = true;
-        var lastTime = GetTimer();
+        var (passed, lastRealTime) = (0f, Clock.realTime);
         for (var position = effect.GetProgress(forward); position < 1f; )
         {
-            var now = GetTimer();
-            position = Maths.Clamp01(position + MathF.Min(now - lastTime, 1f / maxFpsDrop) / length);
-            lastTime = now;
+            position = Maths.Clamp01(position + MathF.Min(passed, 1f / maxFpsDrop) / length);
             effect.SetProgress(forward, position);
             yield return SkipFrame(updateMode);
+            var now = Clock.realTime;
+            passed = useRealtime ? now - lastRealTime : GetDeltaTime(updateMode, unscaled: !useTimeScale);
+            lastRealTime = now;
         }
 
         effect.SetProgress(forward, 1f);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Fendrel.Runtime;
@@ -5,6 +6,14 @@ namespace Fendrel.Runtime;
 /// <summary>An object of the scene tree: a name, a transform that places it, and the components that give it life.</summary>
 public sealed partial class Node : RuntimeObject
 {
+    private const BindingFlags AnyConstructor = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // What the runtime learns of a type to make one is held only as long as something else holds the type's members:
+    // a full collection let it go, and the next component of that type learnt it again, allocating, in whichever frame
+    // came next, which the collections' timing chose. The constructors held here keep it for the process.
+    [ProcessWide]
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo> _constructors = [];
+
     // Replaced, never changed in place, so that a callback may add or remove components while they are being walked.
     private Component[] _components;
     private bool _active = true;
@@ -142,11 +151,15 @@ public sealed partial class Node : RuntimeObject
 
     internal Component Attach(Type type)
     {
-        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        var component = (Component)_constructors.GetOrAdd(type, ConstructorOf).Invoke(null);
         component.node = this;
         _components = [.. _components, component];
         return component;
     }
+
+    private static ConstructorInfo ConstructorOf(Type type) =>
+        type.GetConstructor(AnyConstructor, Type.EmptyTypes)
+        ?? throw new MissingMethodException($"{type.Name} has no constructor without parameters.");
 
     internal void Remove(Component component) =>
         _components = Array.FindAll(_components, other => !ReferenceEquals(other, component));

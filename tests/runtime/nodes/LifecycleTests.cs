@@ -118,6 +118,23 @@ public class LifecycleTests : RuntimeTest
         Assert.Equal(20, idler.updates);
     }
 
+    [Fact]
+    public void A_component_costs_as_much_to_add_after_a_full_collection_as_before()
+    {
+        Node[] nodes = [new("a"), new("b"), new("c"), new("d")];
+        // The first ones made teach the runtime how to make more.
+        nodes[0].Add<Plain>();
+        nodes[1].Add<Plain>();
+        var before = AllocatedBy(() => nodes[2].Add<Plain>());
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(before, AllocatedBy(() => nodes[3].Add<Plain>()));
+    }
+
+    private sealed class Plain : Component;
+
     private sealed class Idler : Behaviour
     {
         public int updates;

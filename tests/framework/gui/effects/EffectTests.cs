@@ -182,6 +182,30 @@ public sealed class EffectTests : RuntimeTest
         Assert.Equal((1, 1f), (finished, effect.progress));
     }
 
+    [Fact]
+    public void A_pass_moves_as_far_in_a_frame_however_long_the_game_has_run()
+    {
+        const int FramesSeen = 10;
+        const float HoursPlayed = 3f;
+        var (effectPlayer, effect) = SpawnPlayer("once");
+
+        float[] ProgressOverFrames()
+        {
+            effectPlayer.RestartEffect();
+            var seen = new float[FramesSeen];
+            for (var frame = 0; frame < FramesSeen; frame++)
+            {
+                Step();
+                seen[frame] = effect.progress;
+            }
+            return seen;
+        }
+
+        var early = ProgressOverFrames();
+        Step(frameLength: HoursPlayed * 3600f);
+        Assert.Equal(early, ProgressOverFrames());
+    }
+
     [Theory]
     [InlineData(3, 2.5f)]
     [InlineData(1, 1.5f)]
