@@ -101,8 +101,10 @@ public sealed class MusicController : Behaviour
         overlay.source.loop = false;
         overlay.source.volume = MusicController.volume * volume;
 
+        // The line leaves the moments out: a number's text is as long as its digits, so the phrase's bytes would
+        // depend on when it was asked for.
         var delay = _beat * MathF.Ceiling(basementTime / _beat) - basementTime;
-        Log.Info("Music Play shot {0} start: {1} delta: {2}".Fmt(overlayName, Mixer.time + delay, delay));
+        Log.Info($"Music plays {overlayName} once, from the next beat");
         overlay.source.Play(delay);
     }
 

@@ -44,6 +44,24 @@ public sealed class SoundTests : ModelTest
     }
 
     [Fact]
+    public void A_phrase_costs_the_same_bytes_at_any_moment_of_the_music()
+    {
+        var music = StartMusic();
+        music.PlayOneShot("battleEnd", 1f);
+        var costs = new List<long>();
+        foreach (var seconds in new[] { 0.1f, 0.7f, 2.3f })
+        {
+            StepSeconds(seconds);
+
+            // The log's own growth is no part of the phrase.
+            run.log.EnsureCapacity(run.log.Count + 1);
+            costs.Add(AllocatedBy(() => music.PlayOneShot("battleEnd", 1f)));
+        }
+
+        Assert.Single(costs.Distinct());
+    }
+
+    [Fact]
     public void The_switches_survive_a_restart()
     {
         MusicController.volume = 0.5f;
