@@ -28,6 +28,36 @@ public sealed class RealtimeTests : ServerTest
     }
 
     [Fact]
+    public async Task A_connection_is_told_it_is_admitted_before_any_event_that_comes_for_its_player()
+    {
+        using var player = new Player(server.address, "device");
+        player.Login();
+        using var stop = new CancellationTokenSource();
+        // Pushes to the player as fast as the hub takes them, so that each connection opens in the middle of them.
+        var pushing = Task.Run(
+            () =>
+            {
+                while (!stop.IsCancellationRequested)
+                    server.realtime.Send(new RealtimeMessage(player.id, "cheer"));
+            },
+            TestContext.Current.CancellationToken
+        );
+        try
+        {
+            for (var round = 0; round < 300; round++)
+            {
+                Assert.StartsWith("40", player.Connect());
+                player.Cut();
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await pushing;
+        }
+    }
+
+    [Fact]
     public void The_rules_hear_a_player_arrive_with_the_first_connection_and_leave_with_the_last()
     {
         using var first = new Player(server.address, "device");

@@ -202,11 +202,12 @@ public sealed class RealtimeHub
 
         lock (_changing)
         {
+            // Queued before a push can find the connection, so that the client hears it is let in before any event.
+            peer.isAdmitted = true;
+            peer.Send(Connect, new { sid = peer.id });
             var isFirst = !_byPlayer.TryGetValue(peer.playerId, out var others);
             _peers[peer.id] = peer;
             _byPlayer[peer.playerId] = [.. others ?? [], peer];
-            peer.isAdmitted = true;
-            peer.Send(Connect, new { sid = peer.id });
             if (isFirst)
                 _heard.Writer.TryWrite((true, new RealtimeMessage(peer.playerId, Arrived)));
         }
