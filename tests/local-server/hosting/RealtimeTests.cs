@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.WebSockets;
 
 namespace Fendrel.LocalServer.Tests;
 
@@ -44,11 +45,20 @@ public sealed class RealtimeTests : ServerTest
         );
         try
         {
-            for (var round = 0; round < 300; round++)
+            // A connection whose queue the pushes fill before it is read is dropped, as a slow reader is, and tells
+            // nothing of the order; those are tried again.
+            var answered = 0;
+            for (var attempt = 0; answered < 300 && attempt < 3000; attempt++)
             {
-                Assert.StartsWith("40", player.Connect());
+                try
+                {
+                    Assert.StartsWith("40", player.Connect());
+                    answered++;
+                }
+                catch (WebSocketException) { }
                 player.Cut();
             }
+            Assert.Equal(300, answered);
         }
         finally
         {
