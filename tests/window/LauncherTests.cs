@@ -75,7 +75,8 @@ public sealed class LauncherTests : IDisposable
         _installation.Quit(game);
 
         Assert.Equal("", game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
-        Assert.Single(Regex.Matches(_installation.log, "No font on this system draws Arabic"));
+        Assert.Single(Regex.Matches(_installation.log, "No font on this system"));
+        Assert.Contains("No font on this system draws Arabic, symbols or emoji,", _installation.log);
         Assert.Single(Regex.Matches(_installation.log, "runs silently"));
     }
 
