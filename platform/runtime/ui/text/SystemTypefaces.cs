@@ -46,7 +46,7 @@ public static class SystemTypefaces
     public static void Prepare() => _ = _reading.Value;
 
     /// <summary>Those of the scripts that the game shows for which the system has no face: the log has named them.</summary>
-    public static IReadOnlyCollection<string> lacking => _reading.Value.Result.lacking;
+    internal static IReadOnlyCollection<string> lacking => _reading.Value.Result.lacking;
 
     public static SKTypeface? MatchFamily(string family, SKFontStyle style) =>
         usesIndex
