@@ -53,7 +53,9 @@ public sealed class LauncherTests : IDisposable
     public void A_machine_without_sound_or_fonts_is_told_of_it_in_the_log_and_the_terminal_stays_quiet()
     {
         // The first start, in Arabic, with no font to draw it and a sound card that the sound library cannot find.
-        // Every folder that the game looks for fonts in is under the empty one.
+        // Every folder that the game looks for fonts in is under the empty one. Without the library, nothing would
+        // write to the terminal whatever the game did.
+        SoundLibrary.Require();
         var empty = Directory.CreateDirectory(Path.Combine(_installation.dataPath, "empty")).FullName;
         File.WriteAllText(
             Path.Combine(_installation.dataPath, Preferences.FileName),
@@ -73,7 +75,8 @@ public sealed class LauncherTests : IDisposable
         _installation.Quit(game);
 
         Assert.Equal("", game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
-        Assert.Single(Regex.Matches(_installation.log, "No font on this system draws Arabic"));
+        Assert.Single(Regex.Matches(_installation.log, "No font on this system"));
+        Assert.Contains("No font on this system draws Arabic, symbols or emoji,", _installation.log);
         Assert.Single(Regex.Matches(_installation.log, "runs silently"));
     }
 

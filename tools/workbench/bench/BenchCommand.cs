@@ -121,6 +121,17 @@ internal sealed class BenchCommand : Command
         if (Array.Exists(chosen, figure => figure is PlayFigure))
             _ = playthrough.Value;
 
+        var code = Measure(chosen, playthrough, figure => timedOnly || Array.IndexOf(unenforced, figure.name) >= 0);
+        return setting.Count == 0 ? code : 1;
+    }
+
+    /// <summary>
+    /// Reads and prints each figure, and gives the bench's exit code: 1 if one could not be read, missed its limit
+    /// while it is held to it, or failed a check of the work that it measured, which fails it even where it is only
+    /// printed.
+    /// </summary>
+    internal static int Measure(Figure[] chosen, Lazy<Playthrough> playthrough, Func<Figure, bool> isPrintedOnly)
+    {
         var allHold = true;
         var told = new HashSet<string>();
         foreach (var figure in chosen)
@@ -134,19 +145,19 @@ internal sealed class BenchCommand : Command
             foreach (var note in figure.Notes(playthrough))
                 Console.WriteLine($"  {note}");
 
-            var isPrintedOnly = timedOnly || Array.IndexOf(unenforced, figure.name) >= 0;
-            var holds = (figure.Holds(value) || isPrintedOnly) && !double.IsNaN(value);
+            var printedOnly = isPrintedOnly(figure);
+            var holds = (figure.Holds(value) || printedOnly) && !double.IsNaN(value);
             if (double.IsNaN(value) && failures.Count == 0)
                 Console.Error.WriteLine($"{figure.name} could not be read.");
             if (!double.IsNaN(value) && !figure.Holds(value))
                 Console.Error.WriteLine(
                     FormattableString.Invariant(
-                        $"{figure.name} should be at {(figure.isFloor ? "least" : "most")} {figure.limit}{(isPrintedOnly ? " (printed only)" : "")}."
+                        $"{figure.name} should be at {(figure.isFloor ? "least" : "most")} {figure.limit}{(printedOnly ? " (printed only)" : "")}."
                     )
                 );
             failures.FindAll(told.Add).ForEach(Console.Error.WriteLine);
             allHold &= holds && failures.Count == 0;
         }
-        return allHold && setting.Count == 0 ? 0 : 1;
+        return allHold ? 0 : 1;
     }
 }

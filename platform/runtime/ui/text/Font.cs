@@ -100,10 +100,13 @@ internal sealed class Font
         return new Glyph(path is { IsEmpty: false } ? path : null, face.GetGlyphWidths([id])[0] / Glyph.PathSize);
     }
 
-    /// <summary>Once a run for each script, since a name may hold many of its letters.</summary>
+    /// <summary>
+    /// Once a run for each script, since a name may hold many of its letters. A script that the system's fonts were
+    /// found to lack when they were read has been told of already.
+    /// </summary>
     private static void TellLacking(int code)
     {
-        if (ScriptOf(code) is { } script && _told.Add(script))
+        if (ScriptOf(code) is { } script && !SystemTypefaces.lacking.Contains(script) && _told.Add(script))
             Log.Warning(
                 $"No font on this system draws {script}, such as U+{code:X4}, which are left out. On Debian or Ubuntu, "
                     + "fonts-noto-core and fonts-symbola have them."

@@ -10,28 +10,79 @@ namespace Fendrel.Runtime.UI;
 [ProcessWide]
 public static class SystemTypefaces
 {
+    /// <summary>
+    /// The scripts beyond our typeface that the game's own words and names need, each with a letter that stands for it
+    /// and the Debian and Ubuntu package that has a face for it.
+    /// </summary>
+    private static readonly (string script, int code, string package)[] _shownScripts =
+    [
+        ("Arabic", 'ب', "fonts-noto-core"),
+        ("symbols", 0x2694, "fonts-symbola"),
+        ("emoji", 0x1F600, "fonts-symbola"),
+    ];
+
     // Reading every face of a desktop's fonts takes tens of milliseconds, so it starts on another thread as soon as
-    // the game makes its first font, long before a missing letter asks for it.
-    private static readonly Lazy<Task<FontIndex>> _index = new(() =>
-        Task.Run(() => new FontIndex(FontIndex.FoldersOf(Environment.GetEnvironmentVariable)))
-    );
+    // the game makes its first font, long before a missing letter asks for it. The log is the game's, so what the
+    // reading finds lacking is told on the game's thread.
+    private static readonly Lazy<Task<Reading>> _reading = new(() =>
+    {
+        var mailbox = MainThread.mailbox;
+        return Task.Run(() =>
+        {
+            var index = usesIndex ? new FontIndex(FontIndex.FoldersOf(Environment.GetEnvironmentVariable)) : null;
+            var reading = new Reading(
+                index,
+                ScriptsWithoutFont(code => Match(index, code, SKFontStyle.Normal) is not null)
+            );
+            if (Lacking(reading.lacking) is { } line)
+                mailbox.Post(() => Log.Warning(line));
+            return reading;
+        });
+    });
 
     private static bool usesIndex => OperatingSystem.IsLinux();
 
-    /// <summary>Starts reading the font folders where the game reads them itself.</summary>
-    public static void Prepare()
-    {
-        if (usesIndex)
-            _ = _index.Value;
-    }
+    /// <summary>Starts reading the font folders where the game reads them itself, and finding which scripts none has.</summary>
+    public static void Prepare() => _ = _reading.Value;
+
+    /// <summary>Those of the scripts that the game shows for which the system has no face: the log has named them.</summary>
+    internal static IReadOnlyCollection<string> lacking => _reading.Value.Result.lacking;
 
     public static SKTypeface? MatchFamily(string family, SKFontStyle style) =>
-        usesIndex ? _index.Value.Result.MatchFamily(family, style) : SKFontManager.Default.MatchFamily(family, style);
+        usesIndex
+            ? _reading.Value.Result.index!.MatchFamily(family, style)
+            : SKFontManager.Default.MatchFamily(family, style);
 
     public static SKTypeface? MatchCharacter(int code, SKFontStyle style) =>
-        usesIndex
-            ? _index.Value.Result.MatchCharacter(code, style)
-            : SKFontManager.Default.MatchCharacter("sans-serif", style, null, code);
+        Match(usesIndex ? _reading.Value.Result.index : null, code, style);
+
+    /// <summary>Those of the scripts that the game shows whose letter is not drawn.</summary>
+    internal static string[] ScriptsWithoutFont(Func<int, bool> draws) =>
+        [.. _shownScripts.Where(shown => !draws(shown.code)).Select(shown => shown.script)];
+
+    /// <summary>The log's line for those scripts, naming the packages that have them; none when there are none.</summary>
+    internal static string? Lacking(IReadOnlyCollection<string> scripts)
+    {
+        if (scripts.Count == 0)
+            return null;
+        string[] packages =
+        [
+            .. _shownScripts.Where(shown => scripts.Contains(shown.script)).Select(shown => shown.package).Distinct(),
+        ];
+        return $"No font on this system draws {Listed(scripts, "or")}, which are left out. On Debian or Ubuntu, "
+            + $"{Listed(packages, "and")} {(packages.Length == 1 ? "has" : "have")} them.";
+    }
+
+    private static string Listed(IReadOnlyCollection<string> words, string last) =>
+        words.Count == 1 ? words.First() : $"{string.Join(", ", words.SkipLast(1))} {last} {words.Last()}";
+
+    private static SKTypeface? Match(FontIndex? index, int code, SKFontStyle style) =>
+        index is null
+            ? SKFontManager.Default.MatchCharacter("sans-serif", style, null, code)
+            : index.MatchCharacter(code, style);
+
+    /// <param name="index">None where the system's own font manager is asked instead.</param>
+    private sealed record Reading(FontIndex? index, string[] lacking);
 }
 
 /// <summary>Every face of the font files in some folders, read once, with its family, weight, width and slant.</summary>
