@@ -217,6 +217,43 @@ public sealed class RendererTests : RuntimeTest
     }
 
     /// <summary>
+    /// Frames that filter round what moved straight on the target leave the picture of the whole frame behind: a frame
+    /// drawn whole after them, as after the target lost what it held, looks as it does painted anew.
+    /// </summary>
+    [Fact]
+    public void A_frame_drawn_whole_after_frames_drawn_in_parts_looks_as_it_does_painted_anew()
+    {
+        var scene = SpawnTemplate(
+            """
+            children:
+              - { position: 0 0 -9, Camera: { background: 0 1 0 } }
+              - { name: Wall, position: 0 0 2, scale: 40 40 1, MeshRenderer: [Box: { color: 6040A0 }] }
+              - { name: Box, position: 0.5 -1 0, MeshRenderer: [Box: { color: C08030 }] }
+            """
+        );
+        Cover<Image>(_canvas).color = _red with { a = 96 };
+        var box = scene.transform.Find("Box")!;
+        for (var frame = 0; frame <= SceneChanges.SettlingFrames + 1; frame++)
+        {
+            Step();
+            _display.Draw();
+        }
+        for (var frame = 0; frame < 3; frame++)
+        {
+            box.position += new Vector3(0.3f, 0.1f, 0f);
+            Step();
+            _display.Draw();
+        }
+
+        _display.DrawOnly(new DrawList());
+        box.position += new Vector3(0.3f, 0.1f, 0f);
+        Step();
+        var whole = _display.Capture();
+        _display.Forget();
+        AssertAlike(_display.Capture(), whole, "was");
+    }
+
+    /// <summary>
     /// A box that moves by less than can be seen keeps its tiles as they were painted, and a glow that moves over it
     /// paints some of them again with the box where they hold it; once its motion adds up past what can be seen, it is
     /// painted where it is. Each frame looks as the box painted anew where the frame shows it.

@@ -24,8 +24,14 @@ internal sealed class FrameRenderer : IDisposable
     private bool _isComposed;
 
     // Whether the whole frame's stencil is 1 just where the kept interface hides the scene, so that the edge filter
-    // leaves those pixels as they are.
+    // leaves those pixels as they are: in the picture of the whole frame, and in the target.
     private bool _isCoverMarked;
+    private bool _isTargetCoverMarked;
+
+    // Whether the target holds the whole frame as drawn last, so that the next is filtered round its changes straight
+    // on it, rather than on the picture of the whole frame and then copied over: the copy wakes a software driver's
+    // threads once more a frame. The picture of the whole frame is then left behind, for a frame drawn whole.
+    private bool _isOnTarget;
 
     // Whether the kept scene leaves unpainted what lies deep under the kept interface's opaque parts.
     private bool _isSceneHidden;
@@ -83,7 +89,17 @@ internal sealed class FrameRenderer : IDisposable
     /// need be copied there again. The window's back buffer may not hold it, but it is read only where
     /// <see cref="shownParts"/> says, and the window shows the rest still.
     /// </param>
-    public bool Draw(Viewport viewport, GpuFramebuffer? target, bool always = true, bool inParts = false)
+    /// <param name="targetKeeps">
+    /// Whether the target, with its stencil, keeps what a frame drawn in parts leaves on it until the next frame: the
+    /// window's back buffer does where only a swap, after a frame drawn whole, loses it.
+    /// </param>
+    public bool Draw(
+        Viewport viewport,
+        GpuFramebuffer? target,
+        bool always = true,
+        bool inParts = false,
+        bool targetKeeps = false
+    )
     {
         counters.BeginDrawing();
         (drewWhole, inParts) = (true, inParts && _drawnOn == (target?.handle ?? 0, viewport));
@@ -104,7 +120,7 @@ internal sealed class FrameRenderer : IDisposable
         _isKept = keeps;
 
         if (KeptCamera() is var (camera, view))
-            DrawKept(viewport, target, camera, view, keeps, keepsAnew, inParts);
+            DrawKept(viewport, target, camera, view, keeps, keepsAnew, inParts, targetKeeps);
         else
         {
             ForgetComposite();
@@ -178,6 +194,7 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     /// <param name="keepsAnew">Whether the interface's picture was drawn again in this frame.</param>
     /// <param name="inParts">Whether only what changed of the whole frame need be copied to the target.</param>
+    /// <param name="targetKeeps">Whether the target keeps what a frame drawn in parts leaves on it.</param>
     private void DrawKept(
         Viewport viewport,
         GpuFramebuffer? target,
@@ -185,7 +202,8 @@ internal sealed class FrameRenderer : IDisposable
         SceneView view,
         bool keeps,
         bool keepsAnew,
-        bool inParts
+        bool inParts,
+        bool targetKeeps
     )
     {
         _cameras.RenderTargets(_frame);
@@ -207,9 +225,20 @@ internal sealed class FrameRenderer : IDisposable
             var picture = new GpuTexture(_gl, size);
             _composite = (picture, new GpuFramebuffer(_gl, picture));
         }
-        _composite!.Value.framebuffer.Bind();
         var onScreen = area;
-        inParts &= keeps && _isComposed;
+        inParts &= keeps && (_isComposed || _isOnTarget);
+        if (inParts && _isOnTarget)
+        {
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+            if (!_changes.changed.IsEmpty)
+                _isTargetCoverMarked = FilterAgain(scene, onScreen, viewport, keepsAnew, _isTargetCoverMarked);
+            _isComposed = false;
+            drewWhole = false;
+            HideUnderCover(keeps, onScreen);
+            return;
+        }
+
+        _composite!.Value.framebuffer.Bind();
         if (!keeps || !_isComposed)
         {
             _gl.ClearColor(0f, 0f, 0f, 1f);
@@ -222,29 +251,9 @@ internal sealed class FrameRenderer : IDisposable
                 _flat.Draw(_frame.interfaceList, Display.size);
         }
         else if (!_changes.changed.IsEmpty)
-        {
-            // What lies under an opaque part of the interface is never seen: the filter goes only round the rest. The
-            // frame that drew the interface's picture has calls enough, so the next one marks where that lies.
-            if (!_isCoverMarked && !keepsAnew)
-                MarkCover(size);
-            if (_isCoverMarked)
-            {
-                _gl.Enable(EnableCap.StencilTest);
-                _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
-                _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
-            }
-            _cameras.Present(scene, onScreen, _changes.filteredAgain, _kept!.Value.picture);
-            _gl.Disable(EnableCap.StencilTest);
-            if (inParts)
-                Show(_changes.filteredAgain, onScreen, viewport);
-        }
+            _isCoverMarked = FilterAgain(scene, onScreen, viewport, keepsAnew, _isCoverMarked, inParts);
         _isComposed = true;
-        // Once the interface's picture stands and its opaque parts are known, the scene under them needs no painting.
-        if (keeps && _isCoverMarked && !_isSceneHidden)
-        {
-            _changes.HideUnderCover(_cameras.HideUnder(_kept!.Value.picture, onScreen));
-            _isSceneHidden = true;
-        }
+        HideUnderCover(keeps, onScreen);
 
         // Clearing ignores the viewport, which is what paints the bars; without bars the copy covers all. A frame
         // drawn in parts leaves the bars as the last whole one painted them.
@@ -253,7 +262,9 @@ internal sealed class FrameRenderer : IDisposable
         if (drewWhole && (viewport.width, viewport.height) != (viewport.surface.width, viewport.surface.height))
             Begin(target);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _composite.Value.framebuffer.handle);
-        if (drewWhole)
+        // A target that keeps what is left on it gets the whole frame once, after which it is filtered on itself.
+        var movesOnTarget = inParts && targetKeeps && viewport == Viewport.Fit(viewport.surface);
+        if (drewWhole || movesOnTarget)
             CopyComposite(new PixelRect(viewport.x, viewport.y, size.width, size.height), viewport);
         else if (!shownParts.IsEmpty)
         {
@@ -270,6 +281,52 @@ internal sealed class FrameRenderer : IDisposable
             CopyComposite(new PixelRect(left, bottom, right - left, top - bottom), viewport);
         }
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target?.handle ?? 0);
+        (_isOnTarget, _isTargetCoverMarked) = (movesOnTarget, false);
+    }
+
+    /// <summary>
+    /// Filters the scene again round what changed, on the bound framebuffer, and lays the kept interface over it there,
+    /// and answers whether that framebuffer's stencil now marks where the interface hides the scene.
+    /// </summary>
+    /// <param name="isMarked">Whether the bound framebuffer's stencil marks that already.</param>
+    /// <param name="shows">Whether what was filtered is noted as this frame's <see cref="shownParts"/>.</param>
+    private bool FilterAgain(
+        Easel scene,
+        PixelRect onScreen,
+        Viewport viewport,
+        bool keepsAnew,
+        bool isMarked,
+        bool shows = true
+    )
+    {
+        // What lies under an opaque part of the interface is never seen: the filter goes only round the rest. The
+        // frame that drew the interface's picture has calls enough, so the next one marks where that lies.
+        if (!isMarked && !keepsAnew)
+        {
+            MarkCover(new PixelSize(viewport.width, viewport.height));
+            isMarked = true;
+        }
+        if (isMarked)
+        {
+            _gl.Enable(EnableCap.StencilTest);
+            _gl.StencilFunc(StencilFunction.Equal, 0, byte.MaxValue);
+            _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        }
+        _cameras.Present(scene, onScreen, _changes.filteredAgain, _kept!.Value.picture);
+        _gl.Disable(EnableCap.StencilTest);
+        if (shows)
+            Show(_changes.filteredAgain, onScreen, viewport);
+        return isMarked;
+    }
+
+    /// <summary>Once the interface's picture stands and its opaque parts are known, the scene under them needs no painting.</summary>
+    private void HideUnderCover(bool keeps, PixelRect onScreen)
+    {
+        if (keeps && (_isCoverMarked || _isTargetCoverMarked) && !_isSceneHidden)
+        {
+            _changes.HideUnderCover(_cameras.HideUnder(_kept!.Value.picture, onScreen));
+            _isSceneHidden = true;
+        }
     }
 
     /// <summary>Of the bound read framebuffer's whole frame, to the same rectangle of the target, in its pixels.</summary>
@@ -358,6 +415,7 @@ internal sealed class FrameRenderer : IDisposable
         _composite?.framebuffer.Dispose();
         _composite?.picture.Dispose();
         (_composite, _isComposed, _isCoverMarked) = (null, false, false);
+        (_isOnTarget, _isTargetCoverMarked) = (false, false);
     }
 
     private void Keep(Viewport viewport)
@@ -370,7 +428,7 @@ internal sealed class FrameRenderer : IDisposable
             _kept = (picture, new GpuFramebuffer(_gl, picture));
         }
         _kept!.Value.framebuffer.Bind();
-        _isCoverMarked = false;
+        (_isCoverMarked, _isTargetCoverMarked) = (false, false);
         _gl.ClearColor(0f, 0f, 0f, 0f);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
         _gl.Viewport(0, 0, (uint)size.width, (uint)size.height);
@@ -379,7 +437,7 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Sets the bound framebuffer's stencil to 1 where the kept interface is wholly opaque, and to 0 elsewhere, drawing
-    /// no colour.
+    /// no colour, over a framebuffer of that size.
     /// </summary>
     private void MarkCover(PixelSize size)
     {
@@ -399,7 +457,6 @@ internal sealed class FrameRenderer : IDisposable
         counters.CountDraw(3);
         _gl.Disable(EnableCap.StencilTest);
         _gl.ColorMask(true, true, true, true);
-        _isCoverMarked = true;
     }
 
     /// <summary>Over the bound framebuffer's viewport, as the interface's own draws blend.</summary>

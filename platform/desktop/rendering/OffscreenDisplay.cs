@@ -61,7 +61,12 @@ public sealed class OffscreenDisplay : IDisposable
         ObjectDisposedException.ThrowIf(_isDisposed, this);
         var size = new PixelSize(Display.width, Display.height);
         // A surface of the same size is the one drawn last, which holds that frame unless a list was drawn over it.
-        _renderer.Draw(new Viewport(size, 0, 0, size.width, size.height), FramebufferOf(size), inParts: true);
+        _renderer.Draw(
+            new Viewport(size, 0, 0, size.width, size.height),
+            FramebufferOf(size),
+            inParts: true,
+            targetKeeps: true
+        );
         _window.gl.Finish();
     }
 

@@ -137,7 +137,14 @@ public sealed unsafe class GameWindow : IDisposable
 
     private void Draw()
     {
-        _drew = _renderer.Draw(_viewport, target: null, always: _mustDraw, inParts: _window.showsParts && !_mustDraw);
+        // Copying parts on to the window leaves the back buffer as it was, so that the next frame can draw on it.
+        _drew = _renderer.Draw(
+            _viewport,
+            target: null,
+            always: _mustDraw,
+            inParts: _window.showsParts && !_mustDraw,
+            targetKeeps: _window.showsParts && _window.hasStencil
+        );
         _mustDraw &= !_drew;
     }
 }

@@ -45,6 +45,7 @@ internal sealed unsafe class NativeWindow : IDisposable
         }
 
         gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        hasStencil = HasStencil(gl);
         nint copyPart;
         (copyPart, _xDisplay, _xWindow) = FindPartCopy(handle);
         _copyPart = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)copyPart;
@@ -53,6 +54,9 @@ internal sealed unsafe class NativeWindow : IDisposable
     public SDL_Window* handle { get; }
 
     public GL gl { get; }
+
+    /// <summary>Whether the window's own framebuffer has a stencil, as it was asked for; a driver may give none.</summary>
+    public bool hasStencil { get; }
 
     /// <summary>Whether <see cref="ShowParts"/> can put parts of the back buffer on the window alone.</summary>
     public bool showsParts => _copyPart != null;
@@ -172,6 +176,28 @@ internal sealed unsafe class NativeWindow : IDisposable
             return default;
         var named = Marshal.PtrToStringUTF8((nint)extensions(display, screen))?.Split(' ');
         return named is not null && named.Contains(Extension) ? (copy, display, window) : default;
+    }
+
+    /// <summary>Of the framebuffer bound, which is the window's own while nothing else has been bound.</summary>
+    private static bool HasStencil(GL gl)
+    {
+        const FramebufferTarget Bound = FramebufferTarget.Framebuffer;
+        const FramebufferAttachment Stencil = (FramebufferAttachment)GLEnum.Stencil;
+        gl.GetFramebufferAttachmentParameter(
+            Bound,
+            Stencil,
+            FramebufferAttachmentParameterName.ObjectType,
+            out int type
+        );
+        if (type == (int)GLEnum.None)
+            return false;
+        gl.GetFramebufferAttachmentParameter(
+            Bound,
+            Stencil,
+            FramebufferAttachmentParameterName.StencilSize,
+            out int bits
+        );
+        return bits > 0;
     }
 
     private static bool StartVideo()
