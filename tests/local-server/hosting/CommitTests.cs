@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Fendrel.LocalServer.Tests;
 
 /// <summary>When the database lets a request go, on the database alone.</summary>
@@ -31,6 +33,49 @@ public sealed class CommitTests : IDisposable
         await holding.Commit();
         await read;
         Assert.True(written.IsCompletedSuccessfully);
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO notes VALUES ('kept')", "SELECT words FROM notes")]
+    [InlineData(
+        "INSERT INTO replies (account, slot, request, reply, answered) VALUES ('a', 0, 'kept', x'00', 1)",
+        "SELECT request FROM replies"
+    )]
+    public async Task Neither_a_write_nor_a_request_that_read_it_is_done_before_the_log_is_on_the_disk(
+        string write,
+        string read
+    )
+    {
+        using var syncing = new ManualResetEventSlim();
+        using var synced = new ManualResetEventSlim();
+        var sync = _database.syncLog;
+        _database.syncLog = () =>
+        {
+            syncing.Set();
+            synced.Wait();
+            sync();
+        };
+        try
+        {
+            var written = Carry(_database.Begin(), transaction => transaction.Execute(write));
+            Assert.True(syncing.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+            var rows = "";
+            var reading = Carry(
+                _database.Begin(),
+                transaction => rows = Encoding.UTF8.GetString(transaction.Query(read))
+            );
+
+            Assert.Contains("kept", rows);
+            Assert.False(written.IsCompleted);
+            Assert.False(reading.IsCompleted);
+            synced.Set();
+            await Task.WhenAll(written, reading)
+                .WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        }
+        finally
+        {
+            synced.Set();
+        }
     }
 
     [Fact]

@@ -90,6 +90,29 @@ public sealed class RealtimeTests : ServerTest
     }
 
     [Fact]
+    public void A_connection_that_asks_twice_to_be_let_in_counts_once_for_the_players_presence()
+    {
+        using var player = new Player(server.address, "device");
+        player.Login();
+        ConcurrentQueue<string> heard = [];
+        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
+        server.realtime.received += message => heard.Enqueue(message.name);
+
+        player.Connect();
+        player.Send("40");
+        // Heard after the second request to be let in, which came before it on the same socket.
+        player.Emit("joinGroup", new JsonObject { ["gid"] = "group" });
+        Assert.True(SpinWait.SpinUntil(() => heard.Count == 2, TimeSpan.FromSeconds(30)));
+        player.Cut();
+        Assert.True(SpinWait.SpinUntil(() => heard.Count == 3, TimeSpan.FromSeconds(10)));
+        Assert.False(server.Read(player.id, world => world.IsOnline(player.id)));
+        player.Connect();
+        Assert.True(SpinWait.SpinUntil(() => heard.Count == 4, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal([RealtimeHub.Arrived, "joinGroup", RealtimeHub.Departed, RealtimeHub.Arrived], heard);
+    }
+
+    [Fact]
     public async Task A_leaving_heard_while_the_rules_are_busy_comes_before_the_next_connection_and_its_events()
     {
         var cancelled = TestContext.Current.CancellationToken;

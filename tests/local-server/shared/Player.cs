@@ -169,7 +169,8 @@ public sealed class Player(Uri server, string device) : IDisposable
         _realtime = new ClientWebSocket();
     }
 
-    private void Send(string packet) =>
+    /// <summary>Sends a packet of the protocol as it is, such as one that the game's library would not send.</summary>
+    public void Send(string packet) =>
         _realtime
             .SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, CancellationToken.None)
             .GetAwaiter()

@@ -106,6 +106,12 @@ internal sealed partial class Database : IDisposable
     // The log, which the committer syncs after each commit. SQLite keeps it while a connection is open.
     private readonly FileStream _log;
 
+    /// <summary>
+    /// Puts the log on the disk after a commit, before anyone who waits for that commit is let go. A test holds it to
+    /// see that nobody is let go sooner.
+    /// </summary>
+    internal Action syncLog;
+
     // Held by the request that is writing, or by the commit. Under it: the open transaction, and when each table was
     // last written.
     private readonly Lock _writing = new();
@@ -180,7 +186,8 @@ internal sealed partial class Database : IDisposable
             FileAccess.ReadWrite,
             FileShare.ReadWrite | FileShare.Delete
         );
-        _log.Flush(flushToDisk: true);
+        syncLog = () => _log.Flush(flushToDisk: true);
+        syncLog();
 
         _committer = new Thread(Commit) { IsBackground = true, Name = "Database commits" };
         _committer.Start();
@@ -408,7 +415,7 @@ internal sealed partial class Database : IDisposable
             {
                 try
                 {
-                    _log.Flush(flushToDisk: true);
+                    syncLog();
                 }
                 catch (Exception error)
                 {

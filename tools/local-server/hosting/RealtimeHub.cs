@@ -205,6 +205,10 @@ public sealed class RealtimeHub
             // Queued before a push can find the connection, so that the client hears it is let in before any event.
             peer.isAdmitted = true;
             peer.Send(Connect, new { sid = peer.id });
+            // A socket that asks again once it is in stays in once: counted twice among its player's connections, its
+            // close took both away without the player's leaving being heard, and the player was online for good.
+            if (_peers.ContainsKey(peer.id))
+                return true;
             var isFirst = !_byPlayer.TryGetValue(peer.playerId, out var others);
             _peers[peer.id] = peer;
             _byPlayer[peer.playerId] = [.. others ?? [], peer];
@@ -221,8 +225,10 @@ public sealed class RealtimeHub
         lock (_changing)
         {
             removed = _peers.TryRemove(peer.id, out _);
-            if (removed && _byPlayer[peer.playerId] is var all && all.Length > 1)
-                _byPlayer[peer.playerId] = Array.FindAll(all, other => other != peer);
+            var others = removed ? Array.FindAll(_byPlayer[peer.playerId], other => other != peer) : [];
+            // A player is online while the list holds a connection, so an empty one is never left behind.
+            if (others.Length > 0)
+                _byPlayer[peer.playerId] = others;
             else if (removed)
             {
                 _byPlayer.TryRemove(peer.playerId, out _);

@@ -4,7 +4,7 @@ namespace Fendrel.LocalServer;
 internal sealed class Traffic
 {
     // A count for each millisecond of an answer's time; the last takes all that are slower.
-    private const int Slowest = 10_000;
+    internal const int Slowest = 10_000;
 
     private readonly Lock _counting = new();
     private int[] _byMilliseconds = new int[Slowest + 1];
