@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.IO.Pipelines;
 using System.Net;
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
@@ -27,15 +28,24 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     // For what the process holds open besides: the database, its own files, the runtime's.
     private const int KeptFiles = 256;
 
+    // Marks a connection that has been upgraded, among its items.
+    private static readonly object _upgradedKey = new();
+
+    private static readonly ReadOnlyMemory<byte> _busy =
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray();
+
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
     private readonly int _mostUpgraded;
     private readonly SemaphoreSlim _arriving;
+    private readonly SemaphoreSlim _speaking;
+    private readonly int _mostOpen;
     private readonly TimeSpan _arrivalHold;
     private readonly TimeSpan _idleTimeout;
     private readonly StringValues _keepAlive;
     private readonly int _connectionsPerCollection;
     private int _connections;
+    private int _open;
     private int _waiting;
     private int _upgraded;
     private int _arrivedSinceCollection;
@@ -43,17 +53,19 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="connectionLimit">
-    /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is closed as
-    /// it comes, and those that it has go on being served; that way a flood of them can't take the last of the process's
-    /// open files, which ends it. Half of them may be realtime sockets, and an upgrade past those is answered 503. None
-    /// takes what the open-file limit leaves room for.
+    /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is answered
+    /// 503 and closed as it comes, and those that it has go on being served; that way a flood of them can't take the
+    /// last of the process's open files, which ends it. Half of them may be realtime sockets, and an upgrade past those
+    /// is answered 503 too. None takes what the open-file limit leaves room for.
     /// </param>
     /// <param name="idleTimeout">How long a connection may wait for the headers of its next request.</param>
     /// <param name="arrivals">
     /// How many new connections the server takes on at once; the others wait for one of these to be done, holding only
     /// what the web server keeps for a socket and none of the thread pool's time. A flood of new sockets would otherwise
     /// fill the thread pool's queue with their handshakes, and the requests of the players on the connections that it
-    /// has would wait behind them.
+    /// has would wait behind them. A new connection that has sent something while it waits goes ahead of the silent
+    /// ones, among as many again of its own kind: a player's new connection asks at once, and a flood that says nothing
+    /// would otherwise keep it waiting for seconds.
     /// </param>
     /// <param name="arrivalHold">
     /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
@@ -79,7 +91,9 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     )
     {
         _connectionsPerCollection = connectionsPerCollection;
-        _arriving = new SemaphoreSlim(arrivals ?? 4 * Environment.ProcessorCount);
+        var places = arrivals ?? 4 * Environment.ProcessorCount;
+        _arriving = new SemaphoreSlim(places);
+        _speaking = new SemaphoreSlim(places);
         _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
         _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
         var silence = NullLoggerFactory.Instance;
@@ -88,8 +102,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of
         // upgrades throws from the upgrade, once the request has been taken for one; this one turns it away before.
         _mostUpgraded = limit / 2;
+        // Kestrel's own limit of connections closes those past it without a word, so this one counts them instead and
+        // tells them why.
         options.Limits.MaxConcurrentUpgradedConnections = null;
-        options.Limits.MaxConcurrentConnections = limit - limit / 2;
+        options.Limits.MaxConcurrentConnections = null;
+        _mostOpen = limit - limit / 2;
         // A connection opened and left, or kept after a request, holds its room no longer than this. Kestrel looks at
         // these once a second, so those that come in the same second are cut together; a new connection's first
         // request has a deadline of its own instead (see Arrival), which it meets before Kestrel's.
@@ -155,21 +172,28 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     private async Task Arrive(ConnectionContext connection, ConnectionDelegate next)
     {
+        if (Interlocked.Increment(ref _open) > _mostOpen)
+        {
+            Interlocked.Decrement(ref _open);
+            await TurnAway(connection);
+            return;
+        }
         Interlocked.Increment(ref _connections);
         CountTowardsCollection();
         Arrival? arrival = null;
         try
         {
             Interlocked.Increment(ref _waiting);
+            SemaphoreSlim place;
             try
             {
-                await _arriving.WaitAsync(connection.ConnectionClosed);
+                place = await TakeOn(connection);
             }
             finally
             {
                 Interlocked.Decrement(ref _waiting);
             }
-            arrival = new Arrival(_arriving, _arrivalHold, connection, _idleTimeout);
+            arrival = new Arrival(place, _arrivalHold, connection, _idleTimeout);
             connection.Items[typeof(Arrival)] = arrival;
             await next(connection);
         }
@@ -181,6 +205,85 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         {
             arrival?.End();
             Interlocked.Decrement(ref _connections);
+            if (!connection.Items.ContainsKey(_upgradedKey))
+                Interlocked.Decrement(ref _open);
+        }
+    }
+
+    /// <returns>
+    /// The places that it took one of: among the arrivals, or among those that have sent something, once it has.
+    /// </returns>
+    private async Task<SemaphoreSlim> TakeOn(ConnectionContext connection)
+    {
+        if (_arriving.Wait(0))
+            return _arriving;
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
+        var arriving = _arriving.WaitAsync(waiting.Token);
+        var input = connection.Transport.Input;
+        var spoken = Look(input);
+        if (await Task.WhenAny(arriving, spoken) == spoken && (await spoken).hasSpoken && _speaking.Wait(0))
+        {
+            waiting.Cancel();
+            try
+            {
+                await arriving;
+            }
+            catch (OperationCanceledException)
+            {
+                return _speaking;
+            }
+            _speaking.Release();
+            return _arriving;
+        }
+        try
+        {
+            await arriving;
+        }
+        finally
+        {
+            // Its look at the input ends before the web server reads it, which can't be done by two at once.
+            if (!spoken.IsCompleted)
+            {
+                input.CancelPendingRead();
+                if (!(await spoken).isCancelled)
+                {
+                    // The look had its answer before it was cancelled, so the cancelling waits for the next read;
+                    // this one takes it, and returns at once with what is there.
+                    var read = await input.ReadAsync();
+                    input.AdvanceTo(read.Buffer.Start);
+                }
+            }
+        }
+        return _arriving;
+    }
+
+    /// <summary>Waits for bytes to come on the input, and consumes none of them.</summary>
+    private static async Task<(bool hasSpoken, bool isCancelled)> Look(PipeReader input)
+    {
+        var read = await input.ReadAsync();
+        // Nothing consumed nor examined, so the web server's first read returns at once with all of it.
+        input.AdvanceTo(read.Buffer.Start);
+        return (!read.IsCanceled && !read.Buffer.IsEmpty, read.IsCanceled);
+    }
+
+    /// <summary>
+    /// Tells a connection past the limit that the server is busy, before anything is read from it, and closes it: a
+    /// client tells that from a server that is gone.
+    /// </summary>
+    private static async Task TurnAway(ConnectionContext connection)
+    {
+        try
+        {
+            await connection.Transport.Output.WriteAsync(_busy);
+            await connection.Transport.Output.CompleteAsync();
+            // What has come of its request already is dropped here, rather than left unread for the socket's closing
+            // to answer with a reset that may overtake the answer.
+            if (connection.Transport.Input.TryRead(out var read))
+                connection.Transport.Input.AdvanceTo(read.Buffer.End);
+        }
+        catch (Exception failure) when (failure is IOException or ConnectionResetException or ObjectDisposedException)
+        {
+            // Gone already.
         }
     }
 
@@ -205,7 +308,16 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
             if (Interlocked.Increment(ref _upgraded) > _mostUpgraded)
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             else
+            {
+                // An upgraded connection counts among the realtime ones from now on, and its room among the HTTP ones
+                // is free for another.
+                if (context.Features.Get<IConnectionItemsFeature>()?.Items is { } items)
+                {
+                    items[_upgradedKey] = true;
+                    Interlocked.Decrement(ref _open);
+                }
                 await _pipeline.Invoke(context);
+            }
         }
         finally
         {
