@@ -81,30 +81,60 @@ public sealed class ConnectionsTests : IDisposable
     }
 
     [Fact]
-    public void A_new_connection_that_asks_goes_ahead_of_silent_ones_within_a_bound_of_its_own()
+    public void A_new_connection_whose_request_has_come_goes_ahead_of_the_others_within_a_bound_of_its_own()
     {
         ConcurrentQueue<string> log = [];
+        var released = new TaskCompletionSource();
         // Two places, both held by sockets that say nothing, and held long.
-        using var server = Start(log: log.Enqueue, arrivals: 2, arrivalHold: TimeSpan.FromMinutes(1));
+        using var server = Start(
+            log: log.Enqueue,
+            arrivals: 2,
+            arrivalHold: TimeSpan.FromMinutes(1),
+            intercept: async (context, serve) =>
+            {
+                if (context.Request.Path == "/held")
+                    await released.Task;
+                await serve(context);
+            }
+        );
         using var player = new Player(server.address, "device");
         player.Login();
-        var silent = Enumerable.Range(0, 5).Select(_ => Open(server.address)).ToList();
+        var others = Enumerable.Range(0, 5).Select(_ => Open(server.address)).ToList();
         Assert.True(WaitForLine(log, "; 6 connections, 0 realtime, 3 waiting to be taken on"), string.Join('\n', log));
+        // Two that send part of a request hold the places of their kind.
+        var halfAsking = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
+        others.AddRange(halfAsking);
+        halfAsking.ForEach(socket => socket.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8));
+        Assert.True(WaitForLine(log, "; 8 connections, 0 realtime, 3 waiting to be taken on"), string.Join('\n', log));
         Assert.Null(player.Post("/sync/time")["error"]);
 
-        using var asking = Open(server.address);
-        asking.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
-        Assert.StartsWith("HTTP/1.1 404", Answer(asking));
+        try
+        {
+            using var asking = Open(server.address);
+            asking.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
+            Assert.StartsWith("HTTP/1.1 404", Answer(asking));
 
-        // Two that send part of a request hold the places of those that ask, and a third waits with the silent.
-        var halfAsking = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
-        halfAsking.ForEach(socket => socket.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8));
-        Assert.True(WaitForLine(log, "; 9 connections, 0 realtime, 3 waiting to be taken on"), string.Join('\n', log));
-        using var third = Open(server.address);
-        third.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
-        Assert.True(WaitForLine(log, " 4 waiting to be taken on"), string.Join('\n', log));
-        Assert.False(third.Poll(TimeSpan.FromSeconds(1), SelectMode.SelectRead));
-        silent.Concat(halfAsking).ToList().ForEach(socket => socket.Dispose());
+            // Two whose answers have not started hold the places of those that ask, and a third waits with the others.
+            var held = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
+            others.AddRange(held);
+            held.ForEach(socket => socket.Send("GET /held HTTP/1.1\r\nHost: localhost\r\n\r\n"u8));
+            Assert.True(
+                WaitForLine(log, "; 11 connections, 0 realtime, 3 waiting to be taken on"),
+                string.Join('\n', log)
+            );
+            using var third = Open(server.address);
+            third.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
+            Assert.True(
+                WaitForLine(log, "; 12 connections, 0 realtime, 4 waiting to be taken on"),
+                string.Join('\n', log)
+            );
+            Assert.False(third.Poll(TimeSpan.FromSeconds(1), SelectMode.SelectRead));
+        }
+        finally
+        {
+            released.SetResult();
+            others.ForEach(socket => socket.Dispose());
+        }
     }
 
     [Fact]

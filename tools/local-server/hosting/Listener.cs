@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO.Pipelines;
@@ -28,6 +29,10 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     // For what the process holds open besides: the database, its own files, the runtime's.
     private const int KeptFiles = 256;
 
+    // As much of a new connection's input as is looked through for the end of its first request's headers: more than
+    // the web server takes for headers, so that no request it would answer is missed.
+    private const int MostLookedAt = 64 << 10;
+
     // Marks a connection that has been upgraded, among its items.
     private static readonly object _upgradedKey = new();
 
@@ -39,6 +44,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     private readonly int _mostUpgraded;
     private readonly SemaphoreSlim _arriving;
     private readonly SemaphoreSlim _speaking;
+    private readonly SemaphoreSlim _asking;
     private readonly int _mostOpen;
     private readonly TimeSpan _arrivalHold;
     private readonly TimeSpan _idleTimeout;
@@ -64,8 +70,9 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     /// what the web server keeps for a socket and none of the thread pool's time. A flood of new sockets would otherwise
     /// fill the thread pool's queue with their handshakes, and the requests of the players on the connections that it
     /// has would wait behind them. A new connection that has sent something while it waits goes ahead of the silent
-    /// ones, among as many again of its own kind: a player's new connection asks at once, and a flood that says nothing
-    /// would otherwise keep it waiting for seconds.
+    /// ones, among as many again of its own kind, and one whose first request's headers have all come, among as many
+    /// again: a player's new connection asks at once, and a flood that says nothing, or part of a request, would
+    /// otherwise keep it waiting for seconds.
     /// </param>
     /// <param name="arrivalHold">
     /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
@@ -94,6 +101,7 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         var places = arrivals ?? 4 * Environment.ProcessorCount;
         _arriving = new SemaphoreSlim(places);
         _speaking = new SemaphoreSlim(places);
+        _asking = new SemaphoreSlim(places);
         _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
         _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
         var silence = NullLoggerFactory.Instance;
@@ -211,7 +219,8 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     }
 
     /// <returns>
-    /// The places that it took one of: among the arrivals, or among those that have sent something, once it has.
+    /// The places that it took one of: among the arrivals, or, once it has sent something, among those whose first
+    /// request's headers have all come, or those that have sent part of one.
     /// </returns>
     private async Task<SemaphoreSlim> TakeOn(ConnectionContext connection)
     {
@@ -220,51 +229,94 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         using var waiting = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
         var arriving = _arriving.WaitAsync(waiting.Token);
         var input = connection.Transport.Input;
-        var spoken = Look(input);
-        if (await Task.WhenAny(arriving, spoken) == spoken && (await spoken).hasSpoken && _speaking.Wait(0))
+        // Once the places of those that have sent part of a request are full, it looks on for the rest of its headers.
+        var isWholeAwaited = false;
+        while (true)
         {
-            waiting.Cancel();
-            try
+            var look = Look(input, isWholeAwaited);
+            if (await Task.WhenAny(arriving, look) != look)
             {
+                await EndLook(input, look);
                 await arriving;
+                return _arriving;
             }
-            catch (OperationCanceledException)
+            var seen = await look;
+            var place =
+                seen.hasAsked && _asking.Wait(0) ? _asking
+                : seen.hasSpoken && !isWholeAwaited && _speaking.Wait(0) ? _speaking
+                : null;
+            if (place is not null)
             {
-                return _speaking;
-            }
-            _speaking.Release();
-            return _arriving;
-        }
-        try
-        {
-            await arriving;
-        }
-        finally
-        {
-            // Its look at the input ends before the web server reads it, which can't be done by two at once.
-            if (!spoken.IsCompleted)
-            {
-                input.CancelPendingRead();
-                if (!(await spoken).isCancelled)
+                waiting.Cancel();
+                try
                 {
-                    // The look had its answer before it was cancelled, so the cancelling waits for the next read;
-                    // this one takes it, and returns at once with what is there.
-                    var read = await input.ReadAsync();
-                    input.AdvanceTo(read.Buffer.Start);
+                    await arriving;
                 }
+                catch (OperationCanceledException)
+                {
+                    return place;
+                }
+                place.Release();
+                return _arriving;
             }
+            if (seen.isOver || seen.hasAsked || isWholeAwaited)
+                break;
+            isWholeAwaited = true;
         }
+        await arriving;
         return _arriving;
     }
 
-    /// <summary>Waits for bytes to come on the input, and consumes none of them.</summary>
-    private static async Task<(bool hasSpoken, bool isCancelled)> Look(PipeReader input)
+    /// <summary>
+    /// Ends a look at the input before the web server reads it, which can't be done by two at once.
+    /// </summary>
+    private static async Task EndLook(PipeReader input, Task<Sight> look)
     {
-        var read = await input.ReadAsync();
-        // Nothing consumed nor examined, so the web server's first read returns at once with all of it.
-        input.AdvanceTo(read.Buffer.Start);
-        return (!read.IsCanceled && !read.Buffer.IsEmpty, read.IsCanceled);
+        if (look.IsCompleted)
+            return;
+        input.CancelPendingRead();
+        if (!(await look).isCancelled)
+        {
+            // The look had its answer before it was cancelled, so the cancelling waits for the next read; this one
+            // takes it, and returns at once with what is there.
+            var read = await input.ReadAsync();
+            input.AdvanceTo(read.Buffer.Start);
+        }
     }
+
+    /// <summary>
+    /// Waits for something to come on the input, or for the whole headers of a request, and consumes none of it.
+    /// </summary>
+    private static async Task<Sight> Look(PipeReader input, bool isWholeAwaited)
+    {
+        while (true)
+        {
+            var read = await input.ReadAsync();
+            var hasAsked = !read.IsCanceled && EndsHeaders(read.Buffer);
+            var isOver = read.IsCompleted || read.Buffer.Length > MostLookedAt;
+            if (read.IsCanceled || isOver || hasAsked || (!isWholeAwaited && !read.Buffer.IsEmpty))
+            {
+                // Nothing consumed nor examined, so the web server's first read returns at once with all of it.
+                input.AdvanceTo(read.Buffer.Start);
+                return new Sight(!read.IsCanceled && !read.Buffer.IsEmpty, hasAsked, isOver, read.IsCanceled);
+            }
+            // All of it examined, so that the next read waits for more.
+            input.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+        }
+    }
+
+    private static bool EndsHeaders(in ReadOnlySequence<byte> buffer)
+    {
+        var reader = new SequenceReader<byte>(buffer);
+        return reader.TryReadTo(out ReadOnlySequence<byte> _, "\r\n\r\n"u8);
+    }
+
+    /// <summary>What a look at a new connection's input found.</summary>
+    /// <param name="hasSpoken">Something has come.</param>
+    /// <param name="hasAsked">The whole headers of its first request have come.</param>
+    /// <param name="isOver">Its input has ended, or has come to more than is looked through.</param>
+    /// <param name="isCancelled">The look was ended before it found anything.</param>
+    private readonly record struct Sight(bool hasSpoken, bool hasAsked, bool isOver, bool isCancelled);
 
     /// <summary>
     /// Tells a connection past the limit that the server is busy, before anything is read from it, and closes it: a
