@@ -61,13 +61,19 @@ public sealed class ConnectionsTests : IDisposable
         // Once those turned away have closed, the player's two connections and the one upgraded are left.
         Assert.True(SpinWait.SpinUntil(() => server.connectionCount == 3, TimeSpan.FromSeconds(10)));
         var flood = Enumerable.Range(0, 8).Select(_ => Open(server.address)).ToList();
+        var told = flood.Select(socket => HeardUntilClosed(socket, TimeSpan.FromSeconds(1))).ToList();
 
         Assert.Equal(
             [HttpStatusCode.SwitchingProtocols, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable],
             upgrades
         );
-        // The player's kept connection is one of the two, so a single one of the flood is held.
-        Assert.Equal(1, flood.Count(IsHeld));
+        // The player's kept connection is one of the two, so a single one of the flood is held, and the others are told
+        // why they are turned away.
+        Assert.Single(told, words => words is null);
+        Assert.All(
+            told.Where(words => words is not null),
+            words => Assert.Matches(@"^HTTP/1\.1 503 Service Unavailable\r\n(.+\r\n)*Connection: close\r\n", words)
+        );
         Assert.Null(player.Post("/sync/time")["error"]);
         Assert.Equal("clanChanged", PushedTo(player, server));
         flood.ForEach(socket => socket.Dispose());
@@ -75,37 +81,60 @@ public sealed class ConnectionsTests : IDisposable
     }
 
     [Fact]
-    public void New_connections_wait_their_turn_while_a_players_kept_connection_is_served()
+    public void A_new_connection_whose_request_has_come_goes_ahead_of_the_others_within_a_bound_of_its_own()
     {
         ConcurrentQueue<string> log = [];
-        // Two places, both held by sockets that send part of a request, and held long.
-        using var server = Start(log: log.Enqueue, arrivals: 2, arrivalHold: TimeSpan.FromMinutes(1));
+        var released = new TaskCompletionSource();
+        // Two places, both held by sockets that say nothing, and held long.
+        using var server = Start(
+            log: log.Enqueue,
+            arrivals: 2,
+            arrivalHold: TimeSpan.FromMinutes(1),
+            intercept: async (context, serve) =>
+            {
+                if (context.Request.Path == "/held")
+                    await released.Task;
+                await serve(context);
+            }
+        );
         using var player = new Player(server.address, "device");
         player.Login();
-        var holding = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
-        holding.ForEach(socket => socket.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8));
-        Assert.True(
-            SpinWait.SpinUntil(
-                () => log.Any(line => line.EndsWith("; 3 connections, 0 realtime, 0 waiting to be taken on")),
-                TimeSpan.FromSeconds(10)
-            )
-        );
-        var waiting = Enumerable.Range(0, 5).Select(_ => Open(server.address)).ToList();
-        waiting.ForEach(socket => socket.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8));
-        Assert.True(
-            SpinWait.SpinUntil(
-                () => log.Any(line => line.EndsWith(" 5 waiting to be taken on")),
-                TimeSpan.FromSeconds(10)
-            ),
-            string.Join('\n', log)
-        );
-
+        var others = Enumerable.Range(0, 5).Select(_ => Open(server.address)).ToList();
+        Assert.True(WaitForLine(log, "; 6 connections, 0 realtime, 3 waiting to be taken on"), string.Join('\n', log));
+        // Two that send part of a request hold the places of their kind.
+        var halfAsking = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
+        others.AddRange(halfAsking);
+        halfAsking.ForEach(socket => socket.Send("POST /sync/time HTTP/1.1\r\nHost: localhost\r\n"u8));
+        Assert.True(WaitForLine(log, "; 8 connections, 0 realtime, 3 waiting to be taken on"), string.Join('\n', log));
         Assert.Null(player.Post("/sync/time")["error"]);
-        Assert.All(waiting, socket => Assert.Equal(0, socket.Available));
-        // Once a place is free, each in turn is answered.
-        holding.ForEach(socket => socket.Dispose());
-        Assert.All(waiting, socket => Assert.StartsWith("HTTP/1.1 404", Answer(socket)));
-        waiting.ForEach(socket => socket.Dispose());
+
+        try
+        {
+            using var asking = Open(server.address);
+            asking.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
+            Assert.StartsWith("HTTP/1.1 404", Answer(asking));
+
+            // Two whose answers have not started hold the places of those that ask, and a third waits with the others.
+            var held = Enumerable.Range(0, 2).Select(_ => Open(server.address)).ToList();
+            others.AddRange(held);
+            held.ForEach(socket => socket.Send("GET /held HTTP/1.1\r\nHost: localhost\r\n\r\n"u8));
+            Assert.True(
+                WaitForLine(log, "; 11 connections, 0 realtime, 3 waiting to be taken on"),
+                string.Join('\n', log)
+            );
+            using var third = Open(server.address);
+            third.Send("GET /nowhere HTTP/1.1\r\nHost: localhost\r\n\r\n"u8);
+            Assert.True(
+                WaitForLine(log, "; 12 connections, 0 realtime, 4 waiting to be taken on"),
+                string.Join('\n', log)
+            );
+            Assert.False(third.Poll(TimeSpan.FromSeconds(1), SelectMode.SelectRead));
+        }
+        finally
+        {
+            released.SetResult();
+            others.ForEach(socket => socket.Dispose());
+        }
     }
 
     [Fact]
@@ -332,22 +361,29 @@ public sealed class ConnectionsTests : IDisposable
         return System.Text.Encoding.ASCII.GetString(buffer, 0, socket.Receive(buffer));
     }
 
-    // One that is turned away is closed at once; one that is held waits for a request.
-    private static bool IsHeld(Socket socket)
+    private static bool WaitForLine(IEnumerable<string> log, string ending) =>
+        SpinWait.SpinUntil(
+            () => log.Any(line => line.EndsWith(ending, StringComparison.Ordinal)),
+            TimeSpan.FromSeconds(10)
+        );
+
+    /// <returns>What it was told before it was closed; none if it was kept open.</returns>
+    private static string? HeardUntilClosed(Socket socket, TimeSpan within)
     {
-        socket.ReceiveTimeout = 1000;
+        socket.ReceiveTimeout = (int)within.TotalMilliseconds;
+        var heard = new MemoryStream();
+        var buffer = new byte[4096];
         try
         {
-            return socket.Receive(new byte[1]) > 0;
+            for (int count; (count = socket.Receive(buffer)) > 0; )
+                heard.Write(buffer, 0, count);
         }
         catch (SocketException failure) when (failure.SocketErrorCode == SocketError.TimedOut)
         {
-            return true;
+            return null;
         }
-        catch (SocketException)
-        {
-            return false;
-        }
+        catch (SocketException) { }
+        return System.Text.Encoding.ASCII.GetString(heard.ToArray());
     }
 
     private static bool IsClosedWithin(Socket socket, TimeSpan within)

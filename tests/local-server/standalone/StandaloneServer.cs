@@ -16,12 +16,23 @@ public sealed class StandaloneServer : IDisposable
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="clock">Where the server's clock starts; none for the machine's.</param>
     /// <param name="seed">For a new data folder; none draws one.</param>
-    public StandaloneServer(string dataFolder, int port = 0, DateTimeOffset? clock = null, int? seed = null)
+    /// <param name="openFiles">The most files that it may hold open, sockets among them; none for what this process may.</param>
+    public StandaloneServer(
+        string dataFolder,
+        int port = 0,
+        DateTimeOffset? clock = null,
+        int? seed = null,
+        int? openFiles = null
+    )
     {
         var name = OperatingSystem.IsWindows() ? "Fendrel.LocalServer.exe" : "Fendrel.LocalServer";
+        var program = Path.Combine(AppContext.BaseDirectory, name);
+        // The limit is set on the way in, and the program takes the place of what set it, keeping its process.
+        string[] limited = openFiles is { } most ? ["prlimit", $"--nofile={most}:{most}", program] : [program];
         var start = new ProcessStartInfo(
-            Path.Combine(AppContext.BaseDirectory, name),
+            limited[0],
             [
+                .. limited[1..],
                 "--port",
                 $"{port}",
                 "--data",

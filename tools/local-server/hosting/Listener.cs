@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
+using System.IO.Pipelines;
 using System.Net;
 using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
@@ -27,15 +29,29 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     // For what the process holds open besides: the database, its own files, the runtime's.
     private const int KeptFiles = 256;
 
+    // As much of a new connection's input as is looked through for the end of its first request's headers: more than
+    // the web server takes for headers, so that no request it would answer is missed.
+    private const int MostLookedAt = 64 << 10;
+
+    // Marks a connection that has been upgraded, among its items.
+    private static readonly object _upgradedKey = new();
+
+    private static readonly ReadOnlyMemory<byte> _busy =
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray();
+
     private readonly KestrelServer _server;
     private readonly WebSocketMiddleware _pipeline;
     private readonly int _mostUpgraded;
     private readonly SemaphoreSlim _arriving;
+    private readonly SemaphoreSlim _speaking;
+    private readonly SemaphoreSlim _asking;
+    private readonly int _mostOpen;
     private readonly TimeSpan _arrivalHold;
     private readonly TimeSpan _idleTimeout;
     private readonly StringValues _keepAlive;
     private readonly int _connectionsPerCollection;
     private int _connections;
+    private int _open;
     private int _waiting;
     private int _upgraded;
     private int _arrivedSinceCollection;
@@ -43,17 +59,20 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     /// <param name="port">0 takes any that is free.</param>
     /// <param name="connectionLimit">
-    /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is closed as
-    /// it comes, and those that it has go on being served; that way a flood of them can't take the last of the process's
-    /// open files, which ends it. Half of them may be realtime sockets, and an upgrade past those is answered 503. None
-    /// takes what the open-file limit leaves room for.
+    /// How many connections it keeps at once, HTTP and upgraded ones together. Above it a new connection is answered
+    /// 503 and closed as it comes, and those that it has go on being served; that way a flood of them can't take the
+    /// last of the process's open files, which ends it. Half of them may be realtime sockets, and an upgrade past those
+    /// is answered 503 too. None takes what the open-file limit leaves room for.
     /// </param>
     /// <param name="idleTimeout">How long a connection may wait for the headers of its next request.</param>
     /// <param name="arrivals">
     /// How many new connections the server takes on at once; the others wait for one of these to be done, holding only
     /// what the web server keeps for a socket and none of the thread pool's time. A flood of new sockets would otherwise
     /// fill the thread pool's queue with their handshakes, and the requests of the players on the connections that it
-    /// has would wait behind them.
+    /// has would wait behind them. A new connection that has sent something while it waits goes ahead of the silent
+    /// ones, among as many again of its own kind, and one whose first request's headers have all come, among as many
+    /// again: a player's new connection asks at once, and a flood that says nothing, or part of a request, would
+    /// otherwise keep it waiting for seconds.
     /// </param>
     /// <param name="arrivalHold">
     /// How long a new connection may keep its place among the <paramref name="arrivals"/> before its first answer starts:
@@ -79,7 +98,10 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
     )
     {
         _connectionsPerCollection = connectionsPerCollection;
-        _arriving = new SemaphoreSlim(arrivals ?? 4 * Environment.ProcessorCount);
+        var places = arrivals ?? 4 * Environment.ProcessorCount;
+        _arriving = new SemaphoreSlim(places);
+        _speaking = new SemaphoreSlim(places);
+        _asking = new SemaphoreSlim(places);
         _arrivalHold = arrivalHold ?? TimeSpan.FromMilliseconds(20);
         _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
         var silence = NullLoggerFactory.Instance;
@@ -88,8 +110,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of
         // upgrades throws from the upgrade, once the request has been taken for one; this one turns it away before.
         _mostUpgraded = limit / 2;
+        // Kestrel's own limit of connections closes those past it without a word, so this one counts them instead and
+        // tells them why.
         options.Limits.MaxConcurrentUpgradedConnections = null;
-        options.Limits.MaxConcurrentConnections = limit - limit / 2;
+        options.Limits.MaxConcurrentConnections = null;
+        _mostOpen = limit - limit / 2;
         // A connection opened and left, or kept after a request, holds its room no longer than this. Kestrel looks at
         // these once a second, so those that come in the same second are cut together; a new connection's first
         // request has a deadline of its own instead (see Arrival), which it meets before Kestrel's.
@@ -155,21 +180,28 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
 
     private async Task Arrive(ConnectionContext connection, ConnectionDelegate next)
     {
+        if (Interlocked.Increment(ref _open) > _mostOpen)
+        {
+            Interlocked.Decrement(ref _open);
+            await TurnAway(connection);
+            return;
+        }
         Interlocked.Increment(ref _connections);
         CountTowardsCollection();
         Arrival? arrival = null;
         try
         {
             Interlocked.Increment(ref _waiting);
+            SemaphoreSlim place;
             try
             {
-                await _arriving.WaitAsync(connection.ConnectionClosed);
+                place = await TakeOn(connection);
             }
             finally
             {
                 Interlocked.Decrement(ref _waiting);
             }
-            arrival = new Arrival(_arriving, _arrivalHold, connection, _idleTimeout);
+            arrival = new Arrival(place, _arrivalHold, connection, _idleTimeout);
             connection.Items[typeof(Arrival)] = arrival;
             await next(connection);
         }
@@ -181,6 +213,129 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         {
             arrival?.End();
             Interlocked.Decrement(ref _connections);
+            if (!connection.Items.ContainsKey(_upgradedKey))
+                Interlocked.Decrement(ref _open);
+        }
+    }
+
+    /// <returns>
+    /// The places that it took one of: among the arrivals, or, once it has sent something, among those whose first
+    /// request's headers have all come, or those that have sent part of one.
+    /// </returns>
+    private async Task<SemaphoreSlim> TakeOn(ConnectionContext connection)
+    {
+        if (_arriving.Wait(0))
+            return _arriving;
+        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
+        var arriving = _arriving.WaitAsync(waiting.Token);
+        var input = connection.Transport.Input;
+        // Once the places of those that have sent part of a request are full, it looks on for the rest of its headers.
+        var isWholeAwaited = false;
+        while (true)
+        {
+            var look = Look(input, isWholeAwaited);
+            if (await Task.WhenAny(arriving, look) != look)
+            {
+                await EndLook(input, look);
+                await arriving;
+                return _arriving;
+            }
+            var seen = await look;
+            var place =
+                seen.hasAsked && _asking.Wait(0) ? _asking
+                : seen.hasSpoken && !isWholeAwaited && _speaking.Wait(0) ? _speaking
+                : null;
+            if (place is not null)
+            {
+                waiting.Cancel();
+                try
+                {
+                    await arriving;
+                }
+                catch (OperationCanceledException)
+                {
+                    return place;
+                }
+                place.Release();
+                return _arriving;
+            }
+            if (seen.isOver || seen.hasAsked || isWholeAwaited)
+                break;
+            isWholeAwaited = true;
+        }
+        await arriving;
+        return _arriving;
+    }
+
+    /// <summary>
+    /// Ends a look at the input before the web server reads it, which can't be done by two at once.
+    /// </summary>
+    private static async Task EndLook(PipeReader input, Task<Sight> look)
+    {
+        if (look.IsCompleted)
+            return;
+        input.CancelPendingRead();
+        if (!(await look).isCancelled)
+        {
+            // The look had its answer before it was cancelled, so the cancelling waits for the next read; this one
+            // takes it, and returns at once with what is there.
+            var read = await input.ReadAsync();
+            input.AdvanceTo(read.Buffer.Start);
+        }
+    }
+
+    /// <summary>
+    /// Waits for something to come on the input, or for the whole headers of a request, and consumes none of it.
+    /// </summary>
+    private static async Task<Sight> Look(PipeReader input, bool isWholeAwaited)
+    {
+        while (true)
+        {
+            var read = await input.ReadAsync();
+            var hasAsked = !read.IsCanceled && EndsHeaders(read.Buffer);
+            var isOver = read.IsCompleted || read.Buffer.Length > MostLookedAt;
+            if (read.IsCanceled || isOver || hasAsked || (!isWholeAwaited && !read.Buffer.IsEmpty))
+            {
+                // Nothing consumed nor examined, so the web server's first read returns at once with all of it.
+                input.AdvanceTo(read.Buffer.Start);
+                return new Sight(!read.IsCanceled && !read.Buffer.IsEmpty, hasAsked, isOver, read.IsCanceled);
+            }
+            // All of it examined, so that the next read waits for more.
+            input.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+        }
+    }
+
+    private static bool EndsHeaders(in ReadOnlySequence<byte> buffer)
+    {
+        var reader = new SequenceReader<byte>(buffer);
+        return reader.TryReadTo(out ReadOnlySequence<byte> _, "\r\n\r\n"u8);
+    }
+
+    /// <summary>What a look at a new connection's input found.</summary>
+    /// <param name="hasSpoken">Something has come.</param>
+    /// <param name="hasAsked">The whole headers of its first request have come.</param>
+    /// <param name="isOver">Its input has ended, or has come to more than is looked through.</param>
+    /// <param name="isCancelled">The look was ended before it found anything.</param>
+    private readonly record struct Sight(bool hasSpoken, bool hasAsked, bool isOver, bool isCancelled);
+
+    /// <summary>
+    /// Tells a connection past the limit that the server is busy, before anything is read from it, and closes it: a
+    /// client tells that from a server that is gone.
+    /// </summary>
+    private static async Task TurnAway(ConnectionContext connection)
+    {
+        try
+        {
+            await connection.Transport.Output.WriteAsync(_busy);
+            await connection.Transport.Output.CompleteAsync();
+            // What has come of its request already is dropped here, rather than left unread for the socket's closing
+            // to answer with a reset that may overtake the answer.
+            if (connection.Transport.Input.TryRead(out var read))
+                connection.Transport.Input.AdvanceTo(read.Buffer.End);
+        }
+        catch (Exception failure) when (failure is IOException or ConnectionResetException or ObjectDisposedException)
+        {
+            // Gone already.
         }
     }
 
@@ -205,7 +360,16 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
             if (Interlocked.Increment(ref _upgraded) > _mostUpgraded)
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             else
+            {
+                // An upgraded connection counts among the realtime ones from now on, and its room among the HTTP ones
+                // is free for another.
+                if (context.Features.Get<IConnectionItemsFeature>()?.Items is { } items)
+                {
+                    items[_upgradedKey] = true;
+                    Interlocked.Decrement(ref _open);
+                }
                 await _pipeline.Invoke(context);
+            }
         }
         finally
         {

@@ -10,7 +10,7 @@ namespace Fendrel.Workbench;
 /// One player of a load: signs in, joins a clan, keeps a realtime connection open, and then plays a player's mix of
 /// requests until told to stop, remembering each write that the server acknowledged so that it can be looked for.
 /// </summary>
-internal sealed class LoadClient(int index, LoadRun run)
+internal sealed class LoadClient(int index, LoadRun run) : IAcknowledgedWrites
 {
     private const int MostSpare = 20;
     private const int Disassembled = 10;

@@ -32,6 +32,24 @@ internal sealed record FloodResult(FloodCounts counts, TimeSpan lasted, LoadTime
 /// <summary>The times of one kind of request, in milliseconds.</summary>
 internal sealed record LoadTimes(string kind, int count, double p50, double p99, double max);
 
+/// <summary>What the server told a client it had done, to be looked for in its database afterwards.</summary>
+internal interface IAcknowledgedWrites
+{
+    string device { get; }
+
+    /// <summary>The id of the clan that it joined.</summary>
+    string clan { get; }
+
+    /// <summary>Each message to the clan, in the order sent.</summary>
+    List<string> messages { get; }
+
+    /// <summary>Each purchase, by its transaction, in the order made.</summary>
+    List<string> purchases { get; }
+
+    /// <summary>What was wrong with what it read back, if anything.</summary>
+    List<string> lostGear { get; }
+}
+
 /// <summary>What a load measured, and what it found wrong.</summary>
 internal sealed record LoadResult(
     LoadOptions options,
@@ -51,13 +69,29 @@ internal sealed record LoadResult(
     int trimmed = 0
 )
 {
+    /// <summary>How soon after a restart every client must have its realtime channel again.</summary>
+    public static readonly TimeSpan longestReturn = TimeSpan.FromSeconds(5);
+
     /// <summary>After each restart, how long until every client had its realtime channel again; none if not by the next.</summary>
     public List<TimeSpan?> returns { get; init; } = [];
 
     /// <summary>The first of the requests that failed, each by its kind and what went wrong.</summary>
     public List<string> failures { get; init; } = [];
 
-    public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0;
+    public bool isSound => failed == 0 && missing.Count == 0 && serverErrors.Count == 0 && lateReturns.Count == 0;
+
+    /// <summary>The restarts, counted from 1, after which some client's realtime channel was not back in time.</summary>
+    public List<int> lateReturns
+    {
+        get
+        {
+            List<int> late = [];
+            for (var restart = 1; restart <= returns.Count; restart++)
+                if (returns[restart - 1] is not { } time || time > longestReturn)
+                    late.Add(restart);
+            return late;
+        }
+    }
 
     public void Print(TextWriter output)
     {
@@ -94,6 +128,12 @@ internal sealed record LoadResult(
         if (returns.Count > 0)
             output.WriteLine(
                 $"realtime after each restart: {string.Join(", ", returns.Select(back => back is { } time ? Invariant($"all back in {time.TotalSeconds:0.0} s") : "not all back before the next"))}"
+            );
+        foreach (var restart in lateReturns)
+            output.WriteLine(
+                Invariant(
+                    $"  late: after restart {restart} not every realtime channel was back within {longestReturn.TotalSeconds:0} s"
+                )
             );
         output.WriteLine(
             $"acknowledged writes: {checkedWrites} looked for, {missing.Count} missing, {trimmed} older than what a clan's chat keeps"
@@ -275,7 +315,7 @@ internal sealed class LoadRun : IDisposable
         if (server.Stop() is not 0 and var code)
             serverErrors.Add($"It exited with {code}.");
 
-        var (checkedWrites, trimmed, missing) = LookForWrites();
+        var (checkedWrites, trimmed, missing) = LookForWrites(Path.Combine(_data.FullName, "server.db"), clients);
         return Summarise(elapsed, connected, checkedWrites, used, missing, serverErrors) with
         {
             flood = flooded,
@@ -305,10 +345,13 @@ internal sealed class LoadRun : IDisposable
             Thread.Sleep(wait);
     }
 
+    /// <summary>Looks in the server's database for every write that the clients were told was done.</summary>
     /// <returns>How many writes were looked for, how many messages are gone for the later ones, and those missing.</returns>
-    private (int, int, List<string>) LookForWrites()
+    internal static (int looked, int trimmed, List<string> missing) LookForWrites(
+        string path,
+        IEnumerable<IAcknowledgedWrites> clients
+    )
     {
-        var path = Path.Combine(_data.FullName, "server.db");
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         var (chatHistory, keptReceipts) = ((int)Table("clans")["chatHistory"]!, (int)Table("till")["keptReceipts"]!);
@@ -364,7 +407,7 @@ internal sealed class LoadRun : IDisposable
     /// </summary>
     /// <returns>How many of the client's messages the chat should still have.</returns>
     private static int LookForMessages(
-        LoadClient client,
+        IAcknowledgedWrites client,
         Dictionary<string, (string clan, string date)> said,
         bool isFull,
         List<string> missing
@@ -396,7 +439,7 @@ internal sealed class LoadRun : IDisposable
             File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", $"{name}.json"))
         )!;
 
-    private static string AccountOf(string device) =>
+    internal static string AccountOf(string device) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(device)));
 
     private LoadResult Summarise(
