@@ -68,6 +68,19 @@ public abstract partial class GUIList : Behaviour, IDataSource, IDebuggable
 
     public void Clear() => SetItems([]);
 
+    /// <summary>
+    /// Empties a hidden list at once and destroys the rows that its pools keep for reuse, for one that will not show
+    /// these items again. Shown again, it fills from what it is bound to with new rows.
+    /// </summary>
+    public void LetGoOfRows()
+    {
+        SetItems([]);
+        if (!_isInit)
+            return;
+        foreach (var pool in poolManager.pools)
+            pool.ClearCache();
+    }
+
     public void UpdateViews()
     {
         foreach (var row in rows)

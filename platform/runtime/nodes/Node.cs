@@ -247,5 +247,8 @@ public sealed partial class Node : RuntimeObject
             component.MarkDestroyed();
         foreach (var child in transform.children)
             child.node.MarkTreeDestroyed();
+        // Taken apart, so that whatever still holds one node of a destroyed scene, such as a list that kept one of its
+        // effects, holds that node alone and not the whole scene through its parents and their children.
+        transform.LetGoOfChildren();
     }
 }

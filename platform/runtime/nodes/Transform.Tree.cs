@@ -85,6 +85,14 @@ public partial class Transform
         oldParent?.node.Notify(Callback.ChildrenChanged);
     }
 
+    /// <summary>Of a destroyed tree, whose nodes no longer need to find each other.</summary>
+    internal void LetGoOfChildren()
+    {
+        foreach (var child in _children)
+            child.parent = null;
+        _children.Clear();
+    }
+
     internal void TakePlaceOf(Transform plain)
     {
         parent = plain.parent;

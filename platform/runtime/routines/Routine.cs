@@ -39,6 +39,12 @@ public sealed class Routine
     {
         isDone = true;
         host.Forget(this);
+        // A field may keep a routine long after it has ended. What it was running and what waited for it belong to
+        // hosts that may since have been destroyed, and would live on through it.
+        _iterators.Clear();
+        _waiters = null;
+        _awaited?._waiters?.Remove(this);
+        _awaited = null;
     }
 
     internal void Step()
@@ -60,7 +66,11 @@ public sealed class Routine
         while (!isDone)
         {
             var iterator = _iterators.Peek();
-            if (iterator.MoveNext())
+            var moved = iterator.MoveNext();
+            // It stopped itself in that step, and holds no iterators any more.
+            if (isDone)
+                return;
+            if (moved)
             {
                 if (iterator.Current is not IEnumerator nested)
                 {
@@ -102,11 +112,12 @@ public sealed class Routine
         if (isDone)
             return;
 
+        var waiters = _waiters;
         Stop();
-        if (_waiters is null)
+        if (waiters is null)
             return;
 
-        foreach (var waiter in _waiters)
+        foreach (var waiter in waiters)
         {
             if (!waiter.isDone)
                 waiter.Step();

@@ -10,6 +10,11 @@ public sealed class ClanTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    private static List<GUIListItem> ClanPageRows() =>
+        Stage
+            .FindAll<GUIListItem>(includeInactive: true)
+            .FindAll(row => row.node.FindAbove<GUIViewClanPage>(includeInactive: true) is not null);
+
     [Fact]
     public void A_player_without_a_clan_sees_only_the_search_however_the_tabs_were_walked()
     {
@@ -220,17 +225,21 @@ public sealed class ClanTests : IDisposable
 
         // What the player may do shows with the members, beside the clan's cards that the chat folds away.
         _game.Tap("MembersTab");
+        Assert.NotEmpty(ClanPageRows());
         _game.Tap("ClanLeaveOption@Title");
         _game.Tap("Yes");
         _game.WaitFor("Clan@Find");
         Assert.Null(clans.clan);
         Assert.Empty(chat.chatMessages);
+        // The page that it hides keeps no rows of the clan that was left, nor copies of them for reuse.
+        Assert.Empty(ClanPageRows());
 
         _game.Tap("Create");
         _game.Type("ClanName", "Night Owls");
         _game.Tap("Found");
         _game.WaitFor("Edit");
         Assert.Equal(("Night Owls", "ClanLeader"), (clans.clan?.name, clans.clan?.members[0].role));
+        _game.WaitUntil(() => _game.Find("MemberList").FindAllBelow<GUIListItem>().Count == 1);
 
         _game.Tap("Edit");
         _game.Type("Motto", "We ride at dusk");

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fendrel.Runtime.Tests;
 
 public class LifecycleTests : RuntimeTest
@@ -131,6 +133,37 @@ public class LifecycleTests : RuntimeTest
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.Equal(before, AllocatedBy(() => nodes[3].Add<Plain>()));
+    }
+
+    [Fact]
+    public void A_node_of_a_destroyed_tree_that_is_still_held_keeps_none_of_the_others()
+    {
+        var (held, others) = BuildTree();
+        DestroyRoot(others[0]);
+        Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.True(RuntimeObject.IsGone((object?)held));
+        Assert.All(others, other => Assert.False(other.TryGetTarget(out _)));
+    }
+
+    // Apart, so that no slot of the test's own frame keeps a node of the tree: a root, a sibling, and a leaf that is held.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (Plain held, WeakReference<Node>[] others) BuildTree()
+    {
+        var root = new Node("root");
+        var sibling = new Node("sibling", root.transform);
+        var branch = new Node("branch", root.transform);
+        var held = new Node("leaf", branch.transform).Add<Plain>();
+        return (held, [new(root), new(sibling), new(branch)]);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DestroyRoot(WeakReference<Node> root)
+    {
+        if (root.TryGetTarget(out var alive))
+            alive.DestroyNow();
     }
 
     private sealed class Plain : Component;

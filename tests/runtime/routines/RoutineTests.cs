@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fendrel.Runtime.Tests;
 
 public class RoutineTests : RuntimeTest
@@ -119,6 +121,48 @@ public class RoutineTests : RuntimeTest
 
         Assert.True(waiting.isDone);
         ExpectError("Oops");
+    }
+
+    [Theory]
+    [InlineData("waited for it and ended")]
+    [InlineData("waited for it and was destroyed")]
+    [InlineData("was run by it")]
+    public void A_routine_that_is_still_held_lets_go_of_a_destroyed_host_that(string how)
+    {
+        var (kept, other) = Start(how);
+        Step(3);
+        DestroyHost(other);
+        Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(other.TryGetTarget(out _));
+        Assert.Equal(how == "waited for it and was destroyed", !kept.isDone);
+    }
+
+    // Apart, so that no slot of the test's own frame keeps the other host.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Routine kept, WeakReference<Host> other) Start(string how)
+    {
+        var other = Spawn<Host>();
+        var kept = how switch
+        {
+            "waited for it and ended" => _host.StartRoutine(Frames(1)),
+            "waited for it and was destroyed" => _host.StartRoutine(Frames(100)),
+            _ => _host.StartRoutine(After(() => Wait.Seconds(10f), () => other.count++)),
+        };
+        if (how.StartsWith("waited", StringComparison.Ordinal))
+            other.StartRoutine(After(() => kept));
+        else
+            kept.Stop();
+        return (kept, new WeakReference<Host>(other));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DestroyHost(WeakReference<Host> host)
+    {
+        if (host.TryGetTarget(out var alive))
+            alive.node.DestroyNow();
     }
 
     private static IEnumerator Frames(int count)

@@ -63,6 +63,17 @@ public class GUIViewClanPage : GUIView
             _leaderboardRoutine.Restart(this, C_LoadLeaderboard(api));
     }
 
+    // Hidden under the search once the player has left the clan, the page would keep a row for every member and
+    // every entry of the chat of a clan that it will not show again.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (node.Get<ItemModelClan>() is not { item: null })
+            return;
+        foreach (var list in node.FindAllBelow<GUIList>(includeInactive: true))
+            list.LetGoOfRows();
+    }
+
     protected override void OnShow()
     {
         base.OnShow();
