@@ -94,9 +94,7 @@ public sealed class RealtimeTests : ServerTest
     {
         using var player = new Player(server.address, "device");
         player.Login();
-        ConcurrentQueue<string> heard = [];
-        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
-        server.realtime.received += message => heard.Enqueue(message.name);
+        var heard = HearArrivalsAndEvents();
 
         player.Connect();
         player.Send("40");
@@ -118,10 +116,7 @@ public sealed class RealtimeTests : ServerTest
         var cancelled = TestContext.Current.CancellationToken;
         using var player = new Player(server.address, "device");
         player.Login();
-        // Heard after the rules, so in the order in which the rules heard them.
-        ConcurrentQueue<string> heard = [];
-        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
-        server.realtime.received += message => heard.Enqueue(message.name);
+        var heard = HearArrivalsAndEvents();
         player.Connect();
         List<string> expected = [RealtimeHub.Arrived];
 
@@ -178,5 +173,15 @@ public sealed class RealtimeTests : ServerTest
             player.Post("/mailbox/fetch")["messages"]!.AsArray(),
             letter => (string?)letter!["header"] == "The season is over"
         );
+    }
+
+    // The names of the comings, goings and events that the rules hear, in the order in which they heard them: the
+    // rules listen first, so these are heard after them.
+    private ConcurrentQueue<string> HearArrivalsAndEvents()
+    {
+        ConcurrentQueue<string> heard = [];
+        server.realtime.presenceChanged += message => heard.Enqueue(message.name);
+        server.realtime.received += message => heard.Enqueue(message.name);
+        return heard;
     }
 }
