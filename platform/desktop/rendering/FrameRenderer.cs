@@ -38,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneChanges _changes = new();
     private readonly List<PixelRect> _joinedShown = new(64);
     private readonly List<PixelRect> _shown = new(MostShown);
+    private readonly List<long> _joinsAdded = new(64);
 
     // The framebuffer and the part of it that the latest frame was drawn on, if it was drawn by the scene and the
     // interface together: only there does a frame drawn in parts find the rest as it was.
@@ -353,7 +354,7 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     private void Show(ReadOnlySpan<PixelRect> filtered, PixelRect onScreen, Viewport viewport)
     {
-        foreach (var part in Joined(filtered, MostShown, _joinedShown))
+        foreach (var part in Joined(filtered, MostShown, _joinedShown, _joinsAdded))
         {
             var (left, bottom) = (Math.Max(onScreen.x + part.x, 0), Math.Max(onScreen.y + part.y, 0));
             var right = Math.Min(onScreen.x + part.x + part.width, viewport.width);
@@ -369,26 +370,42 @@ internal sealed class FrameRenderer : IDisposable
     /// times.
     /// </summary>
     /// <param name="joined">Where they are joined, when there are too many; the span answered may lie in it.</param>
-    private static ReadOnlySpan<PixelRect> Joined(ReadOnlySpan<PixelRect> rects, int most, List<PixelRect> joined)
+    private static ReadOnlySpan<PixelRect> Joined(
+        ReadOnlySpan<PixelRect> rects,
+        int most,
+        List<PixelRect> joined,
+        List<long> added
+    )
     {
         if (rects.Length <= most)
             return rects;
         joined.Clear();
+        added.Clear();
         foreach (var rect in rects)
             joined.Add(rect);
+        // What each pair next to each other would add, kept from one join to the next: a join changes only the two
+        // pairs that the new box is in.
+        for (var i = 0; i + 1 < joined.Count; i++)
+            added.Add(Added(joined[i], joined[i + 1]));
         while (joined.Count > most)
         {
             var (best, least) = (0, long.MaxValue);
-            for (var i = 0; i + 1 < joined.Count; i++)
+            for (var i = 0; i < added.Count; i++)
             {
-                var added = Area(Box(joined[i], joined[i + 1])) - Area(joined[i]) - Area(joined[i + 1]);
-                if (added < least)
-                    (best, least) = (i, added);
+                if (added[i] < least)
+                    (best, least) = (i, added[i]);
             }
             joined[best] = Box(joined[best], joined[best + 1]);
             joined.RemoveAt(best + 1);
+            added.RemoveAt(best);
+            if (best > 0)
+                added[best - 1] = Added(joined[best - 1], joined[best]);
+            if (best < added.Count)
+                added[best] = Added(joined[best], joined[best + 1]);
         }
         return CollectionsMarshal.AsSpan(joined);
+
+        static long Added(PixelRect one, PixelRect other) => Area(Box(one, other)) - Area(one) - Area(other);
 
         static long Area(PixelRect rect) => (long)rect.width * rect.height;
 

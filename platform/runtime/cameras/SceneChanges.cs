@@ -30,8 +30,17 @@ public sealed class SceneChanges
 
     private readonly Dictionary<DrawKey, Drawn> _drawn = [];
     private readonly Dictionary<DrawKey, int> _occurrences = [];
-    private HashSet<Triangle> _triangles = [];
-    private HashSet<Triangle> _earlierTriangles = [];
+    // The effects' triangles in their order, and where each run of them starts, as compared now and the time before.
+    private List<Triangle> _triangles = [];
+    private List<Triangle> _earlierTriangles = [];
+    private List<int> _runStarts = [];
+    private List<int> _earlierRunStarts = [];
+
+    // Of comparing them: the triangles that are not where they were, and those of before that none now matches there.
+    private readonly List<int> _unmatched = [];
+    private bool[] _earlierMatched = [];
+    private readonly HashSet<Triangle> _left = [];
+    private readonly HashSet<Triangle> _earlierLeft = [];
     private readonly List<Vertex> _sky = [];
     private readonly List<DrawKey> _keys = [];
     private readonly List<Drawn> _solidsDrawn = [];
@@ -44,6 +53,8 @@ public sealed class SceneChanges
     private bool[] _inSight = [];
     private bool[] _wasInSight = [];
     private bool[] _around = [];
+    private int[] _endingBelow = [];
+    private int[] _endingHere = [];
 
     // The tiles painted while the cover hid what lies under it, which are painted again once it no longer does.
     private bool[] _hidden = [];
@@ -148,10 +159,13 @@ public sealed class SceneChanges
         Array.Clear(_around);
         for (var y = 0; y < rows; y++)
         {
+            var changedRow = changedSquares.Slice(y * columns, columns);
             for (var x = 0; x < columns; x++)
             {
-                if (!changedSquares[y * columns + x])
-                    continue;
+                var found = changedRow[x..].IndexOf(true);
+                if (found < 0)
+                    break;
+                x += found;
                 var (x0, x1) = (Math.Max(x - 1, 0), Math.Min(x + 1, columns - 1));
                 for (var row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, rows - 1); row++)
                     Array.Fill(_around, true, row * columns + x0, x1 - x0 + 1);
@@ -223,6 +237,11 @@ public sealed class SceneChanges
         _triangleTiles.EnsureCapacity(triangles);
         _triangles.EnsureCapacity(triangles);
         _earlierTriangles.EnsureCapacity(triangles);
+        _unmatched.EnsureCapacity(triangles);
+        _left.EnsureCapacity(triangles);
+        _earlierLeft.EnsureCapacity(triangles);
+        _runStarts.EnsureCapacity(view.blended.Length);
+        _earlierRunStarts.EnsureCapacity(view.blended.Length);
         _runs.EnsureCapacity(view.blended.Length);
         if (sightChanged)
         {
@@ -693,8 +712,17 @@ public sealed class SceneChanges
     /// </summary>
     private bool CompareEffects(SceneView view)
     {
+        // Most triangles are where they were in their run's order, and a triangle is compared with that one first;
+        // only those that are not are looked for among the others that are not, which saves hashing the rest. None is
+        // missed so; only a triangle the same as another that was matched where it lies may be marked needlessly.
         (_earlierTriangles, _triangles) = (_triangles, _earlierTriangles);
+        (_earlierRunStarts, _runStarts) = (_runStarts, _earlierRunStarts);
         _triangles.Clear();
+        _runStarts.Clear();
+        _unmatched.Clear();
+        if (_earlierMatched.Length < _earlierTriangles.Count)
+            _earlierMatched = new bool[Math.Max(_earlierTriangles.Count, _earlierMatched.Length * 2)];
+        Array.Clear(_earlierMatched, 0, _earlierTriangles.Count);
         var vertices = view.effects.vertices;
         var indices = view.effects.indices;
         var toClip = view.worldToClip;
@@ -704,6 +732,8 @@ public sealed class SceneChanges
             if (blended.mesh is not null)
                 continue;
             var run = blended.effect;
+            var (earlierStart, earlierEnd) = EarlierRun(_runStarts.Count);
+            _runStarts.Add(_triangles.Count);
             for (var i = run.firstIndex; i + 2 < run.firstIndex + run.indexCount; i += 3)
             {
                 var triangle = new Triangle(
@@ -712,14 +742,33 @@ public sealed class SceneChanges
                     vertices[indices[i + 2]],
                     run
                 );
-                _ = _triangles.Add(triangle);
-                _triangleTiles.Add(Tiles(triangle.Box(toClip), 1f, marks: !_earlierTriangles.Contains(triangle)));
+                var was = earlierStart + (i - run.firstIndex) / 3;
+                if (was < earlierEnd && _earlierTriangles[was].Equals(triangle))
+                    _earlierMatched[was] = true;
+                else
+                    _unmatched.Add(_triangles.Count);
+                _triangles.Add(triangle);
+                _triangleTiles.Add(Tiles(triangle.Box(toClip), 1f, marks: false));
             }
         }
-        foreach (var triangle in _earlierTriangles)
+
+        _earlierLeft.Clear();
+        _left.Clear();
+        for (var was = 0; was < _earlierTriangles.Count; was++)
         {
-            if (!_triangles.Contains(triangle))
-                Mark(triangle.Box(toClip), 1f);
+            if (!_earlierMatched[was])
+                _ = _earlierLeft.Add(_earlierTriangles[was]);
+        }
+        foreach (var now in _unmatched)
+        {
+            _ = _left.Add(_triangles[now]);
+            if (!_earlierLeft.Contains(_triangles[now]))
+                Mark(_triangleTiles[now]);
+        }
+        foreach (var gone in _earlierLeft)
+        {
+            if (!_left.Contains(gone))
+                Mark(gone.Box(toClip), 1f);
         }
 
         var sky = view.sky;
@@ -733,6 +782,26 @@ public sealed class SceneChanges
     }
 
     private void Mark(Box box, float margin) => _ = Tiles(box, margin, marks: true);
+
+    /// <summary>Marks as changed the tiles given, where they are in sight.</summary>
+    private void Mark((int x0, int y0, int x1, int y1) box)
+    {
+        var columns = tiles.columns;
+        for (var y = box.y0; y <= box.y1; y++)
+        {
+            for (var x = box.x0; x <= box.x1; x++)
+                _tiles[y * columns + x] |= _inSight[y * columns + x];
+        }
+    }
+
+    /// <summary>Where the effect run of that place among the view's runs lay among the triangles compared last.</summary>
+    private (int start, int end) EarlierRun(int run) =>
+        run < _earlierRunStarts.Count
+            ? (
+                _earlierRunStarts[run],
+                run + 1 < _earlierRunStarts.Count ? _earlierRunStarts[run + 1] : _earlierTriangles.Count
+            )
+            : (0, 0);
 
     /// <summary>The tiles that the box covers, marked as changed where they are in sight if it <paramref name="marks"/>.</summary>
     private (int x0, int y0, int x1, int y1) Tiles(Box box, float margin, bool marks)
@@ -860,28 +929,35 @@ public sealed class SceneChanges
     {
         rects.Clear();
         var (columns, rows) = squares;
+        // Of each column, the rect whose run starts there and reaches up to the row below, by its place in the list
+        // counted from 1: only such a rect can be joined with a run of this row, and none other starts there.
+        if (_endingBelow.Length < columns)
+            (_endingBelow, _endingHere) = (new int[columns], new int[columns]);
+        Array.Clear(_endingBelow, 0, columns);
         for (var y = 0; y < rows; y++)
         {
-            for (var x = 0; x < columns; x++)
+            Array.Clear(_endingHere, 0, columns);
+            var row = marked.AsSpan(y * columns, columns);
+            for (var x = 0; x < columns; )
             {
-                if (!marked[y * columns + x])
-                    continue;
-                var start = x;
-                while (x + 1 < columns && marked[y * columns + x + 1])
-                    x++;
-                var rect = new PixelRect(start * side, y * side, (x - start + 1) * side, side);
-                var joined = rects.Count - 1;
-                while (
-                    joined >= 0
-                    && rects[joined] is var r
-                    && !(r.x == rect.x && r.width == rect.width && r.y + r.height == rect.y)
-                )
-                    joined--;
-                if (joined >= 0)
-                    rects[joined] = rects[joined] with { height = rects[joined].height + side };
+                var found = row[x..].IndexOf(true);
+                if (found < 0)
+                    break;
+                var start = x + found;
+                var length = row[start..].IndexOf(false);
+                x = length < 0 ? columns : start + length;
+                var width = (x - start) * side;
+                var below = _endingBelow[start] - 1;
+                if (below >= 0 && rects[below].width == width)
+                    rects[below] = rects[below] with { height = rects[below].height + side };
                 else
-                    rects.Add(rect);
+                {
+                    rects.Add(new PixelRect(start * side, y * side, width, side));
+                    below = rects.Count - 1;
+                }
+                _endingHere[start] = below + 1;
             }
+            (_endingBelow, _endingHere) = (_endingHere, _endingBelow);
         }
         for (var i = 0; i < rects.Count; i++)
         {

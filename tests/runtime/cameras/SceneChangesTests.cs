@@ -80,6 +80,30 @@ public class SceneChangesTests : RuntimeTest
     }
 
     [Fact]
+    public void AnEffectIsPaintedAgainWhereItWasAndWhereItIsWhenItMovesFarOrGoes()
+    {
+        var glow = SpawnTemplate("{ position: 1.5 2 0, Halo: { radius: 0.5 } }").transform;
+        var other = SpawnTemplate("{ position: -1.5 2 0, Halo: { radius: 0.5 } }");
+        var (from, to, otherAt) = (glow.position, new Vector3(1.5f, -2f, 0f), other.transform.position);
+        Settle();
+
+        glow.position = to;
+        Compare();
+        var changed = _changes.changed.ToArray();
+        Assert.Contains(changed, rect => Holds(rect, from));
+        Assert.Contains(changed, rect => Holds(rect, to));
+        Assert.DoesNotContain(changed, rect => Holds(rect, otherAt));
+
+        Compare();
+        other.Destroy();
+        Step();
+        Compare();
+        changed = _changes.changed.ToArray();
+        Assert.Contains(changed, rect => Holds(rect, otherAt));
+        Assert.DoesNotContain(changed, rect => Holds(rect, to));
+    }
+
+    [Fact]
     public void ATurnedCameraPaintsAllAgain()
     {
         Settle();
@@ -290,12 +314,24 @@ public class SceneChangesTests : RuntimeTest
         Compare();
         var (columns, rows) = _changes.squares;
         var found = new bool[columns * rows];
-        // One square in the changes, one at the picture's corner and one at its top edge, where the reach is cut short.
+        // One square in the changes, one at the picture's corner and one at its top edge, where the reach is cut short;
+        // and a stack whose rows start where the row below does but run on further, or start elsewhere, which the
+        // rectangles must join only where both ends agree.
         const int Side = SceneView.FilterReach;
         var inChanges = _changes.changed[0];
+        var (left, bottom) = (columns / 3, rows / 3);
         foreach (
             var (x, y) in (ReadOnlySpan<(int, int)>)
-                [(inChanges.x / Side + 1, inChanges.y / Side), (0, 0), (columns / 2, rows - 1)]
+                [
+                    (inChanges.x / Side + 1, inChanges.y / Side),
+                    (0, 0),
+                    (columns / 2, rows - 1),
+                    (left, bottom),
+                    (left + 1, bottom + 3),
+                    (left, bottom + 6),
+                    (left, bottom + 9),
+                    (left + 2, bottom + 9),
+                ]
         )
             found[y * columns + x] = true;
 
