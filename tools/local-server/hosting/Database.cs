@@ -21,7 +21,9 @@ internal sealed partial class Database : IDisposable
 {
     public const string FileName = "server.db";
 
-    // The kept replies: a slot for each of an account's latest answers, overwritten in turn.
+    // The kept replies: a slot for each of an account's latest answers, overwritten in turn. Every request looks for
+    // its key among the account's and for its latest number, which come after the packed reply in the row: read from
+    // the table, that took every page of the account's replies, and from the index, a page of its own.
     private const string RepliesTable = """
         CREATE TABLE IF NOT EXISTS replies (
             account TEXT NOT NULL,
@@ -31,6 +33,7 @@ internal sealed partial class Database : IDisposable
             answered INTEGER NOT NULL,
             UNIQUE (account, slot)
         );
+        CREATE INDEX IF NOT EXISTS replies_by_request ON replies (account, request, answered);
         """;
 
     private const string Schema = $"""
