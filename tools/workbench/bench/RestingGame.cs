@@ -17,10 +17,6 @@ internal sealed class RestingGame : IDisposable
 
     private readonly Process _game;
 
-    // From before the game starts until it has quit: kept awake only while the game was watched, the processors left
-    // its figure as high as on a quiet machine, as though what it had spent idle before still weighed.
-    private readonly WakefulProcessors _awake = new();
-
     /// <param name="shown">What the screen shows once it takes a press: a text or a name, as the lookout reads it.</param>
     /// <param name="environment">Added to the process's own; the video driver is offscreen unless it names another.</param>
     public RestingGame(string dataFolder, string shown, params (string name, string value)[] environment)
@@ -38,24 +34,16 @@ internal sealed class RestingGame : IDisposable
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
         foreach (var (name, value) in (IEnumerable<(string, string)>)[Lookout.variable, .. environment])
             start.Environment[name] = value;
-        try
-        {
-            _game = Process.Start(start)!;
+        _game = Process.Start(start)!;
 
-            var waited = Stopwatch.StartNew();
-            for (Glimpse? glimpse; (glimpse = Ask(shown)) is not { isSeen: true, spot: not null }; Thread.Sleep(100))
-                if (waited.Elapsed > patience)
-                {
-                    _game.Kill();
-                    throw NeverShown(shown, glimpse);
-                }
-            Thread.Sleep(_settling);
-        }
-        catch
-        {
-            _awake.Dispose();
-            throw;
-        }
+        var waited = Stopwatch.StartNew();
+        for (Glimpse? glimpse; (glimpse = Ask(shown)) is not { isSeen: true, spot: not null }; Thread.Sleep(100))
+            if (waited.Elapsed > patience)
+            {
+                _game.Kill();
+                throw NeverShown(shown, glimpse);
+            }
+        Thread.Sleep(_settling);
     }
 
     /// <summary>
@@ -93,9 +81,7 @@ internal sealed class RestingGame : IDisposable
         using (var signal = Process.Start("kill", ["-TERM", $"{_game.Id}"]))
             signal.WaitForExit();
         _game.StandardInput.Close();
-        var hasQuit = _game.WaitForExit(patience);
-        _awake.Dispose();
-        if (!hasQuit)
+        if (!_game.WaitForExit(patience))
         {
             _game.Kill();
             throw new PlayException("The game did not quit.");
