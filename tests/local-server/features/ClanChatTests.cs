@@ -40,6 +40,85 @@ public sealed class ClanChatTests : ServerTest
     }
 
     [Fact]
+    public void A_load_writes_each_message_with_its_extras_in_their_order_and_what_the_chat_sets_in_their_place_or_after()
+    {
+        var clan = long.Parse((string)Post("/clan/create", ClanRequests.Founding("Wrens"))["clan"]!["_id"]!);
+        var leader = (string)profile["_id"]!;
+        (string type, string? member, string? source, object? extra, string[] keys)[] kinds =
+        [
+            (
+                "PlayerMessage",
+                leader,
+                null,
+                new { msg = "\"quoted\" \\ <b>&' é 😀" },
+                ["msg", "type", "id", "date", "member"]
+            ),
+            (
+                "Notice",
+                leader,
+                null,
+                new
+                {
+                    date = "then",
+                    level = 1.5,
+                    type = "its own",
+                    id = 7,
+                },
+                ["date", "level", "type", "id", "member"]
+            ),
+            (
+                "Kick",
+                leader,
+                leader,
+                new
+                {
+                    source = "",
+                    member = "",
+                    deep = new { list = new object?[] { 1e300, -0.0, true, null } },
+                },
+                ["source", "member", "deep", "type", "id", "date"]
+            ),
+            ("Notice", null, null, new { member = "no one of the clan" }, ["member", "type", "id", "date"]),
+            ("Notice", null, null, null, ["type", "id", "date"]),
+        ];
+        server.Edit(world =>
+        {
+            // Said first, so that the others are dated a tick apart from it and their dates spell all seven digits.
+            world.Get<ClanChat>().Say(clan, "Notice", null);
+            foreach (var kind in kinds)
+                world.Get<ClanChat>().Say(clan, kind.type, kind.member, kind.source, kind.extra);
+        });
+
+        var messages = Post("/clan", new { chat = true })["clan"]!["msgs"]!.AsArray().TakeLast(kinds.Length);
+        var stored = StoredRows
+            .In(dataFolder, "clan_messages")
+            .Select(row => row.Split(" | "))
+            .ToDictionary(row => row[0]);
+        foreach (var (kind, message) in kinds.Zip(messages))
+        {
+            var members = message!.AsObject();
+            Assert.Equal(kind.keys, members.Select(member => member.Key));
+            Assert.Equal(kind.type, (string)members["type"]!);
+            Assert.Equal(stored[(string)members["id"]!][2], (string)members["date"]!);
+            string?[] set =
+            [
+                "type",
+                "id",
+                "date",
+                kind.member is null ? null : "member",
+                kind.source is null ? null : "source",
+            ];
+            if (kind.member is not null)
+                Assert.Equal(kind.member, (string)members["member"]!["id"]!);
+            if (kind.source is not null)
+                Assert.Equal(kind.source, (string)members["source"]!["id"]!);
+            foreach (var (key, value) in Json.From(kind.extra)?.AsObject() ?? [])
+                if (!set.Contains(key))
+                    Assert.Equal(value!.ToJsonString(), members[key]!.ToJsonString());
+        }
+    }
+
+    [Fact]
     public void The_made_up_members_of_a_clan_that_a_player_joined_speak_now_and_then_on_the_servers_clock()
     {
         var clan = (string)Post("/clans/search", new { search = "", onlyJoinable = true })["clans"]![0]!["_id"]!;
