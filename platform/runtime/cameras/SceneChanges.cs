@@ -30,6 +30,7 @@ public sealed class SceneChanges
 
     private readonly Dictionary<DrawKey, Drawn> _drawn = [];
     private readonly Dictionary<DrawKey, int> _occurrences = [];
+
     // The effects' triangles in their order, and where each run of them starts, as compared now and the time before.
     private List<Triangle> _triangles = [];
     private List<Triangle> _earlierTriangles = [];
