@@ -112,6 +112,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
+    [InlineData("GearTab@Title weapon/Face", "SlotPopup/Stat/icon", "SlotPopup/Stat/number")]
     [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
     [InlineData("HomeTab@Title", "Strength/Attack/icon", "Strength/Attack/number")]
     [InlineData("HomeTab@Title", "BossEvents/Winter/Left/icon", "BossEvents/Winter/Left")]
