@@ -60,6 +60,41 @@ public sealed class ReadingFromTheRightTests : IDisposable
         Assert.True(Sight.MiddleOf(picture).X > Sight.MiddleOf(banner).X, "The move's picture is read first.");
     }
 
+    [Fact]
+    public void The_wheel_reads_as_it_does_from_the_left_and_gives_the_prize_that_stops_under_its_pointer()
+    {
+        _game.Arrange(world => world.Get<Local.Wallet>().BalanceOf("ProfileLevel").value = 2);
+        _game.Tap("Wheel");
+        _game.WaitFor("Spin");
+        _game.WaitForRest();
+        var rim = Sight.ScreenRectOf(Sight.Named("Disc")[0]);
+        var pointer = Sight.MiddleOf(Sight.Named("Pointer")[0]);
+        var spin = Stage.Find<WheelOfFortuneSpin>()!;
+        var isStopped = false;
+        spin.spinFinished += () => isStopped = true;
+
+        _game.Tap("Spin");
+        _game.WaitUntil(() => isStopped);
+
+        var wedges = spin.wheelRoot.node.FindAllBelow<ItemModelWheelSlot>();
+        Assert.All(
+            wedges,
+            wedge =>
+                Assert.True(
+                    Vector2.Distance(Sight.MiddleOf(wedge.node), rim.center) < rim.width / 2f,
+                    $"{Describe(wedge.rewardItem!)} lies outside the rim."
+                )
+        );
+        wedges.Sort((one, other) => FromPointer(one).CompareTo(FromPointer(other)));
+        _game.WaitFor("RewardItemPopup");
+        Assert.Equal(Describe(wedges[0].rewardItem!), Describe(Stage.Find<RewardGUIView>()!.RewardItem!));
+
+        float FromPointer(ItemModelWheelSlot wedge) => Vector2.Distance(Sight.MiddleOf(wedge.node), pointer);
+
+        static object Describe(RewardItem reward) =>
+            (reward.type, reward.amount, (reward as IRewardItemWithInfo)?.itemInfo);
+    }
+
     [Theory]
     [InlineData("ShopTab@Title", "CrateProductRow", "CrateProductRow")]
     [InlineData("ShopTab@Title", "FreeItemRow", "FreeItemRow")]
@@ -77,6 +112,7 @@ public sealed class ReadingFromTheRightTests : IDisposable
     [InlineData("GearTab@Title Stats", "FighterStatsPopup/StatRow", "FighterStatsPopup/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Totals/StatRow", "Totals/StatRow")]
     [InlineData("GearTab@Title weapon/Face", "Choices/EmptyCell", "Choices/EmptyCell")]
+    [InlineData("GearTab@Title weapon/Face", "SlotPopup/Stat/icon", "SlotPopup/Stat/number")]
     [InlineData("HomeTab@Title", "Strength/Attack", "Strength/Health")]
     [InlineData("HomeTab@Title", "Strength/Attack/icon", "Strength/Attack/number")]
     [InlineData("HomeTab@Title", "BossEvents/Winter/Left/icon", "BossEvents/Winter/Left")]
