@@ -77,6 +77,25 @@ public sealed class InventoryTests : ServerTest
         Assert.Equal(before + 2, server.Read(world => world.Get<Inventory>().state.points));
     }
 
+    // Rewards that the player did not ask for can go past the limit, but not without end.
+    [Fact]
+    public void Parts_that_come_to_a_bag_at_its_ceiling_are_lost()
+    {
+        var ceiling = server.Read(world => world.Get<Inventory>().ceiling);
+        server.Edit(world =>
+        {
+            var state = world.Get<Fighter>().state;
+            state.spare.AddRange(Enumerable.Repeat(state.worn[0], ceiling - 2));
+        });
+
+        server.Edit(world =>
+            world.Get<Rewards>().Award(Enumerable.Repeat(new Reward("PartRarity", item: "Common"), 5))
+        );
+
+        Assert.Equal(ceiling, server.Read(world => world.Get<Fighter>().state.spare.Count));
+        Assert.Equal(ceiling, Restart()["profile"]!["inventory"]!["items"]!.AsArray().Count);
+    }
+
     [Fact]
     public void Room_is_sold_for_money_until_the_offer_is_withdrawn()
     {

@@ -17,6 +17,29 @@ public sealed class RewardsTests : ServerTest
         Assert.Equal(before + 5, (int)login["profile"]!["Key@Value"]!);
     }
 
+    [Fact]
+    public void Past_its_bound_the_queue_forgets_the_oldest_action_unclaimed()
+    {
+        var bound = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(Runtime.Content.ContentFiles.shippedFolder, "server", "requests.json"))
+        )!["queuedActions"]!.GetValue<int>();
+        Login();
+        var queued = server.Read(world => world.Get<ActionQueue>().state.actions.Count);
+        var added = Enumerable.Range(0, bound + 3 - queued).ToArray();
+        server.Edit(world =>
+        {
+            foreach (var amount in added)
+                world.Get<Rewards>().Award([new Reward("Key", amount + 1)]);
+        });
+
+        var actions = Login()["actionQueue"]!.AsArray();
+        Assert.Equal(bound, actions.Count);
+        Assert.Equal(
+            [.. added[^bound..].Select(amount => amount + 1)],
+            actions.Select(action => (int)action!["steps"]![0]!["items"]![0]!["reward"]!)
+        );
+    }
+
     // The client puts a part into the bag only once a list has shown it.
     [Fact]
     public void A_part_among_the_rewards_of_a_popup_follows_it_in_a_list_and_a_crate_is_opened_after()

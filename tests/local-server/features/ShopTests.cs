@@ -24,6 +24,30 @@ public sealed class ShopTests : ServerTest
         Assert.Null(Post("/crates/buy", new { info = "golden" })["_shop"]!["crates"]![2]!["locker"]);
     }
 
+    // The game warns and asks for nothing once the bag holds as many parts as its limit, whatever the crate would bring.
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    public void A_crate_is_refused_in_the_language_of_the_login_while_the_bag_is_full(int pastLimit, bool sold)
+    {
+        Login(language: "Arabic");
+        server.Edit(world =>
+        {
+            world.Get<Wallet>().Add("Key", 100);
+            var spare = world.Get<Fighter>().state.spare;
+            var part = world.Get<Fighter>().state.worn[0];
+            spare.AddRange(Enumerable.Repeat(part, world.Get<Inventory>().limit + pastLimit));
+        });
+
+        if (sold)
+            Assert.Null(Post("/crates/buy", new { info = "wooden" })["error"]);
+        else
+            Assert.Equal(
+                "حقيبتك ممتلئة. أفسح فيها مكانًا قبل أن تشتري صندوقًا.",
+                (string?)PostRefused("/crates/buy", new { info = "wooden" })["msg"]
+            );
+    }
+
     [Theory]
     [InlineData("/subscriptions/keys/claim", 24)]
     [InlineData("/shop/free/claim", 8)]

@@ -120,8 +120,10 @@ public sealed class DatabaseTests : ServerTest
         Assert.Equal(["kept"], StoredRows.In(dataFolder, "notes").Select(row => row.Split(" | ")[1]));
     }
 
+    // Under NORMAL, SQLite syncs only around a checkpoint, and the committer syncs the log after each commit; under OFF
+    // it would sync neither, and under FULL it would sync again within each commit, holding the writer.
     [Fact]
-    public void The_writer_leaves_the_log_to_the_commits_to_sync_and_syncs_what_is_copied_from_it()
+    public void The_writer_runs_with_synchronous_set_to_normal()
     {
         // Not a query, so it runs on the writer, and tells of that connection's setting.
         var setting = server.Read(world => world.Query<Synchronous>("PRAGMA synchronous")).Single();

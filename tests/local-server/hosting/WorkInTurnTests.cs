@@ -66,6 +66,49 @@ public sealed class WorkInTurnTests : IDisposable
         Assert.Equal([second, third], started);
     }
 
+    // Each takes a reader of the database, of which the budget of open files counts only as many as work at once.
+    [Fact]
+    public async Task Tokens_that_the_process_has_not_seen_are_looked_for_in_turn_with_the_work()
+    {
+        var player = SignIn("player");
+        using var working = new ManualResetEventSlim();
+        using var done = new ManualResetEventSlim();
+        var cancel = TestContext.Current.CancellationToken;
+        var holding = Task.Run(
+            () =>
+                _dispatcher.Edit(
+                    player,
+                    _ =>
+                    {
+                        working.Set();
+                        done.Wait(_patience);
+                    }
+                ),
+            cancel
+        );
+        Assert.True(working.Wait(_patience, cancel));
+
+        var forged = Enumerable
+            .Range(0, 32)
+            .Select(n => Encoding.UTF8.GetBytes($$"""{"id":"{{player}}","token":"forged {{n}}"}"""))
+            .Select(body => Task.Run(() => _dispatcher.Answer(Catalogue.routes["/sync/time"], body), cancel))
+            .ToArray();
+        SpinWait.SpinUntil(
+            () => _dispatcher.waitingToWork == forged.Length || forged.Any(each => each.IsCompleted),
+            _patience
+        );
+        var answeredMeanwhile = forged.Count(each => each.IsCompleted);
+        done.Set();
+        await holding.WaitAsync(_patience, cancel);
+
+        Assert.Equal(0, answeredMeanwhile);
+        foreach (var answer in forged)
+        {
+            using var reply = await answer.WaitAsync(_patience, cancel);
+            Assert.True((bool)JsonNode.Parse(reply.span)!["error"]!["relogin"]!);
+        }
+    }
+
     private string SignIn(string device)
     {
         var body = Encoding.UTF8.GetBytes($$"""{"ids":["{{device}}"]}""");

@@ -36,7 +36,9 @@ public sealed class OpenFileLimitTests : IDisposable
                 .Where(socket => socket.Poll(Max(until - DateTime.UtcNow, TimeSpan.Zero), SelectMode.SelectRead))
                 .Select(HeardUntilClosed)
                 .ToList();
-            Assert.InRange(told.Count, flood.Count - OpenFiles, flood.Count);
+            // The player's connection is one of those that it keeps.
+            var kept = Listener.Kept(OpenFiles).http - 1;
+            Assert.Equal(flood.Count - kept, told.Count);
             Assert.All(
                 told,
                 words => Assert.Matches(@"^HTTP/1\.1 503 Service Unavailable\r\n(.+\r\n)*Connection: close\r\n", words)

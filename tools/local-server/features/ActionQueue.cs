@@ -16,6 +16,11 @@ public sealed class ActionQueue : Feature<ActionQueue.State>
         var action = new QueuedAction(Get<Chance>().NewId("action"), [.. steps.Select(Identify)], queueName, first);
         state.actions.Insert(first ? 0 : state.actions.Count, action);
         _added.Add(action);
+        // A game that never claims would have them all in every login. What an action shows was granted when it was
+        // queued, so forgetting the oldest loses only its showing. One that goes first is not the oldest.
+        var oldest = first ? 1 : 0;
+        while (state.actions.Count > Table<RequestLimits>().queuedActions)
+            state.actions.RemoveAt(oldest);
         return action;
     }
 

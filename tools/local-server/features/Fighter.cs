@@ -37,11 +37,16 @@ public sealed class Fighter : Feature<Fighter.State>
 
     private Rules rules => Table<Rules>();
 
-    /// <summary>Adds a copy with an id of its own to the spare parts. The client learns of it only from a reward step.</summary>
+    /// <summary>
+    /// Adds a copy with an id of its own to the spare parts, unless the bag is at its ceiling, where it is lost as the
+    /// gear of a loot fight is when the bag is full. The client learns of it only from a reward step.
+    /// </summary>
     public Part Gain(Part pattern)
     {
-        state.spare.Add(Identify(pattern));
-        return state.spare[^1];
+        var part = Identify(pattern);
+        if (state.spare.Count < Get<Inventory>().ceiling)
+            state.spare.Add(part);
+        return part;
     }
 
     /// <summary>Refuses the request if there is no such part, or if it is worn.</summary>

@@ -5,6 +5,12 @@ public sealed class Inventory : Feature<Inventory.State>
 {
     public int limit => rules.firstLimit + state.enlargements * rules.slotsPerEnlargement;
 
+    /// <summary>As the game reckons it before it asks for what may bring parts.</summary>
+    public bool hasRoom => fighter.state.spare.Count < limit;
+
+    /// <summary>Parts that come past the limit unasked are kept up to this many; any more are lost.</summary>
+    public int ceiling => limit + rules.overflow;
+
     private Rules rules => Table<Rules>();
 
     private Fighter fighter => Get<Fighter>();
@@ -154,12 +160,14 @@ public sealed class Inventory : Feature<Inventory.State>
     /// <param name="level">The currency that holds the player's level.</param>
     /// <param name="enlargementPrices">In turn. After the last there is no more offer.</param>
     /// <param name="pointsCurrency">The currency under whose keys the client looks for the progress to the reward.</param>
+    /// <param name="overflow">How far past the limit the parts that a reward brings may still go.</param>
     /// <param name="qualities">Lowest first.</param>
     [Table("inventory")]
     private sealed record Rules(
         ItemName level,
         int firstLimit,
         int slotsPerEnlargement,
+        int overflow,
         Price[] enlargementPrices,
         ItemName pointsCurrency,
         int firstPoints,

@@ -54,6 +54,7 @@ public sealed class Shop : Feature<Shop.State>, ISeller
         var product = allCrates.FirstOrDefault(each => each.id == info);
         Refusal.Unless(product is { price.sku: null }, "That crate is not on sale.");
         Refusal.Unless(!IsLocked(product), "That crate is still locked.");
+        Require(Get<Inventory>().hasRoom, rules.bagFull);
         Get<Wallet>().Pay(product.price);
         Get<Crates>().Open(product.crate, RewardSource.Shop);
     }
@@ -110,11 +111,13 @@ public sealed class Shop : Feature<Shop.State>, ISeller
 
     private sealed record Pack(string sku, int amount, ItemName icon);
 
+    /// <param name="bagFull">The refusal of a crate while the bag has no room, as the game warns of it.</param>
     [Table("shop")]
     private sealed record Rules(
         CrateProduct[] crates,
         CrateProduct specialCrate,
         CrateProduct specialCrate2,
-        Pack[] packs
+        Pack[] packs,
+        Words bagFull
     );
 }

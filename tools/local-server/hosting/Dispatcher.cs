@@ -29,7 +29,8 @@ internal sealed class Dispatcher : IDisposable
     // Each account's turn, by the account. Waiters are let in first come, first served.
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _turns = [];
 
-    // The requests whose work is under way, and after them those that wait for their turn, first come first served.
+    // The requests whose work is under way, and the tokens being looked for in the database, each on a reader; after
+    // them those that wait for their turn, first come first served.
     private readonly SemaphoreSlim _working;
     private int _waitingToWork;
     private readonly LocalServerSettings _settings;
@@ -72,7 +73,7 @@ internal sealed class Dispatcher : IDisposable
             var body = RequestBody.Parse(bodyBytes, limits);
             // A login is never answered again from memory: its reply holds the token.
             var isLogin = route.path == Account.LoginPath;
-            var session = isLogin ? SignIn(body) : Authenticate(body);
+            var session = isLogin ? SignIn(body) : await Authenticate(body);
             return await Run(session, world => route.Invoke(world, body), isLogin ? null : TextOf(body[RequestKey]));
         }
         catch (Refusal refusal)
@@ -129,7 +130,8 @@ internal sealed class Dispatcher : IDisposable
         }
     }
 
-    public bool IsSignedIn(string playerId, string? token) => _sessions.Find(playerId, token) is not null;
+    public async ValueTask<bool> IsSignedIn(string playerId, string? token) =>
+        await SessionOf(playerId, token) is not null;
 
     /// <param name="playerId">None for the player who signed in last.</param>
     public T Read<T>(string? playerId, Func<World, T> look)
@@ -199,10 +201,39 @@ internal sealed class Dispatcher : IDisposable
     }
 
     // Silent: the game signs in again by itself, and the player need not hear of it.
-    private Session Authenticate(JsonObject body) =>
-        _sessions.Find(TextOf(body["id"]) ?? "", TextOf(body["token"])) is { } session
-            ? session
-            : throw new Refusal("Your session has ended.") { relogin = true, silent = true };
+    private async ValueTask<Session> Authenticate(JsonObject body) =>
+        await SessionOf(TextOf(body["id"]) ?? "", TextOf(body["token"]))
+        ?? throw new Refusal("Your session has ended.") { relogin = true, silent = true };
+
+    // A token that this process has not seen is looked for in the database, on a reader, and that takes its place
+    // among the work under way: outside it, a crowd of forged tokens, or the first requests after a restart, opened as
+    // many readers at once as the thread pool ran them, past those that the budget of open files counts.
+    private async ValueTask<Session?> SessionOf(string playerId, string? token)
+    {
+        if (token is not { Length: > 0 })
+            return null;
+        var digest = Session.DigestOf(token);
+        if (_sessions.Remembered(playerId, digest) is { } known)
+            return known;
+
+        await WaitToWork();
+        try
+        {
+            using (Enter())
+                return _sessions.Restored(playerId, digest);
+        }
+        finally
+        {
+            _working.Release();
+        }
+    }
+
+    private async Task WaitToWork()
+    {
+        Interlocked.Increment(ref _waitingToWork);
+        await _working.WaitAsync();
+        Interlocked.Decrement(ref _waitingToWork);
+    }
 
     private SemaphoreSlim TurnOf(Session session) => _turns.GetOrAdd(session.account, _ => new SemaphoreSlim(1, 1));
 
@@ -249,9 +280,7 @@ internal sealed class Dispatcher : IDisposable
             World world;
             // Two hundred requests that shared the cores at once each took as long as the slowest few, and some longer
             // still: in turn, each waits about as long as any other, and then runs nearly alone.
-            Interlocked.Increment(ref _waitingToWork);
-            await _working.WaitAsync();
-            Interlocked.Decrement(ref _waitingToWork);
+            await WaitToWork();
             try
             {
                 using (Enter())

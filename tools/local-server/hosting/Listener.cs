@@ -106,15 +106,11 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
         _idleTimeout = idleTimeout ?? TimeSpan.FromSeconds(10);
         var silence = NullLoggerFactory.Instance;
         var options = new KestrelServerOptions();
-        var limit = connectionLimit ?? Math.Max(2, OpenFileLimit() - KeptFiles - Database.OpenFiles);
-        // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of
-        // upgrades throws from the upgrade, once the request has been taken for one; this one turns it away before.
-        _mostUpgraded = limit / 2;
+        (_mostOpen, _mostUpgraded) = Split(connectionLimit ?? LimitUnder(OpenFileLimit()));
         // Kestrel's own limit of connections closes those past it without a word, so this one counts them instead and
         // tells them why.
         options.Limits.MaxConcurrentUpgradedConnections = null;
         options.Limits.MaxConcurrentConnections = null;
-        _mostOpen = limit - limit / 2;
         // A connection opened and left, or kept after a request, holds its room no longer than this. Kestrel looks at
         // these once a second, so those that come in the same second are cut together; a new connection's first
         // request has a deadline of its own instead (see Arrival), which it meets before Kestrel's.
@@ -472,6 +468,15 @@ internal sealed class Listener : IHttpApplication<HttpContext>, IDisposable
             _connection.Abort(new ConnectionAbortedException("It sent no whole request's headers in time."));
         }
     }
+
+    /// <summary>How many HTTP connections and how many realtime sockets it keeps at once under an open-file limit.</summary>
+    internal static (int http, int upgraded) Kept(int openFileLimit) => Split(LimitUnder(openFileLimit));
+
+    private static int LimitUnder(int openFileLimit) => Math.Max(2, openFileLimit - KeptFiles - Database.OpenFiles);
+
+    // An upgraded connection no longer counts as an HTTP one, so the two limits add up. Kestrel's own limit of upgrades
+    // throws from the upgrade, once the request has been taken for one; this one turns it away before.
+    private static (int http, int upgraded) Split(int limit) => (limit - limit / 2, limit / 2);
 
     /// <summary>How many files the process may hold open, sockets included; a cautious guess where it can't be asked.</summary>
     private static int OpenFileLimit()

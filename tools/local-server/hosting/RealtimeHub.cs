@@ -50,7 +50,7 @@ public sealed class RealtimeHub
     // Each player's connections, so that a push or a look at whether one is online finds them without walking over
     // every socket: that was done for each member of a clan that a request described, and for each push.
     private readonly ConcurrentDictionary<string, Peer[]> _byPlayer = [];
-    private readonly Func<string, string?, bool> _isSignedIn;
+    private readonly Func<string, string?, ValueTask<bool>> _isSignedIn;
     private readonly int _pingInterval;
     private readonly TimeSpan _handshakeTimeout;
     private readonly Action<string> _reportError;
@@ -73,7 +73,7 @@ public sealed class RealtimeHub
     /// <param name="log">Hears of each player's connection that opens or closes.</param>
     /// <param name="handshakeTimeout">How long a socket may take to say who it is before it is closed.</param>
     public RealtimeHub(
-        Func<string, string?, bool> isSignedIn,
+        Func<string, string?, ValueTask<bool>> isSignedIn,
         int pingInterval,
         Action<string> reportError,
         Action<string>? log = null,
@@ -168,7 +168,7 @@ public sealed class RealtimeHub
     {
         while (await peer.ReadPacket() is { } packet)
         {
-            if (packet.StartsWith(Connect, StringComparison.Ordinal) && !Admit(peer))
+            if (packet.StartsWith(Connect, StringComparison.Ordinal) && !await Admit(peer))
             {
                 // Told why first, so that the game need not wait for the socket to time out to learn it.
                 peer.Refuse(ConnectError, new { message = "Unknown player" });
@@ -195,9 +195,9 @@ public sealed class RealtimeHub
         }
     }
 
-    private bool Admit(Peer peer)
+    private async Task<bool> Admit(Peer peer)
     {
-        if (!_isSignedIn(peer.playerId, peer.token))
+        if (!await _isSignedIn(peer.playerId, peer.token))
             return false;
 
         lock (_changing)

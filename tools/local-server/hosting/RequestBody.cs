@@ -6,12 +6,14 @@ namespace Fendrel.LocalServer;
 /// <param name="largestBody">In bytes. A longer body is refused before it is read.</param>
 /// <param name="longestText">In UTF-16 units, for any text whose key is not in <paramref name="longerTexts"/>.</param>
 /// <param name="rememberedReplies">For each account: how many of the latest answers a resend can still be given.</param>
+/// <param name="queuedActions">For each account: how many actions wait to be claimed, the oldest forgotten past it.</param>
 [Table("requests")]
 internal sealed record RequestLimits(
     int largestBody,
     int longestText,
     Dictionary<string, int> longerTexts,
-    int rememberedReplies
+    int rememberedReplies,
+    int queuedActions
 );
 
 /// <summary>Makes a body into the object that the routes read, or refuses it.</summary>

@@ -48,14 +48,15 @@ internal sealed class Sessions(Database database)
         return latest = session;
     }
 
-    /// <summary>The session that the token opens, if it is the player's, from before a restart too.</summary>
-    public Session? Find(string playerId, string? token)
-    {
-        if (token is not { Length: > 0 })
-            return null;
+    /// <summary>The session that the token's digest opens, if this process has signed the player in or let them in.</summary>
+    public Session? Remembered(string playerId, string digest) =>
+        _known.TryGetValue(playerId, out var known) && known.Accepts(digest) ? known : null;
 
-        var digest = Session.DigestOf(token);
-        if (_known.TryGetValue(playerId, out var known) && known.Accepts(digest))
+    /// <summary>The session that the token's digest opens, from before a restart too.</summary>
+    /// <remarks>It reads on a reader of its own, which the caller counts among the readers open at once.</remarks>
+    public Session? Restored(string playerId, string digest)
+    {
+        if (Remembered(playerId, digest) is { } known)
             return known;
         if (Stored(playerId, digest) is not { } account)
             return null;
