@@ -85,10 +85,11 @@ internal sealed partial class Database : IDisposable
     private const int FilesPerConnection = 2;
 
     /// <summary>
-    /// The files that it keeps open between requests: the writer, the checkpoints' connection and the readers kept,
+    /// The files that it holds open at most: the writer, the checkpoints' connection, the readers (those kept between
+    /// requests or, where the cores are more, one for each of the requests that work at once, as many as the cores),
     /// the log's index, and the log again, for syncing it.
     /// </summary>
-    public const int OpenFiles = (2 + KeptReaders) * FilesPerConnection + 2;
+    public static int OpenFiles => (2 + Math.Max(KeptReaders, Environment.ProcessorCount)) * FilesPerConnection + 2;
 
     private readonly string _connectionText;
     private readonly string _logPath;
