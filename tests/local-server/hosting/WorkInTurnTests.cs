@@ -30,24 +30,11 @@ public sealed class WorkInTurnTests : IDisposable
     public async Task Those_that_come_while_another_works_start_after_it_in_the_order_in_which_they_came()
     {
         var (first, second, third) = (SignIn("first"), SignIn("second"), SignIn("third"));
-        using var working = new ManualResetEventSlim();
         using var done = new ManualResetEventSlim();
         var started = new ConcurrentQueue<string>();
         var cancel = TestContext.Current.CancellationToken;
 
-        var firstEdit = Task.Run(
-            () =>
-                _dispatcher.Edit(
-                    first,
-                    _ =>
-                    {
-                        working.Set();
-                        done.Wait(_patience);
-                    }
-                ),
-            cancel
-        );
-        Assert.True(working.Wait(_patience, cancel));
+        var firstEdit = HoldThePlace(first, done);
         var waiting = new[] { second, third }
             .Select(
                 (player, before) =>
@@ -71,22 +58,9 @@ public sealed class WorkInTurnTests : IDisposable
     public async Task Tokens_that_the_process_has_not_seen_are_looked_for_in_turn_with_the_work()
     {
         var player = SignIn("player");
-        using var working = new ManualResetEventSlim();
         using var done = new ManualResetEventSlim();
         var cancel = TestContext.Current.CancellationToken;
-        var holding = Task.Run(
-            () =>
-                _dispatcher.Edit(
-                    player,
-                    _ =>
-                    {
-                        working.Set();
-                        done.Wait(_patience);
-                    }
-                ),
-            cancel
-        );
-        Assert.True(working.Wait(_patience, cancel));
+        var holding = HoldThePlace(player, done);
 
         var forged = Enumerable
             .Range(0, 32)
@@ -107,6 +81,26 @@ public sealed class WorkInTurnTests : IDisposable
             using var reply = await answer.WaitAsync(_patience, cancel);
             Assert.True((bool)JsonNode.Parse(reply.span)!["error"]!["relogin"]!);
         }
+    }
+
+    // An edit of the player's that takes the only place to work and keeps it until it is done, once it has begun.
+    private Task HoldThePlace(string player, ManualResetEventSlim done)
+    {
+        using var working = new ManualResetEventSlim();
+        var holding = Task.Run(
+            () =>
+                _dispatcher.Edit(
+                    player,
+                    _ =>
+                    {
+                        working.Set();
+                        done.Wait(_patience);
+                    }
+                ),
+            TestContext.Current.CancellationToken
+        );
+        Assert.True(working.Wait(_patience, TestContext.Current.CancellationToken));
+        return holding;
     }
 
     private string SignIn(string device)
