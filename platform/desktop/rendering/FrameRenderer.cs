@@ -48,9 +48,11 @@ internal sealed class FrameRenderer : IDisposable
     // copy costs more a call and less a pixel than the filter.
     private const int MostShown = 8;
 
-    public FrameRenderer(GL gl)
+    /// <param name="countsShading">Whether <see cref="counters"/> counts the samples shaded again.</param>
+    public FrameRenderer(GL gl, bool countsShading)
     {
         _gl = gl;
+        counters = new RenderCounters(countsShading);
         _textures = new TextureCache(gl, counters);
         _cameras = new CameraRenderer(gl, _textures, counters);
         _flat = new DrawListRenderer(gl, _textures, counters);
@@ -59,7 +61,7 @@ internal sealed class FrameRenderer : IDisposable
         _noVertices = gl.GenVertexArray();
     }
 
-    public RenderCounters counters { get; } = new();
+    public RenderCounters counters { get; }
 
     /// <summary>
     /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the latest frame had been gathered, before any

@@ -19,7 +19,7 @@ public sealed class OffscreenDisplay : IDisposable
     public OffscreenDisplay()
     {
         _window = NativeWindow.OpenUnseen();
-        _renderer = new FrameRenderer(_window.gl);
+        _renderer = new FrameRenderer(_window.gl, countsShading: true);
     }
 
     /// <summary>What the latest frame cost.</summary>

@@ -4,7 +4,7 @@ namespace Fendrel.Desktop;
 /// What one frame asked of the graphics card, from the frame's start: pictures taken into textures while the game
 /// updates count with those of the drawing that follows. The card's holdings are counted as they stand.
 /// </summary>
-public sealed class RenderCounters
+public sealed class RenderCounters(bool countsShading)
 {
     // Of the frame that the counts belong to, and of the latest one that was drawn whole.
     private int _frame = -1;
@@ -21,9 +21,16 @@ public sealed class RenderCounters
 
     /// <summary>
     /// Of those, the samples that what moves was shaded into, once for each draw that reached them, as the card counts
-    /// them: what the tests in front of shading left of the repainted pixels.
+    /// them: what the tests in front of shading left of the repainted pixels. Only where <see cref="countsShading"/>.
     /// </summary>
     public long reshadedSamples { get; private set; }
+
+    /// <summary>
+    /// Whether the card is asked for <see cref="reshadedSamples"/>. A software driver begins that count in its batch of
+    /// work for the framebuffer drawn on before, the window's, which it then sends to its threads on its own: a batch
+    /// a frame more, which a player's window is spared.
+    /// </summary>
+    public bool countsShading { get; } = countsShading;
 
     public int textures { get; internal set; }
 

@@ -37,7 +37,7 @@ public sealed unsafe class GameWindow : IDisposable
         _window = NativeWindow.Open(title, size ?? _usualSize, isAsked: size is not null);
         _input = new WindowInput(_window);
         _pacer = new FramePacer(_window, restingRate);
-        _renderer = new FrameRenderer(_window.gl);
+        _renderer = new FrameRenderer(_window.gl, countsShading: false);
         _signals = new QuitSignals();
         _draw = Draw;
         device = new DesktopDevice();

@@ -185,9 +185,11 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilFunc(StencilFunction.Equal, 1, byte.MaxValue);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
-        _gl.BeginQuery(QueryTarget.SamplesPassed, _reshaded);
+        if (_counters.countsShading)
+            _gl.BeginQuery(QueryTarget.SamplesPassed, _reshaded);
         _painter.PaintMoving(camera, view, size, changes.stillSolids, changes.effectIndices, changes.effectRuns);
-        _gl.EndQuery(QueryTarget.SamplesPassed);
+        if (_counters.countsShading)
+            _gl.EndQuery(QueryTarget.SamplesPassed);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.ClearStencil(0);
@@ -203,7 +205,9 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
             }
             _gl.Disable(EnableCap.ScissorTest);
         }
-        _gl.GetQueryObject(_reshaded, QueryObjectParameterName.Result, out uint reshaded);
+        var reshaded = 0u;
+        if (_counters.countsShading)
+            _gl.GetQueryObject(_reshaded, QueryObjectParameterName.Result, out reshaded);
         _counters.CountRepaint(changes.changedPixels, reshaded);
         if (changes.whole)
             _isPaintedKnown = false;
@@ -215,7 +219,7 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
     /// <summary>
     /// Reads back the changed tiles of the kept picture, once they are painted again, and narrows the rectangles that
     /// the changes give the edge filter to what lies within its reach of the pixels that came out otherwise than they
-    /// were. The reading waits for nothing more than the count of what was shaded already did.
+    /// were. The first reading is where the frame waits for the repaint to be done.
     /// </summary>
     private void FindRepainted(Easel picture, SceneChanges changes)
     {
