@@ -68,6 +68,14 @@ public sealed class TapReasonTests : IDisposable
             },
             "Raider's Twin Axe\nWeapon for your knight: Attack\u00a0+12"
         ),
+        ["a prize of the pass, named beside it"] = (
+            game =>
+            {
+                game.Tap("BattlePass");
+                game.Tap("FreeTrack/Picture", 1);
+            },
+            "Spend them on perks."
+        ),
         ["the prize of a level ahead, named beside it"] = (
             game =>
             {
@@ -87,6 +95,7 @@ public sealed class TapReasonTests : IDisposable
         "a move that the mastery has not reached",
         "a free reward above the reached level",
         "a golden reward without the pass",
+        "a prize of the pass, named beside it",
     ];
 
     public static TheoryData<string> refusals => [.. _refusals.Keys];
