@@ -32,6 +32,10 @@ internal static class GearScreens
         game.Arrange(world =>
         {
             var (fighter, armoury) = (world.Get<Local.Fighter>(), world.Get<Local.Armoury>());
+            // A bag holds this many only once it has been enlarged so far.
+            var inventory = world.Get<Local.Inventory>();
+            while (inventory.limit < 150)
+                inventory.state.enlargements++;
             while (fighter.state.spare.Count < 150)
                 fighter.Gain(armoury.Roll("Common"));
         });
