@@ -281,7 +281,7 @@ public sealed class RendererTests : RuntimeTest
             _display.Draw();
         }
         var across = camera.WorldToScreen(box.position + Vector3.UnitX).X - camera.WorldToScreen(box.position).X;
-        var step = Vector3.UnitX * 0.1f / across;
+        var step = Vector3.UnitX * SceneChanges.UnseenShift * 0.4f / across;
 
         var painted = Unsettle();
         box.position += step;

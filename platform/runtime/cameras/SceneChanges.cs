@@ -20,7 +20,7 @@ public sealed class SceneChanges
     /// than that is not drawn: the bone keeps the pose it was painted with, so slow motion, as a breath is, costs only
     /// some of its frames, and the picture is never further than this from the true one.
     /// </summary>
-    public const float UnseenShift = 0.25f;
+    public const float UnseenShift = 0.5f;
 
     /// <summary>
     /// How far an effect's light may drift from what was painted, in steps of a channel's 255, before it is painted

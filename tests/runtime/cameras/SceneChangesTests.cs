@@ -121,8 +121,8 @@ public class SceneChangesTests : RuntimeTest
         Compare();
         Compare();
         var painted = PoseOfRight();
-        // A tenth of a pixel a frame, at the middle of the box's depth: its nearer corners move a little more.
-        var step = Vector3.UnitX * 0.1f / PixelsAcross(_right.position);
+        // Two fifths of the shift held a frame, at the middle of the box's depth: its nearer corners move a little more.
+        var step = Vector3.UnitX * SceneChanges.UnseenShift * 0.4f / PixelsAcross(_right.position);
 
         foreach (var _ in Enumerable.Range(0, 2))
         {
