@@ -72,6 +72,15 @@ public sealed class SceneChanges
     private readonly List<int> _effectIndices = [];
     private readonly List<(int x0, int y0, int x1, int y1)> _triangleTiles = [];
 
+    // Of each solid that moves, the triangles that reach a changed tile; and where its vertices lie on the picture,
+    // found once each for the solid that is being filtered.
+    private readonly List<int> _solidIndices = [];
+    private readonly List<SolidRun> _solidRuns = [];
+    private Vector2[] _vertexAt = [];
+    private bool[] _vertexBehind = [];
+    private int[] _vertexFound = [];
+    private int _solidsFiltered;
+
     // Of comparing an effect with what it was painted as: where its corners were and are on the picture, and its edges.
     private readonly HashSet<long> _outline = [];
 
@@ -188,6 +197,17 @@ public sealed class SceneChanges
     /// <summary>For each of the view's solids, in its order, whether it is one of those in the still picture.</summary>
     public ReadOnlySpan<bool> stillSolids => CollectionsMarshal.AsSpan(_stillSolids);
 
+    /// <summary>
+    /// Empty when all is painted again, else one for each of the view's solids, in order: for one that moves, the run of
+    /// <see cref="solidIndices"/> that holds those of its triangles that reach a changed tile with their outline, in
+    /// their order, its outlined ones first. The stencil would let no pixel of the others through, but a renderer
+    /// would still set up and cover them.
+    /// </summary>
+    public ReadOnlySpan<SolidRun> solidRuns => CollectionsMarshal.AsSpan(_solidRuns);
+
+    /// <summary>What <see cref="solidRuns"/> pick from: indices of the solids' own meshes.</summary>
+    public ReadOnlySpan<int> solidIndices => CollectionsMarshal.AsSpan(_solidIndices);
+
     /// <summary>Makes the next comparison paint everything again, as when the picture itself was lost.</summary>
     public void Forget() => (_hasView, _isHidden) = (false, false);
 
@@ -244,6 +264,11 @@ public sealed class SceneChanges
         _runStarts.EnsureCapacity(view.blended.Length);
         _earlierRunStarts.EnsureCapacity(view.blended.Length);
         _runs.EnsureCapacity(view.blended.Length);
+        var solidIndices = 0;
+        foreach (ref readonly var draw in view.solids)
+            solidIndices += draw.submesh.indexCount;
+        _solidIndices.EnsureCapacity(solidIndices);
+        _solidRuns.EnsureCapacity(view.solids.Length);
         if (sightChanged)
         {
             (_wasInSight, _inSight) = (_inSight, _wasInSight);
@@ -322,6 +347,7 @@ public sealed class SceneChanges
         Widen();
         _isNarrowed = false;
         FilterEffects(view);
+        FilterSolids(view, outlinePixels);
         changedPixels = 0;
         foreach (var rect in _rects)
             changedPixels += (long)rect.width * rect.height;
@@ -886,6 +912,70 @@ public sealed class SceneChanges
         }
     }
 
+    /// <summary>Keeps of each solid that moves the triangles that reach a changed tile with their outline, in their order.</summary>
+    private void FilterSolids(SceneView view, float outlinePixels)
+    {
+        _solidRuns.Clear();
+        _solidIndices.Clear();
+        if (whole)
+            return;
+        var columns = tiles.columns;
+        foreach (var drawn in _solidsDrawn)
+        {
+            if (drawn.isStill)
+            {
+                _solidRuns.Add(default);
+                continue;
+            }
+            var (mesh, submesh) = (drawn.mesh, drawn.submesh);
+            if (_vertexAt.Length < mesh.vertices.Length)
+            {
+                var length = Math.Max(mesh.vertices.Length, _vertexAt.Length * 2);
+                (_vertexAt, _vertexBehind, _vertexFound) = (new Vector2[length], new bool[length], new int[length]);
+                _solidsFiltered = 0;
+            }
+            _solidsFiltered++;
+            var margin = Margin(drawn.outline, outlinePixels);
+            var (first, outlined) = (_solidIndices.Count, 0);
+            var indices = mesh.indices;
+            var end = submesh.firstIndex + submesh.indexCount;
+            for (var i = submesh.firstIndex; i + 2 < end; i += 3)
+            {
+                var box = Box.empty;
+                for (var corner = 0; corner < 3; corner++)
+                    box = With(box, mesh, indices[i + corner], drawn.poses, view.worldToClip);
+                if (!Touches(Tiles(box, margin, marks: false), columns))
+                    continue;
+                _solidIndices.AddRange(indices[i], indices[i + 1], indices[i + 2]);
+                outlined += i < submesh.firstIndex + submesh.outlinedCount ? 3 : 0;
+            }
+            _solidRuns.Add(new SolidRun(first, _solidIndices.Count - first, outlined));
+        }
+    }
+
+    /// <summary>The box with a vertex of the solid being filtered, posed so, on the picture, found once for the solid.</summary>
+    private Box With(Box box, MeshData mesh, int vertex, ReadOnlySpan<Matrix4x4> poses, in Matrix4x4 toClip)
+    {
+        if (_vertexFound[vertex] != _solidsFiltered)
+        {
+            _vertexFound[vertex] = _solidsFiltered;
+            var clip = Vector4.Transform(Skin(mesh.vertices[vertex], poses), toClip);
+            _vertexBehind[vertex] = clip.W <= 1e-4f;
+            _vertexAt[vertex] = new Vector2(clip.X, clip.Y) / clip.W;
+        }
+        var at = _vertexAt[vertex];
+        return _vertexBehind[vertex]
+            ? box with
+            {
+                isBehind = true,
+            }
+            : box with
+            {
+                low = Vector2.Min(box.low, at),
+                high = Vector2.Max(box.high, at),
+            };
+    }
+
     /// <summary>Keeps of each effect's run the triangles that touch a changed tile, in their order.</summary>
     private void FilterEffects(SceneView view)
     {
@@ -972,6 +1062,9 @@ public sealed class SceneChanges
     }
 
     /// <summary>A draw by what it draws; the occurrence tells apart draws of the same run in one frame.</summary>
+    /// <summary>Of <see cref="solidIndices"/>: where a solid's run begins, its indices, and how many of them are outlined.</summary>
+    public readonly record struct SolidRun(int first, int count, int outlinedCount);
+
     private readonly record struct DrawKey(MeshData mesh, int firstIndex, int indexCount, int occurrence)
     {
         public DrawKey(in MeshDraw draw, int occurrence)

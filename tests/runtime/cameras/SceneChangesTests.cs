@@ -63,6 +63,27 @@ public class SceneChangesTests : RuntimeTest
     }
 
     [Fact]
+    public void ASolidOutOfTheStillPictureIsDrawnOnlyInTheTrianglesThatReachAChangedTile()
+    {
+        Compare();
+        Assert.True(_changes.whole);
+        Assert.True(_changes.solidRuns.IsEmpty);
+
+        _right.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.False(_changes.whole);
+        Assert.Equal([false, false], StillByName());
+        var solids = _view.solids.ToArray();
+        var left = Array.FindIndex(solids, draw => Vector3.Transform(Vector3.Zero, _view.PoseOf(draw)[0]).X < 0f);
+        var (standing, moved) = (_changes.solidRuns[left], _changes.solidRuns[1 - left]);
+        Assert.Equal(0, standing.count);
+        var submesh = solids[1 - left].submesh;
+        Assert.Equal((submesh.indexCount, submesh.outlinedCount), (moved.count, moved.outlinedCount));
+        var indices = solids[1 - left].mesh.indices.Slice(submesh.firstIndex, submesh.indexCount);
+        Assert.Equal(indices.ToArray(), _changes.solidIndices.Slice(moved.first, moved.count).ToArray());
+    }
+
+    [Fact]
     public void AnEffectIsDrawnAgainOnlyWhereItChanged()
     {
         var glow = SpawnTemplate("{ position: 1.5 2 0, Halo: { radius: 0.5 } }").transform;

@@ -56,10 +56,35 @@ internal sealed unsafe class GpuMesh<TVertex> : IDisposable
         );
     }
 
+    /// <summary>Draws with indices of another buffer, which stays bound to the layout no longer than that.</summary>
+    public void Draw(GpuIndices indices, int firstIndex, int indexCount)
+    {
+        _gl.BindVertexArray(_layout);
+        _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indices.buffer);
+        Draw(firstIndex, indexCount);
+        _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+    }
+
     public void Dispose()
     {
         _gl.DeleteVertexArray(_layout);
         _gl.DeleteBuffer(_vertices);
         _gl.DeleteBuffer(_indices);
     }
+}
+
+/// <summary>Indices alone, written again each frame, for drawing parts of meshes that hold their own.</summary>
+internal sealed class GpuIndices(GL gl) : IDisposable
+{
+    public uint buffer { get; } = gl.GenBuffer();
+
+    /// <summary>Replaces the storage instead of writing into it, so that it never waits for earlier drawing.</summary>
+    public void Upload(ReadOnlySpan<int> indices)
+    {
+        gl.BindBuffer(BufferTargetARB.CopyWriteBuffer, buffer);
+        gl.BufferData(BufferTargetARB.CopyWriteBuffer, indices, BufferUsageARB.StreamDraw);
+        gl.BindBuffer(BufferTargetARB.CopyWriteBuffer, 0);
+    }
+
+    public void Dispose() => gl.DeleteBuffer(buffer);
 }

@@ -187,7 +187,16 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
         if (_counters.countsShading)
             _gl.BeginQuery(QueryTarget.SamplesPassed, _reshaded);
-        _painter.PaintMoving(camera, view, size, changes.stillSolids, changes.effectIndices, changes.effectRuns);
+        _painter.PaintMoving(
+            camera,
+            view,
+            size,
+            changes.stillSolids,
+            changes.effectIndices,
+            changes.effectRuns,
+            changes.solidIndices,
+            changes.solidRuns
+        );
         if (_counters.countsShading)
             _gl.EndQuery(QueryTarget.SamplesPassed);
         _gl.Disable(EnableCap.StencilTest);

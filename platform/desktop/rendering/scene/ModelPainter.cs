@@ -9,6 +9,7 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
     private const float Log2OfE = 1.442695f;
 
     private readonly MeshCache _meshes = new(gl);
+    private readonly GpuIndices _parts = new(gl);
     private readonly Dictionary<Variant, ShaderProgram> _programs = [];
     private readonly HashSet<Variant> _knowingView = [];
     private SceneView _view = null!;
@@ -34,8 +35,14 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         _meshes.ReleaseGone();
     }
 
-    public void DrawSurface(in MeshDraw draw)
+    /// <summary>Sets the indices that draws of a part of a mesh pick from, until it is set again.</summary>
+    public void UploadParts(ReadOnlySpan<int> indices) => _parts.Upload(indices);
+
+    /// <param name="only">Of the indices uploaded, those to draw in place of the submesh's own.</param>
+    public void DrawSurface(in MeshDraw draw, SceneChanges.SolidRun? only = null)
     {
+        if (only is { count: 0 })
+            return;
         var isLit = draw.material.shading == Shading.Toon;
         var program = Use(
             draw,
@@ -51,13 +58,21 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
             textures.Get(texture).Bind();
             program.Set("picturePart", new Vector4(part.x, part.y, part.width, part.height));
         }
-        Draw(draw, draw.submesh.indexCount, hidden: TriangleFace.Back);
+        if (only is var (first, count, _))
+            DrawPart(draw, first, count, hidden: TriangleFace.Back);
+        else
+            Draw(draw, draw.submesh.indexCount, hidden: TriangleFace.Back);
     }
 
-    public void DrawOutline(in MeshDraw draw)
+    /// <param name="only">Of the indices uploaded, those to draw in place of the submesh's own: its outlined ones.</param>
+    public void DrawOutline(in MeshDraw draw, SceneChanges.SolidRun? only = null)
     {
         var pixels = _outlinePixels * draw.material.outline;
-        if (draw.material.shading != Shading.Toon || pixels <= 0f || draw.submesh.outlinedCount == 0)
+        if (
+            draw.material.shading != Shading.Toon
+            || pixels <= 0f
+            || (only?.outlinedCount ?? draw.submesh.outlinedCount) == 0
+        )
             return;
 
         var program = Use(draw, Variant.Outline);
@@ -67,13 +82,17 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         // Its steepest faces are set back, or they would break in specks through what the shape lies on.
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(pixels, 4f);
-        Draw(draw, draw.submesh.outlinedCount, hidden: TriangleFace.Front);
+        if (only is var (first, _, outlined))
+            DrawPart(draw, first, outlined, hidden: TriangleFace.Front);
+        else
+            Draw(draw, draw.submesh.outlinedCount, hidden: TriangleFace.Front);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _parts.Dispose();
         foreach (var program in _programs.Values)
             program.Dispose();
     }
@@ -142,6 +161,13 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
     {
         gl.CullFace(hidden);
         _meshes.Get(draw.mesh).Draw(draw.submesh.firstIndex, indexCount);
+        counters.CountDraw(indexCount);
+    }
+
+    private void DrawPart(in MeshDraw draw, int firstIndex, int indexCount, TriangleFace hidden)
+    {
+        gl.CullFace(hidden);
+        _meshes.Get(draw.mesh).Draw(_parts, firstIndex, indexCount);
         counters.CountDraw(indexCount);
     }
 }

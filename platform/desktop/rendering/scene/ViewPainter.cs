@@ -67,17 +67,24 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
     /// <param name="effectRuns">
     /// Empty, or one for each see-through draw in order: the run of <paramref name="effectIndices"/> that an effect draws.
     /// </param>
+    /// <param name="solidRuns">
+    /// Empty, or one for each solid in order: the run of <paramref name="solidIndices"/> that it draws, if it moves.
+    /// </param>
     public void PaintMoving(
         Camera camera,
         SceneView view,
         PixelSize size,
         ReadOnlySpan<bool> still,
         ReadOnlySpan<int> effectIndices,
-        ReadOnlySpan<(int first, int count)> effectRuns
+        ReadOnlySpan<(int first, int count)> effectRuns,
+        ReadOnlySpan<int> solidIndices,
+        ReadOnlySpan<SceneChanges.SolidRun> solidRuns
     )
     {
         Begin(camera, view, size, effectRuns.IsEmpty ? view.effects.indices : effectIndices);
-        DrawSolids(still, drawsStill: false);
+        if (!solidRuns.IsEmpty)
+            _models.UploadParts(solidIndices);
+        DrawSolids(still, drawsStill: false, solidRuns);
         DrawSeeThrough(drawsSky: false, runs: effectRuns);
     }
 
@@ -121,7 +128,12 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
 
     /// <param name="still">None to draw every solid, else for each whether it is still.</param>
     /// <param name="drawsStill">Whether to draw the still solids or the others.</param>
-    private void DrawSolids(ReadOnlySpan<bool> still, bool drawsStill)
+    /// <param name="parts">None to draw each whole, else for each the part of it to draw, among those uploaded.</param>
+    private void DrawSolids(
+        ReadOnlySpan<bool> still,
+        bool drawsStill,
+        ReadOnlySpan<SceneChanges.SolidRun> parts = default
+    )
     {
         gl.Disable(EnableCap.Blend);
         gl.Enable(EnableCap.DepthTest);
@@ -130,12 +142,12 @@ internal sealed class ViewPainter(GL gl, TextureCache textures, RenderCounters c
         for (var i = 0; i < solids.Length; i++)
         {
             if (still.IsEmpty || still[i] == drawsStill)
-                _models.DrawSurface(solids[i]);
+                _models.DrawSurface(solids[i], parts.IsEmpty ? null : parts[i]);
         }
         for (var i = 0; i < solids.Length; i++)
         {
             if (still.IsEmpty || still[i] == drawsStill)
-                _models.DrawOutline(solids[i]);
+                _models.DrawOutline(solids[i], parts.IsEmpty ? null : parts[i]);
         }
     }
 
