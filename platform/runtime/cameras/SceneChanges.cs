@@ -198,7 +198,8 @@ public sealed class SceneChanges
     public ReadOnlySpan<bool> stillSolids => CollectionsMarshal.AsSpan(_stillSolids);
 
     /// <summary>
-    /// Empty when all is painted again, else one for each of the view's solids, in order: for one that moves, the run of
+    /// Empty when all is painted again or nothing is, else one for each of the view's solids, in order: for one that
+    /// moves, the run of
     /// <see cref="solidIndices"/> that holds those of its triangles that reach a changed tile with their outline, in
     /// their order, its outlined ones first. The stencil would let no pixel of the others through, but a renderer
     /// would still set up and cover them.
@@ -207,6 +208,9 @@ public sealed class SceneChanges
 
     /// <summary>What <see cref="solidRuns"/> pick from: indices of the solids' own meshes.</summary>
     public ReadOnlySpan<int> solidIndices => CollectionsMarshal.AsSpan(_solidIndices);
+
+    /// <summary>Of <see cref="solidIndices"/>: where a solid's run begins, its indices, and how many of them are outlined.</summary>
+    public readonly record struct SolidRun(int first, int count, int outlinedCount);
 
     /// <summary>Makes the next comparison paint everything again, as when the picture itself was lost.</summary>
     public void Forget() => (_hasView, _isHidden) = (false, false);
@@ -917,7 +921,7 @@ public sealed class SceneChanges
     {
         _solidRuns.Clear();
         _solidIndices.Clear();
-        if (whole)
+        if (whole || _rects.Count == 0)
             return;
         var columns = tiles.columns;
         foreach (var drawn in _solidsDrawn)
@@ -959,7 +963,12 @@ public sealed class SceneChanges
         if (_vertexFound[vertex] != _solidsFiltered)
         {
             _vertexFound[vertex] = _solidsFiltered;
-            var clip = Vector4.Transform(Skin(mesh.vertices[vertex], poses), toClip);
+            // As the renderer places it: a draw of one pose is not skinned, whatever bones its vertices name.
+            var position = mesh.vertices[vertex].position;
+            var clip = Vector4.Transform(
+                poses.Length == 1 ? Vector3.Transform(position, poses[0]) : Skin(mesh.vertices[vertex], poses),
+                toClip
+            );
             _vertexBehind[vertex] = clip.W <= 1e-4f;
             _vertexAt[vertex] = new Vector2(clip.X, clip.Y) / clip.W;
         }
@@ -1062,9 +1071,6 @@ public sealed class SceneChanges
     }
 
     /// <summary>A draw by what it draws; the occurrence tells apart draws of the same run in one frame.</summary>
-    /// <summary>Of <see cref="solidIndices"/>: where a solid's run begins, its indices, and how many of them are outlined.</summary>
-    public readonly record struct SolidRun(int first, int count, int outlinedCount);
-
     private readonly record struct DrawKey(MeshData mesh, int firstIndex, int indexCount, int occurrence)
     {
         public DrawKey(in MeshDraw draw, int occurrence)

@@ -84,6 +84,26 @@ public class SceneChangesTests : RuntimeTest
     }
 
     [Fact]
+    public void OfASolidOutOfTheStillPictureOnlyTheTrianglesNearAChangeAreDrawn()
+    {
+        SpawnTemplate("{ name: Ball, position: 0 2.5 0, scale: 2 2 2, MeshRenderer: [Sphere: {}] }");
+        var glow = SpawnTemplate("{ position: 1 2.5 0, Halo: { radius: 0.2 } }").transform;
+        Compare();
+        Compare();
+
+        glow.position += new Vector3(0f, 0.1f, 0f);
+        Compare();
+        Assert.False(_changes.whole);
+        var solids = _view.solids.ToArray();
+        var ball = Array.FindIndex(solids, draw => _view.PoseOf(draw)[0].Translation.Y > 2f);
+        Assert.False(_changes.stillSolids[ball]);
+        var (run, submesh) = (_changes.solidRuns[ball], solids[ball].submesh);
+        Assert.InRange(run.count, 3, submesh.indexCount / 2);
+        Assert.InRange(run.outlinedCount, 3, run.count);
+        Assert.Equal(0, run.count % 3);
+    }
+
+    [Fact]
     public void AnEffectIsDrawnAgainOnlyWhereItChanged()
     {
         var glow = SpawnTemplate("{ position: 1.5 2 0, Halo: { radius: 0.5 } }").transform;
