@@ -219,6 +219,10 @@ internal sealed class FrameRenderer : IDisposable
             _isSceneHidden = false;
         }
         _changes.Compare(camera, view, (area.width, area.height));
+        // Room for as many rectangles as the filter can go round, so that a frame at rest never allocates for them.
+        _joinedShown.EnsureCapacity(_changes.mostFiltered);
+        _joinsAdded.EnsureCapacity(_changes.mostFiltered);
+        _cameras.MakeRoomToPresent(_changes.mostFiltered);
         var scene = _cameras.PaintChanged(camera, view, _changes);
 
         var size = new PixelSize(viewport.width, viewport.height);

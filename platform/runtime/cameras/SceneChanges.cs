@@ -151,6 +151,9 @@ public sealed class SceneChanges
     /// </summary>
     public (int columns, int rows) squares => (Reaches(size.width), Reaches(size.height));
 
+    /// <summary>The most rectangles that <see cref="filteredAgain"/> can hold at this size: one a run of squares a row.</summary>
+    public int mostFiltered => squares.rows * (squares.columns + 1) / 2;
+
     /// <summary>
     /// What the filter must go over again: <see cref="changedAndAround"/>, or once <see cref="NarrowAround"/> has been
     /// told which pixels the renderer found changed, only the squares within the filter's reach of those.

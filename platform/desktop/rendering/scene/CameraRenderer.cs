@@ -375,6 +375,13 @@ internal sealed class CameraRenderer : ITexturePainter, IDisposable
         _gl.ColorMask(true, true, true, true);
     }
 
+    /// <summary>Makes room to present through the edge filter over as many rectangles, so that no frame at rest allocates for it.</summary>
+    public void MakeRoomToPresent(int rectangles)
+    {
+        _corners.EnsureCapacity(4 * rectangles);
+        _cornerIndices.EnsureCapacity(6 * rectangles);
+    }
+
     /// <summary>
     /// Puts a camera's picture on the bound framebuffer through the edge filter, with a cover laid over it as the
     /// interface blends, over the rectangles of the picture given, at its place on the display, all in one call: the
