@@ -30,8 +30,14 @@ public sealed class FighterTests() : RuntimeTest(ContentSource.Shipped)
             {
                 parts = [.. DB.GetItems<CharacterPartInfo>().Where(part => part.preset == set)],
             };
-            Step(30);
-            Assert.InRange(_display.counters.drawCalls, view.character.parts.Count(), MostDrawCalls);
+            // A frame paints again only what changed: the one that paints the new set paints each of its parts.
+            var most = 0;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Step(1);
+                most = Math.Max(most, _display.counters.drawCalls);
+            }
+            Assert.InRange(most, view.character.parts.Count(), MostDrawCalls);
 
             Assert.Equal(0, AllocatedBy(() => Step(60)));
         }
