@@ -202,9 +202,8 @@ public sealed class SceneChanges
 
     /// <summary>
     /// Empty when all is painted again or nothing is, else one for each of the view's solids, in order: for one that
-    /// moves, the run of
-    /// <see cref="solidIndices"/> that holds those of its triangles that reach a changed tile with their outline, in
-    /// their order, its outlined ones first. The stencil would let no pixel of the others through, but a renderer
+    /// moves, the run of <see cref="solidIndices"/> that holds those of its triangles that reach a changed tile with
+    /// their outline, in their order, its outlined ones first. The stencil would let no pixel of the others through, but a renderer
     /// would still set up and cover them.
     /// </summary>
     public ReadOnlySpan<SolidRun> solidRuns => CollectionsMarshal.AsSpan(_solidRuns);

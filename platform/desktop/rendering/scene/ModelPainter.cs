@@ -58,10 +58,10 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
             textures.Get(texture).Bind();
             program.Set("picturePart", new Vector4(part.x, part.y, part.width, part.height));
         }
-        if (only is var (first, count, _))
-            DrawPart(draw, first, count, hidden: TriangleFace.Back);
-        else
-            Draw(draw, draw.submesh.indexCount, hidden: TriangleFace.Back);
+        var (first, count) = only is var (start, length, _)
+            ? (start, length)
+            : (draw.submesh.firstIndex, draw.submesh.indexCount);
+        Draw(draw, first, count, fromParts: only is not null, hidden: TriangleFace.Back);
     }
 
     /// <param name="only">Of the indices uploaded, those to draw in place of the submesh's own: its outlined ones.</param>
@@ -82,10 +82,10 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         // Its steepest faces are set back, or they would break in specks through what the shape lies on.
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(pixels, 4f);
-        if (only is var (first, _, outlined))
-            DrawPart(draw, first, outlined, hidden: TriangleFace.Front);
-        else
-            Draw(draw, draw.submesh.outlinedCount, hidden: TriangleFace.Front);
+        var (first, count) = only is var (start, _, outlined)
+            ? (start, outlined)
+            : (draw.submesh.firstIndex, draw.submesh.outlinedCount);
+        Draw(draw, first, count, fromParts: only is not null, hidden: TriangleFace.Front);
         gl.Disable(EnableCap.PolygonOffsetFill);
     }
 
@@ -157,17 +157,15 @@ internal sealed class ModelPainter(GL gl, TextureCache textures, RenderCounters 
         program.Set("ambientBelow", Rgb(isFlat ? air.ambientLight : air.ambientGroundColor) * air.ambientIntensity);
     }
 
-    private void Draw(in MeshDraw draw, int indexCount, TriangleFace hidden)
+    /// <param name="fromParts">Whether the indices are of those uploaded, rather than the mesh's own.</param>
+    private void Draw(in MeshDraw draw, int firstIndex, int indexCount, bool fromParts, TriangleFace hidden)
     {
         gl.CullFace(hidden);
-        _meshes.Get(draw.mesh).Draw(draw.submesh.firstIndex, indexCount);
-        counters.CountDraw(indexCount);
-    }
-
-    private void DrawPart(in MeshDraw draw, int firstIndex, int indexCount, TriangleFace hidden)
-    {
-        gl.CullFace(hidden);
-        _meshes.Get(draw.mesh).Draw(_parts, firstIndex, indexCount);
+        var mesh = _meshes.Get(draw.mesh);
+        if (fromParts)
+            mesh.Draw(_parts, firstIndex, indexCount);
+        else
+            mesh.Draw(firstIndex, indexCount);
         counters.CountDraw(indexCount);
     }
 }
