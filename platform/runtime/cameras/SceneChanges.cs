@@ -18,9 +18,11 @@ public sealed class SceneChanges
     /// <summary>
     /// How far, in pixels, a bone may move on the picture from where it was painted before it is painted again. Less
     /// than that is not drawn: the bone keeps the pose it was painted with, so slow motion, as a breath is, costs only
-    /// some of its frames, and the picture is never further than this from the true one.
+    /// some of its frames, and the picture is never further than this from the true one. A pixel: drawn with one sample
+    /// a pixel, an edge moves by whole pixels whatever the pose, so a bone held so steps no further than its edges
+    /// already do, only in other frames.
     /// </summary>
-    public const float UnseenShift = 0.5f;
+    public const float UnseenShift = 1f;
 
     /// <summary>
     /// How far an effect's light may drift from what was painted, in steps of a channel's 255, before it is painted

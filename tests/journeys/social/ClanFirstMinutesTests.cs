@@ -184,7 +184,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
     /// The shop's special crate holds only costly parts. A new player has too few keys for it, buys a pack of them in the
     /// store, then the crate, and opens it.
     /// </summary>
-    /// <returns>One of the costly parts that it held, which no other part in the bag looks like.</returns>
+    /// <returns>One of the costly parts that it held, whose figure no part in the bag but a costly one shows.</returns>
     private static CharacterPart BuyARoyalCrate(PlayedGame a)
     {
         var before = App.currentProfile!.inventory.parts.Count;
@@ -207,7 +207,7 @@ public sealed class ClanFirstMinutesTests : IDisposable
         var parts = App.currentProfile!.inventory.parts.ToList();
         Assert.Equal(before + 5, parts.Count);
         Assert.All(parts[before..], part => Assert.True(part.IsCostly()));
-        // One that the bag shows by a figure of its own.
-        return parts[before..].First(part => parts.Count(other => other.statValue == part.statValue) == 1);
+        // One that the bag shows by a figure that only costly parts have, so that a tap on that figure finds a costly one.
+        return parts[before..].First(part => parts.All(other => other.statValue != part.statValue || other.IsCostly()));
     }
 }

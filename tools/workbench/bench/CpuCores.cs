@@ -65,7 +65,7 @@ internal sealed class RestCpuCores() : CpuCores("rest_cpu_cores", limit: 0.5)
 /// The main menu in a real window that holds the keyboard's focus, so that it runs at the display's rate, while the
 /// scene behind it keeps moving. Watched once for this figure and for the frame rate's.
 /// </summary>
-internal sealed class MenuRestCpuCores() : CpuCores("rest_cpu_cores_menu", limit: 4)
+internal sealed class MenuRestCpuCores() : CpuCores("rest_cpu_cores_menu", limit: 1)
 {
     private static double? _cores;
 
