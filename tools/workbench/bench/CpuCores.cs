@@ -88,7 +88,7 @@ internal sealed class MenuRestCpuCores() : CpuCores("rest_cpu_cores_menu", limit
 }
 
 /// <summary>The main menu's frames a second in the same watch, which should keep to the display's 60.</summary>
-internal sealed class MenuRestFrameRate() : Figure("rest_frame_rate_menu", limit: 59, isFloor: true)
+internal sealed class MenuRestFrameRate() : Figure("rest_frame_rate_menu", limit: 59.5, isFloor: true)
 {
     protected override double Take(Lazy<Playthrough> playthrough, List<string> failures)
     {
