@@ -17,8 +17,8 @@ public sealed class ContextFormLayout : Behaviour
     /// <summary>
     /// Keeps the items clear of the point that the form tells about, so that they cover none of it: above it, or below
     /// it where there is no room above, where only there they cover no text, or where only there they spare the words
-    /// of the list's row that holds the point, such as the name of what it tells about. Along the other axis they are
-    /// only kept on the screen.
+    /// of the list's row that holds the point, such as the name of what it tells about; and off the rim of a card close
+    /// round the point, where that covers no text. Along the other axis they are only kept on the screen.
     /// </summary>
     public bool clearsPoint;
 
@@ -27,10 +27,12 @@ public sealed class ContextFormLayout : Behaviour
 
     private RectTransform? _screenRoot;
 
-    // The side chosen for the point where it last stood: looking for texts to keep clear of takes a walk of the stage.
+    // The side chosen for the point where it last stood, and whether the items keep off the rim of the panel round it
+    // there: looking for texts to keep clear of takes a walk of the stage.
     private (Rect point, bool isBelow)? _side;
+    private (Rect point, bool keepsOff)? _rim;
 
-    protected override void OnEnable() => (_screenRoot, _side) = (null, null);
+    protected override void OnEnable() => (_screenRoot, _side, _rim) = (null, null, null);
 
     protected override void OnParentChanged() => _screenRoot = null;
 
@@ -46,7 +48,7 @@ public sealed class ContextFormLayout : Behaviour
         foreach (var item in items)
         {
             if (item.IsAlive())
-                Shift(item, GetExtent(GetHomeRect(item, _screenRoot), content), screen, point);
+                Shift(item, GetExtent(GetHomeRect(item, _screenRoot), content), screen, point, content.size);
         }
     }
 
@@ -57,6 +59,42 @@ public sealed class ContextFormLayout : Behaviour
             : null;
 
     private Rect? GetPointRect(Transform screenRoot) => pointTransform?.GetRectAt(screenRoot);
+
+    /// <summary>
+    /// The point's rectangle, reaching up and down to the rim of a panel round it that lies closer to it than a gap or
+    /// a quarter of its height, as a card's does round its picture.
+    /// </summary>
+    private Rect WithRims(Rect point)
+    {
+        var near = MathF.Max(gap, point.height / 4f);
+        var (bottom, top) = (point.y, point.yMax);
+        for (var above = pointTransform?.parent; above is not null && above != _screenRoot; above = above.parent)
+        {
+            if (above.node.Get<Graphic>() is not { isLive: true })
+                continue;
+            var panel = above.node.rectTransform.GetRectAt(_screenRoot!);
+            if (panel.yMax > top && panel.yMax - point.yMax <= near)
+                top = panel.yMax;
+            if (panel.y < bottom && point.y - panel.y <= near)
+                bottom = panel.y;
+        }
+        return Rect.Between(new Vector2(point.x, bottom), new Vector2(point.xMax, top));
+    }
+
+    /// <summary>
+    /// Whether items of that size round that middle, on that side of the point, keep off the rim of the panel round it
+    /// too: where they then stay on the screen and cover no text.
+    /// </summary>
+    private bool KeepsOffRim(Rect point, Rect withRims, bool isBelow, float middle, Rect screen, Vector2 size)
+    {
+        if (_rim is { } known && known.point == point)
+            return known.keepsOff;
+        var bottom = isBelow ? withRims.y - gap - size.Y : withRims.yMax + gap;
+        var area = new Rect(new Vector2(middle - size.X / 2f, bottom), size);
+        var keepsOff = area.y >= screen.y && area.yMax <= screen.yMax && !CoversText(area, null);
+        _rim = (point, keepsOff);
+        return keepsOff;
+    }
 
     private static Rect GetHomeRect(RectTransform item, Transform screenRoot) =>
         new(item.GetRectAt(screenRoot).min - item.anchoredPosition, item.size);
@@ -130,13 +168,23 @@ public sealed class ContextFormLayout : Behaviour
     }
 
     // Where both edges stick out, the right one and the bottom one are brought in.
-    private void Shift(RectTransform item, Rect extent, Rect screen, Rect? point)
+    /// <param name="size">Of the items at their full size, as they will stand once they have grown.</param>
+    private void Shift(RectTransform item, Rect extent, Rect screen, Rect? point, Vector2 size)
     {
         var shift = item.anchoredPosition;
         if (direction.IsHorizontal())
             shift.X = extent.xMax > screen.xMax ? screen.xMax - extent.xMax : MathF.Max(screen.x - extent.x, 0f);
-        if (point is { } around && ChooseSide(around, extent with { x = extent.x + shift.X }, screen) is { } isBelow)
+        var shifted = extent with { x = extent.x + shift.X };
+        if (point is { } bare && ChooseSide(bare, shifted, screen) is { } isBelow)
+        {
+            // A tip over a picture near a card's edge keeps off the card's rim as well, where that covers no words.
+            var withRims = WithRims(bare);
+            var around =
+                withRims != bare && KeepsOffRim(bare, withRims, isBelow, shifted.center.X, screen, size)
+                    ? withRims
+                    : bare;
             shift.Y = isBelow ? around.y - gap - extent.yMax : around.yMax + gap - extent.y;
+        }
         else if (direction.IsVertical())
         {
             shift.Y = extent.y < screen.y ? screen.y - extent.y : MathF.Min(screen.yMax - extent.yMax, 0f);

@@ -142,6 +142,17 @@ public sealed class TapReasonTests : IDisposable
     }
 
     [Fact]
+    public void A_tip_over_a_picture_near_the_rim_of_its_card_keeps_off_the_card()
+    {
+        _game.Tap("Map");
+        _game.Tap("Current/Prize");
+        _game.WaitFor("TapReason");
+        _game.WaitForRest();
+
+        Assert.False(Sight.ScreenRectOf(_game.Find("TapReason")).Overlaps(Sight.ScreenRectOf(_game.Find("Current"))));
+    }
+
+    [Fact]
     public void A_control_that_can_act_gives_no_reason()
     {
         _game.Tap("Potions");
