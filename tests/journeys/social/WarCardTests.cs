@@ -8,10 +8,17 @@ public sealed class WarCardTests
     public void A_phone_shows_what_the_war_needs_within_its_card_with_the_tick_of_a_condition_met(string language)
     {
         using var game = PlayedGame.InMenu(new PlaySettings { size = new(540, 960), language = language });
-        // A clan that was there before has the members that its war needs, so that condition is ticked.
+        // A clan that was there before has the members that its war needs, so that condition is ticked; none has given
+        // to the war yet, so that one is crossed, and each reads apart from the other.
         game.JoinTheFirstOpenClan();
         game.WaitFor("War/Conditions/ClanWarConditionRow");
         game.WaitForRest();
+        var marks = game.Find("War/Conditions")
+            .FindAllBelow<Image>()
+            .Where(mark => mark.isLive)
+            .Select(mark => mark.sprite?.name)
+            .ToList();
+        Assert.Equal(["check", "cross"], marks);
 
         var (left, right) = EdgesOf(game.Find("War"));
         var shown = game.Find("War/Conditions").FindAllBelow<Graphic>();
