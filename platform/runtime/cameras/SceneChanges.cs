@@ -205,8 +205,8 @@ public sealed class SceneChanges
     /// <summary>
     /// Empty when all is painted again or nothing is, else one for each of the view's solids, in order: for one that
     /// moves, the run of <see cref="solidIndices"/> that holds those of its triangles that reach a changed tile with
-    /// their outline, in their order, its outlined ones first. The stencil would let no pixel of the others through, but a renderer
-    /// would still set up and cover them.
+    /// their outline, in their order, its outlined ones first. The stencil would let no pixel of the others through,
+    /// but a renderer would still set up and cover them.
     /// </summary>
     public ReadOnlySpan<SolidRun> solidRuns => CollectionsMarshal.AsSpan(_solidRuns);
 
@@ -969,24 +969,10 @@ public sealed class SceneChanges
             _vertexFound[vertex] = _solidsFiltered;
             // As the renderer places it: a draw of one pose is not skinned, whatever bones its vertices name.
             var position = mesh.vertices[vertex].position;
-            var clip = Vector4.Transform(
-                poses.Length == 1 ? Vector3.Transform(position, poses[0]) : Skin(mesh.vertices[vertex], poses),
-                toClip
-            );
-            _vertexBehind[vertex] = clip.W <= 1e-4f;
-            _vertexAt[vertex] = new Vector2(clip.X, clip.Y) / clip.W;
+            var posed = poses.Length == 1 ? Vector3.Transform(position, poses[0]) : Skin(mesh.vertices[vertex], poses);
+            _vertexBehind[vertex] = !Box.TryPlace(posed, toClip, out _vertexAt[vertex]);
         }
-        var at = _vertexAt[vertex];
-        return _vertexBehind[vertex]
-            ? box with
-            {
-                isBehind = true,
-            }
-            : box with
-            {
-                low = Vector2.Min(box.low, at),
-                high = Vector2.Max(box.high, at),
-            };
+        return _vertexBehind[vertex] ? box with { isBehind = true } : box.With(_vertexAt[vertex]);
     }
 
     /// <summary>Keeps of each effect's run the triangles that touch a changed tile, in their order.</summary>
@@ -1176,13 +1162,23 @@ public sealed class SceneChanges
 
         public bool isEmpty => !isBehind && (low.X > high.X || low.Y > high.Y);
 
-        public Box With(Vector3 point, in Matrix4x4 toClip)
+        public Box With(Vector3 point, in Matrix4x4 toClip) =>
+            TryPlace(point, toClip, out var onPlane) ? With(onPlane) : this with { isBehind = true };
+
+        /// <summary>With a point on the picture, from -1 to 1 across it.</summary>
+        public Box With(Vector2 onPlane) =>
+            this with
+            {
+                low = Vector2.Min(low, onPlane),
+                high = Vector2.Max(high, onPlane),
+            };
+
+        /// <summary>Where a point of the world lies on the picture, unless it lies behind the eye.</summary>
+        public static bool TryPlace(Vector3 point, in Matrix4x4 toClip, out Vector2 onPlane)
         {
             var clip = Vector4.Transform(point, toClip);
-            if (clip.W <= 1e-4f)
-                return this with { isBehind = true };
-            var onPlane = new Vector2(clip.X, clip.Y) / clip.W;
-            return this with { low = Vector2.Min(low, onPlane), high = Vector2.Max(high, onPlane) };
+            onPlane = clip.W <= 1e-4f ? default : new Vector2(clip.X, clip.Y) / clip.W;
+            return clip.W > 1e-4f;
         }
 
         public static Box Of(Bounds bounds, in Matrix4x4 pose, in Matrix4x4 toClip)
